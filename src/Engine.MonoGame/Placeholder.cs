@@ -1,0 +1,1 @@
+namespace WhiskerAge.Engine.MonoGame; internal static class Placeholder { }

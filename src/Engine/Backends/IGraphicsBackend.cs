@@ -1,0 +1,53 @@
+namespace WhiskerAge.Engine.Backends;
+
+/// <summary>
+/// What the engine needs from a drawing device. Coordinates are back-buffer pixels with the origin at the
+/// top-left corner and y growing downwards; angles are radians, clockwise on screen.
+/// </summary>
+public interface IGraphicsBackend
+{
+    /// <summary>Back-buffer width in pixels.</summary>
+    int Width { get; }
+
+    /// <summary>Back-buffer height in pixels.</summary>
+    int Height { get; }
+
+    string DeviceName { get; }
+
+    /// <summary>Creates a texture from an encoded image (PNG). Alpha is premultiplied on load.</summary>
+    ITextureHandle CreateTexture(byte[] encoded, string name);
+
+    /// <summary>Creates a texture from straight (not premultiplied) RGBA bytes, row 0 at the top.</summary>
+    ITextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, string name);
+
+    /// <summary>The font faces text is drawn with, in fallback order (a Latin face, then a Chinese face).</summary>
+    void SetFontFaces(IReadOnlyList<byte[]> faces);
+
+    void BeginFrame(Color clear);
+
+    /// <summary>Draws <paramref name="source"/> (pixels of the texture) with its <paramref name="origin"/> at <paramref name="position"/>.</summary>
+    void DrawTexture(ITextureHandle texture, Rect source, Vector2 position, Vector2 origin, float rotation, Vector2 scale,
+        Color tint, SpriteFlip flip = SpriteFlip.None, DrawMode mode = DrawMode.Normal);
+
+    void DrawRectangle(Rect rect, Color color);
+
+    void DrawLine(Vector2 from, Vector2 to, float width, Color color);
+
+    void DrawLineStrip(ReadOnlySpan<Vector2> points, float width, Color color, bool closed);
+
+    /// <summary>Draws one line of text with its top-left corner at <paramref name="position"/>; "\n" starts a new line.</summary>
+    void DrawText(string text, Vector2 position, float size, Color color);
+
+    /// <summary>The size of <paramref name="text"/> as <see cref="DrawText"/> would draw it.</summary>
+    Vector2 MeasureText(string text, float size);
+
+    /// <summary>Restricts drawing to <paramref name="rect"/> intersected with the current scissor.</summary>
+    void PushScissor(Rect rect);
+
+    void PopScissor();
+
+    void EndFrame();
+
+    /// <summary>Saves the last finished frame as a PNG file.</summary>
+    void SaveScreenshot(string path);
+}

@@ -1,0 +1,7 @@
+namespace WhiskerAge.Engine;
+
+/// <summary>A custom wait for a routine: it resumes in the first routine pass where <see cref="KeepWaiting"/> is false.</summary>
+public interface IRoutineWait
+{
+    bool KeepWaiting { get; }
+}

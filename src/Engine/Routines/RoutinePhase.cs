@@ -1,0 +1,8 @@
+namespace WhiskerAge.Engine;
+
+internal enum RoutinePhase
+{
+    Normal,
+    Fixed,
+    EndOfFrame,
+}

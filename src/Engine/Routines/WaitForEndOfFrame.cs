@@ -1,0 +1,6 @@
+namespace WhiskerAge.Engine;
+
+/// <summary>Resumes after the frame has been drawn and the GUI pass has run.</summary>
+public sealed class WaitForEndOfFrame
+{
+}

@@ -1,0 +1,7 @@
+namespace WhiskerAge.Engine;
+
+/// <summary>Waits for scaled seconds: a time scale of 0 holds it.</summary>
+public sealed class WaitForSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}

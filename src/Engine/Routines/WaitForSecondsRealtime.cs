@@ -1,0 +1,7 @@
+namespace WhiskerAge.Engine;
+
+/// <summary>Waits for real seconds, whatever the time scale.</summary>
+public sealed class WaitForSecondsRealtime(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}

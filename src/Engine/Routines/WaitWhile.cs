@@ -1,0 +1,7 @@
+namespace WhiskerAge.Engine;
+
+/// <summary>Resumes in the first frame in which the condition is false.</summary>
+public sealed class WaitWhile(Func<bool> condition) : IRoutineWait
+{
+    public bool KeepWaiting => condition();
+}

@@ -1,0 +1,1 @@
+namespace WhiskerAge; internal static class Placeholder { }
