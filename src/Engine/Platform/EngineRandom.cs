@@ -54,7 +54,7 @@ public static class EngineRandom
 
         uint span = (uint)((long)maxExclusive - minInclusive);
         // Multiply-shift, rejecting the few low products that would favour some results.
-        uint threshold = 0; span -= 1;
+        uint threshold = (uint)(-span) % span;
         ulong product;
         do
             product = (ulong)NextUInt() * span;
