@@ -13,6 +13,7 @@ namespace WhiskerAge.Engine;
 public sealed class Routine : IRoutineWait
 {
     private readonly Stack<IEnumerator> m_stack = new();
+    private List<Routine>? m_waiters;
     private object? m_wait;
     private double m_waitUntil;
     private int m_yieldFrame;
@@ -115,14 +116,29 @@ public sealed class Routine : IRoutineWait
             return;
         }
 
-        if (IsRunning)
-            Stop();
+        if (!IsRunning)
+            return;
+        Stop();
+
+        // A routine waiting for this one goes on in the same pass, not a frame later.
+        if (m_waiters != null)
+        {
+            foreach (Routine waiter in m_waiters)
+            {
+                if (waiter.IsRunning && waiter.m_wait == this)
+                    waiter.Step();
+            }
+
+            m_waiters = null;
+        }
     }
 
     private void SetWait(object? wait)
     {
         m_wait = wait;
         m_yieldFrame = Time.FrameCount;
+        if (wait is Routine child && child.IsRunning)
+            (child.m_waiters ??= []).Add(this);
         m_waitUntil = wait switch
         {
             WaitForSeconds s => Time.ScaledTimeD + s.Seconds,

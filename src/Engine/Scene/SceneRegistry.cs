@@ -388,7 +388,7 @@ internal sealed class SceneRegistry
         for (int i = 0; i < count; i++)
         {
             Behaviour? b = m_behaviours[i];
-            if (!Runs(b, HookMask.OnGUI))
+            if (!Runs(b, HookMask.OnGUI) || !b!.Started)
                 continue;
             try
             {
