@@ -1,0 +1,2 @@
+global using WhiskerAge.Engine;
+global using WhiskerAge.Engine.Platform;

@@ -1,1 +1,0 @@
-namespace WhiskerAge; internal static class Placeholder { }
