@@ -1,0 +1,440 @@
+using System.Runtime.InteropServices;
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+using WhiskerAge.Engine.Backends;
+using WhiskerAge.Engine.Platform;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace WhiskerAge.Engine.MonoGame;
+
+/// <summary>
+/// Draws through one sprite batch with premultiplied alpha. It is made before the window opens (the engine host
+/// needs it first) and is bound to the graphics device once the window has one; textures can be made from then on.
+/// </summary>
+public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
+{
+    private const int FontAtlasSize = 2048;
+
+    private readonly Stack<XnaRectangle> m_scissors = new();
+    private readonly int m_requestedWidth;
+    private readonly int m_requestedHeight;
+    private GraphicsDevice? m_device;
+    private SpriteBatch? m_batch;
+    private Texture2D? m_pixel;
+    // State objects belong to the device they were first used with, so each binding makes its own.
+    private RasterizerState? m_plain;
+    private RasterizerState? m_scissored;
+    private FontSystem? m_fonts;
+    private bool m_inFrame;
+    private bool m_warnedNoFonts;
+    private float m_lineHeightInEms = 1f;
+    private string m_deviceName = "none";
+    private int m_lastWidth;
+    private int m_lastHeight;
+
+    /// <param name="width">The back-buffer width reported until the device exists.</param>
+    /// <param name="height">The back-buffer height reported until the device exists.</param>
+    public MonoGameGraphicsBackend(int width, int height)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        m_requestedWidth = m_lastWidth = width;
+        m_requestedHeight = m_lastHeight = height;
+    }
+
+    public int Width => m_device is { IsDisposed: false } d ? d.PresentationParameters.BackBufferWidth : m_lastWidth;
+
+    public int Height => m_device is { IsDisposed: false } d ? d.PresentationParameters.BackBufferHeight : m_lastHeight;
+
+    public string DeviceName => m_deviceName;
+
+    /// <summary>The size asked for before the window opened.</summary>
+    internal (int Width, int Height) RequestedSize => (m_requestedWidth, m_requestedHeight);
+
+    internal bool IsBound => m_device != null;
+
+    /// <summary>Takes the window's device; called once the game has initialised.</summary>
+    internal void Bind(GraphicsDevice device)
+    {
+        ArgumentNullException.ThrowIfNull(device);
+        if (m_device != null)
+            throw new InvalidOperationException("The graphics back end is already bound to a device.");
+        m_device = device;
+        m_batch = new SpriteBatch(device);
+        m_pixel = new Texture2D(device, 1, 1, false, SurfaceFormat.Color) { Name = "white pixel" };
+        m_pixel.SetData([XnaColor.White]);
+        m_plain = new RasterizerState { CullMode = CullMode.None, Name = "Plain" };
+        m_scissored = new RasterizerState { CullMode = CullMode.None, ScissorTestEnable = true, Name = "Scissored" };
+        m_deviceName = ReadDeviceName(device);
+    }
+
+    /// <summary>Lets go of the device before it is disposed; the last size stays readable.</summary>
+    internal void Unbind()
+    {
+        if (m_device == null)
+            return;
+        if (!m_device.IsDisposed)
+        {
+            m_lastWidth = m_device.PresentationParameters.BackBufferWidth;
+            m_lastHeight = m_device.PresentationParameters.BackBufferHeight;
+        }
+
+        m_fonts?.Dispose();
+        m_fonts = null;
+        m_pixel?.Dispose();
+        m_pixel = null;
+        m_batch?.Dispose();
+        m_batch = null;
+        m_plain?.Dispose();
+        m_plain = null;
+        m_scissored?.Dispose();
+        m_scissored = null;
+        m_device = null;
+        m_inFrame = false;
+        m_scissors.Clear();
+    }
+
+    public ITextureHandle CreateTexture(byte[] encoded, string name)
+    {
+        ArgumentNullException.ThrowIfNull(encoded);
+        GraphicsDevice device = RequireDevice(name);
+        Texture2D texture;
+        try
+        {
+            using var stream = new MemoryStream(encoded, writable: false);
+            texture = Texture2D.FromStream(device, stream, DefaultColorProcessors.PremultiplyAlpha);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new InvalidDataException($"\"{name}\" could not be read as an image: {e.Message}", e);
+        }
+
+        texture.Name = name;
+        return new MonoGameTexture(texture);
+    }
+
+    public ITextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, string name)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        int length = checked(width * height * 4);
+        if (rgba.Length < length)
+            throw new ArgumentException($"Texture \"{name}\" needs {length} bytes, got {rgba.Length}.", nameof(rgba));
+        GraphicsDevice device = RequireDevice(name);
+
+        var pixels = new byte[length];
+        for (int i = 0; i < length; i += 4)
+        {
+            int a = rgba[i + 3];
+            pixels[i] = (byte)((rgba[i] * a + 127) / 255);
+            pixels[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            pixels[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+            pixels[i + 3] = (byte)a;
+        }
+
+        var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color) { Name = name };
+        texture.SetData(pixels);
+        return new MonoGameTexture(texture);
+    }
+
+    public void SetFontFaces(IReadOnlyList<byte[]> faces)
+    {
+        ArgumentNullException.ThrowIfNull(faces);
+        m_fonts?.Dispose();
+        m_fonts = null;
+        if (faces.Count == 0)
+            return;
+
+        // One system for every face: a glyph missing from the first face is taken from the next.
+        var fonts = new FontSystem(new FontSystemSettings
+        {
+            TextureWidth = FontAtlasSize,
+            TextureHeight = FontAtlasSize,
+            PremultiplyAlpha = true,
+        });
+        try
+        {
+            foreach (byte[] face in faces)
+                fonts.AddFont(face);
+        }
+        catch
+        {
+            fonts.Dispose();
+            throw;
+        }
+
+        m_fonts = fonts;
+        m_lineHeightInEms = FontMetrics.LineHeightInEms(faces[0]) ?? 1.2f;
+    }
+
+    public void BeginFrame(Color clear)
+    {
+        GraphicsDevice device = RequireDevice("the frame");
+        if (m_inFrame)
+            throw new InvalidOperationException("BeginFrame was called twice without EndFrame.");
+        m_scissors.Clear();
+        device.ScissorRectangle = FullScreen(device);
+        device.Clear(ToXna(clear));
+        m_inFrame = true;
+        BeginBatch();
+    }
+
+    public void DrawTexture(ITextureHandle texture, Rect source, Vector2 position, Vector2 origin, float rotation, Vector2 scale,
+        Color tint, SpriteFlip flip = SpriteFlip.None, DrawMode mode = DrawMode.Normal)
+    {
+        if (texture is not MonoGameTexture t)
+            throw new ArgumentException("The texture was not made by this back end.", nameof(texture));
+        SpriteBatch batch = RequireBatch();
+        var src = new XnaRectangle(
+            (int)MathF.Round(source.xMin), (int)MathF.Round(source.yMin),
+            (int)MathF.Round(MathF.Abs(source.width)), (int)MathF.Round(MathF.Abs(source.height)));
+
+        // The framework mirrors the picture but keeps the origin where it was; mirror it too, so a flip turns the
+        // sprite about its own origin.
+        var effects = SpriteEffects.None;
+        if ((flip & SpriteFlip.Horizontal) != 0)
+        {
+            effects |= SpriteEffects.FlipHorizontally;
+            origin.x = src.Width - origin.x;
+        }
+
+        if ((flip & SpriteFlip.Vertical) != 0)
+        {
+            effects |= SpriteEffects.FlipVertically;
+            origin.y = src.Height - origin.y;
+        }
+
+        Texture2D image = mode == DrawMode.Grey ? t.Grey : t.Texture;
+        batch.Draw(image, ToXna(position), src, ToXna(tint), rotation, ToXna(origin), ToXna(scale), effects, 0f);
+    }
+
+    public void DrawRectangle(Rect rect, Color color)
+    {
+        SpriteBatch batch = RequireBatch();
+        batch.Draw(m_pixel, new XnaVector2(rect.xMin, rect.yMin), null, ToXna(color), 0f, XnaVector2.Zero,
+            new XnaVector2(MathF.Abs(rect.width), MathF.Abs(rect.height)), SpriteEffects.None, 0f);
+    }
+
+    public void DrawLine(Vector2 from, Vector2 to, float width, Color color) =>
+        DrawSegment(RequireBatch(), from, to, width, ToXna(color), 0f, 0f);
+
+    public void DrawLineStrip(ReadOnlySpan<Vector2> points, float width, Color color, bool closed)
+    {
+        SpriteBatch batch = RequireBatch();
+        if (points.Length < 2)
+            return;
+        XnaColor c = ToXna(color);
+        bool loop = closed && points.Length > 2;
+        int segments = loop ? points.Length : points.Length - 1;
+        float half = width / 2f;
+        for (int i = 0; i < segments; i++)
+        {
+            // Inner ends overrun by half the width so neighbouring segments overlap at the joins.
+            float startExtra = loop || i > 0 ? half : 0f;
+            float endExtra = loop || i < segments - 1 ? half : 0f;
+            DrawSegment(batch, points[i], points[(i + 1) % points.Length], width, c, startExtra, endExtra);
+        }
+    }
+
+    private void DrawSegment(SpriteBatch batch, Vector2 from, Vector2 to, float width, XnaColor color, float startExtra, float endExtra)
+    {
+        float dx = to.x - from.x, dy = to.y - from.y;
+        float length = MathF.Sqrt(dx * dx + dy * dy);
+        if (length <= 0f || width <= 0f)
+            return;
+        float angle = MathF.Atan2(dy, dx);
+        var start = new XnaVector2(from.x - dx / length * startExtra, from.y - dy / length * startExtra);
+        // The pixel's middle row runs along the segment.
+        batch.Draw(m_pixel, start, null, color, angle, new XnaVector2(0f, 0.5f),
+            new XnaVector2(length + startExtra + endExtra, width), SpriteEffects.None, 0f);
+    }
+
+    /// <summary>
+    /// Draws text with the top of its first line at <paramref name="position"/>. <paramref name="size"/> is the em in
+    /// pixels (a Chinese glyph is about that wide); lines advance by the first face's line height.
+    /// </summary>
+    public void DrawText(string text, Vector2 position, float size, Color color)
+    {
+        SpriteBatch batch = RequireBatch();
+        if (string.IsNullOrEmpty(text) || !(size > 0f))
+            return;
+        if (!TryFont(size, out DynamicSpriteFont font, out float scale))
+            return;
+        // Whole pixels keep glyphs crisp.
+        var at = new XnaVector2(MathF.Round(position.x), MathF.Round(position.y));
+        font.DrawText(batch, Normalize(text), at, ToXna(color), scale: new XnaVector2(scale));
+    }
+
+    public Vector2 MeasureText(string text, float size)
+    {
+        if (string.IsNullOrEmpty(text) || !(size > 0f))
+            return Vector2.zero;
+        if (!TryFont(size, out DynamicSpriteFont font, out float scale))
+            return Vector2.zero;
+        string normal = Normalize(text);
+        XnaVector2 measured = font.MeasureString(normal, new XnaVector2(scale));
+        // The height counts whole lines, as they advance when drawn, not the ink of the glyphs in them.
+        int lines = 1;
+        foreach (char c in normal)
+        {
+            if (c == '\n')
+                lines++;
+        }
+
+        return new Vector2(measured.X, lines * font.LineHeight * scale);
+    }
+
+    public void PushScissor(Rect rect)
+    {
+        GraphicsDevice device = RequireDevice("the scissor");
+        XnaRectangle current = m_scissors.Count > 0 ? m_scissors.Peek() : FullScreen(device);
+        var wanted = XnaRectangle.Intersect(current, ToPixels(rect));
+        ChangeScissor(() => m_scissors.Push(wanted));
+    }
+
+    public void PopScissor()
+    {
+        if (m_scissors.Count == 0)
+            throw new InvalidOperationException("PopScissor without PushScissor.");
+        ChangeScissor(() => m_scissors.Pop());
+    }
+
+    public void EndFrame()
+    {
+        if (!m_inFrame)
+            throw new InvalidOperationException("EndFrame without BeginFrame.");
+        m_batch!.End();
+        m_inFrame = false;
+        m_scissors.Clear();
+    }
+
+    /// <summary>Saves the back buffer as drawn so far; the host calls it after the frame ends and before it is shown.</summary>
+    public void SaveScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        GraphicsDevice device = RequireDevice("a screenshot");
+        int w = device.PresentationParameters.BackBufferWidth;
+        int h = device.PresentationParameters.BackBufferHeight;
+        var pixels = new XnaColor[w * h];
+        device.GetBackBufferData(pixels);
+        // The window is opaque whatever alpha blending left in the buffer.
+        for (int i = 0; i < pixels.Length; i++)
+            pixels[i].A = 255;
+
+        string full = Path.GetFullPath(path);
+        string? folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        using var image = new Texture2D(device, w, h, false, SurfaceFormat.Color);
+        image.SetData(pixels);
+        using FileStream file = File.Create(full);
+        image.SaveAsPng(file, w, h);
+    }
+
+    public void Dispose() => Unbind();
+
+    private void ChangeScissor(Action change)
+    {
+        GraphicsDevice device = RequireDevice("the scissor");
+        if (m_inFrame)
+            m_batch!.End(); // what was batched so far is drawn with the old scissor
+        change();
+        if (m_inFrame)
+            BeginBatch();
+        else
+            device.ScissorRectangle = m_scissors.Count > 0 ? m_scissors.Peek() : FullScreen(device);
+    }
+
+    private void BeginBatch()
+    {
+        GraphicsDevice device = m_device!;
+        bool clipped = m_scissors.Count > 0;
+        device.ScissorRectangle = clipped ? m_scissors.Peek() : FullScreen(device);
+        m_batch!.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
+            clipped ? m_scissored : m_plain);
+    }
+
+    private bool TryFont(float size, out DynamicSpriteFont font, out float scale)
+    {
+        if (m_fonts == null)
+        {
+            if (!m_warnedNoFonts)
+            {
+                m_warnedNoFonts = true;
+                EngineLog.Warning("Text was drawn before any font face was set; it is skipped.");
+            }
+
+            font = null!;
+            scale = 1f;
+            return false;
+        }
+
+        // Our size is the em; the rasteriser's is the first face's line height. Glyphs are made at whole pixel sizes
+        // and scaled by the small rest, so a window being resized does not fill the atlas with every fractional size.
+        float lineHeight = size * m_lineHeightInEms;
+        float pixels = MathF.Max(1f, MathF.Round(lineHeight));
+        font = m_fonts.GetFont(pixels);
+        scale = lineHeight / pixels;
+        return true;
+    }
+
+    private static string Normalize(string text) => text.Contains('\r') ? text.Replace("\r\n", "\n").Replace('\r', '\n') : text;
+
+    private GraphicsDevice RequireDevice(string what)
+    {
+        if (m_device == null)
+        {
+            throw new InvalidOperationException(
+                $"The graphics device does not exist yet (needed for {what}); textures and drawing are available once the window has opened.");
+        }
+
+        ObjectDisposedException.ThrowIf(m_device.IsDisposed, m_device);
+        return m_device;
+    }
+
+    private SpriteBatch RequireBatch()
+    {
+        RequireDevice("drawing");
+        if (!m_inFrame)
+            throw new InvalidOperationException("Drawing happens between BeginFrame and EndFrame.");
+        return m_batch!;
+    }
+
+    private static XnaRectangle FullScreen(GraphicsDevice device) =>
+        new(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+
+    /// <summary>The smallest whole-pixel rectangle covering <paramref name="rect"/>.</summary>
+    private static XnaRectangle ToPixels(Rect rect)
+    {
+        int x0 = (int)MathF.Floor(rect.xMin), y0 = (int)MathF.Floor(rect.yMin);
+        int x1 = (int)MathF.Ceiling(rect.xMax), y1 = (int)MathF.Ceiling(rect.yMax);
+        return new XnaRectangle(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private static string ReadDeviceName(GraphicsDevice device)
+    {
+        try
+        {
+            string? renderer = SdlNative.GlRendererName();
+            if (!string.IsNullOrWhiteSpace(renderer))
+                return renderer;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or MarshalDirectiveException or ArgumentException)
+        {
+        }
+
+        string description = device.Adapter?.Description ?? "";
+        return string.IsNullOrWhiteSpace(description) ? "OpenGL" : description;
+    }
+
+    /// <summary>Our colours are straight alpha; the batch blends premultiplied.</summary>
+    private static XnaColor ToXna(Color c)
+    {
+        float a = Math.Clamp(c.a, 0f, 1f);
+        return new XnaColor(Math.Clamp(c.r, 0f, 1f) * a, Math.Clamp(c.g, 0f, 1f) * a, Math.Clamp(c.b, 0f, 1f) * a, a);
+    }
+
+    private static XnaVector2 ToXna(Vector2 v) => new(v.x, v.y);
+}

@@ -1,0 +1,267 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework.Graphics;
+using WhiskerAge.Engine.Audio;
+using WhiskerAge.Engine.MonoGame.Audio;
+using WhiskerAge.Engine.Platform;
+
+namespace WhiskerAge.Engine.MonoGame;
+
+/// <summary>
+/// The windowed host: a resizable window, a real clock and vsync. It shares every line of the frame loop with the
+/// headless host; only the clock, the drawing and the devices differ.
+/// </summary>
+public sealed class MonoGameHost : EngineHost
+{
+    private const string DefaultTitle = "Whisker Age";
+    private const double DefaultFrameSeconds = 1.0 / 60.0;
+
+    /// <summary>Extra updates the framework runs to catch up a fixed step are skipped, but never more in a row than this.</summary>
+    private const int MaxSkippedUpdates = 8;
+
+    /// <summary>The framework cannot open a second game window in the same process (it crashes natively).</summary>
+    private static int s_windowsOpened;
+
+    private readonly MonoGameGraphicsBackend m_graphics;
+    private readonly MonoGameInputBackend m_input;
+    private readonly Stopwatch m_clock = Stopwatch.StartNew();
+    private string m_title = DefaultTitle;
+    private HostGame? m_game;
+    private bool m_ran;
+
+    // The run in progress.
+    private Action? m_onStarted;
+    private int? m_maxFrames;
+    private float? m_maxSeconds;
+    private string? m_screenshotPath;
+    private double m_runStart;
+    private double m_lastUpdate = -1;
+    private int m_framesDrawn;
+    private bool m_awaitingDraw;
+    private int m_skippedUpdates;
+    private bool m_lastFrame;
+    private bool m_screenshotRequested;
+    private int m_appliedFrameRate = int.MinValue;
+
+    public MonoGameHost(HostOptions options)
+        : this(options ?? throw new ArgumentNullException(nameof(options)),
+            new MonoGameGraphicsBackend(options.Width, options.Height), new MonoGameInputBackend())
+    {
+    }
+
+    private MonoGameHost(HostOptions options, MonoGameGraphicsBackend graphics, MonoGameInputBackend input)
+        : base(options, graphics, input, CreateAudio())
+    {
+        m_graphics = graphics;
+        m_input = input;
+        ClearColor = options.ClearColor;
+    }
+
+    /// <summary>The window title.</summary>
+    public string Title
+    {
+        get => m_title;
+        set
+        {
+            m_title = value ?? "";
+            if (m_game != null)
+                m_game.Window.Title = m_title;
+        }
+    }
+
+    /// <summary>
+    /// Opens the window and runs frames until the window is closed, the game quits, or <paramref name="maxFrames"/>
+    /// frames or <paramref name="maxSeconds"/> real seconds have run. <paramref name="onStarted"/> runs once the
+    /// graphics device exists, before the first frame. With <paramref name="screenshotPath"/>, the last frame drawn is
+    /// saved there as a PNG. Returns 0 when the run ends normally; exceptions from the loop propagate.
+    /// </summary>
+    public int Run(Action onStarted, int? maxFrames = null, float? maxSeconds = null, string? screenshotPath = null)
+    {
+        ArgumentNullException.ThrowIfNull(onStarted);
+        if (maxFrames is < 1)
+            throw new ArgumentOutOfRangeException(nameof(maxFrames), maxFrames, "At least one frame must run.");
+        if (maxSeconds is { } s && (float.IsNaN(s) || s < 0f))
+            throw new ArgumentOutOfRangeException(nameof(maxSeconds), maxSeconds, "The run time cannot be negative.");
+        if (m_ran)
+            throw new InvalidOperationException("A host runs its window once; make a new host for another run.");
+        m_ran = true;
+        RequireDisplay();
+        if (Interlocked.Exchange(ref s_windowsOpened, 1) != 0)
+            throw new InvalidOperationException("The game window opens once per process; start a new process for another windowed run.");
+
+        m_onStarted = onStarted;
+        m_maxFrames = maxFrames;
+        m_maxSeconds = maxSeconds;
+        m_screenshotPath = string.IsNullOrEmpty(screenshotPath) ? null : screenshotPath;
+
+        try
+        {
+            (int width, int height) = m_graphics.RequestedSize;
+            m_game = new HostGame(this, width, height, m_title);
+            m_game.Activated += OnActivated;
+            m_game.Deactivated += OnDeactivated;
+            m_game.Exiting += OnExiting;
+            m_game.Run();
+        }
+        catch (NoSuitableGraphicsDeviceException e)
+        {
+            CloseWindow();
+            throw new NoSuitableGraphicsDeviceException(
+                $"The game window could not open ({DisplayFacts()}): {e.Message}", e);
+        }
+        catch
+        {
+            CloseWindow();
+            throw;
+        }
+
+        Shutdown();
+        CloseWindow();
+        return 0;
+    }
+
+    internal void OnGameInitialized(HostGame game)
+    {
+        m_graphics.Bind(game.GraphicsDevice);
+        m_input.Attach(game.Window);
+        Application.GraphicsDeviceName = m_graphics.DeviceName;
+        ApplyFrameRate(game);
+        m_onStarted!.Invoke();
+        m_runStart = m_clock.Elapsed.TotalSeconds;
+    }
+
+    internal void OnGameUpdate()
+    {
+        HostGame game = m_game!;
+        if (m_lastFrame)
+            return;
+        if (m_awaitingDraw && game.IsFixedTimeStep && m_skippedUpdates < MaxSkippedUpdates)
+        {
+            // A catch-up update of the fixed step: our frame is one update and one draw, on the real clock.
+            m_skippedUpdates++;
+            return;
+        }
+
+        m_skippedUpdates = 0;
+        ApplyFrameRate(game);
+        if (SdlNative.IsMinimized(game.Window.Handle) is { } minimized)
+            SetPaused(minimized);
+
+        double now = m_clock.Elapsed.TotalSeconds;
+        float delta = m_lastUpdate < 0
+            ? (float)(Application.TargetFrameRate > 0 ? 1.0 / Application.TargetFrameRate : DefaultFrameSeconds)
+            : (float)(now - m_lastUpdate);
+        m_lastUpdate = now;
+        RunUpdatePhase(delta, now);
+        m_awaitingDraw = true;
+
+        m_lastFrame = QuitRequested
+            || (m_maxFrames is { } frames && m_framesDrawn + 1 >= frames)
+            || (m_maxSeconds is { } seconds && now - m_runStart >= seconds);
+        if (m_lastFrame && m_screenshotPath != null)
+        {
+            RequestScreenshot(m_screenshotPath);
+            m_screenshotRequested = true;
+        }
+    }
+
+    internal void OnGameDraw()
+    {
+        if (!m_awaitingDraw)
+            return;
+        m_awaitingDraw = false;
+        RunDrawPhase();
+        m_framesDrawn++;
+
+        if (!m_lastFrame && QuitRequested)
+        {
+            // Quit came from the draw or GUI pass: this frame was the last after all, and it is still in the back buffer.
+            m_lastFrame = true;
+            if (m_screenshotPath != null && !m_screenshotRequested)
+                SaveScreenshotNow(m_screenshotPath);
+        }
+
+        if (m_lastFrame)
+            m_game!.Exit();
+    }
+
+    protected override void DisposeDevices() => CloseWindow();
+
+    private void CloseWindow()
+    {
+        m_input.Detach();
+        m_graphics.Unbind();
+        if (m_game == null)
+            return;
+        m_game.Activated -= OnActivated;
+        m_game.Deactivated -= OnDeactivated;
+        m_game.Exiting -= OnExiting;
+        m_game.Dispose();
+        m_game = null;
+    }
+
+    private void SaveScreenshotNow(string path)
+    {
+        m_screenshotRequested = true;
+        try
+        {
+            m_graphics.SaveScreenshot(path);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"Screenshot to {path} failed: {e.Message}");
+        }
+    }
+
+    private void ApplyFrameRate(HostGame game)
+    {
+        int rate = Application.TargetFrameRate;
+        if (rate != m_appliedFrameRate)
+        {
+            m_appliedFrameRate = rate;
+            game.IsFixedTimeStep = rate > 0;
+            if (rate > 0)
+                game.TargetElapsedTime = TimeSpan.FromSeconds(1.0 / rate);
+        }
+
+        // The framework naps between frames while the window is in the background, unless the game wants full speed there.
+        game.InactiveSleepTime = Application.RunInBackground ? TimeSpan.Zero : TimeSpan.FromMilliseconds(20);
+    }
+
+    private void OnActivated(object? sender, EventArgs e) => SetFocus(true);
+
+    private void OnDeactivated(object? sender, EventArgs e)
+    {
+        m_input.ForgetHeldKeys();
+        SetFocus(false);
+    }
+
+    /// <summary>The window's close button counts as a quit, so quit hooks see <see cref="Application.IsQuitting"/>.</summary>
+    private void OnExiting(object? sender, EventArgs e) => Application.Quit();
+
+    /// <summary>A machine without a sound device still gets a backend; it reports itself unavailable and plays nothing.</summary>
+    private static IAudioBackend CreateAudio() => new MonoGameAudioBackend();
+
+    /// <summary>
+    /// With no display the windowing library would quietly draw into an off-screen surface; a windowed run must fail
+    /// instead. An explicitly chosen video driver is trusted.
+    /// </summary>
+    private static void RequireDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
+            return;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
+            return;
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new NoSuitableGraphicsDeviceException(
+                $"The game window could not open: there is no display ({DisplayFacts()}). Run it on a desktop or under a virtual X server.");
+        }
+    }
+
+    private static string DisplayFacts()
+    {
+        static string Of(string name) => Environment.GetEnvironmentVariable(name) is { Length: > 0 } v ? v : "unset";
+        return $"DISPLAY={Of("DISPLAY")}, WAYLAND_DISPLAY={Of("WAYLAND_DISPLAY")}, SDL_VIDEODRIVER={Of("SDL_VIDEODRIVER")}";
+    }
+}

@@ -1,0 +1,109 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using WhiskerAge.Engine.Inputs;
+
+namespace WhiskerAge.Engine.MonoGame;
+
+/// <summary>
+/// Mouse and keyboard state polled once per frame, plus the window's key and text events queued between polls,
+/// so a key tapped faster than a frame still counts and typed text keeps its order.
+/// </summary>
+public sealed class MonoGameInputBackend : IInputBackend
+{
+    private const float WheelStepsPerNotch = 120f;
+
+    private readonly List<char> m_typed = [];
+    private readonly List<Key> m_presses = [];
+    private readonly HashSet<Keys> m_down = [];
+    private GameWindow? m_window;
+    private int m_wheel;
+    private int m_horizontalWheel;
+    private bool m_haveWheel;
+
+    public void Poll(InputSnapshot into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.KeysHeld.Clear();
+        if (m_window == null)
+        {
+            into.MouseButtons = 0;
+            return;
+        }
+
+        MouseState mouse = Mouse.GetState();
+        into.MousePixels = new Vector2(mouse.X, mouse.Y);
+        into.MouseButtons = (mouse.LeftButton == ButtonState.Pressed ? 1 : 0)
+            | (mouse.RightButton == ButtonState.Pressed ? 2 : 0)
+            | (mouse.MiddleButton == ButtonState.Pressed ? 4 : 0)
+            | (mouse.XButton1 == ButtonState.Pressed ? 8 : 0)
+            | (mouse.XButton2 == ButtonState.Pressed ? 16 : 0);
+
+        if (m_haveWheel)
+        {
+            into.Scroll += new Vector2(
+                (mouse.HorizontalScrollWheelValue - m_horizontalWheel) / WheelStepsPerNotch,
+                (mouse.ScrollWheelValue - m_wheel) / WheelStepsPerNotch);
+        }
+
+        m_wheel = mouse.ScrollWheelValue;
+        m_horizontalWheel = mouse.HorizontalScrollWheelValue;
+        m_haveWheel = true;
+
+        foreach (Keys k in Keyboard.GetState().GetPressedKeys())
+        {
+            Key key = KeyMap.ToKey(k);
+            if (key != Key.None)
+                into.KeysHeld.Add(key);
+        }
+
+        into.Typed.AddRange(m_typed);
+        into.KeyPresses.AddRange(m_presses);
+        m_typed.Clear();
+        m_presses.Clear();
+    }
+
+    /// <summary>Starts listening to the window's key and text events.</summary>
+    internal void Attach(GameWindow window)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        Detach();
+        m_window = window;
+        window.TextInput += OnTextInput;
+        window.KeyDown += OnKeyDown;
+        window.KeyUp += OnKeyUp;
+    }
+
+    internal void Detach()
+    {
+        if (m_window == null)
+            return;
+        m_window.TextInput -= OnTextInput;
+        m_window.KeyDown -= OnKeyDown;
+        m_window.KeyUp -= OnKeyUp;
+        m_window = null;
+        m_haveWheel = false;
+        m_down.Clear();
+    }
+
+    /// <summary>A window that lost focus gets no key-up events; forget what was held so the next press counts.</summary>
+    internal void ForgetHeldKeys() => m_down.Clear();
+
+    private void OnTextInput(object? sender, TextInputEventArgs e)
+    {
+        // Backspace, Enter and Tab arrive here as control characters too; they are keys, not text.
+        if (!char.IsControl(e.Character))
+            m_typed.Add(e.Character);
+    }
+
+    private void OnKeyDown(object? sender, InputKeyEventArgs e)
+    {
+        // Held keys repeat; only the first down is a press.
+        if (!m_down.Add(e.Key))
+            return;
+        Key key = KeyMap.ToKey(e.Key);
+        if (key != Key.None)
+            m_presses.Add(key);
+    }
+
+    private void OnKeyUp(object? sender, InputKeyEventArgs e) => m_down.Remove(e.Key);
+}

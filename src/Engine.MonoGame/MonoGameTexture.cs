@@ -1,0 +1,52 @@
+using Microsoft.Xna.Framework.Graphics;
+using WhiskerAge.Engine.Backends;
+
+namespace WhiskerAge.Engine.MonoGame;
+
+/// <summary>A GPU texture (premultiplied alpha) and, once first asked for, its grey copy.</summary>
+internal sealed class MonoGameTexture(Texture2D texture) : ITextureHandle
+{
+    private Texture2D? m_grey;
+
+    public Texture2D Texture { get; } = texture;
+
+    public int Width => Texture.Width;
+
+    public int Height => Texture.Height;
+
+    public bool IsDisposed => Texture.IsDisposed;
+
+    /// <summary>The luminance copy for <see cref="DrawMode.Grey"/>, made on the CPU once.</summary>
+    public Texture2D Grey
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(Texture.IsDisposed, this);
+            if (m_grey != null)
+                return m_grey;
+
+            var pixels = new byte[Texture.Width * Texture.Height * 4];
+            Texture.GetData(pixels);
+            // Pixels are premultiplied; luminance is linear in the channels, so it stays premultiplied.
+            for (int i = 0; i < pixels.Length; i += 4)
+            {
+                var l = (byte)Math.Min(255, (int)MathF.Round(0.299f * pixels[i] + 0.587f * pixels[i + 1] + 0.114f * pixels[i + 2]));
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = l;
+            }
+
+            m_grey = new Texture2D(Texture.GraphicsDevice, Texture.Width, Texture.Height, false, SurfaceFormat.Color)
+            {
+                Name = Texture.Name + " (grey)",
+            };
+            m_grey.SetData(pixels);
+            return m_grey;
+        }
+    }
+
+    public void Dispose()
+    {
+        m_grey?.Dispose();
+        m_grey = null;
+        Texture.Dispose();
+    }
+}

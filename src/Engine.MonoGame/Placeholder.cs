@@ -1,1 +1,0 @@
-namespace WhiskerAge.Engine.MonoGame; internal static class Placeholder { }
