@@ -1,0 +1,9 @@
+namespace WhiskerAge.Content.Paths;
+
+/// <summary>Roots for <see cref="PathUtils.GetSpecialPath"/>.</summary>
+public enum SpecialPathType
+{
+    Resources = 0,
+    Persistent = 1,
+    StreamingAssets = 2,
+}

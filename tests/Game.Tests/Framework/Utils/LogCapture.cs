@@ -1,0 +1,38 @@
+using System.Collections.Concurrent;
+using WhiskerAge.Engine;
+using WhiskerAge.Engine.Platform;
+
+namespace WhiskerAge.Game.Tests.Framework.Utils;
+
+/// <summary>Records engine log entries (any thread) while alive, and keeps them off standard error.</summary>
+internal sealed class LogCapture : IDisposable
+{
+    private readonly bool m_previousStdErr;
+
+    public LogCapture()
+    {
+        m_previousStdErr = EngineLog.WriteToStandardError;
+        EngineLog.WriteToStandardError = false;
+        EngineLog.LogReceivedThreaded += OnLog;
+    }
+
+    public readonly record struct Entry(string Message, LogType Type);
+
+    public ConcurrentQueue<Entry> Entries { get; } = new();
+
+    public IEnumerable<string> Of(LogType type) => Entries.Where(e => e.Type == type).Select(e => e.Message);
+
+    public IEnumerable<string> Errors => Of(LogType.Error);
+
+    public IEnumerable<string> Warnings => Of(LogType.Warning);
+
+    public IEnumerable<string> Infos => Of(LogType.Log);
+
+    public void Dispose()
+    {
+        EngineLog.LogReceivedThreaded -= OnLog;
+        EngineLog.WriteToStandardError = m_previousStdErr;
+    }
+
+    private void OnLog(string message, string stackTrace, LogType type) => Entries.Enqueue(new Entry(message, type));
+}
