@@ -41,6 +41,24 @@ public interface IGraphicsBackend
     /// <summary>The size of <paramref name="text"/> as <see cref="DrawText"/> would draw it.</summary>
     Vector2 MeasureText(string text, float size);
 
+    /// <summary>Draws triangles (three indices each); a null texture fills with the vertex colours.</summary>
+    void DrawMesh(ITextureHandle? texture, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices, DrawMode mode = DrawMode.Normal)
+    {
+    }
+
+    /// <summary>Draws text with a style; back ends without styles draw it plain.</summary>
+    void DrawText(string text, Vector2 position, float size, Color color, TextStyle style) => DrawText(text, position, size, color);
+
+    /// <summary>The horizontal advance of each character of <paramref name="text"/>, as <see cref="DrawText(string, Vector2, float, Color)"/> places them.</summary>
+    void MeasureGlyphs(ReadOnlySpan<char> text, float size, Span<float> advances)
+    {
+        for (int i = 0; i < text.Length; i++)
+            advances[i] = MeasureText(text[i].ToString(), size).x;
+    }
+
+    /// <summary>The distance between two lines of text of <paramref name="size"/>.</summary>
+    float GetLineHeight(float size) => MeasureText("Ag", size).y;
+
     /// <summary>Restricts drawing to <paramref name="rect"/> intersected with the current scissor.</summary>
     void PushScissor(Rect rect);
 

@@ -35,7 +35,8 @@ public class Transform : Component
         }
     }
 
-    public Vector3 LocalPosition
+    /// <summary>Position relative to the parent. A UI rectangle derives it from its anchors.</summary>
+    public virtual Vector3 LocalPosition
     {
         get => m_localPosition;
         set
@@ -73,7 +74,7 @@ public class Transform : Component
 
     public Vector3 Position
     {
-        get => m_parent == null ? m_localPosition : m_parent.TransformPoint(m_localPosition);
+        get => m_parent == null ? LocalPosition : m_parent.TransformPoint(LocalPosition);
         set => LocalPosition = m_parent == null ? value : m_parent.InverseTransformPoint(value);
     }
 
@@ -104,7 +105,7 @@ public class Transform : Component
     internal Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(m_localScale.ToNumerics())
         * Matrix4x4.CreateFromQuaternion(m_localRotation.ToNumerics())
-        * Matrix4x4.CreateTranslation(m_localPosition.ToNumerics());
+        * Matrix4x4.CreateTranslation(LocalPosition.ToNumerics());
 
     internal Matrix4x4 LocalToWorld => m_parent == null ? LocalMatrix : LocalMatrix * m_parent.LocalToWorld;
 
@@ -235,7 +236,7 @@ public class Transform : Component
 
         if (worldPositionStays)
         {
-            m_localPosition = parent == null ? worldPos : parent.InverseTransformPoint(worldPos);
+            SetLocalPositionSilently(parent == null ? worldPos : parent.InverseTransformPoint(worldPos));
             m_localRotation = parent == null ? worldRot : Quaternion.Inverse(parent.Rotation) * worldRot;
             Vector3 ps = parent?.LossyScale ?? Vector3.one;
             m_localScale = new Vector3(Div(worldScale.x, ps.x), Div(worldScale.y, ps.y), Div(worldScale.z, ps.z));
@@ -270,7 +271,6 @@ public class Transform : Component
     /// <summary>Takes the place of <paramref name="old"/> in the hierarchy with the same local pose.</summary>
     internal virtual void TakeOver(Transform old)
     {
-        m_localPosition = old.m_localPosition;
         m_localRotation = old.m_localRotation;
         m_localScale = old.m_localScale;
         m_parent = old.m_parent;
@@ -283,7 +283,17 @@ public class Transform : Component
         }
 
         old.m_children.Clear();
+        SetLocalPositionSilently(old.LocalPosition);
         HierarchyChanged();
+    }
+
+    /// <summary>Sets the local position during re-parenting, through the override so derived positions stay consistent.</summary>
+    private void SetLocalPositionSilently(Vector3 value)
+    {
+        if (GetType() == typeof(Transform))
+            m_localPosition = value;
+        else
+            LocalPosition = value;
     }
 
     internal void MarkReplaced()

@@ -1,0 +1,8 @@
+namespace WhiskerAge.Engine.Backends;
+
+[Flags]
+public enum TextStyle
+{
+    Normal = 0,
+    Bold = 1,
+}
