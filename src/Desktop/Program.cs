@@ -2,5 +2,21 @@ namespace WhiskerAge.Desktop;
 
 public static class Program
 {
-    public static int Main() => 0;
+    public static int Main(string[] args)
+    {
+        if (!CommandLine.TryParse(args, out LaunchOptions options, out string error))
+        {
+            Console.Error.WriteLine($"WhiskerAge: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Help);
+            return 0;
+        }
+
+        return options.Headless ? Launcher.RunHeadless(options, Console.Error) : Launcher.RunWindowed(options, Console.Error);
+    }
 }

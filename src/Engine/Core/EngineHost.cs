@@ -1,6 +1,6 @@
-using WhiskerAge.Engine.Inputs;
 using WhiskerAge.Engine.Audio;
 using WhiskerAge.Engine.Backends;
+using WhiskerAge.Engine.Inputs;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Resources;
 
@@ -43,7 +43,13 @@ public abstract class EngineHost : IDisposable
         Application.QuitRequested += OnQuitRequested;
         Preferences.ResetForTests();
         foreach ((string key, string value) in options.PreferenceOverrides)
-            Preferences.SetOverride(key, value);
+        {
+            // Command-line values are text; a number is stored as one so integer reads (such as "AppMode") see it.
+            if (int.TryParse(value, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int i))
+                Preferences.SetOverride(key, i);
+            else
+                Preferences.SetOverride(key, value);
+        }
 
         UpdateScreenFacts();
         Assets.Initialize(Application.DataPath, graphics);

@@ -9,13 +9,13 @@ public sealed class HostTests
     {
         string data = TestDirs.NewTemp();
         var options = new HostOptions { DataDirectory = data };
-        options.PreferenceOverrides["AppMode"] = "0";
+        options.PreferenceOverrides["AppMode"] = "1";
 
         using (new HeadlessHost(options))
         {
             Preferences.SetInt("Volume", 7);
             Preferences.SetString("Name", "Mittens");
-            Assert.Equal("0", Preferences.GetString("AppMode"));
+            Assert.Equal(1, Preferences.GetInt("AppMode"));
         }
 
         string file = File.ReadAllText(Path.Combine(data, "preferences.json"));

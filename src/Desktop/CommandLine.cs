@@ -1,0 +1,178 @@
+using System.Globalization;
+
+namespace WhiskerAge.Desktop;
+
+/// <summary>Reads the executable's options. Values follow their option ("--frames 120") or an equals sign ("--frames=120").</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        "Usage: WhiskerAge [--headless] [--frames N] [--seconds S] [--step S] [--data-dir DIR] [--screenshot FILE] " +
+        "[--size WxH] [--mode Developing|QA|Release] [--help]";
+
+    public static readonly string Help = string.Join(Environment.NewLine,
+        "Whisker Age, the idle cat-civilization game.",
+        "",
+        Usage,
+        "",
+        "  --headless          run without a window or sound, on a fixed clock, as fast as possible;",
+        "                      without --frames or --seconds it runs until the game quits",
+        "  --frames N          stop after N frames (N >= 1)",
+        "  --seconds S         stop after S seconds (S > 0): game time headless, real time in the window",
+        "                      with both limits the run stops at whichever comes first",
+        "  --step S            seconds of game time per headless frame (default 1/60)",
+        "  --data-dir DIR      keep preferences and saves in DIR instead of the user's data folder",
+        "  --screenshot FILE   save the last frame as a PNG file (windowed; headless draws nothing)",
+        "  --size WxH          window size in pixels (default 540x960)",
+        "  --mode MODE         Developing, QA or Release, for this run only (the preference \"AppMode\")",
+        "  --help              print this help and exit",
+        "",
+        "Exit codes: 0 done, 1 the game could not run (for example no display), 2 bad command line.");
+
+    private const int MaxSide = 16384;
+
+    /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
+    {
+        options = new LaunchOptions();
+        error = "";
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int equals = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            {
+                name = arg[..equals];
+                inlineValue = arg[(equals + 1)..];
+            }
+
+            if (!IsKnown(name))
+            {
+                error = arg.StartsWith('-') ? $"Unknown option \"{name}\"." : $"Unexpected argument \"{arg}\".";
+                return false;
+            }
+
+            if (!seen.Add(name))
+            {
+                error = $"The option {name} is given more than once.";
+                return false;
+            }
+
+            if (name is "--headless" or "--help")
+            {
+                if (inlineValue != null)
+                {
+                    error = $"The option {name} takes no value.";
+                    return false;
+                }
+
+                options = name == "--headless" ? options with { Headless = true } : options with { ShowHelp = true };
+                continue;
+            }
+
+            string? value = inlineValue;
+            if (value == null)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    error = $"The option {name} needs a value.";
+                    return false;
+                }
+
+                value = args[++i];
+            }
+
+            if (!TryApply(name, value, ref options, out error))
+                return false;
+        }
+
+        return true;
+    }
+
+    private static bool IsKnown(string name) => name is "--headless" or "--frames" or "--seconds" or "--step" or "--data-dir"
+        or "--screenshot" or "--size" or "--mode" or "--help";
+
+    private static bool TryApply(string name, string value, ref LaunchOptions options, out string error)
+    {
+        error = "";
+        switch (name)
+        {
+            case "--frames":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                {
+                    error = $"--frames needs a whole number of at least 1, not \"{value}\".";
+                    return false;
+                }
+
+                options = options with { Frames = frames };
+                return true;
+
+            case "--seconds":
+            case "--step":
+                if (!TryPositiveSeconds(value, out float seconds))
+                {
+                    error = $"{name} needs a number of seconds greater than 0, not \"{value}\".";
+                    return false;
+                }
+
+                options = name == "--seconds" ? options with { Seconds = seconds } : options with { Step = seconds };
+                return true;
+
+            case "--data-dir":
+            case "--screenshot":
+                if (string.IsNullOrWhiteSpace(value))
+                {
+                    error = $"{name} needs a path.";
+                    return false;
+                }
+
+                string path = Path.GetFullPath(value);
+                options = name == "--data-dir" ? options with { DataDirectory = path } : options with { ScreenshotPath = path };
+                return true;
+
+            case "--size":
+                if (!TryParseSize(value, out int width, out int height))
+                {
+                    error = $"--size needs WIDTHxHEIGHT in pixels, each from 1 to {MaxSide} (for example 540x960), not \"{value}\".";
+                    return false;
+                }
+
+                options = options with { Width = width, Height = height };
+                return true;
+
+            case "--mode":
+                foreach (AppMode mode in Enum.GetValues<AppMode>())
+                {
+                    if (string.Equals(value, mode.ToString(), StringComparison.OrdinalIgnoreCase))
+                    {
+                        options = options with { Mode = mode };
+                        return true;
+                    }
+                }
+
+                error = $"--mode needs Developing, QA or Release, not \"{value}\".";
+                return false;
+
+            default:
+                throw new InvalidOperationException($"No handler for {name}.");
+        }
+    }
+
+    private static bool TryPositiveSeconds(string text, out float seconds) =>
+        float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out seconds)
+            && float.IsFinite(seconds) && seconds > 0f;
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        int x = text.IndexOfAny(['x', 'X']);
+        return x > 0
+            && int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 1 and <= MaxSide
+            && height is >= 1 and <= MaxSide;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Globalization;
+using WhiskerAge.Engine;
+
+namespace WhiskerAge.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const float DefaultStep = 1f / 60f;
+
+    /// <summary>The preference the mode is put into, for this run only.</summary>
+    public const string AppModePreference = "AppMode";
+
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many frames; null for no frame limit.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Stop after this many seconds of game time; null for no time limit.</summary>
+    public float? Seconds { get; init; }
+
+    /// <summary>Seconds of the headless clock per frame.</summary>
+    public float Step { get; init; } = DefaultStep;
+
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Where the last frame is saved as PNG (windowed only).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public AppMode? Mode { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    public HostOptions ToHostOptions()
+    {
+        var host = new HostOptions
+        {
+            DataDirectory = DataDirectory,
+            Width = Width,
+            Height = Height,
+            HeadlessStep = Step,
+        };
+        if (Mode is AppMode mode)
+            host.PreferenceOverrides[AppModePreference] = ((int)mode).ToString(CultureInfo.InvariantCulture);
+        return host;
+    }
+}

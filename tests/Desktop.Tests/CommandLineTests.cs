@@ -1,0 +1,144 @@
+namespace WhiskerAge.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void No_arguments_give_a_window_of_540_by_960_without_limits()
+    {
+        Assert.True(CommandLine.TryParse([], out LaunchOptions o, out _));
+
+        Assert.False(o.Headless);
+        Assert.Null(o.Frames);
+        Assert.Null(o.Seconds);
+        Assert.Equal(1f / 60f, o.Step);
+        Assert.Equal((540, 960), (o.Width, o.Height));
+        Assert.Null(o.Mode);
+        Assert.Null(o.DataDirectory);
+        Assert.Null(o.ScreenshotPath);
+        Assert.False(o.ShowHelp);
+    }
+
+    [Fact]
+    public void Every_option_is_read_in_both_the_spaced_and_the_equals_form()
+    {
+        string[] args =
+        [
+            "--headless", "--frames", "120", "--seconds=2.5", "--step", "0.05", "--data-dir", "some/data",
+            "--screenshot=shot.png", "--size", "800X600", "--mode", "qa",
+        ];
+
+        Assert.True(CommandLine.TryParse(args, out LaunchOptions o, out string error), error);
+
+        Assert.True(o.Headless);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal(2.5f, o.Seconds);
+        Assert.Equal(0.05f, o.Step);
+        Assert.Equal(Path.GetFullPath("some/data"), o.DataDirectory);
+        Assert.Equal(Path.GetFullPath("shot.png"), o.ScreenshotPath);
+        Assert.Equal((800, 600), (o.Width, o.Height));
+        Assert.Equal(AppMode.QA, o.Mode);
+    }
+
+    [Theory]
+    [InlineData("--frames", new[] { "--frames", "-5" })]
+    [InlineData("--frames", new[] { "--frames", "abc" })]
+    [InlineData("--frames", new[] { "--frames", "0" })]
+    [InlineData("--frames", new[] { "--frames", "1.5" })]
+    [InlineData("--frames", new[] { "--frames" })]
+    [InlineData("--frames", new[] { "--frames", "--headless" })]
+    [InlineData("--frames", new[] { "--frames", "99999999999" })]
+    [InlineData("--seconds", new[] { "--seconds", "0" })]
+    [InlineData("--seconds", new[] { "--seconds", "NaN" })]
+    [InlineData("--seconds", new[] { "--seconds", "Infinity" })]
+    [InlineData("--step", new[] { "--step", "-0.1" })]
+    [InlineData("--step", new[] { "--step", "1/60" })]
+    [InlineData("--size", new[] { "--size", "540x" })]
+    [InlineData("--size", new[] { "--size", "x960" })]
+    [InlineData("--size", new[] { "--size", "0x960" })]
+    [InlineData("--size", new[] { "--size", "540x0" })]
+    [InlineData("--size", new[] { "--size", "540" })]
+    [InlineData("--size", new[] { "--size", "540x960x2" })]
+    [InlineData("--size", new[] { "--size", "-540x960" })]
+    [InlineData("--size", new[] { "--size", "99999x960" })]
+    [InlineData("--mode", new[] { "--mode", "Debug" })]
+    [InlineData("--mode", new[] { "--mode", "1" })]
+    [InlineData("--data-dir", new[] { "--data-dir=" })]
+    [InlineData("--bogus", new[] { "--bogus" })]
+    [InlineData("--bogus", new[] { "--headless", "--bogus=3" })]
+    [InlineData("stray", new[] { "stray" })]
+    [InlineData("--headless", new[] { "--headless=yes" })]
+    [InlineData("--frames", new[] { "--frames", "1", "--frames", "2" })]
+    public void Bad_command_lines_are_refused_with_an_error_naming_the_problem(string named, string[] args)
+    {
+        Assert.False(CommandLine.TryParse(args, out _, out string error));
+        Assert.Contains(named, error);
+    }
+
+    [Theory]
+    [InlineData(AppMode.Developing, "0")]
+    [InlineData(AppMode.QA, "1")]
+    [InlineData(AppMode.Release, "2")]
+    public void Mode_becomes_a_run_only_AppMode_preference_holding_its_index(AppMode mode, string stored)
+    {
+        var options = new LaunchOptions { Mode = mode };
+
+        Assert.Equal(stored, options.ToHostOptions().PreferenceOverrides[LaunchOptions.AppModePreference]);
+    }
+
+    [Fact]
+    public void Host_options_carry_size_step_and_data_folder_and_no_mode_without_one()
+    {
+        var options = new LaunchOptions { Width = 720, Height = 1280, Step = 0.1f, DataDirectory = "/tmp/x" };
+
+        var host = options.ToHostOptions();
+
+        Assert.Equal((720, 1280, 0.1f, "/tmp/x"), (host.Width, host.Height, host.HeadlessStep, host.DataDirectory));
+        Assert.Empty(host.PreferenceOverrides);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--help" }, 0, "--mode MODE", "")]
+    [InlineData(new[] { "--bogus" }, 2, "", "Usage: WhiskerAge")]
+    [InlineData(new[] { "--size", "540x" }, 2, "", "--size needs")]
+    public void Program_exits_0_for_help_and_2_with_usage_on_stderr_for_bad_lines(string[] args, int exitCode, string outText, string errText)
+    {
+        (int code, string output, string errors) = RunMain(args);
+
+        Assert.Equal(exitCode, code);
+        Assert.Contains(outText, output);
+        Assert.Contains(errText, errors);
+        if (exitCode == 2)
+            Assert.Contains("Usage:", errors);
+    }
+
+    [Fact]
+    public void Headless_run_with_a_frame_limit_starts_the_title_and_exits_0()
+    {
+        string data = TempFolder.New();
+
+        (int code, _, string errors) = RunMain(["--headless", "--frames", "5", "--data-dir", data, "--screenshot", Path.Combine(data, "s.png")]);
+
+        Assert.Equal(0, code);
+        Assert.Contains("headless host draws nothing", errors);
+        Assert.False(File.Exists(Path.Combine(data, "s.png")));
+    }
+
+    private static (int Code, string Out, string Err) RunMain(string[] args)
+    {
+        TextWriter oldOut = Console.Out, oldErr = Console.Error;
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        Console.SetOut(output);
+        Console.SetError(errors);
+        try
+        {
+            int code = Program.Main(args);
+            return (code, output.ToString(), errors.ToString());
+        }
+        finally
+        {
+            Console.SetOut(oldOut);
+            Console.SetError(oldErr);
+        }
+    }
+}

@@ -1,0 +1,31 @@
+namespace WhiskerAge.Desktop.Tests;
+
+/// <summary>Temporary folders for tests, removed when the test process exits.</summary>
+public static class TempFolder
+{
+    private static readonly string s_root = Path.Combine(Path.GetTempPath(), "whisker-desktop-tests-" + Environment.ProcessId);
+
+    static TempFolder()
+    {
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(s_root, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        };
+    }
+
+    public static string New()
+    {
+        string dir = Path.Combine(s_root, Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}

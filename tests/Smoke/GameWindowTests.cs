@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using StbImageSharp;
+
+namespace WhiskerAge.Smoke;
+
+public class GameWindowTests
+{
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(120);
+
+    [DisplayFact]
+    public void The_game_opens_its_window_draws_the_title_and_saves_a_screenshot()
+    {
+        string temp = Path.Combine(Path.GetTempPath(), "whisker-smoke-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(temp);
+        try
+        {
+            string shot = Path.Combine(temp, "shot.png");
+            (int exitCode, string output) = RunGame("--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(temp, "data"));
+
+            Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
+            Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{output}");
+
+            ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
+            Assert.Equal((540, 960), (image.Width, image.Height));
+
+            // A blank or a cleared-only frame has one or two colours; the title has sky bands, hills, the cat and text.
+            var colours = new HashSet<int>();
+            for (int i = 0; i < image.Data.Length; i += 4)
+                colours.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
+            Assert.True(colours.Count >= 16, $"only {colours.Count} distinct colours");
+        }
+        finally
+        {
+            Directory.Delete(temp, recursive: true);
+        }
+    }
+
+    private static (int ExitCode, string Output) RunGame(params string[] args)
+    {
+        string game = Path.Combine(AppContext.BaseDirectory, "WhiskerAge.dll");
+        Assert.True(File.Exists(game), $"the game is not beside the tests: {game}");
+
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(game);
+        foreach (string a in args)
+            start.ArgumentList.Add(a);
+        // Without it SDL may fall back to an off-screen driver and draw a wrong-sized picture.
+        start.Environment["SDL_VIDEODRIVER"] = "x11";
+
+        using var process = new Process { StartInfo = start };
+        var output = new System.Text.StringBuilder();
+        process.OutputDataReceived += (_, e) =>
+        {
+            lock (output)
+                output.AppendLine(e.Data);
+        };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            lock (output)
+                output.AppendLine(e.Data);
+        };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+
+        if (!process.WaitForExit(s_timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            Assert.Fail($"the game did not exit within {s_timeout.TotalSeconds} s\n{output}");
+        }
+
+        process.WaitForExit(); // flushes the redirected streams
+        lock (output)
+            return (process.ExitCode, output.ToString());
+    }
+}

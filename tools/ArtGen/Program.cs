@@ -1,0 +1,60 @@
+namespace WhiskerAge.Tools.ArtGen;
+
+/// <summary>
+/// Regenerates the title screen's sprites into assets/Resources/UI/Title of the repository
+/// (or into the folder given with --out).
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string? outDir = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--out" && i + 1 < args.Length)
+            {
+                outDir = args[++i];
+            }
+            else
+            {
+                Console.Error.WriteLine($"Unknown argument \"{args[i]}\".");
+                Console.Error.WriteLine("Usage: dotnet run --project tools/ArtGen [-- --out DIR]");
+                return 2;
+            }
+        }
+
+        if (outDir == null)
+        {
+            string? root = FindRepositoryRoot(Environment.CurrentDirectory) ?? FindRepositoryRoot(AppContext.BaseDirectory);
+            if (root == null)
+            {
+                Console.Error.WriteLine("Could not find the repository (WhiskerAge.slnx); give the folder with --out DIR.");
+                return 1;
+            }
+
+            outDir = Path.Combine(root, "assets", "Resources", "UI", "Title");
+        }
+
+        Directory.CreateDirectory(outDir);
+        foreach ((string file, Canvas picture) in TitleArt.All())
+        {
+            string path = Path.Combine(outDir, file);
+            byte[] png = picture.ToPng();
+            File.WriteAllBytes(path, png);
+            Console.WriteLine($"{path}: {picture.Width}×{picture.Height}, {png.Length} bytes");
+        }
+
+        return 0;
+    }
+
+    private static string? FindRepositoryRoot(string start)
+    {
+        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "WhiskerAge.slnx")))
+                return dir.FullName;
+        }
+
+        return null;
+    }
+}
