@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Reflection;
 using System.Text;
+using WhiskerAge.Framework.Json;
 
 namespace Zyl.Framework.Core;
 
@@ -301,41 +302,7 @@ public static class JsonCodec
     }
 
     /// <summary>Only the quotation mark, the backslash and \b \f \n \r \t are escaped; everything else is written as it is.</summary>
-    internal static void WriteString(StringBuilder builder, string text)
-    {
-        builder.Append('"');
-        foreach (char c in text)
-        {
-            switch (c)
-            {
-                case '"':
-                    builder.Append("\\\"");
-                    break;
-                case '\\':
-                    builder.Append("\\\\");
-                    break;
-                case '\b':
-                    builder.Append("\\b");
-                    break;
-                case '\f':
-                    builder.Append("\\f");
-                    break;
-                case '\n':
-                    builder.Append("\\n");
-                    break;
-                case '\r':
-                    builder.Append("\\r");
-                    break;
-                case '\t':
-                    builder.Append("\\t");
-                    break;
-                default:
-                    builder.Append(c);
-                    break;
-            }
-        }
-        builder.Append('"');
-    }
+    internal static void WriteString(StringBuilder builder, string text) => JsonStringWriter.Write(builder, text, JsonEscape.Dialect);
 
     /// <summary>The lenient reader: extra commas are skipped, any value may be a key, trailing text is ignored.</summary>
     private sealed class Reader(string json)
