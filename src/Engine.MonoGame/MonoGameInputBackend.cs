@@ -8,6 +8,13 @@ namespace WhiskerAge.Engine.MonoGame;
 /// Mouse and keyboard state polled once per frame, plus the window's key and text events queued between polls,
 /// so a key tapped faster than a frame still counts and typed text keeps its order.
 /// </summary>
+/// <remarks>
+/// The framework reports the desktop-wide button state whatever the pointer is over and whether the window has focus
+/// or not, so a click on another program would reach the game. A press counts only if it starts with the pointer over
+/// the client area; any other press, and one already held when the window opened, stays hidden until it is released.
+/// "Over" trusts the pointer-focus flag once it has been seen; before that, keyboard focus stands in for it, because
+/// the flag needs an enter event, which a window that opens under a resting pointer may never get.
+/// </remarks>
 public sealed class MonoGameInputBackend : IInputBackend
 {
     private const float WheelStepsPerNotch = 120f;
@@ -19,6 +26,10 @@ public sealed class MonoGameInputBackend : IInputBackend
     private int m_wheel;
     private int m_horizontalWheel;
     private bool m_haveWheel;
+    private int m_lastButtons;
+    private int m_ignoredButtons;
+    private bool m_haveButtons;
+    private bool m_hadPointerFocus;
 
     public void Poll(InputSnapshot into)
     {
@@ -32,11 +43,7 @@ public sealed class MonoGameInputBackend : IInputBackend
 
         MouseState mouse = Mouse.GetState();
         into.MousePixels = new Vector2(mouse.X, mouse.Y);
-        into.MouseButtons = (mouse.LeftButton == ButtonState.Pressed ? 1 : 0)
-            | (mouse.RightButton == ButtonState.Pressed ? 2 : 0)
-            | (mouse.MiddleButton == ButtonState.Pressed ? 4 : 0)
-            | (mouse.XButton1 == ButtonState.Pressed ? 8 : 0)
-            | (mouse.XButton2 == ButtonState.Pressed ? 16 : 0);
+        into.MouseButtons = FilterButtons(mouse);
 
         if (m_haveWheel)
         {
@@ -62,6 +69,31 @@ public sealed class MonoGameInputBackend : IInputBackend
         m_presses.Clear();
     }
 
+    private int FilterButtons(MouseState mouse)
+    {
+        int buttons = (mouse.LeftButton == ButtonState.Pressed ? 1 : 0)
+            | (mouse.RightButton == ButtonState.Pressed ? 2 : 0)
+            | (mouse.MiddleButton == ButtonState.Pressed ? 4 : 0)
+            | (mouse.XButton1 == ButtonState.Pressed ? 8 : 0)
+            | (mouse.XButton2 == ButtonState.Pressed ? 16 : 0);
+
+        Rectangle client = m_window!.ClientBounds;
+        bool over = mouse.X >= 0 && mouse.Y >= 0 && mouse.X < client.Width && mouse.Y < client.Height;
+        if (SdlNative.Focus(m_window.Handle) is { } focus)
+        {
+            m_hadPointerFocus |= focus.Pointer;
+            over &= focus.Pointer || (focus.Keyboard && !m_hadPointerFocus);
+        }
+
+        int started = m_haveButtons ? buttons & ~m_lastButtons : buttons;
+        if (!over || !m_haveButtons)
+            m_ignoredButtons |= started;
+        m_ignoredButtons &= buttons;
+        m_lastButtons = buttons;
+        m_haveButtons = true;
+        return buttons & ~m_ignoredButtons;
+    }
+
     /// <summary>Starts listening to the window's key and text events.</summary>
     internal void Attach(GameWindow window)
     {
@@ -82,6 +114,9 @@ public sealed class MonoGameInputBackend : IInputBackend
         m_window.KeyUp -= OnKeyUp;
         m_window = null;
         m_haveWheel = false;
+        m_haveButtons = false;
+        m_hadPointerFocus = false;
+        m_ignoredButtons = 0;
         m_down.Clear();
     }
 

@@ -9,6 +9,8 @@ namespace WhiskerAge.Engine.MonoGame;
 internal static class SdlNative
 {
     private const uint WindowMinimized = 0x40;
+    private const uint WindowInputFocus = 0x200;
+    private const uint WindowMouseFocus = 0x400;
     private const uint GlRenderer = 0x1F01;
 
     private static readonly string[] s_libraryNames =
@@ -33,6 +35,16 @@ internal static class SdlNative
         if (getFlags == null || window == 0)
             return null;
         return (getFlags(window) & WindowMinimized) != 0;
+    }
+
+    /// <summary>Whether the window has the keyboard and whether the pointer is over it, or null when that cannot be read.</summary>
+    public static (bool Keyboard, bool Pointer)? Focus(nint window)
+    {
+        GetWindowFlagsFn? getFlags = s_getWindowFlags.Value;
+        if (getFlags == null || window == 0)
+            return null;
+        uint flags = getFlags(window);
+        return ((flags & WindowInputFocus) != 0, (flags & WindowMouseFocus) != 0);
     }
 
     /// <summary>The GL renderer string of the current context, or null. Call on the thread that owns the context.</summary>
