@@ -1,11 +1,14 @@
 using System.Runtime.InteropServices;
+using System.Text;
 using FontStashSharp;
 using Microsoft.Xna.Framework.Graphics;
 using WhiskerAge.Engine.Backends;
 using WhiskerAge.Engine.Platform;
 using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaMatrix = Microsoft.Xna.Framework.Matrix;
 using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+using XnaVector3 = Microsoft.Xna.Framework.Vector3;
 
 namespace WhiskerAge.Engine.MonoGame;
 
@@ -26,6 +29,10 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     // State objects belong to the device they were first used with, so each binding makes its own.
     private RasterizerState? m_plain;
     private RasterizerState? m_scissored;
+    private BasicEffect? m_meshEffect;
+    private VertexPositionColorTexture[] m_meshVertices = new VertexPositionColorTexture[64];
+    private short[] m_meshIndices = new short[192];
+    private readonly StringBuilder m_glyphPair = new();
     private FontSystem? m_fonts;
     private bool m_inFrame;
     private bool m_warnedNoFonts;
@@ -67,6 +74,7 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         m_pixel.SetData([XnaColor.White]);
         m_plain = new RasterizerState { CullMode = CullMode.None, Name = "Plain" };
         m_scissored = new RasterizerState { CullMode = CullMode.None, ScissorTestEnable = true, Name = "Scissored" };
+        m_meshEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false, Name = "Mesh" };
         m_deviceName = ReadDeviceName(device);
     }
 
@@ -91,6 +99,8 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         m_plain = null;
         m_scissored?.Dispose();
         m_scissored = null;
+        m_meshEffect?.Dispose();
+        m_meshEffect = null;
         m_device = null;
         m_inFrame = false;
         m_scissors.Clear();
@@ -284,6 +294,163 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         }
 
         return new Vector2(measured.X, lines * font.LineHeight * scale);
+    }
+
+    /// <summary>Draws with a text style; bold is the text drawn twice, the second time a little to the right.</summary>
+    public void DrawText(string text, Vector2 position, float size, Color color, Backends.TextStyle style)
+    {
+        DrawText(text, position, size, color);
+        if ((style & Backends.TextStyle.Bold) != 0)
+            DrawText(text, new Vector2(position.x + BoldOffset(size), position.y), size, color);
+    }
+
+    /// <summary>How far bold text's second copy is moved, in pixels.</summary>
+    internal static float BoldOffset(float size) => MathF.Max(1f, MathF.Round(size / 24f));
+
+    /// <summary>
+    /// The advance of each character as <see cref="DrawText(string, Vector2, float, Color)"/> places them: the distance
+    /// from where it is drawn to where the next one is, so its kerning with the next character is in it, and the advances
+    /// of a line add up to its measured width. Line breaks and the second half of a surrogate pair advance by nothing.
+    /// </summary>
+    public void MeasureGlyphs(ReadOnlySpan<char> text, float size, Span<float> advances)
+    {
+        if (advances.Length < text.Length)
+            throw new ArgumentException($"{text.Length} advances are needed, the span holds {advances.Length}.", nameof(advances));
+        advances[..text.Length].Clear();
+        if (text.IsEmpty || !(size > 0f) || !TryFont(size, out DynamicSpriteFont font, out float scale))
+            return;
+        var s = new XnaVector2(scale);
+        StringBuilder pair = m_glyphPair;
+        int i = 0;
+        float alone = 0f; // the current character measured on its own, once known
+        bool haveAlone = false;
+        while (i < text.Length)
+        {
+            int length = CodepointLength(text, i);
+            if (length == 0)
+            {
+                i++; // a line break
+                haveAlone = false;
+                continue;
+            }
+
+            if (!haveAlone)
+                alone = Measure(font, pair, text.Slice(i, length), default, s);
+            int next = i + length;
+            int nextLength = next < text.Length ? CodepointLength(text, next) : 0;
+            if (nextLength == 0)
+            {
+                advances[i] = alone;
+                haveAlone = false;
+            }
+            else
+            {
+                float nextAlone = Measure(font, pair, text.Slice(next, nextLength), default, s);
+                advances[i] = Measure(font, pair, text.Slice(i, length), text.Slice(next, nextLength), s) - nextAlone;
+                alone = nextAlone;
+                haveAlone = true;
+            }
+
+            i = next;
+        }
+    }
+
+    // 0 for a line break, 2 for a surrogate pair, else 1.
+    private static int CodepointLength(ReadOnlySpan<char> text, int i)
+    {
+        char c = text[i];
+        if (c is '\n' or '\r')
+            return 0;
+        return char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]) ? 2 : 1;
+    }
+
+    private static float Measure(DynamicSpriteFont font, StringBuilder buffer, ReadOnlySpan<char> first, ReadOnlySpan<char> second, XnaVector2 scale)
+    {
+        buffer.Clear();
+        buffer.Append(first).Append(second);
+        return font.MeasureString(buffer, scale).X;
+    }
+
+    /// <summary>The distance between two lines of text of <paramref name="size"/>, as <see cref="MeasureText"/> counts them.</summary>
+    public float GetLineHeight(float size)
+    {
+        if (!(size > 0f) || !TryFont(size, out DynamicSpriteFont font, out float scale))
+            return 0f;
+        return font.LineHeight * scale;
+    }
+
+    /// <summary>
+    /// Draws triangles with the basic effect (texture times vertex colour, premultiplied alpha, the current scissor).
+    /// What the sprite batch holds is drawn first so the order stays as called. Texture coordinates outside 0..1 repeat.
+    /// </summary>
+    public void DrawMesh(ITextureHandle? texture, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices, DrawMode mode = DrawMode.Normal)
+    {
+        SpriteBatch batch = RequireBatch();
+        if (vertices.Length == 0 || indices.Length < 3)
+            return;
+        if (indices.Length % 3 != 0)
+            throw new ArgumentException($"A mesh takes three indices per triangle, not {indices.Length}.", nameof(indices));
+        if (vertices.Length > short.MaxValue)
+            throw new ArgumentException($"A mesh has at most {short.MaxValue} vertices, not {vertices.Length}.", nameof(vertices));
+        Texture2D image = texture switch
+        {
+            null => m_pixel!,
+            MonoGameTexture t => mode == DrawMode.Grey ? t.Grey : t.Texture,
+            _ => throw new ArgumentException("The texture was not made by this back end.", nameof(texture)),
+        };
+
+        if (m_meshVertices.Length < vertices.Length)
+            m_meshVertices = new VertexPositionColorTexture[Math.Max(vertices.Length, m_meshVertices.Length * 2)];
+        if (m_meshIndices.Length < indices.Length)
+            m_meshIndices = new short[Math.Max(indices.Length, m_meshIndices.Length * 2)];
+        bool repeat = false;
+        bool greyColours = texture == null && mode == DrawMode.Grey;
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            MeshVertex v = vertices[i];
+            Color c = greyColours ? GreyOf(v.color) : v.color;
+            repeat |= v.uv.x < 0f || v.uv.x > 1f || v.uv.y < 0f || v.uv.y > 1f;
+            m_meshVertices[i] = new VertexPositionColorTexture(new XnaVector3(v.position.x, v.position.y, 0f), ToXna(c), new XnaVector2(v.uv.x, v.uv.y));
+        }
+
+        for (int i = 0; i < indices.Length; i++)
+        {
+            int index = indices[i];
+            if ((uint)index >= (uint)vertices.Length)
+                throw new ArgumentOutOfRangeException(nameof(indices), index, $"The mesh has {vertices.Length} vertices.");
+            m_meshIndices[i] = (short)index;
+        }
+
+        GraphicsDevice device = m_device!;
+        batch.End(); // what was batched so far goes first
+        try
+        {
+            device.BlendState = BlendState.AlphaBlend;
+            device.DepthStencilState = DepthStencilState.None;
+            device.RasterizerState = m_scissors.Count > 0 ? m_scissored : m_plain;
+            device.ScissorRectangle = m_scissors.Count > 0 ? m_scissors.Peek() : FullScreen(device);
+            device.SamplerStates[0] = repeat ? SamplerState.LinearWrap : SamplerState.LinearClamp;
+            BasicEffect effect = m_meshEffect!;
+            effect.World = XnaMatrix.Identity;
+            effect.View = XnaMatrix.Identity;
+            effect.Projection = XnaMatrix.CreateOrthographicOffCenter(0f, Width, Height, 0f, 0f, -1f);
+            effect.Texture = image;
+            foreach (EffectPass pass in effect.CurrentTechnique.Passes)
+            {
+                pass.Apply();
+                device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, m_meshVertices, 0, vertices.Length, m_meshIndices, 0, indices.Length / 3);
+            }
+        }
+        finally
+        {
+            BeginBatch();
+        }
+    }
+
+    private static Color GreyOf(Color c)
+    {
+        float l = c.grayscale;
+        return new Color(l, l, l, c.a);
     }
 
     public void PushScissor(Rect rect)

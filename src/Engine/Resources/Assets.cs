@@ -32,6 +32,7 @@ public static class Assets
         new(".template.json", AssetFamily.Template, [typeof(Template)]),
     ];
 
+    private static readonly Dictionary<string, (Type Type, Func<EngineObject> Make, string Path)> s_builtIns = new(StringComparer.Ordinal);
     private static readonly Dictionary<CacheKey, EngineObject> s_cache = [];
     private static readonly Dictionary<EngineObject, (CacheKey Key, string Path)> s_loaded = new(ReferenceEqualityComparer.Instance);
     private static readonly HashSet<EngineObject> s_unloading = new(ReferenceEqualityComparer.Instance);
@@ -110,6 +111,41 @@ public static class Assets
             BuildIndex();
     }
 
+    /// <summary>
+    /// Adds an asset that exists without a file (the grey UI material): loads of <paramref name="path"/> as that type
+    /// make it with <paramref name="make"/> when no file is at the path. A file at the path wins.
+    /// </summary>
+    internal static void RegisterBuiltIn(string path, Type assetType, Func<EngineObject> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        (string key, string? sub) = ResourcePath.Parse(path);
+        if (sub != null || !typeof(EngineObject).IsAssignableFrom(assetType))
+            throw new ArgumentException($"\"{path}\" cannot name a built-in {assetType.Name}.", nameof(path));
+        lock (s_kindsLock)
+            s_builtIns[key] = (assetType, make, path);
+    }
+
+    private static bool TryBuiltIn(string key, string? sub, Type requested, out EngineObject asset)
+    {
+        asset = null!;
+        (Type Type, Func<EngineObject> Make, string Path) builtIn;
+        lock (s_kindsLock)
+        {
+            if (sub != null || s_files.ContainsKey(key) || !s_builtIns.TryGetValue(key, out builtIn) || !requested.IsAssignableFrom(builtIn.Type))
+                return false;
+        }
+
+        var cacheKey = new CacheKey(key, builtIn.Type);
+        if (!s_cache.TryGetValue(cacheKey, out EngineObject? cached))
+        {
+            cached = builtIn.Make();
+            Remember(cacheKey, cached, builtIn.Path);
+        }
+
+        asset = cached;
+        return true;
+    }
+
     // ---- loading ----
 
     /// <summary>
@@ -126,6 +162,8 @@ public static class Assets
         CheckAssetType(type);
         (string key, string? sub) = ResourcePath.Parse(path);
         EnsureRunning();
+        if (TryBuiltIn(key, sub, type, out EngineObject builtIn))
+            return builtIn;
         (ResourceFile file, Type assetType) = Resolve(path, key, sub, type);
         var cacheKey = new CacheKey(CachePath(key, sub), assetType);
         if (s_cache.TryGetValue(cacheKey, out EngineObject? cached))
@@ -141,6 +179,12 @@ public static class Assets
     {
         asset = null!;
         (string key, string? sub) = ResourcePath.Parse(path);
+        if (s_root != null && TryBuiltIn(key, sub, typeof(T), out EngineObject builtIn))
+        {
+            asset = (T)builtIn;
+            return true;
+        }
+
         if (s_root == null || !s_files.TryGetValue(key, out List<ResourceFile>? files))
             return false;
         if (sub != null ? !typeof(T).IsAssignableFrom(typeof(Sprite)) || !HasSubSprite(key, sub, files)
@@ -154,6 +198,14 @@ public static class Assets
     public static bool Exists(string path)
     {
         (string key, string? sub) = ResourcePath.Parse(path);
+        if (s_root != null && sub == null && !s_files.ContainsKey(key))
+        {
+            lock (s_kindsLock)
+            {
+                if (s_builtIns.ContainsKey(key))
+                    return true;
+            }
+        }
         if (s_root == null || !s_files.TryGetValue(key, out List<ResourceFile>? files))
             return false;
         return sub == null || HasSubSprite(key, sub, files);
@@ -189,6 +241,11 @@ public static class Assets
         EnsureRunning();
         var request = new AssetRequest<T>(path);
         int generation = s_generation;
+        if (TryBuiltIn(key, sub, typeof(T), out EngineObject builtIn))
+        {
+            MainThreadDispatcher.Post(() => request.Finish((T)builtIn, null));
+            return request;
+        }
 
         ResourceFile file;
         Type assetType;

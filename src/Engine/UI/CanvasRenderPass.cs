@@ -1,0 +1,150 @@
+using WhiskerAge.Engine.Backends;
+
+namespace WhiskerAge.Engine.UI;
+
+/// <summary>
+/// Draws the canvases: sorting roots in order, each subtree depth first in sibling order. Inactive objects, disabled
+/// graphics and everything below a disabled canvas are skipped; a nested canvas is drawn inline unless it overrides
+/// sorting (then it is a sorting root of its own). Canvas groups multiply their alpha down the tree (a total of 0
+/// skips the subtree), masks push a scissor for their subtree. The lists are kept between frames.
+/// </summary>
+internal sealed class CanvasRenderPass : IRenderPass
+{
+    private readonly List<SortingRootEntry> m_roots = [];
+    private UIDrawContext? m_context;
+
+    public int Order => UISystem.RenderOrder;
+
+    public void Render(IGraphicsBackend graphics) => UISystem.RenderFrame(graphics, this);
+
+    internal void Draw(IGraphicsBackend graphics)
+    {
+        if (m_context == null || m_context.Graphics != graphics)
+            m_context = new UIDrawContext(graphics);
+        UISystem.CollectSortingRoots(m_roots);
+        try
+        {
+            for (int i = 0; i < m_roots.Count; i++)
+                DrawRoot(m_roots[i].Canvas, m_context);
+        }
+        finally
+        {
+            m_roots.Clear();
+        }
+    }
+
+    private static void DrawRoot(Canvas root, UIDrawContext context)
+    {
+        NodeState state = UISystem.StateAbove(root.Transform);
+        if (state.Alpha <= 0f || (state.Clipped && IsEmpty(state.Clip)))
+            return;
+        IGraphicsBackend g = context.Graphics;
+        if (state.Clipped)
+            g.PushScissor(UIUtility.ScreenToBackBuffer(state.Clip, g.Height));
+        try
+        {
+            DrawNode(root.SceneObject, state, isRoot: true, context);
+        }
+        finally
+        {
+            if (state.Clipped)
+                g.PopScissor();
+        }
+    }
+
+    private static void DrawNode(SceneObject obj, NodeState state, bool isRoot, UIDrawContext context)
+    {
+        IReadOnlyList<Component> components = obj.Components;
+        bool masked = false;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas canvas when !isRoot:
+                    if (!canvas.Enabled || canvas.OverrideSorting)
+                        return;
+                    break;
+                case CanvasGroup group when group.Enabled:
+                    state.Apply(group);
+                    break;
+                case RectMask mask when mask.Enabled && mask.Transform is RectTransform maskRect:
+                    state.ClipTo(maskRect.WorldRect);
+                    masked = true;
+                    break;
+            }
+        }
+
+        if (state.Alpha <= 0f || (masked && IsEmpty(state.Clip)))
+            return;
+
+        IGraphicsBackend g = context.Graphics;
+        if (masked)
+            g.PushScissor(UIUtility.ScreenToBackBuffer(state.Clip, g.Height));
+        try
+        {
+            for (int i = 0; i < components.Count; i++)
+            {
+                Component c = components[i];
+                if (c is Graphic graphic)
+                {
+                    if (graphic.Enabled)
+                        DrawGraphic(graphic, state.Alpha, context);
+                }
+                else if (c is ICanvasDrawable drawable && UISystem.IsLive(c))
+                {
+                    DrawDrawable(c, drawable, state.Alpha, context);
+                }
+            }
+
+            IReadOnlyList<Transform> children = obj.Transform.Children;
+            for (int i = 0; i < children.Count; i++)
+            {
+                SceneObject child = children[i].SceneObject;
+                if (child.ActiveSelf && !child.IsDestroyed)
+                    DrawNode(child, state, isRoot: false, context);
+            }
+        }
+        finally
+        {
+            if (masked)
+                g.PopScissor();
+        }
+    }
+
+    private static void DrawGraphic(Graphic graphic, float alpha, UIDrawContext context)
+    {
+        if (graphic.Transform is not RectTransform rt)
+            return;
+        bool grey = graphic.Material is { Kind: MaterialKind.Grey };
+        context.Begin(rt, alpha, grey);
+        try
+        {
+            graphic.OnDraw(context);
+        }
+        catch (Exception e)
+        {
+            UISystem.ReportOnce(graphic, e);
+        }
+    }
+
+    // A drawable without a UI rectangle draws in the space of the nearest one above it.
+    private static void DrawDrawable(Component component, ICanvasDrawable drawable, float alpha, UIDrawContext context)
+    {
+        RectTransform? rt = null;
+        for (Transform? t = component.Transform; t != null && rt == null; t = t.Parent)
+            rt = t as RectTransform;
+        if (rt == null)
+            return;
+        context.Begin(rt, alpha, grey: false);
+        try
+        {
+            drawable.DrawInCanvas(context);
+        }
+        catch (Exception e)
+        {
+            UISystem.ReportOnce(component, e);
+        }
+    }
+
+    private static bool IsEmpty(Rect r) => r.width <= 0f || r.height <= 0f;
+}

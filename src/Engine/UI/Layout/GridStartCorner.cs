@@ -1,0 +1,10 @@
+namespace WhiskerAge.Engine.UI;
+
+/// <summary>The corner a <see cref="GridLayoutGroup"/> places its first child in.</summary>
+public enum GridStartCorner
+{
+    UpperLeft,
+    UpperRight,
+    LowerLeft,
+    LowerRight,
+}

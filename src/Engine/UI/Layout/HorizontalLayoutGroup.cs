@@ -1,0 +1,7 @@
+namespace WhiskerAge.Engine.UI;
+
+/// <summary>Lays its children out in a row, left to right (right to left when reversed).</summary>
+public sealed class HorizontalLayoutGroup : LinearLayoutGroup
+{
+    private protected override bool IsVertical => false;
+}

@@ -1,0 +1,7 @@
+namespace WhiskerAge.Engine.UI;
+
+/// <summary>Lays its children out in a column, top to bottom (bottom to top when reversed).</summary>
+public sealed class VerticalLayoutGroup : LinearLayoutGroup
+{
+    private protected override bool IsVertical => true;
+}

@@ -1,0 +1,6 @@
+namespace WhiskerAge.Engine.UI;
+
+/// <summary>What a <see cref="Button"/> calls when it is clicked.</summary>
+public sealed class ButtonClickedEvent : UIEvent
+{
+}

@@ -1,0 +1,10 @@
+namespace WhiskerAge.Engine.UI;
+
+/// <summary>How a selectable widget looks at the moment.</summary>
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}
