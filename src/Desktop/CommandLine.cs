@@ -1,4 +1,5 @@
 using System.Globalization;
+using WhiskerAge.Framework.App.Boot;
 
 namespace WhiskerAge.Desktop;
 

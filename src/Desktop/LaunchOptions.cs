@@ -1,5 +1,6 @@
 using System.Globalization;
 using WhiskerAge.Engine;
+using WhiskerAge.Framework.App.Boot;
 
 namespace WhiskerAge.Desktop;
 

@@ -1,21 +1,26 @@
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.Backends;
 using WhiskerAge.Engine.Platform;
+using WhiskerAge.Framework.App.Boot;
 
 namespace WhiskerAge.Desktop;
 
-/// <summary>What runs once the host is up: the fonts, then the first screen. The game's boot will replace the title here.</summary>
+/// <summary>What runs once the host is up: the fonts, then the root component, which boots the game.</summary>
 public static class Startup
 {
+    /// <summary>The name of the scene object that carries the root component.</summary>
+    public const string RootObjectName = "ApplicationManager";
+
     /// <summary>The shipped faces in fallback order: Latin first, then Chinese.</summary>
     public static readonly IReadOnlyList<string> FontFiles = ["DejaVuSans.ttf", "DroidSansFallbackFull.ttf"];
 
-    public static TitleScreen Begin()
+    /// <summary>Loads the fonts and creates the root component; the boot runs as it is created.</summary>
+    public static ApplicationManager Begin()
     {
         IGraphicsBackend g = EngineHost.Current?.Graphics
             ?? throw new InvalidOperationException("Startup.Begin needs a running engine host.");
         LoadFonts(g);
-        return new SceneObject("TitleScreen").AddComponent<TitleScreen>();
+        return new SceneObject(RootObjectName).AddComponent<ApplicationManager>();
     }
 
     private static void LoadFonts(IGraphicsBackend g)

@@ -1,3 +1,6 @@
+using WhiskerAge.Framework.App.Boot;
+using WhiskerAge.Framework.App.States;
+
 namespace WhiskerAge.Desktop.Tests;
 
 public class CommandLineTests
@@ -121,6 +124,29 @@ public class CommandLineTests
         Assert.Equal(0, code);
         Assert.Contains("headless host draws nothing", errors);
         Assert.False(File.Exists(Path.Combine(data, "s.png")));
+    }
+
+    [Theory]
+    [InlineData("Developing", 1)]
+    [InlineData("QA", 1)]
+    [InlineData("Release", 0)]
+    [InlineData(null, 0)]
+    public void A_headless_run_boots_into_the_first_state_and_keeps_a_log_file_only_outside_Release(string? mode, int logFiles)
+    {
+        string data = TempFolder.New();
+        string[] args = ["--headless", "--frames", "300", "--data-dir", data];
+        if (mode != null)
+            args = [.. args, "--mode", mode];
+        var entered = new List<string>();
+        ApplicationStatusManager.OnStatusChangeCallBack += s => entered.Add(s.GetType().Name);
+
+        (int code, _, string errors) = RunMain(args);
+
+        Assert.True(code == 0, errors);
+        Assert.Equal(["TitleStatus"], entered);
+        Assert.True(File.Exists(Path.Combine(data, "Configs", "ApplicationConfig.txt")));
+        string logs = Path.Combine(data, "Log");
+        Assert.Equal(logFiles, Directory.Exists(logs) ? Directory.GetFiles(logs, "*.txt").Length : 0);
     }
 
     private static (int Code, string Out, string Err) RunMain(string[] args)

@@ -1,4 +1,6 @@
 using WhiskerAge.Engine;
+using WhiskerAge.Framework.App.States;
+using WhiskerAge.Framework.App.Title;
 
 namespace WhiskerAge.Desktop.Tests;
 
@@ -9,11 +11,19 @@ public class TitleScreenTests
 
     private static Vector2 Away => new(5f, 5f);
 
+    /// <summary>Boots the game; its first state shows the title.</summary>
+    private static TitleScreen Boot()
+    {
+        Startup.Begin();
+        return ApplicationStatusManager.GetStatus<TitleStatus>().GetUI<TitleScreen>()
+            ?? throw new InvalidOperationException("The first state shows no title screen.");
+    }
+
     [Fact]
     public void Clicking_the_button_highlights_presses_and_counts_a_tap_on_release()
     {
         using HeadlessHost host = NewHost();
-        TitleScreen title = Startup.Begin();
+        TitleScreen title = Boot();
         host.Frame();
         Vector2 button = title.Layout.Button.center;
 
@@ -53,7 +63,7 @@ public class TitleScreenTests
     public void A_tap_needs_press_and_release_on_the_same_target(string pressOn, string releaseOn, int taps)
     {
         using HeadlessHost host = NewHost();
-        TitleScreen title = Startup.Begin();
+        TitleScreen title = Boot();
         host.Frame();
 
         Click(host, title, pressOn, releaseOn);
@@ -65,7 +75,7 @@ public class TitleScreenTests
     public void The_cat_bounces_after_a_tap_and_settles_back()
     {
         using HeadlessHost host = NewHost();
-        TitleScreen title = Startup.Begin();
+        TitleScreen title = Boot();
         host.RunFrames(2);
         Assert.Equal(1f, title.CatScale);
 
@@ -81,7 +91,7 @@ public class TitleScreenTests
     public void After_a_resize_the_button_is_hit_where_it_is_now_drawn()
     {
         using HeadlessHost host = NewHost();
-        TitleScreen title = Startup.Begin();
+        TitleScreen title = Boot();
         host.Frame();
         Vector2 before = title.Layout.Button.center;
 
@@ -99,7 +109,7 @@ public class TitleScreenTests
     public void Escape_quits_and_ends_an_unlimited_headless_run()
     {
         using HeadlessHost host = NewHost();
-        Startup.Begin();
+        Boot();
         host.Input.PressKey(Key.Escape);
 
         int ran = Launcher.RunFrames(host, maxFrames: null, maxSeconds: null);
@@ -118,7 +128,7 @@ public class TitleScreenTests
     {
         using HeadlessHost host = NewHost();
         host.Step = step;
-        Startup.Begin();
+        Boot();
 
         Assert.Equal(expected, Launcher.RunFrames(host, frames, seconds));
     }
@@ -127,7 +137,7 @@ public class TitleScreenTests
     public void The_title_draws_both_names_the_subtitles_and_its_sprites()
     {
         using HeadlessHost host = NewHost();
-        Startup.Begin();
+        Boot();
         host.Frame();
 
         IReadOnlyList<string> texts = host.HeadlessGraphics.LastFrameTexts;

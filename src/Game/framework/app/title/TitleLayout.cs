@@ -1,6 +1,4 @@
-using WhiskerAge.Engine;
-
-namespace WhiskerAge.Desktop;
+namespace WhiskerAge.Framework.App.Title;
 
 /// <summary>
 /// Where the title screen's pieces go in a window of a given size. The content is a 540 × 960 column scaled to fit

@@ -1,14 +1,13 @@
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Backends;
-using WhiskerAge.Engine.Platform;
+using WhiskerAge.UI.Windows;
 
-namespace WhiskerAge.Desktop;
+namespace WhiskerAge.Framework.App.Title;
 
 /// <summary>
-/// The first screen until the game's own boot takes over: sky, hills, the cat, both names and a button that
+/// The window of the first state until the logo state exists: sky, hills, the cat, both names and a button that
 /// counts taps. Tapping the cat counts too, and makes it bounce. Escape quits.
 /// </summary>
-public sealed class TitleScreen : Behaviour, IRenderPass
+public sealed class TitleScreen : UIWindowBase, IRenderPass
 {
     public const string GameName = "Whisker Age";
     public const string ChineseGameName = "猫须纪元";
@@ -65,7 +64,7 @@ public sealed class TitleScreen : Behaviour, IRenderPass
     /// <summary>The cat's size relative to rest: above 1 while it bounces.</summary>
     public float CatScale { get; private set; } = 1f;
 
-    public TitleLayout Layout { get; private set; } = TitleLayout.For(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
+    public TitleLayout Layout { get; private set; } = TitleLayout.For((int)TitleLayout.ReferenceWidth, (int)TitleLayout.ReferenceHeight);
 
     public string CounterText => $"Taps: {Taps} · 点击：{Taps}";
 
