@@ -1,12 +1,13 @@
 using System.Globalization;
+using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Reflection;
 
 namespace WhiskerAge.Content.Config;
 
 /// <summary>
 /// One typed value held as text: the value type of the key/value configurations and of the framework records.
-/// Numbers are written and parsed with the invariant culture; vectors and colours as their components joined by ",",
-/// text lists joined by "|".
+/// Numbers are written and parsed with the invariant culture; vectors and colours are stored in the save forms of
+/// <see cref="ExpandMethod"/> and read back by <see cref="ParseTool"/>.
 /// </summary>
 public class SingleField
 {
@@ -61,33 +62,33 @@ public class SingleField
     public SingleField(Vector2 content)
     {
         m_type = FieldType.Vector2;
-        m_content = Join(content.x, content.y);
+        m_content = content.ToSaveString();
     }
 
     public SingleField(Vector3 content)
     {
         m_type = FieldType.Vector3;
-        m_content = Join(content.x, content.y, content.z);
+        m_content = content.ToSaveString();
     }
 
     public SingleField(Color content)
     {
         m_type = FieldType.Color;
-        m_content = Join(content.r, content.g, content.b, content.a);
+        m_content = content.ToSaveString();
     }
 
     public SingleField(List<string> content)
     {
         ArgumentNullException.ThrowIfNull(content);
         m_type = FieldType.StringArray;
-        m_content = string.Join("|", content);
+        m_content = content.ToSaveString();
     }
 
     public SingleField(string[] content)
     {
         ArgumentNullException.ThrowIfNull(content);
         m_type = FieldType.StringArray;
-        m_content = string.Join("|", content);
+        m_content = content.ToSaveString();
     }
 
     /// <summary>The member name, with the enumeration's full type name in <see cref="m_enumType"/>.</summary>
@@ -103,41 +104,27 @@ public class SingleField
 
     /// <exception cref="FormatException">The text is not a decimal integer.</exception>
     /// <exception cref="OverflowException">The number lies outside 32 bits.</exception>
-    public int GetInt() => int.Parse(m_content!, NumberStyles.Integer, CultureInfo.InvariantCulture);
+    public int GetInt() => ParseTool.GetInt(m_content!);
 
-    public float GetFloat() => ParseFloat(m_content);
+    public float GetFloat() => ParseTool.GetFloat(m_content!);
 
     /// <summary>"True" or "False" in any letter case.</summary>
-    public bool GetBool() => bool.Parse(m_content!);
+    public bool GetBool() => ParseTool.GetBool(m_content!);
 
-    public Vector2 GetVector2()
-    {
-        var parts = Components(m_content, 2, 2, "ParseVector2: Don't convert value to Vector2 value:");
-        return new Vector2(parts[0], parts[1]);
-    }
+    public Vector2 GetVector2() => ParseTool.String2Vector2(m_content!);
 
-    public Vector3 GetVector3()
-    {
-        var parts = Components(m_content, 3, 3, "ParseVector3: Don't convert value to Vector3 value:");
-        return new Vector3(parts[0], parts[1], parts[2]);
-    }
+    public Vector3 GetVector3() => ParseTool.String2Vector3(m_content!);
 
     /// <summary>Red, green and blue from the first three components; alpha from the fourth, or 1 when there is none.</summary>
-    public Color GetColor()
-    {
-        var parts = Components(m_content, 3, 4, "ParseColor: Don't convert value to Color value:");
-        return new Color(parts[0], parts[1], parts[2], parts.Length > 3 ? parts[3] : 1f);
-    }
+    public Color GetColor() => ParseTool.String2Color(m_content!);
 
     /// <summary>The texts between "|"; empty for an absent or empty text and for "null", "Null", "NULL" and "None".</summary>
-    public string[] GetStringArray()
-    {
-        if (string.IsNullOrEmpty(m_content) || m_content is "null" or "Null" or "NULL" or "None")
-            return [];
-        return m_content.Split('|');
-    }
+    public string[] GetStringArray() => ParseTool.String2StringArray(m_content);
 
-    /// <summary>The enumeration named by <see cref="m_enumType"/> among the game's own types, or none.</summary>
+    /// <summary>
+    /// The enumeration named by <see cref="m_enumType"/> among the game's own types (full or unambiguous short name),
+    /// then among the standard library's enumerations by full name; none otherwise.
+    /// </summary>
     public Type? GetEnumType()
     {
         if (string.IsNullOrEmpty(m_enumType))
@@ -145,6 +132,10 @@ public class SingleField
         var byFullName = TypeRegistry.FindByFullName(m_enumType);
         if (byFullName != null)
             return byFullName.IsEnum ? byFullName : null;
+        // Only an enumeration is taken from the standard library: reading a member creates nothing.
+        var standard = typeof(object).Assembly.GetType(m_enumType, throwOnError: false);
+        if (standard is { IsEnum: true, IsPublic: true })
+            return standard;
 
         Type? found = null;
         foreach (var type in TypeRegistry.AllTypes)
@@ -207,13 +198,13 @@ public class SingleField
                 m_content = "0";
                 break;
             case FieldType.Vector2:
-                m_content = Join(0f, 0f);
+                m_content = Vector2.zero.ToSaveString();
                 break;
             case FieldType.Vector3:
-                m_content = Join(0f, 0f, 0f);
+                m_content = Vector3.zero.ToSaveString();
                 break;
             case FieldType.Color:
-                m_content = Join(1f, 1f, 1f, 1f);
+                m_content = new Color(1f, 1f, 1f, 1f).ToSaveString();
                 break;
             case FieldType.Enum:
                 if (string.IsNullOrEmpty(m_enumType))
@@ -227,30 +218,4 @@ public class SingleField
         }
     }
 
-    private static string Join(params float[] components) =>
-        string.Join(",", components.Select(c => c.ToString(CultureInfo.InvariantCulture)));
-
-    private static float ParseFloat(string? text) =>
-        float.Parse(text!, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture);
-
-    // The first `required` components must be numbers; up to `max` are read (a colour's alpha), the rest ignored.
-    private static float[] Components(string? value, int required, int max, string errorPrefix)
-    {
-        try
-        {
-            ArgumentNullException.ThrowIfNull(value);
-            var pieces = value.Split(',');
-            if (pieces.Length < required)
-                throw new FormatException("expected " + required + " components separated by ',', found " + pieces.Length);
-            int take = Math.Min(pieces.Length, max);
-            var result = new float[take];
-            for (int i = 0; i < take; i++)
-                result[i] = ParseFloat(pieces[i]);
-            return result;
-        }
-        catch (Exception e) when (e is FormatException or OverflowException or ArgumentNullException)
-        {
-            throw new FormatException(errorPrefix + value + "\n" + e.Message, e);
-        }
-    }
 }

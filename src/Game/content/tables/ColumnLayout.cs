@@ -1,0 +1,57 @@
+namespace WhiskerAge.Content.Tables;
+
+/// <summary>
+/// The column keys of a table as slots: one slot per distinct key, so a row keeps its cells in an array instead of a
+/// dictionary of its own. Two columns with the same key share a slot.
+/// </summary>
+internal sealed class ColumnLayout
+{
+    public static readonly ColumnLayout Empty = new([]);
+
+    public ColumnLayout(IReadOnlyList<string> keys)
+    {
+        Keys = [.. keys];
+        ColumnSlots = new int[Keys.Length];
+        Slots = new Dictionary<string, int>(Keys.Length, StringComparer.Ordinal);
+        var slotKeys = new List<string>(Keys.Length);
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            if (!Slots.TryGetValue(Keys[i], out int slot))
+            {
+                slot = slotKeys.Count;
+                Slots.Add(Keys[i], slot);
+                slotKeys.Add(Keys[i]);
+            }
+
+            ColumnSlots[i] = slot;
+        }
+
+        SlotKeys = [.. slotKeys];
+    }
+
+    /// <summary>The column keys this layout was made from, in column order.</summary>
+    public string[] Keys { get; }
+
+    /// <summary>The slot of each column.</summary>
+    public int[] ColumnSlots { get; }
+
+    /// <summary>The key of each slot.</summary>
+    public string[] SlotKeys { get; }
+
+    public Dictionary<string, int> Slots { get; }
+
+    public int SlotCount => SlotKeys.Length;
+
+    public bool Matches(List<string> keys)
+    {
+        if (keys.Count != Keys.Length)
+            return false;
+        for (int i = 0; i < Keys.Length; i++)
+        {
+            if (!string.Equals(keys[i], Keys[i], StringComparison.Ordinal))
+                return false;
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,319 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
+namespace WhiskerAge.Content.Tables;
+
+/// <summary>
+/// The table text reader behind <see cref="DataTable.Analysis"/>. It walks the text once without cutting it into line
+/// strings; the cells of data rows stay spans of the text until they are read (only row keys become strings here).
+/// It keeps the position of what it reads, so that any fault is reported with its stage, line, column, row key and
+/// column key.
+/// </summary>
+internal sealed class DataTableParser
+{
+    private readonly string m_text;
+    private readonly DataTable m_table = new();
+    private ColumnLayout m_layout = ColumnLayout.Empty;
+    private int m_lineCount;
+    private int[] m_spans = [];
+    private string?[] m_cells = [];
+    private int m_rowsUsed;
+    private int m_rowsFree;
+    private int[] m_stops = [];
+    private string m_stage = DataTableAnalysisException.StageKey;
+    private int m_line;
+    private int? m_column;
+    private string? m_rowKey;
+    private string? m_columnKey;
+
+    private DataTableParser(string text)
+    {
+        m_text = text;
+    }
+
+    public static DataTable Parse(string text)
+    {
+        var parser = new DataTableParser(text);
+        try
+        {
+            parser.Run();
+        }
+        catch (Exception e)
+        {
+            throw new DataTableAnalysisException(parser.m_stage, parser.m_line, parser.m_column, parser.m_rowKey, parser.m_columnKey, e);
+        }
+
+        return parser.m_table;
+    }
+
+    /// <summary>Marks the cell being read.</summary>
+    public void At(int column, string columnKey)
+    {
+        m_column = column;
+        m_columnKey = columnKey;
+    }
+
+    private void Run()
+    {
+        string text = m_text;
+        int length = text.Length;
+        int pos = 0;
+        bool keyLine = true;
+        bool header = true;
+        // One row per line break at most: sized once instead of grown.
+        int lines = text.AsSpan().Count('\n');
+        if (lines == 0)
+            lines = text.AsSpan().Count('\r');
+        m_lineCount = lines + 1;
+        m_table.EnsureCapacity(lines);
+        m_table.TableIDs.Capacity = lines;
+        while (true)
+        {
+            int found = text.AsSpan(pos).IndexOfAny('\r', '\n');
+            int end = found < 0 ? length : pos + found;
+            if (keyLine)
+            {
+                ReadKeys(text[pos..end]);
+                keyLine = false;
+            }
+            else if (end > pos)
+            {
+                string? title = header ? HeaderTitle(text.AsSpan(pos, end - pos)) : null;
+                if (title != null)
+                {
+                    ReadHeader(title, text[pos..end]);
+                }
+                else
+                {
+                    header = false;
+                    ReadRow(pos, end);
+                }
+            }
+
+            if (found < 0)
+                break;
+            // "\r\n" is one line break, as are a lone "\n" and a lone "\r".
+            pos = end + 1;
+            if (text[end] == '\r' && pos < length && text[pos] == '\n')
+                pos++;
+            m_line++;
+        }
+    }
+
+    private void ReadKeys(string line)
+    {
+        m_stage = DataTableAnalysisException.StageKey;
+        foreach (string cell in DataTable.ConvertStringArray(line))
+        {
+            if (cell.Length > 0)
+                m_table.TableKeys.Add(cell);
+        }
+
+        m_layout = m_table.Layout;
+    }
+
+    private static string? HeaderTitle(ReadOnlySpan<char> line)
+    {
+        int stop = line.IndexOfAny('\t', '"');
+        if (stop >= 0 && line[stop] == '"')
+            return null; // the first cell holds a quote, so it is no title
+        ReadOnlySpan<char> first = stop < 0 ? line : line[..stop];
+        if (first.SequenceEqual(DataTable.c_noteTableTitle))
+            return DataTable.c_noteTableTitle;
+        if (first.SequenceEqual(DataTable.c_defaultValueTableTitle))
+            return DataTable.c_defaultValueTableTitle;
+        if (first.SequenceEqual(DataTable.c_fieldTypeTableTitle))
+            return DataTable.c_fieldTypeTableTitle;
+        return null;
+    }
+
+    private void ReadHeader(string title, string line)
+    {
+        m_column = null;
+        m_columnKey = null;
+        m_rowKey = title;
+        string[] cells = DataTable.ConvertStringArray(line);
+        switch (title)
+        {
+            case DataTable.c_noteTableTitle:
+                m_stage = DataTableAnalysisException.StageNote;
+                DataTable.ReadNotes(m_table, cells, this);
+                break;
+            case DataTable.c_defaultValueTableTitle:
+                m_stage = DataTableAnalysisException.StageDefault;
+                DataTable.ReadDefaults(m_table, cells, this);
+                break;
+            default:
+                m_stage = DataTableAnalysisException.StageType;
+                DataTable.ReadTypes(m_table, cells, this);
+                break;
+        }
+    }
+
+    private void ReadRow(int pos, int end)
+    {
+        m_stage = DataTableAnalysisException.StageBody;
+        m_column = null;
+        m_columnKey = null;
+        m_rowKey = null;
+
+        ColumnLayout layout = m_layout;
+        string[] keys = layout.Keys;
+        int keyCount = keys.Length;
+        int slots = layout.SlotCount;
+        // The rows share blocks of cell spans and strings, sized for a row on every line still to come.
+        if (m_rowsFree == 0)
+        {
+            int rows = Math.Max(1, m_lineCount - m_line);
+            m_spans = new int[2 * slots * rows];
+            m_cells = new string?[slots * rows];
+            m_rowsUsed = 0;
+            m_rowsFree = rows;
+        }
+
+        int[] spans = m_spans;
+        int spanBase = 2 * slots * m_rowsUsed;
+        ReadOnlySpan<char> line = m_text.AsSpan(pos, end - pos);
+        if (m_stops.Length < keyCount)
+            m_stops = new int[keyCount];
+        int[] stops = m_stops;
+        // Cells after the last key are never read, so the cut stops there.
+        int cellCount = CutPlain(line, stops, keyCount);
+        if (cellCount < 0)
+            cellCount = CutQuoted(line, stops, keyCount);
+        int filled = 0;
+        int repeated = -1;
+        for (int j = 0; j < cellCount; j++)
+        {
+            int start = j == 0 ? 0 : stops[j - 1] + 1;
+            int stop = stops[j];
+            if (stop == start)
+                continue;
+            int at = spanBase + 2 * layout.ColumnSlots[j];
+            if (spans[at + 1] == 0)
+            {
+                spans[at] = pos + start;
+                spans[at + 1] = stop - start;
+                filled++;
+            }
+            else if (repeated < 0)
+            {
+                repeated = j;
+            }
+        }
+
+        if (cellCount < keyCount)
+        {
+            m_rowKey = FirstCell(line);
+            throw new FormatException("The row has " + cellCount + " cells but the table has " + keyCount + " keys.");
+        }
+
+        if (repeated >= 0)
+        {
+            m_rowKey = FirstCell(line);
+            At(repeated, keys[repeated]);
+            throw SingleData.DuplicateKey(keys[repeated]);
+        }
+
+        int keyAt = keyCount > 0 ? spanBase + 2 * layout.ColumnSlots[0] : -1;
+        if (keyCount > 0)
+            At(0, keys[0]);
+        if (keyAt < 0 || spans[keyAt + 1] == 0)
+            throw new InvalidOperationException("Add SingleData fail! The dataTable dont have MainKey!");
+        string id = m_text.Substring(spans[keyAt], spans[keyAt + 1]);
+        m_rowKey = id;
+        var row = new SingleData(m_table, layout, m_text, spans, m_cells, slots * m_rowsUsed, filled) { m_SingleDataKey = id };
+        if (!m_table.TryAdd(id, row))
+            throw SingleData.DuplicateKey(id);
+        m_rowsUsed++;
+        m_rowsFree--;
+        m_table.TableIDs.Add(id);
+    }
+
+    // The end of each cell (its TAB, or the line's end for the last one) for up to `max` cells; -1 when the line holds
+    // a double quote, which needs the quote-aware cut.
+    private static int CutPlain(ReadOnlySpan<char> line, int[] stops, int max)
+    {
+        if (max == 0)
+            return 0;
+        int count = 0;
+        int i = 0;
+        if (Vector128.IsHardwareAccelerated)
+        {
+            ref ushort first = ref Unsafe.As<char, ushort>(ref MemoryMarshal.GetReference(line));
+            Vector128<ushort> tab = Vector128.Create((ushort)'\t');
+            Vector128<ushort> quote = Vector128.Create((ushort)'"');
+            for (; i + Vector128<ushort>.Count <= line.Length; i += Vector128<ushort>.Count)
+            {
+                Vector128<ushort> chars = Vector128.LoadUnsafe(ref first, (nuint)i);
+                uint bits = (Vector128.Equals(chars, tab) | Vector128.Equals(chars, quote)).ExtractMostSignificantBits();
+                while (bits != 0)
+                {
+                    int at = i + BitOperations.TrailingZeroCount(bits);
+                    bits &= bits - 1;
+                    if (line[at] == '"')
+                        return -1;
+                    stops[count++] = at;
+                    if (count == max)
+                        return count;
+                }
+            }
+        }
+
+        for (; i < line.Length; i++)
+        {
+            char c = line[i];
+            if (c == '"')
+                return -1;
+            if (c == '\t')
+            {
+                stops[count++] = i;
+                if (count == max)
+                    return count;
+            }
+        }
+
+        stops[count++] = line.Length;
+        return count;
+    }
+
+    private static int CutQuoted(ReadOnlySpan<char> line, int[] stops, int max)
+    {
+        int count = 0;
+        int start = 0;
+        while (count < max)
+        {
+            int stop = NextQuotedTab(line, start);
+            stops[count++] = stop;
+            if (stop >= line.Length)
+                break;
+            start = stop + 1;
+        }
+
+        return count;
+    }
+
+    // A double quote opens a stretch in which TABs belong to the cell; the next one closes it.
+    private static int NextQuotedTab(ReadOnlySpan<char> line, int start)
+    {
+        int i = start;
+        bool quoted = false;
+        while (i < line.Length)
+        {
+            int found = quoted ? line[i..].IndexOf('"') : line[i..].IndexOfAny('\t', '"');
+            if (found < 0)
+                return line.Length;
+            i += found;
+            if (line[i] == '\t')
+                return i;
+            quoted = !quoted;
+            i++;
+        }
+
+        return line.Length;
+    }
+
+    private static string FirstCell(ReadOnlySpan<char> line) => line[..NextQuotedTab(line, 0)].ToString();
+}

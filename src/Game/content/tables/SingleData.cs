@@ -1,0 +1,287 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+
+namespace WhiskerAge.Content.Tables;
+
+/// <summary>
+/// One row of a <see cref="DataTable"/>: column key to cell text, holding only the row's non-empty cells. The typed
+/// getters fall back to the table's default row when the row has no cell for the column, and convert the text on
+/// every call. Cells of the table's own columns are kept by position; other keys added in code are kept beside them.
+/// </summary>
+public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<string, string>
+{
+    private const string KeySpaced = "<- key : ->";
+    private const string KeyTight = "<- key :->";
+    private const string KeyPlain = "<- key->";
+
+    /// <summary>The table the row belongs to: its default row and name serve the getters.</summary>
+    public DataTable? data;
+
+    /// <summary>The row's key, set when the row is added with <see cref="DataTable.AddData"/>.</summary>
+    public string? m_SingleDataKey;
+
+    private readonly ColumnLayout m_layout;
+
+    // Cells of a parsed row stay in the table text (start and length per slot) until first read; a read keeps the
+    // string, and cells set in code live only there. A parsed table's rows share one block of spans and one of
+    // strings. Reads only ever fill in strings, so rows may be read from several threads.
+    private readonly string? m_source;
+    private readonly int[]? m_spans;
+    private readonly int m_spanBase;
+    private string?[]? m_cells;
+    private readonly int m_cellBase;
+    private int m_cellCount;
+    private Dictionary<string, string>? m_extra;
+
+    public SingleData()
+        : this(null)
+    {
+    }
+
+    public SingleData(DataTable? table)
+    {
+        data = table;
+        m_layout = table?.Layout ?? ColumnLayout.Empty;
+    }
+
+    // The parser's way in: the cells as spans of the text, two numbers per slot from 2 * cellBase on, and their
+    // strings from cellBase on.
+    internal SingleData(DataTable table, ColumnLayout layout, string source, int[] spans, string?[] cells, int cellBase, int cellCount)
+    {
+        data = table;
+        m_layout = layout;
+        m_source = source;
+        m_spans = spans;
+        m_spanBase = 2 * cellBase;
+        m_cells = cells;
+        m_cellBase = cellBase;
+        m_cellCount = cellCount;
+    }
+
+    public int Count => m_cellCount + (m_extra?.Count ?? 0);
+
+    public bool IsReadOnly => false;
+
+    public ICollection<string> Keys => [.. this.Select(p => p.Key)];
+
+    public ICollection<string> Values => [.. this.Select(p => p.Value)];
+
+    IEnumerable<string> IReadOnlyDictionary<string, string>.Keys => Keys;
+
+    IEnumerable<string> IReadOnlyDictionary<string, string>.Values => Values;
+
+    public string this[string key]
+    {
+        get => TryGetValue(key, out string? value) ? value : throw new KeyNotFoundException($"The given key '{key}' was not present in the dictionary.");
+        set => Store(key, value, overwrite: true);
+    }
+
+    /// <summary>Absent for "Null", "null", "NULL", "nu11", "none", "nil" and the empty text; the content otherwise.</summary>
+    public static string? StringFilter(string? content) =>
+        content is null or "" or "Null" or "null" or "NULL" or "nu11" or "none" or "nil" ? null : content;
+
+    public void Add(string key, string value) => Store(key, value, overwrite: false);
+
+    public void Add(KeyValuePair<string, string> item) => Add(item.Key, item.Value);
+
+    public bool ContainsKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return m_layout.Slots.TryGetValue(key, out int slot) ? HasCell(slot) : m_extra != null && m_extra.ContainsKey(key);
+    }
+
+    public bool TryGetValue(string key, [MaybeNullWhen(false)] out string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (m_layout.Slots.TryGetValue(key, out int slot))
+        {
+            value = Cell(slot);
+            return value != null;
+        }
+
+        if (m_extra != null)
+            return m_extra.TryGetValue(key, out value);
+        value = null;
+        return false;
+    }
+
+    public bool Remove(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (m_layout.Slots.TryGetValue(key, out int slot))
+        {
+            if (!HasCell(slot))
+                return false;
+            ClearCell(slot);
+            m_cellCount--;
+            return true;
+        }
+
+        return m_extra != null && m_extra.Remove(key);
+    }
+
+    public bool Remove(KeyValuePair<string, string> item) => Contains(item) && Remove(item.Key);
+
+    public bool Contains(KeyValuePair<string, string> item) => TryGetValue(item.Key, out string? value) && value == item.Value;
+
+    public void Clear()
+    {
+        for (int slot = 0; slot < m_layout.SlotCount; slot++)
+            ClearCell(slot);
+        m_cellCount = 0;
+        m_extra = null;
+    }
+
+    public void CopyTo(KeyValuePair<string, string>[] array, int arrayIndex)
+    {
+        ArgumentNullException.ThrowIfNull(array);
+        foreach (KeyValuePair<string, string> pair in this)
+            array[arrayIndex++] = pair;
+    }
+
+    /// <summary>The table's columns in column order, then keys added in code.</summary>
+    public IEnumerator<KeyValuePair<string, string>> GetEnumerator()
+    {
+        for (int slot = 0; slot < m_layout.SlotCount; slot++)
+        {
+            if (Cell(slot) is string cell)
+                yield return new KeyValuePair<string, string>(m_layout.SlotKeys[slot], cell);
+        }
+
+        if (m_extra != null)
+        {
+            foreach (KeyValuePair<string, string> pair in m_extra)
+                yield return pair;
+        }
+    }
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    // ---- typed getters ----
+
+    public int GetInt(string key) => Read(key, "GetInt", KeySpaced, true, true, ParseTool.GetInt);
+
+    public float GetFloat(string key) => Read(key, "GetFloat", KeyTight, false, false, ParseTool.GetFloat);
+
+    public bool GetBool(string key) => Read(key, "GetBool", KeyPlain, true, false, ParseTool.GetBool);
+
+    public string? GetString(string key) => Read(key, "GetString", KeyPlain, false, false, ParseTool.GetString);
+
+    public Vector2 GetVector2(string key) => Read(key, "GetVector2", KeyPlain, false, false, ParseTool.String2Vector2);
+
+    public Vector3 GetVector3(string key) => Read(key, "GetVector3", KeyPlain, false, false, ParseTool.String2Vector3);
+
+    public Color GetColor(string key) => Read(key, "GetColor", KeyPlain, false, false, ParseTool.String2Color);
+
+    public string[] GetStringArray(string key) => Read(key, "GetStringArray", KeyPlain, false, false, ParseTool.String2StringArray);
+
+    public int[] GetIntArray(string key) => Read(key, "GetIntArray", KeySpaced, true, true, ParseTool.String2IntArray);
+
+    public float[] GetFloatArray(string key) => Read(key, "GetFloatArray", KeyTight, false, false, ParseTool.String2FloatArray);
+
+    public bool[] GetBoolArray(string key) => Read(key, "GetBoolArray", KeyTight, false, false, ParseTool.String2BoolArray);
+
+    public Vector2[] GetVector2Array(string key) => Read(key, "GetVector2Array", KeyPlain, false, false, ParseTool.String2Vector2Array);
+
+    public Vector3[] GetVector3Array(string key) => Read(key, "GetVector3Array", KeyPlain, false, false, ParseTool.String2Vector3Array);
+
+    /// <summary>The member named by the text (letter case exact, white space around ignored), or numbered by it.</summary>
+    public E GetEnum<E>(string key)
+        where E : struct, Enum => Read(key, "GetEnum", KeyPlain, false, false, static text => Enum.Parse<E>(text, ignoreCase: false));
+
+    /// <summary>The cell as a typed, possibly nested array following the column's type row (type and extra separators).</summary>
+    public Array GetArray(string key) =>
+        Read(key, "GetStringArray2", KeyPlain, false, false,
+            text => ParseTool.String2Array(data!.GetFieldType(key), text, data.GetArraySplitFormat(key)));
+
+    /// <summary><see cref="GetArray(string)"/> as an array of <typeparamref name="T"/>; another element type fails with an invalid cast.</summary>
+    public T[] GetArray<T>(string key) => (T[])GetArray(key);
+
+    private void Store(string key, string value, bool overwrite)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        if (m_layout.Slots.TryGetValue(key, out int slot))
+        {
+            if (!HasCell(slot))
+                m_cellCount++;
+            else if (!overwrite)
+                throw DuplicateKey(key);
+            ClearCell(slot);
+            Cells()[m_cellBase + slot] = value;
+            return;
+        }
+
+        m_extra ??= new Dictionary<string, string>(StringComparer.Ordinal);
+        if (overwrite)
+            m_extra[key] = value;
+        else if (!m_extra.TryAdd(key, value))
+            throw DuplicateKey(key);
+    }
+
+    private bool HasCell(int slot) => m_cells?[m_cellBase + slot] != null || (m_spans != null && m_spans[m_spanBase + 2 * slot + 1] > 0);
+
+    private string? Cell(int slot)
+    {
+        string? cell = m_cells?[m_cellBase + slot];
+        if (cell != null || m_spans == null)
+            return cell;
+        int length = m_spans[m_spanBase + 2 * slot + 1];
+        if (length == 0)
+            return null;
+        ReadOnlySpan<char> text = m_source.AsSpan(m_spans[m_spanBase + 2 * slot], length);
+        // The key cell is the row's key, which exists as a string already.
+        cell = m_SingleDataKey != null && text.SequenceEqual(m_SingleDataKey) ? m_SingleDataKey : text.ToString();
+        Cells()[m_cellBase + slot] = cell;
+        return cell;
+    }
+
+    private void ClearCell(int slot)
+    {
+        if (m_cells != null)
+            m_cells[m_cellBase + slot] = null;
+        if (m_spans != null)
+            m_spans[m_spanBase + 2 * slot + 1] = 0;
+    }
+
+    private string?[] Cells()
+    {
+        if (m_cells == null)
+            Interlocked.CompareExchange(ref m_cells, new string?[m_layout.SlotCount], null);
+        return m_cells;
+    }
+
+    internal static ArgumentException DuplicateKey(string key) => new("An item with the same key has already been added. Key: " + key);
+
+    // The getter fallback: the row's cell, else the default row's; a failure while finding or converting becomes the
+    // getter's conversion error, while a value that is nowhere is the missing-value error.
+    private T Read<T>(string key, string getter, string keyLabel, bool showContent, bool formA, Func<string, T> convert)
+    {
+        string? content = null;
+        try
+        {
+            if (Find(key, out content))
+                return convert(content);
+        }
+        catch (Exception e)
+        {
+            throw new FormatException(
+                "SingleData " + getter + " Error TableName is :->" + data?.m_tableName + keyLabel + key + "<-  singleDataName : ->"
+                + m_SingleDataKey + (showContent ? "<- content: ->" + content : "") + "<- \n" + e.Message, e);
+        }
+
+        throw new KeyNotFoundException(formA
+            ? "Don't Exist Value or DefaultValue TableName is :->" + data?.m_tableName + "<- key : ->" + key + "<-  singleDataName : ->" + m_SingleDataKey + "<-"
+            : "Don't Exist Value or DefaultValue by ->" + key + "<- TableName is : ->" + data?.m_tableName + "<- singleDataName : ->" + m_SingleDataKey + "<-");
+    }
+
+    private bool Find(string key, [NotNullWhen(true)] out string? content)
+    {
+        if (TryGetValue(key, out content))
+            return true;
+        if (data != null && data.m_defaultValue.TryGetValue(key, out content))
+            return true;
+        content = null;
+        return false;
+    }
+}
