@@ -1,2 +1,3 @@
 global using WhiskerAge.Engine;
 global using WhiskerAge.Engine.Platform;
+global using WhiskerAge.Numbers;
