@@ -8,7 +8,7 @@ public static class CommandLine
 {
     public const string Usage =
         "Usage: WhiskerAge [--headless] [--frames N] [--seconds S] [--step S] [--data-dir DIR] [--screenshot FILE] " +
-        "[--size WxH] [--mode Developing|QA|Release] [--help]";
+        "[--size WxH] [--mode Developing|QA|Release] [--gallery] [--help]";
 
     public static readonly string Help = string.Join(Environment.NewLine,
         "Whisker Age, the idle cat-civilization game.",
@@ -25,6 +25,7 @@ public static class CommandLine
         "  --screenshot FILE   save the last frame as a PNG file (windowed; headless draws nothing)",
         "  --size WxH          window size in pixels (default 540x960)",
         "  --mode MODE         Developing, QA or Release, for this run only (the preference \"AppMode\")",
+        "  --gallery           open the UI gallery instead of the game (a developer option: needs --mode Developing or QA)",
         "  --help              print this help and exit",
         "",
         "Exit codes: 0 done, 1 the game could not run (for example no display), 2 bad command line.");
@@ -62,7 +63,7 @@ public static class CommandLine
                 return false;
             }
 
-            if (name is "--headless" or "--help")
+            if (name is "--headless" or "--help" or "--gallery")
             {
                 if (inlineValue != null)
                 {
@@ -70,7 +71,12 @@ public static class CommandLine
                     return false;
                 }
 
-                options = name == "--headless" ? options with { Headless = true } : options with { ShowHelp = true };
+                options = name switch
+                {
+                    "--headless" => options with { Headless = true },
+                    "--gallery" => options with { Gallery = true },
+                    _ => options with { ShowHelp = true },
+                };
                 continue;
             }
 
@@ -90,11 +96,18 @@ public static class CommandLine
                 return false;
         }
 
+        // The built-in mode is Release, where developer screens stay shut.
+        if (options.Gallery && (options.Mode ?? AppMode.Release) == AppMode.Release && !options.ShowHelp)
+        {
+            error = "--gallery is a developer option; add --mode Developing";
+            return false;
+        }
+
         return true;
     }
 
     private static bool IsKnown(string name) => name is "--headless" or "--frames" or "--seconds" or "--step" or "--data-dir"
-        or "--screenshot" or "--size" or "--mode" or "--help";
+        or "--screenshot" or "--size" or "--mode" or "--help" or "--gallery";
 
     private static bool TryApply(string name, string value, ref LaunchOptions options, out string error)
     {

@@ -38,6 +38,9 @@ public sealed record LaunchOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Open the UI gallery instead of the game (never in Release mode).</summary>
+    public bool Gallery { get; init; }
+
     public HostOptions ToHostOptions()
     {
         var host = new HostOptions

@@ -27,7 +27,7 @@ public static class Launcher
         Console.CancelKeyPress += onCancel;
         try
         {
-            Startup.Begin();
+            Begin(options);
             RunFrames(host, options.Frames, options.Seconds);
             return Success;
         }
@@ -50,7 +50,7 @@ public static class Launcher
             return host.Run(() =>
             {
                 started = true;
-                Startup.Begin();
+                Begin(options);
             }, options.Frames, options.Seconds, options.ScreenshotPath);
         }
         catch (Exception e) when (!started)
@@ -68,6 +68,14 @@ public static class Launcher
             error.WriteLine($"WhiskerAge: the game stopped with an error: {e}");
             return Failure;
         }
+    }
+
+    private static void Begin(LaunchOptions options)
+    {
+        if (options.Gallery)
+            Startup.BeginGallery();
+        else
+            Startup.Begin();
     }
 
     /// <summary>

@@ -23,6 +23,15 @@ public static class Startup
         return new SceneObject(RootObjectName).AddComponent<ApplicationManager>();
     }
 
+    /// <summary>Loads the fonts and opens the developer's UI gallery instead of booting the game.</summary>
+    public static GalleryScreen BeginGallery()
+    {
+        IGraphicsBackend g = EngineHost.Current?.Graphics
+            ?? throw new InvalidOperationException("Startup.BeginGallery needs a running engine host.");
+        LoadFonts(g);
+        return GalleryScreen.Open();
+    }
+
     private static void LoadFonts(IGraphicsBackend g)
     {
         var faces = new List<byte[]>();

@@ -10,12 +10,27 @@ public class GameWindowTests
     [DisplayFact]
     public void The_game_opens_its_window_draws_the_title_and_saves_a_screenshot()
     {
+        // A blank or a cleared-only frame has one or two colours; the title has sky bands, hills, the cat and text.
+        ShootAndCheck([]);
+    }
+
+    [DisplayFact]
+    public void The_gallery_opens_in_a_developer_mode_and_draws_every_element_kind()
+    {
+        // Cards, sprites, the picture, coloured rich text and both scripts give far more than a blank frame; the
+        // gallery's blue header (not the game's title) fills the top of the window.
+        ShootAndCheck(["--gallery", "--mode", "Developing"], header: 0x4A6FD0);
+    }
+
+    private static void ShootAndCheck(string[] extra, int? header = null)
+    {
         string temp = Path.Combine(Path.GetTempPath(), "whisker-smoke-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(temp);
         try
         {
             string shot = Path.Combine(temp, "shot.png");
-            (int exitCode, string output) = RunGame("--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(temp, "data"));
+            (int exitCode, string output) = RunGame(
+                [.. extra, "--frames", "120", "--screenshot", shot, "--data-dir", Path.Combine(temp, "data")]);
 
             Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
             Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{output}");
@@ -23,11 +38,16 @@ public class GameWindowTests
             ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
             Assert.Equal((540, 960), (image.Width, image.Height));
 
-            // A blank or a cleared-only frame has one or two colours; the title has sky bands, hills, the cat and text.
             var colours = new HashSet<int>();
             for (int i = 0; i < image.Data.Length; i += 4)
                 colours.Add(image.Data[i] << 16 | image.Data[i + 1] << 8 | image.Data[i + 2]);
             Assert.True(colours.Count >= 16, $"only {colours.Count} distinct colours");
+            if (header is int rgb)
+            {
+                int top = (5 * image.Width + 5) * 4;
+                int found = image.Data[top] << 16 | image.Data[top + 1] << 8 | image.Data[top + 2];
+                Assert.True(found == rgb, $"the top-left pixel is #{found:X6}, not the header's #{rgb:X6}");
+            }
         }
         finally
         {

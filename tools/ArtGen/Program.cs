@@ -1,8 +1,8 @@
 namespace WhiskerAge.Tools.ArtGen;
 
 /// <summary>
-/// Regenerates the title screen's sprites into assets/Resources/UI/Title of the repository
-/// (or into the folder given with --out).
+/// Regenerates the UI sprites of the repository: the title screen's into assets/Resources/UI/Title and the shared
+/// ones into assets/Resources/UI/Common (or into Title/ and Common/ of the folder given with --out).
 /// </summary>
 public static class Program
 {
@@ -32,19 +32,32 @@ public static class Program
                 return 1;
             }
 
-            outDir = Path.Combine(root, "assets", "Resources", "UI", "Title");
+            outDir = Path.Combine(root, "assets", "Resources", "UI");
         }
 
-        Directory.CreateDirectory(outDir);
-        foreach ((string file, Canvas picture) in TitleArt.All())
+        WritePictures(Path.Combine(outDir, "Title"), TitleArt.All());
+        string common = Path.Combine(outDir, "Common");
+        WritePictures(common, UiArt.All());
+        foreach ((string file, string text) in UiArt.SpriteFiles())
         {
-            string path = Path.Combine(outDir, file);
+            string path = Path.Combine(common, file);
+            File.WriteAllText(path, text);
+            Console.WriteLine($"{path}: {text.Length} bytes");
+        }
+
+        return 0;
+    }
+
+    private static void WritePictures(string folder, IEnumerable<(string File, Canvas Picture)> pictures)
+    {
+        Directory.CreateDirectory(folder);
+        foreach ((string file, Canvas picture) in pictures)
+        {
+            string path = Path.Combine(folder, file);
             byte[] png = picture.ToPng();
             File.WriteAllBytes(path, png);
             Console.WriteLine($"{path}: {picture.Width}×{picture.Height}, {png.Length} bytes");
         }
-
-        return 0;
     }
 
     private static string? FindRepositoryRoot(string start)

@@ -52,6 +52,9 @@ public sealed class EventSystem : Behaviour
     private bool m_pressed;
     private bool m_havePosition;
 
+    // Made by the UI when the first canvas came: one from a template (with its own settings) takes its place.
+    private bool m_madeByUI;
+
     /// <summary>The event system that processes the pointer, or null before any canvas exists.</summary>
     public static EventSystem? Current => s_current is { IsDestroyed: false } c ? c : null;
 
@@ -109,15 +112,23 @@ public sealed class EventSystem : Behaviour
     {
         var obj = new SceneObject(HiddenObjectName);
         KeepAcrossScenes(obj);
-        obj.AddComponent<EventSystem>();
+        obj.AddComponent<EventSystem>().m_madeByUI = true;
     }
 
     internal static void ResetForTests() => s_current = null;
 
     protected internal override void Awake()
     {
-        if (Current == null)
+        EventSystem? current = Current;
+        if (current == null)
+        {
             s_current = this;
+        }
+        else if (current != this && current.m_madeByUI)
+        {
+            s_current = this;
+            Destroy(current.SceneObject);
+        }
     }
 
     protected internal override void OnDestroy()

@@ -12,6 +12,13 @@ public sealed class UIDrawContext
 {
     private RectTransform? m_element;
 
+    // The element's local-to-world matrix, kept while no transform anywhere changes: an element maps several points
+    // per draw, and each fresh matrix walks the whole chain of rectangles above it.
+    private System.Numerics.Matrix4x4 m_toWorld;
+    private int m_toWorldVersion;
+    private bool m_haveToWorld;
+    private int m_backBufferHeight;
+
     internal UIDrawContext(IGraphicsBackend graphics)
     {
         Graphics = graphics;
@@ -31,19 +38,34 @@ public sealed class UIDrawContext
     internal void Begin(RectTransform element, float alpha, bool grey)
     {
         m_element = element;
+        m_haveToWorld = false;
         Alpha = alpha;
         Grey = grey;
     }
 
     private DrawMode Mode => Grey ? DrawMode.Grey : DrawMode.Normal;
 
-    private Color Tint(Color c) => new(c.r, c.g, c.b, c.a * Alpha);
+    // The grey look covers the tint too: a white sprite tinted green must not stay green.
+    private Color Tint(Color c)
+    {
+        Color t = Grey ? UIUtility.Grey(c) : c;
+        return new Color(t.r, t.g, t.b, t.a * Alpha);
+    }
 
     /// <summary>A local point in back-buffer pixels.</summary>
     public Vector2 ToBackBuffer(Vector2 local)
     {
-        Vector3 w = Element.TransformPoint(new Vector3(local.x, local.y, 0f));
-        return new Vector2(w.x, Graphics.Height - w.y);
+        int version = Transform.GlobalVersion;
+        if (!m_haveToWorld || version != m_toWorldVersion)
+        {
+            m_toWorld = Element.LocalToWorld;
+            m_toWorldVersion = version;
+            m_backBufferHeight = Graphics.Height;
+            m_haveToWorld = true;
+        }
+
+        System.Numerics.Vector3 w = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(local.x, local.y, 0f), m_toWorld);
+        return new Vector2(w.X, m_backBufferHeight - w.Y);
     }
 
     /// <summary>How many back-buffer pixels one local unit covers vertically (for text sizes).</summary>

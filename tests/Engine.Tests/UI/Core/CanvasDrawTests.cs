@@ -144,6 +144,36 @@ public sealed class CanvasDrawTests
     }
 
     [Fact]
+    public void An_element_that_moves_while_it_draws_draws_its_next_part_where_it_now_is()
+    {
+        using var host = new UITestHost();
+        Canvas canvas = UiScene.Canvas("C");
+        UiScene.Node("Mover", canvas, 100, 200, 50, 50).SceneObject.AddComponent<MovingGraphic>();
+
+        host.Frame();
+
+        Assert.Equal([new Rect(100, 1920 - 250, 50, 50), new Rect(130, 1920 - 250, 50, 50)],
+            host.Recorder.Calls.Where(c => c.Kind == "Rectangle").Select(c => c.Rect));
+    }
+
+    [Fact]
+    public void A_grey_material_greys_the_tint_of_a_sprite_as_well_as_its_texture()
+    {
+        using var host = new UITestHost();
+        var texture = new Texture(host.Recorder.CreateTexture(4, 4, new byte[64], "white"), "white");
+        Canvas canvas = UiScene.Canvas("C");
+        Image button = UiScene.Solid("Button", canvas, 0, 0, 100, 100);
+        button.Sprite = Sprite.Create(texture, new Rect(0, 0, 4, 4), new Vector2(0.5f, 0.5f));
+        button.Color = new Color(0f, 1f, 0f, 1f);
+        button.Material = Materials.UIGray;
+
+        host.Frame();
+
+        DrawCall call = host.Recorder.Calls.Single(c => c.Kind == "Texture");
+        Assert.Equal((DrawMode.Grey, new Color(0.587f, 0.587f, 0.587f, 1f)), (call.Mode, call.Color));
+    }
+
+    [Fact]
     public void Only_an_elements_own_grey_material_draws_it_grey()
     {
         using var host = new UITestHost();
@@ -252,5 +282,17 @@ public sealed class CanvasDrawTests
 
         Assert.Equal(2, results.Count);
         Assert.True(allocated < 1024, $"The pass allocated {allocated} bytes.");
+    }
+
+    /// <summary>Draws its rectangle, moves 30 units right (as a caret that follows its text does), and draws it again.</summary>
+    private sealed class MovingGraphic : Graphic
+    {
+        protected internal override void OnDraw(UIDrawContext context)
+        {
+            context.DrawRectangle(RectTransform.Rect, Color);
+            RectTransform.AnchoredPosition += new Vector2(30f, 0f);
+            context.DrawRectangle(RectTransform.Rect, Color);
+            RectTransform.AnchoredPosition -= new Vector2(30f, 0f);
+        }
     }
 }
