@@ -21,6 +21,10 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     private const int FontAtlasSize = 2048;
 
     private readonly Stack<XnaRectangle> m_scissors = new();
+
+    // Surfaces left for a render target, with their scissors, so ending it returns to them.
+    private readonly Stack<(MonoGameTexture? Target, XnaRectangle[] Scissors)> m_targets = new();
+    private MonoGameTexture? m_target;
     private readonly int m_requestedWidth;
     private readonly int m_requestedHeight;
     private GraphicsDevice? m_device;
@@ -104,6 +108,8 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         m_device = null;
         m_inFrame = false;
         m_scissors.Clear();
+        m_targets.Clear();
+        m_target = null;
     }
 
     public ITextureHandle CreateTexture(byte[] encoded, string name)
@@ -185,6 +191,11 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         if (m_inFrame)
             throw new InvalidOperationException("BeginFrame was called twice without EndFrame.");
         m_scissors.Clear();
+        m_targets.Clear();
+        m_target = null;
+        device.SetRenderTarget(null);
+        // Coming back from a render target must not wipe what the frame drew so far.
+        device.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         device.ScissorRectangle = FullScreen(device);
         device.Clear(ToXna(clear));
         m_inFrame = true;
@@ -428,12 +439,13 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
             device.BlendState = BlendState.AlphaBlend;
             device.DepthStencilState = DepthStencilState.None;
             device.RasterizerState = m_scissors.Count > 0 ? m_scissored : m_plain;
-            device.ScissorRectangle = m_scissors.Count > 0 ? m_scissors.Peek() : FullScreen(device);
+            device.ScissorRectangle = m_scissors.Count > 0 ? m_scissors.Peek() : Surface(device);
             device.SamplerStates[0] = repeat ? SamplerState.LinearWrap : SamplerState.LinearClamp;
             BasicEffect effect = m_meshEffect!;
             effect.World = XnaMatrix.Identity;
             effect.View = XnaMatrix.Identity;
-            effect.Projection = XnaMatrix.CreateOrthographicOffCenter(0f, Width, Height, 0f, 0f, -1f);
+            XnaRectangle surface = Surface(device);
+            effect.Projection = XnaMatrix.CreateOrthographicOffCenter(0f, surface.Width, surface.Height, 0f, 0f, -1f);
             effect.Texture = image;
             foreach (EffectPass pass in effect.CurrentTechnique.Passes)
             {
@@ -456,7 +468,7 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     public void PushScissor(Rect rect)
     {
         GraphicsDevice device = RequireDevice("the scissor");
-        XnaRectangle current = m_scissors.Count > 0 ? m_scissors.Peek() : FullScreen(device);
+        XnaRectangle current = m_scissors.Count > 0 ? m_scissors.Peek() : Surface(device);
         var wanted = XnaRectangle.Intersect(current, ToPixels(rect));
         ChangeScissor(() => m_scissors.Push(wanted));
     }
@@ -468,11 +480,85 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         ChangeScissor(() => m_scissors.Pop());
     }
 
+    public ITextureHandle CreateRenderTarget(int width, int height, string name)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        GraphicsDevice device = RequireDevice(name);
+        var target = new RenderTarget2D(device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents)
+        {
+            Name = name,
+        };
+        var handle = new MonoGameTexture(target);
+        // A new target holds whatever memory it got; start it clear without disturbing the frame in progress.
+        if (m_inFrame)
+            m_batch!.End();
+        device.SetRenderTarget(target);
+        device.Clear(XnaColor.Transparent);
+        device.SetRenderTarget(m_target?.RenderTarget);
+        if (m_inFrame)
+            BeginBatch();
+        return handle;
+    }
+
+    /// <summary>What was batched is drawn where it belongs first; the scissors of the surface left are kept for <see cref="EndRenderTarget"/>.</summary>
+    public void BeginRenderTarget(ITextureHandle target, Color? clear)
+    {
+        MonoGameTexture t = RequireTarget(target);
+        SpriteBatch batch = RequireBatch();
+        if (t == m_target || m_targets.Any(e => e.Target == t))
+            throw new InvalidOperationException($"The render target \"{t.Texture.Name}\" is already being drawn into.");
+        batch.End();
+        m_targets.Push((m_target, [.. m_scissors.Reverse()]));
+        m_scissors.Clear();
+        m_target = t;
+        GraphicsDevice device = m_device!;
+        device.SetRenderTarget(t.RenderTarget);
+        if (clear is { } c)
+            device.Clear(ToXna(c));
+        BeginBatch();
+    }
+
+    public void EndRenderTarget()
+    {
+        SpriteBatch batch = RequireBatch();
+        if (m_targets.Count == 0)
+            throw new InvalidOperationException("EndRenderTarget without BeginRenderTarget.");
+        batch.End();
+        m_target!.Drawn();
+        (MonoGameTexture? previous, XnaRectangle[] scissors) = m_targets.Pop();
+        m_target = previous;
+        m_device!.SetRenderTarget(previous?.RenderTarget);
+        m_scissors.Clear();
+        foreach (XnaRectangle r in scissors)
+            m_scissors.Push(r);
+        BeginBatch();
+    }
+
+    public byte[] ReadRenderTarget(ITextureHandle target)
+    {
+        MonoGameTexture t = RequireTarget(target);
+        if (t == m_target || m_targets.Any(e => e.Target == t))
+            throw new InvalidOperationException($"The render target \"{t.Texture.Name}\" is being drawn into; read it after EndRenderTarget.");
+        var pixels = new byte[t.Width * t.Height * 4];
+        t.Texture.GetData(pixels);
+        return pixels;
+    }
+
     public void EndFrame()
     {
         if (!m_inFrame)
             throw new InvalidOperationException("EndFrame without BeginFrame.");
         m_batch!.End();
+        if (m_target != null)
+        {
+            // A pass that failed before ending its target: the frame still ends on the back buffer.
+            m_target.Drawn();
+            m_targets.Clear();
+            m_target = null;
+            m_device!.SetRenderTarget(null);
+        }
+
         m_inFrame = false;
         m_scissors.Clear();
     }
@@ -511,14 +597,14 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         if (m_inFrame)
             BeginBatch();
         else
-            device.ScissorRectangle = m_scissors.Count > 0 ? m_scissors.Peek() : FullScreen(device);
+            device.ScissorRectangle = m_scissors.Count > 0 ? m_scissors.Peek() : Surface(device);
     }
 
     private void BeginBatch()
     {
         GraphicsDevice device = m_device!;
         bool clipped = m_scissors.Count > 0;
-        device.ScissorRectangle = clipped ? m_scissors.Peek() : FullScreen(device);
+        device.ScissorRectangle = clipped ? m_scissors.Peek() : Surface(device);
         m_batch!.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
             clipped ? m_scissored : m_plain);
     }
@@ -571,6 +657,19 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
 
     private static XnaRectangle FullScreen(GraphicsDevice device) =>
         new(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+
+    /// <summary>The whole of what is drawn into now: the current render target, else the back buffer.</summary>
+    private XnaRectangle Surface(GraphicsDevice device) =>
+        m_target != null ? new XnaRectangle(0, 0, m_target.Width, m_target.Height) : FullScreen(device);
+
+    private MonoGameTexture RequireTarget(ITextureHandle target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target is not MonoGameTexture { RenderTarget: not null } t)
+            throw new ArgumentException("The texture is not a render target of this back end.", nameof(target));
+        ObjectDisposedException.ThrowIf(t.IsDisposed, t);
+        return t;
+    }
 
     /// <summary>The smallest whole-pixel rectangle covering <paramref name="rect"/>.</summary>
     private static XnaRectangle ToPixels(Rect rect)

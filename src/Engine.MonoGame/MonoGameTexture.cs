@@ -7,8 +7,16 @@ namespace WhiskerAge.Engine.MonoGame;
 internal sealed class MonoGameTexture(Texture2D texture) : ITextureHandle
 {
     private Texture2D? m_grey;
+    private int m_version;
+    private int m_greyVersion;
 
     public Texture2D Texture { get; } = texture;
+
+    /// <summary>The texture as a render target, when it is one.</summary>
+    public RenderTarget2D? RenderTarget => Texture as RenderTarget2D;
+
+    /// <summary>Called when a render target was drawn into: its grey copy is out of date.</summary>
+    public void Drawn() => m_version++;
 
     public int Width => Texture.Width;
 
@@ -22,7 +30,7 @@ internal sealed class MonoGameTexture(Texture2D texture) : ITextureHandle
         get
         {
             ObjectDisposedException.ThrowIf(Texture.IsDisposed, this);
-            if (m_grey != null)
+            if (m_grey != null && m_greyVersion == m_version)
                 return m_grey;
 
             var pixels = new byte[Texture.Width * Texture.Height * 4];
@@ -34,11 +42,12 @@ internal sealed class MonoGameTexture(Texture2D texture) : ITextureHandle
                 pixels[i] = pixels[i + 1] = pixels[i + 2] = l;
             }
 
-            m_grey = new Texture2D(Texture.GraphicsDevice, Texture.Width, Texture.Height, false, SurfaceFormat.Color)
+            m_grey ??= new Texture2D(Texture.GraphicsDevice, Texture.Width, Texture.Height, false, SurfaceFormat.Color)
             {
                 Name = Texture.Name + " (grey)",
             };
             m_grey.SetData(pixels);
+            m_greyVersion = m_version;
             return m_grey;
         }
     }

@@ -2,7 +2,8 @@ namespace WhiskerAge.Tools.ArtGen;
 
 /// <summary>
 /// Regenerates the UI sprites of the repository: the title screen's into assets/Resources/UI/Title and the shared
-/// ones into assets/Resources/UI/Common (or into Title/ and Common/ of the folder given with --out).
+/// ones into assets/Resources/UI/Common (or into Title/ and Common/ of the folder given with --out), and the sample cat
+/// figure into Scene/Cats beside that folder.
 /// </summary>
 public static class Program
 {
@@ -45,6 +46,7 @@ public static class Program
             Console.WriteLine($"{path}: {text.Length} bytes");
         }
 
+        CatFigure.Write(Path.GetFullPath(Path.Combine(outDir, "..", "Scene", "Cats")));
         return 0;
     }
 

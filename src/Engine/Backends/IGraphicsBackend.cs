@@ -64,6 +64,29 @@ public interface IGraphicsBackend
 
     void PopScissor();
 
+    /// <summary>
+    /// Creates a render target: a texture of <paramref name="width"/> × <paramref name="height"/> pixels that drawing can go
+    /// into (see <see cref="BeginRenderTarget"/>) and that draws like any other texture. It starts transparent black.
+    /// </summary>
+    ITextureHandle CreateRenderTarget(int width, int height, string name) =>
+        throw new NotSupportedException($"The {DeviceName} graphics back end has no render targets.");
+
+    /// <summary>
+    /// Sends drawing into <paramref name="target"/> (made by <see cref="CreateRenderTarget"/>) until the matching
+    /// <see cref="EndRenderTarget"/>: coordinates are the target's pixels (origin top-left) and the scissor starts
+    /// unset. With <paramref name="clear"/> the target is cleared to it first, else it keeps what it holds. Targets nest.
+    /// </summary>
+    void BeginRenderTarget(ITextureHandle target, Color? clear) =>
+        throw new NotSupportedException($"The {DeviceName} graphics back end has no render targets.");
+
+    /// <summary>Drawing goes back to where it went before the matching <see cref="BeginRenderTarget"/>, with its scissor.</summary>
+    void EndRenderTarget() =>
+        throw new NotSupportedException($"The {DeviceName} graphics back end has no render targets.");
+
+    /// <summary>A render target's pixels as RGBA bytes (premultiplied, as drawn), row 0 at the top.</summary>
+    byte[] ReadRenderTarget(ITextureHandle target) =>
+        throw new NotSupportedException($"The {DeviceName} graphics back end cannot read render targets back.");
+
     void EndFrame();
 
     /// <summary>Saves the last finished frame as a PNG file.</summary>

@@ -112,6 +112,7 @@ public abstract class EngineHost : IDisposable
         while (Time.FixedTimeD + step <= Time.ScaledTimeD + 1e-9 && budget-- > 0)
         {
             Time.FixedTimeD += step;
+            Input.BeginFixedStep();
             Time.InFixedStep = true;
             try
             {

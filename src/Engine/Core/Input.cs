@@ -5,6 +5,11 @@ namespace WhiskerAge.Engine;
 /// <summary>
 /// Keyboard, mouse and text input of the current frame. Presses and releases are edges: true only in the frame
 /// in which they happened. Screen positions have their origin at the bottom-left corner of the window, y up.
+/// <para>
+/// Inside FixedUpdate (<see cref="Time.InFixedStep"/>) the edges are those since the previous fixed step instead, so a
+/// fixed step sees each press exactly once whatever the frame rate: when a frame runs no fixed step its edges wait for
+/// the next one, and when it runs several only the first sees them.
+/// </para>
 /// </summary>
 public static class Input
 {
@@ -14,6 +19,16 @@ public static class Input
     private static readonly HashSet<Key> s_keysUp = [];
     private static int s_buttonsDown;
     private static int s_buttonsUp;
+
+    // Edges gathered since the previous fixed step, and those the current fixed step answers with.
+    private static readonly HashSet<Key> s_pendingKeysDown = [];
+    private static readonly HashSet<Key> s_pendingKeysUp = [];
+    private static readonly HashSet<Key> s_fixedKeysDown = [];
+    private static readonly HashSet<Key> s_fixedKeysUp = [];
+    private static int s_pendingButtonsDown;
+    private static int s_pendingButtonsUp;
+    private static int s_fixedButtonsDown;
+    private static int s_fixedButtonsUp;
     private static string s_inputString = "";
     private static int s_screenHeight;
 
@@ -33,19 +48,21 @@ public static class Input
 
     public static bool AnyKey => s_current.KeysHeld.Count > 0 || s_current.MouseButtons != 0;
 
-    public static bool AnyKeyDown => s_keysDown.Count > 0 || s_buttonsDown != 0;
+    public static bool AnyKeyDown => Time.InFixedStep
+        ? s_fixedKeysDown.Count > 0 || s_fixedButtonsDown != 0
+        : s_keysDown.Count > 0 || s_buttonsDown != 0;
 
     public static bool GetKey(Key key) => s_current.KeysHeld.Contains(key);
 
-    public static bool GetKeyDown(Key key) => s_keysDown.Contains(key);
+    public static bool GetKeyDown(Key key) => (Time.InFixedStep ? s_fixedKeysDown : s_keysDown).Contains(key);
 
-    public static bool GetKeyUp(Key key) => s_keysUp.Contains(key);
+    public static bool GetKeyUp(Key key) => (Time.InFixedStep ? s_fixedKeysUp : s_keysUp).Contains(key);
 
     public static bool GetMouseButton(int button) => (s_current.MouseButtons & (1 << button)) != 0;
 
-    public static bool GetMouseButtonDown(int button) => (s_buttonsDown & (1 << button)) != 0;
+    public static bool GetMouseButtonDown(int button) => ((Time.InFixedStep ? s_fixedButtonsDown : s_buttonsDown) & (1 << button)) != 0;
 
-    public static bool GetMouseButtonUp(int button) => (s_buttonsUp & (1 << button)) != 0;
+    public static bool GetMouseButtonUp(int button) => ((Time.InFixedStep ? s_fixedButtonsUp : s_buttonsUp) & (1 << button)) != 0;
 
     internal static void Reset()
     {
@@ -54,8 +71,27 @@ public static class Input
         s_keysDown.Clear();
         s_keysUp.Clear();
         s_buttonsDown = s_buttonsUp = 0;
+        s_pendingKeysDown.Clear();
+        s_pendingKeysUp.Clear();
+        s_fixedKeysDown.Clear();
+        s_fixedKeysUp.Clear();
+        s_pendingButtonsDown = s_pendingButtonsUp = s_fixedButtonsDown = s_fixedButtonsUp = 0;
         s_inputString = "";
         TextInput = null;
+    }
+
+    /// <summary>Starts a fixed step: it answers with the edges gathered since the previous one, which start over.</summary>
+    internal static void BeginFixedStep()
+    {
+        s_fixedKeysDown.Clear();
+        s_fixedKeysDown.UnionWith(s_pendingKeysDown);
+        s_fixedKeysUp.Clear();
+        s_fixedKeysUp.UnionWith(s_pendingKeysUp);
+        s_fixedButtonsDown = s_pendingButtonsDown;
+        s_fixedButtonsUp = s_pendingButtonsUp;
+        s_pendingKeysDown.Clear();
+        s_pendingKeysUp.Clear();
+        s_pendingButtonsDown = s_pendingButtonsUp = 0;
     }
 
     /// <summary>Takes this frame's state from the back end and works out the edges.</summary>
@@ -90,6 +126,11 @@ public static class Input
 
         s_buttonsDown = s_current.MouseButtons & ~s_previous.MouseButtons;
         s_buttonsUp = s_previous.MouseButtons & ~s_current.MouseButtons;
+
+        s_pendingKeysDown.UnionWith(s_keysDown);
+        s_pendingKeysUp.UnionWith(s_keysUp);
+        s_pendingButtonsDown |= s_buttonsDown;
+        s_pendingButtonsUp |= s_buttonsUp;
 
         s_inputString = s_current.Typed.Count == 0 ? "" : new string(s_current.Typed.ToArray());
         if (TextInput != null)

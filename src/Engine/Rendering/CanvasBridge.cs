@@ -16,7 +16,7 @@ internal static class CanvasBridge
         s_context.WorldToBackBuffer = Matrix4x4.CreateScale(1f, -1f, 1f) * Matrix4x4.CreateTranslation(0f, canvas.Graphics.Height, 0f);
         s_context.Alpha = canvas.Alpha;
         s_context.Grey = canvas.Grey || renderer.Material?.Kind == MaterialKind.Grey;
-        s_context.Begin(renderer.Transform);
+        s_context.Begin(renderer);
         renderer.Draw(s_context);
     }
 }

@@ -3,7 +3,7 @@ using WhiskerAge.Engine.Backends;
 namespace WhiskerAge.Engine.Resources;
 
 /// <summary>An image living in the graphics back end. Unloading or destroying it frees the back end's texture.</summary>
-public sealed class Texture : EngineObject
+public class Texture : EngineObject
 {
     public Texture(ITextureHandle handle, string name)
     {

@@ -116,7 +116,7 @@ internal sealed class CanvasRenderPass : IRenderPass
         if (graphic.Transform is not RectTransform rt)
             return;
         bool grey = graphic.Material is { Kind: MaterialKind.Grey };
-        context.Begin(rt, alpha, grey);
+        context.Begin(rt, alpha, grey, graphic.Material);
         try
         {
             graphic.OnDraw(context);

@@ -1,4 +1,5 @@
 using WhiskerAge.Engine.Backends;
+using WhiskerAge.Engine.Rendering;
 using WhiskerAge.Engine.Resources;
 
 namespace WhiskerAge.Engine.UI;
@@ -35,12 +36,16 @@ public sealed class UIDrawContext
     /// <summary>The element being drawn.</summary>
     public RectTransform Element => m_element ?? throw new InvalidOperationException("No element is being drawn.");
 
-    internal void Begin(RectTransform element, float alpha, bool grey)
+    /// <summary>The element's material: scrolling-texture and sprite-sheet-frame materials change what sprite and texture draws show.</summary>
+    public Material? Material { get; private set; }
+
+    internal void Begin(RectTransform element, float alpha, bool grey, Material? material = null)
     {
         m_element = element;
         m_haveToWorld = false;
         Alpha = alpha;
         Grey = grey;
+        Material = material;
     }
 
     private DrawMode Mode => Grey ? DrawMode.Grey : DrawMode.Normal;
@@ -100,6 +105,12 @@ public sealed class UIDrawContext
     {
         if (color.a * Alpha <= 0f || texturePixels.width <= 0f || texturePixels.height <= 0f || local.width == 0f || local.height == 0f)
             return;
+        if (Material is { Kind: MaterialKind.ScrollingTexture or MaterialKind.SpriteSheetFrame })
+        {
+            DrawSpriteWithMaterial(sprite, texturePixels, local, color);
+            return;
+        }
+
         ITextureHandle handle = sprite.Texture.Handle;
         Vector2 topLeft = ToBackBuffer(new Vector2(local.xMin, local.yMax));
         Vector2 topRight = ToBackBuffer(new Vector2(local.xMax, local.yMax));
@@ -114,6 +125,9 @@ public sealed class UIDrawContext
     /// <summary>Draws a texture with normalised coordinates (0 to 1, v down) over a local rectangle.</summary>
     public void DrawTexture(Texture texture, Rect uv, Rect local, Color color)
     {
+        if (MaterialDraw.IsFrame(Material))
+            uv = MaterialDraw.FrameUv(Material!, uv);
+        uv.x += MaterialDraw.Scroll(Material);
         var pixels = new Rect(uv.x * texture.Width, uv.y * texture.Height, uv.width * texture.Width, uv.height * texture.Height);
         if (pixels.x >= 0f && pixels.y >= 0f && pixels.xMax <= texture.Width && pixels.yMax <= texture.Height)
         {
@@ -122,6 +136,44 @@ public sealed class UIDrawContext
         }
 
         DrawQuad(texture.Handle, local, uv, color); // repeating uv needs the mesh path
+    }
+
+    // A frame material swaps in the frame's part of the sheet; a scrolling one shifts the sprite's pixels sideways,
+    // wrapping inside the sprite: through repeating uv when the sprite is its whole texture, else in two pieces.
+    private void DrawSpriteWithMaterial(Sprite sprite, Rect texturePixels, Rect local, Color color)
+    {
+        Texture texture = sprite.Texture;
+        Rect bounds = sprite.Rect;
+        if (MaterialDraw.IsFrame(Material))
+        {
+            (texture, Rect frame) = MaterialDraw.Frame(Material!, sprite);
+            texturePixels = MaterialDraw.MapRegion(texturePixels, bounds, frame);
+            bounds = frame;
+        }
+
+        float shift = MaterialDraw.Scroll(Material) * bounds.width;
+        if (shift == 0f)
+        {
+            DrawSpriteRegionOf(texture.Handle, texturePixels, local, color);
+            return;
+        }
+
+        if (bounds.x == 0f && bounds.y == 0f && bounds.width == texture.Width && bounds.height == texture.Height)
+        {
+            var uv = new Rect((texturePixels.x + shift) / texture.Width, texturePixels.y / texture.Height,
+                texturePixels.width / texture.Width, texturePixels.height / texture.Height);
+            DrawQuad(texture.Handle, local, uv, color);
+            return;
+        }
+
+        Span<MaterialDraw.ScrollPiece> pieces = stackalloc MaterialDraw.ScrollPiece[2];
+        int n = MaterialDraw.ScrollPieces(texturePixels, bounds, shift, pieces);
+        for (int i = 0; i < n; i++)
+        {
+            MaterialDraw.ScrollPiece p = pieces[i];
+            var part = Rect.MinMaxRect(local.xMin + (local.xMax - local.xMin) * p.From, local.yMin, local.xMin + (local.xMax - local.xMin) * p.To, local.yMax);
+            DrawSpriteRegionOf(texture.Handle, p.Pixels, part, color);
+        }
     }
 
     private void DrawSpriteRegionOf(ITextureHandle handle, Rect pixels, Rect local, Color color)
