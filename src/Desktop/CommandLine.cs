@@ -1,4 +1,5 @@
 using System.Globalization;
+using WhiskerAge.Content.Language;
 using WhiskerAge.Framework.App.Boot;
 
 namespace WhiskerAge.Desktop;
@@ -8,7 +9,7 @@ public static class CommandLine
 {
     public const string Usage =
         "Usage: WhiskerAge [--headless] [--frames N] [--seconds S] [--step S] [--data-dir DIR] [--screenshot FILE] " +
-        "[--size WxH] [--mode Developing|QA|Release] [--gallery] [--help]";
+        "[--size WxH] [--mode Developing|QA|Release] [--lang English|ChineseSimplified] [--gallery] [--help]";
 
     public static readonly string Help = string.Join(Environment.NewLine,
         "Whisker Age, the idle cat-civilization game.",
@@ -25,6 +26,7 @@ public static class CommandLine
         "  --screenshot FILE   save the last frame as a PNG file (windowed; headless draws nothing)",
         "  --size WxH          window size in pixels (default 540x960)",
         "  --mode MODE         Developing, QA or Release, for this run only (the preference \"AppMode\")",
+        "  --lang LANGUAGE     English or ChineseSimplified: run as if the system were in that language (this run only)",
         "  --gallery           open the UI gallery instead of the game (a developer option: needs --mode Developing or QA)",
         "  --help              print this help and exit",
         "",
@@ -107,7 +109,7 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string name) => name is "--headless" or "--frames" or "--seconds" or "--step" or "--data-dir"
-        or "--screenshot" or "--size" or "--mode" or "--help" or "--gallery";
+        or "--screenshot" or "--size" or "--mode" or "--help" or "--gallery" or "--lang";
 
     private static bool TryApply(string name, string value, ref LaunchOptions options, out string error)
     {
@@ -168,6 +170,19 @@ public static class CommandLine
                 }
 
                 error = $"--mode needs Developing, QA or Release, not \"{value}\".";
+                return false;
+
+            case "--lang":
+                foreach (DeviceLanguage language in LaunchOptions.Languages)
+                {
+                    if (string.Equals(value, language.ToString(), StringComparison.OrdinalIgnoreCase))
+                    {
+                        options = options with { Language = language };
+                        return true;
+                    }
+                }
+
+                error = $"--lang needs English or ChineseSimplified, not \"{value}\".";
                 return false;
 
             default:

@@ -1,4 +1,5 @@
 using System.Globalization;
+using WhiskerAge.Content.Language;
 using WhiskerAge.Engine;
 using WhiskerAge.Framework.App.Boot;
 
@@ -41,6 +42,12 @@ public sealed record LaunchOptions
     /// <summary>Open the UI gallery instead of the game (never in Release mode).</summary>
     public bool Gallery { get; init; }
 
+    /// <summary>The languages --lang accepts: those the game has tables for.</summary>
+    public static readonly IReadOnlyList<DeviceLanguage> Languages = [DeviceLanguage.English, DeviceLanguage.ChineseSimplified];
+
+    /// <summary>The system language to assume for this run; null keeps the real one.</summary>
+    public DeviceLanguage? Language { get; init; }
+
     public HostOptions ToHostOptions()
     {
         var host = new HostOptions
@@ -52,6 +59,8 @@ public sealed record LaunchOptions
         };
         if (Mode is AppMode mode)
             host.PreferenceOverrides[AppModePreference] = ((int)mode).ToString(CultureInfo.InvariantCulture);
+        if (Language is DeviceLanguage language)
+            host.PreferenceOverrides[LanguageManager.c_systemLanguagePreference] = language.ToString();
         return host;
     }
 }

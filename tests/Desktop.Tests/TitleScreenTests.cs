@@ -1,4 +1,6 @@
+using WhiskerAge.Content.Language;
 using WhiskerAge.Engine;
+using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.App.States;
 using WhiskerAge.Framework.App.Title;
 
@@ -6,8 +8,13 @@ namespace WhiskerAge.Desktop.Tests;
 
 public class TitleScreenTests
 {
-    private static HeadlessHost NewHost(int width = 540, int height = 960) =>
-        new(new HostOptions { DataDirectory = TempFolder.New(), Width = width, Height = height });
+    // English whatever the machine's language; the title's languages have tests of their own.
+    private static HeadlessHost NewHost(int width = 540, int height = 960)
+    {
+        var options = new HostOptions { DataDirectory = TempFolder.New(), Width = width, Height = height };
+        options.PreferenceOverrides[LanguageManager.c_systemLanguagePreference] = nameof(DeviceLanguage.English);
+        return new HeadlessHost(options);
+    }
 
     private static Vector2 Away => new(5f, 5f);
 
@@ -41,7 +48,7 @@ public class TitleScreenTests
         host.Frame();
         Assert.False(title.ButtonPressed);
         Assert.Equal(1, title.Taps);
-        Assert.Contains("Taps: 1 · 点击：1", host.HeadlessGraphics.LastFrameTexts);
+        Assert.Contains("Taps: 1", host.HeadlessGraphics.LastFrameTexts);
 
         host.Input.MoveMouse(Away.x, Away.y);
         host.Frame();
@@ -134,19 +141,19 @@ public class TitleScreenTests
     }
 
     [Fact]
-    public void The_title_draws_both_names_the_subtitles_and_its_sprites()
+    public void The_title_draws_both_names_the_subtitle_and_its_sprites()
     {
         using HeadlessHost host = NewHost();
         Boot();
         host.Frame();
 
         IReadOnlyList<string> texts = host.HeadlessGraphics.LastFrameTexts;
-        Assert.Contains(TitleScreen.GameName, texts);
-        Assert.Contains(TitleScreen.ChineseGameName, texts);
-        Assert.Contains(TitleScreen.Subtitle, texts);
-        Assert.Contains(TitleScreen.ChineseSubtitle, texts);
-        Assert.Contains(TitleScreen.ButtonLabel, texts);
-        Assert.Contains("Taps: 0 · 点击：0", texts);
+        Assert.Contains("Whisker Age", texts);
+        Assert.Contains("猫须纪元", texts);
+        Assert.Contains("Nine eras of cat civilization", texts);
+        Assert.Contains("Tap the cat", texts);
+        Assert.Contains("Taps: 0", texts);
+        Assert.Contains("Engine preview · v" + Application.Version, texts);
         // Sky bands, hills, ground, clouds, cat and button slices: far more than the texts alone.
         Assert.True(host.HeadlessGraphics.LastFrameDrawCalls > texts.Count + 30, $"{host.HeadlessGraphics.LastFrameDrawCalls} draw calls");
     }

@@ -308,6 +308,60 @@ public static class Assets
         return request;
     }
 
+    // ---- bytes from elsewhere (asset bundles) ----
+
+    /// <summary>The extension of the asset kind a file name has (".template.json" before ".json"), or null for a file that is no asset (sprite data included).</summary>
+    internal static string? KindExtension(string fileName)
+    {
+        string lower = fileName.ToLowerInvariant();
+        return lower.EndsWith(SpriteDataExtension, StringComparison.Ordinal) ? null : KindOf(lower)?.Extension;
+    }
+
+    /// <summary>
+    /// Decodes a file that is not in the resources folder (an entry of an asset bundle) by its name's extension, as a
+    /// file of the folder would be: the assets it gives, the natural kind first (an image: its texture, then its
+    /// sprites, shaped by <paramref name="spriteData"/>), none when the extension is no asset kind. Nothing is cached.
+    /// Main thread; images need a running host.
+    /// </summary>
+    internal static EngineObject[] DecodeBytes(string path, byte[] bytes, byte[]? spriteData = null)
+    {
+        string? extension = KindExtension(path);
+        if (extension == null)
+            return [];
+        AssetKind kind = KindOf(extension)!;
+        string source = path[..^extension.Length];
+        string name = FileName(source);
+        try
+        {
+            switch (kind.Family)
+            {
+                case AssetFamily.Text:
+                    return [new TextAsset(name, bytes)];
+                case AssetFamily.Font:
+                    return [new FontAsset(name, bytes)];
+                case AssetFamily.Audio:
+                    return [DecodeAudio(name, bytes, path[^extension.Length..])];
+                case AssetFamily.Template:
+                    return [new Template(name, source, TemplateParser.Parse(source, new TextAsset(name, bytes).Text))];
+                case AssetFamily.Image:
+                    IGraphicsBackend graphics = s_graphics ?? throw NotRunning();
+                    var texture = new Texture(graphics.CreateTexture(bytes, name), name);
+                    SpriteSheetData data = spriteData == null ? SpriteSheetData.Default(name)
+                        : SpriteSheetData.Parse(name, new TextAsset(name, spriteData).Text, source + SpriteDataExtension);
+                    List<EngineObject> made = [texture];
+                    foreach (SpriteSheetData.Entry entry in data.Sprites.Count == 0 ? [data.Main] : data.Sprites)
+                        made.Add(SpriteSheetData.Make(texture, entry, path));
+                    return [.. made];
+                default:
+                    return [kind.Decode!(name, bytes)];
+            }
+        }
+        catch (Exception e) when (e is IOException or ArgumentException or NotSupportedException)
+        {
+            throw new InvalidDataException($"\"{path}\" could not be decoded: {e.Message}", e);
+        }
+    }
+
     // ---- unloading ----
 
     /// <summary>

@@ -1,3 +1,5 @@
+using WhiskerAge.Content.Language;
+using WhiskerAge.Content.Resources;
 using WhiskerAge.DevTools.DebugConsole;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;

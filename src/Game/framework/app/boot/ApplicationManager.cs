@@ -1,5 +1,6 @@
 using System.Globalization;
 using WhiskerAge.Content.HotUpdate;
+using WhiskerAge.Content.Resources;
 using WhiskerAge.DevTools.DebugConsole;
 using WhiskerAge.DevTools.Replay;
 using WhiskerAge.Framework.App.Modules;
@@ -460,6 +461,8 @@ public sealed class ApplicationManager : Behaviour
         GUIConsole.Reset();
         Log.Reset();
         UIManager.Reset();
+        ResourceManager.Reset();
+        SceneObjectManager.Reset();
         CameraFade.Reset();
         Timers.Timer.Reset();
     }

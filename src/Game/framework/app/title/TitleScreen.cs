@@ -4,17 +4,18 @@ using WhiskerAge.UI.Windows;
 namespace WhiskerAge.Framework.App.Title;
 
 /// <summary>
-/// The window of the first state until the logo state exists: sky, hills, the cat, both names and a button that
-/// counts taps. Tapping the cat counts too, and makes it bounce. Escape quits.
+/// The window of the first state until the logo state exists: sky, hills, the cat, the game's name in both scripts and
+/// a button that counts taps. Tapping the cat counts too, and makes it bounce. Escape quits. Its texts come from the
+/// language tables and follow a language switch.
 /// </summary>
 public sealed class TitleScreen : UIWindowBase, IRenderPass
 {
-    public const string GameName = "Whisker Age";
-    public const string ChineseGameName = "猫须纪元";
-    public const string Subtitle = "Nine eras of cat civilization";
-    public const string ChineseSubtitle = "九个时代的猫咪文明";
-    public const string ButtonLabel = "Tap the cat · 点一点小猫";
-    public const string Footer = "Engine preview · 引擎预览";
+    public const string GameNameKey = "UI/TitleScreen/GameName";
+    public const string GameNameSecondKey = "UI/TitleScreen/GameNameSecond";
+    public const string SubtitleKey = "UI/TitleScreen/Subtitle";
+    public const string ButtonLabelKey = "UI/TitleScreen/ButtonLabel";
+    public const string TapCounterKey = "UI/TitleScreen/TapCounter";
+    public const string FooterKey = "UI/TitleScreen/Footer";
 
     private const float BounceSeconds = 0.45f;
     private const float FloatSeconds = 0.9f;
@@ -66,7 +67,21 @@ public sealed class TitleScreen : UIWindowBase, IRenderPass
 
     public TitleLayout Layout { get; private set; } = TitleLayout.For((int)TitleLayout.ReferenceWidth, (int)TitleLayout.ReferenceHeight);
 
-    public string CounterText => $"Taps: {Taps} · 点击：{Taps}";
+    /// <summary>The game's name in the current language, drawn largest.</summary>
+    public string GameName { get; private set; } = "";
+
+    /// <summary>The name in the other script, drawn under it.</summary>
+    public string GameNameSecond { get; private set; } = "";
+
+    public string Subtitle { get; private set; } = "";
+
+    public string ButtonLabel { get; private set; } = "";
+
+    /// <summary>The tap counter as drawn.</summary>
+    public string CounterText { get; private set; } = "";
+
+    /// <summary>The footer as drawn, with the version.</summary>
+    public string FooterText { get; private set; } = "";
 
     /// <summary>Drawn above the game's world, below any later overlay.</summary>
     public int Order => 0;
@@ -81,6 +96,8 @@ public sealed class TitleScreen : UIWindowBase, IRenderPass
         m_glow = LoadSprite(g, "glow");
         m_button = LoadSprite(g, "button");
         Layout = TitleLayout.For(g.Width, g.Height);
+        RefreshTexts();
+        LanguageManager.OnChangeLanguage += OnChangeLanguage;
     }
 
     protected override void OnEnable() => EngineHost.Current?.AddRenderPass(this);
@@ -89,6 +106,7 @@ public sealed class TitleScreen : UIWindowBase, IRenderPass
 
     protected override void OnDestroy()
     {
+        LanguageManager.OnChangeLanguage -= OnChangeLanguage;
         foreach (ITextureHandle? t in new[] { m_cat, m_paw, m_cloud, m_hill, m_glow, m_button })
             t?.Dispose();
         m_cat = m_paw = m_cloud = m_hill = m_glow = m_button = null;
@@ -140,9 +158,25 @@ public sealed class TitleScreen : UIWindowBase, IRenderPass
     private void Tap()
     {
         Taps++;
+        CounterText = Localized(TapCounterKey, Taps);
         m_bounceAge = 0f;
         m_floaters.Add(0f);
     }
+
+    private void OnChangeLanguage(DeviceLanguage language) => RefreshTexts();
+
+    // Looked up once per change rather than per frame: a missing key logs its error once.
+    private void RefreshTexts()
+    {
+        GameName = Localized(GameNameKey);
+        GameNameSecond = Localized(GameNameSecondKey);
+        Subtitle = Localized(SubtitleKey);
+        ButtonLabel = Localized(ButtonLabelKey);
+        CounterText = Localized(TapCounterKey, Taps);
+        FooterText = Localized(FooterKey, Application.Version);
+    }
+
+    private static string Localized(string key, params object?[] parameters) => LanguageManager.GetContentByKey(key, parameters) ?? "";
 
     public void Render(IGraphicsBackend g)
     {
@@ -153,14 +187,15 @@ public sealed class TitleScreen : UIWindowBase, IRenderPass
         DrawGround(g, l);
 
         DrawCentredText(g, GameName, l.TitleCentreY, 68f * u, s_cocoa, u);
-        DrawCentredText(g, ChineseGameName, l.ChineseTitleCentreY, 56f * u, s_ginger, u);
-        DrawCentredText(g, Subtitle, l.SubtitleCentreY, 23f * u, s_cocoa * new Color(1f, 1f, 1f, 0.85f), 0f);
-        DrawCentredText(g, ChineseSubtitle, l.ChineseSubtitleCentreY, 25f * u, s_cocoa * new Color(1f, 1f, 1f, 0.85f), 0f);
+        DrawCentredText(g, GameNameSecond, l.ChineseTitleCentreY, 56f * u, s_ginger, u);
+        // One subtitle line now, in the middle of the room the two used to share.
+        float subtitleY = (l.SubtitleCentreY + l.ChineseSubtitleCentreY) / 2f;
+        DrawCentredText(g, Subtitle, subtitleY, 25f * u, s_cocoa * new Color(1f, 1f, 1f, 0.85f), 0f);
 
         DrawCat(g, l);
         DrawButton(g, l);
         DrawCentredText(g, CounterText, l.CounterCentreY, 26f * u, s_cocoa, 0f);
-        DrawCentredText(g, $"{Footer} · v{Application.Version}", l.FooterCentreY, 18f * u, s_footer, 0f);
+        DrawCentredText(g, FooterText, l.FooterCentreY, 18f * u, s_footer, 0f);
     }
 
     private static void DrawSky(IGraphicsBackend g, TitleLayout l)

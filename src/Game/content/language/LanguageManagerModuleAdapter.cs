@@ -1,0 +1,9 @@
+using WhiskerAge.Framework.App.Modules;
+
+namespace WhiskerAge.Content.Language;
+
+/// <summary>Starts the localization among the second-pass modules: the settings are read and the language chosen.</summary>
+public sealed class LanguageManagerModuleAdapter : LibraryModuleBase
+{
+    public override void OnInit() => LanguageManager.Init();
+}

@@ -1,0 +1,29 @@
+using WhiskerAge.Content.HotUpdate;
+using WhiskerAge.Content.Memory;
+using WhiskerAge.Framework.App.Modules;
+
+namespace WhiskerAge.Content.Resources;
+
+/// <summary>
+/// The module that starts the resource layer: with asset bundles it first checks the downloaded bundles against the
+/// installed package (so that check runs before any bundle opens), then starts the resource manager on the configured
+/// source, then the memory watch.
+/// </summary>
+public sealed class ResourcesModuleAdapter : CoreModuleBase
+{
+    /// <summary>The cache switch for the resource manager.</summary>
+    public bool useCacheWhenLoadResource = true;
+
+    public override void OnInit()
+    {
+        AssetsLoadType source = AssetsLoadType.Resources;
+        if (bootConfig?.useAssetsBundle == true)
+        {
+            HotUpdateManager.CheckLocalVersion();
+            source = AssetsLoadType.AssetBundle;
+        }
+
+        ResourceManager.Initialize(source, useCacheWhenLoadResource);
+        MemoryManager.Init();
+    }
+}
