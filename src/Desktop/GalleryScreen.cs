@@ -1,6 +1,7 @@
 using System.Globalization;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
+using WhiskerAge.Engine.Rendering;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.Engine.UI;
@@ -10,11 +11,16 @@ namespace WhiskerAge.Desktop;
 /// <summary>
 /// The developer's UI gallery (<c>--gallery</c>): shows the template of every element kind and wires what the elements
 /// do. The slider sets both fills, the buttons count clicks, the grouped toggles name the pick and the guide toggle
-/// shows the hole mask, which closes again when its dark part is tapped.
+/// shows the hole mask, which closes again when its dark part is tapped. The scene row's camera view is built here:
+/// a render texture is no template setting, so it is made at run time for the view's camera and raw image.
 /// </summary>
 public sealed class GalleryScreen : Behaviour
 {
     public const string TemplatePath = "UI/Gallery/UIGallery";
+    public const string ViewTemplatePath = "UI/Gallery/GalleryView";
+
+    /// <summary>The render texture's side in pixels: twice the raw image's canvas size, so it stays sharp.</summary>
+    public const int ViewTextureSize = 264;
 
     private Slider? m_slider;
     private Image? m_barFill;
@@ -24,6 +30,12 @@ public sealed class GalleryScreen : Behaviour
     private Text? m_picked;
     private Toggle? m_guideToggle;
     private SceneObject? m_guide;
+
+    /// <summary>The camera outside the canvas that draws the scene row's view.</summary>
+    public Camera? ViewCamera { get; private set; }
+
+    /// <summary>What <see cref="ViewCamera"/> draws into and the scene row's raw image shows.</summary>
+    public RenderTexture? ViewTexture { get; private set; }
 
     /// <summary>Clicks on the two live buttons so far.</summary>
     public int Clicks { get; private set; }
@@ -70,6 +82,30 @@ public sealed class GalleryScreen : Behaviour
             if (m_guideToggle != null)
                 m_guideToggle.IsOn = false;
         });
+
+        OpenView();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ViewCamera != null)
+            Destroy(ViewCamera.SceneObject);
+        Destroy(ViewTexture);
+    }
+
+    private void OpenView()
+    {
+        RawImage? image = Get<RawImage>("Scene/RenderTexture/View");
+        ViewCamera = Assets.Load<Template>(ViewTemplatePath).Instantiate().GetComponent<Camera>();
+        if (ViewCamera == null)
+        {
+            EngineLog.Warning($"The gallery's view template \"{ViewTemplatePath}\" has no camera.");
+            return;
+        }
+        ViewTexture = new RenderTexture(ViewTextureSize, ViewTextureSize, "GalleryView");
+        ViewCamera.TargetTexture = ViewTexture;
+        if (image != null)
+            image.Texture = ViewTexture;
     }
 
     private T? Get<T>(string path)

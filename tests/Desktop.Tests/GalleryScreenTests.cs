@@ -1,4 +1,8 @@
 using WhiskerAge.Engine;
+using WhiskerAge.Engine.Animation;
+using WhiskerAge.Engine.Particles;
+using WhiskerAge.Engine.Rendering;
+using WhiskerAge.Engine.Skeletal;
 using WhiskerAge.Engine.UI;
 
 namespace WhiskerAge.Desktop.Tests;
@@ -135,5 +139,52 @@ public sealed class GalleryScreenTests : IDisposable
 
         Assert.True(content.AnchoredPosition.y > 0f, $"the content stayed at {content.AnchoredPosition.y}");
         Assert.True(Get<ScrollRect>("Scroll/ScrollView").VerticalNormalizedPosition < 1f);
+    }
+
+    [Fact]
+    public void The_scene_row_walks_the_cat_sparkles_bounces_and_shows_the_camera_view()
+    {
+        m_host.RunFrames(60);
+
+        Assert.Equal("Walk", Get<SkeletonAnimation>("Scene/Walk/Figure").LastAnimationName);
+        Assert.True(Get<ParticleEmitter>("Scene/Particles/Sparkle").ParticleCount > 0);
+        Animator bounce = Get<Animator>("Scene/Animator/Ball");
+        Assert.True(bounce.IsPlaying("Bounce"));
+
+        // The view's camera draws into the texture the raw image shows, and sees its own layer only, not the canvas's.
+        Camera camera = m_gallery.ViewCamera!;
+        Assert.NotNull(m_gallery.ViewTexture);
+        Assert.Same(m_gallery.ViewTexture, camera.TargetTexture);
+        Assert.Same(m_gallery.ViewTexture, Get<RawImage>("Scene/RenderTexture/View").Texture);
+        Assert.True(camera.Sees(8));
+        Assert.False(camera.Sees(m_gallery.SceneObject.Layer));
+        Assert.Null(camera.Transform.Parent);
+    }
+
+    [Fact]
+    public void Closing_the_gallery_removes_the_view_camera_and_frees_its_texture()
+    {
+        Camera camera = m_gallery.ViewCamera!;
+        RenderTexture texture = m_gallery.ViewTexture!;
+
+        EngineObject.Destroy(m_gallery.SceneObject);
+        m_host.Frame();
+
+        Assert.True(camera.SceneObject.IsDestroyed);
+        Assert.True(texture.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_bottom_cards_lie_inside_the_canvas_without_overlapping()
+    {
+        string[] cards = ["Scroll", "Grid", "Mask", "Group", "Scene"];
+        Rect canvas = ((RectTransform)m_gallery.Transform).WorldRect;
+        foreach (string a in cards)
+        {
+            Rect ra = ScreenRect(a);
+            Assert.True(ra.xMin >= canvas.xMin && ra.xMax <= canvas.xMax && ra.yMin >= canvas.yMin && ra.yMax <= canvas.yMax, $"{a} leaves the canvas");
+            foreach (string b in cards)
+                Assert.True(a == b || !ra.Overlaps(ScreenRect(b)), $"{a} overlaps {b}");
+        }
     }
 }
