@@ -1,0 +1,513 @@
+using System.Globalization;
+using WhiskerAge.Content.Paths;
+using WhiskerAge.Framework.App.Boot;
+using WhiskerAge.Persistence.Save;
+
+namespace WhiskerAge.Persistence.Mirror;
+
+/// <summary>
+/// The per-user save: two mirrored folders "Record/&lt;uid&gt;" and "Record/&lt;uid&gt;_1", each with a version. Writes are
+/// queued and applied together at the next frame's update, first to the active mirror; then the other mirror's version
+/// is raised, it becomes the active one and receives the same writes. Reads come from the active mirror's cache. At
+/// start the newest intact mirror is chosen and the other is repaired from it. Main thread only.
+/// </summary>
+public sealed class MirrorSaveManager
+{
+    public const int c_MirrorRecordCount = 2;
+    public const string c_MirrorNameFormat = "{0}_{1}";
+
+    private const string NotInitMessage = "SaveRecord Need Init , But try to get current active directory";
+
+    private static readonly JsonRecordConverter m_Converter = new();
+    private static MirrorSaveManager? s_instance;
+
+    private readonly SaveRecordDirectory?[] m_DirectoryArray = new SaveRecordDirectory?[c_MirrorRecordCount];
+    private readonly Dictionary<int, List<SaveRecordCommandBuffer>> m_SyncMirrorCommandBuffer = [];
+    private readonly List<SaveRecordCommandBuffer> m_FrameSaveCommandList = [];
+    private readonly List<int> m_InitFailMirrorIndex = [];
+    private int m_ActiveDirectoryIndex;
+    private int m_LastRecordVersion;
+    private string m_DirNameBase = "";
+    private string m_PersistentDataPath = "";
+    private bool m_Hooked;
+
+    private MirrorSaveManager()
+    {
+    }
+
+    public static MirrorSaveManager Instance => s_instance ??= new MirrorSaveManager();
+
+    public bool Inited { get; private set; }
+
+    /// <summary>The mirror that receives the next flush first and serves every read.</summary>
+    public int ActiveDirectoryIndex => m_ActiveDirectoryIndex;
+
+    /// <summary>The version of the newest data; raised by one at every flush.</summary>
+    public int LastRecordVersion => m_LastRecordVersion;
+
+    /// <summary>Writes queued since the last flush.</summary>
+    public int PendingWriteCount => m_FrameSaveCommandList.Count;
+
+    /// <summary>The mirrors whose folder check failed at <see cref="Init"/>, in ascending order.</summary>
+    public IReadOnlyList<int> InitFailMirrorIndex => m_InitFailMirrorIndex;
+
+    /// <summary>
+    /// Opens both mirrors for the user id, chooses the active one, repairs broken ones and hooks the per-frame flush.
+    /// The id becomes a folder name, so it must be a single plain name.
+    /// </summary>
+    public void Init(string dirNameBase)
+    {
+        if (string.IsNullOrEmpty(dirNameBase))
+            throw new ArgumentNullException(nameof(dirNameBase), "[存档] 参数为空,请指定一个存档文件夹");
+        if (!IsSafeFolderName(dirNameBase))
+        {
+            EngineLog.Error("[存档] 用户ID不能作为存档文件夹名，拒绝初始化：\"" + Printable(dirNameBase) + "\"");
+            throw new ArgumentException("[存档] 用户ID不能作为存档文件夹名", nameof(dirNameBase));
+        }
+
+        if (Inited)
+        {
+            EngineLog.Log("[存档]SaveRecordManager重复初始化");
+            return;
+        }
+
+        Inited = true;
+        m_DirNameBase = dirNameBase;
+        m_PersistentDataPath = Application.PersistentDataPath;
+        SaveFileWriter.RemoveLeftovers(m_PersistentDataPath);
+
+        for (int i = 0; i < c_MirrorRecordCount; i++)
+        {
+            string name = i == 0 ? dirNameBase : string.Format(CultureInfo.InvariantCulture, c_MirrorNameFormat, dirNameBase, i);
+            var directory = new SaveRecordDirectory();
+            m_DirectoryArray[i] = directory;
+            if (directory.Init(name, m_Converter))
+            {
+                EngineLog.Log("[存档]SaveRecordManager 成功初始化 " + name);
+                continue;
+            }
+
+            if (!m_InitFailMirrorIndex.Contains(i))
+                m_InitFailMirrorIndex.Add(i);
+            EngineLog.Log(string.Format(CultureInfo.InvariantCulture, "[存档] 存档{0} 初始化失败，记录为InitFail，可能原因：文件MD5不匹配", i));
+
+            // The check may have stopped before the version file; an intact one still tells how new this mirror was.
+            LoadVersionFile(directory);
+        }
+
+        ChooseActiveMirror();
+        Repair();
+        RebaseEarlyWrites();
+        Hook();
+    }
+
+    /// <summary>Queues a write of <paramref name="value"/> under the key in the file; the files change at the next flush.</summary>
+    public void SaveRecord(string fileName, string key, object? value)
+    {
+        ArgumentNullException.ThrowIfNull(fileName);
+        ArgumentNullException.ThrowIfNull(key);
+        var command = new SaveRecordCommandBuffer(fileName, key, value);
+        m_FrameSaveCommandList.Add(command);
+        if (!m_SyncMirrorCommandBuffer.TryGetValue(m_ActiveDirectoryIndex, out List<SaveRecordCommandBuffer>? list))
+        {
+            list = [];
+            m_SyncMirrorCommandBuffer[m_ActiveDirectoryIndex] = list;
+        }
+
+        list.Add(command);
+    }
+
+    /// <summary>
+    /// The stored value of the key in the active mirror, or the default when it is absent or cannot be read as T. Writes
+    /// still queued are not seen. A stored value of another type, or any other failure, is thrown again.
+    /// </summary>
+    public T GetRecord<T>(string fileName, string key, T defaultValue)
+    {
+        try
+        {
+            object? value = GetCurrentActiveDirectory().GetRecord(fileName, key, typeof(T), defaultValue);
+            return value == null ? defaultValue : (T)value;
+        }
+        catch (Exception e)
+        {
+            throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "[存档] 获取存档{0} {1} {2} 时遇到错误： {3}",
+                fileName, key, defaultValue, e), e);
+        }
+    }
+
+    public bool GetRecord(string fileName, string key, bool defaultValue) => GetRecord<bool>(fileName, key, defaultValue);
+
+    /// <summary>A whole record: the value stored under the key equal to the file name, read as <paramref name="type"/>.</summary>
+    public object? GetRecord(string fileName, Type type, object? defaultValue)
+    {
+        try
+        {
+            return GetCurrentActiveDirectory().GetRecord(fileName, fileName, type, defaultValue);
+        }
+        catch (Exception e)
+        {
+            throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "[存档] 获取存档{0} 时遇到错误： {1}", fileName, e), e);
+        }
+    }
+
+    public SaveRecordDirectory GetCurrentActiveDirectory()
+    {
+        SaveRecordDirectory? active = Inited ? m_DirectoryArray[m_ActiveDirectoryIndex] : null;
+        return active ?? throw new NullReferenceException(NotInitMessage);
+    }
+
+    /// <summary>The mirror whose files the cloud archive uploads: the active one.</summary>
+    public bool GetUplodeDirectory(out SaveRecordDirectory save)
+    {
+        save = GetCurrentActiveDirectory();
+        return true;
+    }
+
+    /// <summary>The active mirror's version after a fresh folder check (which reloads its cache), or 0 when the check fails.</summary>
+    public int GetCurrentVersion()
+    {
+        SaveRecordDirectory active = GetCurrentActiveDirectory();
+        return active.CheckDirectoryMD5() ? active.GetVersion() : 0;
+    }
+
+    /// <summary>
+    /// Writes a downloaded file into both mirrors and gives both the archive's version; the active mirror stays. A name
+    /// that is not one plain file name is refused with an error and nothing changes.
+    /// </summary>
+    public void OverwriteLocalSave(int recordVersion, string fileName, byte[] value)
+    {
+        if (!Inited)
+            throw new NullReferenceException("SaveRecord Need Init , But try to OverwriteLocalSave");
+        if (!IsSafeFolderName(fileName))
+        {
+            EngineLog.Error("[存档] OverwriteLocalSave 拒绝不安全的文件名：\"" + Printable(fileName) + "\"");
+            return;
+        }
+
+        string extension = m_Converter.GetFileExtend();
+        string name = fileName.EndsWith(extension, StringComparison.Ordinal) ? fileName : fileName + extension;
+        foreach (SaveRecordDirectory directory in Mirrors)
+        {
+            SaveFileWriter.TryWriteBytes(m_PersistentDataPath, directory.GetFileDir() + "/" + name, value ?? []);
+            directory.CheckDirectoryMD5();
+            m_LastRecordVersion = recordVersion;
+            directory.SetVersion(recordVersion);
+        }
+    }
+
+    /// <summary>Deletes the file at once from both mirrors, or from the active one only.</summary>
+    public void DeleteRecord(string fileName, bool controlAllMirrorRecord)
+    {
+        if (!controlAllMirrorRecord)
+        {
+            GetCurrentActiveDirectory().DeleteRecord(fileName);
+            return;
+        }
+
+        GetCurrentActiveDirectory();
+        foreach (SaveRecordDirectory directory in Mirrors)
+            directory.DeleteRecord(fileName);
+    }
+
+    /// <summary>Deletes whole mirror folders at once: both, or the active one only.</summary>
+    public void DeleteAllRecord(bool controlAllMirrorRecord)
+    {
+        if (!controlAllMirrorRecord)
+        {
+            GetCurrentActiveDirectory().DeleteAllRecord();
+            return;
+        }
+
+        GetCurrentActiveDirectory();
+        foreach (SaveRecordDirectory directory in Mirrors)
+            directory.DeleteAllRecord();
+    }
+
+    /// <summary>
+    /// Applies the queued writes to both mirrors now, as the next frame's update would. Focus loss and quit call it so
+    /// that the last changes reach the disk. False when nothing could be written (not initialised, or a write failed:
+    /// then the queue stays for the next attempt and the error is logged).
+    /// </summary>
+    public bool FlushNow()
+    {
+        if (!Inited)
+        {
+            if (m_FrameSaveCommandList.Count > 0)
+                EngineLog.Warning("[存档] 存档尚未初始化，写入保留到初始化之后 count=" + m_FrameSaveCommandList.Count.ToString(CultureInfo.InvariantCulture));
+            return m_FrameSaveCommandList.Count == 0;
+        }
+
+        try
+        {
+            Flush();
+            return true;
+        }
+        catch (InvalidOperationException e)
+        {
+            EngineLog.Error(e.Message);
+            return false;
+        }
+    }
+
+    /// <summary>Forgets the instance and its hooks.</summary>
+    internal static void ResetForTests()
+    {
+        s_instance?.Unhook();
+        s_instance = null;
+    }
+
+    internal SaveRecordDirectory GetDirectory(int index) =>
+        m_DirectoryArray[index] ?? throw new NullReferenceException(NotInitMessage);
+
+    private IEnumerable<SaveRecordDirectory> Mirrors
+    {
+        get
+        {
+            for (int i = 0; i < c_MirrorRecordCount; i++)
+                yield return GetDirectory(i);
+        }
+    }
+
+    /// <summary>The per-frame flush: the queue, when not empty, goes to both mirrors and is then cleared. Failures are thrown.</summary>
+    private void Flush()
+    {
+        if (!Inited || m_FrameSaveCommandList.Count == 0)
+            return;
+        ApplyWithSwitch(m_FrameSaveCommandList);
+        m_FrameSaveCommandList.Clear();
+    }
+
+    private void OnApplicationDestroy()
+    {
+        // The last frame's writes would otherwise be lost with the process.
+        if (m_FrameSaveCommandList.Count > 0)
+            FlushNow();
+    }
+
+    private void ApplyWithSwitch(List<SaveRecordCommandBuffer> commands)
+    {
+        string curFileName = "";
+
+        // Both mirrors are written in this one call with no game code in between, so each value's text is made once.
+        var texts = new Dictionary<object, string?>(ReferenceEqualityComparer.Instance);
+        try
+        {
+            ApplyToActive(commands, texts, ref curFileName);
+            curFileName = "";
+            m_LastRecordVersion++;
+            int next = (m_ActiveDirectoryIndex + 1) % c_MirrorRecordCount;
+            GetDirectory(next).SetVersion(m_LastRecordVersion);
+            m_ActiveDirectoryIndex = next;
+
+            var catchUp = new List<SaveRecordCommandBuffer>();
+            for (int i = 0; i < c_MirrorRecordCount; i++)
+            {
+                if (i != next && m_SyncMirrorCommandBuffer.TryGetValue(i, out List<SaveRecordCommandBuffer>? list))
+                    catchUp.AddRange(list);
+            }
+
+            m_SyncMirrorCommandBuffer.Remove(next);
+            if (catchUp.Count > 0)
+                ApplyToActive(catchUp, texts, ref curFileName);
+        }
+        catch (Exception e)
+        {
+            throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "[存档] 写入存档 curFileName={0} 时遇到错误： {1}", curFileName, e), e);
+        }
+    }
+
+    /// <summary>
+    /// Groups the commands by file, then by key (each in the order of its first command; the last value of a key wins)
+    /// and writes each file once into the active mirror. Values are turned into JSON now, not when they were queued.
+    /// </summary>
+    private void ApplyToActive(List<SaveRecordCommandBuffer> commands, Dictionary<object, string?> texts, ref string curFileName)
+    {
+        var files = new OrderedDictionary<string, OrderedDictionary<string, object?>>(StringComparer.Ordinal);
+        foreach (SaveRecordCommandBuffer command in commands)
+        {
+            if (!files.TryGetValue(command.fileName, out OrderedDictionary<string, object?>? keys))
+            {
+                keys = new OrderedDictionary<string, object?>(StringComparer.Ordinal);
+                files.Add(command.fileName, keys);
+            }
+
+            keys[command.key] = command.value;
+        }
+
+        SaveRecordDirectory active = GetDirectory(m_ActiveDirectoryIndex);
+        foreach ((string fileName, OrderedDictionary<string, object?> keys) in files)
+        {
+            curFileName = fileName;
+            var fileTexts = new List<KeyValuePair<string, string?>>(keys.Count);
+            foreach ((string key, object? value) in keys)
+                fileTexts.Add(new KeyValuePair<string, string?>(key, TextOf(value, texts)));
+            active.SaveTexts(fileName, fileTexts);
+        }
+    }
+
+    private static string? TextOf(object? value, Dictionary<object, string?> texts)
+    {
+        if (value == null)
+            return m_Converter.Object2String(null);
+        if (!texts.TryGetValue(value, out string? text))
+        {
+            text = m_Converter.Object2String(value);
+            texts[value] = text;
+        }
+
+        return text;
+    }
+
+    private void ChooseActiveMirror()
+    {
+        int active = 0;
+        int best = 0;
+        for (int i = 0; i < c_MirrorRecordCount; i++)
+        {
+            int version = GetDirectory(i).GetVersion();
+            if (version <= best)
+                continue;
+            if (m_InitFailMirrorIndex.Contains(i))
+            {
+                EngineLog.Error(string.Format(CultureInfo.InvariantCulture, "[存档] 存档{0} version={1} 检测到损坏,不使用", i, version));
+                continue;
+            }
+
+            active = i;
+            best = version;
+        }
+
+        m_ActiveDirectoryIndex = active;
+        m_LastRecordVersion = best;
+        EngineLog.Log(string.Format(CultureInfo.InvariantCulture, "[存档]SaveRecordManager 初始化完成 激活镜像index={0} lastActiveVersion={1}", active, best));
+    }
+
+    /// <summary>
+    /// A failed mirror is overwritten from the active one when the active one is intact. When the active one is
+    /// damaged itself, no mirror is copied over another: the files are recovered one by one from whichever copy is intact.
+    /// </summary>
+    private void Repair()
+    {
+        SaveRecordDirectory active = GetDirectory(m_ActiveDirectoryIndex);
+        bool activeIntact = !m_InitFailMirrorIndex.Contains(m_ActiveDirectoryIndex);
+        foreach (int failed in m_InitFailMirrorIndex)
+        {
+            SaveRecordDirectory broken = GetDirectory(failed);
+            if (string.Equals(broken.GetFileDir(), active.GetFileDir(), StringComparison.Ordinal))
+            {
+                EngineLog.Error(string.Format(CultureInfo.InvariantCulture, "[存档] {0} 的存档发生损坏，且当前备份存档和出错存档目录相同, activeSaveIndex={1} , now={2}",
+                    broken.GetFileDir(), m_ActiveDirectoryIndex, failed));
+                continue;
+            }
+
+            if (!activeIntact)
+                continue;
+            CopyMirror(active, broken);
+            if (!broken.CheckDirectoryMD5())
+            {
+                // Damaged files that the intact mirror has no copy of would fail this mirror at every start.
+                MirrorRecovery.MoveAsideDamaged(broken, m_PersistentDataPath, m_DirNameBase);
+                broken.CheckDirectoryMD5();
+            }
+
+            EngineLog.Error(string.Format(CultureInfo.InvariantCulture, "[存档] {0} 的存档发生损坏，使用{1}的存档替换, activeSaveIndex={2} , now={3}",
+                broken.GetFileDir(), active.GetFileDir(), m_ActiveDirectoryIndex, failed));
+        }
+
+        if (activeIntact)
+            return;
+        var mirrors = new SaveRecordDirectory[c_MirrorRecordCount];
+        for (int i = 0; i < c_MirrorRecordCount; i++)
+            mirrors[i] = GetDirectory(i);
+        (m_ActiveDirectoryIndex, m_LastRecordVersion) = MirrorRecovery.RecoverFileByFile(mirrors, m_PersistentDataPath, m_DirNameBase);
+    }
+
+    /// <summary>Copies every file of the source mirror's tree over the same relative path in the target, each write atomic.</summary>
+    private void CopyMirror(SaveRecordDirectory source, SaveRecordDirectory target)
+    {
+        string from = source.GetFileDir();
+        string to = target.GetFileDir();
+        foreach (string path in PathUtils.GetDirectoryFilePath(from))
+        {
+            string relative = Path.GetRelativePath(from, path);
+            byte[] bytes;
+            try
+            {
+                bytes = File.ReadAllBytes(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.Error("[存档] 复制镜像时读取失败：" + path + "  ---:" + e);
+                continue;
+            }
+
+            SaveFileWriter.TryWriteBytes(m_PersistentDataPath, Path.Combine(to, relative), bytes);
+        }
+    }
+
+    private static void LoadVersionFile(SaveRecordDirectory directory)
+    {
+        string path = directory.GetFilePath(SaveRecordDirectory.c_VersionFileName);
+        try
+        {
+            if (!File.Exists(path))
+                return;
+            string text = File.ReadAllText(path, SaveRecordDirectoryUtility.s_Utf8);
+            if (SaveRecordDirectoryUtility.IsIntact(text))
+                directory.GetOrAddFileCache(SaveRecordDirectory.c_VersionFileName).Update(text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error("[存档] 读取版本文件失败：" + path + "  ---:" + e);
+        }
+    }
+
+    /// <summary>
+    /// Writes queued before <see cref="Init"/> were buffered under mirror 0. Buffered under the chosen active mirror
+    /// instead, the first flush's catch-up brings them to the other mirror as well, whichever mirror is active.
+    /// </summary>
+    private void RebaseEarlyWrites()
+    {
+        var early = new List<SaveRecordCommandBuffer>();
+        for (int i = 0; i < c_MirrorRecordCount; i++)
+        {
+            if (i != m_ActiveDirectoryIndex && m_SyncMirrorCommandBuffer.Remove(i, out List<SaveRecordCommandBuffer>? list))
+                early.AddRange(list);
+        }
+
+        if (early.Count == 0)
+            return;
+        if (!m_SyncMirrorCommandBuffer.TryGetValue(m_ActiveDirectoryIndex, out List<SaveRecordCommandBuffer>? mine))
+        {
+            mine = [];
+            m_SyncMirrorCommandBuffer[m_ActiveDirectoryIndex] = mine;
+        }
+
+        mine.InsertRange(0, early);
+    }
+
+    private void Hook()
+    {
+        if (m_Hooked)
+            return;
+        ApplicationManager.s_OnApplicationUpdate += Flush;
+        ApplicationManager.s_OnDestroy += OnApplicationDestroy;
+        m_Hooked = true;
+    }
+
+    private void Unhook()
+    {
+        if (!m_Hooked)
+            return;
+        ApplicationManager.s_OnApplicationUpdate -= Flush;
+        ApplicationManager.s_OnDestroy -= OnApplicationDestroy;
+        m_Hooked = false;
+    }
+
+    /// <summary>One plain file or folder name: no separators, no "." or "..", no drive or stream colon, no control characters.</summary>
+    private static bool IsSafeFolderName(string? name) => PathNameCheck.IsSafeFileName(name) && !name!.Contains(':');
+
+    // Control characters would let a name forge log lines.
+    private static string Printable(string? text) =>
+        text == null ? "null" : string.Concat(text.Select(c => char.IsControl(c) ? "\\u" + ((int)c).ToString("X4", CultureInfo.InvariantCulture) : c.ToString()));
+}

@@ -1,0 +1,228 @@
+using System.Globalization;
+using WhiskerAge.Content.Paths;
+using WhiskerAge.Framework.Utils;
+
+namespace WhiskerAge.Persistence.Save;
+
+/// <summary>
+/// One save folder "&lt;persistent data folder&gt;/Record[/&lt;custom name&gt;]" of digest-prefixed files, cached in memory
+/// and verified when opened. Reads are served from the cache only; every key write rewrites its whole file. Main thread only.
+/// </summary>
+public sealed class SaveRecordDirectory : ISaveRecordDirectory
+{
+    public const string c_VersionFileName = "recordInfo";
+    public const string c_VersionKey = "version";
+
+    /// <summary>While set, every write through <see cref="SaveRecord"/> (version writes included) is refused. Developer tools only.</summary>
+    public static bool blockSaveRecord;
+
+    /// <summary>The save files known to this folder, by file name. Filled by the check, by writes and by reads of new names.</summary>
+    public readonly Dictionary<string, SaveRecordFile> FilesCacheDic = new(StringComparer.Ordinal);
+
+    private IRecordConverter? m_Converter;
+    private string m_CustomDirectory = "";
+    private string m_PersistentDataPath = "";
+
+    public IRecordConverter? Converter => m_Converter;
+
+    public string CustomDirectory => m_CustomDirectory;
+
+    public string PersistentDataPath => m_PersistentDataPath;
+
+    /// <summary>Keeps the converter and the custom name, takes the persistent data folder and checks the folder.</summary>
+    public bool Init(string dirName, IRecordConverter converter)
+    {
+        ArgumentNullException.ThrowIfNull(converter);
+        m_Converter = converter;
+        m_CustomDirectory = dirName ?? "";
+        m_PersistentDataPath = Application.PersistentDataPath;
+        return CheckDirectoryMD5();
+    }
+
+    /// <summary>
+    /// True when every file of the folder tree passes its digest check; each passing file is loaded into the cache.
+    /// The first failing file ends the check: it and the files after it are not loaded. A missing folder passes.
+    /// </summary>
+    public bool CheckDirectoryMD5()
+    {
+        string dir = GetFileDir();
+        if (!Directory.Exists(dir))
+            return true;
+        foreach (string path in PathUtils.GetDirectoryFilePath(dir))
+        {
+            string text = FileUtils.LoadTextFileByPath(path);
+            if (!SaveRecordDirectoryUtility.SplitTextAsMd5(text, out string json, out string md5))
+                return false;
+            if (!string.Equals(SaveRecordDirectoryUtility.GetDigest(json), md5, StringComparison.Ordinal))
+                return false;
+            GetOrAddFileCache(FileTool.RemoveExpandName(PathUtils.GetFileName(path))).Update(text);
+        }
+
+        return true;
+    }
+
+    public string GetFileDir()
+    {
+        string dir = m_PersistentDataPath + "/" + RequireConverter().GetSaveDirectoryName();
+        return m_CustomDirectory.Length == 0 ? dir : dir + "/" + m_CustomDirectory;
+    }
+
+    public string GetFilePath(string fileName) => GetFileDir() + "/" + fileName + RequireConverter().GetFileExtend();
+
+    /// <summary>The cache entry of a file, made empty when the name is new (nothing is read from the disk).</summary>
+    public SaveRecordFile GetOrAddFileCache(string fileName)
+    {
+        if (!FilesCacheDic.TryGetValue(fileName, out SaveRecordFile? file))
+        {
+            file = new SaveRecordFile(fileName);
+            FilesCacheDic[fileName] = file;
+        }
+
+        return file;
+    }
+
+    /// <summary>
+    /// The stored object, or <paramref name="defaultValue"/> when the key is absent; none when the stored text cannot be
+    /// read as <paramref name="dataType"/>. Any exception is logged and answered with the default.
+    /// </summary>
+    public object? GetRecord(string fileName, string key, Type dataType, object? defaultValue)
+    {
+        try
+        {
+            SaveRecordFile file = GetOrAddFileCache(fileName);
+            if (file.GetCacheRecordFromDic(key, out string? text))
+                return RequireConverter().String2Object(dataType, text);
+            return defaultValue;
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error(string.Format(CultureInfo.InvariantCulture, "[存档] 读取存档失败 fileName={0} key={1} e={2}", fileName, key, e));
+            return defaultValue;
+        }
+    }
+
+    /// <summary>Writes one key and rewrites its file. False when writes are blocked or the value cannot be written as text.</summary>
+    public bool SaveRecord(string fileName, string key, object? objectValue) =>
+        SaveRecords(fileName, [new KeyValuePair<string, object?>(key, objectValue)]);
+
+    /// <summary>
+    /// Writes every key of the map into one file, in the map's order, and rewrites the file once (the same text that a
+    /// rewrite per key would end with). False when writes are blocked or nothing could be written as text.
+    /// File-system errors reach the caller.
+    /// </summary>
+    public bool SaveRecords(string fileName, IEnumerable<KeyValuePair<string, object?>> setValueDic)
+    {
+        ArgumentNullException.ThrowIfNull(setValueDic);
+        if (blockSaveRecord)
+            return false;
+        IRecordConverter converter = RequireConverter();
+        var texts = new List<KeyValuePair<string, string?>>();
+        foreach ((string key, object? value) in setValueDic)
+            texts.Add(new KeyValuePair<string, string?>(key, converter.Object2String(value)));
+        return SaveTexts(fileName, texts);
+    }
+
+    /// <summary>
+    /// <see cref="SaveRecords"/> with the values already turned into text. A missing text (the value could not be
+    /// written; the mapper has logged why) keeps the stored value rather than replacing it by nothing.
+    /// </summary>
+    internal bool SaveTexts(string fileName, IEnumerable<KeyValuePair<string, string?>> texts)
+    {
+        if (blockSaveRecord)
+            return false;
+        IRecordConverter converter = RequireConverter();
+        var written = new List<KeyValuePair<string, string>>();
+        foreach ((string key, string? text) in texts)
+        {
+            if (text == null)
+            {
+                EngineLog.Error(string.Format(CultureInfo.InvariantCulture, "[存档] 无法序列化，保留旧值 fileName={0} key={1}", fileName, key));
+                continue;
+            }
+
+            written.Add(new KeyValuePair<string, string>(key, text));
+        }
+
+        if (written.Count == 0)
+            return false;
+        SaveRecordFile file = GetOrAddFileCache(fileName);
+        file.ReplaceValues(written);
+        SaveFileWriter.WriteText(m_PersistentDataPath, SaveRecordDirectoryUtility.GetPath(GetFileDir(), fileName, converter.GetFileExtend()), file.fileContent);
+        return true;
+    }
+
+    public int GetVersion() => GetRecord(c_VersionFileName, c_VersionKey, typeof(int), 0) is int version ? version : 0;
+
+    public bool SetVersion(int version) => SaveRecord(c_VersionFileName, c_VersionKey, version);
+
+    /// <summary>
+    /// Each file name (without extension) of the folder tree to the digest at the head of that file, read from the disk
+    /// in the check's order; a file that does not split maps to the empty text. False when the folder is missing or empty.
+    /// </summary>
+    public bool GetFiles_Name_Md5_Dic(out Dictionary<string, string> dic) => ReadFiles(out dic, digest: true);
+
+    /// <summary>As <see cref="GetFiles_Name_Md5_Dic"/> with the JSON part of each file.</summary>
+    public bool GetFiles(out Dictionary<string, string> dic) => ReadFiles(out dic, digest: false);
+
+    public void DeleteRecord(string fileName)
+    {
+        FilesCacheDic.Remove(fileName);
+        string path = GetFilePath(fileName);
+        if (File.Exists(path))
+            File.Delete(path);
+    }
+
+    public void DeleteAllRecord()
+    {
+        FilesCacheDic.Clear();
+        string dir = GetFileDir();
+        if (Directory.Exists(dir))
+            Directory.Delete(dir, recursive: true);
+    }
+
+    /// <summary>Every file of the folder tree, in the check's order, read and judged whole (the check stops at the first bad one).</summary>
+    internal List<ScannedSaveFile> ScanFiles()
+    {
+        var result = new List<ScannedSaveFile>();
+        string dir = GetFileDir();
+        if (!Directory.Exists(dir))
+            return result;
+        foreach (string path in PathUtils.GetDirectoryFilePath(dir))
+        {
+            string? text;
+            try
+            {
+                text = File.ReadAllText(path, SaveRecordDirectoryUtility.s_Utf8);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                text = null;
+            }
+
+            string relative = Path.GetRelativePath(dir, path).Replace('\\', '/');
+            result.Add(new ScannedSaveFile(path, relative, text, text != null && SaveRecordDirectoryUtility.IsIntact(text)));
+        }
+
+        return result;
+    }
+
+    private bool ReadFiles(out Dictionary<string, string> dic, bool digest)
+    {
+        dic = [];
+        string dir = GetFileDir();
+        if (!Directory.Exists(dir))
+            return false;
+        string[] paths = PathUtils.GetDirectoryFilePath(dir);
+        foreach (string path in paths)
+        {
+            string name = FileTool.RemoveExpandName(PathUtils.GetFileName(path));
+            bool ok = SaveRecordDirectoryUtility.SplitTextAsMd5(FileUtils.LoadTextFileByPath(path), out string json, out string md5);
+            dic[name] = !ok ? "" : digest ? md5 : json;
+        }
+
+        return paths.Length > 0;
+    }
+
+    private IRecordConverter RequireConverter() =>
+        m_Converter ?? throw new InvalidOperationException("SaveRecordDirectory is used before Init");
+}

@@ -1,0 +1,217 @@
+using System.Diagnostics;
+using System.Globalization;
+using WhiskerAge.Engine.Platform;
+using WhiskerAge.Game.Tests.Persistence.Save;
+using WhiskerAge.Persistence.Mirror;
+using WhiskerAge.Persistence.Save;
+using WhiskerAge.Tests.SaveCrashWorker;
+using Xunit.Abstractions;
+
+namespace WhiskerAge.Game.Tests.Persistence.Crash;
+
+/// <summary>
+/// Kills a child process that writes the per-user save in a loop, at random moments, and checks what it leaves on
+/// the disk each time: no torn file in either mirror, and every record one that was written whole and never older
+/// than the last flush the child reported complete. Two children on separate data folders run side by side to keep
+/// the test short; each is checked on its own.
+/// </summary>
+public sealed class SaveCrashTests(ITestOutputHelper output) : SaveTestFixture
+{
+    private const string Uid = "10086";
+    private const int RecordFiles = 8;
+    private const int Rounds = 110;
+    private const int Lanes = 2;
+    private const int Seed = 20250917;
+
+    private sealed class Lane(string dataDir)
+    {
+        public string DataDir { get; } = dataDir;
+
+        /// <summary>The newest flush any run reported complete: no record may be older.</summary>
+        public long Reported { get; set; }
+
+        /// <summary>The newest number any run may have started writing: no record may be newer.</summary>
+        public long NewestStarted { get; set; }
+
+        public List<string> History { get; } = [];
+    }
+
+    private readonly record struct RunResult(long Ready, long LastFlushed, string Errors);
+
+    private static string WorkerDll()
+    {
+        string dll = Path.Combine(AppContext.BaseDirectory, "WhiskerAge.Tests.SaveCrashWorker.dll");
+        Assert.True(File.Exists(dll), dll);
+        return dll;
+    }
+
+    [Fact]
+    public void Killing_the_writer_at_random_moments_never_leaves_a_torn_lost_or_default_record()
+    {
+        var random = new Random(Seed);
+        string dll = WorkerDll();
+        Lane[] lanes = [.. Enumerable.Range(0, Lanes).Select(i => new Lane(Path.Combine(DataDir, "lane" + i)))];
+        var stats = new int[3];
+        long flushes = 0;
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            for (int round = 0; round < Rounds; round++)
+            {
+                int[] delays = [.. lanes.Select(_ => random.Next(5, 41))];
+                var results = new RunResult[Lanes];
+
+                // Plain threads: the engine host's synchronisation context would hold back an awaited continuation.
+                Thread[] threads = [.. lanes.Select((lane, i) => new Thread(() => results[i] = RunAndKill(dll, lane.DataDir, delays[i])))];
+                foreach (Thread thread in threads)
+                    thread.Start();
+                foreach (Thread thread in threads)
+                    thread.Join();
+                for (int i = 0; i < Lanes; i++)
+                    flushes += Check(lanes[i], round, results[i], stats);
+            }
+        }
+        finally
+        {
+            MirrorSaveManager.ResetForTests();
+            Application.Configure(persistentDataPath: DataDir);
+        }
+
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "{0} kills in {1:F1} s; {2} flushes completed, last reported {3}; kills that left a temporary file: {4}, " +
+            "with the mirrors' records differing: {5}, with records of different flushes in the save read back: {6}",
+            Rounds * Lanes, clock.Elapsed.TotalSeconds, flushes, string.Join("/", lanes.Select(l => l.Reported)), stats[0], stats[1], stats[2]));
+        Assert.All(lanes, lane => Assert.True(lane.Reported > Rounds, "the child hardly wrote anything before it was killed"));
+        Assert.True(stats[1] > 0, "no kill landed inside a flush");
+    }
+
+    /// <summary>Checks one lane's save after a kill; answers how many flushes that run completed.</summary>
+    private static long Check(Lane lane, int round, RunResult run, int[] stats)
+    {
+        Assert.True(run.Ready >= 0, $"round {round}: the child did not open its save: {run.Errors}");
+        Assert.True(run.Ready >= lane.Reported, $"round {round}: the child started from {run.Ready}, below the reported flush {lane.Reported}");
+        lane.History.Add($"[{run.Ready}..{run.LastFlushed}]");
+        long completed = run.LastFlushed > 0 ? run.LastFlushed - run.Ready : 0;
+        lane.Reported = Math.Max(lane.Reported, run.LastFlushed);
+
+        // A run killed after it raised the other mirror's version but before that mirror caught up restarts from the
+        // older batch, so a record may keep a higher number from a flush that never completed.
+        lane.NewestStarted = Math.Max(lane.NewestStarted, Math.Max(run.Ready, run.LastFlushed) + 1);
+
+        string temp = Path.Combine(lane.DataDir, "RecordTemp");
+        if (Directory.Exists(temp) && Directory.GetFiles(temp).Length > 0)
+            stats[0]++;
+        Dictionary<string, string> mirror0 = AssertNoTornFile(lane, round, 0);
+        Dictionary<string, string> mirror1 = AssertNoTornFile(lane, round, 1);
+        mirror0.Remove("recordInfo.json");
+        mirror1.Remove("recordInfo.json");
+        if (mirror0.Count != mirror1.Count || mirror0.Any(f => mirror1.GetValueOrDefault(f.Key) != f.Value))
+            stats[1]++;
+
+        MirrorSaveManager.ResetForTests();
+        Application.Configure(persistentDataPath: lane.DataDir);
+        MirrorSaveManager.Instance.Init(Uid);
+        Assert.Empty(MirrorSaveManager.Instance.InitFailMirrorIndex);
+        var seqs = new HashSet<long>();
+        for (int i = 0; i < RecordFiles; i++)
+        {
+            string name = CrashRecord.FileName(i);
+            CrashRecord? record = MirrorSaveManager.Instance.GetRecord<CrashRecord?>(name, name, null);
+            if (lane.Reported == 0 && record == null)
+                continue;
+            Assert.True(record != null, $"round {round}: {name} reads as the default after flush {lane.Reported} was reported");
+            Assert.True(record.IsExactlyAsWritten(i), $"round {round}: {name} is not a record as written (seq {record.seq})");
+            Assert.True(record.seq >= lane.Reported && record.seq <= lane.NewestStarted,
+                $"round {round}: {name} has seq {record.seq}, outside [{lane.Reported}, {lane.NewestStarted}]; runs (ready..last flushed): {string.Join(" ", lane.History.TakeLast(6))}");
+            seqs.Add(record.seq);
+        }
+
+        if (seqs.Count > 1)
+            stats[2]++;
+        Assert.Empty(Directory.GetFiles(temp));
+        MirrorSaveManager.ResetForTests();
+        return completed;
+    }
+
+    /// <summary>Starts the child, waits until its save is open, lets it write for some milliseconds and kills it.</summary>
+    private static RunResult RunAndKill(string dll, string dataDir, int writeMilliseconds)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string arg in new[] { dll, dataDir, Uid, RecordFiles.ToString(CultureInfo.InvariantCulture) })
+            start.ArgumentList.Add(arg);
+
+        long ready = -1;
+        long lastFlushed = 0;
+        var errors = new System.Text.StringBuilder();
+        var gate = new object();
+        using var readyEvent = new ManualResetEventSlim();
+        using var outputClosed = new ManualResetEventSlim();
+        using var process = new Process { StartInfo = start };
+        process.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data == null)
+            {
+                outputClosed.Set();
+                return;
+            }
+
+            lock (gate)
+            {
+                if (e.Data.StartsWith("ready ", StringComparison.Ordinal))
+                {
+                    ready = long.Parse(e.Data.AsSpan(6), CultureInfo.InvariantCulture);
+                    readyEvent.Set();
+                }
+                else if (e.Data.StartsWith("flushed ", StringComparison.Ordinal))
+                {
+                    lastFlushed = long.Parse(e.Data.AsSpan(8), CultureInfo.InvariantCulture);
+                }
+            }
+        };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data != null)
+            {
+                lock (gate)
+                    errors.AppendLine(e.Data);
+            }
+        };
+
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        bool opened = readyEvent.Wait(TimeSpan.FromSeconds(20));
+        if (opened)
+            Thread.Sleep(writeMilliseconds);
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+
+        // Lines the child wrote before it died may still be on their way; the last one read decides what was reported.
+        outputClosed.Wait(TimeSpan.FromSeconds(20));
+        lock (gate)
+            return new RunResult(opened ? ready : -1, lastFlushed, errors.ToString());
+    }
+
+    /// <summary>Every file of the mirror passes its digest check (and none is a temporary file); answers name to text.</summary>
+    private static Dictionary<string, string> AssertNoTornFile(Lane lane, int round, int mirror)
+    {
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        string folder = Path.Combine(lane.DataDir, "Record", mirror == 0 ? Uid : Uid + "_" + mirror);
+        if (!Directory.Exists(folder))
+            return texts;
+        foreach (string path in Directory.GetFiles(folder, "*", SearchOption.AllDirectories))
+        {
+            Assert.EndsWith(".json", path, StringComparison.Ordinal);
+            string text = File.ReadAllText(path);
+            Assert.True(SaveRecordDirectoryUtility.IsIntact(text), $"round {round}: torn file {path} ({text.Length} characters)");
+            texts[Path.GetFileName(path)] = text;
+        }
+
+        return texts;
+    }
+}
