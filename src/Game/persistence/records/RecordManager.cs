@@ -41,52 +41,25 @@ public static class RecordManager
         FileUtils.CreateTextFile(GetPath(RecordName), RecordTable.Serialize(data));
     }
 
-    public static void SaveRecord(string RecordName, string key, string? value)
-    {
-        var table = GetData(RecordName);
-        table.SetRecord(key, value);
-        SaveData(RecordName, table);
-    }
+    public static void SaveRecord(string RecordName, string key, string? value) => Update(RecordName, t => t.SetRecord(key, value));
 
-    public static void SaveRecord(string RecordName, string key, int value)
-    {
-        var table = GetData(RecordName);
-        table.SetRecord(key, value);
-        SaveData(RecordName, table);
-    }
+    public static void SaveRecord(string RecordName, string key, int value) => Update(RecordName, t => t.SetRecord(key, value));
 
-    public static void SaveRecord(string RecordName, string key, bool value)
-    {
-        var table = GetData(RecordName);
-        table.SetRecord(key, value);
-        SaveData(RecordName, table);
-    }
+    public static void SaveRecord(string RecordName, string key, bool value) => Update(RecordName, t => t.SetRecord(key, value));
 
-    public static void SaveRecord(string RecordName, string key, float value)
-    {
-        var table = GetData(RecordName);
-        table.SetRecord(key, value);
-        SaveData(RecordName, table);
-    }
+    public static void SaveRecord(string RecordName, string key, float value) => Update(RecordName, t => t.SetRecord(key, value));
 
-    public static void SaveRecord(string RecordName, string key, Vector2 value)
-    {
-        var table = GetData(RecordName);
-        table.SetRecord(key, value);
-        SaveData(RecordName, table);
-    }
+    public static void SaveRecord(string RecordName, string key, Vector2 value) => Update(RecordName, t => t.SetRecord(key, value));
 
-    public static void SaveRecord(string RecordName, string key, Vector3 value)
-    {
-        var table = GetData(RecordName);
-        table.SetRecord(key, value);
-        SaveData(RecordName, table);
-    }
+    public static void SaveRecord(string RecordName, string key, Vector3 value) => Update(RecordName, t => t.SetRecord(key, value));
 
-    public static void SaveRecord(string RecordName, string key, Color value)
+    public static void SaveRecord(string RecordName, string key, Color value) => Update(RecordName, t => t.SetRecord(key, value));
+
+    // Every typed save is the same read, change and write of one record file.
+    private static void Update(string RecordName, Action<RecordTable> change)
     {
         var table = GetData(RecordName);
-        table.SetRecord(key, value);
+        change(table);
         SaveData(RecordName, table);
     }
 
