@@ -106,7 +106,8 @@ public sealed class ApplicationStatusTests : IDisposable
         m_app.Host.RunSeconds(0.2f);
         Assert.InRange(CameraFade.Alpha, 0.4f, 0.6f);
         RunUntil(() => CameraFade.Alpha == 0f);
-        Assert.InRange(Now - covered, 0.5f - 1e-4f, 0.5f + Slack);
+        // The hold starts the frame after the cover's callback and the overlay clears at the tick after it reaches 0.
+        Assert.InRange(Now - covered, 0.5f - 1e-4f, 0.5f + 2f * Slack);
         m_app.Host.Frame();
         Assert.False(CameraFade.IsFading);
     }
