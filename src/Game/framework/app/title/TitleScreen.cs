@@ -119,14 +119,14 @@ public sealed class TitleScreen : UIWindowBase, IRenderPass
         IGraphicsBackend g = EngineHost.Current!.Graphics;
         Layout = TitleLayout.For(g.Width, g.Height);
 
-        if (Input.GetKeyDown(Key.Escape))
+        if (WhiskerAge.Engine.Input.GetKeyDown(Key.Escape))
             Application.Quit();
 
-        Vector2 pointer = Input.MousePixels;
+        Vector2 pointer = WhiskerAge.Engine.Input.MousePixels;
         Target over = TargetAt(pointer);
-        if (Input.GetMouseButtonDown(0))
+        if (WhiskerAge.Engine.Input.GetMouseButtonDown(0))
             m_pressed = over;
-        if (Input.GetMouseButtonUp(0))
+        if (WhiskerAge.Engine.Input.GetMouseButtonUp(0))
         {
             if (m_pressed != Target.None && m_pressed == over)
                 Tap();
@@ -134,7 +134,7 @@ public sealed class TitleScreen : UIWindowBase, IRenderPass
         }
 
         ButtonHovered = over == Target.Button;
-        ButtonPressed = m_pressed == Target.Button && over == Target.Button && Input.GetMouseButton(0);
+        ButtonPressed = m_pressed == Target.Button && over == Target.Button && WhiskerAge.Engine.Input.GetMouseButton(0);
 
         m_bounceAge = MathF.Min(m_bounceAge + dt, BounceSeconds);
         float t = m_bounceAge / BounceSeconds;

@@ -1,0 +1,11 @@
+namespace WhiskerAge.Net.Client;
+
+/// <summary>State of the game-server connection, as the connection status events carry it.</summary>
+public enum NetworkState
+{
+    Connected = 0,
+    Connecting = 1,
+    ConnectBreak = 2,
+    FaildToConnect = 3,
+    NetworkError = 4,
+}
