@@ -1,9 +1,9 @@
+using WhiskerAge.Framework.Audio;
+
 namespace WhiskerAge.Framework.App.Modules;
 
-/// <summary>
-/// The module that will start sound playback. It holds its place in the registry; until the sound service exists the
-/// built-in boot configuration leaves it out, and it does nothing when created.
-/// </summary>
+/// <summary>The audio module: starts the sound service, with the volumes saved in the settings record.</summary>
 public sealed class AudioModuleAdapter : LibraryModuleBase
 {
+    public override void OnInit() => AudioPlayManager.Init();
 }
