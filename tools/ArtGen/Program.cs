@@ -46,7 +46,17 @@ public static class Program
             Console.WriteLine($"{path}: {text.Length} bytes");
         }
 
+        WritePictures(common, WindowArt.All());
+        foreach ((string file, string text) in WindowArt.SpriteFiles())
+        {
+            string path = Path.Combine(common, file);
+            File.WriteAllText(path, text);
+            Console.WriteLine($"{path}: {text.Length} bytes");
+        }
+
         CatFigure.Write(Path.GetFullPath(Path.Combine(outDir, "..", "Scene", "Cats")));
+        LogoArt.Write(Path.Combine(outDir, "LogoWindow"));
+        WaitingCatArt.Write(Path.Combine(outDir, "WaitingWindow"));
         return 0;
     }
 
