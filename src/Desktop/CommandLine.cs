@@ -9,7 +9,7 @@ public static class CommandLine
 {
     public const string Usage =
         "Usage: WhiskerAge [--headless] [--frames N] [--seconds S] [--step S] [--data-dir DIR] [--screenshot FILE] " +
-        "[--size WxH] [--mode Developing|QA|Release] [--lang English|ChineseSimplified] [--gallery] [--help]";
+        "[--size WxH] [--mode Developing|QA|Release] [--lang English|ChineseSimplified] [--gallery] [--open-window NAME] [--help]";
 
     public static readonly string Help = string.Join(Environment.NewLine,
         "Whisker Age, the idle cat-civilization game.",
@@ -28,6 +28,8 @@ public static class CommandLine
         "  --mode MODE         Developing, QA or Release, for this run only (the preference \"AppMode\")",
         "  --lang LANGUAGE     English or ChineseSimplified: run as if the system were in that language (this run only)",
         "  --gallery           open the UI gallery instead of the game (a developer option: needs --mode Developing or QA)",
+        "  --open-window NAME  open the window of that class name at start, for example SampleWindow (a developer option:",
+        "                      needs --mode Developing or QA; F2 opens SampleWindow there at any time)",
         "  --help              print this help and exit",
         "",
         "Exit codes: 0 done, 1 the game could not run (for example no display), 2 bad command line.");
@@ -99,9 +101,16 @@ public static class CommandLine
         }
 
         // The built-in mode is Release, where developer screens stay shut.
-        if (options.Gallery && (options.Mode ?? AppMode.Release) == AppMode.Release && !options.ShowHelp)
+        bool release = (options.Mode ?? AppMode.Release) == AppMode.Release && !options.ShowHelp;
+        if (options.Gallery && release)
         {
             error = "--gallery is a developer option; add --mode Developing";
+            return false;
+        }
+
+        if (options.OpenWindow != null && release)
+        {
+            error = "--open-window is a developer option; add --mode Developing";
             return false;
         }
 
@@ -109,7 +118,7 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string name) => name is "--headless" or "--frames" or "--seconds" or "--step" or "--data-dir"
-        or "--screenshot" or "--size" or "--mode" or "--help" or "--gallery" or "--lang";
+        or "--screenshot" or "--size" or "--mode" or "--help" or "--gallery" or "--lang" or "--open-window";
 
     private static bool TryApply(string name, string value, ref LaunchOptions options, out string error)
     {
@@ -185,10 +194,25 @@ public static class CommandLine
                 error = $"--lang needs English or ChineseSimplified, not \"{value}\".";
                 return false;
 
+            case "--open-window":
+                if (!IsClassName(value))
+                {
+                    error = $"--open-window needs the class name of a window (letters, digits and _), not \"{value}\".";
+                    return false;
+                }
+
+                options = options with { OpenWindow = value };
+                return true;
+
             default:
                 throw new InvalidOperationException($"No handler for {name}.");
         }
     }
+
+    // A window's name is its class name and the name of its template: nothing that could read as a path.
+    private static bool IsClassName(string text) =>
+        text.Length is > 0 and <= 128 && (char.IsAsciiLetter(text[0]) || text[0] == '_')
+            && text.All(c => char.IsAsciiLetterOrDigit(c) || c == '_');
 
     private static bool TryPositiveSeconds(string text, out float seconds) =>
         float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out seconds)

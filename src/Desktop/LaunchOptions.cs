@@ -42,6 +42,9 @@ public sealed record LaunchOptions
     /// <summary>Open the UI gallery instead of the game (never in Release mode).</summary>
     public bool Gallery { get; init; }
 
+    /// <summary>The class name of a window to open at start (never in Release mode); null for none.</summary>
+    public string? OpenWindow { get; init; }
+
     /// <summary>The languages --lang accepts: those the game has tables for.</summary>
     public static readonly IReadOnlyList<DeviceLanguage> Languages = [DeviceLanguage.English, DeviceLanguage.ChineseSimplified];
 

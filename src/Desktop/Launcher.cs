@@ -76,6 +76,8 @@ public static class Launcher
             Startup.BeginGallery();
         else
             Startup.Begin();
+        if (options.OpenWindow != null)
+            Startup.OpenWindow(options.OpenWindow);
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using WhiskerAge.Engine;
 using WhiskerAge.Engine.Backends;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.App.Boot;
+using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Desktop;
 
@@ -14,13 +15,36 @@ public static class Startup
     /// <summary>The shipped faces in fallback order: Latin first, then Chinese.</summary>
     public static readonly IReadOnlyList<string> FontFiles = ["DejaVuSans.ttf", "DroidSansFallbackFull.ttf"];
 
-    /// <summary>Loads the fonts and creates the root component; the boot runs as it is created.</summary>
+    /// <summary>
+    /// Loads the fonts and creates the root component; the boot runs as it is created. Outside Release the developer's
+    /// keys come too.
+    /// </summary>
     public static ApplicationManager Begin()
     {
         IGraphicsBackend g = EngineHost.Current?.Graphics
             ?? throw new InvalidOperationException("Startup.Begin needs a running engine host.");
         LoadFonts(g);
-        return new SceneObject(RootObjectName).AddComponent<ApplicationManager>();
+        ApplicationManager root = new SceneObject(RootObjectName).AddComponent<ApplicationManager>();
+        if (ApplicationManager.AppMode != AppMode.Release)
+            DeveloperKeys.Create();
+        return root;
+    }
+
+    /// <summary>
+    /// Opens the window of that class name through the window manager (a developer's aid). A window that cannot be
+    /// opened is logged; the game goes on.
+    /// </summary>
+    public static UIWindowBase? OpenWindow(string className)
+    {
+        try
+        {
+            return UIManager.OpenUIWindow(className);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"The window \"{className}\" could not be opened: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>Loads the fonts and opens the developer's UI gallery instead of booting the game.</summary>

@@ -22,7 +22,19 @@ public class GameWindowTests
         ShootAndCheck(["--gallery", "--mode", "Developing"], header: 0x4A6FD0);
     }
 
-    private static void ShootAndCheck(string[] extra, int? header = null)
+    [DisplayFact]
+    public void A_window_opened_by_class_name_at_start_is_drawn_on_its_layer_over_the_title()
+    {
+        // The sample window's panel (cream) and title bar (ginger) lie over the middle of the title screen, under the
+        // left edge of the panel where no text is: the window and its normal layer draw above the game UI.
+        ShootAndCheck(["--open-window", "SampleWindow", "--mode", "Developing"], pixels:
+        [
+            (70, 480, 0xFFF3E0),
+            (70, 370, 0xD9692A),
+        ]);
+    }
+
+    private static void ShootAndCheck(string[] extra, int? header = null, (int X, int Y, int Rgb)[]? pixels = null)
     {
         string temp = Path.Combine(Path.GetTempPath(), "whisker-smoke-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(temp);
@@ -48,12 +60,23 @@ public class GameWindowTests
                 int found = image.Data[top] << 16 | image.Data[top + 1] << 8 | image.Data[top + 2];
                 Assert.True(found == rgb, $"the top-left pixel is #{found:X6}, not the header's #{rgb:X6}");
             }
+
+            foreach ((int x, int y, int expected) in pixels ?? [])
+            {
+                int at = (y * image.Width + x) * 4;
+                int found = image.Data[at] << 16 | image.Data[at + 1] << 8 | image.Data[at + 2];
+                Assert.True(Close(found, expected), $"the pixel ({x}, {y}) is #{found:X6}, not #{expected:X6}\n{output}");
+            }
         }
         finally
         {
             Directory.Delete(temp, recursive: true);
         }
     }
+
+    // Within 3 per channel: colours may round differently when they are blended.
+    private static bool Close(int a, int b) =>
+        Math.Abs((a >> 16) - (b >> 16)) <= 3 && Math.Abs(((a >> 8) & 0xFF) - ((b >> 8) & 0xFF)) <= 3 && Math.Abs((a & 0xFF) - (b & 0xFF)) <= 3;
 
     private static (int ExitCode, string Output) RunGame(params string[] args)
     {

@@ -1,9 +1,12 @@
 using WhiskerAge.Framework.App.Modules;
+using WhiskerAge.Framework.Input.Proxies;
 
 namespace WhiskerAge.UI.Windows;
 
-/// <summary>The module that starts the window manager.</summary>
+/// <summary>The module that starts the window manager and polls the gameplay input each frame.</summary>
 public sealed class UIManagerModuleAdapter : LibraryModuleBase
 {
     public override void OnInit() => UIManager.Init();
+
+    public override void OnUpdate() => InputOperationEventProxy.Update();
 }

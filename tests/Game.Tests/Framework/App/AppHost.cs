@@ -8,12 +8,12 @@ namespace WhiskerAge.Game.Tests.Framework.App;
 
 /// <summary>
 /// A headless host with its own data folder and its own built-in resources, holding the boot configuration given
-/// (or none), and a capture of the engine log. Disposing it ends the run, which forgets the run's static state.
+/// (or none) and whatever <c>resources</c> writes into its resources folder, and a capture of the engine log. Disposing it ends the run, which forgets the run's static state.
 /// </summary>
 internal sealed class AppHost : IDisposable
 {
     public AppHost(ApplicationConfig? builtIn = null, string? builtInText = null, IReadOnlyDictionary<string, string>? preferences = null,
-        float step = 1f / 60f, bool resetFirst = true)
+        float step = 1f / 60f, bool resetFirst = true, Action<string>? resources = null)
     {
         if (resetFirst)
             ApplicationManager.ResetRun();
@@ -27,6 +27,7 @@ internal sealed class AppHost : IDisposable
             File.WriteAllText(Path.Combine(AssetsDir, "Resources", "Configs", "ApplicationConfig.json"), text);
         }
 
+        resources?.Invoke(Path.Combine(AssetsDir, "Resources"));
         Log = new LogCapture();
         var options = new HostOptions { DataDirectory = DataDir, AssetsDirectory = AssetsDir, HeadlessStep = step };
         foreach ((string key, string value) in preferences ?? new Dictionary<string, string>())

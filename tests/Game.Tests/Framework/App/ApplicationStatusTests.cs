@@ -3,6 +3,7 @@ using WhiskerAge.Framework.App.Boot;
 using WhiskerAge.Framework.App.States;
 using WhiskerAge.Framework.Info;
 using WhiskerAge.Framework.Reflection;
+using WhiskerAge.Game.Tests.UI.Windows;
 using WhiskerAge.UI.Fade;
 using WhiskerAge.UI.Windows;
 using static WhiskerAge.Game.Tests.Framework.App.TestStates;
@@ -19,7 +20,7 @@ public sealed class ApplicationStatusTests : IDisposable
     public ApplicationStatusTests()
     {
         Calls.Clear();
-        m_app = new AppHost(step: Frame);
+        m_app = new AppHost(step: Frame, resources: dir => WindowFixture.WriteWindowAssets(dir, typeof(NoteWindow), typeof(PopWindow)));
     }
 
     public void Dispose() => m_app.Dispose();
@@ -223,8 +224,9 @@ public sealed class ApplicationStatusTests : IDisposable
         UIManager.CloseUIWindow(first, isPlayAnim: false);
         UIManager.DestroyAllHideUI();
         m_app.Host.Frame();
-        Assert.NotSame(first, UIManager.OpenUIWindow(nameof(NoteWindow)));
-        Assert.Null(UIManager.OpenUIWindow("NoSuchWindow"));
+        Assert.Null(UIManager.GetHideUI<NoteWindow>());
+        Assert.Same(first, UIManager.OpenUIWindow(nameof(NoteWindow))); // its object came back from the object pool
+        Assert.ThrowsAny<Exception>(() => UIManager.OpenUIWindow("NoSuchWindow"));
     }
 
     [Fact]

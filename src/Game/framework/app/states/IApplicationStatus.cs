@@ -72,11 +72,11 @@ public abstract class IApplicationStatus
 
     // ---- windows ----
 
-    public UIWindowBase? OpenUI(string name)
+    /// <summary>Opens the window through the window manager and keeps it among this state's windows.</summary>
+    public UIWindowBase OpenUI(string name)
     {
-        UIWindowBase? window = UIManager.OpenUIWindow(name, null);
-        if (window != null)
-            m_uiList.Add(window);
+        UIWindowBase window = UIManager.OpenUIWindow(name, null);
+        m_uiList.Add(window);
         return window;
     }
 
@@ -127,11 +127,25 @@ public abstract class IApplicationStatus
     public void CloseUI<T>(bool isPlayAnim = true)
         where T : UIWindowBase => CloseUI(typeof(T).Name, isPlayAnim);
 
-    /// <summary>Closes every window of this state in opening order, with or without animation, and empties the list.</summary>
+    /// <summary>
+    /// Closes every window of this state in opening order, with or without animation, and empties the list. A window that
+    /// cannot be closed (one closed behind the state's back) is logged and the others still close, so a state change
+    /// never stops half-way.
+    /// </summary>
     public void CloseAllUI(bool isPlayAnim = true)
     {
         foreach (UIWindowBase window in m_uiList.ToArray())
-            UIManager.CloseUIWindow(window, isPlayAnim);
+        {
+            try
+            {
+                UIManager.CloseUIWindow(window, isPlayAnim, null);
+            }
+            catch (Exception e)
+            {
+                EngineLog.Error("CloseAllUI Exception " + window + " " + e);
+            }
+        }
+
         m_uiList.Clear();
     }
 

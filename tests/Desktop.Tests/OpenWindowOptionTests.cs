@@ -1,0 +1,88 @@
+using WhiskerAge.Engine;
+using WhiskerAge.Framework.App.Boot;
+using WhiskerAge.UI.Samples;
+using WhiskerAge.UI.Windows;
+
+namespace WhiskerAge.Desktop.Tests;
+
+/// <summary>The developer's ways of opening a window by class name: --open-window at start and F2 in the running game.</summary>
+public class OpenWindowOptionTests
+{
+    private const string Refusal = "--open-window is a developer option; add --mode Developing";
+
+    private static HeadlessHost NewHost(AppMode mode)
+    {
+        var options = new LaunchOptions { DataDirectory = TempFolder.New(), Mode = mode };
+        return new HeadlessHost(options.ToHostOptions());
+    }
+
+    [Theory]
+    [InlineData(new[] { "--open-window", "SampleWindow", "--mode", "Developing" }, null)]
+    [InlineData(new[] { "--mode=qa", "--open-window=SampleWindow", "--gallery" }, null)]
+    [InlineData(new[] { "--open-window", "SampleWindow" }, Refusal)]
+    [InlineData(new[] { "--open-window", "SampleWindow", "--mode", "Release" }, Refusal)]
+    [InlineData(new[] { "--open-window", "../SampleWindow", "--mode", "Developing" }, "--open-window needs the class name of a window")]
+    [InlineData(new[] { "--open-window", "9Lives", "--mode", "Developing" }, "--open-window needs the class name of a window")]
+    [InlineData(new[] { "--open-window", "--mode", "Developing" }, "--open-window needs a value")]
+    public void The_option_takes_a_class_name_outside_Release_only(string[] args, string? error)
+    {
+        bool parsed = CommandLine.TryParse(args, out LaunchOptions o, out string message);
+
+        Assert.Equal(error == null, parsed);
+        if (error == null)
+            Assert.Equal("SampleWindow", o.OpenWindow);
+        else
+            Assert.Contains(error, message);
+    }
+
+    [Fact]
+    public void Program_refuses_the_option_in_Release_with_exit_code_2_and_lists_it_in_the_help()
+    {
+        TextWriter oldErr = Console.Error;
+        var errors = new StringWriter();
+        Console.SetError(errors);
+        int code;
+        try
+        {
+            code = Program.Main(["--open-window", "SampleWindow", "--headless", "--frames", "1"]);
+        }
+        finally
+        {
+            Console.SetError(oldErr);
+        }
+
+        Assert.Equal(2, code);
+        Assert.Contains(Refusal, errors.ToString());
+        Assert.Contains("--open-window NAME", CommandLine.Help);
+    }
+
+    [Fact]
+    public void A_window_opens_by_class_name_through_the_manager_and_an_unknown_one_is_only_logged()
+    {
+        using HeadlessHost host = NewHost(AppMode.Developing);
+        Startup.Begin();
+
+        UIWindowBase? sample = Startup.OpenWindow(nameof(SampleWindow));
+
+        Assert.IsType<SampleWindow>(sample);
+        Assert.Same(sample, UIManager.GetUI<SampleWindow>());
+        Assert.Equal(UIType.Normal, sample.m_UIType);
+        Assert.Null(Startup.OpenWindow("NoSuchWindow"));
+        host.Frame();
+    }
+
+    [Theory]
+    [InlineData(AppMode.Developing, true)]
+    [InlineData(AppMode.Release, false)]
+    public void F2_opens_the_sample_window_outside_Release_only(AppMode mode, bool opens)
+    {
+        using HeadlessHost host = NewHost(mode);
+        Startup.Begin();
+        host.Frame();
+
+        host.Input.PressKey(DeveloperKeys.OpenSampleWindowKey);
+        host.Frame();
+
+        Assert.Equal(opens, UIManager.IsUIOpen<SampleWindow>());
+    }
+}
