@@ -11,6 +11,7 @@ using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Net.Modules;
 using WhiskerAge.Platform.Sdk;
 using WhiskerAge.Social.Mail;
+using WhiskerAge.UI.Common;
 using WhiskerAge.UI.Fade;
 using WhiskerAge.UI.Windows;
 
@@ -461,6 +462,8 @@ public sealed class ApplicationManager : Behaviour
         GUIConsole.Reset();
         Log.Reset();
         UIManager.Reset();
+        UISequenceHelper.Reset();
+        UICommonHelper.Reset();
         ResourceManager.Reset();
         SceneObjectManager.Reset();
         CameraFade.Reset();
