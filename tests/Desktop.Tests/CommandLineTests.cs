@@ -143,7 +143,7 @@ public class CommandLineTests
         (int code, _, string errors) = RunMain(args);
 
         Assert.True(code == 0, errors);
-        Assert.Equal(["TitleStatus"], entered);
+        Assert.Equal(["LogoStatus"], entered);
         Assert.True(File.Exists(Path.Combine(data, "Configs", "ApplicationConfig.txt")));
         string logs = Path.Combine(data, "Log");
         Assert.Equal(logFiles, Directory.Exists(logs) ? Directory.GetFiles(logs, "*.txt").Length : 0);

@@ -4,6 +4,7 @@ using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.App.States;
 using WhiskerAge.Framework.App.Title;
+using WhiskerAge.Net.Login;
 
 namespace WhiskerAge.Desktop.Tests;
 
@@ -66,9 +67,12 @@ public sealed class LanguageOptionTests : IDisposable
     private static TitleScreen Boot(HeadlessHost host)
     {
         Startup.Begin();
+        // Past the logos, until the login state shows the title.
+        for (int i = 0; i < 3000 && ApplicationStatusManager.s_currentAppStatus is not LoginStatus; i++)
+            host.Frame();
         host.Frame();
-        return ApplicationStatusManager.GetStatus<TitleStatus>().GetUI<TitleScreen>()
-            ?? throw new InvalidOperationException("The first state shows no title screen.");
+        return ApplicationStatusManager.s_currentAppStatus?.GetUI<TitleScreen>()
+            ?? throw new InvalidOperationException("The login state shows no title screen.");
     }
 
     public static TheoryData<string[], string, string[]> Titles => new()

@@ -3,6 +3,7 @@ using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.App.States;
 using WhiskerAge.Framework.App.Title;
+using WhiskerAge.Net.Login;
 
 namespace WhiskerAge.Desktop.Tests;
 
@@ -18,19 +19,21 @@ public class TitleScreenTests
 
     private static Vector2 Away => new(5f, 5f);
 
-    /// <summary>Boots the game; its first state shows the title.</summary>
-    private static TitleScreen Boot()
+    /// <summary>Boots the game and runs it past the logos until the login state shows the title.</summary>
+    private static TitleScreen Boot(HeadlessHost host)
     {
         Startup.Begin();
-        return ApplicationStatusManager.GetStatus<TitleStatus>().GetUI<TitleScreen>()
-            ?? throw new InvalidOperationException("The first state shows no title screen.");
+        for (int i = 0; i < 3000 && ApplicationStatusManager.s_currentAppStatus is not LoginStatus; i++)
+            host.Frame();
+        return ApplicationStatusManager.s_currentAppStatus?.GetUI<TitleScreen>()
+            ?? throw new InvalidOperationException("The login state shows no title screen.");
     }
 
     [Fact]
     public void Clicking_the_button_highlights_presses_and_counts_a_tap_on_release()
     {
         using HeadlessHost host = NewHost();
-        TitleScreen title = Boot();
+        TitleScreen title = Boot(host);
         host.Frame();
         Vector2 button = title.Layout.Button.center;
 
@@ -70,7 +73,7 @@ public class TitleScreenTests
     public void A_tap_needs_press_and_release_on_the_same_target(string pressOn, string releaseOn, int taps)
     {
         using HeadlessHost host = NewHost();
-        TitleScreen title = Boot();
+        TitleScreen title = Boot(host);
         host.Frame();
 
         Click(host, title, pressOn, releaseOn);
@@ -82,7 +85,7 @@ public class TitleScreenTests
     public void The_cat_bounces_after_a_tap_and_settles_back()
     {
         using HeadlessHost host = NewHost();
-        TitleScreen title = Boot();
+        TitleScreen title = Boot(host);
         host.RunFrames(2);
         Assert.Equal(1f, title.CatScale);
 
@@ -98,7 +101,7 @@ public class TitleScreenTests
     public void After_a_resize_the_button_is_hit_where_it_is_now_drawn()
     {
         using HeadlessHost host = NewHost();
-        TitleScreen title = Boot();
+        TitleScreen title = Boot(host);
         host.Frame();
         Vector2 before = title.Layout.Button.center;
 
@@ -116,7 +119,7 @@ public class TitleScreenTests
     public void Escape_quits_and_ends_an_unlimited_headless_run()
     {
         using HeadlessHost host = NewHost();
-        Boot();
+        Boot(host);
         host.Input.PressKey(Key.Escape);
 
         int ran = Launcher.RunFrames(host, maxFrames: null, maxSeconds: null);
@@ -135,7 +138,7 @@ public class TitleScreenTests
     {
         using HeadlessHost host = NewHost();
         host.Step = step;
-        Boot();
+        Boot(host);
 
         Assert.Equal(expected, Launcher.RunFrames(host, frames, seconds));
     }
@@ -144,7 +147,7 @@ public class TitleScreenTests
     public void The_title_draws_both_names_the_subtitle_and_its_sprites()
     {
         using HeadlessHost host = NewHost();
-        Boot();
+        Boot(host);
         host.Frame();
 
         IReadOnlyList<string> texts = host.HeadlessGraphics.LastFrameTexts;

@@ -234,7 +234,7 @@ public sealed class ApplicationStatusTests : IDisposable
     {
         string[] names = ApplicationStatusModuleAdapter.GetAllStatusNames();
 
-        Assert.Contains("TitleStatus", names);
+        Assert.Contains("LogoStatus", names);
         Assert.Contains(nameof(DeskState), names);
         Assert.DoesNotContain(nameof(Recording), names);
         Assert.DoesNotContain(nameof(IApplicationStatus), names);

@@ -4,7 +4,7 @@ using WhiskerAge.UI.Windows;
 namespace WhiskerAge.Framework.App.Title;
 
 /// <summary>
-/// The window of the first state until the logo state exists: sky, hills, the cat, the game's name in both scripts and
+/// The window of the login state until the login screen exists: sky, hills, the cat, the game's name in both scripts and
 /// a button that counts taps. Tapping the cat counts too, and makes it bounce. Escape quits. Its texts come from the
 /// language tables and follow a language switch.
 /// </summary>
