@@ -3,6 +3,7 @@ using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.App.States;
 using WhiskerAge.Framework.App.Title;
+using WhiskerAge.Framework.Audio;
 using WhiskerAge.Net.Login;
 
 namespace WhiskerAge.Desktop.Tests;
@@ -95,6 +96,22 @@ public class TitleScreenTests
 
         host.RunSeconds(0.5f);
         Assert.Equal(1f, title.CatScale, 3);
+    }
+
+    [Fact]
+    public void The_title_plays_the_first_eras_music_and_a_tap_clicks()
+    {
+        using HeadlessHost host = NewHost();
+        TitleScreen title = Boot(host);
+        host.RunSeconds(2f);
+
+        AudioAsset music = AudioPlayManager.a2DPlayer.bgMusicDic[0];
+        Assert.Equal("Music_Era_Ancient", music.AssetName, ignoreCase: true);
+        Assert.True(music.IsPlay);
+
+        Click(host, title, "button", "button");
+        Assert.Contains(AudioPlayManager.a2DPlayer.sfxList,
+            a => string.Equals(a.AssetName, TitleScreen.ClickSound, StringComparison.OrdinalIgnoreCase) && a.IsPlay);
     }
 
     [Fact]

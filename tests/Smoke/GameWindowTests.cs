@@ -8,9 +8,10 @@ public class GameWindowTests
     private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(120);
 
     [DisplayFact]
-    public void The_game_opens_its_window_draws_the_title_and_saves_a_screenshot()
+    public void The_game_opens_its_window_draws_the_studio_logo_and_saves_a_screenshot()
     {
-        // A blank or a cleared-only frame has one or two colours; the title has sky bands, hills, the cat and text.
+        // Two seconds in, the studio logo is up. A blank or a cleared-only frame has one or two colours; the logo has
+        // its badge, paw, whiskers and name over the cream background.
         ShootAndCheck([]);
     }
 
@@ -23,9 +24,9 @@ public class GameWindowTests
     }
 
     [DisplayFact]
-    public void A_window_opened_by_class_name_at_start_is_drawn_on_its_layer_over_the_title()
+    public void A_window_opened_by_class_name_at_start_is_drawn_on_its_layer_over_the_first_screen()
     {
-        // The sample window's panel (cream) and title bar (ginger) lie over the middle of the title screen, under the
+        // The sample window's panel (cream) and title bar (ginger) lie over the middle of the first screen, under the
         // left edge of the panel where no text is: the window and its normal layer draw above the game UI.
         ShootAndCheck(["--open-window", "SampleWindow", "--mode", "Developing"], pixels:
         [

@@ -1,10 +1,18 @@
 using WhiskerAge.Framework.App.States;
 using WhiskerAge.Framework.App.Title;
+using WhiskerAge.Framework.AudioGroups;
 
 namespace WhiskerAge.Net.Login;
 
 /// <summary>The login state, entered after the logos. Until the login screen exists it shows the title screen.</summary>
 public sealed class LoginStatus : IApplicationStatus
 {
-    public override void OnEnterStatus() => OpenUI<TitleScreen>();
+    public const string MusicGroup = "Era_Ancient";
+    public const float MusicFadeTime = 1.5f;
+
+    public override void OnEnterStatus()
+    {
+        AudioGroupSystem.Play(MusicGroup, MusicFadeTime);
+        OpenUI<TitleScreen>();
+    }
 }

@@ -5,7 +5,12 @@ using WhiskerAge.DevTools.DebugConsole;
 using WhiskerAge.DevTools.Replay;
 using WhiskerAge.Framework.App.Modules;
 using WhiskerAge.Framework.App.States;
+using WhiskerAge.Framework.Audio;
+using WhiskerAge.Framework.AudioGroups;
 using WhiskerAge.Framework.Info;
+using WhiskerAge.Framework.Input.Dispatch;
+using WhiskerAge.Framework.Input.Gestures;
+using WhiskerAge.Framework.Input.Proxies;
 using WhiskerAge.Framework.Logging;
 using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Net.Modules;
@@ -468,6 +473,14 @@ public sealed class ApplicationManager : Behaviour
         SceneObjectManager.Reset();
         CameraFade.Reset();
         Timers.Timer.Reset();
+        InputManager.ResetForTests();
+        IInputProxyBase.ResetForTests();
+        InputNetworkEventProxy.ResetForTests();
+        InputOperationEventProxy.ResetForTests();
+        Input3DHelper.ResetForTests();
+        AudioPlayManager.ResetForTests();
+        AudioManager.ResetForTests();
+        AudioGroupSystem.ResetForTests();
     }
 
     private static void InvokeGuarded(Action? hook)

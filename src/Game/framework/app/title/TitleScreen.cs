@@ -1,4 +1,6 @@
 using WhiskerAge.Engine.Backends;
+using WhiskerAge.Framework.Audio;
+using WhiskerAge.Framework.Tweens;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Framework.App.Title;
@@ -17,8 +19,11 @@ public sealed class TitleScreen : UIWindowBase, IRenderPass
     public const string TapCounterKey = "UI/TitleScreen/TapCounter";
     public const string FooterKey = "UI/TitleScreen/Footer";
 
+    public const string ClickSound = "SFX_Button_01";
+
     private const float BounceSeconds = 0.45f;
     private const float FloatSeconds = 0.9f;
+    private const float IntroSeconds = 0.9f;
 
     private static readonly Color s_skyTop = Rgb(0x7EC4EA);
     private static readonly Color s_skyHorizon = Rgb(0xFDE6C6);
@@ -35,7 +40,8 @@ public sealed class TitleScreen : UIWindowBase, IRenderPass
     private static readonly Color s_buttonShadow = Rgb(0xB8602A);
     private static readonly Color s_footer = Rgb(0x2F5421);
 
-    private readonly List<float> m_floaters = [];
+    // Each rising paw's progress, 0 to 1, driven by its own tween.
+    private readonly List<float[]> m_floaters = [];
     private ITextureHandle? m_cat;
     private ITextureHandle? m_paw;
     private ITextureHandle? m_cloud;
@@ -43,7 +49,9 @@ public sealed class TitleScreen : UIWindowBase, IRenderPass
     private ITextureHandle? m_glow;
     private ITextureHandle? m_button;
     private Target m_pressed;
-    private float m_bounceAge = BounceSeconds;
+    private float m_bounce = 1f;
+    private AnimData? m_bounceTween;
+    private float m_intro = 1f;
     private float m_clock;
 
     private enum Target
@@ -102,6 +110,14 @@ public sealed class TitleScreen : UIWindowBase, IRenderPass
 
     protected override void OnEnable() => EngineHost.Current?.AddRenderPass(this);
 
+    /// <summary>At every open the names drop in and fade up.</summary>
+    public override void OnOpen()
+    {
+        base.OnOpen();
+        m_intro = 0f;
+        AnimSystem.CustomMethodToFloat(v => m_intro = v, 0f, 1f, IntroSeconds, 0.1f, InterpType.OutCubic, IsIgnoreTimeScale: true);
+    }
+
     protected override void OnDisable() => EngineHost.Current?.RemoveRenderPass(this);
 
     protected override void OnDestroy()
@@ -136,16 +152,8 @@ public sealed class TitleScreen : UIWindowBase, IRenderPass
         ButtonHovered = over == Target.Button;
         ButtonPressed = m_pressed == Target.Button && over == Target.Button && WhiskerAge.Engine.Input.GetMouseButton(0);
 
-        m_bounceAge = MathF.Min(m_bounceAge + dt, BounceSeconds);
-        float t = m_bounceAge / BounceSeconds;
+        float t = m_bounce;
         CatScale = 1f + 0.14f * MathF.Sin(t * MathF.PI) * (1f - t);
-
-        for (int i = m_floaters.Count - 1; i >= 0; i--)
-        {
-            m_floaters[i] += dt;
-            if (m_floaters[i] >= FloatSeconds)
-                m_floaters.RemoveAt(i);
-        }
     }
 
     private Target TargetAt(Vector2 p)
@@ -159,8 +167,17 @@ public sealed class TitleScreen : UIWindowBase, IRenderPass
     {
         Taps++;
         CounterText = Localized(TapCounterKey, Taps);
-        m_bounceAge = 0f;
-        m_floaters.Add(0f);
+        AudioPlayManager.PlaySFX2D(ClickSound);
+
+        if (m_bounceTween != null)
+            AnimSystem.StopAnim(m_bounceTween);
+        m_bounce = 0f;
+        m_bounceTween = AnimSystem.CustomMethodToFloat(v => m_bounce = v, 0f, 1f, BounceSeconds, IsIgnoreTimeScale: true);
+
+        float[] paw = [0f];
+        m_floaters.Add(paw);
+        AnimSystem.CustomMethodToFloat(v => paw[0] = v, 0f, 1f, FloatSeconds, IsIgnoreTimeScale: true,
+            callBack: _ => m_floaters.Remove(paw));
     }
 
     private void OnChangeLanguage(DeviceLanguage language) => RefreshTexts();
@@ -186,8 +203,11 @@ public sealed class TitleScreen : UIWindowBase, IRenderPass
         DrawClouds(g, l);
         DrawGround(g, l);
 
-        DrawCentredText(g, GameName, l.TitleCentreY, 68f * u, s_cocoa, u);
-        DrawCentredText(g, GameNameSecond, l.ChineseTitleCentreY, 56f * u, s_ginger, u);
+        // The names drop in from above while they fade up.
+        float drop = (1f - m_intro) * -36f * u;
+        var fade = new Color(1f, 1f, 1f, Mathf.Clamp01(m_intro));
+        DrawCentredText(g, GameName, l.TitleCentreY + drop, 68f * u, s_cocoa * fade, u);
+        DrawCentredText(g, GameNameSecond, l.ChineseTitleCentreY + drop, 56f * u, s_ginger * fade, u);
         // One subtitle line now, in the middle of the room the two used to share.
         float subtitleY = (l.SubtitleCentreY + l.ChineseSubtitleCentreY) / 2f;
         DrawCentredText(g, Subtitle, subtitleY, 25f * u, s_cocoa * new Color(1f, 1f, 1f, 0.85f), 0f);
@@ -264,7 +284,7 @@ public sealed class TitleScreen : UIWindowBase, IRenderPass
     {
         float u = l.Unit;
         float bob = MathF.Sin(m_clock * 2.2f) * 4f * u;
-        float hop = -MathF.Sin(m_bounceAge / BounceSeconds * MathF.PI) * 22f * u;
+        float hop = -MathF.Sin(m_bounce * MathF.PI) * 22f * u;
         var centre = new Vector2(l.CatCentre.x, l.CatCentre.y + bob + hop);
 
         if (m_glow != null)
@@ -291,9 +311,9 @@ public sealed class TitleScreen : UIWindowBase, IRenderPass
 
         if (m_paw != null)
         {
-            foreach (float age in m_floaters)
+            foreach (float[] paw in m_floaters)
             {
-                float t = age / FloatSeconds;
+                float t = paw[0];
                 float size = 40f * u / m_paw.Width;
                 var at = new Vector2(l.CatCentre.x + 96f * u, l.CatCentre.y - 100f * u - t * 70f * u);
                 g.DrawTexture(m_paw, Full(m_paw), at, new Vector2(m_paw.Width / 2f, m_paw.Height / 2f), -0.3f,
@@ -376,7 +396,7 @@ public sealed class TitleScreen : UIWindowBase, IRenderPass
         Vector2 measured = g.MeasureText(text, size);
         var at = new Vector2(MathF.Round((g.Width - measured.x) / 2f), MathF.Round(centreY - measured.y / 2f));
         if (shadowUnit > 0f)
-            g.DrawText(text, at + new Vector2(0f, 3f * shadowUnit), size, new Color(1f, 1f, 1f, 0.7f));
+            g.DrawText(text, at + new Vector2(0f, 3f * shadowUnit), size, new Color(1f, 1f, 1f, 0.7f * color.a));
         g.DrawText(text, at, size, color);
     }
 
