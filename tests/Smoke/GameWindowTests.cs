@@ -10,8 +10,8 @@ public class GameWindowTests
     [DisplayFact]
     public void The_game_opens_its_window_draws_the_studio_logo_and_saves_a_screenshot()
     {
-        // Two seconds in, the studio logo is up. A blank or a cleared-only frame has one or two colours; the logo has
-        // its badge, paw, whiskers and name over the cream background.
+        // The first screen is the studio logo. A blank or a cleared-only frame has one or two colours; the logo has its
+        // badge, paw, whiskers and name over the cream background.
         ShootAndCheck([]);
     }
 
