@@ -1,8 +1,10 @@
 using System.Globalization;
 using WhiskerAge.Content.HotUpdate;
+using WhiskerAge.Content.Ini;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.DevTools.DebugConsole;
 using WhiskerAge.DevTools.Replay;
+using WhiskerAge.Framework.App.Logo;
 using WhiskerAge.Framework.App.Modules;
 using WhiskerAge.Framework.App.States;
 using WhiskerAge.Framework.Audio;
@@ -13,6 +15,7 @@ using WhiskerAge.Framework.Input.Gestures;
 using WhiskerAge.Framework.Input.Proxies;
 using WhiskerAge.Framework.Logging;
 using WhiskerAge.Framework.Reflection;
+using WhiskerAge.Game.Main;
 using WhiskerAge.Net.Modules;
 using WhiskerAge.Platform.Sdk;
 using WhiskerAge.Social.Mail;
@@ -481,6 +484,10 @@ public sealed class ApplicationManager : Behaviour
         AudioPlayManager.ResetForTests();
         AudioManager.ResetForTests();
         AudioGroupSystem.ResetForTests();
+        IniConfigToolManager.ResetForTests();
+        SDKManager.ResetForTests();
+        Player.ResetForTests();
+        LogoStatus.openHealthWindow = false;
     }
 
     private static void InvokeGuarded(Action? hook)
