@@ -2,7 +2,6 @@ using System.Collections;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Input.Events;
-using WhiskerAge.Framework.Tweens;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.UI.Shared;
@@ -24,10 +23,6 @@ public sealed class CommonDialogWindow : UIWindowBase
     public const string WindowSound = "SFX_UI_Window0";
 
     private const float MaskAlpha = 0.5f;
-    private const float MaskFadeTime = 0.2f;
-    private const float RootMoveTime = 0.4f;
-
-    private static readonly Vector3 s_rootAbove = new(0f, 1200f, 0f);
 
     private Text? Text_title;
     private Text? Text_content;
@@ -146,19 +141,14 @@ public sealed class CommonDialogWindow : UIWindowBase
     public override IEnumerator EnterAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs)
     {
         PlaySound(WindowSound);
-        AnimSystem.UiAlpha(m_bgMask!, 0f, MaskAlpha, MaskFadeTime, 0f, InterpType.Default, isChild: true, IsIgnoreTimeScale: true, RepeatType.Once);
-        AnimSystem.UiMove(m_uiRoot!, s_rootAbove, Vector3.zero, RootMoveTime, 0f, InterpType.OutBack, IsIgnoreTimeScale: true, RepeatType.Once,
-            callBack: _ => UIManager.UIAnimManager.StartRoutine(BaseEnterAnim(animComplete, callBack, objs)));
+        SharedWindowStatus.SlideIn(this, MaskAlpha, unscaled: true, () => UIManager.UIAnimManager.StartRoutine(BaseEnterAnim(animComplete, callBack, objs)));
         yield return new WaitForEndOfFrame();
     }
 
     public override IEnumerator ExitAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs)
     {
         PlaySound(WindowSound);
-        AnimSystem.UiAlpha(m_bgMask!, MaskAlpha, 0f, MaskFadeTime, MaskFadeTime, InterpType.Default, isChild: true, IsIgnoreTimeScale: true,
-            RepeatType.Once);
-        AnimSystem.UiMove(m_uiRoot!, Vector3.zero, s_rootAbove, RootMoveTime, 0f, InterpType.InBack, IsIgnoreTimeScale: true, RepeatType.Once,
-            callBack: _ => UIManager.UIAnimManager.StartRoutine(BaseExitAnim(animComplete, callBack, objs)));
+        SharedWindowStatus.SlideOut(this, MaskAlpha, unscaled: true, () => UIManager.UIAnimManager.StartRoutine(BaseExitAnim(animComplete, callBack, objs)));
         yield return new WaitForEndOfFrame();
     }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using WhiskerAge.Framework.Input.Events;
-using WhiskerAge.Framework.Tweens;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.UI.Shared;
@@ -15,11 +14,6 @@ public sealed class DialogWindow : UIWindowBase
     public const string DescribeElement = "txt_describe";
     public const string OkButtonElement = "Btn_OK";
     public const string CloseButtonElement = "Btn_Close";
-
-    private const float MaskFadeTime = 0.2f;
-    private const float RootMoveTime = 0.4f;
-
-    private static readonly Vector3 s_rootAbove = new(0f, 1200f, 0f);
 
     /// <summary>The OK button's action, or none.</summary>
     public CallBack? callBack;
@@ -78,17 +72,13 @@ public sealed class DialogWindow : UIWindowBase
 
     public override IEnumerator EnterAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs)
     {
-        AnimSystem.UiAlpha(m_bgMask!, 0f, 1f, MaskFadeTime, 0f, InterpType.Default, isChild: true, IsIgnoreTimeScale: false, RepeatType.Once);
-        AnimSystem.UiMove(m_uiRoot!, s_rootAbove, Vector3.zero, RootMoveTime, 0f, InterpType.OutBack, IsIgnoreTimeScale: false, RepeatType.Once,
-            callBack: _ => UIManager.UIAnimManager.StartRoutine(BaseEnterAnim(animComplete, callBack, objs)));
+        SharedWindowStatus.SlideIn(this, 1f, unscaled: false, () => UIManager.UIAnimManager.StartRoutine(BaseEnterAnim(animComplete, callBack, objs)));
         yield return new WaitForEndOfFrame();
     }
 
     public override IEnumerator ExitAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs)
     {
-        AnimSystem.UiAlpha(m_bgMask!, 1f, 0f, MaskFadeTime, MaskFadeTime, InterpType.Default, isChild: true, IsIgnoreTimeScale: false, RepeatType.Once);
-        AnimSystem.UiMove(m_uiRoot!, Vector3.zero, s_rootAbove, RootMoveTime, 0f, InterpType.InBack, IsIgnoreTimeScale: false, RepeatType.Once,
-            callBack: _ => UIManager.UIAnimManager.StartRoutine(BaseExitAnim(animComplete, callBack, objs)));
+        SharedWindowStatus.SlideOut(this, 1f, unscaled: false, () => UIManager.UIAnimManager.StartRoutine(BaseExitAnim(animComplete, callBack, objs)));
         yield return new WaitForEndOfFrame();
     }
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using WhiskerAge.Framework.Tweens;
 using WhiskerAge.UI.Windows;
 using Timer = WhiskerAge.Framework.Timers.Timer;
 
@@ -16,11 +15,6 @@ public sealed class HintWindow : UIWindowBase
 
     /// <summary>Seconds of scaled time from the opening to the close.</summary>
     public const float ShowTime = 1f;
-
-    private const float MaskFadeTime = 0.2f;
-    private const float RootMoveTime = 0.4f;
-
-    private static readonly Vector3 s_rootAbove = new(0f, 1200f, 0f);
 
     /// <summary>Opens a hint through the current application state and shows <paramref name="value"/> on it.</summary>
     /// <exception cref="InvalidOperationException">No application state is current.</exception>
@@ -43,17 +37,13 @@ public sealed class HintWindow : UIWindowBase
 
     public override IEnumerator EnterAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs)
     {
-        AnimSystem.UiAlpha(m_bgMask!, 0f, 1f, MaskFadeTime, 0f, InterpType.Default, isChild: true, IsIgnoreTimeScale: false, RepeatType.Once);
-        AnimSystem.UiMove(m_uiRoot!, s_rootAbove, Vector3.zero, RootMoveTime, 0f, InterpType.OutBack, IsIgnoreTimeScale: false, RepeatType.Once,
-            callBack: _ => UIManager.UIAnimManager.StartRoutine(BaseEnterAnim(animComplete, callBack, objs)));
+        SharedWindowStatus.SlideIn(this, 1f, unscaled: false, () => UIManager.UIAnimManager.StartRoutine(BaseEnterAnim(animComplete, callBack, objs)));
         yield return new WaitForEndOfFrame();
     }
 
     public override IEnumerator ExitAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs)
     {
-        AnimSystem.UiAlpha(m_bgMask!, 1f, 0f, MaskFadeTime, MaskFadeTime, InterpType.Default, isChild: true, IsIgnoreTimeScale: false, RepeatType.Once);
-        AnimSystem.UiMove(m_uiRoot!, Vector3.zero, s_rootAbove, RootMoveTime, 0f, InterpType.InBack, IsIgnoreTimeScale: false, RepeatType.Once,
-            callBack: _ => UIManager.UIAnimManager.StartRoutine(BaseExitAnim(animComplete, callBack, objs)));
+        SharedWindowStatus.SlideOut(this, 1f, unscaled: false, () => UIManager.UIAnimManager.StartRoutine(BaseExitAnim(animComplete, callBack, objs)));
         yield return new WaitForEndOfFrame();
     }
 
