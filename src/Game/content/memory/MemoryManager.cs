@@ -3,6 +3,8 @@ using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
+using WhiskerAge.DevTools.Replay;
+using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Framework.App.Boot;
 using WhiskerAge.Framework.Events;
@@ -12,11 +14,14 @@ using WhiskerAge.UI.Windows;
 namespace WhiskerAge.Content.Memory;
 
 /// <summary>
-/// The memory watch, as far as the resource layer starts it: once per late frame update it reads the managed heap's
-/// totals and closes the bundles whose time is up. <see cref="FreeMemory"/> empties every cache.
+/// The memory watch: once per late frame update it reads the managed heap's totals (outside Release), samples the
+/// device's memory figures every <see cref="UpdateMemoryTime"/> seconds, closes the bundles whose time is up and, above
+/// the platform's memory limit, unloads the least valuable unreferenced entry. <see cref="FreeMemory"/> empties every
+/// cache. Figures are in megabytes (2^20 bytes). Main thread only.
 /// </summary>
 public static class MemoryManager
 {
+    /// <summary>Allows the automatic unloading above the limit.</summary>
     public static bool OpenAutoMemoryClean = true;
 
     /// <summary>Megabytes the runtime holds for the managed heap (outside Release).</summary>
@@ -25,12 +30,34 @@ public static class MemoryManager
     /// <summary>Megabytes allocated on the managed heap (outside Release).</summary>
     public static double totalAllocatedMemory;
 
-    /// <summary>Hooks the watch into the application's late update; the resource module calls it once per run.</summary>
+    /// <summary>The device's free memory.</summary>
+    public static float freeMemory;
+
+    /// <summary>The device's used memory.</summary>
+    public static float usedMemory;
+
+    /// <summary>The device's total memory.</summary>
+    public static float allMemory;
+
+    /// <summary>Seconds between two samples of the device figures.</summary>
+    public static float UpdateMemoryTime = 0.5f;
+
+    /// <summary>Seconds until the next sample.</summary>
+    public static float tempTime;
+
+    /// <summary>
+    /// Hooks the watch into the application's late update and, outside Release, the memory page into the developer
+    /// profile view; the resource module calls it once per run.
+    /// </summary>
     public static void Init()
     {
         ApplicationManager.s_OnApplicationLateUpdate -= MonitorMemorySize;
         ApplicationManager.s_OnApplicationLateUpdate += MonitorMemorySize;
-        // The desktop engine raises no low-memory warning, so nothing is subscribed for it.
+        // The desktop engine raises no low-memory warning, so nothing is subscribed for it; OnLowMemoryCallBack
+        // stands ready for a caller that learns of one.
+        DevelopReplayManager.s_ProfileGUICallBack -= GUI;
+        if (ApplicationManager.AppMode != AppMode.Release)
+            DevelopReplayManager.s_ProfileGUICallBack += GUI;
     }
 
     /// <summary>The watch step, once per late frame update.</summary>
@@ -42,7 +69,46 @@ public static class MemoryManager
             totalAllocatedMemory = ByteToM(GC.GetTotalMemory(false));
         }
 
+        if (tempTime <= 0f)
+        {
+            tempTime = UpdateMemoryTime;
+            if (MemoryInfo.GetMemoryInfo())
+            {
+                freeMemory = (float)ByteToM(MemoryInfo.minf.memfree);
+                allMemory = (float)ByteToM(MemoryInfo.minf.memtotal);
+                usedMemory = (float)ByteToM(MemoryInfo.minf.memused);
+            }
+        }
+        else
+        {
+            tempTime -= Time.DeltaTime;
+        }
+
         AssetsUnloadHandler.LateUpdate();
+        if (NeedReleaseMemory() && OpenAutoMemoryClean)
+            AssetsUnloadHandler.UnloadOne();
+    }
+
+    /// <summary>Whether the platform has a memory limit and the used memory has reached it.</summary>
+    public static bool NeedReleaseMemory()
+    {
+        float limit = MemoryInfo.GetMemoryLimit();
+        return limit != -1f && limit <= usedMemory;
+    }
+
+    /// <summary>The engine's low-memory warning: logged; except on Android every cache is emptied and every unreferenced entry unloaded.</summary>
+    public static void OnLowMemoryCallBack()
+    {
+        EngineLog.Warning("低内存警告！！！");
+        if (MemoryInfo.PlatformSource() == RuntimePlatform.Android)
+            return;
+        FreeMemory();
+        AssetsUnloadHandler.UnloadAll();
+    }
+
+    /// <summary>The memory page of the developer profile view; it shows nothing yet.</summary>
+    public static void GUI()
+    {
     }
 
     /// <summary>
@@ -58,7 +124,7 @@ public static class MemoryManager
         FreeHeapMemory();
         if (EngineHost.Current != null)
             Assets.UnloadUnused();
-        GC.Collect();
+        MemoryInfo.gc_Collect();
     }
 
     /// <summary>Clears the table cache, the typed record caches, the key/value configurations and the framework records.</summary>
@@ -71,4 +137,16 @@ public static class MemoryManager
     }
 
     public static double ByteToM(long byteCount) => byteCount / 1048576d;
+
+    /// <summary>Back to the start of a run: defaults, no figures.</summary>
+    internal static void Reset()
+    {
+        OpenAutoMemoryClean = true;
+        totalReservedMemory = totalAllocatedMemory = 0d;
+        freeMemory = usedMemory = allMemory = 0f;
+        UpdateMemoryTime = 0.5f;
+        tempTime = 0f;
+        DevelopReplayManager.s_ProfileGUICallBack -= GUI;
+        MemoryInfo.Reset();
+    }
 }

@@ -201,6 +201,7 @@ public sealed class ResourceManager : Behaviour
         ResourcesConfigManager.ResetForTests();
         AssetsManifestManager.ResetForTests();
         AssetsUnloadHandler.ResetForTests();
+        MemoryManager.Reset();
         TextResources.ResetForTests();
     }
 

@@ -25,6 +25,9 @@ public static class DevelopReplayManager
     /// <summary>Invoked exactly once, guarded, when the start-up choice has been made.</summary>
     public static Action? OnLunchCallBack { get; set; }
 
+    /// <summary>Pages the tool's immediate-mode panel draws with its profile switch on (outside Release).</summary>
+    public static Action? s_ProfileGUICallBack;
+
     /// <summary>Whether input is to be recorded (kept for the recorder).</summary>
     public static bool IsRecordInput { get; private set; }
 
