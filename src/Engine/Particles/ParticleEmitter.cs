@@ -103,6 +103,7 @@ public sealed class ParticleEmitter : Renderer, ISettingsReceiver
     private bool m_needsSeed = true;
     private bool m_emitting;
     private bool m_wasPlaying;
+    private bool m_paused;
     private MeshVertex[] m_vertices = [];
     private int[] m_indices = [];
 
@@ -307,9 +308,13 @@ public sealed class ParticleEmitter : Renderer, ISettingsReceiver
     /// <summary>Seconds into the current cycle.</summary>
     public float Time => (float)m_cycleTime;
 
-    /// <summary>Starts emitting from the start of a cycle; nothing happens while it is already emitting.</summary>
+    /// <summary>Paused: nothing moves, is let out or dies, and the particles stay drawn, until <see cref="Play"/> or <see cref="Stop"/>.</summary>
+    public bool IsPaused => m_paused;
+
+    /// <summary>Starts emitting from the start of a cycle; a paused effect goes on where it was; nothing happens while it is already emitting.</summary>
     public void Play()
     {
+        m_paused = false;
         if (m_emitting)
             return;
         m_emitting = true;
@@ -325,12 +330,20 @@ public sealed class ParticleEmitter : Renderer, ISettingsReceiver
     public void Stop(bool clear = false)
     {
         m_emitting = false;
+        m_paused = false;
         if (clear)
             Clear();
     }
 
     /// <summary>Removes every particle at once.</summary>
     public void Clear() => m_count = 0;
+
+    /// <summary>Freezes a playing effect where it is (see <see cref="IsPaused"/>).</summary>
+    public void Pause()
+    {
+        if (IsPlaying)
+            m_paused = true;
+    }
 
     /// <summary>Lets out <paramref name="count"/> particles now (not scaled by the detail level, still limited).</summary>
     public void Emit(int count)
@@ -385,12 +398,15 @@ public sealed class ParticleEmitter : Renderer, ISettingsReceiver
     protected internal override void OnDisable()
     {
         m_emitting = false;
+        m_paused = false;
         m_count = 0;
         m_wasPlaying = false;
     }
 
     protected internal override void Update()
     {
+        if (m_paused)
+            return;
         if (m_emitting || m_count > 0)
             Simulate(WhiskerAge.Engine.Time.DeltaTime);
         if (m_wasPlaying && !IsPlaying)

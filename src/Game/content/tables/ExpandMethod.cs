@@ -1,4 +1,6 @@
 using System.Globalization;
+using WhiskerAge.Engine.Animation;
+using WhiskerAge.Engine.Particles;
 
 namespace WhiskerAge.Content.Tables;
 
@@ -96,6 +98,68 @@ public static class ExpandMethod
         ArgumentNullException.ThrowIfNull(obj);
         if (obj.ActiveSelf != isActive)
             obj.SetActive(isActive);
+    }
+
+    /// <summary>
+    /// Cross-fades to <paramref name="animName"/> over <paramref name="time"/> (a fraction of that state's length)
+    /// unless the animator already plays it or fades from or to it. The animator has the one layer 0; another layer
+    /// is logged and nothing starts.
+    /// </summary>
+    public static void CustomCrossFade(this Animator animator, string animName, int layer, float time)
+    {
+        ArgumentNullException.ThrowIfNull(animator);
+        ArgumentNullException.ThrowIfNull(animName);
+        if (layer != 0)
+        {
+            EngineLog.Warning($"The animator of \"{animator.Name}\" has no layer {layer.ToString(CultureInfo.InvariantCulture)}.");
+            return;
+        }
+
+        if (animator.CurrentStateName == animName || animator.FadingFromStateName == animName)
+            return;
+        float length = animator.GetState(animName)?.clip?.Length ?? 0f;
+        animator.CrossFade(animName, time * length);
+    }
+
+    /// <summary>
+    /// 1 when no cross-fade is running on the layer; otherwise the fractional part of the current state's normalized
+    /// time (the state faded to).
+    /// </summary>
+    public static float GetCrossFadeProgress(this Animator animator, int layer)
+    {
+        ArgumentNullException.ThrowIfNull(animator);
+        if (layer != 0 || animator.CrossFadeWeight >= 1f)
+            return 1f;
+        float t = animator.NormalizedTime;
+        return t - MathF.Floor(t);
+    }
+
+    /// <summary>Plays every live particle effect on the object and below it (a paused one goes on).</summary>
+    public static void RecursionPlay(this SceneObject obj)
+    {
+        foreach (ParticleEmitter emitter in LiveEmitters(obj))
+            emitter.Play();
+    }
+
+    /// <summary>Stops every live particle effect on the object and below it; their particles live out their lives.</summary>
+    public static void RecursionStop(this SceneObject obj)
+    {
+        foreach (ParticleEmitter emitter in LiveEmitters(obj))
+            emitter.Stop();
+    }
+
+    /// <summary>Pauses every live particle effect on the object and below it.</summary>
+    public static void RecursionPause(this SceneObject obj)
+    {
+        foreach (ParticleEmitter emitter in LiveEmitters(obj))
+            emitter.Pause();
+    }
+
+    // Effects that are off do not run, so there is nothing to play, stop or pause in them.
+    private static IEnumerable<ParticleEmitter> LiveEmitters(SceneObject obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        return obj.GetComponentsInChildren<ParticleEmitter>().Where(e => e.IsActiveAndEnabled);
     }
 
     private static string F(float value) => value.ToString(CultureInfo.InvariantCulture);

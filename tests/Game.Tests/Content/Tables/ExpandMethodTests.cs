@@ -1,5 +1,8 @@
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine;
+using WhiskerAge.Engine.Animation;
+using WhiskerAge.Engine.Particles;
+using WhiskerAge.Game.Tests.Framework.Utils;
 
 namespace WhiskerAge.Game.Tests.Content.Tables;
 
@@ -70,5 +73,116 @@ public class ExpandMethodTests
         Assert.Equal(new Vector3(2f, 2f, 2f), grandchild.Transform.LocalScale);
         Assert.False(grandchild.ActiveSelf);
         Assert.False(child.ActiveSelf);
+    }
+
+    private static HeadlessHost QuarterSecondHost() =>
+        new(new HostOptions { DataDirectory = TestDirs.NewTemp(), HeadlessStep = 0.25f });
+
+    private static Animator Animated()
+    {
+        Animator animator = new SceneObject("Model").AddComponent<Animator>();
+        animator.AddState("Idle", new AnimationClip("Idle", 2f, AnimationWrapMode.Loop));
+        animator.AddState("Walk", new AnimationClip("Walk", 4f, AnimationWrapMode.Loop));
+        animator.AddState("Spin", new AnimationClip("Spin", 0.5f, AnimationWrapMode.Loop));
+        return animator;
+    }
+
+    [Fact]
+    public void A_custom_cross_fade_starts_only_towards_a_state_neither_playing_nor_faded_from_or_to()
+    {
+        using HeadlessHost host = QuarterSecondHost();
+        using var log = new LogCapture();
+        Animator animator = Animated();
+        animator.Play("Idle");
+
+        animator.CustomCrossFade("Idle", 0, 0.5f);
+        Assert.Equal(("Idle", (string?)null, 1f), (animator.CurrentStateName, animator.FadingFromStateName, animator.CrossFadeWeight));
+
+        animator.CustomCrossFade("Walk", 0, 0.25f); // a quarter of 4 s
+        Assert.Equal(("Walk", (string?)"Idle", 0f), (animator.CurrentStateName, animator.FadingFromStateName, animator.CrossFadeWeight));
+
+        host.RunFrames(2);
+        animator.CustomCrossFade("Walk", 0, 0.25f);
+        animator.CustomCrossFade("Idle", 0, 0.25f);
+        Assert.Equal(("Walk", (string?)"Idle", 0.5f), (animator.CurrentStateName, animator.FadingFromStateName, animator.CrossFadeWeight));
+
+        host.RunFrames(2);
+        Assert.Equal(("Walk", (string?)null, 1f), (animator.CurrentStateName, animator.FadingFromStateName, animator.CrossFadeWeight));
+
+        animator.CustomCrossFade("Idle", 1, 0.25f);
+        Assert.Equal("Walk", animator.CurrentStateName);
+        Assert.Equal(["The animator of \"Model\" has no layer 1."], log.Warnings);
+    }
+
+    [Fact]
+    public void Cross_fade_progress_is_one_without_a_fade_and_else_the_fraction_of_the_state_faded_to()
+    {
+        using HeadlessHost host = QuarterSecondHost();
+        Animator animator = Animated();
+        animator.Play("Idle");
+        host.RunFrames(1);
+        Assert.Equal(1f, animator.GetCrossFadeProgress(0));
+
+        animator.CustomCrossFade("Spin", 0, 4f); // 2 s over a 0.5 s loop
+        host.RunFrames(1);
+        Assert.Equal(0.5f, animator.GetCrossFadeProgress(0), 4);
+        host.RunFrames(2); // 1.5 passes of the loop
+        Assert.Equal(0.5f, animator.GetCrossFadeProgress(0), 4);
+        host.RunFrames(1);
+        Assert.Equal(0f, animator.GetCrossFadeProgress(0), 4);
+        Assert.Equal(1f, animator.GetCrossFadeProgress(1));
+
+        host.RunFrames(4);
+        Assert.Equal(1f, animator.GetCrossFadeProgress(0));
+    }
+
+    [Fact]
+    public void Recursion_plays_pauses_resumes_and_stops_every_live_effect_below_the_object()
+    {
+        using HeadlessHost host = QuarterSecondHost();
+        var root = new SceneObject("Effect");
+        var child = new SceneObject("Sparks");
+        var grandchild = new SceneObject("Smoke");
+        var hidden = new SceneObject("Hidden");
+        child.Transform.SetParent(root.Transform);
+        grandchild.Transform.SetParent(child.Transform);
+        hidden.Transform.SetParent(root.Transform);
+        hidden.SetActive(false);
+        ParticleEmitter[] live = [.. new[] { root, child, grandchild }.Select(Emitter)];
+        ParticleEmitter off = Emitter(hidden);
+
+        root.RecursionPlay();
+        host.RunFrames(2);
+        Assert.All(live, e => Assert.True(e.IsEmitting && e.ParticleCount > 0));
+
+        root.RecursionPause();
+        int[] counts = [.. live.Select(e => e.ParticleCount)];
+        float[] times = [.. live.Select(e => e.Time)];
+        host.RunFrames(3);
+        Assert.All(live, e => Assert.True(e.IsPaused));
+        Assert.Equal(counts, live.Select(e => e.ParticleCount));
+        Assert.Equal(times, live.Select(e => e.Time));
+
+        root.RecursionPlay();
+        host.RunFrames(1);
+        Assert.All(live, e => Assert.False(e.IsPaused));
+        Assert.Equal(times.Select(t => t + 0.25f), live.Select(e => e.Time)); // on from where they were
+
+        root.RecursionStop();
+        host.RunFrames(1);
+        Assert.All(live, e => Assert.True(!e.IsEmitting && e.ParticleCount > 0)); // the particles live out their lives
+
+        hidden.SetActive(true);
+        Assert.False(off.IsEmitting);
+    }
+
+    private static ParticleEmitter Emitter(SceneObject obj)
+    {
+        ParticleEmitter emitter = obj.AddComponent<ParticleEmitter>();
+        emitter.PlayOnAwake = false;
+        emitter.Stop(clear: true);
+        emitter.Rate = 10f;
+        emitter.Lifetime = new ParticleRange(10f);
+        return emitter;
     }
 }
