@@ -1,4 +1,7 @@
 using System.Globalization;
+using WhiskerAge.Engine.Rendering;
+using WhiskerAge.UI.Layers;
+using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Framework.Logging;
 
@@ -41,6 +44,75 @@ public static class MLog
     /// <summary>Each line of the message as "&lt;Color=#color&gt;line&lt;/Color&gt;", joined by line feeds.</summary>
     public static string GetColorfulLinesInEditor(string message, string htmlColor) =>
         string.Join("\n", (message ?? "").Split('\n').Select(line => string.Format(CultureInfo.InvariantCulture, "<Color=#{0}>{1}</Color>", htmlColor, line)));
+
+    /// <summary>
+    /// Draws the rectangle's edges as developer lines for <paramref name="duration"/> seconds, in the colour or green:
+    /// left edge bottom to top, top edge left to right, right edge top to bottom, bottom edge right to left. With
+    /// <paramref name="isScreenPoint"/> the position is a screen point taken through the "DefaultUI" camera and the
+    /// size is in UI units, scaled by that camera's UI root.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">With <paramref name="isScreenPoint"/>: no "DefaultUI" camera entry, or one without a root.</exception>
+    public static void DebugDraw(Rect rect, bool isScreenPoint, Color? color = null, float duration = 0f)
+    {
+        Vector3 position = new(rect.x, rect.y, 0f);
+        Vector2 size = rect.size;
+        bool inUI = false;
+        if (isScreenPoint)
+        {
+            position = ScreenToWorld(position);
+            size = ScaleToScreensSize(size);
+            inUI = !UICameraDraws();
+        }
+
+        Color c = color ?? Color.green;
+        Vector3 bottomLeft = position;
+        Vector3 topLeft = position + new Vector3(0f, size.y, 0f);
+        Vector3 topRight = position + new Vector3(size.x, size.y, 0f);
+        Vector3 bottomRight = position + new Vector3(size.x, 0f, 0f);
+        DebugLines.DrawLine(bottomLeft, topLeft, c, duration, inUI);
+        DebugLines.DrawLine(topLeft, topRight, c, duration, inUI);
+        DebugLines.DrawLine(topRight, bottomRight, c, duration, inUI);
+        DebugLines.DrawLine(bottomRight, bottomLeft, c, duration, inUI);
+    }
+
+    /// <summary>
+    /// A screen point in the world of the "DefaultUI" camera. While that camera stays off the UI is an overlay, whose
+    /// world units are screen pixels, so the point is its own world point.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No "DefaultUI" camera entry.</exception>
+    public static Vector3 ScreenToWorld(Vector3 point) => UICameraDraws() ? DefaultUI().m_camera!.ScreenToWorldPoint(point) : point;
+
+    /// <summary>A size in UI units multiplied by the scale of the "DefaultUI" camera's UI root.</summary>
+    /// <exception cref="InvalidOperationException">No "DefaultUI" camera entry, or one without a root.</exception>
+    public static Vector2 ScaleToScreensSize(Vector2 size)
+    {
+        Vector3 scale = DefaultUIScale();
+        return new Vector2(size.x * scale.x, size.y * scale.y);
+    }
+
+    /// <summary>A size divided by the scale of the "DefaultUI" camera's UI root.</summary>
+    /// <exception cref="InvalidOperationException">No "DefaultUI" camera entry, or one without a root.</exception>
+    public static Vector2 ScaleToWorldSize(Vector2 size)
+    {
+        Vector3 scale = DefaultUIScale();
+        return new Vector2(size.x / scale.x, size.y / scale.y);
+    }
+
+    private static UICameraData DefaultUI() => UIManager.UILayerManager.GetUICameraDataByKey(UILayerManager.DefaultCameraKey);
+
+    private static bool UICameraDraws()
+    {
+        Camera? camera = DefaultUI().m_camera;
+        return camera && camera!.IsActiveAndEnabled;
+    }
+
+    private static Vector3 DefaultUIScale()
+    {
+        UICameraData data = DefaultUI();
+        return data.m_root
+            ? data.m_root!.Transform.LocalScale
+            : throw new InvalidOperationException("UILayerManager :Root is null!  key : " + data.m_key);
+    }
 
     private static string Tagged(object? message, string tag)
     {
