@@ -94,7 +94,9 @@ public struct BigNumber : IComparable<BigNumber>, IComparable, IEquatable<BigNum
     }
 
     /// <summary>The value of a number text (see <see cref="Init"/>).</summary>
-    /// <exception cref="NumberException">The text is malformed.</exception>
+    /// <exception cref="NumberException">
+    /// The text is malformed, or its exponent lies beyond ±<see cref="IdentifyNumber.MaxExponent"/>.
+    /// </exception>
     public BigNumber(string? text)
     {
         this = default;
@@ -238,7 +240,9 @@ public struct BigNumber : IComparable<BigNumber>, IComparable, IEquatable<BigNum
     /// Replaces the value by that of a number text: plain ("-12.5", ".5", "5."), with a mantissa and exponent
     /// ("2.5e-3", "1.5x10^3"), or empty (0).
     /// </summary>
-    /// <exception cref="NumberException">The text is malformed.</exception>
+    /// <exception cref="NumberException">
+    /// The text is malformed, or its exponent lies beyond ±<see cref="IdentifyNumber.MaxExponent"/>.
+    /// </exception>
     public void Init(string? text)
     {
         IdentifyNumber.Parse(text, out var ints, out var fracs, out bool plus);

@@ -78,19 +78,17 @@ internal static class BigNumberFormat
         // The digits from the first non-zero one: the head limb without its leading zeros, then whole limbs.
         long headLimb;
         ReadOnlySpan<long> tail;
-        long exponent;
+        long exponent = Exponent(ints, fracs);
         if (!intZero)
         {
             headLimb = ints[0];
             tail = ints[1..];
-            exponent = DigitCount(headLimb) - 1 + (9L * (ints.Length - 1));
         }
         else
         {
             int k = fracs.IndexOfAnyExcept(0L);
             headLimb = fracs[k];
             tail = ReadOnlySpan<long>.Empty;
-            exponent = -((9L * k) + (9 - DigitCount(headLimb)) + 1);
             fracs = fracs[(k + 1)..];
         }
         int headDigits = DigitCount(headLimb);
@@ -144,6 +142,16 @@ internal static class BigNumberFormat
         if (rented != null)
             ArrayPool<char>.Shared.Return(rented);
         return result;
+    }
+
+    /// <summary>The power of ten of the first non-zero digit of a number that is not zero.</summary>
+    public static long Exponent(ReadOnlySpan<long> ints, ReadOnlySpan<long> fracs)
+    {
+        ints = LimbMath.StripLeading(ints);
+        if (ints[0] != 0)
+            return DigitCount(ints[0]) - 1 + (9L * (ints.Length - 1));
+        int k = fracs.IndexOfAnyExcept(0L);
+        return -((9L * k) + (9 - DigitCount(fracs[k])) + 1);
     }
 
     private static int AppendDigits(Span<char> buf, int pos, ReadOnlySpan<char> digits, ref int written, long wanted)

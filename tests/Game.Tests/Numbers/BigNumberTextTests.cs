@@ -74,7 +74,44 @@ public class BigNumberTextTests
     {
         IdentifyNumber.ValidateNumber("-12.5");
         Assert.Throws<FormatException>(() => new BigNumber("1e5.5"));
-        Assert.Throws<OverflowException>(() => new BigNumber("1e99999999999999999999"));
+    }
+
+    [Theory]
+    [InlineData("1e999999999")]
+    [InlineData("1e-999999999")]
+    [InlineData("1.5e-99999999")]
+    [InlineData("1e100001")]
+    [InlineData("-2x10^100001")]
+    [InlineData("100e99999")]
+    [InlineData("1e-100001")]
+    [InlineData("0.01e-99999")]
+    [InlineData("1e99999999999999999999")]
+    [InlineData("1e-9223372036854775808")]
+    [InlineData("1000000000000000000000000000000000000000e0")]
+    public void A_number_beyond_the_exponent_bound_raises_the_range_message(string text)
+    {
+        var e = Assert.Throws<NumberException>(() => new BigNumber(text));
+        Assert.Equal(IdentifyNumber.OutOfRangeMessage + text, e.Message);
+        Assert.Equal(0, e.Index);
+    }
+
+    [Theory]
+    [InlineData("1e100000", "1.0E+100000", "1.0x10^100000")]
+    [InlineData("-3.4e100000", "-3.4E+100000", "-3.4x10^100000")]
+    [InlineData("340282300000000000000000000000000000000e99962", "3.402823E+100000", "3.4x10^100000")]
+    [InlineData("1e-100000", "1.0E-100000", "0")]
+    [InlineData("0.001e-99997", "1.0E-100000", "0")]
+    [InlineData("-1.234567e-100000", "-1.234567E-100000", "0")]
+    public void Numbers_at_the_exponent_bound_read_and_print_back(string text, string scientific, string display)
+    {
+        var n = new BigNumber(text);
+
+        Assert.Equal(scientific, n.ToScientificString(0));
+        Assert.Equal(display, BigNumberExtend.ToScientificString(n));
+        string plain = n.ToString();
+        var back = new BigNumber(plain);
+        Assert.Equal(n.IntPart, back.IntPart);
+        Assert.Equal(n.DecimalPart, back.DecimalPart);
     }
 
     [Theory]

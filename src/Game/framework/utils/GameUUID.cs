@@ -25,6 +25,8 @@ public sealed class GameUUID
     private static long datacenterId;
     private static long sequence;
     private static long lastTimestamp = -1L;
+    // The last clock reading, apart from lastTimestamp, which may run ahead of the clock.
+    private static long lastClock = -1L;
     private static GameUUID? snowflake;
 
     public GameUUID()
@@ -55,24 +57,27 @@ public sealed class GameUUID
     /// <summary>Milliseconds since 1970 for tests; null reads the system clock.</summary>
     internal static Func<long>? ClockForTests { get; set; }
 
-    /// <summary>The next identifier.</summary>
+    /// <summary>
+    /// The next identifier. Never waits and never fails: when the clock stands still or is behind the last id (it was
+    /// set back), the id carries on from the last time stamp with the sequence, and a full sequence moves that stamp
+    /// on by one millisecond, so ids stay unique and strictly increasing.
+    /// </summary>
     public long GetId()
     {
         lock (syncRoot)
         {
-            long timestamp = GetTimestamp();
-            if (timestamp < lastTimestamp)
-            {
-                // The clock went back (a time sync): wait for it to catch up rather than fail the caller.
-                EngineLog.Warning("GameUUID: the clock went back " + (lastTimestamp - timestamp).ToString(CultureInfo.InvariantCulture) + " ms; waiting for it.");
-                timestamp = WaitUntilNotBefore(lastTimestamp);
-            }
+            long clock = GetTimestamp();
+            if (clock < lastClock)
+                EngineLog.Warning("GameUUID: the clock went back " + (lastClock - clock).ToString(CultureInfo.InvariantCulture) + " ms; ids carry on from the last one.");
+            lastClock = clock;
 
-            if (timestamp == lastTimestamp)
+            long timestamp = clock;
+            if (timestamp <= lastTimestamp)
             {
+                timestamp = lastTimestamp;
                 sequence = (sequence + 1) & sequenceMask;
                 if (sequence == 0)
-                    timestamp = GetNextTimestamp(lastTimestamp);
+                    timestamp++;
             }
             else
             {
@@ -108,6 +113,7 @@ public sealed class GameUUID
             datacenterId = 0;
             sequence = 0;
             lastTimestamp = -1L;
+            lastClock = -1L;
             snowflake = null;
             ClockForTests = null;
         }
@@ -136,21 +142,5 @@ public sealed class GameUUID
             if (datacenterId >= 0)
                 GameUUID.datacenterId = datacenterId;
         }
-    }
-
-    private long WaitUntilNotBefore(long target)
-    {
-        long timestamp = GetTimestamp();
-        var spin = new SpinWait();
-        while (timestamp < target)
-        {
-            if (target - timestamp > 2)
-                Thread.Sleep(1);
-            else
-                spin.SpinOnce();
-            timestamp = GetTimestamp();
-        }
-
-        return timestamp;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using WhiskerAge.Numbers;
 
 namespace Zyl.Framework.Core;
@@ -12,6 +13,16 @@ public static class IdentifyNumber
     public const string SeveralPointsMessage = "不能有一个以上的小数点:";
     public const string PointAtEndMessage = "小数点不能在开头或最后一位:";
     public const string PointAfterSignMessage = "正负号后不能直接有小数点:";
+    public const string OutOfRangeMessage = "数字超出范围:";
+
+    /// <summary>
+    /// The largest power of ten, either way, of a number given with an exponent: from 10^-100000 up to below
+    /// 10^100001. The plain form has no bound; its limbs are as many as its digits.
+    /// </summary>
+    // Far past any amount the game's tables or growth reach, and keeps a short text from claiming more than ~11,000 limbs.
+    public const long MaxExponent = 100000;
+
+    private const long FloatDigitsSpan = 45;
 
     private const int LimbDigits = BigNumber.OneCount;
 
@@ -132,22 +143,37 @@ public static class IdentifyNumber
         }
 
         string[] pieces = replaced.ToLowerInvariant().Split('e');
-        float head;
-        long power;
-        try
+        string headText = pieces[0];
+        string powerText = pieces[1];
+        bool headRead = float.TryParse(headText, NumberStyles.Float, CultureInfo.InvariantCulture, out float head);
+        bool powerRead = long.TryParse(powerText, NumberStyles.Integer, CultureInfo.InvariantCulture, out long power);
+        if (!headRead || !powerRead)
         {
-            head = float.Parse(pieces[0], NumberStyles.Float, CultureInfo.InvariantCulture);
-            if (!float.IsFinite(head))
-                throw new OverflowException("The mantissa '" + pieces[0] + "' is not a finite float.");
-            power = long.Parse(pieces[1], NumberStyles.Integer, CultureInfo.InvariantCulture);
+            ValidateNumber(headText);
+            ValidateNumber(powerText);
+            // Both pieces are well-formed numbers: a fraction is no exponent, a longer one is out of range.
+            if (!powerRead && powerText.Contains('.', StringComparison.Ordinal))
+                throw new FormatException("The input string '" + powerText + "' was not in a correct format.");
+            throw new NumberException(OutOfRangeMessage + text, 0);
         }
-        catch (Exception e) when (e is FormatException or OverflowException)
+        if (!float.IsFinite(head))
         {
-            ValidateNumber(pieces[0]);
-            ValidateNumber(pieces[1]);
-            throw;
+            // "nan" and "infinity" are words, not numbers; digits beyond the largest float are out of range.
+            ValidateNumber(headText);
+            throw new NumberException(OutOfRangeMessage + text, 0);
         }
+        // A float mantissa moves the exponent by at most 45 either way; the exact check follows once it is built.
+        if (power > MaxExponent + FloatDigitsSpan || power < -(MaxExponent + FloatDigitsSpan))
+            throw new NumberException(OutOfRangeMessage + text, 0);
         plus = GetBigNumber(head, power, out ints, out fracs);
+        var limbs = CollectionsMarshal.AsSpan(ints);
+        var fraction = CollectionsMarshal.AsSpan(fracs);
+        if (!LimbMath.IsAllZero(limbs) || !LimbMath.IsAllZero(fraction))
+        {
+            long exponent = BigNumberFormat.Exponent(limbs, fraction);
+            if (exponent > MaxExponent || exponent < -MaxExponent)
+                throw new NumberException(OutOfRangeMessage + text, 0);
+        }
     }
 
     /// <summary>A text such as "1.2345678901234567E+21" read with every digit of its mantissa.</summary>

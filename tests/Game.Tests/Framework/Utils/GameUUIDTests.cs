@@ -44,20 +44,93 @@ public sealed class GameUUIDTests : IDisposable
         Assert.Equal((now + 1, 0L, 0L, 0L), Split(last));
     }
 
+    /// <summary>A clock that stands at <see cref="Now"/> and fails once read more often than ids were asked for,
+    /// so a generator that polls it until it moves stops with an error instead of hanging the test.</summary>
+    private sealed class StillClock(long now)
+    {
+        public long Now { get; set; } = now;
+
+        public int Reads { get; private set; }
+
+        public int Budget { get; set; }
+
+        public long Read()
+        {
+            if (++Reads > Budget)
+                throw new InvalidOperationException("The generator waited for the clock.");
+            return Now;
+        }
+    }
+
+    private static List<long> MakeIds(StillClock clock, int count)
+    {
+        clock.Budget += count;
+        var ids = new List<long>(count);
+        for (int i = 0; i < count; i++)
+            ids.Add(GameUUID.Instance.GetId());
+        return ids;
+    }
+
+    private static void AssertStrictlyIncreasing(List<long> ids)
+    {
+        for (int i = 1; i < ids.Count; i++)
+            Assert.True(ids[i] > ids[i - 1], $"id {i} does not follow id {i - 1}");
+    }
+
     [Fact]
-    public void A_clock_that_goes_back_is_waited_for_instead_of_failing()
+    public void A_clock_set_back_an_hour_keeps_ids_coming_unique_and_increasing()
     {
         using var log = new LogCapture();
-        var readings = new Queue<long>([NewYear2021 + 10, NewYear2021 + 5, NewYear2021 + 7, NewYear2021 + 10, NewYear2021 + 10]);
-        GameUUID.ClockForTests = () => readings.Count > 1 ? readings.Dequeue() : readings.Peek();
-        var uuid = GameUUID.Instance;
+        var clock = new StillClock(NewYear2021);
+        GameUUID.ClockForTests = clock.Read;
+        var before = MakeIds(clock, 3);
 
-        long before = uuid.GetId();
-        long after = uuid.GetId();
+        clock.Now = NewYear2021 - 3_600_000;
+        var behind = MakeIds(clock, 10_000);
 
-        Assert.True(after > before);
-        Assert.Equal((NewYear2021 + 10, 0L, 0L, 1L), Split(after));
-        Assert.Contains(log.Warnings, w => w.Contains("clock went back", StringComparison.Ordinal));
+        // Carried on from the last stamp: the sequence goes on, a full sequence takes the next millisecond.
+        Assert.Equal((NewYear2021, 0L, 0L, 3L), Split(behind[0]));
+        Assert.Equal((NewYear2021 + 1, 0L, 0L, 0L), Split(behind[4093]));
+        var all = before.Concat(behind).ToList();
+        AssertStrictlyIncreasing(all);
+        Assert.Equal(all.Count, all.Distinct().Count());
+        Assert.Single(log.Warnings, w => w.Contains("clock went back 3600000 ms", StringComparison.Ordinal));
+
+        // Once the clock passes the last stamp again, ids follow it.
+        clock.Now = NewYear2021 + 10;
+        long caughtUp = MakeIds(clock, 1)[0];
+        Assert.Equal((NewYear2021 + 10, 0L, 0L, 0L), Split(caughtUp));
+        Assert.True(caughtUp > behind[^1]);
+    }
+
+    [Fact]
+    public void Many_ids_in_one_millisecond_move_on_to_later_stamps_without_waiting()
+    {
+        var clock = new StillClock(NewYear2021);
+        GameUUID.ClockForTests = clock.Read;
+
+        var ids = MakeIds(clock, 3 * 4096 + 5);
+
+        AssertStrictlyIncreasing(ids);
+        Assert.Equal((NewYear2021, 0L, 0L, 4095L), Split(ids[4095]));
+        Assert.Equal((NewYear2021 + 1, 0L, 0L, 0L), Split(ids[4096]));
+        Assert.Equal((NewYear2021 + 3, 0L, 0L, 4L), Split(ids[^1]));
+    }
+
+    [Fact]
+    public void A_clock_that_lags_the_stamps_a_full_sequence_moved_on_is_no_step_back()
+    {
+        using var log = new LogCapture();
+        var clock = new StillClock(NewYear2021);
+        GameUUID.ClockForTests = clock.Read;
+        var ids = MakeIds(clock, 4096 + 1);
+
+        // The stamp ran one millisecond ahead of the clock; the clock standing still is no step back.
+        ids.AddRange(MakeIds(clock, 2));
+
+        AssertStrictlyIncreasing(ids);
+        Assert.Equal((NewYear2021 + 1, 0L, 0L, 2L), Split(ids[^1]));
+        Assert.Empty(log.Warnings);
     }
 
     [Fact]
