@@ -160,30 +160,46 @@ public sealed class MirrorSaveManagerTests : SaveTestFixture
         AssertSameRecordFiles();
     }
 
-    [Fact]
-    public void A_failed_write_throws_the_save_error_keeps_the_queue_and_succeeds_on_a_later_frame()
+    [Theory]
+    [InlineData(0, "PlayerInfo", 1, 1)]
+    [InlineData(1, "PlayerInfo", 2, 0)]
+    [InlineData(1, "recordInfo", 1, 1)]
+    public void A_failed_write_is_logged_keeps_the_queue_lets_later_hooks_run_and_lands_once_the_obstacle_is_gone(
+        int blockedMirror, string blockedFile, int version, int active)
     {
         Save.Init("7");
+        int laterHook = 0;
+        ApplicationManager.s_OnApplicationUpdate += () => laterHook++;
         Save.SaveRecord("A", "k", 1);
         Save.SaveRecord("PlayerInfo", "PlayerInfo", new PlayerInfo { level = 1 });
-        string blocker = Path.Combine(Mirror("7", 0), "PlayerInfo.json");
+        string blocker = Path.Combine(Mirror("7", blockedMirror), blockedFile + ".json");
         Directory.CreateDirectory(blocker);
+        using var log = new LogCapture();
 
-        var error = Assert.Throws<InvalidOperationException>(Frame);
-        Assert.StartsWith("[存档] 写入存档 curFileName=PlayerInfo 时遇到错误： ", error.Message);
+        Frame();
+        Frame();
+        for (int i = 2; i <= 4; i++)
+            Save.SaveRecord("PlayerInfo", "PlayerInfo", new PlayerInfo { level = i });
+        Frame();
+
+        Assert.Equal(3, laterHook);
         Assert.Equal(2, Save.PendingWriteCount);
-        using (var log = new LogCapture())
-        {
-            Assert.False(Save.FlushNow());
-            Assert.Contains(log.Errors, e => e.StartsWith("[存档] 写入存档 curFileName=PlayerInfo", StringComparison.Ordinal));
-        }
+        string failure = Assert.Single(log.Errors);
+        Assert.StartsWith("[存档] 写入存档 curFileName=", failure);
+        Assert.False(Save.FlushNow());
+        Assert.Equal(2, log.Errors.Count());
+        Assert.All(log.Errors, e => Assert.DoesNotContain('\n', e));
 
         Directory.Delete(blocker);
         Frame();
 
         Assert.Equal(0, Save.PendingWriteCount);
+        Assert.Equal((version, active), (Save.LastRecordVersion, Save.ActiveDirectoryIndex));
+        Assert.Equal(version, VersionOnDisk(active));
         AssertSameRecordFiles();
-        Assert.Equal(1, Save.GetRecord<PlayerInfo>("PlayerInfo", "PlayerInfo", null!).level);
+        Assert.Equal(4, Save.GetRecord<PlayerInfo>("PlayerInfo", "PlayerInfo", null!).level);
+        Assert.Equal(1, Save.GetRecord("A", "k", 0));
+        Assert.Contains(log.Infos, m => m.StartsWith("[存档] 写入存档已恢复", StringComparison.Ordinal));
     }
 
     [Fact]
