@@ -39,8 +39,9 @@ internal static class LoneSurrogates
                     continue;
                 }
 
-                // Any other escape, an escaped backslash included, is two characters that cannot start a pair.
-                i += 2;
+                // Any other escape, an escaped backslash included, is two characters that cannot start a pair; a
+                // surrogate after the backslash is a character of its own and is judged next.
+                i += char.IsSurrogate(json[i + 1]) ? 1 : 2;
                 continue;
             }
 

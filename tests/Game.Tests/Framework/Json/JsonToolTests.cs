@@ -126,5 +126,6 @@ public class JsonToolTests
 
         // Attribute data cannot carry a lone surrogate, so the raw one is here.
         Assert.Equal("a\uFFFDb", JsonTool.Json2Object<Entry>("{\"text\":\"a\ud800b\"}")!.text);
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => JsonTool.Json2Object<Entry>("{\"text\":\"a\\\ud800\"}"));
     }
 }

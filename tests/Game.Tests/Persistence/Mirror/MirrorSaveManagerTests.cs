@@ -268,6 +268,26 @@ public sealed class MirrorSaveManagerTests : SaveTestFixture
     }
 
     [Fact]
+    public void Names_in_the_save_folder_that_are_not_plain_are_skipped_with_a_log_line_and_the_rest_loads()
+    {
+        string mirror0 = Mirror("7", 0);
+        WriteFile(Path.Combine(mirror0, "PlayerInfo.json"), FileText("""{"PlayerInfo":"{\"level\":6}"}"""));
+        WriteFile(Path.Combine(mirror0, "a\\b.json"), "not a save file");
+        WriteFile(Path.Combine(mirror0, "x\\y", "c.json"), "not a save file");
+        WriteFile(Path.Combine(mirror0, "bad\u0001.json"), "not a save file");
+        using var log = new LogCapture();
+
+        Save.Init("7");
+
+        Assert.Empty(Save.InitFailMirrorIndex);
+        Assert.Equal(6, Save.GetRecord<PlayerInfo>("PlayerInfo", "PlayerInfo", null!).level);
+        Assert.True(Save.GetCurrentActiveDirectory().GetFiles_Name_Md5_Dic(out var digests));
+        Assert.Equal(["PlayerInfo"], digests.Keys);
+        Assert.True(log.Errors.Count(e => e.StartsWith("[存档] 存档文件夹中的名称不是普通文件名，已跳过", StringComparison.Ordinal)) >= 3);
+        Assert.DoesNotContain(log.Errors, e => e.Contains('\u0001'));
+    }
+
+    [Fact]
     public void An_empty_id_a_second_Init_and_use_before_Init_fail_with_their_messages()
     {
         var empty = Assert.Throws<ArgumentNullException>(() => Save.Init(""));
