@@ -41,7 +41,10 @@ public sealed class Deserializer
     public T? Deserialize<T>(string json) => (T?)Deserialize(typeof(T), json);
 
     /// <exception cref="System.Text.Json.JsonException">The text is not JSON.</exception>
-    /// <exception cref="InvalidOperationException">A value of the wrong shape, a null for a structured field.</exception>
+    /// <exception cref="InvalidOperationException">
+    /// A value of the wrong shape, a null for a structured field, an enumeration name that does not exist, a number
+    /// out of its field's range.
+    /// </exception>
     public object? Deserialize(Type type, string json)
     {
         ArgumentNullException.ThrowIfNull(type);
@@ -96,17 +99,31 @@ public sealed class Deserializer
             return dictionary;
         }
         if (type.IsEnum)
-            return Enum.Parse(type, TextOf(value) ?? "", ignoreCase: false);
+        {
+            string name = TextOf(value) ?? "";
+            return Enum.TryParse(type, name, ignoreCase: false, out object? member)
+                ? member
+                : throw new InvalidOperationException("Deserializer: \"" + name + "\" is not a member of " + type.FullName);
+        }
         if (type == typeof(string))
             return TextOf(value) ?? "";
         if (type.IsPrimitive || type == typeof(decimal))
         {
             if (value == null)
                 throw new InvalidOperationException("Deserializer: null for " + type.FullName);
-            return System.Convert.ChangeType(value, type, CultureInfo.InvariantCulture);
+            try
+            {
+                return System.Convert.ChangeType(value, type, CultureInfo.InvariantCulture);
+            }
+            catch (Exception e) when (e is FormatException or OverflowException or InvalidCastException)
+            {
+                throw new InvalidOperationException("Deserializer: " + Describe(value) + " does not convert to " + type.FullName, e);
+            }
         }
-        if (type == typeof(object) || type == typeof(Dictionary<string, object?>))
+        if (type == typeof(object))
             return value;
+        if (type == typeof(Dictionary<string, object?>))
+            return AsMap(value, type);
 
         var map = AsMap(value, type);
         object? instance = null;

@@ -35,8 +35,9 @@ internal static class FieldJson
         return builder.ToString();
     }
 
+    /// <summary>A lone surrogate reads as U+FFFD.</summary>
     /// <exception cref="JsonException">The text is not JSON of the type's shape.</exception>
-    public static T? Read<T>(string json) => JsonSerializer.Deserialize<T>(json, s_readOptions);
+    public static T? Read<T>(string json) => JsonSerializer.Deserialize<T>(LoneSurrogates.Replace(json), s_readOptions);
 
     private static void WriteValue(StringBuilder builder, object? value, Type declaredType, int depth)
     {

@@ -249,6 +249,10 @@ public static class JsonCodec
             if (!first)
                 builder.Append(',');
             first = false;
+
+            // A value without a JSON form is written as null, which cannot stand as a key: the text would not read.
+            if ((entry.Key is double d && !double.IsFinite(d)) || (entry.Key is float f && !float.IsFinite(f)))
+                throw new InvalidOperationException("A key that is not a finite number cannot be written.");
             WriteValue(builder, entry.Key, depth + 1);
             builder.Append(':');
             WriteValue(builder, entry.Value, depth + 1);
@@ -526,7 +530,8 @@ public static class JsonCodec
                 value = whole;
                 return true;
             }
-            if (!double.TryParse(run, NumberStyles.Float, CultureInfo.InvariantCulture, out double real))
+            // Beyond double range the run does not parse: an infinity has no text of its own to be written back as.
+            if (!double.TryParse(run, NumberStyles.Float, CultureInfo.InvariantCulture, out double real) || !double.IsFinite(real))
                 return false;
             value = real;
             return true;

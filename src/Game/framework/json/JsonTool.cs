@@ -48,7 +48,7 @@ public static class JsonTool
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(jsonData);
+            document = JsonDocument.Parse(LoneSurrogates.Replace(jsonData));
         }
         catch (JsonException)
         {
@@ -96,7 +96,7 @@ public static class JsonTool
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(jsonData);
+            document = JsonDocument.Parse(LoneSurrogates.Replace(jsonData));
         }
         catch (JsonException)
         {

@@ -264,7 +264,8 @@ public static class JsonUtils
             }
             catch (Exception e) when (e is not DepthExceededException)
             {
-                // A field that cannot be read or added is left out.
+                // The field is left out; saved records come through here, so the gap must show in the log.
+                EngineLog.Error("JsonUtils: field " + type.FullName + "." + field.Name + " not written: " + OneLine(e));
             }
         }
 
@@ -364,10 +365,20 @@ public static class JsonUtils
         if (data is not IDictionary source)
             return dictionary;
         var arguments = type.GetGenericArguments();
+        bool valueTakesNone = !arguments[1].IsValueType || Nullable.GetUnderlyingType(arguments[1]) != null;
         foreach (DictionaryEntry entry in source)
         {
             var key = FromTree(arguments[0], entry.Key, depth + 1);
             var value = FromTree(arguments[1], entry.Value, depth + 1);
+
+            // One entry that its dictionary cannot hold must not cost the whole record.
+            if (value == null && !valueTakesNone)
+            {
+                EngineLog.Error("JsonUtils: entry " + Printable(Convert.ToString(key, CultureInfo.InvariantCulture)) + " of "
+                    + type.FullName + " skipped: null for " + arguments[1].FullName);
+                continue;
+            }
+
             dictionary.Add(key!, value);
         }
         return dictionary;
@@ -415,6 +426,12 @@ public static class JsonUtils
         }
         return instance;
     }
+
+    private static string OneLine(Exception e) => e.GetType().Name + ": " + Printable(e.Message);
+
+    // Control characters and line breaks from data would split or forge log lines.
+    private static string Printable(string? text) =>
+        text == null ? "null" : string.Concat(text.Select(c => char.IsControl(c) ? "\\u" + ((int)c).ToString("X4", CultureInfo.InvariantCulture) : c.ToString()));
 
     private sealed class DepthExceededException()
         : InvalidOperationException("The object graph is nested more than " + MaxDepth + " levels deep (a cycle?).");

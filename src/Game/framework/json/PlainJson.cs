@@ -86,12 +86,13 @@ internal static class PlainJson
 
     /// <summary>
     /// A value tree of standard JSON: objects as dictionaries with text keys (a repeated key keeps the last value),
-    /// arrays as lists, numbers with a point or exponent as double and others as 64-bit integers.
+    /// arrays as lists, numbers with a point or exponent as double and others as 64-bit integers. A lone surrogate
+    /// reads as U+FFFD.
     /// </summary>
     /// <exception cref="JsonException">The text is not JSON.</exception>
     public static object? ReadTree(string json)
     {
-        using var document = JsonDocument.Parse(json, s_readOptions);
+        using var document = JsonDocument.Parse(LoneSurrogates.Replace(json), s_readOptions);
         return ToTree(document.RootElement);
     }
 

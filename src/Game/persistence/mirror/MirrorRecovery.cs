@@ -69,7 +69,8 @@ internal static class MirrorRecovery
                 {
                     if (copies[m] is not { } damaged)
                         continue;
-                    string moved = SaveFileWriter.MoveAside(persistentDataPath, Path.Combine(userFolder, mirrors[m].CustomDirectory), relative, damaged.FullPath);
+                    if (TryMoveAside(persistentDataPath, Path.Combine(userFolder, mirrors[m].CustomDirectory), relative, damaged.FullPath) is not { } moved)
+                        continue;
                     EngineLog.Error(string.Format(CultureInfo.InvariantCulture, "[存档] 文件{0}在所有镜像中都已损坏，已移至{1}，该存档将使用默认值 mirror={2}",
                         relative, moved, m));
                 }
@@ -82,8 +83,8 @@ internal static class MirrorRecovery
                 if (copies[m] is { Intact: true } own && string.Equals(own.Text, intact, StringComparison.Ordinal))
                     continue;
                 string target = copies[m]?.FullPath ?? Path.Combine(mirrors[m].GetFileDir(), relative);
-                SaveFileWriter.WriteText(persistentDataPath, target, intact);
-                restored++;
+                if (SaveFileWriter.TryWriteText(persistentDataPath, target, intact))
+                    restored++;
             }
         }
 
@@ -91,7 +92,7 @@ internal static class MirrorRecovery
         foreach (SaveRecordDirectory mirror in mirrors)
         {
             mirror.CheckDirectoryMD5();
-            mirror.SetVersion(version);
+            TrySetVersion(mirror, version);
         }
 
         EngineLog.Error(string.Format(CultureInfo.InvariantCulture,
@@ -107,9 +108,40 @@ internal static class MirrorRecovery
         {
             if (file.Intact)
                 continue;
-            string moved = SaveFileWriter.MoveAside(persistentDataPath, Path.Combine(userFolder, mirror.CustomDirectory), file.RelativePath, file.FullPath);
+            if (TryMoveAside(persistentDataPath, Path.Combine(userFolder, mirror.CustomDirectory), file.RelativePath, file.FullPath) is not { } moved)
+                continue;
             EngineLog.Error(string.Format(CultureInfo.InvariantCulture, "[存档] 镜像{0}中的损坏文件{1}没有完好的副本，已移至{2}",
                 mirror.CustomDirectory, file.RelativePath, moved));
+        }
+    }
+
+    /// <summary>
+    /// Stores the version; a failure (a folder where the version file should be, a full disk) is logged, and the next
+    /// flush writes the version again.
+    /// </summary>
+    public static void TrySetVersion(SaveRecordDirectory mirror, int version)
+    {
+        try
+        {
+            mirror.SetVersion(version);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error(string.Format(CultureInfo.InvariantCulture, "[存档] 写入版本失败 dir={0} version={1} e={2}", mirror.GetFileDir(), version, e.Message));
+        }
+    }
+
+    /// <summary>Where the damaged file went, or none (logged) when it could not be moved; it then stays where it is.</summary>
+    private static string? TryMoveAside(string persistentDataPath, string owner, string relativePath, string sourcePath)
+    {
+        try
+        {
+            return SaveFileWriter.MoveAside(persistentDataPath, owner, relativePath, sourcePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error("[存档] 无法移走损坏的文件：" + relativePath + " e=" + e.Message);
+            return null;
         }
     }
 

@@ -29,6 +29,7 @@ public sealed class MirrorSaveManager
     private int m_LastRecordVersion;
     private string m_DirNameBase = "";
     private string m_PersistentDataPath = "";
+    private string? m_LastWriteFailure;
     private bool m_Hooked;
 
     private MirrorSaveManager()
@@ -225,8 +226,8 @@ public sealed class MirrorSaveManager
 
     /// <summary>
     /// Applies the queued writes to both mirrors now, as the next frame's update would. Focus loss and quit call it so
-    /// that the last changes reach the disk. False when nothing could be written (not initialised, or a write failed:
-    /// then the queue stays for the next attempt and the error is logged).
+    /// that the last changes reach the disk. Never throws: false when nothing could be written (not initialised, or a
+    /// write failed: then the error is logged and the queue stays for the next attempt).
     /// </summary>
     public bool FlushNow()
     {
@@ -237,16 +238,7 @@ public sealed class MirrorSaveManager
             return m_FrameSaveCommandList.Count == 0;
         }
 
-        try
-        {
-            Flush();
-            return true;
-        }
-        catch (InvalidOperationException e)
-        {
-            EngineLog.Error(e.Message);
-            return false;
-        }
+        return TryFlush(logEveryFailure: true);
     }
 
     /// <summary>Forgets the instance and its hooks.</summary>
@@ -268,13 +260,66 @@ public sealed class MirrorSaveManager
         }
     }
 
-    /// <summary>The per-frame flush: the queue, when not empty, goes to both mirrors and is then cleared. Failures are thrown.</summary>
+    /// <summary>
+    /// The per-frame flush: the queue, when not empty, goes to both mirrors and is then cleared. A failed write is
+    /// logged and the queue kept, so the next frames try again; the other per-frame hooks run on either way.
+    /// </summary>
     private void Flush()
     {
         if (!Inited || m_FrameSaveCommandList.Count == 0)
             return;
-        ApplyWithSwitch(m_FrameSaveCommandList);
-        m_FrameSaveCommandList.Clear();
+        TryFlush(logEveryFailure: false);
+    }
+
+    /// <summary>
+    /// Applies and clears the queue. On a failure the queue stays whole (writes that did land are written again next
+    /// time, which changes nothing) and the error is logged: at every failure, or, for the per-frame retries, once
+    /// until the failure changes or writing works again.
+    /// </summary>
+    private bool TryFlush(bool logEveryFailure)
+    {
+        if (m_FrameSaveCommandList.Count == 0)
+            return true;
+        WriteFailure? failure = ApplyWithSwitch(m_FrameSaveCommandList);
+        if (failure is not { } error)
+        {
+            m_FrameSaveCommandList.Clear();
+            if (m_LastWriteFailure != null)
+                EngineLog.Log("[存档] 写入存档已恢复 version=" + m_LastRecordVersion.ToString(CultureInfo.InvariantCulture));
+            m_LastWriteFailure = null;
+            return true;
+        }
+
+        // The file system's text may name a temporary file, so a repeat is told by the file and the kind of failure.
+        if (logEveryFailure || !string.Equals(error.Kind, m_LastWriteFailure, StringComparison.Ordinal))
+            EngineLog.Error(error.Message);
+        m_LastWriteFailure = error.Kind;
+
+        // While writes fail, the game keeps saving the same keys; the queue must not grow with every save.
+        Compact(m_FrameSaveCommandList);
+        foreach (List<SaveRecordCommandBuffer> list in m_SyncMirrorCommandBuffer.Values)
+            Compact(list);
+        return false;
+    }
+
+    /// <summary>Keeps one command per file and key, the last one, in the order applying the list would write them.</summary>
+    private static void Compact(List<SaveRecordCommandBuffer> commands)
+    {
+        var files = new OrderedDictionary<string, OrderedDictionary<string, SaveRecordCommandBuffer>>(StringComparer.Ordinal);
+        foreach (SaveRecordCommandBuffer command in commands)
+        {
+            if (!files.TryGetValue(command.fileName, out OrderedDictionary<string, SaveRecordCommandBuffer>? keys))
+            {
+                keys = new OrderedDictionary<string, SaveRecordCommandBuffer>(StringComparer.Ordinal);
+                files.Add(command.fileName, keys);
+            }
+
+            keys[command.key] = command;
+        }
+
+        commands.Clear();
+        foreach (OrderedDictionary<string, SaveRecordCommandBuffer> keys in files.Values)
+            commands.AddRange(keys.Values);
     }
 
     private void OnApplicationDestroy()
@@ -284,7 +329,11 @@ public sealed class MirrorSaveManager
             FlushNow();
     }
 
-    private void ApplyWithSwitch(List<SaveRecordCommandBuffer> commands)
+    /// <summary>
+    /// Writes the commands into the active mirror, raises the other mirror's version, makes it the active one and
+    /// catches it up. Answers none, or what failed; the steps done before the failure stay done.
+    /// </summary>
+    private WriteFailure? ApplyWithSwitch(List<SaveRecordCommandBuffer> commands)
     {
         string curFileName = "";
 
@@ -294,9 +343,10 @@ public sealed class MirrorSaveManager
         {
             ApplyToActive(commands, texts, ref curFileName);
             curFileName = "";
-            m_LastRecordVersion++;
+            int version = m_LastRecordVersion + 1;
             int next = (m_ActiveDirectoryIndex + 1) % c_MirrorRecordCount;
-            GetDirectory(next).SetVersion(m_LastRecordVersion);
+            GetDirectory(next).SetVersion(version);
+            m_LastRecordVersion = version;
             m_ActiveDirectoryIndex = next;
 
             var catchUp = new List<SaveRecordCommandBuffer>();
@@ -309,10 +359,14 @@ public sealed class MirrorSaveManager
             m_SyncMirrorCommandBuffer.Remove(next);
             if (catchUp.Count > 0)
                 ApplyToActive(catchUp, texts, ref curFileName);
+            return null;
         }
         catch (Exception e)
         {
-            throw new InvalidOperationException(string.Format(CultureInfo.InvariantCulture, "[存档] 写入存档 curFileName={0} 时遇到错误： {1}", curFileName, e), e);
+            // One line: the save's own text, then what the file system said.
+            string message = string.Format(CultureInfo.InvariantCulture, "[存档] 写入存档 curFileName={0} 时遇到错误： {1}",
+                curFileName, e.GetType().Name + ": " + e.Message.ReplaceLineEndings(" "));
+            return new WriteFailure(message, curFileName + "|" + e.GetType().FullName);
         }
     }
 
@@ -427,7 +481,13 @@ public sealed class MirrorSaveManager
     {
         string from = source.GetFileDir();
         string to = target.GetFileDir();
-        foreach (string path in PathUtils.GetDirectoryFilePath(from))
+        if (!Directory.Exists(from))
+        {
+            EngineLog.Error("不存在目录：" + from);
+            return;
+        }
+
+        foreach (string path in SaveRecordDirectory.ListFiles(from))
         {
             string relative = Path.GetRelativePath(from, path);
             byte[] bytes;
@@ -510,4 +570,7 @@ public sealed class MirrorSaveManager
     // Control characters would let a name forge log lines.
     private static string Printable(string? text) =>
         text == null ? "null" : string.Concat(text.Select(c => char.IsControl(c) ? "\\u" + ((int)c).ToString("X4", CultureInfo.InvariantCulture) : c.ToString()));
+
+    /// <summary>A failed flush: the log line, and what tells a repeat of the same failure.</summary>
+    private readonly record struct WriteFailure(string Message, string Kind);
 }

@@ -41,16 +41,19 @@ public sealed class SaveRecordDirectory : ISaveRecordDirectory
 
     /// <summary>
     /// True when every file of the folder tree passes its digest check; each passing file is loaded into the cache.
-    /// The first failing file ends the check: it and the files after it are not loaded. A missing folder passes.
+    /// The first failing file ends the check: it and the files after it are not loaded. A missing folder passes. A file
+    /// that cannot be read fails the check like a damaged one; a name that is not one plain name is skipped.
     /// </summary>
     public bool CheckDirectoryMD5()
     {
         string dir = GetFileDir();
         if (!Directory.Exists(dir))
             return true;
-        foreach (string path in PathUtils.GetDirectoryFilePath(dir))
+        foreach (string path in ListFiles(dir))
         {
-            string text = FileUtils.LoadTextFileByPath(path);
+            string? text = ReadText(path);
+            if (text == null)
+                return false;
             if (!SaveRecordDirectoryUtility.SplitTextAsMd5(text, out string json, out string md5))
                 return false;
             if (!string.Equals(SaveRecordDirectoryUtility.GetDigest(json), md5, StringComparison.Ordinal))
@@ -187,18 +190,9 @@ public sealed class SaveRecordDirectory : ISaveRecordDirectory
         string dir = GetFileDir();
         if (!Directory.Exists(dir))
             return result;
-        foreach (string path in PathUtils.GetDirectoryFilePath(dir))
+        foreach (string path in ListFiles(dir))
         {
-            string? text;
-            try
-            {
-                text = File.ReadAllText(path, SaveRecordDirectoryUtility.s_Utf8);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                text = null;
-            }
-
+            string? text = ReadText(path);
             string relative = Path.GetRelativePath(dir, path).Replace('\\', '/');
             result.Add(new ScannedSaveFile(path, relative, text, text != null && SaveRecordDirectoryUtility.IsIntact(text)));
         }
@@ -212,16 +206,90 @@ public sealed class SaveRecordDirectory : ISaveRecordDirectory
         string dir = GetFileDir();
         if (!Directory.Exists(dir))
             return false;
-        string[] paths = PathUtils.GetDirectoryFilePath(dir);
+        List<string> paths = ListFiles(dir);
         foreach (string path in paths)
         {
             string name = FileTool.RemoveExpandName(PathUtils.GetFileName(path));
-            bool ok = SaveRecordDirectoryUtility.SplitTextAsMd5(FileUtils.LoadTextFileByPath(path), out string json, out string md5);
-            dic[name] = !ok ? "" : digest ? md5 : json;
+            string? text = ReadText(path);
+            string value = "";
+            if (text != null && SaveRecordDirectoryUtility.SplitTextAsMd5(text, out string json, out string md5))
+                value = digest ? md5 : json;
+            dic[name] = value;
         }
 
-        return paths.Length > 0;
+        return paths.Count > 0;
     }
+
+    /// <summary>
+    /// Every file of the folder tree in the check's order: each folder's subfolders first, then its own files, each
+    /// group in ordinal order. The names come from the disk, so each one must be a plain name before it becomes a path
+    /// (no backslash, no control character, and it must open under the name the listing gives, which a name in a
+    /// foreign encoding does not); any other is skipped with a log line, a folder with everything in it.
+    /// </summary>
+    internal static List<string> ListFiles(string dir)
+    {
+        var result = new List<string>();
+        if (Directory.Exists(dir))
+            Collect(dir, result);
+        return result;
+    }
+
+    private static void Collect(string dir, List<string> into)
+    {
+        string[] folders;
+        string[] files;
+        try
+        {
+            folders = Directory.GetDirectories(dir);
+            files = Directory.GetFiles(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error("[存档] 无法列出存档文件夹：" + Printable(dir) + " e=" + e.Message);
+            return;
+        }
+
+        Array.Sort(folders, StringComparer.Ordinal);
+        Array.Sort(files, StringComparer.Ordinal);
+        foreach (string folder in folders)
+        {
+            if (IsPlainListedName(folder, Directory.Exists))
+                Collect(folder, into);
+        }
+
+        foreach (string file in files)
+        {
+            if (IsPlainListedName(file, File.Exists))
+                into.Add(file);
+        }
+    }
+
+    private static bool IsPlainListedName(string path, Func<string, bool> exists)
+    {
+        string name = Path.GetFileName(path);
+        if (name.Length > 0 && !name.Contains('\\') && !name.Any(char.IsControl) && exists(path))
+            return true;
+        EngineLog.Error("[存档] 存档文件夹中的名称不是普通文件名，已跳过：\"" + Printable(path) + "\"");
+        return false;
+    }
+
+    /// <summary>The file's text (UTF-8, a byte-order mark dropped), or none with a log line when it cannot be read.</summary>
+    private static string? ReadText(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path, SaveRecordDirectoryUtility.s_Utf8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error("[存档] 读取存档文件失败：" + Printable(path) + " e=" + e.Message);
+            return null;
+        }
+    }
+
+    // Control characters would let a name forge log lines.
+    private static string Printable(string text) =>
+        string.Concat(text.Select(c => char.IsControl(c) ? "\\u" + ((int)c).ToString("X4", CultureInfo.InvariantCulture) : c.ToString()));
 
     private IRecordConverter RequireConverter() =>
         m_Converter ?? throw new InvalidOperationException("SaveRecordDirectory is used before Init");

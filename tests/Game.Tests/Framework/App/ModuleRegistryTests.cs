@@ -129,25 +129,30 @@ public sealed class ModuleRegistryTests
     }
 
     [Fact]
-    public void A_throwing_frame_hook_subscriber_stops_the_later_ones_and_leaves_the_engine_callback()
+    public void A_throwing_hook_subscriber_is_logged_and_the_later_ones_still_run_every_frame_and_at_the_end()
     {
         using var app = new AppHost(AppHost.Config(AppMode.Release));
         app.Boot();
         ApplicationManager.s_OnApplicationUpdate += () => TestModules.Calls.Add("first");
-        ApplicationManager.s_OnApplicationUpdate += () => throw new InvalidOperationException("hook failed");
+        ApplicationManager.s_OnApplicationUpdate += () => throw new InvalidOperationException("update hook failed");
         ApplicationManager.s_OnApplicationUpdate += () => TestModules.Calls.Add("third");
+        ApplicationManager.s_OnApplicationLateUpdate += () => throw new InvalidOperationException("late hook failed");
+        ApplicationManager.s_OnApplicationLateUpdate += () => TestModules.Calls.Add("late");
+        ApplicationManager.s_OnDestroy += () => throw new InvalidOperationException("destroy hook failed");
+        ApplicationManager.s_OnDestroy += () => TestModules.Calls.Add("destroyed");
 
         app.Host.Frame();
         app.Host.Frame();
+        app.Host.Dispose();
 
-        Assert.Equal(["first", "first"], TestModules.Calls);
-        // Unguarded: the engine reports it as an exception, not the root as an error.
-        Assert.Equal(2, app.Log.Of(LogType.Exception).Count(m => m.Contains("hook failed", StringComparison.Ordinal)));
-        Assert.DoesNotContain(app.Log.Errors, m => m.Contains("hook failed", StringComparison.Ordinal));
+        Assert.Equal(["first", "third", "late", "first", "third", "late", "destroyed"], TestModules.Calls);
+        int Logged(string failure) => app.Log.Errors.Count(m => m.StartsWith("App hook ", StringComparison.Ordinal) && m.Contains(failure, StringComparison.Ordinal));
+        Assert.Equal((2, 2, 1), (Logged("update hook failed"), Logged("late hook failed"), Logged("destroy hook failed")));
+        Assert.DoesNotContain(app.Log.Of(LogType.Exception), m => m.Contains("hook failed", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void Focus_pause_and_quit_hooks_are_guarded_and_the_destroy_hook_comes_after_the_log_line()
+    public void Focus_pause_and_quit_hooks_are_guarded_per_subscriber_and_the_destroy_hook_comes_after_the_log_line()
     {
         using var app = new AppHost(AppHost.Config(AppMode.Release));
         app.Boot();
@@ -162,7 +167,7 @@ public sealed class ModuleRegistryTests
         app.Host.SetPaused(true);
         app.Host.Dispose();
 
-        Assert.Equal(["focus False", "pause True", "quit", "destroyed after: App:OnDestroy"], TestModules.Calls);
+        Assert.Equal(["focus False", "late focus False", "pause True", "quit", "destroyed after: App:OnDestroy"], TestModules.Calls);
         Assert.Contains(app.Log.Errors, m => m.Contains("focus hook failed", StringComparison.Ordinal));
     }
 

@@ -35,6 +35,8 @@ public class JsonCodecTests
     [InlineData("\"\\ud83d\"")]
     [InlineData("\"\\u12\"")]
     [InlineData("{null:1}")]
+    [InlineData("{1e309:1}")]
+    [InlineData("[-1e309]")]
     public void Malformed_input_fails_with_invalid_json_string(string input)
     {
         var error = Assert.Throws<FormatException>(() => JsonCodec.DeserializeObject(input));
@@ -86,6 +88,16 @@ public class JsonCodecTests
     public void Values_are_written_compactly_in_their_dialect_form(object? value, string expected)
     {
         Assert.Equal(expected, JsonCodec.SerializeObject(value));
+    }
+
+    [Theory]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NaN)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_key_that_is_not_a_finite_number_cannot_be_written_as_it_would_not_read(object key)
+    {
+        Assert.Null(JsonCodec.SerializeObject(new OrderedDictionary<object, object?> { [key] = 1L }));
+        Assert.Equal("[null]", JsonCodec.SerializeObject(new List<object?> { key }));
     }
 
     [Fact]

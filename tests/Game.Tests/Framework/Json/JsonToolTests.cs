@@ -97,4 +97,35 @@ public class JsonToolTests
     {
         Assert.Equal(Kind.B, JsonTool.Json2Object<Entry>("{\"kind\":\"B\"}")!.kind);
     }
+
+    [Theory]
+    [InlineData("{\"text\":\"a\\ud800b\"}", "a\uFFFDb")]
+    [InlineData("{\"text\":\"\\udc00\\ud83d\\ude00\\ud83d\"}", "\uFFFD😀\uFFFD")]
+    [InlineData("{\"text\":\"\\\\ud800\"}", "\\ud800")]
+    public void An_escaped_lone_surrogate_reads_as_the_replacement_character(string json, string text)
+    {
+        Assert.Equal(text, JsonTool.Json2Object<Entry>(json)!.text);
+    }
+
+    [Fact]
+    public void Texts_holding_a_lone_surrogate_read_back_with_the_rest_of_the_table_kept()
+    {
+        string dictionary = JsonTool.Dictionary2Json(new Dictionary<string, Entry>
+        {
+            ["k\ud800"] = new() { text = "a\udc00", kind = Kind.B },
+            ["k2"] = new() { text = "b" },
+        });
+        string list = JsonTool.List2Json(new List<Entry> { new() { text = "\ud83d" } });
+
+        var back = JsonTool.Json2Dictionary<Entry>(dictionary);
+        Assert.Equal(["k\uFFFD", "k2"], back.Keys);
+        Assert.Equal(("a\uFFFD", Kind.B), (back["k\uFFFD"]!.text, back["k\uFFFD"]!.kind));
+        Assert.Equal("b", back["k2"]!.text);
+        Assert.Equal("\uFFFD", Assert.Single(JsonTool.Json2List<Entry>(list))!.text);
+        Assert.Equal("\uFFFD", Assert.Single(JsonTool.Json2List<Entry>("[\"{\\\"text\\\":\\\"\ud800\\\"}\"]"))!.text);
+
+        // Attribute data cannot carry a lone surrogate, so the raw one is here.
+        Assert.Equal("a\uFFFDb", JsonTool.Json2Object<Entry>("{\"text\":\"a\ud800b\"}")!.text);
+        Assert.ThrowsAny<System.Text.Json.JsonException>(() => JsonTool.Json2Object<Entry>("{\"text\":\"a\\\ud800\"}"));
+    }
 }

@@ -316,6 +316,57 @@ public class JsonUtilsTests
         Assert.Throws<InvalidCastException>(() => JsonUtils.ChangeType(1L, typeof(Mood)));
     }
 
+    public class Counts
+    {
+        public Dictionary<string, int>? counts;
+        public Dictionary<string, int?>? maybe;
+        public int level;
+    }
+
+    [Fact]
+    public void A_null_in_a_dictionary_of_a_value_type_skips_that_entry_with_a_log_line_and_keeps_the_rest()
+    {
+        using var log = new LogCapture();
+
+        var read = JsonUtils.FromJson<Counts>("{\"counts\":{\"a\":null,\"b\":2},\"maybe\":{\"a\":null},\"level\":3}")!;
+
+        Assert.Equal(new Dictionary<string, int> { ["b"] = 2 }, read.counts);
+        Assert.Equal(new Dictionary<string, int?> { ["a"] = null }, read.maybe);
+        Assert.Equal(3, read.level);
+        string line = Assert.Single(log.Errors);
+        Assert.StartsWith("JsonUtils: entry a of System.Collections.Generic.Dictionary`2", line);
+    }
+
+    public class Fragile
+    {
+        public int value;
+    }
+
+    public class FragileHolder
+    {
+        public Fragile? part = new();
+        public int level = 2;
+    }
+
+    [Fact]
+    public void A_field_that_fails_to_write_is_left_out_with_one_log_line_naming_the_type_and_field()
+    {
+        JsonUtils.RegisterCustomType(typeof(Fragile), _ => throw new InvalidOperationException("cannot\nwrite"), _ => new Fragile());
+        try
+        {
+            using var log = new LogCapture();
+
+            Assert.Equal("{\"level\":2}", JsonUtils.ToJson(new FragileHolder()));
+
+            string line = Assert.Single(log.Errors);
+            Assert.Equal("JsonUtils: field " + typeof(FragileHolder).FullName + ".part not written: InvalidOperationException: cannot\\u000Awrite", line);
+        }
+        finally
+        {
+            JsonUtils.UnregisterCustomType(typeof(Fragile));
+        }
+    }
+
     public class Node
     {
         public Node? next;

@@ -98,11 +98,37 @@ public class SerializerTests
 
     [Theory]
     [InlineData("{\"day\":\"Someday\"}")]
+    [InlineData("{\"day\":true}")]
     [InlineData("{\"counts\":{}}")]
+    [InlineData("{\"counts\":[1e300]}")]
+    [InlineData("{\"counts\":[\"x\"]}")]
+    [InlineData("{\"counts\":[[1]]}")]
+    [InlineData("{\"counts\":[null]}")]
     [InlineData("[1]")]
-    public void Shape_errors_reach_the_caller(string json)
+    public void Shape_and_value_errors_reach_the_caller_as_the_reader_s_own_error(string json)
     {
-        Assert.ThrowsAny<Exception>(() => new Deserializer().Deserialize<Animal>(json));
+        var error = Assert.Throws<InvalidOperationException>(() => new Deserializer().Deserialize<Animal>(json));
+        Assert.StartsWith("Deserializer: ", error.Message);
+    }
+
+    [Theory]
+    [InlineData("5")]
+    [InlineData("[]")]
+    [InlineData("\"text\"")]
+    public void A_map_target_needs_an_object(string json)
+    {
+        Assert.Throws<InvalidOperationException>(() => new Deserializer().Deserialize<Dictionary<string, object?>>(json));
+    }
+
+    [Fact]
+    public void A_lone_surrogate_escaped_or_raw_reads_as_the_replacement_character()
+    {
+        var deserializer = new Deserializer();
+        string written = Serializer.Serialize(new Animal { name = "a\ud800" });
+
+        Assert.Equal("a\uFFFD", deserializer.Deserialize<Animal>(written)!.name);
+        Assert.Equal("\uFFFDb", deserializer.Deserialize<Animal>("{\"name\":\"\udc00b\"}")!.name);
+        Assert.Equal("\uFFFD", deserializer.Deserialize<Dictionary<string, string>>("{\"k\":\"\\ud83d\"}")!["k"]);
     }
 
     private sealed class DogCreator : Deserializer.CustomCreator

@@ -160,30 +160,46 @@ public sealed class MirrorSaveManagerTests : SaveTestFixture
         AssertSameRecordFiles();
     }
 
-    [Fact]
-    public void A_failed_write_throws_the_save_error_keeps_the_queue_and_succeeds_on_a_later_frame()
+    [Theory]
+    [InlineData(0, "PlayerInfo", 1, 1)]
+    [InlineData(1, "PlayerInfo", 2, 0)]
+    [InlineData(1, "recordInfo", 1, 1)]
+    public void A_failed_write_is_logged_keeps_the_queue_lets_later_hooks_run_and_lands_once_the_obstacle_is_gone(
+        int blockedMirror, string blockedFile, int version, int active)
     {
         Save.Init("7");
+        int laterHook = 0;
+        ApplicationManager.s_OnApplicationUpdate += () => laterHook++;
         Save.SaveRecord("A", "k", 1);
         Save.SaveRecord("PlayerInfo", "PlayerInfo", new PlayerInfo { level = 1 });
-        string blocker = Path.Combine(Mirror("7", 0), "PlayerInfo.json");
+        string blocker = Path.Combine(Mirror("7", blockedMirror), blockedFile + ".json");
         Directory.CreateDirectory(blocker);
+        using var log = new LogCapture();
 
-        var error = Assert.Throws<InvalidOperationException>(Frame);
-        Assert.StartsWith("[存档] 写入存档 curFileName=PlayerInfo 时遇到错误： ", error.Message);
+        Frame();
+        Frame();
+        for (int i = 2; i <= 4; i++)
+            Save.SaveRecord("PlayerInfo", "PlayerInfo", new PlayerInfo { level = i });
+        Frame();
+
+        Assert.Equal(3, laterHook);
         Assert.Equal(2, Save.PendingWriteCount);
-        using (var log = new LogCapture())
-        {
-            Assert.False(Save.FlushNow());
-            Assert.Contains(log.Errors, e => e.StartsWith("[存档] 写入存档 curFileName=PlayerInfo", StringComparison.Ordinal));
-        }
+        string failure = Assert.Single(log.Errors);
+        Assert.StartsWith("[存档] 写入存档 curFileName=", failure);
+        Assert.False(Save.FlushNow());
+        Assert.Equal(2, log.Errors.Count());
+        Assert.All(log.Errors, e => Assert.DoesNotContain('\n', e));
 
         Directory.Delete(blocker);
         Frame();
 
         Assert.Equal(0, Save.PendingWriteCount);
+        Assert.Equal((version, active), (Save.LastRecordVersion, Save.ActiveDirectoryIndex));
+        Assert.Equal(version, VersionOnDisk(active));
         AssertSameRecordFiles();
-        Assert.Equal(1, Save.GetRecord<PlayerInfo>("PlayerInfo", "PlayerInfo", null!).level);
+        Assert.Equal(4, Save.GetRecord<PlayerInfo>("PlayerInfo", "PlayerInfo", null!).level);
+        Assert.Equal(1, Save.GetRecord("A", "k", 0));
+        Assert.Contains(log.Infos, m => m.StartsWith("[存档] 写入存档已恢复", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -249,6 +265,26 @@ public sealed class MirrorSaveManagerTests : SaveTestFixture
         Assert.Contains(log.Errors, e => e.StartsWith("[存档] 用户ID不能作为存档文件夹名", StringComparison.Ordinal));
         Assert.False(Directory.Exists(RecordDir));
         Assert.False(Directory.Exists(Path.Combine(DataDir, "x")));
+    }
+
+    [Fact]
+    public void Names_in_the_save_folder_that_are_not_plain_are_skipped_with_a_log_line_and_the_rest_loads()
+    {
+        string mirror0 = Mirror("7", 0);
+        WriteFile(Path.Combine(mirror0, "PlayerInfo.json"), FileText("""{"PlayerInfo":"{\"level\":6}"}"""));
+        WriteFile(Path.Combine(mirror0, "a\\b.json"), "not a save file");
+        WriteFile(Path.Combine(mirror0, "x\\y", "c.json"), "not a save file");
+        WriteFile(Path.Combine(mirror0, "bad\u0001.json"), "not a save file");
+        using var log = new LogCapture();
+
+        Save.Init("7");
+
+        Assert.Empty(Save.InitFailMirrorIndex);
+        Assert.Equal(6, Save.GetRecord<PlayerInfo>("PlayerInfo", "PlayerInfo", null!).level);
+        Assert.True(Save.GetCurrentActiveDirectory().GetFiles_Name_Md5_Dic(out var digests));
+        Assert.Equal(["PlayerInfo"], digests.Keys);
+        Assert.True(log.Errors.Count(e => e.StartsWith("[存档] 存档文件夹中的名称不是普通文件名，已跳过", StringComparison.Ordinal)) >= 3);
+        Assert.DoesNotContain(log.Errors, e => e.Contains('\u0001'));
     }
 
     [Fact]

@@ -28,9 +28,8 @@ namespace WhiskerAge.Framework.App.Boot;
 /// <summary>
 /// The root component of the application. When it is created it boots from the boot configuration, creates the
 /// configured modules and initialises them in three passes; from then on it forwards every frame and life-cycle
-/// callback to the modules, in registry order and each guarded, and then to its static hook. The frame hooks and the
-/// destruction hook are raised unguarded (an exception leaves the engine callback); the launch, end-of-initialisation,
-/// pause, focus and quit hooks are guarded. Either way a throwing subscriber stops the later ones for that call.
+/// callback to the modules, in registry order and each guarded, and then to its static hook, each subscriber of a hook
+/// guarded on its own: one that throws is logged and the later ones still run (the save's flush at quit among them).
 /// Main thread only.
 /// </summary>
 public sealed class ApplicationManager : Behaviour
@@ -282,7 +281,7 @@ public sealed class ApplicationManager : Behaviour
             }
         }
 
-        s_OnApplicationUpdate?.Invoke();
+        InvokeGuarded(s_OnApplicationUpdate);
     }
 
     protected override void LateUpdate()
@@ -301,7 +300,7 @@ public sealed class ApplicationManager : Behaviour
             }
         }
 
-        s_OnApplicationLateUpdate?.Invoke();
+        InvokeGuarded(s_OnApplicationLateUpdate);
     }
 
     protected override void FixedUpdate()
@@ -320,7 +319,7 @@ public sealed class ApplicationManager : Behaviour
             }
         }
 
-        s_OnApplicationFixedUpdate?.Invoke();
+        InvokeGuarded(s_OnApplicationFixedUpdate);
     }
 
     protected override void OnGUI()
@@ -339,7 +338,7 @@ public sealed class ApplicationManager : Behaviour
             }
         }
 
-        s_OnApplicationOnGUI?.Invoke();
+        InvokeGuarded(s_OnApplicationOnGUI);
     }
 
     /// <summary>The editor's gizmo drawing pass. The desktop engine has no such pass, so nothing calls it there.</summary>
@@ -359,7 +358,7 @@ public sealed class ApplicationManager : Behaviour
             }
         }
 
-        s_OnApplicationOnDrawGizmos?.Invoke();
+        InvokeGuarded(s_OnApplicationOnDrawGizmos);
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -438,7 +437,7 @@ public sealed class ApplicationManager : Behaviour
                 }
             }
 
-            s_OnDestroy?.Invoke();
+            InvokeGuarded(s_OnDestroy);
         }
         finally
         {
@@ -490,27 +489,41 @@ public sealed class ApplicationManager : Behaviour
         LogoStatus.openHealthWindow = false;
     }
 
+    /// <summary>Runs every subscriber of the hook in order; one that throws is logged and does not stop the others.</summary>
     private static void InvokeGuarded(Action? hook)
     {
-        try
+        if (hook == null)
+            return;
+        foreach (Delegate subscriber in hook.GetInvocationList())
         {
-            hook?.Invoke();
-        }
-        catch (Exception e)
-        {
-            EngineLog.Error(e.ToString());
+            try
+            {
+                ((Action)subscriber)();
+            }
+            catch (Exception e)
+            {
+                LogHookFailure(subscriber, e);
+            }
         }
     }
 
     private static void InvokeGuarded(Action<bool>? hook, bool value)
     {
-        try
+        if (hook == null)
+            return;
+        foreach (Delegate subscriber in hook.GetInvocationList())
         {
-            hook?.Invoke(value);
-        }
-        catch (Exception e)
-        {
-            EngineLog.Error(e.ToString());
+            try
+            {
+                ((Action<bool>)subscriber)(value);
+            }
+            catch (Exception e)
+            {
+                LogHookFailure(subscriber, e);
+            }
         }
     }
+
+    private static void LogHookFailure(Delegate subscriber, Exception e) =>
+        EngineLog.Error("App hook " + subscriber.Method.DeclaringType?.Name + "." + subscriber.Method.Name + " failed: " + e);
 }
