@@ -47,6 +47,8 @@ public class GameWindowTests
 
             Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
             Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{output}");
+            // Without a sound card the sound library's own errors must not reach the player's terminal.
+            Assert.DoesNotContain("ALSA lib", output);
 
             ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
             Assert.Equal((540, 960), (image.Width, image.Height));
