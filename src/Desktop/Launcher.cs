@@ -10,34 +10,23 @@ public static class Launcher
     public const int Success = 0;
     public const int Failure = 1;
 
-    /// <summary>Runs headless until a limit is reached or the game quits. Ctrl+C asks the game to quit.</summary>
+    /// <summary>Runs headless until a limit is reached or the game quits. Ctrl+C or SIGTERM asks the game to quit.</summary>
     public static int RunHeadless(LaunchOptions options, TextWriter error)
     {
         if (options.ScreenshotPath != null)
             error.WriteLine($"Warning: the headless host draws nothing; no screenshot will be written to {options.ScreenshotPath}.");
 
         using var host = new HeadlessHost(options.ToHostOptions());
-        ConsoleCancelEventHandler onCancel = (_, e) =>
-        {
-            if (host.QuitRequested)
-                return; // a second Ctrl+C ends the process at once
-            e.Cancel = true;
-            MainThreadDispatcher.Post(Application.Quit);
-        };
-        Console.CancelKeyPress += onCancel;
-        try
-        {
-            Begin(options);
-            RunFrames(host, options.Frames, options.Seconds);
-            return Success;
-        }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
-        }
+        using var signals = QuitSignals.Listen();
+        Begin(options);
+        RunFrames(host, options.Frames, options.Seconds);
+        return Success;
     }
 
-    /// <summary>Opens the window and runs until it is closed, the game quits or a limit is reached.</summary>
+    /// <summary>
+    /// Opens the window and runs until it is closed, the game quits or a limit is reached. Ctrl+C or SIGTERM asks the
+    /// game to quit, as closing the window does.
+    /// </summary>
     public static int RunWindowed(LaunchOptions options, TextWriter error)
     {
         if (options.Step != LaunchOptions.DefaultStep)
@@ -47,6 +36,8 @@ public static class Launcher
         try
         {
             using var host = new MonoGameHost(options.ToHostOptions());
+            // Caught before the window library starts, which leaves signals someone already handles alone.
+            using var signals = QuitSignals.Listen();
             return host.Run(() =>
             {
                 started = true;
