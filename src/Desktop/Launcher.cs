@@ -18,7 +18,12 @@ public static class Launcher
 
         using var host = new HeadlessHost(options.ToHostOptions());
         using var signals = QuitSignals.Listen();
-        Begin(options);
+        if (Begin(options) is string failure)
+        {
+            error.WriteLine($"WhiskerAge: {failure}");
+            return Failure;
+        }
+
         RunFrames(host, options.Frames, options.Seconds);
         return Success;
     }
@@ -33,16 +38,29 @@ public static class Launcher
             error.WriteLine("Warning: --step only applies to --headless; the window runs on the real clock.");
 
         bool started = false;
+        string? failure = null;
         try
         {
             using var host = new MonoGameHost(options.ToHostOptions());
             // Caught before the window library starts, which leaves signals someone already handles alone.
             using var signals = QuitSignals.Listen();
-            return host.Run(() =>
+            host.Run(() =>
             {
                 started = true;
-                Begin(options);
+                failure = Begin(options);
+                if (failure != null)
+                    Application.Quit(); // ends after this first frame, through the normal shutdown
             }, options.Frames, options.Seconds, options.ScreenshotPath);
+
+            if (failure == null && options.ScreenshotPath != null && host.ScreenshotFailure is string shot)
+                failure = $"The screenshot could not be written to {options.ScreenshotPath}: {shot}";
+            if (failure != null)
+            {
+                error.WriteLine($"WhiskerAge: {failure}");
+                return Failure;
+            }
+
+            return Success;
         }
         catch (Exception e) when (!started)
         {
@@ -61,14 +79,29 @@ public static class Launcher
         }
     }
 
-    private static void Begin(LaunchOptions options)
+    /// <summary>
+    /// Checks the folder and the file the options name before anything starts; none when they can be written. The
+    /// screenshot is only checked for a windowed run, the one that writes it.
+    /// </summary>
+    public static PathChecks.Problem? CheckPaths(LaunchOptions options)
+    {
+        if (options.DataDirectory != null && PathChecks.DataDirectory(options.DataDirectory) is { } folder)
+            return folder;
+        if (!options.Headless && options.ScreenshotPath != null && PathChecks.Screenshot(options.ScreenshotPath) is { } shot)
+            return shot;
+        return null;
+    }
+
+    /// <summary>Starts the game or the gallery and opens the window asked for; the reason when that window cannot open.</summary>
+    private static string? Begin(LaunchOptions options)
     {
         if (options.Gallery)
             Startup.BeginGallery();
         else
             Startup.Begin();
-        if (options.OpenWindow != null)
-            Startup.OpenWindow(options.OpenWindow);
+        if (options.OpenWindow != null && Startup.TryOpenWindow(options.OpenWindow, out string reason) == null)
+            return $"--open-window {options.OpenWindow}: the window could not be opened: {reason}";
+        return null;
     }
 
     /// <summary>
