@@ -24,7 +24,7 @@ public static class CommandLine
         "  --step S            seconds of game time per headless frame (default 1/60)",
         "  --data-dir DIR      keep preferences and saves in DIR instead of the user's data folder",
         "  --screenshot FILE   save the last frame as a PNG file (windowed; headless draws nothing)",
-        "  --size WxH          window size in pixels (default 540x960)",
+        "  --size WxH          window size in pixels, each side at most 8192 (default 540x960)",
         "  --mode MODE         Developing, QA or Release, for this run only (the preference \"AppMode\")",
         "  --lang LANGUAGE     English or ChineseSimplified: run as if the system were in that language (this run only)",
         "  --gallery           open the UI gallery instead of the game (a developer option: needs --mode Developing or QA)",
@@ -34,7 +34,8 @@ public static class CommandLine
         "",
         "Exit codes: 0 done, 1 the game could not run (for example no display), 2 bad command line.");
 
-    private const int MaxSide = 16384;
+    /// <summary>The largest side the graphics device can make a window's back buffer of.</summary>
+    public const int MaxSide = 8192;
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -112,6 +113,17 @@ public static class CommandLine
         {
             error = "--open-window is a developer option; add --mode Developing";
             return false;
+        }
+
+        if (options.OpenWindow is string window && !options.ShowHelp)
+        {
+            if (Startup.FindWindowClass(window) is not string className)
+            {
+                error = $"--open-window: the game has no window called \"{window}\" (for example SampleWindow).";
+                return false;
+            }
+
+            options = options with { OpenWindow = className };
         }
 
         return true;

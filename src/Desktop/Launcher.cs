@@ -10,48 +10,57 @@ public static class Launcher
     public const int Success = 0;
     public const int Failure = 1;
 
-    /// <summary>Runs headless until a limit is reached or the game quits. Ctrl+C asks the game to quit.</summary>
+    /// <summary>Runs headless until a limit is reached or the game quits. Ctrl+C or SIGTERM asks the game to quit.</summary>
     public static int RunHeadless(LaunchOptions options, TextWriter error)
     {
         if (options.ScreenshotPath != null)
             error.WriteLine($"Warning: the headless host draws nothing; no screenshot will be written to {options.ScreenshotPath}.");
 
         using var host = new HeadlessHost(options.ToHostOptions());
-        ConsoleCancelEventHandler onCancel = (_, e) =>
+        using var signals = QuitSignals.Listen();
+        if (Begin(options) is string failure)
         {
-            if (host.QuitRequested)
-                return; // a second Ctrl+C ends the process at once
-            e.Cancel = true;
-            MainThreadDispatcher.Post(Application.Quit);
-        };
-        Console.CancelKeyPress += onCancel;
-        try
-        {
-            Begin(options);
-            RunFrames(host, options.Frames, options.Seconds);
-            return Success;
+            error.WriteLine($"WhiskerAge: {failure}");
+            return Failure;
         }
-        finally
-        {
-            Console.CancelKeyPress -= onCancel;
-        }
+
+        RunFrames(host, options.Frames, options.Seconds);
+        return Success;
     }
 
-    /// <summary>Opens the window and runs until it is closed, the game quits or a limit is reached.</summary>
+    /// <summary>
+    /// Opens the window and runs until it is closed, the game quits or a limit is reached. Ctrl+C or SIGTERM asks the
+    /// game to quit, as closing the window does.
+    /// </summary>
     public static int RunWindowed(LaunchOptions options, TextWriter error)
     {
         if (options.Step != LaunchOptions.DefaultStep)
             error.WriteLine("Warning: --step only applies to --headless; the window runs on the real clock.");
 
         bool started = false;
+        string? failure = null;
         try
         {
             using var host = new MonoGameHost(options.ToHostOptions());
-            return host.Run(() =>
+            // Caught before the window library starts, which leaves signals someone already handles alone.
+            using var signals = QuitSignals.Listen();
+            host.Run(() =>
             {
                 started = true;
-                Begin(options);
+                failure = Begin(options);
+                if (failure != null)
+                    Application.Quit(); // ends after this first frame, through the normal shutdown
             }, options.Frames, options.Seconds, options.ScreenshotPath);
+
+            if (failure == null && options.ScreenshotPath != null && host.ScreenshotFailure is string shot)
+                failure = $"The screenshot could not be written to {options.ScreenshotPath}: {shot}";
+            if (failure != null)
+            {
+                error.WriteLine($"WhiskerAge: {failure}");
+                return Failure;
+            }
+
+            return Success;
         }
         catch (Exception e) when (!started)
         {
@@ -70,14 +79,29 @@ public static class Launcher
         }
     }
 
-    private static void Begin(LaunchOptions options)
+    /// <summary>
+    /// Checks the folder and the file the options name before anything starts; none when they can be written. The
+    /// screenshot is only checked for a windowed run, the one that writes it.
+    /// </summary>
+    public static PathChecks.Problem? CheckPaths(LaunchOptions options)
+    {
+        if (options.DataDirectory != null && PathChecks.DataDirectory(options.DataDirectory) is { } folder)
+            return folder;
+        if (!options.Headless && options.ScreenshotPath != null && PathChecks.Screenshot(options.ScreenshotPath) is { } shot)
+            return shot;
+        return null;
+    }
+
+    /// <summary>Starts the game or the gallery and opens the window asked for; the reason when that window cannot open.</summary>
+    private static string? Begin(LaunchOptions options)
     {
         if (options.Gallery)
             Startup.BeginGallery();
         else
             Startup.Begin();
-        if (options.OpenWindow != null)
-            Startup.OpenWindow(options.OpenWindow);
+        if (options.OpenWindow != null && Startup.TryOpenWindow(options.OpenWindow, out string reason) == null)
+            return $"--open-window {options.OpenWindow}: the window could not be opened: {reason}";
+        return null;
     }
 
     /// <summary>

@@ -17,6 +17,14 @@ public static class Program
             return 0;
         }
 
+        if (Launcher.CheckPaths(options) is { } problem)
+        {
+            Console.Error.WriteLine($"WhiskerAge: {problem.Error}");
+            if (problem.ExitCode == PathChecks.BadCommandLine)
+                Console.Error.WriteLine(CommandLine.Usage);
+            return problem.ExitCode;
+        }
+
         return options.Headless ? Launcher.RunHeadless(options, Console.Error) : Launcher.RunWindowed(options, Console.Error);
     }
 }

@@ -36,16 +36,32 @@ public static class Startup
     /// </summary>
     public static UIWindowBase? OpenWindow(string className)
     {
+        UIWindowBase? window = TryOpenWindow(className, out string error);
+        if (window == null)
+            EngineLog.Error($"The window \"{className}\" could not be opened: {error}");
+        return window;
+    }
+
+    /// <summary>Opens the window of that class name, or says in <paramref name="error"/> why it could not.</summary>
+    public static UIWindowBase? TryOpenWindow(string className, out string error)
+    {
+        error = "";
         try
         {
             return UIManager.OpenUIWindow(className);
         }
         catch (Exception e)
         {
-            EngineLog.Error($"The window \"{className}\" could not be opened: {e.Message}");
+            error = e.Message;
             return null;
         }
     }
+
+    /// <summary>The name of the game's window class of that name in any letter case, or none.</summary>
+    public static string? FindWindowClass(string name) =>
+        typeof(UIWindowBase).Assembly.GetTypes()
+            .FirstOrDefault(t => string.Equals(t.Name, name, StringComparison.OrdinalIgnoreCase)
+                && !t.IsAbstract && t.IsSubclassOf(typeof(UIWindowBase)))?.Name;
 
     /// <summary>Loads the fonts and opens the developer's UI gallery instead of booting the game.</summary>
     public static GalleryScreen BeginGallery()

@@ -39,7 +39,7 @@ public sealed class MonoGameHost : EngineHost
     private bool m_awaitingDraw;
     private int m_skippedUpdates;
     private bool m_lastFrame;
-    private bool m_screenshotRequested;
+    private bool m_screenshotSaved;
     private int m_appliedFrameRate = int.MinValue;
 
     public MonoGameHost(HostOptions options)
@@ -67,6 +67,9 @@ public sealed class MonoGameHost : EngineHost
                 m_game.Window.Title = m_title;
         }
     }
+
+    /// <summary>Why the screenshot of the run could not be saved; none while it was saved or not asked for.</summary>
+    public string? ScreenshotFailure { get; private set; }
 
     /// <summary>
     /// Opens the window and runs frames until the window is closed, the game quits, or <paramref name="maxFrames"/>
@@ -157,11 +160,6 @@ public sealed class MonoGameHost : EngineHost
         m_lastFrame = QuitRequested
             || (m_maxFrames is { } frames && m_framesDrawn + 1 >= frames)
             || (m_maxSeconds is { } seconds && now - m_runStart >= seconds);
-        if (m_lastFrame && m_screenshotPath != null)
-        {
-            RequestScreenshot(m_screenshotPath);
-            m_screenshotRequested = true;
-        }
     }
 
     internal void OnGameDraw()
@@ -172,16 +170,15 @@ public sealed class MonoGameHost : EngineHost
         RunDrawPhase();
         m_framesDrawn++;
 
-        if (!m_lastFrame && QuitRequested)
-        {
-            // Quit came from the draw or GUI pass: this frame was the last after all, and it is still in the back buffer.
-            m_lastFrame = true;
-            if (m_screenshotPath != null && !m_screenshotRequested)
-                SaveScreenshotNow(m_screenshotPath);
-        }
-
+        // Quit may also come from the draw or GUI pass: this frame was the last after all.
+        m_lastFrame |= QuitRequested;
         if (m_lastFrame)
+        {
+            // The frame is still in the back buffer until it is presented.
+            if (m_screenshotPath != null && !m_screenshotSaved)
+                SaveScreenshotNow(m_screenshotPath);
             m_game!.Exit();
+        }
     }
 
     protected override void DisposeDevices() => CloseWindow();
@@ -201,14 +198,15 @@ public sealed class MonoGameHost : EngineHost
 
     private void SaveScreenshotNow(string path)
     {
-        m_screenshotRequested = true;
+        m_screenshotSaved = true;
         try
         {
             m_graphics.SaveScreenshot(path);
         }
         catch (Exception e)
         {
-            EngineLog.Error($"Screenshot to {path} failed: {e.Message}");
+            // The caller reports it; the run itself went well.
+            ScreenshotFailure = e.Message;
         }
     }
 

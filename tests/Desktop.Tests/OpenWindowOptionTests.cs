@@ -19,6 +19,7 @@ public class OpenWindowOptionTests
     [Theory]
     [InlineData(new[] { "--open-window", "SampleWindow", "--mode", "Developing" }, null)]
     [InlineData(new[] { "--mode=qa", "--open-window=SampleWindow", "--gallery" }, null)]
+    [InlineData(new[] { "--mode=qa", "--open-window=samplewindow" }, null)]
     [InlineData(new[] { "--open-window", "SampleWindow" }, Refusal)]
     [InlineData(new[] { "--open-window", "SampleWindow", "--mode", "Release" }, Refusal)]
     [InlineData(new[] { "--open-window", "../SampleWindow", "--mode", "Developing" }, "--open-window needs the class name of a window")]

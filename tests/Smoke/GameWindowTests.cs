@@ -1,11 +1,14 @@
-using System.Diagnostics;
 using StbImageSharp;
+using WhiskerAge.Desktop.Tests;
 
 namespace WhiskerAge.Smoke;
 
 public class GameWindowTests
 {
     private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(120);
+
+    // Without it SDL may fall back to an off-screen driver and draw a wrong-sized picture.
+    private static readonly Dictionary<string, string> s_environment = new() { ["SDL_VIDEODRIVER"] = "x11" };
 
     [DisplayFact]
     public void The_game_opens_its_window_draws_the_studio_logo_and_saves_a_screenshot()
@@ -35,6 +38,33 @@ public class GameWindowTests
         ]);
     }
 
+    [DisplayFact]
+    public void SIGTERM_closes_the_window_through_the_normal_quit_and_the_last_frame_is_still_saved()
+    {
+        string temp = Path.Combine(Path.GetTempPath(), "whisker-smoke-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(temp);
+        try
+        {
+            string data = Path.Combine(temp, "data");
+            string shot = Path.Combine(temp, "shot.png");
+            using var game = new GameProcess(["--mode", "Developing", "--data-dir", data, "--screenshot", shot], s_environment);
+            // The log folder is made by the boot, which runs once the window is up and the signals are caught.
+            game.WaitUntil(() => Directory.Exists(Path.Combine(data, "Log")), s_timeout);
+
+            game.Signal("TERM");
+            int code = game.WaitForExit(s_timeout);
+
+            Assert.True(code == 0, $"exit code {code}\n{game.Output}");
+            Assert.Contains("SIGTERM received: the game quits.", game.Output);
+            Assert.Contains("App:OnDestroy", game.Output); // the shutdown after the quit hooks
+            Assert.True(File.Exists(shot), $"the last frame was not saved\n{game.Output}");
+        }
+        finally
+        {
+            Directory.Delete(temp, recursive: true);
+        }
+    }
+
     private static void ShootAndCheck(string[] extra, int? header = null, (int X, int Y, int Rgb)[]? pixels = null)
     {
         string temp = Path.Combine(Path.GetTempPath(), "whisker-smoke-" + Guid.NewGuid().ToString("N"));
@@ -47,6 +77,8 @@ public class GameWindowTests
 
             Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
             Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{output}");
+            // Without a sound card the sound library's own errors must not reach the player's terminal.
+            Assert.DoesNotContain("ALSA lib", output);
 
             ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
             Assert.Equal((540, 960), (image.Width, image.Height));
@@ -81,47 +113,8 @@ public class GameWindowTests
 
     private static (int ExitCode, string Output) RunGame(params string[] args)
     {
-        string game = Path.Combine(AppContext.BaseDirectory, "WhiskerAge.dll");
-        Assert.True(File.Exists(game), $"the game is not beside the tests: {game}");
-
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add(game);
-        foreach (string a in args)
-            start.ArgumentList.Add(a);
-        // Without it SDL may fall back to an off-screen driver and draw a wrong-sized picture.
-        start.Environment["SDL_VIDEODRIVER"] = "x11";
-
-        using var process = new Process { StartInfo = start };
-        var output = new System.Text.StringBuilder();
-        process.OutputDataReceived += (_, e) =>
-        {
-            lock (output)
-                output.AppendLine(e.Data);
-        };
-        process.ErrorDataReceived += (_, e) =>
-        {
-            lock (output)
-                output.AppendLine(e.Data);
-        };
-        process.Start();
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-
-        if (!process.WaitForExit(s_timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            Assert.Fail($"the game did not exit within {s_timeout.TotalSeconds} s\n{output}");
-        }
-
-        process.WaitForExit(); // flushes the redirected streams
-        lock (output)
-            return (process.ExitCode, output.ToString());
+        using var game = new GameProcess(args, s_environment);
+        int code = game.WaitForExit(s_timeout);
+        return (code, game.Output);
     }
 }

@@ -22,6 +22,7 @@ public sealed class MonoGameAudioBackend : IAudioBackend
 
     public MonoGameAudioBackend()
     {
+        AlsaErrors.Silence();
         try
         {
             // The first sound object opens the device; this one only tells whether there is a device to open.

@@ -39,6 +39,16 @@ public sealed class HeadlessHost : EngineHost
         RunDrawPhase();
     }
 
+    /// <summary>
+    /// Runs a frame's update and leaves it undrawn, as a windowed host may before its window shows or while it catches
+    /// up; game time still passes.
+    /// </summary>
+    public void UpdateWithoutDrawing()
+    {
+        m_realTime += Step;
+        RunUpdatePhase(Step, m_realTime);
+    }
+
     /// <summary>Runs <paramref name="frames"/> frames, or fewer if the game quits.</summary>
     public int RunFrames(int frames)
     {

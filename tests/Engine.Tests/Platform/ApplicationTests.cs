@@ -136,12 +136,9 @@ public sealed class ApplicationTests : IDisposable
         Assert.Equal(1, requests);
     }
 
-    [Fact]
+    [LinuxFact]
     public void Default_data_folder_follows_an_absolute_xdg_data_home_and_is_created_on_use()
     {
-        if (!OperatingSystem.IsLinux())
-            return;
-
         var originalXdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         var originalHome = Environment.GetEnvironmentVariable("HOME");
         try

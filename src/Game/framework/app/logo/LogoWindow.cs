@@ -17,7 +17,8 @@ namespace WhiskerAge.Framework.App.Logo;
 /// <summary>
 /// The logo window: the studio's animated logo with its chime, then the publisher's logo pictures from the channel
 /// property "SDKLogo", with a dip to black between them; it closes itself when its time is up and hands over to the
-/// health notice or the login state. It fades in from black and out to black.
+/// health notice or the login state. It fades in from black and out to black. Its time counts from its first drawn
+/// frame: on a cold start the first frames may still be loading, and the player must still see the studio logo.
 /// </summary>
 public sealed class LogoWindow : UIWindowBase
 {
@@ -54,8 +55,14 @@ public sealed class LogoWindow : UIWindowBase
     private TimerEvent? m_changeTimer;
     private TimerEvent? m_dipTimer;
 
+    // Set at the window's first drawn frame: from then on its time runs.
+    private bool m_clockRunning;
+    private Action<float>? m_onClockStart;
+
     public override void OnOpen()
     {
+        m_clockRunning = false;
+        m_onClockStart = null;
         lifeTime = c_pirnLogoTime;
         string logoList = SDKManager.GetProperties("SDKLogo", "");
         string showTimeText = SDKManager.GetProperties("LogoShowTime", "0");
@@ -79,7 +86,6 @@ public sealed class LogoWindow : UIWindowBase
 
     private void ShowStudioLogo(string logoList, float showTime)
     {
-        AudioPlayManager.PlaySFX2D(c_LogoSound, 1f, 0f, 1f, "", false);
         string logoName = LanguageManager.GetContentByKey(c_LogoNameKey) ?? "";
         go_Logo = SceneObjectManager.CreateSceneObjectByPool(logoName, GetObject(c_LogoRoot), true);
         armatureComponent = go_Logo?.GetComponentInChildren<SkeletonAnimation>();
@@ -90,20 +96,25 @@ public sealed class LogoWindow : UIWindowBase
         EngineLog.Log("OnOpen logo " + Text(lifeTime));
         ReportController.ReportEvent("OpenLogo_PIRN", new Dictionary<string, string>());
 
-        m_changeTimer = Timer.DelayCallBack(c_pirnLogoTime, _ =>
+        // The chime goes with the logo the player sees, not with a window still waiting for its first frame.
+        m_onClockStart = counted =>
         {
-            m_changeTimer = null;
-            EngineLog.Log("OnOpen logo 2" + Text(lifeTime));
-            ReportController.ReportEvent("OpenLogo_QUOBA", new Dictionary<string, string>());
-            CreatAllLogo(logoList, showTime);
-        });
+            AudioPlayManager.PlaySFX2D(c_LogoSound, 1f, 0f, 1f, "", false);
+            m_changeTimer = Timer.DelayCallBack(c_pirnLogoTime - counted, _ =>
+            {
+                m_changeTimer = null;
+                EngineLog.Log("OnOpen logo 2" + Text(lifeTime));
+                ReportController.ReportEvent("OpenLogo_QUOBA", new Dictionary<string, string>());
+                CreatAllLogo(logoList, showTime);
+            });
 
-        m_dipTimer = Timer.DelayCallBack(c_dipTime, _ =>
-        {
-            m_dipTimer = null;
-            SceneObject black = GetObject(c_Black);
-            AnimSystem.UiAlpha(black, 0f, 1f, 0.3f, callBack: _ => AnimSystem.UiAlpha(black, 1f, 0f, 0.5f));
-        });
+            m_dipTimer = Timer.DelayCallBack(c_dipTime - counted, _ =>
+            {
+                m_dipTimer = null;
+                SceneObject black = GetObject(c_Black);
+                AnimSystem.UiAlpha(black, 0f, 1f, 0.3f, callBack: _ => AnimSystem.UiAlpha(black, 1f, 0f, 0.5f));
+            });
+        };
     }
 
     /// <summary>
@@ -133,11 +144,27 @@ public sealed class LogoWindow : UIWindowBase
 
     protected override void Update()
     {
-        if (lifeTime <= 0f)
+        if (!m_clockRunning || lifeTime <= 0f)
             return;
         lifeTime -= Time.DeltaTime;
         if (lifeTime <= 0f)
             ApplicationStatusManager.s_currentAppStatus?.CloseUI(this);
+    }
+
+    /// <summary>
+    /// The window's time starts with its first drawn frame, that frame included; frames that ran before it without
+    /// reaching the screen (loading, on a cold start) do not count.
+    /// </summary>
+    protected override void OnGUI()
+    {
+        if (m_clockRunning)
+            return;
+        m_clockRunning = true;
+        float counted = Time.DeltaTime; // this frame's update ran before the countdown did
+        lifeTime -= counted;
+        Action<float>? start = m_onClockStart;
+        m_onClockStart = null;
+        start?.Invoke(counted);
     }
 
     public override IEnumerator EnterAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs)
