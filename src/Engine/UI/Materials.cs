@@ -17,10 +17,10 @@ public static class Materials
 {
     public const string Extension = ".mat.json";
 
-    private static readonly JsonDocumentOptions s_options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
-
     /// <summary>The built-in grey material's resource name.</summary>
     public const string UIGrayName = "Mat_UIGray";
+
+    private static readonly JsonDocumentOptions s_options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
 
     /// <summary>The grey material, from a file of that name if there is one.</summary>
     public static Material UIGray => Assets.Load<Material>(UIGrayName);
@@ -38,7 +38,10 @@ public static class Materials
         Assets.RegisterBuiltIn(UIGrayName, typeof(Material), static () => new Material(UIGrayName, MaterialKind.Grey));
     }
 
-    /// <summary>Reads a ".mat.json" file; runs on the main thread (texture properties load their textures).</summary>
+    /// <summary>
+    /// Reads a ".mat.json" file; runs on the main thread (texture properties load their textures). Throws
+    /// <see cref="InvalidDataException"/> for a file it cannot read, a texture that cannot be loaded included.
+    /// </summary>
     internal static Material Decode(string name, byte[] bytes)
     {
         JsonDocument doc;
