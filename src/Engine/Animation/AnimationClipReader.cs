@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using WhiskerAge.Engine.Resources;
 
 namespace WhiskerAge.Engine.Animation;
 
@@ -13,7 +14,7 @@ internal static class AnimationClipReader
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(json, s_options);
+            doc = JsonInput.Parse(json, s_options);
         }
         catch (JsonException e)
         {

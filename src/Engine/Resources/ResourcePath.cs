@@ -64,6 +64,7 @@ internal static class ResourcePath
         return null;
     }
 
-    private static string Printable(string path) =>
+    /// <summary>The path with control characters written as \uXXXX, so an error stays one line.</summary>
+    internal static string Printable(string path) =>
         string.Concat(path.Select(c => char.IsControl(c) ? $"\\u{(int)c:x4}" : c.ToString()));
 }

@@ -26,7 +26,7 @@ internal sealed class SpriteSheetData
     {
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(json, s_options);
+            using JsonDocument doc = JsonInput.Parse(json, s_options);
             JsonElement root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
                 throw new InvalidDataException("expected an object");

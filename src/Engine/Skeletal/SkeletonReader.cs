@@ -23,7 +23,7 @@ internal sealed class SkeletonReader
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(bytes, s_options);
+            doc = JsonInput.Parse(bytes, s_options);
         }
         catch (JsonException e)
         {
@@ -39,7 +39,7 @@ internal sealed class SkeletonReader
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(json, s_options);
+            doc = JsonInput.Parse(json, s_options);
         }
         catch (JsonException e)
         {
@@ -58,7 +58,14 @@ internal sealed class SkeletonReader
 
         string[] sheets = [];
         if (root.TryGetProperty("sheets", out JsonElement sheetList))
+        {
             sheets = [.. Array(sheetList, "sheets").Select((e, i) => NonEmptyString(e, $"sheets[{i}]"))];
+            for (int i = 0; i < sheets.Length; i++)
+            {
+                if (!ResourcePath.IsSafe(sheets[i], out string? reason) || sheets[i].Contains('#'))
+                    throw Fail($"sheets[{i}]", $"\"{ResourcePath.Printable(sheets[i])}\" is no resource path of a sheet ({reason ?? "it contains '#'"})");
+            }
+        }
         m_sprites = sprites ?? (name => FindSprite(sheets, name));
 
         float scale = root.TryGetProperty("scale", out JsonElement s) ? Number(s, "scale", min: float.Epsilon) : 1f;
@@ -101,13 +108,15 @@ internal sealed class SkeletonReader
         return new SkeletonData(m_name, [.. m_slots], skins, defaultSkin, animations, defaultAnimation, defaultMix, mixes, scale, sheets);
     }
 
+    // A name that is no resource path names no sprite (the file's names are not trusted to be paths).
     private static Sprite? FindSprite(string[] sheets, string name)
     {
         if (name.Contains('#') || sheets.Length == 0)
-            return Assets.TryLoad(name, out Sprite direct) ? direct : null;
+            return ResourcePath.IsSafe(name, out _) && Assets.TryLoad(name, out Sprite direct) ? direct : null;
         foreach (string sheet in sheets)
         {
-            if (Assets.TryLoad(sheet + "#" + name, out Sprite sprite))
+            string path = sheet + "#" + name;
+            if (ResourcePath.IsSafe(path, out _) && Assets.TryLoad(path, out Sprite sprite))
                 return sprite;
         }
 

@@ -34,7 +34,7 @@ internal sealed class TemplateParser
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(json, s_options);
+            doc = JsonInput.Parse(json, s_options);
         }
         catch (JsonException e)
         {

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 using WhiskerAge.Engine.Resources;
+using WhiskerAge.Engine.Templates;
 
 namespace WhiskerAge.Engine.UI;
 
@@ -19,6 +20,8 @@ public static class Materials
     /// <summary>The built-in grey material's resource name.</summary>
     public const string UIGrayName = "Mat_UIGray";
 
+    private static readonly JsonDocumentOptions s_options = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
     /// <summary>The grey material, from a file of that name if there is one.</summary>
     public static Material UIGray => Assets.Load<Material>(UIGrayName);
 
@@ -35,13 +38,16 @@ public static class Materials
         Assets.RegisterBuiltIn(UIGrayName, typeof(Material), static () => new Material(UIGrayName, MaterialKind.Grey));
     }
 
-    /// <summary>Reads a ".mat.json" file; runs on the main thread (texture properties load their textures).</summary>
+    /// <summary>
+    /// Reads a ".mat.json" file; runs on the main thread (texture properties load their textures). Throws
+    /// <see cref="InvalidDataException"/> for a file it cannot read, a texture that cannot be loaded included.
+    /// </summary>
     internal static Material Decode(string name, byte[] bytes)
     {
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            doc = JsonInput.Parse(bytes, s_options);
         }
         catch (JsonException e)
         {
@@ -60,9 +66,9 @@ public static class Materials
                     throw new InvalidDataException($"The material \"{name}\": \"floats\" must be an object of numbers.");
                 foreach (JsonProperty p in floats.EnumerateObject())
                 {
-                    if (p.Value.ValueKind != JsonValueKind.Number)
-                        throw new InvalidDataException($"The material \"{name}\": the float \"{p.Name}\" is not a number.");
-                    material.SetFloat(p.Name, p.Value.GetSingle());
+                    if (!JsonMath.TryFloat(p.Value, out float value))
+                        throw new InvalidDataException($"The material \"{name}\": the float \"{p.Name}\" is not a number in the range of a float.");
+                    material.SetFloat(p.Name, value);
                 }
             }
 
@@ -80,7 +86,7 @@ public static class Materials
 
                     if (p.Value.ValueKind != JsonValueKind.String)
                         throw new InvalidDataException($"The material \"{name}\": the texture \"{p.Name}\" must be a resource path.");
-                    material.SetTexture(p.Name, Assets.Load<Texture>(p.Value.GetString()!));
+                    material.SetTexture(p.Name, LoadTexture(name, p.Name, p.Value.GetString()!));
                 }
             }
 
@@ -88,13 +94,28 @@ public static class Materials
         }
     }
 
+    // A texture that cannot be had makes the material unreadable, not missing itself.
+    private static Texture LoadTexture(string material, string property, string path)
+    {
+        try
+        {
+            return Assets.Load<Texture>(path);
+        }
+        catch (Exception e) when (e is AssetNotFoundException or InvalidCastException or ArgumentException or InvalidDataException or InvalidOperationException)
+        {
+            throw new InvalidDataException($"The material \"{material}\": the texture \"{property}\" (\"{ResourcePath.Printable(path)}\") cannot be loaded: {e.Message}", e);
+        }
+    }
+
     private static MaterialKind ReadKind(string name, JsonElement root)
     {
         if (!TryGetProperty(root, "kind", out JsonElement kind) || kind.ValueKind == JsonValueKind.Null)
             return MaterialKind.Normal;
-        if (kind.ValueKind == JsonValueKind.String && Enum.TryParse(kind.GetString(), ignoreCase: true, out MaterialKind k)
-            && Enum.IsDefined(k) && !char.IsDigit(kind.GetString()![0]))
-            return k;
+        // Names only: the enum parser would also take " 1" or "Grey, Normal".
+        string? text = kind.ValueKind == JsonValueKind.String ? kind.GetString() : null;
+        string? known = Array.Find(Enum.GetNames<MaterialKind>(), n => n.Equals(text, StringComparison.OrdinalIgnoreCase));
+        if (known != null)
+            return Enum.Parse<MaterialKind>(known);
         throw new InvalidDataException(
             $"The material \"{name}\" has the kind {kind.GetRawText()}; known kinds: {string.Join(", ", Enum.GetNames<MaterialKind>())}.");
     }

@@ -19,8 +19,14 @@ public sealed class AssetBundle : EngineObject
     /// <summary>The bundle's own description, the last entry of the archive.</summary>
     public const string ManifestEntryName = "bundle.json";
 
+    /// <summary>The default of <see cref="EntrySizeLimit"/>: 256 MiB.</summary>
+    public const long DefaultEntrySizeLimit = 256L << 20;
+
     private const string SpriteDataExtension = ".sprite.json";
     private const string ScenesFolder = "scenes/";
+    private const int ReadChunk = 64 << 10;
+
+    private static long s_entrySizeLimit = DefaultEntrySizeLimit;
 
     private readonly ZipArchive m_archive;
     private readonly Dictionary<string, ZipArchiveEntry> m_entries;
@@ -50,6 +56,22 @@ public sealed class AssetBundle : EngineObject
         MemorySize = size;
         Hash = hash;
         FilePath = file;
+    }
+
+    /// <summary>
+    /// The most bytes one entry may unpack to. An entry that claims more, or unpacks to more, is refused with an error
+    /// and nothing of that size is allocated; for the bundle's own manifest that refuses the bundle, for an asset only
+    /// that asset.
+    /// </summary>
+    public static long EntrySizeLimit
+    {
+        get => Volatile.Read(ref s_entrySizeLimit);
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(value, Array.MaxLength);
+            Volatile.Write(ref s_entrySizeLimit, value);
+        }
     }
 
     /// <summary>The bundles this one names as its dependencies.</summary>
@@ -173,7 +195,7 @@ public sealed class AssetBundle : EngineObject
             bundle.IndexAssets();
             return bundle;
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or JsonException)
+        catch (Exception e) when (e is InvalidDataException or IOException or NotSupportedException or JsonException)
         {
             archive?.Dispose();
             EngineLog.Error($"{what} is not a valid bundle: {e.Message}");
@@ -183,8 +205,7 @@ public sealed class AssetBundle : EngineObject
 
     private static (string Name, string[] Dependencies) ReadOwnManifest(ZipArchiveEntry entry)
     {
-        using Stream stream = entry.Open();
-        using JsonDocument doc = JsonDocument.Parse(stream);
+        using JsonDocument doc = JsonInput.Parse(Read(entry), default);
         JsonElement root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("name", out JsonElement name) || name.ValueKind != JsonValueKind.String
             || string.IsNullOrEmpty(name.GetString()))
@@ -329,7 +350,8 @@ public sealed class AssetBundle : EngineObject
             byte[]? spriteData = asset.SpriteData == null ? null : Read(asset.SpriteData);
             asset.Objects = Assets.DecodeBytes(asset.Entry.FullName, bytes, spriteData);
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or TemplateException or InvalidOperationException)
+        catch (Exception e) when (e is InvalidDataException or IOException or NotSupportedException or TemplateException or InvalidOperationException
+            or AssetNotFoundException or InvalidCastException)
         {
             EngineLog.Error($"The asset \"{asset.Entry.FullName}\" of the bundle \"{Name}\" could not be loaded: {e.Message}");
             asset.Objects = [];
@@ -339,11 +361,23 @@ public sealed class AssetBundle : EngineObject
         return asset.Objects;
     }
 
+    // The header's size is only a claim: the buffer grows with what is read, and stops at the limit.
     private static byte[] Read(ZipArchiveEntry entry)
     {
+        long limit = EntrySizeLimit;
+        if (entry.Length > limit)
+            throw new InvalidDataException($"the entry \"{entry.FullName}\" claims {entry.Length} bytes, over the limit of {limit} bytes per entry");
         using Stream stream = entry.Open();
-        using var copy = new MemoryStream(entry.Length > 0 && entry.Length < int.MaxValue ? (int)entry.Length : 0);
-        stream.CopyTo(copy);
+        using var copy = new MemoryStream((int)Math.Clamp(entry.Length, 0, ReadChunk));
+        byte[] chunk = new byte[ReadChunk];
+        int read;
+        while ((read = stream.Read(chunk)) > 0)
+        {
+            if (copy.Length + read > limit)
+                throw new InvalidDataException($"the entry \"{entry.FullName}\" unpacks to more than the limit of {limit} bytes per entry");
+            copy.Write(chunk, 0, read);
+        }
+
         return copy.ToArray();
     }
 

@@ -107,10 +107,22 @@ public sealed class AssetBundleManifest : EngineObject
     public static AssetBundleManifest Parse(string name, string json)
     {
         ArgumentNullException.ThrowIfNull(json);
+        return Read(name, () => JsonInput.Parse(json, s_options));
+    }
+
+    /// <summary>Reads the file form from the file's bytes, which must be UTF-8.</summary>
+    internal static AssetBundleManifest Parse(string name, byte[] utf8)
+    {
+        ArgumentNullException.ThrowIfNull(utf8);
+        return Read(name, () => JsonInput.Parse(utf8, s_options));
+    }
+
+    private static AssetBundleManifest Read(string name, Func<JsonDocument> parse)
+    {
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(json, s_options);
+            doc = parse();
         }
         catch (JsonException e)
         {
@@ -143,7 +155,7 @@ public sealed class AssetBundleManifest : EngineObject
     [SuppressMessage("Usage", "CA2255:The 'ModuleInitializer' attribute should not be used in libraries",
         Justification = "The asset kinds must be known before the first load; nothing else runs early enough.")]
     internal static void RegisterAssetKind() =>
-        Assets.RegisterKind(Extension, typeof(AssetBundleManifest), static (name, bytes) => Parse(name, new TextAsset(name, bytes).Text));
+        Assets.RegisterKind(Extension, typeof(AssetBundleManifest), static (name, bytes) => Parse(name, bytes));
 
     internal override void DestroyNow()
     {

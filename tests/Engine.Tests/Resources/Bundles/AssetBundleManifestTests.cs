@@ -1,5 +1,6 @@
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.Resources.Bundles;
+using static WhiskerAge.Engine.Tests.Resources.FuzzInput;
 
 namespace WhiskerAge.Engine.Tests.Resources.Bundles;
 
@@ -68,5 +69,74 @@ public sealed class AssetBundleManifestTests
         Assert.Null(AssetBundleWriter.AssetExtensionOf("UI/Sheet.sprite.json"));
         Assert.Null(AssetBundleWriter.AssetExtensionOf("README.md"));
         Assert.IsType<TextAsset>(Assets.DecodeBytes("a.json", [(byte)'{', (byte)'}'])[0]);
+    }
+
+    private const string Hash = "00000000000000000000000000000001";
+
+    [Theory]
+    [InlineData("name", false)]
+    [InlineData("name", true)]
+    [InlineData("key", false)]
+    [InlineData("key", true)]
+    [InlineData("dependency", false)]
+    [InlineData("dependency", true)]
+    public void Lone_surrogates_escaped_or_raw_are_refused_by_the_reader(string where, bool raw)
+    {
+        string lone = raw ? "\ud800" : "\\ud800";
+        string json = where switch
+        {
+            "name" => $"{{\"bundles\":[{{\"name\":\"a{lone}\",\"hash\":\"{Hash}\"}}]}}",
+            "key" => $"{{\"bundles\":[{{\"{lone}\":1,\"name\":\"a\",\"hash\":\"{Hash}\"}}]}}",
+            _ => $"{{\"bundles\":[{{\"name\":\"a\",\"hash\":\"{Hash}\",\"dependencies\":[\"{lone}\"]}}]}}",
+        };
+
+        var e = Assert.Throws<InvalidDataException>(() => AssetBundleManifest.Parse("m", json));
+        Assert.Contains("The bundle manifest \"m\" is not valid JSON", e.Message);
+    }
+
+    public static TheoryData<string, byte[]> UnreadableFiles => new()
+    {
+        { "invalid UTF-8 in a name", Bytes("{\"bundles\":[{\"name\":\"a", new byte[] { 0xFF }, $"\",\"hash\":\"{Hash}\"}}]}}") },
+        { "invalid UTF-8 in a key", Bytes("{\"bundles\":[{\"", new byte[] { 0xC0, 0x80 }, $"\":1,\"name\":\"a\",\"hash\":\"{Hash}\"}}]}}") },
+        { "a surrogate written as UTF-8", Bytes($"{{\"bundles\":[{{\"name\":\"a\",\"hash\":\"{Hash}\",\"assets\":[\"", new byte[] { 0xED, 0xB0, 0x80 }, "\"]}]}") },
+        { "an escaped lone surrogate", Bytes($"{{\"bundles\":[{{\"name\":\"\\udc00\",\"hash\":\"{Hash}\"}}]}}") },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void A_manifest_file_with_unreadable_text_is_refused_not_read_with_other_names(string what, byte[] file)
+    {
+        var e = Assert.Throws<InvalidDataException>(() => Assets.DecodeBytes("StreamingAssets/M" + AssetBundleManifest.Extension, file));
+
+        Assert.True(e.Message.Contains("The bundle manifest \"M\" is not valid JSON", StringComparison.Ordinal), $"{what}: {e.Message}");
+    }
+
+    [Fact]
+    [Trait("Category", Fuzz.Category)]
+    public void Mutated_manifests_are_read_or_refused_by_the_reader_from_bytes_and_from_text()
+    {
+        var valid = new AssetBundleManifest();
+        valid.Add("ui/shop", Hash128.Compute([1]), ["ui/common"], ["UI/Shop/ShopWindow"]);
+        valid.Add("ui/common", Hash128.Compute([2]), [], ["A", "B"]);
+        byte[][] seeds = [Bytes(valid.ToJson()), .. UnreadableFiles.Select(row => (byte[])row[1])];
+
+        Fuzz.Run(1702, Fuzz.Cases(1500), random => Pair(random, Mutated(random, seeds)), input =>
+        {
+            try
+            {
+                AssetBundleManifest.Parse("Fuzz", input.Bytes);
+            }
+            catch (InvalidDataException)
+            {
+            }
+
+            try
+            {
+                AssetBundleManifest.Parse("Fuzz", input.Text);
+            }
+            catch (InvalidDataException)
+            {
+            }
+        }, describe: Describe);
     }
 }
