@@ -17,8 +17,22 @@ public static class ParseTool
     /// <summary>A decimal integer: optional sign, white space around; anything else, or a value outside 32 bits, fails.</summary>
     public static int GetInt(string content) => int.Parse(content, NumberStyles.Integer, CultureInfo.InvariantCulture);
 
-    /// <summary>A decimal number: optional sign, group separators, decimal point, exponent; white space around.</summary>
-    public static float GetFloat(string content) => float.Parse(content, FloatStyle, CultureInfo.InvariantCulture);
+    /// <summary>
+    /// A decimal number: optional sign, group separators, decimal point, exponent; white space around. The words for
+    /// the values that are no number ("NaN", "Infinity", "∞" ...) fail, and so does a number beyond the float range.
+    /// </summary>
+    /// <exception cref="FormatException">The text is no decimal number.</exception>
+    /// <exception cref="OverflowException">The number is beyond the float range.</exception>
+    public static float GetFloat(string content)
+    {
+        float value = float.Parse(content, FloatStyle, CultureInfo.InvariantCulture);
+        if (float.IsFinite(value))
+            return value;
+        // Only the spellings of the special values parse without a digit; digits that give no finite value overflowed.
+        if (float.IsNaN(value) || !content.AsSpan().ContainsAnyInRange('0', '9'))
+            throw new FormatException("The input string '" + content + "' was not in a correct format.");
+        throw new OverflowException("Value was either too large or too small for a Single.");
+    }
 
     /// <summary>"true" or "false" in any letter case, white space around; "1" and "0" fail.</summary>
     public static bool GetBool(string content) => bool.Parse(content);

@@ -23,6 +23,7 @@ public class SingleDataGetterTests
         { r => r.GetInt("V"), "-7", -7 },
         { r => r.GetFloat("V"), "1,234.5", 1234.5f },
         { r => r.GetFloat("V"), " -2.5e1 ", -25f },
+        { r => r.GetFloat("V"), "3.4e38", 3.4e38f },
         { r => r.GetBool("V"), "TRUE", true },
         { r => r.GetBool("V"), " false ", false },
         { r => r.GetString("V"), "NULL", null },
@@ -125,6 +126,29 @@ public class SingleDataGetterTests
 
         Assert.StartsWith(prefix, error.Message);
         Assert.NotNull(error.InnerException);
+    }
+
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("nan")]
+    [InlineData("-NaN")]
+    [InlineData("Infinity")]
+    [InlineData(" -Infinity ")]
+    [InlineData("+infinity")]
+    [InlineData("\u221E")]
+    [InlineData("-\u221E")]
+    [InlineData("1e39")]
+    [InlineData("-1e39")]
+    public void Floats_are_decimal_numbers_only_so_the_values_that_are_no_number_fail(string text)
+    {
+        Exception error = Record.Exception(() => ParseTool.GetFloat(text));
+        Assert.True(error is FormatException or OverflowException, error?.GetType().Name ?? "no error");
+
+        Assert.StartsWith("SingleData GetFloat Error TableName is :->T<- key :->V<-  singleDataName : ->r<- \n",
+            Assert.Throws<FormatException>(() => Row(text).GetFloat("V")).Message);
+        Assert.StartsWith("SingleData GetFloatArray Error", Assert.Throws<FormatException>(() => Row("1|" + text).GetFloatArray("V")).Message);
+        Assert.Throws<FormatException>(() => Row("1|" + text, "FloatArray").GetArray("V"));
+        Assert.Throws<FormatException>(() => Row("0," + text).GetVector2("V"));
     }
 
     [Fact]
