@@ -157,6 +157,36 @@ public class DataTableFormatTests
         Assert.Equal("z", table["s"]["B"]);
     }
 
+    [Fact]
+    public void A_short_row_under_many_keys_is_refused_before_room_is_made_for_the_rows_to_come()
+    {
+        // 10,000 keys over 10,000 short lines: about 69 KB of text.
+        string text = string.Join("\t", Enumerable.Range(0, 10_000).Select(i => "K" + i)) + "\n" + string.Concat(Enumerable.Range(0, 10_000).Select(i => "r\n"));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        var error = Assert.Throws<DataTableAnalysisException>(() => DataTable.Analysis(text));
+
+        Assert.Equal((DataTableAnalysisException.StageBody, 1, "r"), (error.Stage, error.Line, error.RowKey));
+        Assert.EndsWith("The row has 1 cells but the table has 10000 keys.", error.Message);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 8L << 20);
+    }
+
+    [Fact]
+    public void Rows_of_many_keys_take_room_in_proportion_to_their_text()
+    {
+        // 2,000 keys, 50 full rows with one cell each, and many blank lines that promise rows which never come.
+        string row = "\t" + new string('\t', 1_998);
+        string text = string.Join("\t", Enumerable.Range(0, 2_000).Select(i => "K" + i)) + "\n"
+            + string.Concat(Enumerable.Range(0, 50).Select(i => "r" + i + row + "\n")) + new string('\n', 100_000);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        DataTable table = DataTable.Analysis(text);
+
+        Assert.Equal(50, table.Count);
+        Assert.Equal("r49", table["r49"]["K0"]);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 16L << 20);
+    }
+
     public static TheoryData<string, string, int, int?, string?, string?, string> Failures()
     {
         var data = new TheoryData<string, string, int, int?, string?, string?, string>();

@@ -89,6 +89,29 @@ public class SingleDataGetterTests
         Assert.Equal(expected, array);
     }
 
+    [Theory]
+    [InlineData(15, "1")]
+    [InlineData(16, "null")]
+    [InlineData(1000, "1")]
+    public void Typed_arrays_nest_at_most_sixteen_levels_and_a_deeper_type_fails_at_once(int extraSeparators, string text)
+    {
+        SingleData row = Row(text, "IntArray[" + new string(',', extraSeparators) + "]");
+
+        if (extraSeparators < 16)
+        {
+            Array array = row.GetArray("V");
+            Assert.Equal(ParseTool.CreateInterleavedType(typeof(int), extraSeparators + 1), array.GetType());
+            for (int level = 0; level < extraSeparators; level++)
+                array = (Array)Assert.Single(array.Cast<object>());
+            Assert.Equal([1], array.Cast<int>());
+            return;
+        }
+
+        var error = Assert.Throws<FormatException>(() => row.GetArray("V"));
+        Assert.StartsWith("SingleData GetStringArray2 Error TableName is :->T<- key->V<-  singleDataName : ->r<- \n", error.Message);
+        Assert.Equal($"The array nests {extraSeparators + 1} levels deep; at most 16 are read.", error.InnerException!.Message);
+    }
+
     [Fact]
     public void Typed_array_of_another_element_type_is_an_invalid_cast()
     {
