@@ -42,30 +42,34 @@ public class DataTableFormatTests
         Assert.Equal("Don't Exist Value or DefaultValue by ->Levels<- TableName is : -><- singleDataName : ->B2<-", missing.Message);
     }
 
-    public static TheoryData<string, string> HeaderOrders()
+    public static TheoryData<int[], string> HeaderOrders()
     {
-        string[] rows = ["type\tInt\tStringArray[,]|Era&TableName", "note\tprice\tlist", "default\t7\ta|b"];
         int[][] orders = [[0, 1, 2], [0, 2, 1], [1, 0, 2], [1, 2, 0], [2, 0, 1], [2, 1, 0]];
-        var data = new TheoryData<string, string>();
+        var data = new TheoryData<int[], string>();
         foreach (string end in new[] { "\r\n", "\n", "\r" })
         {
             foreach (int[] order in orders)
-            {
-                string text = "ID\tCost\tTags" + end + string.Join(end + end, order.Select(i => rows[i])) + end + "k1\t\t" + end + end + "k2\t3\tx" + end;
-                data.Add(string.Join(",", order) + " " + end.Replace("\r", "CR").Replace("\n", "LF"), text);
-            }
+                data.Add(order, end);
         }
 
         return data;
     }
 
+    // The header rows in the given order with blank lines between them, then two rows with a blank line between.
+    private static string HeaderOrderText(int[] order, string end)
+    {
+        string[] rows = ["type\tInt\tStringArray[,]|Era&TableName", "note\tprice\tlist", "default\t7\ta|b"];
+        return "ID\tCost\tTags" + end + string.Join(end + end, order.Select(i => rows[i])) + end + "k1\t\t" + end + end + "k2\t3\tx" + end;
+    }
+
     [Theory]
     [MemberData(nameof(HeaderOrders))]
-    public void Header_rows_read_the_same_in_any_order_with_any_line_ends_and_blank_lines(string name, string text)
+    public void Header_rows_read_the_same_in_any_order_with_any_line_ends_and_blank_lines(int[] order, string lineEnd)
     {
-        Assert.NotEmpty(name);
-        DataTable table = DataTable.Analysis(text);
+        DataTable table = DataTable.Analysis(HeaderOrderText(order, lineEnd));
 
+        // The same table as the one written in the first order with "\r\n", down to its written form.
+        Assert.Equal(DataTable.Serialize(DataTable.Analysis(HeaderOrderText([0, 1, 2], "\r\n"))), DataTable.Serialize(table));
         Assert.Equal(["ID", "Cost", "Tags"], table.TableKeys);
         Assert.Equal(FieldType.Int, table.GetFieldType("Cost"));
         Assert.Equal(FieldType.StringArray, table.GetFieldType("Tags"));
