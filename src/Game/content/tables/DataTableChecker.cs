@@ -6,9 +6,9 @@ namespace WhiskerAge.Content.Tables;
 /// <summary>
 /// Checks a table text the way the game will read it, but goes on after the first fault: every cell of a typed column
 /// (data rows and the default row) must be read by the row getters of its type (an array column by the typed array
-/// getter and, without extra separators, by the flat getter of its element type too), every row needs a key that no
-/// earlier row used, and every row enough cells. An empty key cell, which silently shifts the later columns, is a
-/// fault here too.
+/// getter and, without extra separators, by the flat getter of its element type too; "null" stays the empty integer
+/// array, which the integer getter has no form for), every row needs a key that no earlier row used, and every row
+/// enough cells. An empty key cell, which silently shifts the later columns, is a fault here too.
 /// </summary>
 public static class DataTableChecker
 {
@@ -186,6 +186,10 @@ public static class DataTableChecker
 
         probe.Use(nameof(SingleData.GetArray), () => row.GetArray(key));
         if (probe.Header.GetArraySplitFormat(key).Count > 0)
+            return;
+        // The integer getter has no empty form at all; "null" is how a table writes an empty integer array, and the
+        // form the other flat getters read as empty too.
+        if (type == FieldType.IntArray && text is "null" or "Null" or "NULL")
             return;
         // A flat array column is as likely read by the getter of its element type, which has its own empty forms.
         switch (type)

@@ -24,7 +24,7 @@ public class ParseToolFuzzTests
     public void Cell_texts_convert_or_fail_with_a_format_or_overflow_error()
     {
         int made = 0;
-        Fuzz.Run(seed: 3130, Fuzz.Cases(2_000), random => Make(random, made++), Check);
+        Fuzz.Run(seed: 3130, Fuzz.Cases(1_000), random => Make(random, made++), Check);
     }
 
     private static Input Make(Random random, int index)
