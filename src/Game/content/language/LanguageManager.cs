@@ -34,6 +34,12 @@ public static class LanguageManager
     /// <summary>How deep references may nest. A deeper one, or one back to a key being resolved, becomes "".</summary>
     public const int c_maxReferenceDepth = 10;
 
+    /// <summary>
+    /// The most text one lookup builds, in characters, counting every step of it. References that would go beyond it
+    /// become "", so that a few short texts referring to one another cannot build a text of any size.
+    /// </summary>
+    public const int c_maxLookupLength = 1 << 20;
+
     private static readonly Regex s_reference = new(c_pattern, RegexOptions.CultureInvariant);
     private static readonly Dictionary<string, string> s_languageDataDict = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, int> loadTextFileTimesDic = new(StringComparer.Ordinal);
@@ -132,7 +138,8 @@ public static class LanguageManager
     /// The text of a full key with its parameters filled and its references resolved. A key that is not found logs
     /// "LanguageManager => Error : no find key :" and gives ""; any other failure logs "多语言获取错误!" and gives none.
     /// </summary>
-    public static string? GetContentByKey(string? fullKeyName, params object?[]? contentParams) => Resolve(fullKeyName, contentParams, []);
+    public static string? GetContentByKey(string? fullKeyName, params object?[]? contentParams) =>
+        Resolve(fullKeyName, contentParams, new Lookup(), 0);
 
     /// <summary><see cref="GetContentByKey"/> of the module name (every "_" read as "/"), "/" and the id.</summary>
     public static string? GetContent(string moduleName, string contentID, params object?[]? contentParams)
@@ -155,23 +162,7 @@ public static class LanguageManager
     /// Whether the key exists in the current language. On a miss the key's module table is loaded and its rows are
     /// merged into the cache (rows already cached keep their text), so a key its table lacks reloads the table each time.
     /// </summary>
-    public static bool ContainsFullKeyName(string? fullKeyName)
-    {
-        if (string.IsNullOrEmpty(fullKeyName))
-            return false;
-        Init();
-        if (s_languageDataDict.ContainsKey(fullKeyName))
-            return true;
-        int slash = fullKeyName.LastIndexOf('/');
-        if (slash < 0)
-            return false;
-        string module = fullKeyName[..slash];
-        if (!TryLoadDataTable(s_currentLanguage, module, out DataTable? table))
-            return false;
-        foreach (string id in table.TableIDs)
-            s_languageDataDict.TryAdd(module + "/" + id, ValueOf(table, table[id]));
-        return s_languageDataDict.ContainsKey(fullKeyName);
-    }
+    public static bool ContainsFullKeyName(string? fullKeyName) => ContainsFullKeyName(fullKeyName, null);
 
     /// <summary>
     /// Switches the language. Without settings nothing happens; a language the settings do not list logs
@@ -284,7 +275,7 @@ public static class LanguageManager
     public static string ReplaceLanguageKey(string content)
     {
         ArgumentNullException.ThrowIfNull(content);
-        return ReplaceLanguageKey(content, []);
+        return ReplaceLanguageKey(content, new Lookup(), 0);
     }
 
     internal static void ResetForTests()
@@ -294,37 +285,83 @@ public static class LanguageManager
         s_host = EngineHost.Current;
     }
 
-    private static string? Resolve(string? fullKeyName, object?[]? contentParams, List<string> chain)
+    // A key of the cache, or of its module table merged into the cache. Within one lookup a module whose table was
+    // merged once is not loaded again: its rows are all in the cache by then.
+    private static bool ContainsFullKeyName(string? fullKeyName, Lookup? lookup)
+    {
+        if (string.IsNullOrEmpty(fullKeyName))
+            return false;
+        Init();
+        if (s_languageDataDict.ContainsKey(fullKeyName))
+            return true;
+        int slash = fullKeyName.LastIndexOf('/');
+        if (slash < 0)
+            return false;
+        string module = fullKeyName[..slash];
+        if (lookup != null && !lookup.TriedModules.Add(module))
+            return false;
+        if (!TryLoadDataTable(s_currentLanguage, module, out DataTable? table))
+            return false;
+        foreach (string id in table.TableIDs)
+            s_languageDataDict.TryAdd(module + "/" + id, ValueOf(table, table[id]));
+        return s_languageDataDict.ContainsKey(fullKeyName);
+    }
+
+    private static string? Resolve(string? fullKeyName, object?[]? contentParams, Lookup lookup, int depth)
     {
         try
         {
             Init();
-            if (!ContainsFullKeyName(fullKeyName))
+            if (!ContainsFullKeyName(fullKeyName, lookup))
             {
                 EngineLog.Error("LanguageManager => Error : no find key :" + fullKeyName);
                 return "";
             }
 
             string content = ReplaceParams(s_languageDataDict[fullKeyName!], contentParams);
-            chain.Add(fullKeyName!);
+            lookup.Chain.Add(fullKeyName!);
             try
             {
-                return ReplaceLanguageKey(content, chain);
+                return ReplaceLanguageKey(content, lookup, depth);
             }
             finally
             {
-                chain.RemoveAt(chain.Count - 1);
+                lookup.Chain.RemoveAt(lookup.Chain.Count - 1);
             }
         }
         catch (Exception e)
         {
-            EngineLog.Error("多语言获取错误!" + fullKeyName + "\n" + e);
+            EngineLog.Error("多语言获取错误!" + fullKeyName + "\n" + e.Message);
             return null;
         }
     }
 
+    // The text of a referenced key at a nesting depth. Each key is resolved once per depth in a lookup, so keys that
+    // refer to one another cost in proportion to their number, not to the number of paths between them.
+    private static string ReferencedText(string key, Lookup lookup, int depth)
+    {
+        if (lookup.Chain.Contains(key))
+        {
+            lookup.Stop(ref lookup.LoggedCycle, "LanguageManager => Error : key refers to itself :" + string.Join(" -> ", lookup.Chain) + " -> " + key);
+            return "";
+        }
+
+        if (depth >= c_maxReferenceDepth)
+        {
+            lookup.Stop(ref lookup.LoggedDepth, "LanguageManager => Error : references nest deeper than " + c_maxReferenceDepth.ToString(CultureInfo.InvariantCulture)
+                + " :" + string.Join(" -> ", lookup.Chain) + " -> " + key);
+            return "";
+        }
+
+        if (lookup.Resolved.TryGetValue((key, depth), out string? known))
+            return known;
+        string text = Resolve(key, null, lookup, depth) ?? "";
+        lookup.Resolved[(key, depth)] = text;
+        return text;
+    }
+
     // The chain holds the keys being resolved, outermost first, so that a text reaching back to one of them stops.
-    private static string ReplaceLanguageKey(string content, List<string> chain)
+    private static string ReplaceLanguageKey(string content, Lookup lookup, int depth)
     {
         MatchCollection matches = s_reference.Matches(content);
         if (matches.Count == 0)
@@ -334,28 +371,27 @@ public static class LanguageManager
         {
             if (!result.Contains(match.Value, StringComparison.Ordinal))
                 continue; // an earlier match of the same text replaced it already
-            string key = match.Value[2..^1];
-            string? text;
-            if (chain.Contains(key))
+            string text = ReferencedText(match.Value[2..^1], lookup, depth + 1);
+            long grown = result.Length + (long)Occurrences(result, match.Value) * (text.Length - match.Value.Length);
+            if (!lookup.Spend(grown))
             {
-                EngineLog.Error("LanguageManager => Error : key refers to itself :" + string.Join(" -> ", chain) + " -> " + key);
+                lookup.Stop(ref lookup.LoggedLength, "LanguageManager => Error : the text grows beyond " + c_maxLookupLength.ToString(CultureInfo.InvariantCulture)
+                    + " characters :" + string.Join(" -> ", lookup.Chain) + " -> " + match.Value[2..^1]);
                 text = "";
-            }
-            else if (chain.Count >= c_maxReferenceDepth)
-            {
-                EngineLog.Error("LanguageManager => Error : references nest deeper than " + c_maxReferenceDepth.ToString(CultureInfo.InvariantCulture)
-                    + " :" + string.Join(" -> ", chain) + " -> " + key);
-                text = "";
-            }
-            else
-            {
-                text = Resolve(key, null, chain);
             }
 
-            result = result.Replace(match.Value, text ?? "", StringComparison.Ordinal);
+            result = result.Replace(match.Value, text, StringComparison.Ordinal);
         }
 
         return result;
+    }
+
+    private static int Occurrences(string text, string part)
+    {
+        int count = 0;
+        for (int at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal))
+            count++;
+        return count;
     }
 
     private static string ValueOf(DataTable table, SingleData row)
@@ -420,5 +456,38 @@ public static class LanguageManager
         config = null;
         isInit = false;
         s_switched = false;
+    }
+
+    // The state of one lookup: the keys being resolved, the texts already resolved, the modules already loaded, the
+    // characters built so far, and which of the stop lines were logged (each at most once).
+    private sealed class Lookup
+    {
+        public List<string> Chain { get; } = [];
+
+        public Dictionary<(string Key, int Depth), string> Resolved { get; } = [];
+
+        public HashSet<string> TriedModules { get; } = new(StringComparer.Ordinal);
+
+        public long Built { get; private set; }
+
+        public bool LoggedCycle;
+        public bool LoggedDepth;
+        public bool LoggedLength;
+
+        public bool Spend(long length)
+        {
+            if (Built + length > c_maxLookupLength)
+                return false;
+            Built += length;
+            return true;
+        }
+
+        public void Stop(ref bool logged, string line)
+        {
+            if (logged)
+                return;
+            logged = true;
+            EngineLog.Error(line);
+        }
     }
 }

@@ -1,4 +1,5 @@
 using WhiskerAge.Content.Loading;
+using WhiskerAge.Content.Resources;
 
 namespace WhiskerAge.Content.Tables;
 
@@ -16,16 +17,21 @@ public static class DataManager
     internal static readonly Dictionary<string, DataTable> s_dataCache = new(StringComparer.Ordinal);
 
     /// <summary>The table of that name, parsed on first request.</summary>
-    /// <exception cref="InvalidOperationException">"GetData Exception ->" name "&lt;- : " and the cause; nothing is cached.</exception>
+    /// <exception cref="InvalidOperationException">
+    /// "GetData Exception ->" name "&lt;- : " and the cause (the manifest's own error for a name it lacks, "Dont Find ->"
+    /// name "&lt;-" for a missing or empty text, the analysis error); nothing is cached.
+    /// </exception>
     public static DataTable GetData(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
         if (s_dataCache.TryGetValue(name, out DataTable? cached))
             return cached;
+        ITextResourceSource source = TextResources.Source;
         bool loaded = false;
         try
         {
-            string? text = TextResources.Source.LoadText(name);
+            // Under the resource manager the manifest answers for a name it does not list with its own error.
+            string? text = source is ResourceManagerTextSource ? ResourceManager.LoadText(name) : source.LoadText(name);
             loaded = text != null;
             if (string.IsNullOrEmpty(text))
                 throw new InvalidOperationException("Dont Find ->" + name + "<-");
@@ -38,7 +44,7 @@ public static class DataManager
         {
             // A table that is not cached would never give its text back.
             if (loaded)
-                TextResources.Source.Release(name, 1);
+                source.Release(name, 1);
             throw new InvalidOperationException("GetData Exception ->" + name + "<- : " + e.Message, e);
         }
     }

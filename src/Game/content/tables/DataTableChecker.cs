@@ -5,12 +5,16 @@ namespace WhiskerAge.Content.Tables;
 
 /// <summary>
 /// Checks a table text the way the game will read it, but goes on after the first fault: every cell of a typed column
-/// (data rows and the default row) must convert with its type row, every row needs a key that no earlier row used,
-/// and every row enough cells. An empty key cell, which silently shifts the later columns, is a fault here too.
+/// (data rows and the default row) must be read by the row getters of its type (an array column by the typed array
+/// getter and, without extra separators, by the flat getter of its element type too; "null" stays the empty integer
+/// array, which the integer getter has no form for), every row needs a key that no earlier row used, and every row
+/// enough cells. An empty key cell, which silently shifts the later columns, is a fault here too.
 /// </summary>
 public static class DataTableChecker
 {
-    private static readonly Dictionary<string, Type?> s_enums = new(StringComparer.Ordinal);
+    private static readonly object s_enumLock = new();
+    private static IReadOnlyList<Type>? s_enumSource;
+    private static Dictionary<string, Type> s_enums = new(StringComparer.Ordinal);
 
     private sealed record Line(int Number, string Text);
 
@@ -22,9 +26,10 @@ public static class DataTableChecker
         List<Line> lines = SplitLines(text);
         Line keyLine = lines[0];
         string[] keyCells = DataTable.ConvertStringArray(keyLine.Text);
-        for (int i = 0; i < keyCells.Length; i++)
+        int lastKey = Array.FindLastIndex(keyCells, c => c.Length > 0);
+        for (int i = 0; i < lastKey; i++)
         {
-            if (keyCells[i].Length == 0 && keyCells.Skip(i + 1).Any(c => c.Length > 0))
+            if (keyCells[i].Length == 0)
                 problems.Add(new DataTableProblem(keyLine.Number, i + 1, "empty column key: the columns after it shift one to the left"));
         }
 
@@ -47,8 +52,9 @@ public static class DataTableChecker
 
         if (header != null)
         {
-            CheckColumns(header, headerLines, problems);
-            CheckRows(header, lines.Skip(firstData), problems);
+            var probe = new Probe(header);
+            CheckColumns(probe, headerLines, problems);
+            CheckRows(probe, lines.Skip(firstData), problems);
         }
 
         // Anything the walk above does not look for still fails the game's own parse.
@@ -67,8 +73,9 @@ public static class DataTableChecker
         return problems;
     }
 
-    private static void CheckColumns(DataTable header, IEnumerable<Line> headerLines, List<DataTableProblem> problems)
+    private static void CheckColumns(Probe probe, IEnumerable<Line> headerLines, List<DataTableProblem> problems)
     {
+        DataTable header = probe.Header;
         Line? typeLine = headerLines.LastOrDefault(l => FirstCell(l.Text) == DataTable.c_fieldTypeTableTitle);
         Line? defaultLine = headerLines.LastOrDefault(l => FirstCell(l.Text) == DataTable.c_defaultValueTableTitle);
         for (int i = 1; i < header.TableKeys.Count; i++)
@@ -77,14 +84,23 @@ public static class DataTableChecker
             FieldType type = header.GetFieldType(key);
             if (type is FieldType.Enum or FieldType.EnumArray && EnumOf(header, key, out string? name) == null && typeLine != null)
                 problems.Add(new DataTableProblem(typeLine.Number, i + 1, $"column '{key}': no enumeration type '{name}' is known"));
+            int depth = 1 + header.GetArraySplitFormat(key).Count;
+            if (ParseTool.ConfigFieldValueType2ArrayElementType(type) != null && depth > ParseTool.c_maxArrayDepth)
+            {
+                // Every cell would fail the same way, so the column is reported once and its cells are not read.
+                probe.Skipped.Add(key);
+                if (typeLine != null)
+                    problems.Add(new DataTableProblem(typeLine.Number, i + 1, $"column '{key}': the array nests {depth} levels deep; at most {ParseTool.c_maxArrayDepth} are read"));
+            }
+
             if (defaultLine != null && header.m_defaultValue.TryGetValue(key, out string? value))
-                CheckCell(header, key, i, value, defaultLine.Number, problems);
+                CheckCell(probe, key, i, value, defaultLine.Number, problems);
         }
     }
 
-    private static void CheckRows(DataTable header, IEnumerable<Line> rows, List<DataTableProblem> problems)
+    private static void CheckRows(Probe probe, IEnumerable<Line> rows, List<DataTableProblem> problems)
     {
-        List<string> keys = header.TableKeys;
+        List<string> keys = probe.Header.TableKeys;
         var seen = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (Line line in rows)
         {
@@ -103,60 +119,96 @@ public static class DataTableChecker
             for (int i = 1; i < Math.Min(cells.Length, keys.Count); i++)
             {
                 if (cells[i].Length > 0)
-                    CheckCell(header, keys[i], i, cells[i], line.Number, problems);
+                    CheckCell(probe, keys[i], i, cells[i], line.Number, problems);
             }
         }
     }
 
-    private static void CheckCell(DataTable header, string key, int column, string text, int line, List<DataTableProblem> problems)
+    private static void CheckCell(Probe probe, string key, int column, string text, int line, List<DataTableProblem> problems)
     {
-        FieldType type = header.GetFieldType(key);
+        FieldType type = probe.Header.GetFieldType(key);
+        if (type == FieldType.String || probe.Skipped.Contains(key))
+            return;
         try
         {
-            Convert(header, key, type, text);
+            Read(probe, key, type, text);
         }
         catch (Exception e)
         {
-            string reason = e.Message.Replace("\n", " ", StringComparison.Ordinal);
-            problems.Add(new DataTableProblem(line, column + 1, $"column '{key}' ({type}): '{text}' does not convert: {reason}"));
+            // The getter's own text names the table and row; what matters here is why the cell does not convert.
+            string reason = (e.InnerException ?? e).Message.Replace("\n", " ", StringComparison.Ordinal);
+            problems.Add(new DataTableProblem(line, column + 1, $"column '{key}' ({type}): '{text}' does not convert: {probe.Getter}: {reason}"));
+        }
+        finally
+        {
+            probe.Row.Remove(key);
         }
     }
 
-    private static void Convert(DataTable header, string key, FieldType type, string text)
+    // Reads the cell with the very getters the game reads it with, so that what passes here also loads there.
+    private static void Read(Probe probe, string key, FieldType type, string text)
     {
+        SingleData row = probe.Row;
+        row[key] = text;
         switch (type)
         {
-            case FieldType.String:
-                return;
             case FieldType.Int:
-                ParseTool.GetInt(text);
+                probe.Use(nameof(SingleData.GetInt), () => row.GetInt(key));
                 return;
             case FieldType.Float:
-                ParseTool.GetFloat(text);
+                probe.Use(nameof(SingleData.GetFloat), () => row.GetFloat(key));
                 return;
             case FieldType.Bool:
-                ParseTool.GetBool(text);
+                probe.Use(nameof(SingleData.GetBool), () => row.GetBool(key));
                 return;
             case FieldType.Vector2:
-                ParseTool.String2Vector2(text);
+                probe.Use(nameof(SingleData.GetVector2), () => row.GetVector2(key));
                 return;
             case FieldType.Vector3:
-                ParseTool.String2Vector3(text);
+                probe.Use(nameof(SingleData.GetVector3), () => row.GetVector3(key));
                 return;
             case FieldType.Color:
-                ParseTool.String2Color(text);
+                probe.Use(nameof(SingleData.GetColor), () => row.GetColor(key));
                 return;
             case FieldType.Enum:
-                Member(EnumOf(header, key, out _), text);
+                // Stricter than the getter, which takes any number: a value must be a member.
+                probe.Use(nameof(SingleData.GetEnum), () => Member(EnumOf(probe.Header, key, out _), text));
                 return;
             case FieldType.EnumArray:
-                Type? enumType = EnumOf(header, key, out _);
-                foreach (string piece in ParseTool.String2StringArray(text))
-                    Member(enumType, piece);
+                probe.Use(nameof(SingleData.GetEnum), () =>
+                {
+                    Type? enumType = EnumOf(probe.Header, key, out _);
+                    foreach (string piece in ParseTool.String2StringArray(text))
+                        Member(enumType, piece);
+                });
                 return;
-            default:
-                ParseTool.String2Array(type, text, header.GetArraySplitFormat(key));
-                return;
+        }
+
+        probe.Use(nameof(SingleData.GetArray), () => row.GetArray(key));
+        if (probe.Header.GetArraySplitFormat(key).Count > 0)
+            return;
+        // The integer getter has no empty form at all; "null" is how a table writes an empty integer array, and the
+        // form the other flat getters read as empty too.
+        if (type == FieldType.IntArray && text is "null" or "Null" or "NULL")
+            return;
+        // A flat array column is as likely read by the getter of its element type, which has its own empty forms.
+        switch (type)
+        {
+            case FieldType.IntArray:
+                probe.Use(nameof(SingleData.GetIntArray), () => row.GetIntArray(key));
+                break;
+            case FieldType.FloatArray:
+                probe.Use(nameof(SingleData.GetFloatArray), () => row.GetFloatArray(key));
+                break;
+            case FieldType.BoolArray:
+                probe.Use(nameof(SingleData.GetBoolArray), () => row.GetBoolArray(key));
+                break;
+            case FieldType.Vector2Array:
+                probe.Use(nameof(SingleData.GetVector2Array), () => row.GetVector2Array(key));
+                break;
+            case FieldType.Vector3Array:
+                probe.Use(nameof(SingleData.GetVector3Array), () => row.GetVector3Array(key));
+                break;
         }
     }
 
@@ -175,16 +227,27 @@ public static class DataTableChecker
         name = header.GetEnumType(key);
         if (string.IsNullOrEmpty(name))
             return null;
-        lock (s_enums)
+        lock (s_enumLock)
         {
-            if (!s_enums.TryGetValue(name, out Type? type))
+            // One index of every known enumeration, by name and full name (the first in declaration order wins).
+            IReadOnlyList<Type> all = TypeRegistry.AllTypes;
+            if (!ReferenceEquals(all, s_enumSource))
             {
-                string wanted = name;
-                type = TypeRegistry.AllTypes.FirstOrDefault(t => t.IsEnum && (t.Name == wanted || t.FullName == wanted));
-                s_enums[name] = type;
+                var index = new Dictionary<string, Type>(StringComparer.Ordinal);
+                foreach (Type type in all)
+                {
+                    if (!type.IsEnum)
+                        continue;
+                    index.TryAdd(type.Name, type);
+                    if (type.FullName != null)
+                        index.TryAdd(type.FullName, type);
+                }
+
+                s_enums = index;
+                s_enumSource = all;
             }
 
-            return type;
+            return s_enums.GetValueOrDefault(name);
         }
     }
 
@@ -218,5 +281,23 @@ public static class DataTableChecker
         }
 
         return lines;
+    }
+
+    // One row of the checked table that takes each cell in turn, and the getter last used on it.
+    private sealed class Probe(DataTable header)
+    {
+        public DataTable Header { get; } = header;
+
+        public SingleData Row { get; } = new(header);
+
+        public HashSet<string> Skipped { get; } = new(StringComparer.Ordinal);
+
+        public string Getter { get; private set; } = "";
+
+        public void Use(string getter, Action read)
+        {
+            Getter = getter;
+            read();
+        }
     }
 }

@@ -163,18 +163,6 @@ internal sealed class DataTableParser
         string[] keys = layout.Keys;
         int keyCount = keys.Length;
         int slots = layout.SlotCount;
-        // The rows share blocks of cell spans and strings, sized for a row on every line still to come.
-        if (m_rowsFree == 0)
-        {
-            int rows = Math.Max(1, m_lineCount - m_line);
-            m_spans = new int[2 * slots * rows];
-            m_cells = new string?[slots * rows];
-            m_rowsUsed = 0;
-            m_rowsFree = rows;
-        }
-
-        int[] spans = m_spans;
-        int spanBase = 2 * slots * m_rowsUsed;
         ReadOnlySpan<char> line = m_text.AsSpan(pos, end - pos);
         if (m_stops.Length < keyCount)
             m_stops = new int[keyCount];
@@ -183,6 +171,26 @@ internal sealed class DataTableParser
         int cellCount = CutPlain(line, stops, keyCount);
         if (cellCount < 0)
             cellCount = CutQuoted(line, stops, keyCount);
+        // A short row is refused before any room is made for it.
+        if (cellCount < keyCount)
+        {
+            m_rowKey = FirstCell(line);
+            throw new FormatException("The row has " + cellCount + " cells but the table has " + keyCount + " keys.");
+        }
+
+        // The rows share blocks of cell spans and strings, sized for a row on every line still to come. A row takes
+        // at least one character per key (its TABs and its key), so the rest of the text bounds the block too.
+        if (m_rowsFree == 0)
+        {
+            int rows = Math.Max(1, Math.Min(m_lineCount - m_line, (m_text.Length - pos) / Math.Max(1, keyCount) + 1));
+            m_spans = new int[2 * slots * rows];
+            m_cells = new string?[slots * rows];
+            m_rowsUsed = 0;
+            m_rowsFree = rows;
+        }
+
+        int[] spans = m_spans;
+        int spanBase = 2 * slots * m_rowsUsed;
         int filled = 0;
         int repeated = -1;
         for (int j = 0; j < cellCount; j++)
@@ -202,12 +210,6 @@ internal sealed class DataTableParser
             {
                 repeated = j;
             }
-        }
-
-        if (cellCount < keyCount)
-        {
-            m_rowKey = FirstCell(line);
-            throw new FormatException("The row has " + cellCount + " cells but the table has " + keyCount + " keys.");
         }
 
         if (repeated >= 0)

@@ -12,13 +12,33 @@ public static class ParseTool
     /// <summary>The shared empty text array, returned when a text holds no array.</summary>
     public static readonly string[] c_NullStringArray = [];
 
+    /// <summary>
+    /// The deepest typed array read: '|' and up to 15 extra separators. Tables nest two or three levels; a deeper type
+    /// cell is a fault, refused before any work is done for it.
+    /// </summary>
+    public const int c_maxArrayDepth = 16;
+
     private const NumberStyles FloatStyle = NumberStyles.Float | NumberStyles.AllowThousands;
 
     /// <summary>A decimal integer: optional sign, white space around; anything else, or a value outside 32 bits, fails.</summary>
     public static int GetInt(string content) => int.Parse(content, NumberStyles.Integer, CultureInfo.InvariantCulture);
 
-    /// <summary>A decimal number: optional sign, group separators, decimal point, exponent; white space around.</summary>
-    public static float GetFloat(string content) => float.Parse(content, FloatStyle, CultureInfo.InvariantCulture);
+    /// <summary>
+    /// A decimal number: optional sign, group separators, decimal point, exponent; white space around. The words for
+    /// the values that are no number ("NaN", "Infinity", "∞" ...) fail, and so does a number beyond the float range.
+    /// </summary>
+    /// <exception cref="FormatException">The text is no decimal number.</exception>
+    /// <exception cref="OverflowException">The number is beyond the float range.</exception>
+    public static float GetFloat(string content)
+    {
+        float value = float.Parse(content, FloatStyle, CultureInfo.InvariantCulture);
+        if (float.IsFinite(value))
+            return value;
+        // Only the spellings of the special values parse without a digit; digits that give no finite value overflowed.
+        if (float.IsNaN(value) || !content.AsSpan().ContainsAnyInRange('0', '9'))
+            throw new FormatException("The input string '" + content + "' was not in a correct format.");
+        throw new OverflowException("Value was either too large or too small for a Single.");
+    }
 
     /// <summary>"true" or "false" in any letter case, white space around; "1" and "0" fail.</summary>
     public static bool GetBool(string content) => bool.Parse(content);
@@ -138,7 +158,8 @@ public static class ParseTool
 
     /// <summary>
     /// A typed array nested one level per separator: '|' first, then <paramref name="separators"/> in order. An absent
-    /// text or "null" in any letter case is the empty array. A column type without an array element type fails.
+    /// text or "null" in any letter case is the empty array. A column type without an array element type fails, and so
+    /// does nesting deeper than <see cref="c_maxArrayDepth"/> levels.
     /// </summary>
     public static Array String2Array(FieldType fieldType, string? value, List<char>? separators)
     {
@@ -146,10 +167,12 @@ public static class ParseTool
             value = "";
         Type elementType = ConfigFieldValueType2ArrayElementType(fieldType)
             ?? throw new InvalidOperationException("The column type " + fieldType + " is not an array of a supported element type.");
-        var all = new List<char>(1 + (separators?.Count ?? 0)) { '|' };
+        int depth = 1 + (separators?.Count ?? 0);
+        CheckDepth(depth);
+        var all = new List<char>(depth) { '|' };
         if (separators != null)
             all.AddRange(separators);
-        return CreateInterleavedArray(value, elementType, all.Count, all, 0);
+        return CreateInterleavedArray(value, elementType, depth, all, 0);
     }
 
     /// <summary>The element type of an array column type; none for <see cref="FieldType.EnumArray"/> and every scalar type.</summary>
@@ -177,24 +200,45 @@ public static class ParseTool
     /// <summary>
     /// Level <paramref name="level"/> of a nested array of depth <paramref name="n"/>: the text cut at separator
     /// <paramref name="level"/> (no element at all for an empty text), each piece converted by the next level or, at the
-    /// last level, to the element type.
+    /// last level, to the element type. At most <see cref="c_maxArrayDepth"/> levels are read.
     /// </summary>
     public static Array CreateInterleavedArray(string value, Type elementType, int n, List<char> separators, int level)
     {
         ArgumentNullException.ThrowIfNull(value);
+        ArgumentNullException.ThrowIfNull(elementType);
         ArgumentNullException.ThrowIfNull(separators);
+        CheckDepth(n);
+        if (level < 0 || level >= n || n > separators.Count)
+            throw new ArgumentOutOfRangeException(nameof(level), "Level " + level + " is outside an array of depth " + n + " with " + separators.Count + " separators.");
+        // The array type of every level is made once, not once per element.
+        var types = new Type[n - level];
+        types[0] = elementType;
+        for (int i = 1; i < types.Length; i++)
+            types[i] = types[i - 1].MakeArrayType();
+        return Interleave(value, types, n, separators, level);
+    }
+
+    // types[r] is the element type of a level with r levels below it.
+    private static Array Interleave(string value, Type[] types, int n, List<char> separators, int level)
+    {
         string[] pieces = value.Length == 0 ? [] : value.Split(separators[level]);
         int remaining = n - level - 1;
-        Array result = Array.CreateInstance(CreateInterleavedType(elementType, remaining), pieces.Length);
+        Array result = Array.CreateInstance(types[remaining], pieces.Length);
         for (int i = 0; i < pieces.Length; i++)
         {
             object? item = remaining > 0
-                ? CreateInterleavedArray(pieces[i], elementType, n, separators, level + 1)
-                : String2SingleObject(elementType, pieces[i]);
+                ? Interleave(pieces[i], types, n, separators, level + 1)
+                : String2SingleObject(types[0], pieces[i]);
             result.SetValue(item, i);
         }
 
         return result;
+    }
+
+    private static void CheckDepth(int depth)
+    {
+        if (depth > c_maxArrayDepth)
+            throw new FormatException("The array nests " + depth + " levels deep; at most " + c_maxArrayDepth + " are read.");
     }
 
     /// <summary>One leaf value of a typed array; an unsupported type is logged and gives none.</summary>

@@ -146,7 +146,8 @@ public sealed class LanguageManagerTests : IDisposable
         Assert.Null(LanguageManager.GetContentByKey("UI/Broken/Twice"));
 
         string error = Assert.Single(log.Errors);
-        Assert.StartsWith("多语言获取错误!UI/Broken/Twice\n", error, StringComparison.Ordinal);
+        Assert.StartsWith("多语言获取错误!UI/Broken/Twice\nDataTable Analysis Error: 错误位置：解析正文 行:2", error, StringComparison.Ordinal);
+        Assert.DoesNotContain("   at ", error, StringComparison.Ordinal); // the cause, not where it was raised
     }
 
     [Fact]
@@ -242,6 +243,70 @@ public sealed class LanguageManagerTests : IDisposable
 
         Assert.Equal(string.Concat(Enumerable.Range(0, LanguageManager.c_maxReferenceDepth)), text);
         Assert.Contains("references nest deeper than 10", Assert.Single(log.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Keys_that_all_refer_to_one_another_resolve_once_each_with_one_error_line()
+    {
+        // Seven keys, each its number followed by references to the six others.
+        var rows = Enumerable.Range(0, 7)
+            .Select(i => ("K" + i, i + string.Concat(Enumerable.Range(0, 7).Where(j => j != i).Select(j => "{#T/K" + j + "}"))))
+            .ToArray();
+        m_fixture.Settings("English", "English").Table("English", "T", rows);
+        using var log = new LogCapture();
+
+        string? first = LanguageManager.GetContentByKey("T/K0");
+
+        Assert.NotNull(first);
+        Assert.StartsWith("01", first, StringComparison.Ordinal);
+        Assert.DoesNotContain("{#", first, StringComparison.Ordinal);
+        Assert.All("0123456", digit => Assert.Contains(digit, first));
+        Assert.StartsWith("LanguageManager => Error : key refers to itself :T/K0 -> T/K1", Assert.Single(log.Errors), StringComparison.Ordinal);
+        Assert.Equal(first, LanguageManager.GetContentByKey("T/K0"));
+    }
+
+    [Fact]
+    public void References_shared_by_many_paths_give_the_full_text()
+    {
+        // A lattice nine levels deep: each level refers twice, by two names, to the texts of the next one.
+        var rows = new List<(string, string)> { ("A9", "x"), ("B9", "x") };
+        for (int i = 0; i < 9; i++)
+        {
+            string text = "{#T/A" + (i + 1) + "}{#T/B" + (i + 1) + "}";
+            rows.Add(("A" + i, text));
+            rows.Add(("B" + i, text));
+        }
+
+        m_fixture.Settings("English", "English").Table("English", "T", [.. rows]);
+        using var log = new LogCapture();
+
+        Assert.Equal(new string('x', 512), LanguageManager.GetContentByKey("T/A0"));
+        Assert.Empty(log.Errors);
+        Assert.Equal(1, m_fixture.Loads("LangData_English_T"));
+    }
+
+    [Fact]
+    public void A_text_that_references_would_grow_beyond_the_bound_stops_there_with_one_error_line()
+    {
+        // Each level holds the next one twice: 2^9 copies of 4,000 characters would be two million.
+        var rows = new List<(string, string)> { ("A9", new string('x', 4_000)), ("B9", new string('x', 4_000)) };
+        for (int i = 0; i < 9; i++)
+        {
+            string level = "{#T/A" + (i + 1) + "}{#T/B" + (i + 1) + "}";
+            rows.Add(("A" + i, level));
+            rows.Add(("B" + i, level));
+        }
+
+        m_fixture.Settings("English", "English").Table("English", "T", [.. rows]);
+        using var log = new LogCapture();
+
+        string? text = LanguageManager.GetContentByKey("T/A0");
+
+        // What could not be afforded became "": the text is shorter than the bound and holds nothing else.
+        Assert.NotNull(text);
+        Assert.InRange(text.Length, 0, LanguageManager.c_maxLookupLength);
+        Assert.Matches("^x*$", text);
+        Assert.StartsWith("LanguageManager => Error : the text grows beyond 1048576 characters :T/A0", Assert.Single(log.Errors), StringComparison.Ordinal);
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Resources;
+using WhiskerAge.Game.Tests.Content.Resources;
 
 namespace WhiskerAge.Game.Tests.Content.Tables;
 
@@ -92,5 +93,18 @@ public sealed class DataManagerTests : IDisposable
         Assert.False(DataManager.GetIsExistData("ExampleBuildingData"));
         Assert.Equal("GetData Exception ->ExampleBuildingData<- : Dont Find ->ExampleBuildingData<-",
             Assert.Throws<InvalidOperationException>(() => DataManager.GetData("ExampleBuildingData")).Message);
+    }
+
+    [Fact]
+    public void A_name_the_manifest_lacks_fails_with_the_manifest_s_own_error_and_is_tried_again()
+    {
+        using ResourceFixture fixture = new ResourceFixture().File("Tables/FishData.txt", "Key\tCount\nsalmon\t3\n").Manifest(("fishdata", "Tables/FishData.txt"));
+        fixture.Start();
+
+        var error = Assert.Throws<InvalidOperationException>(() => DataManager.GetData("NoSuchTable"));
+
+        Assert.Equal("GetData Exception ->NoSuchTable<- : RecourcesConfigManager can't find ->nosuchtable<-", error.Message);
+        Assert.False(DataManager.s_dataCache.ContainsKey("NoSuchTable"));
+        Assert.Equal(3, DataManager.GetData("FishData")["salmon"].GetInt("Count"));
     }
 }

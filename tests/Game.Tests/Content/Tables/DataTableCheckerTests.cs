@@ -58,6 +58,50 @@ public class DataTableCheckerTests
         Assert.Empty(DataTableChecker.Check("ID\tA\r\ntype\tInt\r\nnote\tn\r\na\t1\r\nb\t\r\n"));
     }
 
+    [Theory]
+    [InlineData("FloatArray", "1.5|-2", null)]
+    [InlineData("FloatArray", "NULL", null)]
+    [InlineData("FloatArray", "nuLL", "GetFloatArray")]
+    [InlineData("FloatArray", "None", "GetArray")]
+    [InlineData("FloatArray", "1|NaN", "GetArray")]
+    [InlineData("FloatArray[,]", "1,2|3", null)]
+    [InlineData("FloatArray[,]", "nuLL", null)]
+    [InlineData("IntArray", "null", null)]
+    [InlineData("IntArray", "nuLL", "GetIntArray")]
+    [InlineData("IntArray", "None", "GetArray")]
+    [InlineData("BoolArray", "Null", null)]
+    [InlineData("BoolArray", "nULL", "GetBoolArray")]
+    [InlineData("Vector2Array", "None", "GetArray")]
+    [InlineData("StringArray", "None", null)]
+    [InlineData("Float", "Infinity", "GetFloat")]
+    [InlineData("Vector3", "1,2,NaN", "GetVector3")]
+    public void A_cell_passes_only_when_every_getter_of_its_column_type_reads_it(string type, string cell, string? refusedBy)
+    {
+        List<DataTableProblem> problems = DataTableChecker.Check("ID\tX\ntype\t" + type + "\nr\t" + cell + "\n");
+
+        if (refusedBy == null)
+        {
+            Assert.Empty(problems);
+            return;
+        }
+
+        DataTableProblem problem = Assert.Single(problems);
+        Assert.Equal((3, 2), (problem.Line, problem.Column));
+        Assert.StartsWith($"column 'X' ({type.Split('[')[0]}): '{cell}' does not convert: {refusedBy}: ", problem.Message);
+    }
+
+    [Fact]
+    public void A_type_cell_nesting_too_deep_is_reported_once_and_its_cells_are_not_read()
+    {
+        string text = "ID\tX\tY\ntype\tIntArray[" + new string(',', 1000) + "]\tInt\nr\t1\t2\ns\t3\tx\n";
+
+        List<DataTableProblem> problems = DataTableChecker.Check(text);
+
+        Assert.Equal(
+            [(2, 2, "column 'X': the array nests 1001 levels deep; at most 16 are read"), (4, 3, "column 'Y' (Int): 'x' does not convert")],
+            problems.Select(p => (p.Line, p.Column, Head(p.Message))));
+    }
+
     private static string Head(string message)
     {
         int cut = message.IndexOf(" does not convert", StringComparison.Ordinal);

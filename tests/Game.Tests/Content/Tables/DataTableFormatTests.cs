@@ -42,30 +42,34 @@ public class DataTableFormatTests
         Assert.Equal("Don't Exist Value or DefaultValue by ->Levels<- TableName is : -><- singleDataName : ->B2<-", missing.Message);
     }
 
-    public static TheoryData<string, string> HeaderOrders()
+    public static TheoryData<int[], string> HeaderOrders()
     {
-        string[] rows = ["type\tInt\tStringArray[,]|Era&TableName", "note\tprice\tlist", "default\t7\ta|b"];
         int[][] orders = [[0, 1, 2], [0, 2, 1], [1, 0, 2], [1, 2, 0], [2, 0, 1], [2, 1, 0]];
-        var data = new TheoryData<string, string>();
+        var data = new TheoryData<int[], string>();
         foreach (string end in new[] { "\r\n", "\n", "\r" })
         {
             foreach (int[] order in orders)
-            {
-                string text = "ID\tCost\tTags" + end + string.Join(end + end, order.Select(i => rows[i])) + end + "k1\t\t" + end + end + "k2\t3\tx" + end;
-                data.Add(string.Join(",", order) + " " + end.Replace("\r", "CR").Replace("\n", "LF"), text);
-            }
+                data.Add(order, end);
         }
 
         return data;
     }
 
+    // The header rows in the given order with blank lines between them, then two rows with a blank line between.
+    private static string HeaderOrderText(int[] order, string end)
+    {
+        string[] rows = ["type\tInt\tStringArray[,]|Era&TableName", "note\tprice\tlist", "default\t7\ta|b"];
+        return "ID\tCost\tTags" + end + string.Join(end + end, order.Select(i => rows[i])) + end + "k1\t\t" + end + end + "k2\t3\tx" + end;
+    }
+
     [Theory]
     [MemberData(nameof(HeaderOrders))]
-    public void Header_rows_read_the_same_in_any_order_with_any_line_ends_and_blank_lines(string name, string text)
+    public void Header_rows_read_the_same_in_any_order_with_any_line_ends_and_blank_lines(int[] order, string lineEnd)
     {
-        Assert.NotEmpty(name);
-        DataTable table = DataTable.Analysis(text);
+        DataTable table = DataTable.Analysis(HeaderOrderText(order, lineEnd));
 
+        // The same table as the one written in the first order with "\r\n", down to its written form.
+        Assert.Equal(DataTable.Serialize(DataTable.Analysis(HeaderOrderText([0, 1, 2], "\r\n"))), DataTable.Serialize(table));
         Assert.Equal(["ID", "Cost", "Tags"], table.TableKeys);
         Assert.Equal(FieldType.Int, table.GetFieldType("Cost"));
         Assert.Equal(FieldType.StringArray, table.GetFieldType("Tags"));
@@ -155,6 +159,36 @@ public class DataTableFormatTests
         Assert.Equal("3", table["r"]["B"]);
         Assert.Equal("x\"\t\"y", table["s"]["A"]);
         Assert.Equal("z", table["s"]["B"]);
+    }
+
+    [Fact]
+    public void A_short_row_under_many_keys_is_refused_before_room_is_made_for_the_rows_to_come()
+    {
+        // 10,000 keys over 10,000 short lines: about 69 KB of text.
+        string text = string.Join("\t", Enumerable.Range(0, 10_000).Select(i => "K" + i)) + "\n" + string.Concat(Enumerable.Range(0, 10_000).Select(i => "r\n"));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        var error = Assert.Throws<DataTableAnalysisException>(() => DataTable.Analysis(text));
+
+        Assert.Equal((DataTableAnalysisException.StageBody, 1, "r"), (error.Stage, error.Line, error.RowKey));
+        Assert.EndsWith("The row has 1 cells but the table has 10000 keys.", error.Message);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 8L << 20);
+    }
+
+    [Fact]
+    public void Rows_of_many_keys_take_room_in_proportion_to_their_text()
+    {
+        // 2,000 keys, 50 full rows with one cell each, and many blank lines that promise rows which never come.
+        string row = "\t" + new string('\t', 1_998);
+        string text = string.Join("\t", Enumerable.Range(0, 2_000).Select(i => "K" + i)) + "\n"
+            + string.Concat(Enumerable.Range(0, 50).Select(i => "r" + i + row + "\n")) + new string('\n', 100_000);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+
+        DataTable table = DataTable.Analysis(text);
+
+        Assert.Equal(50, table.Count);
+        Assert.Equal("r49", table["r49"]["K0"]);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 16L << 20);
     }
 
     public static TheoryData<string, string, int, int?, string?, string?, string> Failures()

@@ -23,6 +23,7 @@ public class SingleDataGetterTests
         { r => r.GetInt("V"), "-7", -7 },
         { r => r.GetFloat("V"), "1,234.5", 1234.5f },
         { r => r.GetFloat("V"), " -2.5e1 ", -25f },
+        { r => r.GetFloat("V"), "3.4e38", 3.4e38f },
         { r => r.GetBool("V"), "TRUE", true },
         { r => r.GetBool("V"), " false ", false },
         { r => r.GetString("V"), "NULL", null },
@@ -88,6 +89,29 @@ public class SingleDataGetterTests
         Assert.Equal(expected, array);
     }
 
+    [Theory]
+    [InlineData(15, "1")]
+    [InlineData(16, "null")]
+    [InlineData(1000, "1")]
+    public void Typed_arrays_nest_at_most_sixteen_levels_and_a_deeper_type_fails_at_once(int extraSeparators, string text)
+    {
+        SingleData row = Row(text, "IntArray[" + new string(',', extraSeparators) + "]");
+
+        if (extraSeparators < 16)
+        {
+            Array array = row.GetArray("V");
+            Assert.Equal(ParseTool.CreateInterleavedType(typeof(int), extraSeparators + 1), array.GetType());
+            for (int level = 0; level < extraSeparators; level++)
+                array = (Array)Assert.Single(array.Cast<object>());
+            Assert.Equal([1], array.Cast<int>());
+            return;
+        }
+
+        var error = Assert.Throws<FormatException>(() => row.GetArray("V"));
+        Assert.StartsWith("SingleData GetStringArray2 Error TableName is :->T<- key->V<-  singleDataName : ->r<- \n", error.Message);
+        Assert.Equal($"The array nests {extraSeparators + 1} levels deep; at most 16 are read.", error.InnerException!.Message);
+    }
+
     [Fact]
     public void Typed_array_of_another_element_type_is_an_invalid_cast()
     {
@@ -125,6 +149,29 @@ public class SingleDataGetterTests
 
         Assert.StartsWith(prefix, error.Message);
         Assert.NotNull(error.InnerException);
+    }
+
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("nan")]
+    [InlineData("-NaN")]
+    [InlineData("Infinity")]
+    [InlineData(" -Infinity ")]
+    [InlineData("+infinity")]
+    [InlineData("\u221E")]
+    [InlineData("-\u221E")]
+    [InlineData("1e39")]
+    [InlineData("-1e39")]
+    public void Floats_are_decimal_numbers_only_so_the_values_that_are_no_number_fail(string text)
+    {
+        Exception error = Record.Exception(() => ParseTool.GetFloat(text));
+        Assert.True(error is FormatException or OverflowException, error?.GetType().Name ?? "no error");
+
+        Assert.StartsWith("SingleData GetFloat Error TableName is :->T<- key :->V<-  singleDataName : ->r<- \n",
+            Assert.Throws<FormatException>(() => Row(text).GetFloat("V")).Message);
+        Assert.StartsWith("SingleData GetFloatArray Error", Assert.Throws<FormatException>(() => Row("1|" + text).GetFloatArray("V")).Message);
+        Assert.Throws<FormatException>(() => Row("1|" + text, "FloatArray").GetArray("V"));
+        Assert.Throws<FormatException>(() => Row("0," + text).GetVector2("V"));
     }
 
     [Fact]
