@@ -51,7 +51,6 @@ public sealed class TitleScreen : UIWindowBase, IRenderPass
     private ITextureHandle? m_glow;
     private ITextureHandle? m_button;
     private TitleHitArea? m_buttonArea;
-    private TitleHitArea? m_catArea;
     private float m_bounce = 1f;
     private AnimData? m_bounceTween;
     private float m_intro = 1f;
@@ -100,7 +99,7 @@ public sealed class TitleScreen : UIWindowBase, IRenderPass
         m_glow = LoadSprite(g, "glow");
         m_button = LoadSprite(g, "button");
         Layout = TitleLayout.For(g.Width, g.Height);
-        m_catArea = AddHitArea("Cat", p => Vector2.Distance(p, CurrentLayout().CatCentre) <= CurrentLayout().CatHitRadius);
+        AddHitArea("Cat", p => Vector2.Distance(p, CurrentLayout().CatCentre) <= CurrentLayout().CatHitRadius);
         m_buttonArea = AddHitArea("Button", p => CurrentLayout().Button.Contains(p));
         RefreshTexts();
         LanguageManager.OnChangeLanguage += OnChangeLanguage;
