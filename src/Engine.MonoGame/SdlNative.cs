@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using WhiskerAge.Engine.Platform;
 
 namespace WhiskerAge.Engine.MonoGame;
 
@@ -12,6 +13,12 @@ internal static class SdlNative
     private const uint WindowInputFocus = 0x200;
     private const uint WindowMouseFocus = 0x400;
     private const uint GlRenderer = 0x1F01;
+    private const uint MouseButtonDownEvent = 0x401;
+    private const uint MouseButtonUpEvent = 0x402;
+
+    // SDL_MouseButtonEvent: type, timestamp, windowID and which are 32-bit, then the button byte.
+    private const int EventWindowIdOffset = 8;
+    private const int EventButtonOffset = 16;
 
     private static readonly string[] s_libraryNames =
         ["libSDL2-2.0.so.0", "libSDL2.so", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.dylib"];
@@ -21,6 +28,15 @@ internal static class SdlNative
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate uint GetWindowFlagsFn(nint window);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate uint GetWindowIdFn(nint window);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int EventFilterFn(nint userData, nint sdlEvent);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void EventWatchFn(nint filter, nint userData);
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate nint GetProcAddressFn([MarshalAs(UnmanagedType.LPStr)] string name);
@@ -45,6 +61,24 @@ internal static class SdlNative
             return null;
         uint flags = getFlags(window);
         return ((flags & WindowInputFocus) != 0, (flags & WindowMouseFocus) != 0);
+    }
+
+    /// <summary>
+    /// Calls <paramref name="onButton"/> with our button number (0 left, 1 right, 2 middle, 3 and 4 the side buttons) and
+    /// whether it went down, for every mouse button event the library queues for the window, as it queues it, on the
+    /// thread that pumps the events. Dispose the result to stop; null when the library cannot be reached.
+    /// </summary>
+    public static IDisposable? WatchMouseButtons(nint window, Action<int, bool> onButton)
+    {
+        ArgumentNullException.ThrowIfNull(onButton);
+        EventWatchFn? add = Export<EventWatchFn>("SDL_AddEventWatch");
+        EventWatchFn? remove = Export<EventWatchFn>("SDL_DelEventWatch");
+        GetWindowIdFn? getId = Export<GetWindowIdFn>("SDL_GetWindowID");
+        if (add == null || remove == null || getId == null || window == 0)
+            return null;
+        var watch = new ButtonWatch(getId(window), onButton, remove);
+        add(watch.Pointer, 0);
+        return watch;
     }
 
     /// <summary>The GL renderer string of the current context, or null. Call on the thread that owns the context.</summary>
@@ -77,5 +111,64 @@ internal static class SdlNative
         if (library == 0 || !NativeLibrary.TryGetExport(library, symbol, out nint address))
             return null;
         return Marshal.GetDelegateForFunctionPointer<T>(address);
+    }
+
+    /// <summary>One event watch; it keeps its delegate alive for as long as the library may call it.</summary>
+    private sealed class ButtonWatch : IDisposable
+    {
+        private readonly uint m_windowId;
+        private readonly Action<int, bool> m_onButton;
+        private readonly EventWatchFn m_remove;
+        private readonly EventFilterFn m_filter;
+        private bool m_disposed;
+
+        public ButtonWatch(uint windowId, Action<int, bool> onButton, EventWatchFn remove)
+        {
+            m_windowId = windowId;
+            m_onButton = onButton;
+            m_remove = remove;
+            m_filter = OnEvent;
+            Pointer = Marshal.GetFunctionPointerForDelegate(m_filter);
+        }
+
+        public nint Pointer { get; }
+
+        public void Dispose()
+        {
+            if (m_disposed)
+                return;
+            m_disposed = true;
+            m_remove(Pointer, 0);
+        }
+
+        private int OnEvent(nint userData, nint sdlEvent)
+        {
+            try
+            {
+                uint type = (uint)Marshal.ReadInt32(sdlEvent);
+                if (type is MouseButtonDownEvent or MouseButtonUpEvent
+                    && (m_windowId == 0 || (uint)Marshal.ReadInt32(sdlEvent, EventWindowIdOffset) == m_windowId))
+                {
+                    int button = Marshal.ReadByte(sdlEvent, EventButtonOffset) switch
+                    {
+                        1 => 0,
+                        2 => 2,
+                        3 => 1,
+                        4 => 3,
+                        5 => 4,
+                        _ => -1,
+                    };
+                    if (button >= 0)
+                        m_onButton(button, type == MouseButtonDownEvent);
+                }
+            }
+            catch (Exception e)
+            {
+                // Nothing may escape into the library's event loop; a lost click is the lesser harm.
+                EngineLog.Error($"A mouse button event could not be read: {e.Message}");
+            }
+
+            return 1;
+        }
     }
 }

@@ -1,10 +1,13 @@
 using WhiskerAge.Content.Language;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
+using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.App.States;
 using WhiskerAge.Framework.App.Title;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Net.Login;
+using WhiskerAge.UI.Shared;
+using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Desktop.Tests;
 
@@ -133,16 +136,92 @@ public class TitleScreenTests
     }
 
     [Fact]
-    public void Escape_quits_and_ends_an_unlimited_headless_run()
+    public void Escape_asks_before_quitting_and_only_the_confirmation_ends_an_unlimited_run()
     {
         using HeadlessHost host = NewHost();
         Boot(host);
-        host.Input.PressKey(Key.Escape);
+        host.RunSeconds(1f);
+
+        PressEscape(host);
+        host.RunSeconds(1f);
+        CommonDialogWindow question = UIManager.GetUI<CommonDialogWindow>() ?? throw new InvalidOperationException("No quit question.");
+        Assert.Contains("Do you want to quit Whisker Age?", host.HeadlessGraphics.LastFrameTexts);
+        Assert.False(host.QuitRequested);
+
+        PressEscape(host); // Escape again takes the question back
+        host.RunSeconds(1f);
+        Assert.NotEqual(WindowStatus.Open, question.windowStatus);
+        Assert.False(host.QuitRequested);
+
+        PressEscape(host);
+        host.RunSeconds(1f);
+        Vector2 quit = PixelsOf(host, UIManager.GetUI<CommonDialogWindow>()!.GetObject(CommonDialogWindow.Button0Element));
+        host.Input.MoveMouse(quit.x, quit.y);
+        host.Input.ClickMouse();
 
         int ran = Launcher.RunFrames(host, maxFrames: null, maxSeconds: null);
 
         Assert.True(host.QuitRequested);
         Assert.Equal(1, ran);
+    }
+
+    [Theory]
+    [InlineData("button")] // under the dialog's dim mask
+    [InlineData("cat")] // under the dialog's body
+    public void A_window_above_the_title_takes_the_pointer_until_it_closes(string target)
+    {
+        using HeadlessHost host = NewHost();
+        TitleScreen title = Boot(host);
+        host.RunSeconds(1f);
+        CommonDialogWindow dialog = CommonDialogWindow.OpenWindow("", "Above the title", ["OK"], null);
+        host.RunSeconds(1f);
+        Vector2 at = target == "button" ? title.Layout.Button.center : title.Layout.CatCentre;
+
+        host.Input.MoveMouse(at.x, at.y);
+        host.Frame();
+        Assert.False(title.ButtonHovered);
+        Click(host, title, target, target);
+        Assert.Equal(0, title.Taps);
+        Assert.Equal(WindowStatus.Open, dialog.windowStatus); // a click on its mask does not close it either
+
+        UIManager.CloseUIWindow(dialog);
+        host.RunSeconds(1f);
+        Click(host, title, target, target);
+        Assert.Equal(1, title.Taps);
+    }
+
+    [Fact]
+    public void Five_instant_clicks_on_the_button_count_five_taps()
+    {
+        using HeadlessHost host = NewHost();
+        TitleScreen title = Boot(host);
+        host.Frame();
+        Vector2 button = title.Layout.Button.center;
+        host.Input.MoveMouse(button.x, button.y);
+        host.Frame();
+
+        for (int i = 0; i < 5; i++)
+        {
+            host.Input.ClickMouse();
+            host.Frame();
+        }
+
+        Assert.Equal(5, title.Taps);
+        Assert.False(title.ButtonPressed);
+    }
+
+    private static void PressEscape(HeadlessHost host)
+    {
+        host.Input.PressKey(Key.Escape);
+        host.Frame();
+        host.Input.ReleaseKey(Key.Escape);
+    }
+
+    // The centre of a UI element in window pixels (origin top-left), where the pointer must go to hit it.
+    private static Vector2 PixelsOf(HeadlessHost host, SceneObject element)
+    {
+        Rect r = ((RectTransform)element.Transform).WorldRect;
+        return new Vector2(r.center.x, host.HeadlessGraphics.Height - r.center.y);
     }
 
     [Theory]

@@ -4,7 +4,9 @@ namespace WhiskerAge.Engine;
 
 /// <summary>
 /// Keyboard, mouse and text input of the current frame. Presses and releases are edges: true only in the frame
-/// in which they happened. Screen positions have their origin at the bottom-left corner of the window, y up.
+/// in which they happened. A press and its release between two frames (a fast click, a touchpad tap) give both edges in
+/// the next frame, though the button was never seen held. Screen positions have their origin at the bottom-left corner
+/// of the window, y up.
 /// <para>
 /// Inside FixedUpdate (<see cref="Time.InFixedStep"/>) the edges are those since the previous fixed step instead, so a
 /// fixed step sees each press exactly once whatever the frame rate: when a frame runs no fixed step its edges wait for
@@ -17,6 +19,8 @@ public static class Input
     private static readonly InputSnapshot s_previous = new();
     private static readonly HashSet<Key> s_keysDown = [];
     private static readonly HashSet<Key> s_keysUp = [];
+    private static readonly HashSet<Key> s_keysWorking = [];
+    private static readonly List<ButtonChange> s_buttonChanges = [];
     private static int s_buttonsDown;
     private static int s_buttonsUp;
 
@@ -64,12 +68,19 @@ public static class Input
 
     public static bool GetMouseButtonUp(int button) => ((Time.InFixedStep ? s_fixedButtonsUp : s_buttonsUp) & (1 << button)) != 0;
 
+    /// <summary>
+    /// The mouse button presses and releases of this frame in the order they happened, each one that changed the
+    /// button's state: two fast clicks between frames are four entries. Pointer handling that counts clicks walks these.
+    /// </summary>
+    public static IReadOnlyList<ButtonChange> MouseButtonChanges => s_buttonChanges;
+
     internal static void Reset()
     {
         s_current.CopyFrom(new InputSnapshot());
         s_previous.CopyFrom(new InputSnapshot());
         s_keysDown.Clear();
         s_keysUp.Clear();
+        s_buttonChanges.Clear();
         s_buttonsDown = s_buttonsUp = 0;
         s_pendingKeysDown.Clear();
         s_pendingKeysUp.Clear();
@@ -100,33 +111,13 @@ public static class Input
         s_screenHeight = screenHeight;
         s_previous.CopyFrom(s_current);
         s_current.Typed.Clear();
-        s_current.KeyPresses.Clear();
+        s_current.KeyChanges.Clear();
+        s_current.MouseChanges.Clear();
         s_current.Scroll = Vector2.zero;
         backend.Poll(s_current);
 
-        s_keysDown.Clear();
-        s_keysUp.Clear();
-        foreach (Key k in s_current.KeysHeld)
-        {
-            if (!s_previous.KeysHeld.Contains(k))
-                s_keysDown.Add(k);
-        }
-
-        foreach (Key k in s_current.KeyPresses)
-        {
-            if (s_keysDown.Add(k) && !s_current.KeysHeld.Contains(k))
-                s_keysUp.Add(k); // pressed and released between two polls: both edges in this frame
-        }
-
-        foreach (Key k in s_previous.KeysHeld)
-        {
-            if (!s_current.KeysHeld.Contains(k))
-                s_keysUp.Add(k);
-        }
-
-        s_buttonsDown = s_current.MouseButtons & ~s_previous.MouseButtons;
-        s_buttonsUp = s_previous.MouseButtons & ~s_current.MouseButtons;
-
+        KeyEdges();
+        ButtonEdges();
         s_pendingKeysDown.UnionWith(s_keysDown);
         s_pendingKeysUp.UnionWith(s_keysUp);
         s_pendingButtonsDown |= s_buttonsDown;
@@ -138,5 +129,70 @@ public static class Input
             foreach (char c in s_current.Typed)
                 TextInput.Invoke(c);
         }
+    }
+
+    // The reported changes in order, each only where it changes the state (a repeat is dropped); then whatever still
+    // differs from the reported held keys, for back ends that only poll.
+    private static void KeyEdges()
+    {
+        s_keysDown.Clear();
+        s_keysUp.Clear();
+        s_keysWorking.Clear();
+        s_keysWorking.UnionWith(s_previous.KeysHeld);
+        foreach (KeyChange change in s_current.KeyChanges)
+        {
+            if (change.Down ? s_keysWorking.Add(change.Key) : s_keysWorking.Remove(change.Key))
+                (change.Down ? s_keysDown : s_keysUp).Add(change.Key);
+        }
+
+        foreach (Key k in s_current.KeysHeld)
+        {
+            if (!s_keysWorking.Contains(k))
+                s_keysDown.Add(k);
+        }
+
+        foreach (Key k in s_keysWorking)
+        {
+            if (!s_current.KeysHeld.Contains(k))
+                s_keysUp.Add(k);
+        }
+    }
+
+    // As for the keys; the changes are kept in order for the pointer events.
+    private static void ButtonEdges()
+    {
+        s_buttonChanges.Clear();
+        s_buttonsDown = s_buttonsUp = 0;
+        int held = s_previous.MouseButtons;
+        foreach (ButtonChange change in s_current.MouseChanges)
+        {
+            if ((uint)change.Button >= ButtonLatch.ButtonCount)
+                continue;
+            int bit = 1 << change.Button;
+            if (change.Down == ((held & bit) != 0))
+                continue;
+            held ^= bit;
+            AddButtonChange(change);
+        }
+
+        int reported = s_current.MouseButtons;
+        for (int b = 0; held != reported && b < ButtonLatch.ButtonCount; b++)
+        {
+            int bit = 1 << b;
+            if ((held & bit) != (reported & bit))
+            {
+                held ^= bit;
+                AddButtonChange(new ButtonChange(b, (reported & bit) != 0));
+            }
+        }
+    }
+
+    private static void AddButtonChange(ButtonChange change)
+    {
+        s_buttonChanges.Add(change);
+        if (change.Down)
+            s_buttonsDown |= 1 << change.Button;
+        else
+            s_buttonsUp |= 1 << change.Button;
     }
 }

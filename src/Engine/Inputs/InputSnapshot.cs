@@ -17,11 +17,19 @@ public sealed class InputSnapshot
     /// <summary>Characters typed since the last frame, in order.</summary>
     public readonly List<char> Typed = [];
 
-    /// <summary>Keys that went down since the last frame, even if released again before it (editing keys must not be lost).</summary>
-    public readonly List<Key> KeyPresses = [];
+    /// <summary>
+    /// Mouse buttons that went down or up since the last frame, in the order they did. A click faster than a frame
+    /// shows here though <see cref="MouseButtons"/> never had it; a back end that only polls may leave this empty and
+    /// the difference of the held states stands in.
+    /// </summary>
+    public readonly List<ButtonChange> MouseChanges = [];
+
+    /// <summary>Keys that went down or up since the last frame, in order, so a tap faster than a frame still counts.</summary>
+    public readonly List<KeyChange> KeyChanges = [];
 
     public void CopyFrom(InputSnapshot other)
     {
+        ArgumentNullException.ThrowIfNull(other);
         MousePixels = other.MousePixels;
         MouseButtons = other.MouseButtons;
         Scroll = other.Scroll;
@@ -29,7 +37,15 @@ public sealed class InputSnapshot
         KeysHeld.UnionWith(other.KeysHeld);
         Typed.Clear();
         Typed.AddRange(other.Typed);
-        KeyPresses.Clear();
-        KeyPresses.AddRange(other.KeyPresses);
+        MouseChanges.Clear();
+        MouseChanges.AddRange(other.MouseChanges);
+        KeyChanges.Clear();
+        KeyChanges.AddRange(other.KeyChanges);
     }
 }
+
+/// <summary>Mouse button <see cref="Button"/> (0 left, 1 right, 2 middle) went down or, with <see cref="Down"/> false, up.</summary>
+public readonly record struct ButtonChange(int Button, bool Down);
+
+/// <summary>A key went down or, with <see cref="Down"/> false, up.</summary>
+public readonly record struct KeyChange(Key Key, bool Down);

@@ -1,10 +1,12 @@
+using WhiskerAge.Engine.Inputs;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Templates;
 
 namespace WhiskerAge.Engine.UI;
 
 /// <summary>
-/// Turns the mouse into pointer events, once per frame in its <see cref="Update"/>: the left button is the touch.
+/// Turns the mouse into pointer events, once per frame in its <see cref="Update"/>: the left button is the touch. Every
+/// press and release of the frame is processed in order, so a click faster than a frame still presses and clicks.
 /// The UI makes one on a hidden root object "[EventSystem]" (kept across scenes) when the first canvas registers.
 /// <para>
 /// Handlers are found by bubbling from the top ray-cast hit up the hierarchy to the first object with an active,
@@ -143,7 +145,7 @@ public sealed class EventSystem : Behaviour
             return;
         try
         {
-            Process(Input.MousePosition, Input.GetMouseButtonDown(0), Input.GetMouseButtonUp(0), Input.MouseScrollDelta);
+            Process(Input.MousePosition, Input.MouseButtonChanges, Input.MouseScrollDelta);
         }
         catch (Exception e)
         {
@@ -151,8 +153,8 @@ public sealed class EventSystem : Behaviour
         }
     }
 
-    /// <summary>One frame of pointer processing; <see cref="Update"/> feeds it the mouse.</summary>
-    internal void Process(Vector2 position, bool wentDown, bool wentUp, Vector2 scroll)
+    /// <summary>One frame of pointer processing: the left button's changes of the frame, in order; <see cref="Update"/> feeds it the mouse.</summary>
+    internal void Process(Vector2 position, IReadOnlyList<ButtonChange> changes, Vector2 scroll)
     {
         PointerEventData p = m_pointer;
         if (!UISystem.InputEnabled)
@@ -167,24 +169,32 @@ public sealed class EventSystem : Behaviour
         m_havePosition = true;
         p.Button = 0;
 
-        UISystem.Raycast(position, m_hits);
-        p.CurrentRaycast = m_hits.Count > 0 ? m_hits[0] : default;
-        SceneObject? hit = p.CurrentRaycast.SceneObject;
-        m_hits.Clear();
-
+        SceneObject? hit = Cast(position);
         UpdateHover(hit);
 
-        if (wentDown)
-            Press(hit);
-
-        if (m_pressed)
+        // A handler may close what the pointer is over; a later press or release of the same frame looks again.
+        bool handled = false;
+        for (int i = 0; i < changes.Count; i++)
         {
-            p.PressDuration = Time.UnscaledTimeSinceStart - m_pressTime;
-            Drag();
+            ButtonChange change = changes[i];
+            if (change.Button != 0 || (!change.Down && !m_pressed))
+                continue;
+            if (handled)
+                hit = Cast(position);
+            handled = true;
+            if (change.Down)
+            {
+                Press(hit);
+            }
+            else
+            {
+                HoldPress();
+                Release(hit);
+            }
         }
 
-        if (wentUp && m_pressed)
-            Release(hit);
+        if (m_pressed)
+            HoldPress();
 
         if (scroll.x != 0f || scroll.y != 0f)
         {
@@ -194,6 +204,14 @@ public sealed class EventSystem : Behaviour
                 Send(target, s_scroll);
             p.ScrollDelta = Vector2.zero;
         }
+    }
+
+    private SceneObject? Cast(Vector2 position)
+    {
+        UISystem.Raycast(position, m_hits);
+        m_pointer.CurrentRaycast = m_hits.Count > 0 ? m_hits[0] : default;
+        m_hits.Clear();
+        return m_pointer.CurrentRaycast.SceneObject;
     }
 
     private void UpdateHover(SceneObject? hit)
@@ -253,6 +271,12 @@ public sealed class EventSystem : Behaviour
 
         if (pressTarget != null)
             Send(pressTarget, s_down);
+    }
+
+    private void HoldPress()
+    {
+        m_pointer.PressDuration = Time.UnscaledTimeSinceStart - m_pressTime;
+        Drag();
     }
 
     private void Drag()

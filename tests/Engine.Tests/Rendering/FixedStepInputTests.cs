@@ -112,18 +112,29 @@ public sealed class FixedStepInputTests
         Assert.Equal(presses, probe.FrameEdges.Where(e => e.Edge == "mouse down").Select(e => e.Frame));
     }
 
-    [Fact]
-    public void A_key_pressed_and_released_within_one_frame_gives_both_edges_in_one_fixed_step()
+    [Theory]
+    [InlineData("key")]
+    [InlineData("mouse")]
+    public void A_press_and_release_within_one_frame_gives_both_edges_in_one_fixed_step(string device)
     {
         using var host = new HeadlessHost(new HostOptions { HeadlessStep = 1f / 144f, DataDirectory = TestDirs.NewTemp() });
         FixedProbe probe = new SceneObject("Probe").AddComponent<FixedProbe>();
         host.RunFrames(3);
-        host.Input.PressKey(Key.Space);
-        host.Input.ReleaseKey(Key.Space);
+        if (device == "key")
+        {
+            host.Input.PressKey(Key.Space);
+            host.Input.ReleaseKey(Key.Space);
+        }
+        else
+        {
+            host.Input.ClickMouse();
+        }
+
         host.RunFrames(10);
 
-        (int Frame, int Step, string Edge) down = Assert.Single(probe.Edges, e => e.Edge == "key down");
-        (int Frame, int Step, string Edge) up = Assert.Single(probe.Edges, e => e.Edge == "key up");
+        (int Frame, int Step, string Edge) down = Assert.Single(probe.Edges, e => e.Edge == device + " down");
+        (int Frame, int Step, string Edge) up = Assert.Single(probe.Edges, e => e.Edge == device + " up");
         Assert.Equal((down.Frame, down.Step), (up.Frame, up.Step));
+        Assert.Single(probe.Edges, e => e.Edge == "any");
     }
 }

@@ -14,7 +14,7 @@ namespace WhiskerAge.UI.Windows;
 /// hooks are guarded (logged, and the operation goes on), the animation routines and their completion hooks are not.
 /// Main thread only.
 /// </summary>
-public static class UIManager
+public static partial class UIManager
 {
     /// <summary>The name of the window root and of its template.</summary>
     public const string RootName = "UIManager";
@@ -388,6 +388,7 @@ public static class UIManager
         isInit = false;
         UISystemEvent.Reset();
         UISystem.InputEnabled = true;
+        ResetKeyBackRules();
     }
 
     // ---- internals ----

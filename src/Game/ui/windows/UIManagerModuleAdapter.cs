@@ -3,10 +3,14 @@ using WhiskerAge.Framework.Input.Proxies;
 
 namespace WhiskerAge.UI.Windows;
 
-/// <summary>The module that starts the window manager and polls the gameplay input each frame.</summary>
+/// <summary>The module that starts the window manager and polls the gameplay input and the back key each frame.</summary>
 public sealed class UIManagerModuleAdapter : LibraryModuleBase
 {
     public override void OnInit() => UIManager.Init();
 
-    public override void OnUpdate() => InputOperationEventProxy.Update();
+    public override void OnUpdate()
+    {
+        InputOperationEventProxy.Update();
+        UIManager.UpdateKeyBack();
+    }
 }

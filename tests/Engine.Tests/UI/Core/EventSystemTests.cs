@@ -113,6 +113,55 @@ public sealed class EventSystemTests
         Assert.Equal(new Vector2(0, 2), SceneObject.Find("Button")!.GetComponent<PointerProbe>()!.LastScroll);
     }
 
+    // "+" presses and "-" releases between two frames, over Button; the button starts held (pressed there a frame before) or not.
+    [Theory]
+    [InlineData(false, "+-", "Button:Down,Button:Up,Button:Click")]
+    [InlineData(false, "+-+-", "Button:Down,Button:Up,Button:Click,Button:Down,Button:Up,Button:Click")]
+    [InlineData(true, "-+", "Button:Down,Button:Up,Button:Click,Button:Down")]
+    [InlineData(true, "-+-", "Button:Down,Button:Up,Button:Click,Button:Down,Button:Up,Button:Click")]
+    public void Presses_and_releases_faster_than_a_frame_each_reach_the_element_in_order(bool startHeld, string script, string expected)
+    {
+        using UITestHost host = BuildScreen();
+        host.MoveTo(200, 200);
+        if (startHeld)
+            host.Press(200, 200);
+
+        foreach (char c in script)
+        {
+            if (c == '+')
+                host.Pointer.PressMouse();
+            else
+                host.Pointer.ReleaseMouse();
+        }
+
+        host.Frame();
+        host.Frame();
+
+        Assert.Equal(expected, Events(s_pressEvents));
+    }
+
+    /// <summary>Hides its object when clicked, as a dialog's button closes the dialog.</summary>
+    private sealed class HidesOnClick : Behaviour, IPointerClickHandler
+    {
+        public void OnPointerClick(PointerEventData eventData) => SceneObject.SetActive(false);
+    }
+
+    [Fact]
+    public void A_second_click_of_the_frame_reaches_what_the_first_one_uncovered()
+    {
+        using UITestHost host = BuildScreen();
+        Image cover = UiScene.Solid("Cover", SceneObject.Find("C")!.GetComponent<Canvas>()!, 0, 0, 1080, 350);
+        cover.Add<PointerProbe>();
+        cover.Add<HidesOnClick>();
+        host.MoveTo(200, 200);
+
+        host.Pointer.ClickMouse();
+        host.Pointer.ClickMouse();
+        host.Frame();
+
+        Assert.Equal("Cover:Down,Cover:Up,Cover:Click,Button:Down,Button:Up,Button:Click", Events(s_pressEvents));
+    }
+
     [Fact]
     public void Quick_repeated_clicks_on_one_element_count_up()
     {

@@ -35,6 +35,25 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void Five_instant_clicks_on_a_button_count_five()
+    {
+        Button button = m_scene.Widget<Button>("Ok", 100, 100, 200, 80);
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        m_scene.MoveTo(150, 150);
+
+        // Each press and its release fall between the same two frames, as a fast click or a touchpad tap does.
+        for (int i = 0; i < 5; i++)
+        {
+            m_scene.Host.Input.ClickMouse();
+            m_scene.Frames(1 + i % 2);
+        }
+
+        Assert.Equal(5, clicks);
+        Assert.Equal(SelectionState.Highlighted, button.CurrentSelectionState); // not left looking pressed
+    }
+
+    [Fact]
     public void Listeners_changed_during_a_click_take_effect_from_the_next_click()
     {
         Button button = m_scene.Widget<Button>("Ok", 100, 100, 200, 80);

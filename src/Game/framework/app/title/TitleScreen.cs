@@ -1,4 +1,5 @@
 using WhiskerAge.Engine.Backends;
+using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.UI.Windows;
@@ -7,8 +8,9 @@ namespace WhiskerAge.Framework.App.Title;
 
 /// <summary>
 /// The window of the login state until the login screen exists: sky, hills, the cat, the game's name in both scripts and
-/// a button that counts taps. Tapping the cat counts too, and makes it bounce. Escape quits. Its texts come from the
-/// language tables and follow a language switch.
+/// a button that counts taps. Tapping the cat counts too, and makes it bounce. The button and the cat take the pointer
+/// through the UI events (two hit areas, "Button" and "Cat"), so a window opened above the title blocks them; the back
+/// key is the window manager's. Its texts come from the language tables and follow a language switch.
 /// </summary>
 public sealed class TitleScreen : UIWindowBase, IRenderPass
 {
@@ -48,27 +50,20 @@ public sealed class TitleScreen : UIWindowBase, IRenderPass
     private ITextureHandle? m_hill;
     private ITextureHandle? m_glow;
     private ITextureHandle? m_button;
-    private Target m_pressed;
+    private TitleHitArea? m_buttonArea;
     private float m_bounce = 1f;
     private AnimData? m_bounceTween;
     private float m_intro = 1f;
     private float m_clock;
 
-    private enum Target
-    {
-        None,
-        Button,
-        Cat,
-    }
-
     /// <summary>Taps counted so far.</summary>
     public int Taps { get; private set; }
 
     /// <summary>The pointer is over the button.</summary>
-    public bool ButtonHovered { get; private set; }
+    public bool ButtonHovered => m_buttonArea is { Hovered: true };
 
     /// <summary>The button is held down with the pointer still on it.</summary>
-    public bool ButtonPressed { get; private set; }
+    public bool ButtonPressed => m_buttonArea is { Hovered: true, Held: true };
 
     /// <summary>The cat's size relative to rest: above 1 while it bounces.</summary>
     public float CatScale { get; private set; } = 1f;
@@ -104,8 +99,35 @@ public sealed class TitleScreen : UIWindowBase, IRenderPass
         m_glow = LoadSprite(g, "glow");
         m_button = LoadSprite(g, "button");
         Layout = TitleLayout.For(g.Width, g.Height);
+        AddHitArea("Cat", p => Vector2.Distance(p, CurrentLayout().CatCentre) <= CurrentLayout().CatHitRadius);
+        m_buttonArea = AddHitArea("Button", p => CurrentLayout().Button.Contains(p));
         RefreshTexts();
         LanguageManager.OnChangeLanguage += OnChangeLanguage;
+    }
+
+    // Over the whole window, later ones above earlier ones.
+    private TitleHitArea AddHitArea(string name, Func<Vector2, bool> contains)
+    {
+        var obj = new SceneObject(name);
+        RectTransform rect = obj.AddComponent<RectTransform>();
+        rect.SetParent(Transform, worldPositionStays: false);
+        rect.AnchorMin = Vector2.zero;
+        rect.AnchorMax = Vector2.one;
+        rect.SizeDelta = Vector2.zero;
+        rect.AnchoredPosition = Vector2.zero;
+        TitleHitArea area = obj.AddComponent<TitleHitArea>();
+        area.Contains = contains;
+        area.Clicked += Tap;
+        return area;
+    }
+
+    // The pointer events may come before this frame's update has seen a new window size.
+    private TitleLayout CurrentLayout()
+    {
+        int w = Application.ScreenWidth, h = Application.ScreenHeight;
+        if (w > 0 && h > 0 && (Layout.Width != w || Layout.Height != h))
+            Layout = TitleLayout.For(w, h);
+        return Layout;
     }
 
     protected override void OnEnable() => EngineHost.Current?.AddRenderPass(this);
@@ -135,32 +157,8 @@ public sealed class TitleScreen : UIWindowBase, IRenderPass
         IGraphicsBackend g = EngineHost.Current!.Graphics;
         Layout = TitleLayout.For(g.Width, g.Height);
 
-        if (WhiskerAge.Engine.Input.GetKeyDown(Key.Escape))
-            Application.Quit();
-
-        Vector2 pointer = WhiskerAge.Engine.Input.MousePixels;
-        Target over = TargetAt(pointer);
-        if (WhiskerAge.Engine.Input.GetMouseButtonDown(0))
-            m_pressed = over;
-        if (WhiskerAge.Engine.Input.GetMouseButtonUp(0))
-        {
-            if (m_pressed != Target.None && m_pressed == over)
-                Tap();
-            m_pressed = Target.None;
-        }
-
-        ButtonHovered = over == Target.Button;
-        ButtonPressed = m_pressed == Target.Button && over == Target.Button && WhiskerAge.Engine.Input.GetMouseButton(0);
-
         float t = m_bounce;
         CatScale = 1f + 0.14f * MathF.Sin(t * MathF.PI) * (1f - t);
-    }
-
-    private Target TargetAt(Vector2 p)
-    {
-        if (Layout.Button.Contains(p))
-            return Target.Button;
-        return Vector2.Distance(p, Layout.CatCentre) <= Layout.CatHitRadius ? Target.Cat : Target.None;
     }
 
     private void Tap()
