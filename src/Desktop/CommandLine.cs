@@ -1,6 +1,6 @@
 using System.Globalization;
 using WhiskerAge.Content.Language;
-using WhiskerAge.Framework.App.Boot;
+using WhiskerAge.Framework.Boot;
 
 namespace WhiskerAge.Desktop;
 

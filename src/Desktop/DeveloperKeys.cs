@@ -1,5 +1,6 @@
+using WhiskerAge.App.Boot;
 using WhiskerAge.Engine;
-using WhiskerAge.Framework.App.Boot;
+using WhiskerAge.Framework.Boot;
 using WhiskerAge.UI.Samples;
 
 namespace WhiskerAge.Desktop;

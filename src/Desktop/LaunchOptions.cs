@@ -1,7 +1,7 @@
 using System.Globalization;
 using WhiskerAge.Content.Language;
 using WhiskerAge.Engine;
-using WhiskerAge.Framework.App.Boot;
+using WhiskerAge.Framework.Boot;
 
 namespace WhiskerAge.Desktop;
 

@@ -1,7 +1,8 @@
+using WhiskerAge.App.Boot;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.Backends;
 using WhiskerAge.Engine.Platform;
-using WhiskerAge.Framework.App.Boot;
+using WhiskerAge.Framework.Boot;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Desktop;

@@ -1,5 +1,5 @@
-using WhiskerAge.Framework.App.Boot;
-using WhiskerAge.Framework.App.States;
+using WhiskerAge.App.States;
+using WhiskerAge.Framework.Boot;
 
 namespace WhiskerAge.Desktop.Tests;
 

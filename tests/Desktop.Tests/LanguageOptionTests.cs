@@ -1,9 +1,9 @@
 using System.Globalization;
+using WhiskerAge.App.States;
+using WhiskerAge.App.Title;
 using WhiskerAge.Content.Language;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
-using WhiskerAge.Framework.App.States;
-using WhiskerAge.Framework.App.Title;
 using WhiskerAge.Net.Login;
 
 namespace WhiskerAge.Desktop.Tests;

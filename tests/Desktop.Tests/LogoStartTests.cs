@@ -1,6 +1,6 @@
 using System.Globalization;
+using WhiskerAge.App.Logo;
 using WhiskerAge.Engine;
-using WhiskerAge.Framework.App.Logo;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Platform.Sdk;
 using WhiskerAge.UI.Windows;

@@ -1,5 +1,5 @@
 using WhiskerAge.Engine;
-using WhiskerAge.Framework.App.Boot;
+using WhiskerAge.Framework.Boot;
 using WhiskerAge.UI.Samples;
 using WhiskerAge.UI.Windows;
 

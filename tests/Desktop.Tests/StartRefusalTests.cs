@@ -83,7 +83,7 @@ public class StartRefusalTests
             Headless = true,
             Frames = 1,
             DataDirectory = TempFolder.New(),
-            Mode = Framework.App.Boot.AppMode.Developing,
+            Mode = Framework.Boot.AppMode.Developing,
             OpenWindow = "NoSuchWindow",
         };
         var errors = new StringWriter();

@@ -1,9 +1,9 @@
+using WhiskerAge.App.States;
+using WhiskerAge.App.Title;
 using WhiskerAge.Content.Language;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.UI;
-using WhiskerAge.Framework.App.States;
-using WhiskerAge.Framework.App.Title;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Net.Login;
 using WhiskerAge.UI.Shared;

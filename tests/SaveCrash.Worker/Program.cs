@@ -1,6 +1,6 @@
 using System.Globalization;
+using WhiskerAge.App.Boot;
 using WhiskerAge.Engine.Platform;
-using WhiskerAge.Framework.App.Boot;
 using WhiskerAge.Persistence.Mirror;
 
 namespace WhiskerAge.Tests.SaveCrashWorker;

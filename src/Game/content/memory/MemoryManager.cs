@@ -1,3 +1,4 @@
+using WhiskerAge.App.Boot;
 using WhiskerAge.Content.Config;
 using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Records;
@@ -6,7 +7,7 @@ using WhiskerAge.Content.Tables;
 using WhiskerAge.DevTools.Replay;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Resources;
-using WhiskerAge.Framework.App.Boot;
+using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Persistence.Records;
 using WhiskerAge.UI.Windows;

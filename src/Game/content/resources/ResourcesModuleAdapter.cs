@@ -1,6 +1,6 @@
 using WhiskerAge.Content.HotUpdate;
 using WhiskerAge.Content.Memory;
-using WhiskerAge.Framework.App.Modules;
+using WhiskerAge.Framework.Modules;
 
 namespace WhiskerAge.Content.Resources;
 

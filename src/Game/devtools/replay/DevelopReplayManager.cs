@@ -1,4 +1,4 @@
-using WhiskerAge.Framework.App.Boot;
+using WhiskerAge.App.Boot;
 using WhiskerAge.Framework.Input.Dispatch;
 using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Framework.Json;

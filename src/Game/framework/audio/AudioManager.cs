@@ -1,7 +1,7 @@
 using System.Collections;
+using WhiskerAge.App.Boot;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Audio;
-using WhiskerAge.Framework.App.Boot;
 
 namespace WhiskerAge.Framework.Audio;
 

@@ -1,4 +1,4 @@
-using WhiskerAge.Framework.App.Boot;
+using WhiskerAge.App.Boot;
 
 namespace WhiskerAge.Framework.Logging;
 

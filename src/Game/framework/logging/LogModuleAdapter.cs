@@ -1,5 +1,5 @@
-using WhiskerAge.Framework.App.Boot;
-using WhiskerAge.Framework.App.Modules;
+using WhiskerAge.Framework.Boot;
+using WhiskerAge.Framework.Modules;
 
 namespace WhiskerAge.Framework.Logging;
 

@@ -1,5 +1,5 @@
-using WhiskerAge.Framework.App.States;
-using WhiskerAge.Framework.App.Title;
+using WhiskerAge.App.States;
+using WhiskerAge.App.Title;
 using WhiskerAge.Framework.AudioGroups;
 
 namespace WhiskerAge.Net.Login;

@@ -1,6 +1,6 @@
 using System.Globalization;
+using WhiskerAge.App.Boot;
 using WhiskerAge.Content.Paths;
-using WhiskerAge.Framework.App.Boot;
 using WhiskerAge.Persistence.Save;
 
 namespace WhiskerAge.Persistence.Mirror;

@@ -1,4 +1,4 @@
-using WhiskerAge.Framework.App.Modules;
+using WhiskerAge.Framework.Modules;
 
 namespace WhiskerAge.Social.Mail;
 

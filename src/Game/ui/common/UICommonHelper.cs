@@ -1,6 +1,6 @@
+using WhiskerAge.App.States;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.UI;
-using WhiskerAge.Framework.App.States;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.UI.Common;

@@ -1,5 +1,6 @@
+using WhiskerAge.App.Boot;
 using WhiskerAge.Engine.UI;
-using WhiskerAge.Framework.App.Boot;
+using WhiskerAge.Framework.Boot;
 
 namespace WhiskerAge.UI.Fade;
 

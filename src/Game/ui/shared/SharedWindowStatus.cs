@@ -1,4 +1,4 @@
-using WhiskerAge.Framework.App.States;
+using WhiskerAge.App.States;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.UI.Windows;
 

@@ -1,8 +1,8 @@
 using System.Collections;
+using WhiskerAge.App.Logo;
+using WhiskerAge.App.States;
 using WhiskerAge.Engine.Skeletal;
 using WhiskerAge.Engine.Templates;
-using WhiskerAge.Framework.App.Logo;
-using WhiskerAge.Framework.App.States;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.UI.Windows;
 

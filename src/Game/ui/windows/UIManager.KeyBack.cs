@@ -110,7 +110,7 @@ public static partial class UIManager
 
     private static void CloseByKeyBack(UIWindowBase window)
     {
-        Framework.App.States.IApplicationStatus? status = Framework.App.States.ApplicationStatusManager.s_currentAppStatus;
+        App.States.IApplicationStatus? status = App.States.ApplicationStatusManager.s_currentAppStatus;
         if (status != null && status.GetUIList().Contains(window))
             status.CloseUI(window);
         else

@@ -1,5 +1,5 @@
-using WhiskerAge.Framework.App.Modules;
 using WhiskerAge.Framework.Input.Proxies;
+using WhiskerAge.Framework.Modules;
 
 namespace WhiskerAge.UI.Windows;
 

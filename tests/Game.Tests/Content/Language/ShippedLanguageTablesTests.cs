@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
+using WhiskerAge.App.Title;
 using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Tables;
-using WhiskerAge.Framework.App.Title;
 using WhiskerAge.Framework.Json;
 
 namespace WhiskerAge.Game.Tests.Content.Language;

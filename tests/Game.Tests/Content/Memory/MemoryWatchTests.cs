@@ -1,11 +1,12 @@
+using WhiskerAge.App.Boot;
 using WhiskerAge.Content.Memory;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.DevTools.Replay;
 using WhiskerAge.Engine.Platform;
-using WhiskerAge.Framework.App.Boot;
+using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Events;
+using WhiskerAge.Game.Tests.App.Boot;
 using WhiskerAge.Game.Tests.Content.Resources;
-using WhiskerAge.Game.Tests.Framework.App;
 
 namespace WhiskerAge.Game.Tests.Content.Memory;
 

@@ -1,10 +1,10 @@
 using System.Text;
+using WhiskerAge.App.Boot;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Resources.Bundles;
-using WhiskerAge.Framework.App.Boot;
 using WhiskerAge.Game.Tests.Framework.Utils;
 using WhiskerAge.Persistence.Records;
 

@@ -1,8 +1,9 @@
+using WhiskerAge.App.Boot;
 using WhiskerAge.Content.HotUpdate;
 using WhiskerAge.Content.Memory;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Platform;
-using WhiskerAge.Framework.App.Boot;
+using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Info;
 using WhiskerAge.Persistence.Records;
 

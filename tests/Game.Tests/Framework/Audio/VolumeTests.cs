@@ -1,7 +1,7 @@
 using System.Globalization;
 using WhiskerAge.Engine;
-using WhiskerAge.Framework.App.Modules;
 using WhiskerAge.Framework.Audio;
+using WhiskerAge.Framework.Modules;
 using WhiskerAge.Persistence.Records;
 using static WhiskerAge.Game.Tests.Framework.Audio.AudioFixture;
 

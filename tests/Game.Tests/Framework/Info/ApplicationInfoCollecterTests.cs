@@ -1,4 +1,4 @@
-using WhiskerAge.Framework.App.Boot;
+using WhiskerAge.App.Boot;
 using WhiskerAge.Framework.Info;
 
 namespace WhiskerAge.Game.Tests.Framework.Info;

@@ -1,7 +1,7 @@
+using WhiskerAge.App.Boot;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.Rendering;
 using WhiskerAge.Engine.UI;
-using WhiskerAge.Framework.App.Boot;
 
 namespace WhiskerAge.Game.Tests.Framework.Input;
 

@@ -1,7 +1,7 @@
+using WhiskerAge.App.Boot;
 using WhiskerAge.DevTools.Replay;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.UI;
-using WhiskerAge.Framework.App.Boot;
 using WhiskerAge.Framework.Containers;
 using WhiskerAge.Framework.Input.Dispatch;
 using WhiskerAge.Framework.Input.Events;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using WhiskerAge.Engine.Platform;
-using WhiskerAge.Framework.App.Boot;
+using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Logging;
-using WhiskerAge.Game.Tests.Framework.App;
+using WhiskerAge.Game.Tests.App.Boot;
 
 namespace WhiskerAge.Game.Tests.Framework.Logging;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
+using WhiskerAge.App.Boot;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
-using WhiskerAge.Framework.App.Boot;
 using WhiskerAge.Framework.Timers;
 using WhiskerAge.Game.Tests.Framework.Utils;
 using Timer = WhiskerAge.Framework.Timers.Timer;

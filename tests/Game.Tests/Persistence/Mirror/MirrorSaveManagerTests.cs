@@ -1,4 +1,4 @@
-using WhiskerAge.Framework.App.Boot;
+using WhiskerAge.App.Boot;
 using WhiskerAge.Game.Tests.Framework.Utils;
 using WhiskerAge.Game.Tests.Persistence.Save;
 using WhiskerAge.Persistence.Mirror;

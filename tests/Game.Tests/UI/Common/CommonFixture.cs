@@ -1,6 +1,6 @@
+using WhiskerAge.App.Boot;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine;
-using WhiskerAge.Framework.App.Boot;
 using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Game.Tests.Content;
 using WhiskerAge.Game.Tests.Content.Resources;

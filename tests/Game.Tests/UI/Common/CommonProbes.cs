@@ -1,6 +1,6 @@
 using System.Collections;
+using WhiskerAge.App.States;
 using WhiskerAge.Engine;
-using WhiskerAge.Framework.App.States;
 using WhiskerAge.UI.Common;
 using WhiskerAge.UI.Windows;
 

@@ -1,6 +1,6 @@
+using WhiskerAge.App.States;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.UI;
-using WhiskerAge.Framework.App.States;
 using WhiskerAge.UI.Common;
 using WhiskerAge.UI.Windows;
 using static WhiskerAge.Game.Tests.UI.Common.CommonProbes;

@@ -1,7 +1,7 @@
 using System.Collections;
+using WhiskerAge.App.Boot;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.UI;
-using WhiskerAge.Framework.App.Boot;
 using WhiskerAge.Framework.Routines;
 using WhiskerAge.UI.Fade;
 

@@ -1,6 +1,6 @@
+using WhiskerAge.App.Boot;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
-using WhiskerAge.Framework.App.Boot;
 using WhiskerAge.UI.Fade;
 using Timer = WhiskerAge.Framework.Timers.Timer;
 

@@ -1,8 +1,9 @@
+using WhiskerAge.App.Boot;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.UI;
-using WhiskerAge.Framework.App.Boot;
-using WhiskerAge.Game.Tests.Framework.App;
+using WhiskerAge.Framework.Boot;
+using WhiskerAge.Game.Tests.App.Boot;
 using WhiskerAge.UI.Fade;
 
 namespace WhiskerAge.Game.Tests.UI.Fade;

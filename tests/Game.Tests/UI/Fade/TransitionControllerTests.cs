@@ -1,6 +1,6 @@
+using WhiskerAge.App.Boot;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.Animation;
-using WhiskerAge.Framework.App.Boot;
 using WhiskerAge.Framework.Routines;
 using WhiskerAge.Game.Tests.Content;
 using WhiskerAge.Game.Tests.Framework.Utils;

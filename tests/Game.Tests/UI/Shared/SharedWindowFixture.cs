@@ -1,10 +1,10 @@
+using WhiskerAge.App.Boot;
+using WhiskerAge.App.Logo;
+using WhiskerAge.App.States;
 using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.UI;
-using WhiskerAge.Framework.App.Boot;
-using WhiskerAge.Framework.App.Logo;
-using WhiskerAge.Framework.App.States;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Input.Dispatch;

@@ -1,4 +1,4 @@
-using WhiskerAge.Framework.App.States;
+using WhiskerAge.App.States;
 
 namespace WhiskerAge.Game.Tests.UI.Shared;
 

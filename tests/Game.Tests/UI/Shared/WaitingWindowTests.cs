@@ -1,6 +1,6 @@
+using WhiskerAge.App.Logo;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.Skeletal;
-using WhiskerAge.Framework.App.Logo;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 

@@ -1,5 +1,5 @@
+using WhiskerAge.App.Boot;
 using WhiskerAge.Engine.Rendering;
-using WhiskerAge.Framework.App.Boot;
 using WhiskerAge.Framework.Utils;
 
 namespace WhiskerAge.Framework.Input.Gestures;

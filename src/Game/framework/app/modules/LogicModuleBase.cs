@@ -1,6 +1,0 @@
-namespace WhiskerAge.Framework.App.Modules;
-
-/// <summary>Modules initialised in the third pass.</summary>
-public abstract class LogicModuleBase : AppModuleBase
-{
-}

@@ -1,4 +1,0 @@
-namespace WhiskerAge.Framework.App.States;
-
-/// <summary>The handler that <see cref="IApplicationStatus.InChangeScene"/> calls.</summary>
-public delegate void ChangSceneFinish();

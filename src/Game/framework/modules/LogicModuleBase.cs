@@ -1,0 +1,6 @@
+namespace WhiskerAge.Framework.Modules;
+
+/// <summary>Modules initialised in the third pass.</summary>
+public abstract class LogicModuleBase : AppModuleBase
+{
+}
