@@ -33,7 +33,7 @@ namespace WhiskerAge.App.Boot;
 /// guarded on its own: one that throws is logged and the later ones still run (the save's flush at quit among them).
 /// Main thread only.
 /// </summary>
-public sealed class ApplicationManager : Behaviour
+public sealed class ApplicationManager : ApplicationManagerBase
 {
     /// <summary>The preference that overrides the configured mode.</summary>
     public const string AppModePreference = "AppMode";
@@ -51,48 +51,7 @@ public sealed class ApplicationManager : Behaviour
 
     private static readonly Dictionary<Type, AppModuleBase> allModules = [];
     private static AppModuleBase[] s_modules = [];
-    private static ApplicationManager? instance;
-
-    public static Action? s_OnApplicationLaunch;
-    public static Action? s_OnApplicationModuleInitEnd;
-    public static Action? s_OnApplicationQuit;
-    public static Action<bool>? s_OnApplicationPause;
-    public static Action<bool>? s_OnApplicationFocus;
-    public static Action? s_OnApplicationUpdate;
-    public static Action? s_OnApplicationFixedUpdate;
-    public static Action? s_OnApplicationOnGUI;
-    public static Action? s_OnApplicationOnDrawGizmos;
-    public static Action? s_OnApplicationLateUpdate;
-    public static Action? s_OnDestroy;
-
-    private AppMode m_AppMode;
     private bool m_useAssetsBundle;
-
-    /// <summary>The stored root component; when none is stored yet, the one found in the scene (or none).</summary>
-    public static ApplicationManager? Instance
-    {
-        get
-        {
-            if (instance == null || instance.IsDestroyed)
-            {
-                instance = null;
-                foreach (SceneObject root in SceneManager.GetRootObjects())
-                {
-                    ApplicationManager? found = root.GetComponentInChildren<ApplicationManager>(includeInactive: true);
-                    if (found != null && !found.IsDestroyed)
-                    {
-                        instance = found;
-                        break;
-                    }
-                }
-            }
-
-            return instance;
-        }
-    }
-
-    /// <summary>The effective mode, fixed at boot. Without a root component nothing has booted: <see cref="AppMode.Release"/>.</summary>
-    public static AppMode AppMode => Instance?.m_AppMode ?? AppMode.Release;
 
     /// <summary>Whether assets come from downloaded bundles instead of the built-in resources.</summary>
     public bool UseAssetsBundle => m_useAssetsBundle;
@@ -102,8 +61,6 @@ public sealed class ApplicationManager : Behaviour
 
     /// <summary>The registry: every module made so far, in creation order.</summary>
     internal static IReadOnlyList<AppModuleBase> Modules => s_modules;
-
-    private bool IsRoot => ReferenceEquals(instance, this);
 
     /// <summary>The module classes in registry order: core modules, then library modules, then logic modules.</summary>
     internal static List<Type> ModuleRegistry()
@@ -187,7 +144,7 @@ public sealed class ApplicationManager : Behaviour
 
     private void Boot()
     {
-        instance = this;
+        BecomeRoot();
         KeepAcrossScenes(SceneObject);
         // The desktop has no screen-sleep timer to hold off.
         InvokeGuarded(s_OnApplicationLaunch);
@@ -450,20 +407,9 @@ public sealed class ApplicationManager : Behaviour
     /// <summary>Forgets the run: the root, the registry, the hooks and the state of the services the boot started.</summary>
     internal static void ResetRun()
     {
-        instance = null;
+        ResetRoot();
         allModules.Clear();
         s_modules = [];
-        s_OnApplicationLaunch = null;
-        s_OnApplicationModuleInitEnd = null;
-        s_OnApplicationQuit = null;
-        s_OnApplicationPause = null;
-        s_OnApplicationFocus = null;
-        s_OnApplicationUpdate = null;
-        s_OnApplicationFixedUpdate = null;
-        s_OnApplicationOnGUI = null;
-        s_OnApplicationOnDrawGizmos = null;
-        s_OnApplicationLateUpdate = null;
-        s_OnDestroy = null;
         ApplicationStatusManager.Reset();
         ApplicationInfoCollecter.Reset();
         DevelopReplayManager.Reset();

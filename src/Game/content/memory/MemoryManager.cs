@@ -1,4 +1,3 @@
-using WhiskerAge.App.Boot;
 using WhiskerAge.Content.Config;
 using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Records;
@@ -52,19 +51,19 @@ public static class MemoryManager
     /// </summary>
     public static void Init()
     {
-        ApplicationManager.s_OnApplicationLateUpdate -= MonitorMemorySize;
-        ApplicationManager.s_OnApplicationLateUpdate += MonitorMemorySize;
+        ApplicationManagerBase.s_OnApplicationLateUpdate -= MonitorMemorySize;
+        ApplicationManagerBase.s_OnApplicationLateUpdate += MonitorMemorySize;
         // The desktop engine raises no low-memory warning, so nothing is subscribed for it; OnLowMemoryCallBack
         // stands ready for a caller that learns of one.
         DevelopReplayManager.s_ProfileGUICallBack -= GUI;
-        if (ApplicationManager.AppMode != AppMode.Release)
+        if (ApplicationManagerBase.AppMode != AppMode.Release)
             DevelopReplayManager.s_ProfileGUICallBack += GUI;
     }
 
     /// <summary>The watch step, once per late frame update.</summary>
     public static void MonitorMemorySize()
     {
-        if (ApplicationManager.AppMode != AppMode.Release)
+        if (ApplicationManagerBase.AppMode != AppMode.Release)
         {
             totalReservedMemory = ByteToM(GC.GetGCMemoryInfo().HeapSizeBytes);
             totalAllocatedMemory = ByteToM(GC.GetTotalMemory(false));

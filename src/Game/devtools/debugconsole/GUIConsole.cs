@@ -1,4 +1,4 @@
-using WhiskerAge.App.Boot;
+using WhiskerAge.Framework.Boot;
 
 namespace WhiskerAge.DevTools.DebugConsole;
 
@@ -24,7 +24,7 @@ public static class GUIConsole
         if (s_initialised)
             return;
         s_initialised = true;
-        ApplicationManager.s_OnApplicationUpdate += OnUpdate;
+        ApplicationManagerBase.s_OnApplicationUpdate += OnUpdate;
         EngineLog.LogReceivedThreaded += OnLogReceived;
     }
 

@@ -1,4 +1,4 @@
-using WhiskerAge.App.Boot;
+using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Input.Dispatch;
 using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Framework.Json;
@@ -61,7 +61,7 @@ public static class DevelopReplayManager
     private static void StartRecording()
     {
         s_recording = true;
-        ApplicationManager.s_OnApplicationUpdate += OnRecordUpdate;
+        ApplicationManagerBase.s_OnApplicationUpdate += OnRecordUpdate;
         if (IsRecordInput)
             InputManager.OnEveryEventDispatch += OnEveryEventCallBack;
     }
@@ -103,7 +103,7 @@ public static class DevelopReplayManager
     /// <summary>Forgets the hand-off (a new run of the host chooses again).</summary>
     internal static void Reset()
     {
-        ApplicationManager.s_OnApplicationUpdate -= OnRecordUpdate;
+        ApplicationManagerBase.s_OnApplicationUpdate -= OnRecordUpdate;
         InputManager.OnEveryEventDispatch -= OnEveryEventCallBack;
         s_launched = false;
         s_recording = false;

@@ -1,7 +1,7 @@
 using System.Collections;
-using WhiskerAge.App.Boot;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Audio;
+using WhiskerAge.Framework.Boot;
 
 namespace WhiskerAge.Framework.Audio;
 
@@ -143,7 +143,7 @@ public sealed class AudioManager : Behaviour
     /// <summary>Plays the sound after <paramref name="delay"/> seconds, waiting on the application's root component.</summary>
     public static void PlaySound2D(string name, float delay)
     {
-        Behaviour host = ApplicationManager.Instance is { IsDestroyed: false } app ? app : Instance;
+        Behaviour host = ApplicationManagerBase.Instance is { IsDestroyed: false } app ? app : Instance;
         host.StartRoutine(PlayLater(name, delay));
     }
 

@@ -1,4 +1,4 @@
-using WhiskerAge.App.Boot;
+using WhiskerAge.Framework.Boot;
 
 namespace WhiskerAge.Framework.Logging;
 
@@ -20,7 +20,7 @@ public static class Log
         if (!isOpenLog)
             return;
         s_LogOutPutThread.Init();
-        ApplicationManager.s_OnApplicationQuit += OnApplicationQuit;
+        ApplicationManagerBase.s_OnApplicationQuit += OnApplicationQuit;
         EngineLog.LogReceivedThreaded -= EngineLogCallBackThread;
         EngineLog.LogReceivedThreaded += EngineLogCallBackThread;
         EngineLog.LogReceived -= EngineLogCallBack;

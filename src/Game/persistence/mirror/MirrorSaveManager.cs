@@ -1,6 +1,6 @@
 using System.Globalization;
-using WhiskerAge.App.Boot;
 using WhiskerAge.Content.Paths;
+using WhiskerAge.Framework.Boot;
 using WhiskerAge.Persistence.Save;
 
 namespace WhiskerAge.Persistence.Mirror;
@@ -550,8 +550,8 @@ public sealed class MirrorSaveManager
     {
         if (m_Hooked)
             return;
-        ApplicationManager.s_OnApplicationUpdate += Flush;
-        ApplicationManager.s_OnDestroy += OnApplicationDestroy;
+        ApplicationManagerBase.s_OnApplicationUpdate += Flush;
+        ApplicationManagerBase.s_OnDestroy += OnApplicationDestroy;
         m_Hooked = true;
     }
 
@@ -559,8 +559,8 @@ public sealed class MirrorSaveManager
     {
         if (!m_Hooked)
             return;
-        ApplicationManager.s_OnApplicationUpdate -= Flush;
-        ApplicationManager.s_OnDestroy -= OnApplicationDestroy;
+        ApplicationManagerBase.s_OnApplicationUpdate -= Flush;
+        ApplicationManagerBase.s_OnDestroy -= OnApplicationDestroy;
         m_Hooked = false;
     }
 

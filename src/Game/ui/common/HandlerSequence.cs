@@ -1,4 +1,4 @@
-using WhiskerAge.App.Boot;
+using WhiskerAge.Framework.Boot;
 
 namespace WhiskerAge.UI.Common;
 
@@ -36,7 +36,7 @@ public sealed class HandlerSequence
         if (!m_IsUpdating)
         {
             m_IsUpdating = true;
-            ApplicationManager.s_OnApplicationUpdate += m_OnUpdate;
+            ApplicationManagerBase.s_OnApplicationUpdate += m_OnUpdate;
         }
     }
 
@@ -59,7 +59,7 @@ public sealed class HandlerSequence
         if (m_Queue.Count == 0)
         {
             m_IsUpdating = false;
-            ApplicationManager.s_OnApplicationUpdate -= m_OnUpdate;
+            ApplicationManagerBase.s_OnApplicationUpdate -= m_OnUpdate;
             return;
         }
 

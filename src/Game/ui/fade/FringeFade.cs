@@ -1,4 +1,3 @@
-using WhiskerAge.App.Boot;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Boot;
 
@@ -25,7 +24,7 @@ public sealed class FringeFade : Behaviour
     {
         Rect safeArea = SafeAreaSource();
         EngineLog.Log("safeArea==================》" + safeArea);
-        if (PlatformSource() != RuntimePlatform.IPhone && ApplicationManager.AppMode != AppMode.Developing)
+        if (PlatformSource() != RuntimePlatform.IPhone && ApplicationManagerBase.AppMode != AppMode.Developing)
             return;
         if (Transform is not RectTransform panel)
             return;

@@ -1,5 +1,5 @@
-using WhiskerAge.App.Boot;
 using WhiskerAge.Engine.Rendering;
+using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Utils;
 
 namespace WhiskerAge.Framework.Input.Gestures;
@@ -106,15 +106,15 @@ public static class Input3DHelper
     // The update hook is emptied when a run of the application ends; a later use subscribes again.
     private static void EnsureSubscribed()
     {
-        Action? hook = ApplicationManager.s_OnApplicationUpdate;
+        Action? hook = ApplicationManagerBase.s_OnApplicationUpdate;
         if (hook != null && Array.IndexOf(hook.GetInvocationList(), s_onUpdate) >= 0)
             return;
-        ApplicationManager.s_OnApplicationUpdate += s_onUpdate;
+        ApplicationManagerBase.s_OnApplicationUpdate += s_onUpdate;
     }
 
     internal static void ResetForTests()
     {
-        ApplicationManager.s_OnApplicationUpdate -= s_onUpdate;
+        ApplicationManagerBase.s_OnApplicationUpdate -= s_onUpdate;
         m_ClickProxy.Clear();
         s_hits.Clear();
         s_onClick = null;
