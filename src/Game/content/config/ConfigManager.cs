@@ -1,6 +1,7 @@
 using System.Text.Json;
 using WhiskerAge.Content.Loading;
 using WhiskerAge.Framework.Json;
+using WhiskerAge.Framework.Storage;
 
 namespace WhiskerAge.Content.Config;
 

@@ -1,3 +1,5 @@
+using WhiskerAge.Framework.Storage;
+
 namespace WhiskerAge.Content.Config;
 
 /// <summary>The URL list "URLConfig" of the developer tools; without it every URL is none.</summary>

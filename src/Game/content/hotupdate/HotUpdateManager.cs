@@ -1,12 +1,11 @@
 using System.Globalization;
 using System.Text.Json;
 using WhiskerAge.Content.Memory;
-using WhiskerAge.Content.Paths;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.Resources.Bundles;
 using WhiskerAge.Framework.Info;
-using WhiskerAge.Persistence.Records;
+using WhiskerAge.Framework.Storage;
 
 namespace WhiskerAge.Content.HotUpdate;
 

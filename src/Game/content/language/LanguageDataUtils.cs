@@ -1,7 +1,7 @@
 using WhiskerAge.Content.Loading;
-using WhiskerAge.Content.Paths;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Json;
+using WhiskerAge.Framework.Storage;
 
 namespace WhiskerAge.Content.Language;
 

@@ -1,5 +1,5 @@
 using WhiskerAge.Content.Loading;
-using WhiskerAge.Content.Paths;
+using WhiskerAge.Framework.Storage;
 
 namespace WhiskerAge.Content.Language;
 

@@ -8,7 +8,7 @@ using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Events;
-using WhiskerAge.Persistence.Records;
+using WhiskerAge.Framework.Storage;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Content.Memory;

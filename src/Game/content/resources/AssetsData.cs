@@ -1,7 +1,7 @@
-using WhiskerAge.Content.Paths;
 using WhiskerAge.Engine.Audio;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.Resources.Bundles;
+using WhiskerAge.Framework.Storage;
 
 namespace WhiskerAge.Content.Resources;
 

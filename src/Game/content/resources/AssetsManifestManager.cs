@@ -1,7 +1,6 @@
 using WhiskerAge.Content.HotUpdate;
-using WhiskerAge.Content.Paths;
 using WhiskerAge.Engine.Resources.Bundles;
-using WhiskerAge.Persistence.Records;
+using WhiskerAge.Framework.Storage;
 
 namespace WhiskerAge.Content.Resources;
 

@@ -4,6 +4,7 @@ using WhiskerAge.Content.Memory;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.Framework.Info;
+using WhiskerAge.Framework.Storage;
 
 namespace WhiskerAge.Content.Resources;
 
@@ -258,7 +259,7 @@ public sealed class ResourceManager : Behaviour
     private static void AddSceneContent(string name)
     {
         string path = "Scenes/" + name;
-        if (!Paths.PathNameCheck.CheckRelativePath(path) || !Assets.TryLoad(path, out Template template))
+        if (!PathNameCheck.CheckRelativePath(path) || !Assets.TryLoad(path, out Template template))
         {
             EngineLog.Error("LoadScene: no scene \"" + name + "\" to add.");
             return;

@@ -1,9 +1,8 @@
 using WhiskerAge.Content.HotUpdate;
-using WhiskerAge.Content.Paths;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.Resources.Bundles;
-using WhiskerAge.Persistence.Records;
+using WhiskerAge.Framework.Storage;
 
 namespace WhiskerAge.Content.Resources;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
-using WhiskerAge.Content.Paths;
 using WhiskerAge.Engine.Resources;
+using WhiskerAge.Framework.Storage;
 
 namespace WhiskerAge.Content.Resources;
 

@@ -1,5 +1,7 @@
 using WhiskerAge.Content.Config;
 using WhiskerAge.Framework.Reflection;
+using WhiskerAge.Framework.Storage;
+using WhiskerAge.Framework.Utils;
 
 namespace WhiskerAge.Content.Tables;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using WhiskerAge.Framework.Utils;
 
 namespace WhiskerAge.Content.Tables;
 

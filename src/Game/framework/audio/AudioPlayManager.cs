@@ -1,4 +1,4 @@
-using WhiskerAge.Persistence.Records;
+using WhiskerAge.Framework.Storage;
 
 namespace WhiskerAge.Framework.Audio;
 

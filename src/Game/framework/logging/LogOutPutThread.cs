@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using WhiskerAge.Content.Paths;
+using WhiskerAge.Framework.Storage;
 
 namespace WhiskerAge.Framework.Logging;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using WhiskerAge.Content.Paths;
 using WhiskerAge.Framework.Boot;
+using WhiskerAge.Framework.Storage;
 using WhiskerAge.Persistence.Save;
 
 namespace WhiskerAge.Persistence.Mirror;

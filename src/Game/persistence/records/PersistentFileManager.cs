@@ -1,4 +1,4 @@
-using WhiskerAge.Content.Paths;
+using WhiskerAge.Framework.Storage;
 using WhiskerAge.Framework.Utils;
 
 namespace WhiskerAge.Persistence.Records;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using WhiskerAge.Content.Paths;
+using WhiskerAge.Framework.Storage;
 using WhiskerAge.Framework.Utils;
 
 namespace WhiskerAge.Persistence.Save;

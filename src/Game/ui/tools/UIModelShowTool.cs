@@ -1,6 +1,7 @@
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine.Rendering;
+using WhiskerAge.Framework.Utils;
 
 namespace WhiskerAge.UI.Tools;
 

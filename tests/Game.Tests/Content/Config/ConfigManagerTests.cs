@@ -4,6 +4,7 @@ using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine;
 using WhiskerAge.Framework.Json;
 using WhiskerAge.Framework.Reflection;
+using WhiskerAge.Framework.Storage;
 
 namespace WhiskerAge.Game.Tests.Content.Config;
 

@@ -3,7 +3,7 @@ using WhiskerAge.Content.Memory;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.Resources.Bundles;
-using WhiskerAge.Persistence.Records;
+using WhiskerAge.Framework.Storage;
 
 namespace WhiskerAge.Game.Tests.Content.Resources;
 

@@ -5,8 +5,8 @@ using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Resources.Bundles;
+using WhiskerAge.Framework.Storage;
 using WhiskerAge.Game.Tests.Framework.Utils;
-using WhiskerAge.Persistence.Records;
 
 namespace WhiskerAge.Game.Tests.Content.Resources;
 

@@ -5,7 +5,7 @@ using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Info;
-using WhiskerAge.Persistence.Records;
+using WhiskerAge.Framework.Storage;
 
 namespace WhiskerAge.Game.Tests.Content.Resources;
 

@@ -1,6 +1,7 @@
 using WhiskerAge.Content.Config;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine;
+using WhiskerAge.Framework.Storage;
 
 namespace WhiskerAge.Game.Tests.Content.Tables;
 

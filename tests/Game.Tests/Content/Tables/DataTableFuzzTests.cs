@@ -1,6 +1,7 @@
 using System.Text;
 using WhiskerAge.Content.Config;
 using WhiskerAge.Content.Tables;
+using WhiskerAge.Framework.Storage;
 
 namespace WhiskerAge.Game.Tests.Content.Tables;
 

@@ -1,5 +1,6 @@
 using WhiskerAge.Content.Config;
 using WhiskerAge.Content.Tables;
+using WhiskerAge.Framework.Storage;
 
 namespace WhiskerAge.Game.Tests.Content.Tables;
 

@@ -3,6 +3,8 @@ using WhiskerAge.Content.Config;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
+using WhiskerAge.Framework.Storage;
+using WhiskerAge.Framework.Utils;
 using WhiskerAge.Game.Tests.Framework.Utils;
 
 namespace WhiskerAge.Game.Tests.Content.Tables;

@@ -2,7 +2,7 @@ using System.Globalization;
 using WhiskerAge.Engine;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Modules;
-using WhiskerAge.Persistence.Records;
+using WhiskerAge.Framework.Storage;
 using static WhiskerAge.Game.Tests.Framework.Audio.AudioFixture;
 
 namespace WhiskerAge.Game.Tests.Framework.Audio;

@@ -1,8 +1,8 @@
-using WhiskerAge.Content.Paths;
 using WhiskerAge.Framework.Json;
+using WhiskerAge.Framework.Storage;
 using WhiskerAge.Framework.Utils;
 
-namespace WhiskerAge.Persistence.Records;
+namespace WhiskerAge.Framework.Storage;
 
 /// <summary>
 /// The framework's own key/value records for device-level bookkeeping (not player state, never mirrored or

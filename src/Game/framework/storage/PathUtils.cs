@@ -1,4 +1,4 @@
-namespace WhiskerAge.Content.Paths;
+namespace WhiskerAge.Framework.Storage;
 
 /// <summary>Cuts file names and extensions and lists the files and folders of a directory.</summary>
 public static class PathUtils

@@ -1,9 +1,9 @@
 using System.Text;
 using WhiskerAge.Content.Config;
 using WhiskerAge.Engine;
-using WhiskerAge.Persistence.Records;
+using WhiskerAge.Framework.Storage;
 
-namespace WhiskerAge.Game.Tests.Persistence.Records;
+namespace WhiskerAge.Game.Tests.Framework.Storage;
 
 public sealed class RecordManagerTests : IDisposable
 {

@@ -3,8 +3,9 @@ using WhiskerAge.Content.Config;
 using WhiskerAge.Engine;
 using WhiskerAge.Framework.Json;
 using WhiskerAge.Framework.Reflection;
+using WhiskerAge.Framework.Storage;
 
-namespace WhiskerAge.Game.Tests.Content.Config;
+namespace WhiskerAge.Game.Tests.Framework.Storage;
 
 public class SingleFieldTests
 {

@@ -1,4 +1,4 @@
-namespace WhiskerAge.Content.Config;
+namespace WhiskerAge.Framework.Storage;
 
 /// <summary>The value kind of a table column or of a <see cref="SingleField"/>; member names are the words of a table's type row.</summary>
 public enum FieldType

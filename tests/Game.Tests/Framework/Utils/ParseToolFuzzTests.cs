@@ -1,7 +1,9 @@
 using WhiskerAge.Content.Config;
 using WhiskerAge.Content.Tables;
+using WhiskerAge.Framework.Storage;
+using WhiskerAge.Framework.Utils;
 
-namespace WhiskerAge.Game.Tests.Content.Tables;
+namespace WhiskerAge.Game.Tests.Framework.Utils;
 
 /// <summary>
 /// Random cell texts through every conversion: each either gives a value (floats always finite) or fails with a format

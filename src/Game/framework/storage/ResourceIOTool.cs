@@ -3,7 +3,7 @@ using System.Text;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Framework.Utils;
 
-namespace WhiskerAge.Content.Paths;
+namespace WhiskerAge.Framework.Storage;
 
 /// <summary>
 /// Plain file access for text, bytes and images, and text from the built-in resources or a bundle file.

@@ -1,7 +1,8 @@
 using System.Globalization;
 using WhiskerAge.Content.Config;
+using WhiskerAge.Framework.Storage;
 
-namespace WhiskerAge.Content.Tables;
+namespace WhiskerAge.Framework.Utils;
 
 /// <summary>
 /// Conversions from table and configuration texts to values. Numbers use the invariant culture ("." as decimal point);

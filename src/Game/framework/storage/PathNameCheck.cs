@@ -1,4 +1,4 @@
-namespace WhiskerAge.Content.Paths;
+namespace WhiskerAge.Framework.Storage;
 
 /// <summary>
 /// Checks names that come from outside (servers, manifests, cloud files, the console) before they become file paths:

@@ -1,9 +1,9 @@
-using WhiskerAge.Content.Paths;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
+using WhiskerAge.Framework.Storage;
 using WhiskerAge.Game.Tests.Framework.Utils;
 
-namespace WhiskerAge.Game.Tests.Content.Paths;
+namespace WhiskerAge.Game.Tests.Framework.Storage;
 
 public sealed class PathToolTests : IDisposable
 {

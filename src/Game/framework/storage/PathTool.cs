@@ -1,4 +1,4 @@
-namespace WhiskerAge.Content.Paths;
+namespace WhiskerAge.Framework.Storage;
 
 /// <summary>
 /// Roots of the storage locations and paths below them. Every root ends with "/", so a relative path is appended

@@ -1,7 +1,7 @@
 using WhiskerAge.Content.Config;
 using WhiskerAge.Framework.Json;
 
-namespace WhiskerAge.Persistence.Records;
+namespace WhiskerAge.Framework.Storage;
 
 /// <summary>One framework record: key to typed value, in insertion order.</summary>
 public class RecordTable : OrderedDictionary<string, SingleField>

@@ -2,7 +2,7 @@ using System.Globalization;
 using WhiskerAge.Engine.Animation;
 using WhiskerAge.Engine.Particles;
 
-namespace WhiskerAge.Content.Tables;
+namespace WhiskerAge.Framework.Utils;
 
 /// <summary>
 /// The stored text forms of configuration values (read back by <see cref="ParseTool"/>) and a few scene-object

@@ -1,8 +1,9 @@
 using System.Globalization;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Reflection;
+using WhiskerAge.Framework.Utils;
 
-namespace WhiskerAge.Content.Config;
+namespace WhiskerAge.Framework.Storage;
 
 /// <summary>
 /// One typed value held as text: the value type of the key/value configurations and of the framework records.

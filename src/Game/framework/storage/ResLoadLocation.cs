@@ -1,4 +1,4 @@
-namespace WhiskerAge.Content.Paths;
+namespace WhiskerAge.Framework.Storage;
 
 /// <summary>The storage locations <see cref="PathTool.GetPath"/> gives roots for.</summary>
 public enum ResLoadLocation

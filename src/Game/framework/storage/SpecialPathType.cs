@@ -1,4 +1,4 @@
-namespace WhiskerAge.Content.Paths;
+namespace WhiskerAge.Framework.Storage;
 
 /// <summary>Roots for <see cref="PathUtils.GetSpecialPath"/>.</summary>
 public enum SpecialPathType
