@@ -14,8 +14,8 @@ namespace WhiskerAge.DevTools.Replay;
 /// </summary>
 public static class DevelopReplayManager
 {
-    /// <summary>The tool's one JSON reader (public fields only); recorded network messages are read back with it too.</summary>
-    public static readonly Deserializer Deserializer = new();
+    /// <summary>The tool's one JSON reader (public fields only): the input events' record reader.</summary>
+    public static Deserializer Deserializer => IInputEventBase.s_recordReader;
 
     private static bool s_launched;
     private static bool s_recording;
@@ -61,6 +61,7 @@ public static class DevelopReplayManager
     private static void StartRecording()
     {
         s_recording = true;
+        IInputEventBase.RecordingClock = static () => s_currentTime;
         ApplicationManagerBase.s_OnApplicationUpdate += OnRecordUpdate;
         if (IsRecordInput)
             InputManager.OnEveryEventDispatch += OnEveryEventCallBack;

@@ -1,4 +1,3 @@
-using WhiskerAge.DevTools.Replay;
 using WhiskerAge.Framework.Json;
 
 namespace WhiskerAge.Framework.Input.Events;
@@ -9,10 +8,21 @@ namespace WhiskerAge.Framework.Input.Events;
 /// </summary>
 public abstract class IInputEventBase
 {
+    private static readonly Func<float> s_stoppedClock = static () => 0f;
+
+    /// <summary>The one reader of recorded event texts (public fields only); the replay tool reads its records with it too.</summary>
+    public static readonly Deserializer s_recordReader = new();
+
     /// <summary>When the event was made (or last reused), on the recording clock.</summary>
     public float m_t;
 
     protected string? m_eventKey;
+
+    /// <summary>
+    /// The recording clock events are stamped with: the record-and-replay tool sets it when it starts recording;
+    /// until then, and after the end of a run, it stands at 0.
+    /// </summary>
+    public static Func<float> RecordingClock { get; set; } = s_stoppedClock;
 
     protected IInputEventBase()
     {
@@ -36,7 +46,7 @@ public abstract class IInputEventBase
     public virtual void Reset()
     {
         m_eventKey = null;
-        m_t = DevelopReplayManager.CurrentTime;
+        m_t = RecordingClock();
     }
 
     /// <summary>The key: the class name unless a class says otherwise.</summary>

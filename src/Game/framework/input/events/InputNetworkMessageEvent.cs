@@ -1,4 +1,3 @@
-using WhiskerAge.DevTools.Replay;
 using WhiskerAge.Framework.Json;
 
 namespace WhiskerAge.Framework.Input.Events;
@@ -31,7 +30,7 @@ public sealed class InputNetworkMessageEvent : IInputEventBase
             if (m_data == null)
             {
                 m_data = !string.IsNullOrEmpty(m_content)
-                    ? DevelopReplayManager.Deserializer.Deserialize<Dictionary<string, object>>(m_content) ?? []
+                    ? s_recordReader.Deserialize<Dictionary<string, object>>(m_content) ?? []
                     : [];
             }
 
