@@ -63,7 +63,7 @@ public sealed class InputBusTests : InputTestState
         order.Clear();
         InputManager.OnEveryEventDispatch = (key, e) => order.Add("late hook " + key);
         InputUIEventProxy.DispatchOnClickEvent(View, "Buy", null); // the click dispatcher keeps the hook it was made with
-        InputNetworkEventProxy.DispatchStatusEvent(WhiskerAge.Net.Client.NetworkState.Connected); // a new dispatcher takes the new one
+        InputNetworkEventProxy.DispatchStatusEvent(NetworkState.Connected); // a new dispatcher takes the new one
         Assert.Equal(["view", "all clicks", "hook ShopWindow@7.Buy..Click", "late hook InputNetworkConnectStatusEvent"], order);
     }
 
@@ -145,7 +145,7 @@ public sealed class InputBusTests : InputTestState
 
         IInputProxyBase.IsActive = false;
         InputUIEventProxy.DispatchOnClickEvent(View, "Buy", "gold");
-        InputNetworkEventProxy.DispatchStatusEvent(WhiskerAge.Net.Client.NetworkState.Connected);
+        InputNetworkEventProxy.DispatchStatusEvent(NetworkState.Connected);
         InputOperationEventProxy.DispatchInputOperationEvent(new ProbeTapEvent(), nameof(ProbeTapEvent));
         Assert.Empty(heard);
 

@@ -2,7 +2,6 @@ using WhiskerAge.Engine;
 using WhiskerAge.Framework.Input.Dispatch;
 using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Framework.Input.Proxies;
-using WhiskerAge.Net.Client;
 
 namespace WhiskerAge.Game.Tests.Framework.Input;
 

@@ -1,4 +1,3 @@
-using WhiskerAge.Net.Client;
 
 namespace WhiskerAge.Framework.Input.Events;
 

@@ -1,4 +1,4 @@
-namespace WhiskerAge.Net.Client;
+namespace WhiskerAge.Framework.Input.Events;
 
 /// <summary>State of the game-server connection, as the connection status events carry it.</summary>
 public enum NetworkState

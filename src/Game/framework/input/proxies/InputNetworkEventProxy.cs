@@ -1,6 +1,5 @@
 using WhiskerAge.Framework.Input.Dispatch;
 using WhiskerAge.Framework.Input.Events;
-using WhiskerAge.Net.Client;
 
 namespace WhiskerAge.Framework.Input.Proxies;
 
