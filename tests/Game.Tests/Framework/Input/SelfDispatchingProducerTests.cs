@@ -3,6 +3,7 @@ using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Input.Dispatch;
 using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Framework.Input.Proxies;
+using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Tests.Framework.Input;
 

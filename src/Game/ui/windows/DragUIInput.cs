@@ -1,9 +1,9 @@
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Input.Events;
+using WhiskerAge.Framework.Input.Proxies;
 using WhiskerAge.Framework.Input.Register;
-using WhiskerAge.UI.Windows;
 
-namespace WhiskerAge.Framework.Input.Proxies;
+namespace WhiskerAge.UI.Windows;
 
 /// <summary>
 /// A window that hears drags and presses on itself through the bus: its pointer callbacks dispatch the events, and
