@@ -3,13 +3,11 @@ using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
-using WhiskerAge.DevTools.Replay;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Storage;
-using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Content.Memory;
 
@@ -46,18 +44,18 @@ public static class MemoryManager
     public static float tempTime;
 
     /// <summary>
-    /// Hooks the watch into the application's late update and, outside Release, the memory page into the developer
-    /// profile view; the resource module calls it once per run.
+    /// Raised by <see cref="FreeMemory"/> right after the memory event, for the caches of the layers above: the window
+    /// manager destroys its hidden windows on it.
     /// </summary>
+    public static event Action? OnFreeMemory;
+
+    /// <summary>Hooks the watch into the application's late update; the resource module calls it once per run.</summary>
     public static void Init()
     {
         ApplicationManagerBase.s_OnApplicationLateUpdate -= MonitorMemorySize;
         ApplicationManagerBase.s_OnApplicationLateUpdate += MonitorMemorySize;
         // The desktop engine raises no low-memory warning, so nothing is subscribed for it; OnLowMemoryCallBack
         // stands ready for a caller that learns of one.
-        DevelopReplayManager.s_ProfileGUICallBack -= GUI;
-        if (ApplicationManagerBase.AppMode != AppMode.Release)
-            DevelopReplayManager.s_ProfileGUICallBack += GUI;
     }
 
     /// <summary>The watch step, once per late frame update.</summary>
@@ -106,7 +104,7 @@ public static class MemoryManager
         AssetsUnloadHandler.UnloadAll();
     }
 
-    /// <summary>The memory page of the developer profile view; it shows nothing yet.</summary>
+    /// <summary>The memory page of the developer profile view (the replay tool adds it outside Release); it shows nothing yet.</summary>
     public static void GUI()
     {
     }
@@ -118,7 +116,7 @@ public static class MemoryManager
     public static void FreeMemory()
     {
         GlobalEvent.DispatchEvent(MemoryEvent.FreeMemory);
-        UIManager.DestroyAllHideUI();
+        OnFreeMemory?.Invoke();
         SceneObjectManager.CleanPool();
         LanguageManager.Release();
         FreeHeapMemory();
@@ -146,7 +144,6 @@ public static class MemoryManager
         freeMemory = usedMemory = allMemory = 0f;
         UpdateMemoryTime = 0.5f;
         tempTime = 0f;
-        DevelopReplayManager.s_ProfileGUICallBack -= GUI;
         MemoryInfo.Reset();
     }
 }

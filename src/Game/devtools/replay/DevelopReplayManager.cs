@@ -1,3 +1,4 @@
+using WhiskerAge.Content.Memory;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Input.Dispatch;
 using WhiskerAge.Framework.Input.Events;
@@ -36,6 +37,8 @@ public static class DevelopReplayManager
 
     public static void Init(bool isQuickLunch, bool isRecordInput)
     {
+        s_ProfileGUICallBack -= MemoryManager.GUI;
+        s_ProfileGUICallBack += MemoryManager.GUI;
         IsRecordInput = isRecordInput;
         Launch();
     }
@@ -106,6 +109,7 @@ public static class DevelopReplayManager
     {
         ApplicationManagerBase.s_OnApplicationUpdate -= OnRecordUpdate;
         InputManager.OnEveryEventDispatch -= OnEveryEventCallBack;
+        s_ProfileGUICallBack -= MemoryManager.GUI;
         s_launched = false;
         s_recording = false;
         s_currentTime = 0f;

@@ -1,3 +1,4 @@
+using WhiskerAge.Content.Memory;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Rendering;
 using WhiskerAge.Engine.UI;
@@ -28,6 +29,9 @@ public static partial class UIManager
     private static UIStackManager? s_UIStackManager;
     private static EventSystem? s_EventSystem;
     private static bool isInit;
+
+    // The hidden windows are a cache the memory watch may empty; the subscription lasts for the process.
+    static UIManager() => MemoryManager.OnFreeMemory += DestroyAllHideUI;
 
     /// <summary>The root "UIManager" under which every window lives.</summary>
     public static SceneObject UIManagerGo
