@@ -3,6 +3,7 @@ using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Memory;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.Templates;
+using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Info;
 using WhiskerAge.Framework.Storage;
 
@@ -21,6 +22,7 @@ public sealed class ResourceManager : Behaviour
     private const string NotInPlayMode = "该接口不能在Editor下使用！";
 
     private static readonly ResourceManagerTextSource s_textSource = new();
+    private static readonly ResourceManagerAudioSource s_audioSource = new();
 
     private static AssetsLoadType loadType;
     private static bool s_useCache;
@@ -76,6 +78,7 @@ public sealed class ResourceManager : Behaviour
         // Another source has another manifest: it is read again on its next query.
         ResourcesConfigManager.ClearConfig();
         TextResources.Source = s_textSource;
+        AudioResources.Source = s_audioSource;
     }
 
     public static AssetsLoadController GetLoadAssetsController() => Controller;

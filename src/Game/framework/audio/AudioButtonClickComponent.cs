@@ -1,4 +1,3 @@
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.UI;
 
 namespace WhiskerAge.Framework.Audio;
@@ -16,7 +15,7 @@ public sealed class AudioButtonClickComponent : Behaviour
     /// <summary>Plays the sound when the resource manifest lists it; otherwise logs its error.</summary>
     public void OnClick()
     {
-        if (ResourcesConfigManager.GetIsExitRes(audioName))
+        if (AudioResources.Source.Exists(audioName))
             AudioPlayManager.PlaySFX2D(audioName, volume, 0f, 1f, "", false);
         else
             EngineLog.Error("不存在音频文件：" + audioName);

@@ -1,5 +1,4 @@
 using System.Collections;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Audio;
 using WhiskerAge.Framework.Boot;
 
@@ -205,7 +204,7 @@ public sealed class AudioManager : Behaviour
 
     private static AudioClip? GetAudioClip(string name)
     {
-        AudioClip? clip = ResourcesConfigManager.GetIsExitRes(name) ? ResourceManager.Load<AudioClip>(name) : null;
+        AudioClip? clip = AudioResources.Source.Exists(name) ? AudioResources.Source.LoadClip(name) : null;
         if (clip == null)
             EngineLog.Error("AudioManager GetAudioClip error: " + name + "is not AudioClip ! ");
         return clip;

@@ -1,4 +1,3 @@
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Audio;
 
 namespace WhiskerAge.Framework.Audio;
@@ -45,7 +44,7 @@ public abstract class AudioPlayerBase
     public AudioClip? GetAudioClip(string name)
     {
         // A name the manifest lacks would make the typed load throw; it is one more clip that cannot be found.
-        AudioClip? clip = ResourcesConfigManager.GetIsExitRes(name) ? ResourceManager.Load<AudioClip>(name) : null;
+        AudioClip? clip = AudioResources.Source.Exists(name) ? AudioResources.Source.LoadClip(name) : null;
         if (clip == null)
             EngineLog.Error("Can not find AudioClip:" + name);
         return clip;
@@ -93,8 +92,8 @@ public abstract class AudioPlayerBase
             return;
         string name = au.AssetName;
         emitter.Clip = null;
-        if (ResourcesConfigManager.GetIsExitRes(name))
-            ResourceManager.DestoryAssetsCounter(name);
+        if (AudioResources.Source.Exists(name))
+            AudioResources.Source.Release(name);
     }
 
     /// <summary>Loads the named clip onto the record and plays it after <paramref name="delay"/> seconds.</summary>
@@ -103,7 +102,7 @@ public abstract class AudioPlayerBase
         ArgumentNullException.ThrowIfNull(au);
         if (string.IsNullOrEmpty(audioName))
             return;
-        if (!ResourcesConfigManager.GetIsExitRes(audioName))
+        if (!AudioResources.Source.Exists(audioName))
         {
             EngineLog.Error("不存在音频：" + audioName);
             return;

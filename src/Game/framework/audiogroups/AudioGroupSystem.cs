@@ -1,4 +1,3 @@
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Json;
 
@@ -63,10 +62,10 @@ public sealed class AudioGroupSystem : Behaviour
         List<AudioGroupData>? groups = null;
         try
         {
-            string? text = ResourceManager.LoadText(ConfigName);
+            string? text = AudioResources.Source.LoadText(ConfigName);
             if (text != null)
                 groups = JsonUtils.FromJson<List<AudioGroupData>>(text);
-            ResourceManager.DestoryAssetsCounter(ConfigName);
+            AudioResources.Source.Release(ConfigName);
         }
         catch (InvalidOperationException e)
         {

@@ -1,4 +1,3 @@
-using WhiskerAge.Content.Config;
 using WhiskerAge.Framework.Json;
 
 namespace WhiskerAge.Framework.Storage;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Framework.Utils;
 
