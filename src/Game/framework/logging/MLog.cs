@@ -1,7 +1,5 @@
 using System.Globalization;
 using WhiskerAge.Engine.Rendering;
-using WhiskerAge.UI.Layers;
-using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Framework.Logging;
 
@@ -16,6 +14,13 @@ public static class MLog
     public static string m_VerbosePrintColor = "666666FF";
 
     public static readonly MLogThread m_VerboseLogThread = new();
+
+    /// <summary>
+    /// The window manager's "DefaultUI" camera entry: its key, its UI root and its camera. The window manager sits above
+    /// the framework and installs this when it is first used; before that the screen-point forms find no camera.
+    /// </summary>
+    public static Func<(string? Key, SceneObject? Root, Camera? Camera)> DefaultUICamera { get; set; } = static () =>
+        throw new InvalidOperationException("MLog: no window manager has started, so there is no \"DefaultUI\" camera.");
 
     /// <summary>This form does nothing.</summary>
     public static void i(object? message, string tag, object? obj)
@@ -80,7 +85,7 @@ public static class MLog
     /// world units are screen pixels, so the point is its own world point.
     /// </summary>
     /// <exception cref="InvalidOperationException">No "DefaultUI" camera entry.</exception>
-    public static Vector3 ScreenToWorld(Vector3 point) => UICameraDraws() ? DefaultUI().m_camera!.ScreenToWorldPoint(point) : point;
+    public static Vector3 ScreenToWorld(Vector3 point) => UICameraDraws() ? DefaultUICamera().Camera!.ScreenToWorldPoint(point) : point;
 
     /// <summary>A size in UI units multiplied by the scale of the "DefaultUI" camera's UI root.</summary>
     /// <exception cref="InvalidOperationException">No "DefaultUI" camera entry, or one without a root.</exception>
@@ -98,20 +103,18 @@ public static class MLog
         return new Vector2(size.x / scale.x, size.y / scale.y);
     }
 
-    private static UICameraData DefaultUI() => UIManager.UILayerManager.GetUICameraDataByKey(UILayerManager.DefaultCameraKey);
-
     private static bool UICameraDraws()
     {
-        Camera? camera = DefaultUI().m_camera;
+        Camera? camera = DefaultUICamera().Camera;
         return camera && camera!.IsActiveAndEnabled;
     }
 
     private static Vector3 DefaultUIScale()
     {
-        UICameraData data = DefaultUI();
-        return data.m_root
-            ? data.m_root!.Transform.LocalScale
-            : throw new InvalidOperationException("UILayerManager :Root is null!  key : " + data.m_key);
+        (string? key, SceneObject? root, _) = DefaultUICamera();
+        return root
+            ? root!.Transform.LocalScale
+            : throw new InvalidOperationException("UILayerManager :Root is null!  key : " + key);
     }
 
     private static string Tagged(object? message, string tag)
