@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using WhiskerAge.Shop.Bag;
 
 namespace WhiskerAge.Content.Config;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using WhiskerAge.Guide.Highlight;
 
 namespace WhiskerAge.UI.Windows;
 

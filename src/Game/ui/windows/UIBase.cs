@@ -5,7 +5,6 @@ using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Input.Gestures;
 using WhiskerAge.Framework.Input.Register;
 using WhiskerAge.Framework.Tweens;
-using WhiskerAge.Guide.Highlight;
 using WhiskerAge.UI.Tools;
 using WhiskerAge.UI.Views;
 using Animator = WhiskerAge.Engine.Animation.Animator;

@@ -2,7 +2,6 @@ using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.Engine.UI;
-using WhiskerAge.Guide.Highlight;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Tests.UI.Views;

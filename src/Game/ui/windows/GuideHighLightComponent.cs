@@ -1,6 +1,6 @@
 using WhiskerAge.Engine.UI;
 
-namespace WhiskerAge.Guide.Highlight;
+namespace WhiskerAge.UI.Windows;
 
 /// <summary>
 /// Lifts one UI element above the guide mask: on the first frame tick after it becomes active it gives the element

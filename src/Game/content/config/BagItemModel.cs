@@ -1,4 +1,4 @@
-namespace WhiskerAge.Shop.Bag;
+namespace WhiskerAge.Content.Config;
 
 /// <summary>An item key and an amount, as configured reward and cost lists hold them; both texts are kept unparsed.</summary>
 public class BagItemModel
