@@ -4,7 +4,6 @@ using WhiskerAge.App.Title;
 using WhiskerAge.Content.Language;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
-using WhiskerAge.Net.Login;
 
 namespace WhiskerAge.Desktop.Tests;
 

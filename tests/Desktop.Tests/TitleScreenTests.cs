@@ -5,7 +5,6 @@ using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Audio;
-using WhiskerAge.Net.Login;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 

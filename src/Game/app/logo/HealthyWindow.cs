@@ -1,8 +1,8 @@
 using System.Collections;
 using WhiskerAge.App.States;
+using WhiskerAge.App.Title;
 using WhiskerAge.Framework.Timers;
 using WhiskerAge.Framework.Tweens;
-using WhiskerAge.Net.Login;
 using WhiskerAge.Platform.Sdk;
 using WhiskerAge.UI.Windows;
 using Timer = WhiskerAge.Framework.Timers.Timer;

@@ -1,6 +1,7 @@
 using WhiskerAge.App.States;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Platform.Sdk;
+using WhiskerAge.UI.Shared;
 
 namespace WhiskerAge.App.Logo;
 
@@ -10,8 +11,12 @@ namespace WhiskerAge.App.Logo;
 /// </summary>
 public sealed class LogoStatus : IApplicationStatus
 {
-    /// <summary>Whether the health notice follows the logos.</summary>
-    public static bool openHealthWindow;
+    /// <summary>Whether the health notice follows the logos; the waiting window shows its notice by the same flag.</summary>
+    public static bool openHealthWindow
+    {
+        get => WaitingWindow.ShowHealthNotice;
+        set => WaitingWindow.ShowHealthNotice = value;
+    }
 
     public override void OnCreate()
     {

@@ -1,13 +1,13 @@
 using System.Collections;
 using System.Globalization;
 using WhiskerAge.App.States;
+using WhiskerAge.App.Title;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Skeletal;
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Timers;
 using WhiskerAge.Framework.Tweens;
-using WhiskerAge.Net.Login;
 using WhiskerAge.Platform.Sdk;
 using WhiskerAge.UI.Windows;
 using Timer = WhiskerAge.Framework.Timers.Timer;

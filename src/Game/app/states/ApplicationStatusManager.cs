@@ -21,8 +21,18 @@ public static class ApplicationStatusManager
     private static float s_afterInDelayTime = 0.1f;
     private static float s_fadeOutTime = 0.4f;
 
-    /// <summary>The current state; none before the first one is entered.</summary>
-    public static IApplicationStatus? s_currentAppStatus;
+    private static IApplicationStatus? s_current;
+
+    /// <summary>The current state; none before the first one is entered. The windows of the layers below open through it.</summary>
+    public static IApplicationStatus? s_currentAppStatus
+    {
+        get => s_current;
+        private set
+        {
+            s_current = value;
+            UIWindowOwner.Current = value;
+        }
+    }
 
     /// <summary>The class name of the current state.</summary>
     public static string? s_currentAppStatusName;

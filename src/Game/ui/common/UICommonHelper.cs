@@ -1,4 +1,3 @@
-using WhiskerAge.App.States;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.UI.Windows;
@@ -21,7 +20,7 @@ public static class UICommonHelper
     public static T? OpenSingleWindow<T>()
         where T : UIWindowBase
     {
-        IApplicationStatus status = ApplicationStatusManager.s_currentAppStatus
+        UIWindowOwner status = UIWindowOwner.Current
             ?? throw new InvalidOperationException("OpenSingleWindow " + typeof(T).Name + ": no application state has been entered.");
         return status.IsUIOpen<T>() ? status.GetUI<T>() : status.OpenUI<T>();
     }
@@ -30,7 +29,7 @@ public static class UICommonHelper
     public static bool CloseWindow<T>(bool playExitAnim = true)
         where T : UIWindowBase
     {
-        IApplicationStatus? status = ApplicationStatusManager.s_currentAppStatus;
+        UIWindowOwner? status = UIWindowOwner.Current;
         if (status == null || !status.IsUIOpen<T>())
             return false;
         status.CloseUI<T>(playExitAnim);
@@ -40,7 +39,7 @@ public static class UICommonHelper
     /// <summary>Whether the current state has a window of any of these names open or opening.</summary>
     public static bool IsAnyUIOpen(params string[] names)
     {
-        IApplicationStatus? status = ApplicationStatusManager.s_currentAppStatus;
+        UIWindowOwner? status = UIWindowOwner.Current;
         if (status == null || names == null)
             return false;
         foreach (string name in names)

@@ -1,4 +1,3 @@
-using WhiskerAge.App.States;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.UI.Windows;
 
@@ -14,8 +13,8 @@ internal static class SharedWindowStatus
 
     /// <summary>The current application state.</summary>
     /// <exception cref="InvalidOperationException">No state has been entered yet.</exception>
-    public static IApplicationStatus Current =>
-        ApplicationStatusManager.s_currentAppStatus
+    public static UIWindowOwner Current =>
+        UIWindowOwner.Current
             ?? throw new InvalidOperationException("A shared window needs a current application state; none has been entered yet.");
 
     /// <summary>Opens the window of class T through the current state.</summary>
@@ -29,7 +28,7 @@ internal static class SharedWindowStatus
     }
 
     /// <summary>Asks the state current now to close the window (the state logs a window it does not hold).</summary>
-    public static void Close(UIWindowBase window, bool isPlayAnim) => ApplicationStatusManager.s_currentAppStatus?.CloseUI(window, isPlayAnim);
+    public static void Close(UIWindowBase window, bool isPlayAnim) => UIWindowOwner.Current?.CloseUI(window, isPlayAnim);
 
     /// <summary>
     /// The dialogs' opening: the mask fades up to <paramref name="maskAlpha"/> while the root drops in from above with a

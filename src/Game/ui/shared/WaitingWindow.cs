@@ -1,6 +1,4 @@
 using System.Collections;
-using WhiskerAge.App.Logo;
-using WhiskerAge.App.States;
 using WhiskerAge.Engine.Skeletal;
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.Framework.Tweens;
@@ -25,6 +23,9 @@ public sealed class WaitingWindow : UIWindowBase
 
     private static readonly Vector3 s_catScale = new(100f, 100f, 100f);
 
+    /// <summary>Whether the health notice shows: the logo state sets it from the channel, as it does for its own notice.</summary>
+    public static bool ShowHealthNotice { get; set; }
+
     /// <summary>The cat's skeletal animation, looked up at each opening.</summary>
     [NonSetting]
     public SkeletonAnimation? armatureComponent;
@@ -44,14 +45,14 @@ public sealed class WaitingWindow : UIWindowBase
     /// <summary>Closes the most recently opened waiting window when the current state has one open or opening; otherwise nothing.</summary>
     public static void CloseWindow()
     {
-        IApplicationStatus? status = ApplicationStatusManager.s_currentAppStatus;
+        UIWindowOwner? status = UIWindowOwner.Current;
         if (status != null && status.IsUIOpen<WaitingWindow>())
             status.CloseUI<WaitingWindow>(true);
     }
 
     public override void OnOpen()
     {
-        SetActive(HealthyElement, LogoStatus.openHealthWindow);
+        SetActive(HealthyElement, ShowHealthNotice);
         armatureComponent = GetObject(CatElement).GetComponent<SkeletonAnimation>();
         if (armatureComponent != null && armatureComponent.IsReady)
             armatureComponent.Play();

@@ -110,7 +110,7 @@ public static partial class UIManager
 
     private static void CloseByKeyBack(UIWindowBase window)
     {
-        App.States.IApplicationStatus? status = App.States.ApplicationStatusManager.s_currentAppStatus;
+        UIWindowOwner? status = UIWindowOwner.Current;
         if (status != null && status.GetUIList().Contains(window))
             status.CloseUI(window);
         else

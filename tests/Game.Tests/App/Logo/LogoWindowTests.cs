@@ -5,7 +5,6 @@ using WhiskerAge.Engine;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Net.Login;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Tests.App.Logo;

@@ -1,8 +1,7 @@
 using WhiskerAge.App.States;
-using WhiskerAge.App.Title;
 using WhiskerAge.Framework.AudioGroups;
 
-namespace WhiskerAge.Net.Login;
+namespace WhiskerAge.App.Title;
 
 /// <summary>The login state, entered after the logos. Until the login screen exists it shows the title screen.</summary>
 public sealed class LoginStatus : IApplicationStatus
