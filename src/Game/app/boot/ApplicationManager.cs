@@ -1,27 +1,19 @@
 using System.Globalization;
-using WhiskerAge.App.Logo;
 using WhiskerAge.App.States;
 using WhiskerAge.Content.HotUpdate;
-using WhiskerAge.Content.Ini;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.DevTools.DebugConsole;
 using WhiskerAge.DevTools.Replay;
 using WhiskerAge.Framework.Audio;
-using WhiskerAge.Framework.AudioGroups;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Info;
-using WhiskerAge.Framework.Input.Dispatch;
-using WhiskerAge.Framework.Input.Gestures;
-using WhiskerAge.Framework.Input.Proxies;
 using WhiskerAge.Framework.Logging;
 using WhiskerAge.Framework.Modules;
 using WhiskerAge.Framework.Reflection;
-using WhiskerAge.Game.Main;
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Net.Modules;
 using WhiskerAge.Platform.Sdk;
 using WhiskerAge.Social.Mail;
-using WhiskerAge.UI.Common;
-using WhiskerAge.UI.Fade;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.App.Boot;
@@ -51,7 +43,10 @@ public sealed class ApplicationManager : ApplicationManagerBase
 
     private static readonly Dictionary<Type, AppModuleBase> allModules = [];
     private static AppModuleBase[] s_modules = [];
+
     private bool m_useAssetsBundle;
+
+    static ApplicationManager() => RunResets.Register(ForgetModules);
 
     /// <summary>Whether assets come from downloaded bundles instead of the built-in resources.</summary>
     public bool UseAssetsBundle => m_useAssetsBundle;
@@ -404,36 +399,16 @@ public sealed class ApplicationManager : ApplicationManagerBase
         }
     }
 
-    /// <summary>Forgets the run: the root, the registry, the hooks and the state of the services the boot started.</summary>
-    internal static void ResetRun()
+    /// <summary>
+    /// Forgets the run: every static facade used in it (the root, the hooks and the registry among them) is reset by
+    /// the reset it registered when first used.
+    /// </summary>
+    internal static void ResetRun() => RunResets.ResetAll();
+
+    private static void ForgetModules()
     {
-        ResetRoot();
         allModules.Clear();
         s_modules = [];
-        ApplicationStatusManager.Reset();
-        ApplicationInfoCollecter.Reset();
-        DevelopReplayManager.Reset();
-        GUIConsole.Reset();
-        Log.Reset();
-        UIManager.Reset();
-        UISequenceHelper.Reset();
-        UICommonHelper.Reset();
-        ResourceManager.Reset();
-        SceneObjectManager.Reset();
-        CameraFade.Reset();
-        Framework.Timers.Timer.Reset();
-        InputManager.ResetForTests();
-        IInputProxyBase.ResetForTests();
-        InputNetworkEventProxy.ResetForTests();
-        InputOperationEventProxy.ResetForTests();
-        Input3DHelper.ResetForTests();
-        AudioPlayManager.ResetForTests();
-        AudioManager.ResetForTests();
-        AudioGroupSystem.ResetForTests();
-        IniConfigToolManager.ResetForTests();
-        SDKManager.ResetForTests();
-        Player.ResetForTests();
-        LogoStatus.openHealthWindow = false;
     }
 
     /// <summary>Runs every subscriber of the hook in order; one that throws is logged and does not stop the others.</summary>

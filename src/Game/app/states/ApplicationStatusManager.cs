@@ -2,6 +2,7 @@ using WhiskerAge.App.Boot;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Info;
 using WhiskerAge.Framework.Reflection;
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.App.States;
@@ -22,6 +23,8 @@ public static class ApplicationStatusManager
     private static float s_fadeOutTime = 0.4f;
 
     private static IApplicationStatus? s_current;
+
+    static ApplicationStatusManager() => RunResets.Register(Reset);
 
     /// <summary>The current state; none before the first one is entered. The windows of the layers below open through it.</summary>
     public static IApplicationStatus? s_currentAppStatus

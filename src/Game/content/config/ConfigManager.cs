@@ -1,6 +1,7 @@
 using System.Text.Json;
 using WhiskerAge.Content.Loading;
 using WhiskerAge.Framework.Json;
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Storage;
 
 namespace WhiskerAge.Content.Config;
@@ -15,6 +16,8 @@ public static class ConfigManager
     public const string c_expandName = "json";
 
     internal static readonly Dictionary<string, Dictionary<string, SingleField>> s_configCache = new(StringComparer.Ordinal);
+
+    static ConfigManager() => RunResets.Register(ResetForTests);
 
     public static bool GetIsExistConfig(string ConfigName) => TextResources.Source.Exists(ConfigName);
 

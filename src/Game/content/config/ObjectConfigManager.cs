@@ -1,5 +1,6 @@
 using WhiskerAge.Content.Loading;
 using WhiskerAge.Framework.Json;
+using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.Content.Config;
 
@@ -7,6 +8,8 @@ namespace WhiskerAge.Content.Config;
 public static class ObjectConfigManager
 {
     internal static readonly Dictionary<Type, object> objectConfigCache = [];
+
+    static ObjectConfigManager() => RunResets.Register(ResetForTests);
 
     /// <summary>The text of the resource, or none when it does not exist.</summary>
     public static string? GetContent(string name)

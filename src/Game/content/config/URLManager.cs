@@ -1,3 +1,4 @@
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Storage;
 
 namespace WhiskerAge.Content.Config;
@@ -8,6 +9,8 @@ public static class URLManager
     public const string s_configName = "URLConfig";
 
     internal static Dictionary<string, SingleField>? s_URLTable;
+
+    static URLManager() => RunResets.Register(ResetForTests);
 
     /// <summary>Loads the configuration when it is not loaded yet and exists.</summary>
     public static void Init()

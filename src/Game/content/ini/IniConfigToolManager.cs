@@ -1,4 +1,5 @@
 using WhiskerAge.Engine.Resources;
+using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.Content.Ini;
 
@@ -14,6 +15,8 @@ public class IniConfigToolManager
 
     /// <summary>Overrides by key, shared by every configuration name; it only grows.</summary>
     internal static readonly Dictionary<string, string> kvDict = new(StringComparer.Ordinal);
+
+    static IniConfigToolManager() => RunResets.Register(ResetForTests);
 
     private readonly Dictionary<string, IniConfigTool?> configs = new(StringComparer.Ordinal);
 

@@ -1,6 +1,7 @@
 using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Json;
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Storage;
 
 namespace WhiskerAge.Content.Language;
@@ -14,11 +15,22 @@ namespace WhiskerAge.Content.Language;
 /// </summary>
 public static class LanguageDataUtils
 {
+    private const string DefaultSavePathDir = "assets/Resources/Language/";
+    private const string DefaultConfigSavePath = "assets/Resources/Configs/LanguageConfig.json";
+
+    static LanguageDataUtils() => RunResets.Register(ResetForTests);
+
     /// <summary>The folder of the authoring table files, one sub-folder per language.</summary>
-    public static string SavePathDir { get; set; } = "assets/Resources/Language/";
+    public static string SavePathDir { get; set; } = DefaultSavePathDir;
 
     /// <summary>Where <see cref="SaveEditorConfig"/> writes the settings.</summary>
-    public static string ConfigSavePath { get; set; } = "assets/Resources/Configs/LanguageConfig.json";
+    public static string ConfigSavePath { get; set; } = DefaultConfigSavePath;
+
+    internal static void ResetForTests()
+    {
+        SavePathDir = DefaultSavePathDir;
+        ConfigSavePath = DefaultConfigSavePath;
+    }
 
     /// <summary>
     /// The settings: none when there is no text resource "LanguageConfig" or its text is empty (or unreadable, which

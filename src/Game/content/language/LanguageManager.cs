@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Tables;
+using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.Content.Language;
 
@@ -52,6 +53,8 @@ public static class LanguageManager
 
     /// <summary>Raised with the new language after a switch to another language.</summary>
     public static event Action<DeviceLanguage>? OnChangeLanguage;
+
+    static LanguageManager() => RunResets.Register(ResetForTests);
 
     /// <summary>The current language (initialising first).</summary>
     public static DeviceLanguage CurrentLanguage

@@ -1,3 +1,5 @@
+using WhiskerAge.Framework.Singletons;
+
 namespace WhiskerAge.Content.Loading;
 
 /// <summary>
@@ -7,6 +9,8 @@ namespace WhiskerAge.Content.Loading;
 public static class TextResources
 {
     private static ITextResourceSource s_source = new BuiltInTextSource();
+
+    static TextResources() => RunResets.Register(ResetForTests);
 
     public static ITextResourceSource Source
     {

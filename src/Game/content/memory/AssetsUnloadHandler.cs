@@ -1,4 +1,5 @@
 using WhiskerAge.Content.Resources;
+using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.Content.Memory;
 
@@ -20,6 +21,8 @@ public static class AssetsUnloadHandler
 
     /// <summary>Entries whose bundle closes when their countdown ends, in the order they were queued.</summary>
     public static readonly OrderedDictionary<string, UnloadAssetInfo?> unloadBundleQue = new(StringComparer.OrdinalIgnoreCase);
+
+    static AssetsUnloadHandler() => RunResets.Register(ResetForTests);
 
     /// <summary>Called by every counted load.</summary>
     public static void MarkUseAssets(AssetsData? assets, bool isHaveDependencies)

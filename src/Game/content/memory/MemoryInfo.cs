@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 using WhiskerAge.Engine.Platform;
+using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.Content.Memory;
 
@@ -29,6 +30,8 @@ public static class MemoryInfo
     internal static string MemInfoPath { get; set; } = c_memInfoPath;
 
     internal static Func<RuntimePlatform> PlatformSource { get; set; } = () => Application.Platform;
+
+    static MemoryInfo() => RunResets.Register(Reset);
 
     /// <summary>Reads the figures from the memory information file; false, leaving them unchanged, when it is missing or cannot be read.</summary>
     public static bool GetMemoryInfo() => getMemInfo(MemInfoPath);

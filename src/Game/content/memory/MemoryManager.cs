@@ -7,6 +7,7 @@ using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Events;
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Storage;
 
 namespace WhiskerAge.Content.Memory;
@@ -45,9 +46,11 @@ public static class MemoryManager
 
     /// <summary>
     /// Raised by <see cref="FreeMemory"/> right after the memory event, for the caches of the layers above: the window
-    /// manager destroys its hidden windows on it.
+    /// manager destroys its hidden windows on it. Subscribed once for the process; a run's reset keeps it.
     /// </summary>
     public static event Action? OnFreeMemory;
+
+    static MemoryManager() => RunResets.Register(Reset);
 
     /// <summary>Hooks the watch into the application's late update; the resource module calls it once per run.</summary>
     public static void Init()

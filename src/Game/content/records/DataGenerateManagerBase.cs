@@ -1,3 +1,5 @@
+using WhiskerAge.Framework.Singletons;
+
 namespace WhiskerAge.Content.Records;
 
 /// <summary>Base of the per-record-type caches, and the registry of them by record type name.</summary>
@@ -7,6 +9,8 @@ public abstract class DataGenerateManagerBase
 
     /// <summary>The cache of each record type, by the type's name.</summary>
     internal static readonly Dictionary<string, DataGenerateManagerBase> m_Instance = new(StringComparer.Ordinal);
+
+    static DataGenerateManagerBase() => RunResets.Register(ResetForTests);
 
     /// <summary>Empties this cache.</summary>
     public virtual void Dispose()

@@ -1,5 +1,6 @@
 using WhiskerAge.Content.HotUpdate;
 using WhiskerAge.Engine.Resources.Bundles;
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Storage;
 
 namespace WhiskerAge.Content.Resources;
@@ -18,6 +19,8 @@ public static class AssetsManifestManager
     private static AssetBundleManifest? s_manifest;
     private static readonly Dictionary<string, string[]> dependenciePathsDic = new(StringComparer.Ordinal);
     private static readonly List<string> hasDependenciesPathList = [];
+
+    static AssetsManifestManager() => RunResets.Register(ResetForTests);
 
     /// <summary>Reads the manifest once.</summary>
     public static void Initialize()

@@ -3,8 +3,8 @@ using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Memory;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.Templates;
-using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Info;
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Storage;
 
 namespace WhiskerAge.Content.Resources;
@@ -22,7 +22,6 @@ public sealed class ResourceManager : Behaviour
     private const string NotInPlayMode = "该接口不能在Editor下使用！";
 
     private static readonly ResourceManagerTextSource s_textSource = new();
-    private static readonly ResourceManagerAudioSource s_audioSource = new();
 
     private static AssetsLoadType loadType;
     private static bool s_useCache;
@@ -31,6 +30,8 @@ public sealed class ResourceManager : Behaviour
 
     /// <summary>The asset source in use.</summary>
     public static AssetsLoadType LoadType => loadType;
+
+    static ResourceManager() => RunResets.Register(Reset);
 
     /// <summary>Whether loaded assets are cached and counted; always so with asset bundles.</summary>
     public static bool UseCache
@@ -78,7 +79,6 @@ public sealed class ResourceManager : Behaviour
         // Another source has another manifest: it is read again on its next query.
         ResourcesConfigManager.ClearConfig();
         TextResources.Source = s_textSource;
-        AudioResources.Source = s_audioSource;
     }
 
     public static AssetsLoadController GetLoadAssetsController() => Controller;

@@ -2,6 +2,7 @@ using WhiskerAge.Content.HotUpdate;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.Resources.Bundles;
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Storage;
 
 namespace WhiskerAge.Content.Resources;
@@ -26,6 +27,8 @@ public static class ResourcesConfigManager
 
     /// <summary>The parsed manifest, or none before it was read.</summary>
     public static DataTable? Config => s_config;
+
+    static ResourcesConfigManager() => RunResets.Register(ResetForTests);
 
     public static void Initialize()
     {

@@ -1,5 +1,6 @@
 using WhiskerAge.Content.Memory;
 using WhiskerAge.Engine.Templates;
+using WhiskerAge.Framework.Singletons;
 using Timer = WhiskerAge.Framework.Timers.Timer;
 
 namespace WhiskerAge.Content.Resources;
@@ -28,6 +29,8 @@ public static class SceneObjectManager
 
     // The instances that hold an asset reference of their key.
     private static readonly HashSet<int> s_referenced = [];
+
+    static SceneObjectManager() => RunResets.Register(Reset);
 
     /// <summary>The parent of every parked instance: "ObjectPool", made on first use and kept across scenes.</summary>
     public static Transform PoolParent

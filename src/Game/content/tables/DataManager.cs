@@ -1,5 +1,6 @@
 using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Resources;
+using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.Content.Tables;
 
@@ -15,6 +16,8 @@ public static class DataManager
     public const string c_expandName = "txt";
 
     internal static readonly Dictionary<string, DataTable> s_dataCache = new(StringComparer.Ordinal);
+
+    static DataManager() => RunResets.Register(ResetForTests);
 
     /// <summary>The table of that name, parsed on first request.</summary>
     /// <exception cref="InvalidOperationException">

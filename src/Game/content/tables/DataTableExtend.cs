@@ -12,6 +12,8 @@ public static class DataTableExtend
     /// <summary>Set by tests to answer requests without a network.</summary>
     internal static HttpMessageHandler? s_handlerForTests;
 
+    static DataTableExtend() => RunResets.Register(ResetForTests);
+
     /// <summary>Fetches the table text and hands its records to <paramref name="callBack"/> (records, or none and an error text).</summary>
     public static void DownLoadTableConfig<T>(string? url, Action<List<T>?, string?>? callBack)
         where T : DataGenerateBase, new()

@@ -1,4 +1,5 @@
 using WhiskerAge.Framework.Boot;
+using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.DevTools.DebugConsole;
 
@@ -18,6 +19,8 @@ public static class GUIConsole
 
     /// <summary>The messages shown, oldest first. Main thread.</summary>
     public static IReadOnlyList<GUIConsoleEntry> Entries => s_entries;
+
+    static GUIConsole() => RunResets.Register(Reset);
 
     public static void Init()
     {

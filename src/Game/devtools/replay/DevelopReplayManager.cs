@@ -3,6 +3,7 @@ using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Input.Dispatch;
 using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Framework.Json;
+using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.DevTools.Replay;
 
@@ -34,6 +35,8 @@ public static class DevelopReplayManager
 
     /// <summary>The recording clock: scaled seconds since recording began; 0 when not recording.</summary>
     public static float CurrentTime => s_currentTime;
+
+    static DevelopReplayManager() => RunResets.Register(Reset);
 
     public static void Init(bool isQuickLunch, bool isRecordInput)
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using WhiskerAge.Engine.Audio;
 using WhiskerAge.Framework.Boot;
+using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.Framework.Audio;
 
@@ -27,6 +28,8 @@ public sealed class AudioManager : Behaviour
     public static AudioCallBack? s_OnSoundVolumeChange;
 
     private static AudioManager? instance;
+
+    static AudioManager() => RunResets.Register(ResetForTests);
 
     /// <summary>The component; the player is set up on first use.</summary>
     public static AudioManager Instance

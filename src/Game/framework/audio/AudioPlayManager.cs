@@ -1,3 +1,4 @@
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Storage;
 
 namespace WhiskerAge.Framework.Audio;
@@ -33,6 +34,8 @@ public sealed class AudioPlayManager : Behaviour
 
     /// <summary>An effect record stopped: its name and flag.</summary>
     public static event Action<string, string>? OnSFXStopCallBack;
+
+    static AudioPlayManager() => RunResets.Register(ResetForTests);
 
     /// <summary>The flat player; the service starts on first use when <see cref="Init"/> has not run.</summary>
     public static Audio2DPlayer a2DPlayer

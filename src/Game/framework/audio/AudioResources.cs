@@ -3,8 +3,8 @@ using WhiskerAge.Engine.Audio;
 namespace WhiskerAge.Framework.Audio;
 
 /// <summary>
-/// Where the sound service reaches the resources. The resource manager installs itself as <see cref="Source"/> when it
-/// starts; until then no name is listed and nothing loads.
+/// Where the sound service reaches the resources: the application connects the resource manager here once, before any
+/// of the game runs. Without a source no name is listed and nothing loads.
 /// </summary>
 public static class AudioResources
 {

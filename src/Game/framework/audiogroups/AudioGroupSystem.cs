@@ -1,5 +1,6 @@
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Json;
+using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.Framework.AudioGroups;
 
@@ -21,6 +22,8 @@ public sealed class AudioGroupSystem : Behaviour
     private static AudioGroupPlayState audioGroupPlayState = AudioGroupPlayState.Stoped;
     private static bool isInit;
     private static AudioGroupSystem? instance;
+
+    static AudioGroupSystem() => RunResets.Register(ResetForTests);
 
     private readonly List<RandomLoopSFXData> randomLoopSFXDatas = [];
     private readonly List<RandomLoopMusicData> randomLoopMusicDatas = [];

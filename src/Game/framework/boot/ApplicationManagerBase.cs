@@ -1,3 +1,5 @@
+using WhiskerAge.Framework.Singletons;
+
 namespace WhiskerAge.Framework.Boot;
 
 /// <summary>
@@ -20,6 +22,8 @@ public abstract class ApplicationManagerBase : Behaviour
     public static Action? s_OnApplicationOnDrawGizmos;
     public static Action? s_OnApplicationLateUpdate;
     public static Action? s_OnDestroy;
+
+    static ApplicationManagerBase() => RunResets.Register(ResetRoot);
 
     /// <summary>The effective mode of this root, set by its boot.</summary>
     protected AppMode m_AppMode;

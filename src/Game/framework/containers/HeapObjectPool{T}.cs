@@ -1,3 +1,5 @@
+using WhiskerAge.Framework.Singletons;
+
 namespace WhiskerAge.Framework.Containers;
 
 /// <summary>
@@ -8,6 +10,8 @@ public static class HeapObjectPool<T>
     where T : class, new()
 {
     private static readonly Stack<T> s_pool = new();
+
+    static HeapObjectPool() => RunResets.Register(ResetForTests);
 
     /// <summary>Idle objects of T.</summary>
     public static int GetCount() => s_pool.Count;

@@ -1,3 +1,5 @@
+using WhiskerAge.Framework.Singletons;
+
 namespace WhiskerAge.Framework.Events;
 
 /// <summary>
@@ -18,6 +20,8 @@ public static class GlobalEvent
     private static readonly Dictionary<string, List<EventHandle>> m_stringOnceEventDic = [];
     private static readonly Dictionary<Type, EventDispatcher> mTypeEventDic = [];
     private static readonly Dictionary<Type, EventDispatcher> mTypeUseOnceEventDic = [];
+
+    static GlobalEvent() => RunResets.Register(ResetForTests);
 
     // ---- enumeration keys ----
 

@@ -1,3 +1,5 @@
+using WhiskerAge.Framework.Singletons;
+
 namespace WhiskerAge.Framework.Info;
 
 /// <summary>
@@ -15,6 +17,8 @@ public static class ApplicationInfoCollecter
 
     /// <summary>Raised after an entry was added or changed.</summary>
     public static Action<ApplicationInfoData>? OnChangeInfo;
+
+    static ApplicationInfoCollecter() => RunResets.Register(Reset);
 
     public static void AddPlayerInfoValue(string key, object? value, string? description = null) =>
         AddCustomInfoValue(Label_Player, key, value, description);

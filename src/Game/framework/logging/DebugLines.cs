@@ -1,6 +1,7 @@
 using WhiskerAge.Engine.Backends;
 using WhiskerAge.Engine.Rendering;
 using WhiskerAge.Engine.UI;
+using WhiskerAge.Framework.Singletons;
 using Matrix4x4 = System.Numerics.Matrix4x4;
 
 namespace WhiskerAge.Framework.Logging;
@@ -21,6 +22,8 @@ internal static class DebugLines
     private static readonly List<Line> s_lines = [];
     private static readonly LinePass s_pass = new();
     private static EngineHost? s_host;
+
+    static DebugLines() => RunResets.Register(Reset);
 
     /// <summary>The lines waiting to be drawn or still showing.</summary>
     public static int Count

@@ -1,4 +1,5 @@
 using WhiskerAge.Framework.Boot;
+using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.Framework.Logging;
 
@@ -9,6 +10,8 @@ namespace WhiskerAge.Framework.Logging;
 public static class Log
 {
     public static readonly LogOutPutThread s_LogOutPutThread = new();
+
+    static Log() => RunResets.Register(Reset);
 
     /// <summary>
     /// Turns the engine's logger on or off. When on, opens the log file of the run, closes it again at quit and

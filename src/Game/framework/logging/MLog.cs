@@ -1,26 +1,31 @@
 using System.Globalization;
 using WhiskerAge.Engine.Rendering;
+using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.Framework.Logging;
 
 /// <summary>A small developer log with tags and colours, and a background writer for verbose messages.</summary>
 public static class MLog
 {
+    private const string DefaultVerboseColor = "666666FF";
+
     public static bool openVerbose;
 
     public static bool openInfo = true;
 
     /// <summary>RGBA hex of verbose messages.</summary>
-    public static string m_VerbosePrintColor = "666666FF";
+    public static string m_VerbosePrintColor = DefaultVerboseColor;
 
     public static readonly MLogThread m_VerboseLogThread = new();
 
     /// <summary>
     /// The window manager's "DefaultUI" camera entry: its key, its UI root and its camera. The window manager sits above
-    /// the framework and installs this when it is first used; before that the screen-point forms find no camera.
+    /// the framework; the application connects it here once, before any of the game runs, and a run's reset keeps it.
     /// </summary>
     public static Func<(string? Key, SceneObject? Root, Camera? Camera)> DefaultUICamera { get; set; } = static () =>
         throw new InvalidOperationException("MLog: no window manager has started, so there is no \"DefaultUI\" camera.");
+
+    static MLog() => RunResets.Register(Reset);
 
     /// <summary>This form does nothing.</summary>
     public static void i(object? message, string tag, object? obj)
@@ -115,6 +120,14 @@ public static class MLog
         return root
             ? root!.Transform.LocalScale
             : throw new InvalidOperationException("UILayerManager :Root is null!  key : " + key);
+    }
+
+    /// <summary>The switches and the colour back to their defaults; the camera entry the window manager installed stays.</summary>
+    internal static void Reset()
+    {
+        openVerbose = false;
+        openInfo = true;
+        m_VerbosePrintColor = DefaultVerboseColor;
     }
 
     private static string Tagged(object? message, string tag)

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.Framework.Logging;
 
@@ -11,6 +12,8 @@ public class MLogThread
 {
     /// <summary>Whether each message carries the stack trace of its caller.</summary>
     public static bool showStackTrack = true;
+
+    static MLogThread() => RunResets.Register(ResetStackTrackSwitch);
 
     private readonly object m_lock = new();
     private readonly Queue<(string log, string stackTrace)> m_LogQueue = new();
@@ -25,6 +28,8 @@ public class MLogThread
                 return m_LogThread != null;
         }
     }
+
+    internal static void ResetStackTrackSwitch() => showStackTrack = true;
 
     public void AddLog(object? log)
     {

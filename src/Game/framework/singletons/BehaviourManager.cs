@@ -6,6 +6,8 @@ public static class BehaviourManager
     private static readonly List<BehaviourExtend> mlist = [];
     private static bool isInit;
 
+    static BehaviourManager() => RunResets.Register(ResetForTests);
+
     /// <summary>Once per process: subscribes the four ticks to <see cref="BehaviourRuntime"/> (creating it).</summary>
     public static void Init()
     {

@@ -10,6 +10,8 @@ public abstract class BehaviourSingleton<T> : Behaviour
 {
     protected static T? mInstance;
 
+    static BehaviourSingleton() => RunResets.Register(ResetForTests);
+
     /// <summary>
     /// The single component. On first use a scene object "[T]" is made and a T added to it (its <see cref="OnAwake"/>
     /// runs then), and then its <see cref="Init"/> is called.

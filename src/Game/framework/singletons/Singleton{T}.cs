@@ -6,6 +6,8 @@ public abstract class Singleton<T>
 {
     protected static T? mInstance;
 
+    static Singleton() => RunResets.Register(ResetForTests);
+
     /// <summary>
     /// The single instance. On first use it is made with the default constructor and stored before its
     /// <see cref="OnCreate"/> runs, so a set-up that reads <see cref="Instance"/> gets the object being set up.

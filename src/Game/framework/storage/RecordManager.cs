@@ -1,4 +1,5 @@
 using WhiskerAge.Framework.Json;
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Storage;
 using WhiskerAge.Framework.Utils;
 
@@ -19,6 +20,8 @@ public static class RecordManager
 
     /// <summary>A typed JSON reader kept with the class; no record operation uses it.</summary>
     public static readonly Deserializer des = new(false);
+
+    static RecordManager() => RunResets.Register(ResetForTests);
 
     /// <summary>The cached table; on first use read from the record's file (a missing or empty file gives an empty table).</summary>
     public static RecordTable GetData(string RecordName)

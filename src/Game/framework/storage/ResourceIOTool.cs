@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using WhiskerAge.Engine.Resources;
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Utils;
 
 namespace WhiskerAge.Framework.Storage;
@@ -17,6 +18,8 @@ public sealed class ResourceIOTool : Behaviour
 
     private static ResourceIOTool? s_instance;
 
+    static ResourceIOTool() => RunResets.Register(Reset);
+
     /// <summary>The component on a scene object "ResourceIO" kept across scenes, created on first use.</summary>
     public static ResourceIOTool GetInstance()
     {
@@ -29,6 +32,9 @@ public sealed class ResourceIOTool : Behaviour
 
         return s_instance;
     }
+
+    // Its scene object goes with the host; the next run makes a new one.
+    internal static void Reset() => s_instance = null;
 
     /// <summary>The whole file as UTF-8 text; a missing file logs "path dont exists ! : " and gives the empty text.</summary>
     public static string ReadStringByFile(string path)

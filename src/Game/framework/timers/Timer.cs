@@ -1,3 +1,5 @@
+using WhiskerAge.Framework.Singletons;
+
 namespace WhiskerAge.Framework.Timers;
 
 /// <summary>
@@ -15,6 +17,8 @@ public sealed class Timer : Behaviour
 
     /// <summary>Running timers, in the order they were added.</summary>
     internal static IReadOnlyList<TimerEvent> Timers => m_timers;
+
+    static Timer() => RunResets.Register(Reset);
 
     public static TimerEvent DelayCallBack(float delayTime, TimerCallBack? callBack, params object[] objs) =>
         AddTimer(delayTime, false, 0, null, callBack, objs);

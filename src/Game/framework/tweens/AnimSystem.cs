@@ -1,4 +1,5 @@
 using WhiskerAge.Engine.UI;
+using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.Framework.Tweens;
 
@@ -12,6 +13,8 @@ public sealed partial class AnimSystem : Behaviour
     public const string ObjectName = "AnimSystem";
 
     private static AnimSystem? instance;
+
+    static AnimSystem() => RunResets.Register(ResetForTests);
 
     /// <summary>Running tweens, in creation order.</summary>
     public readonly List<AnimData> animList = [];

@@ -1,4 +1,5 @@
 using System.Globalization;
+using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.Framework.Utils;
 
@@ -28,6 +29,8 @@ public sealed class GameUUID
     // The last clock reading, apart from lastTimestamp, which may run ahead of the clock.
     private static long lastClock = -1L;
     private static GameUUID? snowflake;
+
+    static GameUUID() => RunResets.Register(ResetForTests);
 
     public GameUUID()
     {

@@ -1,3 +1,5 @@
+using WhiskerAge.Framework.Singletons;
+
 namespace WhiskerAge.Framework.Utils;
 
 /// <summary>
@@ -12,6 +14,8 @@ public static class RandomService
     private static RandomHandel? s_onRandomCreate;
     private static bool s_isFixedRandom;
     private static readonly List<int> s_randomList = [];
+
+    static RandomService() => RunResets.Register(ResetForTests);
 
     /// <summary>Told of every live draw.</summary>
     public delegate void RandomHandel(int value);

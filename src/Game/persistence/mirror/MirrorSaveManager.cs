@@ -1,5 +1,6 @@
 using System.Globalization;
 using WhiskerAge.Framework.Boot;
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Storage;
 using WhiskerAge.Persistence.Save;
 
@@ -20,6 +21,8 @@ public sealed class MirrorSaveManager
 
     private static readonly JsonRecordConverter m_Converter = new();
     private static MirrorSaveManager? s_instance;
+
+    static MirrorSaveManager() => RunResets.Register(ResetForTests);
 
     private readonly SaveRecordDirectory?[] m_DirectoryArray = new SaveRecordDirectory?[c_MirrorRecordCount];
     private readonly Dictionary<int, List<SaveRecordCommandBuffer>> m_SyncMirrorCommandBuffer = [];

@@ -1,4 +1,5 @@
 using System.Globalization;
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Storage;
 using WhiskerAge.Framework.Utils;
 
@@ -23,11 +24,15 @@ public sealed class SaveRecordDirectory : ISaveRecordDirectory
     private string m_CustomDirectory = "";
     private string m_PersistentDataPath = "";
 
+    static SaveRecordDirectory() => RunResets.Register(ResetBlock);
+
     public IRecordConverter? Converter => m_Converter;
 
     public string CustomDirectory => m_CustomDirectory;
 
     public string PersistentDataPath => m_PersistentDataPath;
+
+    internal static void ResetBlock() => blockSaveRecord = false;
 
     /// <summary>Keeps the converter and the custom name, takes the persistent data folder and checks the folder.</summary>
     public bool Init(string dirName, IRecordConverter converter)

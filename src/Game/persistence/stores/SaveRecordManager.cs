@@ -1,4 +1,5 @@
 using System.Globalization;
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Storage;
 using WhiskerAge.Framework.Utils;
 using WhiskerAge.Persistence.Save;
@@ -12,6 +13,8 @@ namespace WhiskerAge.Persistence.Stores;
 /// </summary>
 public sealed class SaveRecordManager
 {
+    static SaveRecordManager() => RunResets.Register(ResetForTests);
+
     /// <summary>File name to its key table (key to the value's JSON text), filled at a file's first read or write.</summary>
     public readonly Dictionary<string, Dictionary<string, string>> allRecords = new(StringComparer.Ordinal);
 

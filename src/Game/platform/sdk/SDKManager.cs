@@ -1,5 +1,6 @@
 using System.Text;
 using WhiskerAge.Content.Ini;
+using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.Platform.Sdk;
 
@@ -14,6 +15,8 @@ public static class SDKManager
 
     // The one configuration reader of the facade: it caches each parsed text for the whole run.
     private static IniConfigToolManager configManager = new();
+
+    static SDKManager() => RunResets.Register(ResetForTests);
 
     /// <summary>The channel property <paramref name="key"/>, or <paramref name="defaultValue"/> when it is absent or empty.</summary>
     public static string GetProperties(string key, string defaultValue) => GetProperties(c_ChannelProperties, key, defaultValue);

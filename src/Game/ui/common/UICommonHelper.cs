@@ -1,5 +1,6 @@
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.UI;
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.UI.Common;
@@ -14,6 +15,8 @@ public static class UICommonHelper
 
     /// <summary>The shared grey material, loaded at the first <see cref="SetGray"/> and kept from then on.</summary>
     private static Material? m_PublicGrayMat;
+
+    static UICommonHelper() => RunResets.Register(Reset);
 
     /// <summary>The current state's open window of class T, or a new one opened through the state.</summary>
     /// <exception cref="InvalidOperationException">No application state has been entered.</exception>

@@ -1,6 +1,7 @@
 using System.Collections;
 using WhiskerAge.Engine.ImmediateGui;
 using WhiskerAge.Engine.Resources;
+using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.UI.Fade;
 
@@ -20,6 +21,8 @@ public sealed class CameraFade : Behaviour
     private static readonly Queue<CameraFadeData> cacheData = new();
     private static CameraFade? instance;
     private static bool isFading;
+
+    static CameraFade() => RunResets.Register(Reset);
 
     private readonly List<CameraFadeData> currentFadeDatas = [];
     private float alpha;

@@ -1,3 +1,4 @@
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Timers;
 using Timer = WhiskerAge.Framework.Timers.Timer;
 
@@ -20,6 +21,8 @@ public static class CameraTool
 
     /// <summary>Whether a shake is running.</summary>
     internal static bool IsShaking => !_lock;
+
+    static CameraTool() => RunResets.Register(ResetForTests);
 
     /// <summary>
     /// Moves <paramref name="ts"/> every 0.01 s to a random point within <paramref name="intensity"/> of where it stands,

@@ -1,5 +1,6 @@
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Boot;
+using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.UI.Fade;
 
@@ -13,6 +14,8 @@ public sealed class FringeFade : Behaviour
     internal static Func<Rect> SafeAreaSource { get; set; } = () => Application.SafeArea;
 
     internal static Func<RuntimePlatform> PlatformSource { get; set; } = () => Application.Platform;
+
+    static FringeFade() => RunResets.Register(ResetForTests);
 
     internal static void ResetForTests()
     {

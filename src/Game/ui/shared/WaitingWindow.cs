@@ -1,6 +1,7 @@
 using System.Collections;
 using WhiskerAge.Engine.Skeletal;
 using WhiskerAge.Engine.Templates;
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.UI.Windows;
 
@@ -26,6 +27,8 @@ public sealed class WaitingWindow : UIWindowBase
     /// <summary>Whether the health notice shows: the logo state sets it from the channel, as it does for its own notice.</summary>
     public static bool ShowHealthNotice { get; set; }
 
+    static WaitingWindow() => RunResets.Register(ResetHealthNotice);
+
     /// <summary>The cat's skeletal animation, looked up at each opening.</summary>
     [NonSetting]
     public SkeletonAnimation? armatureComponent;
@@ -49,6 +52,8 @@ public sealed class WaitingWindow : UIWindowBase
         if (status != null && status.IsUIOpen<WaitingWindow>())
             status.CloseUI<WaitingWindow>(true);
     }
+
+    internal static void ResetHealthNotice() => ShowHealthNotice = false;
 
     public override void OnOpen()
     {

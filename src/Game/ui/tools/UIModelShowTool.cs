@@ -1,6 +1,7 @@
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine.Rendering;
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Utils;
 
 namespace WhiskerAge.UI.Tools;
@@ -32,6 +33,8 @@ public static class UIModelShowTool
 
     /// <summary>Every live show in creation order.</summary>
     public static IReadOnlyList<UIModelShowData> ModelShowList => modelShowList;
+
+    static UIModelShowTool() => RunResets.Register(ResetForTests);
 
     /// <summary>
     /// A new show of the named template; absent values take the defaults above. Our 2D camera is always orthographic,

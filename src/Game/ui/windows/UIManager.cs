@@ -1,8 +1,7 @@
-using WhiskerAge.Content.Memory;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Rendering;
 using WhiskerAge.Engine.UI;
-using WhiskerAge.Framework.Logging;
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.UI.Layers;
 
 namespace WhiskerAge.UI.Windows;
@@ -31,17 +30,7 @@ public static partial class UIManager
     private static EventSystem? s_EventSystem;
     private static bool isInit;
 
-    // Installed once for the process: the hidden windows are a cache the memory watch may empty, and the developer
-    // log draws screen rectangles through the "DefaultUI" camera.
-    static UIManager()
-    {
-        MemoryManager.OnFreeMemory += DestroyAllHideUI;
-        MLog.DefaultUICamera = static () =>
-        {
-            UICameraData data = UILayerManager.GetUICameraDataByKey(UILayerManager.DefaultCameraKey);
-            return (data.m_key, data.m_root, data.m_camera);
-        };
-    }
+    static UIManager() => RunResets.Register(Reset);
 
     /// <summary>The root "UIManager" under which every window lives.</summary>
     public static SceneObject UIManagerGo

@@ -1,3 +1,5 @@
+using WhiskerAge.Framework.Singletons;
+
 namespace WhiskerAge.UI.Windows;
 
 /// <summary>
@@ -11,6 +13,8 @@ public static class UISystemEvent
 
     /// <summary>Callbacks of the windows of one object name, by name and event.</summary>
     public static readonly Dictionary<string, Dictionary<UIEvent, UICallBack?>> s_singleUIEvents = new(StringComparer.Ordinal);
+
+    static UISystemEvent() => RunResets.Register(Reset);
 
     public static void RegisterAllUIEvent(UIEvent uiEvent, UICallBack callback) => Add(s_allUIEvents, uiEvent, callback);
 

@@ -1,3 +1,5 @@
+using WhiskerAge.Framework.Singletons;
+
 namespace WhiskerAge.UI.Windows;
 
 /// <summary>
@@ -13,6 +15,10 @@ public abstract class UIWindowOwner
 
     /// <summary>The owner windows open through now (the current application state); none before the first one.</summary>
     public static UIWindowOwner? Current { get; internal set; }
+
+    static UIWindowOwner() => RunResets.Register(ResetCurrent);
+
+    internal static void ResetCurrent() => Current = null;
 
     /// <summary>Opens the window through the window manager and keeps it among this owner's windows.</summary>
     public UIWindowBase OpenUI(string name)

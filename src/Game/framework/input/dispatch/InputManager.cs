@@ -1,5 +1,6 @@
 using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Framework.Reflection;
+using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.Framework.Input.Dispatch;
 
@@ -16,6 +17,8 @@ public static class InputManager
 
     /// <summary>While off, every dispatch is dropped (listeners, every-event chains and the recorder alike).</summary>
     public static bool EnableDispatchEvent { get; set; } = true;
+
+    static InputManager() => RunResets.Register(ResetForTests);
 
     /// <summary>The every-event hook copied into each dispatcher when it is made; later changes do not reach existing ones.</summary>
     public static InputEventCallBack? OnEveryEventDispatch

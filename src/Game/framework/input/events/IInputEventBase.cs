@@ -1,4 +1,5 @@
 using WhiskerAge.Framework.Json;
+using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.Framework.Input.Events;
 
@@ -24,6 +25,8 @@ public abstract class IInputEventBase
     /// </summary>
     public static Func<float> RecordingClock { get; set; } = s_stoppedClock;
 
+    static IInputEventBase() => RunResets.Register(ResetRecordingClock);
+
     protected IInputEventBase()
     {
         Reset();
@@ -48,6 +51,9 @@ public abstract class IInputEventBase
         m_eventKey = null;
         m_t = RecordingClock();
     }
+
+    /// <summary>Back to the clock that stands at 0 (a new run records afresh).</summary>
+    internal static void ResetRecordingClock() => RecordingClock = s_stoppedClock;
 
     /// <summary>The key: the class name unless a class says otherwise.</summary>
     public virtual string GetEventKey()

@@ -1,5 +1,6 @@
 using WhiskerAge.Engine.Rendering;
 using WhiskerAge.Framework.Boot;
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Utils;
 
 namespace WhiskerAge.Framework.Input.Gestures;
@@ -17,6 +18,8 @@ public static class Input3DHelper
     private static readonly List<SceneObject> s_destroyed = [];
     private static readonly Action s_onUpdate = OnUpdate;
     private static Action? s_onClick;
+
+    static Input3DHelper() => RunResets.Register(ResetForTests);
 
     /// <summary>Raised in every frame in which the primary pointer button goes down.</summary>
     public static event Action? onClick

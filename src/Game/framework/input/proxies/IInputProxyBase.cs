@@ -1,3 +1,5 @@
+using WhiskerAge.Framework.Singletons;
+
 namespace WhiskerAge.Framework.Input.Proxies;
 
 /// <summary>
@@ -7,6 +9,8 @@ namespace WhiskerAge.Framework.Input.Proxies;
 public abstract class IInputProxyBase
 {
     private static bool s_isActive = true;
+
+    static IInputProxyBase() => RunResets.Register(ResetForTests);
 
     protected IInputProxyBase()
     {

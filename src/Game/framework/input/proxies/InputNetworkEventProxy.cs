@@ -1,5 +1,6 @@
 using WhiskerAge.Framework.Input.Dispatch;
 using WhiskerAge.Framework.Input.Events;
+using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.Framework.Input.Proxies;
 
@@ -18,6 +19,8 @@ public sealed class InputNetworkEventProxy : IInputProxyBase
     private static int m_connectIndex;
     private static int m_msgIndex;
     private static bool isInit;
+
+    static InputNetworkEventProxy() => RunResets.Register(ResetForTests);
 
     private InputNetworkEventProxy()
     {

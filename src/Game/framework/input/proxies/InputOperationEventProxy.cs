@@ -1,5 +1,6 @@
 using WhiskerAge.Framework.Input.Dispatch;
 using WhiskerAge.Framework.Input.Events;
+using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.Framework.Input.Proxies;
 
@@ -8,6 +9,8 @@ public sealed class InputOperationEventProxy : IInputProxyBase
 {
     /// <summary>The creators polled by <see cref="Update"/>, in list order; the system registers none.</summary>
     public static readonly List<IInputOperationEventCreater> s_creates = [];
+
+    static InputOperationEventProxy() => RunResets.Register(ResetForTests);
 
     private InputOperationEventProxy()
     {

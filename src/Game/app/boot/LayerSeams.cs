@@ -1,0 +1,31 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using WhiskerAge.Content.Memory;
+using WhiskerAge.Content.Resources;
+using WhiskerAge.Framework.Audio;
+using WhiskerAge.Framework.Logging;
+using WhiskerAge.UI.Layers;
+using WhiskerAge.UI.Windows;
+
+namespace WhiskerAge.App.Boot;
+
+/// <summary>
+/// The places where a layer reaches one above it, through a seam the lower layer owns: connected here once for the
+/// process, when the game's code is loaded and before any of it runs, so that they hold from the first call on. A run's
+/// reset leaves them connected.
+/// </summary>
+internal static class LayerSeams
+{
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "The game's code is the application; its layers are connected once, before any of them runs.")]
+    internal static void Connect()
+    {
+        AudioResources.Source = new ResourceManagerAudioSource();
+        MemoryManager.OnFreeMemory += UIManager.DestroyAllHideUI;
+        MLog.DefaultUICamera = static () =>
+        {
+            UICameraData data = UIManager.UILayerManager.GetUICameraDataByKey(UILayerManager.DefaultCameraKey);
+            return (data.m_key, data.m_root, data.m_camera);
+        };
+    }
+}
