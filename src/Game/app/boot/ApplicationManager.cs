@@ -1,20 +1,13 @@
 using System.Globalization;
-using WhiskerAge.App.States;
+using System.Reflection;
 using WhiskerAge.Content.HotUpdate;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.DevTools.DebugConsole;
 using WhiskerAge.DevTools.Replay;
-using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Info;
-using WhiskerAge.Framework.Logging;
 using WhiskerAge.Framework.Modules;
 using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Framework.Singletons;
-using WhiskerAge.Net.Modules;
-using WhiskerAge.Platform.Sdk;
-using WhiskerAge.Social.Mail;
-using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.App.Boot;
 
@@ -29,17 +22,6 @@ public sealed class ApplicationManager : ApplicationManagerBase
 {
     /// <summary>The preference that overrides the configured mode.</summary>
     public const string AppModePreference = "AppMode";
-
-    /// <summary>The registry order of the module classes: core, then library, then logic modules.</summary>
-    private static readonly Type[] s_moduleClasses =
-    [
-        typeof(CoreModuleBase), typeof(LibraryModuleBase), typeof(LogicModuleBase),
-        typeof(LogModuleAdapter), typeof(ResourcesModuleAdapter),
-        typeof(ApplicationStatusModuleAdapter), typeof(AudioModuleAdapter), typeof(LanguageManagerModuleAdapter),
-        typeof(NetworkModuleAdapter), typeof(RemoteConsoleModuleAdapter), typeof(SDKManagerModuleAdapter),
-        typeof(UIManagerModuleAdapter),
-        typeof(NetServiceModuleAdapter), typeof(SimpleGameMailModuleAdapter),
-    ];
 
     private static readonly Dictionary<Type, AppModuleBase> allModules = [];
     private static AppModuleBase[] s_modules = [];
@@ -57,10 +39,19 @@ public sealed class ApplicationManager : ApplicationManagerBase
     /// <summary>The registry: every module made so far, in creation order.</summary>
     internal static IReadOnlyList<AppModuleBase> Modules => s_modules;
 
-    /// <summary>The module classes in registry order: core modules, then library modules, then logic modules.</summary>
+    /// <summary>
+    /// The module classes in registry order: core modules, then library modules, then logic modules; within a pass in
+    /// the order of their <see cref="ModuleOrderAttribute"/>, then the classes without one by full name.
+    /// </summary>
     internal static List<Type> ModuleRegistry()
     {
-        TypeRegistry.Declare(s_moduleClasses);
+        TypeRegistry.Declare([.. TypeRegistry.AllTypes
+            .Where(t => typeof(AppModuleBase).IsAssignableFrom(t))
+            .Select(t => (Type: t, Place: t.GetCustomAttribute<ModuleOrderAttribute>(inherit: false)))
+            .Where(c => c.Place != null)
+            .OrderBy(c => c.Place!.Order)
+            .ThenBy(c => c.Type.FullName, StringComparer.Ordinal)
+            .Select(c => c.Type)]);
         return ReflectionUtils.GetChildTypes(typeof(AppModuleBase), isContainsAllChild: true);
     }
 

@@ -5,6 +5,7 @@ using WhiskerAge.Framework.Reflection;
 namespace WhiskerAge.App.States;
 
 /// <summary>The module that enters the first application state when module initialisation ends, and ticks the current one.</summary>
+[ModuleOrder(1)]
 public sealed class ApplicationStatusModuleAdapter : LibraryModuleBase
 {
     /// <summary>The class name of the first state.</summary>

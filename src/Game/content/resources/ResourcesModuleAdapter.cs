@@ -9,6 +9,7 @@ namespace WhiskerAge.Content.Resources;
 /// installed package (so that check runs before any bundle opens), then starts the resource manager on the configured
 /// source, then the memory watch.
 /// </summary>
+[ModuleOrder(2)]
 public sealed class ResourcesModuleAdapter : CoreModuleBase
 {
     /// <summary>The cache switch for the resource manager.</summary>

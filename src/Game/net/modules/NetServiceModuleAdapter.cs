@@ -7,6 +7,7 @@ namespace WhiskerAge.Net.Modules;
 /// registry with its settings; until those services exist the built-in boot configuration leaves it out, and it does
 /// nothing when created.
 /// </summary>
+[ModuleOrder(1)]
 public sealed class NetServiceModuleAdapter : LogicModuleBase
 {
     public string noLoginNotificationPath = "/GetNotificationInfo?";

@@ -7,6 +7,7 @@ namespace WhiskerAge.Net.Modules;
 /// the module registry; until the connection layer exists the built-in boot configuration leaves it out, and it does
 /// nothing when created.
 /// </summary>
+[ModuleOrder(4)]
 public sealed class NetworkModuleAdapter : LibraryModuleBase
 {
     public bool openNetworkLog = true;

@@ -4,6 +4,7 @@ using WhiskerAge.Framework.Modules;
 namespace WhiskerAge.UI.Windows;
 
 /// <summary>The module that starts the window manager and polls the gameplay input and the back key each frame.</summary>
+[ModuleOrder(7)]
 public sealed class UIManagerModuleAdapter : LibraryModuleBase
 {
     public override void OnInit() => UIManager.Init();

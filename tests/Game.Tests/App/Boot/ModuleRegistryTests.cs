@@ -42,6 +42,23 @@ public sealed class ModuleRegistryTests
     }
 
     [Fact]
+    public void The_games_module_classes_state_their_places_and_the_registry_knows_them_in_the_boot_order()
+    {
+        Type[] boot =
+        [
+            typeof(CoreModuleBase), typeof(LogModuleAdapter), typeof(ResourcesModuleAdapter),
+            typeof(LibraryModuleBase), typeof(ApplicationStatusModuleAdapter), typeof(AudioModuleAdapter), typeof(LanguageManagerModuleAdapter),
+            typeof(NetworkModuleAdapter), typeof(RemoteConsoleModuleAdapter), typeof(SDKManagerModuleAdapter), typeof(UIManagerModuleAdapter),
+            typeof(LogicModuleBase), typeof(NetServiceModuleAdapter), typeof(SimpleGameMailModuleAdapter),
+        ];
+
+        Type[] games = [.. ApplicationManager.ModuleRegistry().Where(t => t.Assembly == typeof(AppModuleBase).Assembly)];
+
+        Assert.Equal(boot, games);
+        Assert.All(games, t => Assert.True(t.IsDefined(typeof(ModuleOrderAttribute), false), t.Name + " states no place"));
+    }
+
+    [Fact]
     public void Only_the_log_module_carries_an_init_index_and_it_initialises_first_in_its_pass()
     {
         var modules = new List<AppModuleBase> { new ResourcesModuleAdapter(), new TestModules.CoreA(), new LogModuleAdapter(), new TestModules.CoreB() };
