@@ -1,4 +1,5 @@
 using System.Globalization;
+using FrameWork.SDKManager;
 using WhiskerAge.App.Logo;
 using WhiskerAge.Engine;
 using WhiskerAge.Framework.Audio;

@@ -1,6 +1,6 @@
+using FrameWork.SDKManager;
 using WhiskerAge.App.States;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Platform.Sdk;
 using WhiskerAge.UI.Shared;
 
 namespace WhiskerAge.App.Logo;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using FrameWork.SDKManager;
 using WhiskerAge.App.States;
 using WhiskerAge.App.Title;
 using WhiskerAge.Content.Resources;

@@ -1,3 +1,5 @@
+using FrameWork.SDKManager;
+
 namespace WhiskerAge.Platform.Sdk;
 
 /// <summary>The game's analytics reports.</summary>

@@ -2,7 +2,7 @@ using System.Text;
 using WhiskerAge.Content.Ini;
 using WhiskerAge.Framework.Singletons;
 
-namespace WhiskerAge.Platform.Sdk;
+namespace FrameWork.SDKManager;
 
 /// <summary>
 /// The static platform facade. For now it answers the channel properties from the built-in ini texts and writes

@@ -1,3 +1,4 @@
+using FrameWork.SDKManager;
 using WhiskerAge.Framework.Modules;
 
 namespace WhiskerAge.Platform.Sdk;

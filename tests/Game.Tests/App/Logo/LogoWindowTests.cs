@@ -1,3 +1,4 @@
+using FrameWork.SDKManager;
 using WhiskerAge.App.Logo;
 using WhiskerAge.App.States;
 using WhiskerAge.App.Title;
