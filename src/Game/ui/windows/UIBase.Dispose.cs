@@ -46,19 +46,10 @@ public partial class UIBase
         return show;
     }
 
-    /// <summary><see cref="CreateModelShow"/>, shown on the named raw image.</summary>
-    public UIModelShowTool.UIModelShowData SetRawImageByModelShowCamera(
-        string rawimageName,
-        string modelName,
-        string? layerName = null,
-        bool? orthographic = null,
-        float? orthographicSize = null,
-        Color? backgroundColor = null,
-        Vector3? localPosition = null,
-        Vector3? localScale = null,
-        Vector3? eulerAngles = null,
-        Vector3? texSize = null,
-        float? nearClippingPlane = null,
+    /// <summary><see cref="CreateModelShow"/> (the same settings after the raw image's name), shown on the named raw image.</summary>
+    public UIModelShowTool.UIModelShowData SetRawImageByModelShowCamera(string rawimageName, string modelName, string? layerName = null,
+        bool? orthographic = null, float? orthographicSize = null, Color? backgroundColor = null, Vector3? localPosition = null,
+        Vector3? localScale = null, Vector3? eulerAngles = null, Vector3? texSize = null, float? nearClippingPlane = null,
         float? farClippingPlane = null)
     {
         UIModelShowTool.UIModelShowData show = CreateModelShow(modelName, layerName, orthographic, orthographicSize, backgroundColor,
