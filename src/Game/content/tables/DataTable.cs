@@ -1,5 +1,4 @@
 using System.Text;
-using WhiskerAge.Content.Config;
 using WhiskerAge.Framework.Storage;
 
 namespace WhiskerAge.Content.Tables;

@@ -1,4 +1,3 @@
-using WhiskerAge.Content.Config;
 using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Framework.Storage;
 using WhiskerAge.Framework.Utils;

@@ -1,6 +1,5 @@
 using WhiskerAge.Framework.Json;
 using WhiskerAge.Framework.Singletons;
-using WhiskerAge.Framework.Storage;
 using WhiskerAge.Framework.Utils;
 
 namespace WhiskerAge.Framework.Storage;

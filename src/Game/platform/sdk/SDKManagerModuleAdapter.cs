@@ -1,4 +1,3 @@
-using FrameWork.SDKManager;
 using WhiskerAge.Framework.Modules;
 
 namespace WhiskerAge.Platform.Sdk;

@@ -1,5 +1,4 @@
 using WhiskerAge.Content.Resources;
-using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine.Rendering;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Utils;
