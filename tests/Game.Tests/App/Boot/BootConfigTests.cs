@@ -3,6 +3,8 @@ using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Info;
 using WhiskerAge.Framework.Json;
+using WhiskerAge.Framework.Modules;
+using WhiskerAge.Framework.Reflection;
 
 namespace WhiskerAge.Game.Tests.App.Boot;
 
@@ -15,6 +17,17 @@ public sealed class BootConfigTests
     {
         c.buildTime = buildTime;
         return c;
+    }
+
+    [Fact]
+    public void The_shipped_configuration_names_each_module_by_the_full_name_of_its_class()
+    {
+        string text = File.ReadAllText(Path.Combine(Content.RepoAssets.Folder, "Resources", "Configs", "ApplicationConfig.json"));
+        var config = (ApplicationConfig)JsonUtils.FromJson(typeof(ApplicationConfig), text)!;
+
+        Assert.NotEmpty(config.allAppModuleSetting);
+        Assert.All(config.allAppModuleSetting, entry =>
+            Assert.Equal(TypeRegistry.FindAssignable(typeof(AppModuleBase), entry.Key)?.FullName, entry.Value.ScriptName));
     }
 
     [Fact]
