@@ -1,6 +1,5 @@
 using System.Globalization;
 using WhiskerAge.Content.Language;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.App.States;
 using WhiskerAge.Framework.App.Title;

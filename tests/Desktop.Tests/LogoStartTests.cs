@@ -1,5 +1,4 @@
 using System.Globalization;
-using WhiskerAge.Engine;
 using WhiskerAge.Framework.App.Logo;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Platform.Sdk;

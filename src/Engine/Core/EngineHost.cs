@@ -1,10 +1,13 @@
 using WhiskerAge.Engine.Audio;
 using WhiskerAge.Engine.Backends;
 using WhiskerAge.Engine.Inputs;
+using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Resources;
+using WhiskerAge.Engine.Routines;
+using WhiskerAge.Engine.Scene;
 
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Core;
 
 /// <summary>
 /// Runs frames. Both hosts share this loop; they differ only in the clock, the drawing and the devices.

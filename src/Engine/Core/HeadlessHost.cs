@@ -1,6 +1,7 @@
+using WhiskerAge.Engine.Backends;
 using WhiskerAge.Engine.Inputs;
 
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Core;
 
 /// <summary>
 /// A host without window or sound: every frame advances the clock by a fixed step, as fast as it can.

@@ -1,4 +1,6 @@
-namespace WhiskerAge.Engine;
+using WhiskerAge.Engine.Maths;
+
+namespace WhiskerAge.Engine.Core;
 
 /// <summary>How a host is set up.</summary>
 public sealed class HostOptions

@@ -1,7 +1,9 @@
 using WhiskerAge.Engine.Backends;
+using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Rendering;
 using WhiskerAge.Engine.Resources;
+using WhiskerAge.Engine.Scene;
 using WhiskerAge.Engine.Templates;
 
 namespace WhiskerAge.Engine.Particles;
@@ -408,7 +410,7 @@ public sealed class ParticleEmitter : Renderer, ISettingsReceiver
         if (m_paused)
             return;
         if (m_emitting || m_count > 0)
-            Simulate(WhiskerAge.Engine.Time.DeltaTime);
+            Simulate(Core.Time.DeltaTime);
         if (m_wasPlaying && !IsPlaying)
         {
             m_wasPlaying = false;

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.UI;

@@ -1,3 +1,5 @@
+using WhiskerAge.Engine.Scene;
+
 namespace WhiskerAge.Engine.Resources;
 
 /// <summary>How a file of one extension becomes an asset.</summary>

@@ -1,6 +1,7 @@
 using WhiskerAge.Engine.Audio;
 using WhiskerAge.Engine.Backends;
 using WhiskerAge.Engine.Platform;
+using WhiskerAge.Engine.Scene;
 using WhiskerAge.Engine.Templates;
 
 namespace WhiskerAge.Engine.Resources;

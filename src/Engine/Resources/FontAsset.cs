@@ -1,3 +1,5 @@
+using WhiskerAge.Engine.Scene;
+
 namespace WhiskerAge.Engine.Resources;
 
 /// <summary>A font face file (".ttf", ".otf"); the drawing back end reads its bytes.</summary>

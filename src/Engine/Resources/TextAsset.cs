@@ -1,4 +1,5 @@
 using System.Text;
+using WhiskerAge.Engine.Scene;
 
 namespace WhiskerAge.Engine.Resources;
 

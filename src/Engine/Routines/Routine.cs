@@ -1,7 +1,9 @@
 using System.Collections;
+using WhiskerAge.Engine.Core;
 using WhiskerAge.Engine.Platform;
+using WhiskerAge.Engine.Scene;
 
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Routines;
 
 /// <summary>
 /// A frame-stepped routine: a C# iterator run by its owner behaviour. Yield <c>null</c> for the next frame, a

@@ -1,7 +1,8 @@
 using System.Collections;
 using WhiskerAge.Engine.Platform;
+using WhiskerAge.Engine.Scene;
 
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Routines;
 
 /// <summary>Steps the running routines once per pass, in the order they were started.</summary>
 internal sealed class RoutineScheduler

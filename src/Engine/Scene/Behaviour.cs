@@ -1,6 +1,7 @@
 using System.Collections;
+using WhiskerAge.Engine.Routines;
 
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Scene;
 
 /// <summary>
 /// A component with an enabled flag and frame hooks. Hooks run only while the object is active in the hierarchy:

@@ -1,6 +1,6 @@
 using WhiskerAge.Engine.Templates;
 
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Scene;
 
 /// <summary>
 /// Base of everything the engine owns and can destroy: scene objects, components and assets.

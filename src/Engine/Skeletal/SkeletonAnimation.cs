@@ -1,7 +1,10 @@
 using WhiskerAge.Engine.Backends;
+using WhiskerAge.Engine.Core;
+using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Rendering;
 using WhiskerAge.Engine.Resources;
+using WhiskerAge.Engine.Scene;
 using WhiskerAge.Engine.Templates;
 
 namespace WhiskerAge.Engine.Skeletal;

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using WhiskerAge.Engine.Maths;
 
 namespace WhiskerAge.Engine.Templates;
 

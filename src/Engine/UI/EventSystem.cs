@@ -1,6 +1,10 @@
+using WhiskerAge.Engine.Core;
 using WhiskerAge.Engine.Inputs;
+using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Platform;
+using WhiskerAge.Engine.Scene;
 using WhiskerAge.Engine.Templates;
+using WhiskerAge.Engine.UI.Events;
 
 namespace WhiskerAge.Engine.UI;
 

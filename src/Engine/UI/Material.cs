@@ -1,4 +1,4 @@
-using WhiskerAge.Engine.Templates;
+using WhiskerAge.Engine.Scene;
 
 namespace WhiskerAge.Engine.UI;
 

@@ -1,6 +1,8 @@
 using WhiskerAge.Engine.Backends;
+using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Rendering;
 using WhiskerAge.Engine.Resources;
+using WhiskerAge.Engine.Scene;
 
 namespace WhiskerAge.Engine.UI;
 

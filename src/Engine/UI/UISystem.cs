@@ -1,4 +1,9 @@
+using WhiskerAge.Engine.Core;
+using WhiskerAge.Engine.Inputs;
+using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Platform;
+using WhiskerAge.Engine.Scene;
+using WhiskerAge.Engine.UI.Events;
 
 namespace WhiskerAge.Engine.UI;
 

@@ -1,4 +1,7 @@
-namespace WhiskerAge.Engine.UI;
+using WhiskerAge.Engine.Maths;
+using WhiskerAge.Engine.Scene;
+
+namespace WhiskerAge.Engine.UI.Events;
 
 /// <summary>One element hit by a pointer ray cast, with what orders it against the others.</summary>
 public struct RaycastResult

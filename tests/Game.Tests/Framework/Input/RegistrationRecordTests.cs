@@ -1,6 +1,7 @@
 using WhiskerAge.DevTools.Replay;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.UI;
+using WhiskerAge.Engine.UI.Widgets;
 using WhiskerAge.Framework.App.Boot;
 using WhiskerAge.Framework.Containers;
 using WhiskerAge.Framework.Input.Dispatch;

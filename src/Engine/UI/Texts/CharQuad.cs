@@ -1,4 +1,6 @@
-namespace WhiskerAge.Engine.UI;
+using WhiskerAge.Engine.Maths;
+
+namespace WhiskerAge.Engine.UI.Texts;
 
 /// <summary>
 /// The box of one character of a laid-out text, in the element's local units (relative to its pivot, y up). The box is

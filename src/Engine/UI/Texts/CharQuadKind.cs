@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Texts;
 
 /// <summary>What a quad of a laid-out text shows.</summary>
 public enum CharQuadKind

@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Inputs;
 
 /// <summary>Keyboard keys the engine reports.</summary>
 public enum Key

@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Maths;
 
 /// <summary>Float helpers used throughout the game code.</summary>
 public static class Mathf

@@ -1,4 +1,6 @@
-namespace WhiskerAge.Engine.UI;
+using WhiskerAge.Engine.Maths;
+
+namespace WhiskerAge.Engine.UI.Texts;
 
 /// <summary>One character of the displayed text with the style the tags gave it, and its measured box.</summary>
 internal struct TextGlyph

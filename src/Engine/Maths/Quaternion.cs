@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Maths;
 
 /// <summary>A rotation. Euler angles are in degrees, applied z, then x, then y.</summary>
 public struct Quaternion : IEquatable<Quaternion>

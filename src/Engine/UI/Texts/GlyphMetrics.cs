@@ -1,6 +1,7 @@
 using WhiskerAge.Engine.Backends;
+using WhiskerAge.Engine.Core;
 
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Texts;
 
 /// <summary>
 /// Character advances and line heights from a drawing device, cached per character, size and weight. Sizes are canvas

@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Backends;
 
 /// <summary>Which back-end call a <see cref="HeadlessDrawCall"/> records.</summary>
 public enum HeadlessDrawKind

@@ -1,10 +1,13 @@
 using System.Runtime.CompilerServices;
 using WhiskerAge.Engine.Backends;
+using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Resources;
+using WhiskerAge.Engine.Scene;
 using WhiskerAge.Engine.Templates;
+using WhiskerAge.Engine.UI.Layout;
 
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Texts;
 
 /// <summary>
 /// A text element: a string set in its rectangle with a size, weight, alignment, line spacing and wrapping, with optional

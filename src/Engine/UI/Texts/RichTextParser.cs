@@ -1,6 +1,7 @@
 using System.Globalization;
+using WhiskerAge.Engine.Maths;
 
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Texts;
 
 /// <summary>
 /// Splits a text into styled characters. Tags: &lt;color=#rrggbb&gt;, &lt;color=#rrggbbaa&gt;, &lt;color=name&gt;,

@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Texts;
 
 /// <summary>What a text does with lines wider than its rectangle.</summary>
 public enum HorizontalWrapMode

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Maths;
 
 /// <summary>A 2D vector. Fields are lower-case because saved forms write public fields by name.</summary>
 public struct Vector2 : IEquatable<Vector2>

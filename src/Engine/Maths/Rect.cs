@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Maths;
 
 /// <summary>An axis-aligned rectangle: position of its minimum corner and its size.</summary>
 public struct Rect : IEquatable<Rect>

@@ -1,6 +1,6 @@
-using WhiskerAge.Engine.Backends;
+using WhiskerAge.Engine.Maths;
 
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Backends;
 
 /// <summary>
 /// One drawing call the headless back end recorded (see <see cref="NullGraphicsBackend.RecordDraws"/>). Positions are

@@ -1,6 +1,7 @@
-using WhiskerAge.Engine.Inputs;
+using WhiskerAge.Engine.Core;
+using WhiskerAge.Engine.Maths;
 
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Inputs;
 
 /// <summary>
 /// Keyboard, mouse and text input of the current frame. Presses and releases are edges: true only in the frame

@@ -1,4 +1,6 @@
-namespace WhiskerAge.Engine.UI;
+using WhiskerAge.Engine.Maths;
+
+namespace WhiskerAge.Engine.UI.Texts;
 
 /// <summary>
 /// Lays a text out in a rectangle: tags are read, lines are broken at the width and aligned, and every character of the

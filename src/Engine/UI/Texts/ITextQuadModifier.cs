@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Texts;
 
 /// <summary>
 /// A component that rearranges the character quads of the <see cref="Text"/> on its object, after the text has laid

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Maths;
 
 /// <summary>A 3D vector. The game is 2D; z is kept for ordering and for stored positions.</summary>
 public struct Vector3 : IEquatable<Vector3>

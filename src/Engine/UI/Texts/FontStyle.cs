@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Texts;
 
 /// <summary>The weight a text is set in.</summary>
 public enum FontStyle

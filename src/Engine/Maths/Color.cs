@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Maths;
 
 /// <summary>A colour with float channels from 0 to 1.</summary>
 public struct Color : IEquatable<Color>

@@ -1,7 +1,7 @@
-using WhiskerAge.Engine.Backends;
+using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Platform;
 
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Backends;
 
 /// <summary>
 /// The headless drawing device: draws nothing, but knows texture sizes and measures text with fixed metrics

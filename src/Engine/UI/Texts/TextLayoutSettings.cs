@@ -1,4 +1,7 @@
-namespace WhiskerAge.Engine.UI;
+using WhiskerAge.Engine.Maths;
+using WhiskerAge.Engine.UI.Layout;
+
+namespace WhiskerAge.Engine.UI.Texts;
 
 /// <summary>
 /// Everything a text's layout depends on apart from its colour. Two equal settings give the same layout, so a text keeps

@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Scene;
 
 /// <summary>
 /// Scene changes. Loading a scene at the end of the frame destroys every root not kept across scenes; a template named

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Maths;
 
 public struct Vector4 : IEquatable<Vector4>
 {
