@@ -1,6 +1,5 @@
 using System.Text.Json;
 using WhiskerAge.Engine.Maths;
-using WhiskerAge.Engine.Templates;
 
 namespace WhiskerAge.Engine.Resources;
 

@@ -41,6 +41,6 @@ public static class SceneManager
         SceneLoaded?.Invoke(name);
     }
 
-    /// <summary>Fills a newly loaded scene; the resource layer sets it.</summary>
+    /// <summary>Fills a newly loaded scene; the template layer sets it.</summary>
     internal static Action<string>? SceneContentLoader { get; set; }
 }

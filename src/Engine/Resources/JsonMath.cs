@@ -1,7 +1,7 @@
 using System.Text.Json;
 using WhiskerAge.Engine.Maths;
 
-namespace WhiskerAge.Engine.Templates;
+namespace WhiskerAge.Engine.Resources;
 
 /// <summary>
 /// Reads the engine's math types from JSON: an array of numbers ([x, y, z]) or an object with the field names

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace WhiskerAge.Engine.Templates;
+namespace WhiskerAge.Engine.Resources;
 
 /// <summary>Names JSON values in error messages.</summary>
 internal static class Kinds
