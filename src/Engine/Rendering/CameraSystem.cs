@@ -1,4 +1,4 @@
-using WhiskerAge.Engine.Core;
+using WhiskerAge.Engine.Hosting;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Scene;
 

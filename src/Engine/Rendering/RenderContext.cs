@@ -2,7 +2,7 @@ using WhiskerAge.Engine.Backends;
 using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.Scene;
-using WhiskerAge.Engine.UI;
+using WhiskerAge.Engine.Shading;
 using Matrix4x4 = System.Numerics.Matrix4x4;
 
 namespace WhiskerAge.Engine.Rendering;

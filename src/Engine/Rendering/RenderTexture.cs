@@ -1,5 +1,5 @@
 using WhiskerAge.Engine.Backends;
-using WhiskerAge.Engine.Core;
+using WhiskerAge.Engine.Hosting;
 using WhiskerAge.Engine.Resources;
 
 namespace WhiskerAge.Engine.Rendering;

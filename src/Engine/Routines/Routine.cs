@@ -1,7 +1,6 @@
 using System.Collections;
 using WhiskerAge.Engine.Core;
 using WhiskerAge.Engine.Platform;
-using WhiskerAge.Engine.Scene;
 
 namespace WhiskerAge.Engine.Routines;
 
@@ -20,14 +19,14 @@ public sealed class Routine : IRoutineWait
     private double m_waitUntil;
     private int m_yieldFrame;
 
-    internal Routine(Behaviour owner, IEnumerator body)
+    internal Routine(IRoutineOwner owner, IEnumerator body)
     {
         Owner = owner;
         m_stack.Push(body);
         IsRunning = true;
     }
 
-    public Behaviour Owner { get; }
+    public IRoutineOwner Owner { get; }
 
     public bool IsRunning { get; private set; }
 

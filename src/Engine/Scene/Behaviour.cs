@@ -9,7 +9,7 @@ namespace WhiskerAge.Engine.Scene;
 /// becomes live or stops being live, <see cref="Start"/> once before its first <see cref="Update"/>, and
 /// <see cref="OnDestroy"/> when it is destroyed (at the end of the frame) if it had awoken.
 /// </summary>
-public abstract class Behaviour : Component
+public abstract class Behaviour : Component, IRoutineOwner
 {
     private bool m_enabled = true;
 
@@ -29,6 +29,8 @@ public abstract class Behaviour : Component
 
     /// <summary>Enabled, and on an object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => m_enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    bool IRoutineOwner.CanRunRoutines => !IsDestroyed && SceneObject.ActiveInHierarchy;
 
     internal bool Started { get; set; }
 

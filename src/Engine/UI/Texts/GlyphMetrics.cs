@@ -1,5 +1,5 @@
 using WhiskerAge.Engine.Backends;
-using WhiskerAge.Engine.Core;
+using WhiskerAge.Engine.Hosting;
 
 namespace WhiskerAge.Engine.UI.Texts;
 

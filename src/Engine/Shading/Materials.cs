@@ -2,9 +2,8 @@ using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 using WhiskerAge.Engine.Resources;
-using WhiskerAge.Engine.Templates;
 
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.Shading;
 
 /// <summary>
 /// Material assets: "&lt;name&gt;.mat.json" files load as a <see cref="Material"/>, and "Mat_UIGray" (the grey look) is

@@ -1,6 +1,6 @@
 using WhiskerAge.Engine.Backends;
 
-namespace WhiskerAge.Engine.Core;
+namespace WhiskerAge.Engine.Hosting;
 
 /// <summary>Something the host draws every frame, in ascending <see cref="Order"/>.</summary>
 public interface IRenderPass

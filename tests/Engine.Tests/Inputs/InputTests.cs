@@ -1,6 +1,6 @@
 using WhiskerAge.Engine.Inputs;
 
-namespace WhiskerAge.Engine.Tests.Core;
+namespace WhiskerAge.Engine.Tests.Inputs;
 
 public sealed class InputTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Events;
 
 /// <summary>Hears that its object lost the keyboard focus.</summary>
 public interface IDeselectHandler

@@ -2,9 +2,8 @@ using System.Runtime.CompilerServices;
 using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Resources;
-using WhiskerAge.Engine.UI;
 
-namespace WhiskerAge.Engine.Rendering;
+namespace WhiskerAge.Engine.Shading;
 
 /// <summary>
 /// What the scrolling-texture and sprite-sheet-frame materials change in a draw, shared by the UI and renderer contexts.

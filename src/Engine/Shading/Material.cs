@@ -1,6 +1,6 @@
 using WhiskerAge.Engine.Scene;
 
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.Shading;
 
 /// <summary>
 /// A named drawing look with float and texture properties that code sets by name ("_MainTex", "_Index", "_ScrollX").

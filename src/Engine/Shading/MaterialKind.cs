@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.Shading;
 
 /// <summary>The drawing looks the back end knows.</summary>
 public enum MaterialKind

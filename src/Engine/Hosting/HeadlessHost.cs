@@ -1,7 +1,8 @@
 using WhiskerAge.Engine.Backends;
+using WhiskerAge.Engine.Core;
 using WhiskerAge.Engine.Inputs;
 
-namespace WhiskerAge.Engine.Core;
+namespace WhiskerAge.Engine.Hosting;
 
 /// <summary>
 /// A host without window or sound: every frame advances the clock by a fixed step, as fast as it can.

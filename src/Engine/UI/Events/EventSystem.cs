@@ -1,12 +1,13 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using WhiskerAge.Engine.Core;
 using WhiskerAge.Engine.Inputs;
 using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Scene;
 using WhiskerAge.Engine.Templates;
-using WhiskerAge.Engine.UI.Events;
 
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Events;
 
 /// <summary>
 /// Turns the mouse into pointer events, once per frame in its <see cref="Update"/>: the left button is the touch. Every
@@ -122,6 +123,19 @@ public sealed class EventSystem : Behaviour
     }
 
     internal static void ResetForTests() => s_current = null;
+
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255:The 'ModuleInitializer' attribute should not be used in libraries",
+        Justification = "Canvases need it from their first registration; nothing else runs early enough.")]
+    internal static void Register()
+    {
+        UISystem.EnsureEventSystem = static () =>
+        {
+            if (!Current)
+                CreateHidden();
+        };
+        UISystem.ForgetEventSystem = ResetForTests;
+    }
 
     protected internal override void Awake()
     {

@@ -1,5 +1,6 @@
 using WhiskerAge.Engine.Audio;
 using WhiskerAge.Engine.Backends;
+using WhiskerAge.Engine.Core;
 using WhiskerAge.Engine.Inputs;
 using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Platform;
@@ -7,7 +8,7 @@ using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.Routines;
 using WhiskerAge.Engine.Scene;
 
-namespace WhiskerAge.Engine.Core;
+namespace WhiskerAge.Engine.Hosting;
 
 /// <summary>
 /// Runs frames. Both hosts share this loop; they differ only in the clock, the drawing and the devices.

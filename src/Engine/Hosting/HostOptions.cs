@@ -1,6 +1,6 @@
 using WhiskerAge.Engine.Maths;
 
-namespace WhiskerAge.Engine.Core;
+namespace WhiskerAge.Engine.Hosting;
 
 /// <summary>How a host is set up.</summary>
 public sealed class HostOptions

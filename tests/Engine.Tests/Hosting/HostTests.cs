@@ -1,6 +1,6 @@
 using WhiskerAge.Engine.Platform;
 
-namespace WhiskerAge.Engine.Tests.Core;
+namespace WhiskerAge.Engine.Tests.Hosting;
 
 public sealed class HostTests
 {

@@ -1,7 +1,7 @@
 using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Scene;
 
-namespace WhiskerAge.Engine.UI.Events;
+namespace WhiskerAge.Engine.UI;
 
 /// <summary>One element hit by a pointer ray cast, with what orders it against the others.</summary>
 public struct RaycastResult
