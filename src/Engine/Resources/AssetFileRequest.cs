@@ -6,4 +6,4 @@ namespace WhiskerAge.Engine.Resources;
 /// <paramref name="ReadImage"/> is false when its texture is already loaded, and <paramref name="SpriteDataFile"/> is the
 /// ".sprite.json" beside it, if any.
 /// </summary>
-internal sealed record AssetFileRequest(ResourceFile File, string Name, Type AssetType, string? SpriteName = null, bool ReadImage = true, string? SpriteDataFile = null);
+internal sealed record AssetFileRequest(ResourceFile File, string Name, Type AssetType, string? SpriteName, bool ReadImage, string? SpriteDataFile);
