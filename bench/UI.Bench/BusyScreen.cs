@@ -1,5 +1,4 @@
 using System.Globalization;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.UI;
 

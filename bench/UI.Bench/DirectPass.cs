@@ -1,4 +1,3 @@
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Backends;
 using WhiskerAge.Engine.UI;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Backends;
 using WhiskerAge.Engine.UI;
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.MonoGame;
 using WhiskerAge.Engine.UI;
 

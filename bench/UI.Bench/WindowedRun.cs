@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using WhiskerAge.Engine;
 
 namespace WhiskerAge.Bench.UI;
 

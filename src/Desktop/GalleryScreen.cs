@@ -1,5 +1,4 @@
 using System.Globalization;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Rendering;
 using WhiskerAge.Engine.Resources;

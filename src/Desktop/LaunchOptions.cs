@@ -1,6 +1,5 @@
 using System.Globalization;
 using WhiskerAge.Content.Language;
-using WhiskerAge.Engine;
 using WhiskerAge.Framework.Boot;
 
 namespace WhiskerAge.Desktop;

@@ -1,4 +1,3 @@
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.MonoGame;
 using WhiskerAge.Engine.Platform;
 

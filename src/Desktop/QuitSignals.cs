@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
 
 namespace WhiskerAge.Desktop;

@@ -1,3 +1,5 @@
+using WhiskerAge.Engine.Inputs;
+
 using Keys = Microsoft.Xna.Framework.Input.Keys;
 
 namespace WhiskerAge.Engine.MonoGame;

@@ -3,6 +3,7 @@ using System.Text;
 using FontStashSharp;
 using Microsoft.Xna.Framework.Graphics;
 using WhiskerAge.Engine.Backends;
+using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Platform;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaMatrix = Microsoft.Xna.Framework.Matrix;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework.Graphics;
 using WhiskerAge.Engine.Audio;
+using WhiskerAge.Engine.Hosting;
 using WhiskerAge.Engine.MonoGame.Audio;
 using WhiskerAge.Engine.Platform;
 

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using WhiskerAge.Engine.Inputs;
+using Vector2 = WhiskerAge.Engine.Maths.Vector2;
 
 namespace WhiskerAge.Engine.MonoGame;
 

@@ -1,4 +1,14 @@
 global using WhiskerAge.Content.Language;
-global using WhiskerAge.Engine;
+global using WhiskerAge.Engine.Core;
+global using WhiskerAge.Engine.Hosting;
+global using WhiskerAge.Engine.Inputs;
+global using WhiskerAge.Engine.Maths;
 global using WhiskerAge.Engine.Platform;
+global using WhiskerAge.Engine.Routines;
+global using WhiskerAge.Engine.Scene;
+global using WhiskerAge.Engine.Shading;
+global using WhiskerAge.Engine.UI.Events;
+global using WhiskerAge.Engine.UI.Layout;
+global using WhiskerAge.Engine.UI.Texts;
+global using WhiskerAge.Engine.UI.Widgets;
 global using WhiskerAge.Numbers;

@@ -1,4 +1,3 @@
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Animation;
 using WhiskerAge.Engine.Particles;
 using WhiskerAge.Engine.Rendering;

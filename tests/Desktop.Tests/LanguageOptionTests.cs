@@ -2,7 +2,6 @@ using System.Globalization;
 using WhiskerAge.App.States;
 using WhiskerAge.App.Title;
 using WhiskerAge.Content.Language;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
 
 namespace WhiskerAge.Desktop.Tests;

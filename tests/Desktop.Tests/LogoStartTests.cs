@@ -1,7 +1,6 @@
 using System.Globalization;
 using FrameWork.SDKManager;
 using WhiskerAge.App.Logo;
-using WhiskerAge.Engine;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Platform.Sdk;
 using WhiskerAge.UI.Windows;

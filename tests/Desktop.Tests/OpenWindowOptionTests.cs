@@ -1,4 +1,3 @@
-using WhiskerAge.Engine;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.UI.Samples;
 using WhiskerAge.UI.Windows;

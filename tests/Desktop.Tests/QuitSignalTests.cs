@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using WhiskerAge.Engine;
 
 namespace WhiskerAge.Desktop.Tests;
 

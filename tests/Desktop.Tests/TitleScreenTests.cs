@@ -1,7 +1,6 @@
 using WhiskerAge.App.States;
 using WhiskerAge.App.Title;
 using WhiskerAge.Content.Language;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Audio;

@@ -1,4 +1,5 @@
 using WhiskerAge.Engine.Resources;
+using WhiskerAge.Engine.Scene;
 
 namespace WhiskerAge.Engine.Animation;
 

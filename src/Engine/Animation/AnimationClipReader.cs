@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Resources;
 
 namespace WhiskerAge.Engine.Animation;

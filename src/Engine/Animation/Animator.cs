@@ -1,4 +1,6 @@
+using WhiskerAge.Engine.Core;
 using WhiskerAge.Engine.Platform;
+using WhiskerAge.Engine.Scene;
 using WhiskerAge.Engine.Templates;
 
 namespace WhiskerAge.Engine.Animation;

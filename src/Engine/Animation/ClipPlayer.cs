@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Platform;
+using WhiskerAge.Engine.Scene;
 
 namespace WhiskerAge.Engine.Animation;
 

@@ -1,6 +1,8 @@
 using System.Reflection;
+using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Rendering;
 using WhiskerAge.Engine.Resources;
+using WhiskerAge.Engine.Scene;
 using WhiskerAge.Engine.UI;
 
 namespace WhiskerAge.Engine.Animation;

@@ -1,4 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using WhiskerAge.Engine.Resources;
+using WhiskerAge.Engine.Scene;
 
 namespace WhiskerAge.Engine.Audio;
 
@@ -77,6 +80,16 @@ public sealed class AudioClip : EngineObject
             _ => throw new NotSupportedException($"Audio clip \"{name}\": the format \"{extension}\" is not supported; use .wav or .ogg."),
         };
         return new AudioClip(name, pcm, channels, frequency);
+    }
+
+    // ".wav" and ".ogg" files load as clips, decoded off the main thread in a background load.
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255:The 'ModuleInitializer' attribute should not be used in libraries",
+        Justification = "The asset kinds must be known before the first load; nothing else runs early enough.")]
+    internal static void RegisterAssetKinds()
+    {
+        foreach (string extension in (string[])[".wav", ".ogg"])
+            Assets.RegisterKind(AssetKind.Decoded(extension, typeof(AudioClip), (name, bytes) => FromFile(name, bytes, extension), onMainThread: false));
     }
 
     internal static void CheckFormat(int channels, int frequency)

@@ -1,3 +1,5 @@
+using WhiskerAge.Engine.Scene;
+
 namespace WhiskerAge.Engine.Audio;
 
 /// <summary>

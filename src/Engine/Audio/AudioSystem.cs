@@ -1,3 +1,4 @@
+using WhiskerAge.Engine.Core;
 using WhiskerAge.Engine.Platform;
 
 namespace WhiskerAge.Engine.Audio;

@@ -1,3 +1,5 @@
+using WhiskerAge.Engine.Maths;
+
 namespace WhiskerAge.Engine.Backends;
 
 /// <summary>A vertex of a textured, coloured triangle mesh, in back-buffer pixels.</summary>

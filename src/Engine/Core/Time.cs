@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Core;
 
 /// <summary>Frame time of the running host. Scaled values follow <see cref="TimeScale"/>; unscaled and real ones do not.</summary>
 public static class Time

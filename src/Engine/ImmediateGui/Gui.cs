@@ -1,4 +1,8 @@
 using WhiskerAge.Engine.Backends;
+using WhiskerAge.Engine.Core;
+using WhiskerAge.Engine.Hosting;
+using WhiskerAge.Engine.Inputs;
+using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Resources;
 
 namespace WhiskerAge.Engine.ImmediateGui;

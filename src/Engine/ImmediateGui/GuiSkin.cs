@@ -1,3 +1,5 @@
+using WhiskerAge.Engine.Maths;
+
 namespace WhiskerAge.Engine.ImmediateGui;
 
 /// <summary>The look of the immediate-mode widgets: text size, colours, padding and border width, in screen pixels.</summary>

@@ -1,3 +1,5 @@
+using WhiskerAge.Engine.Maths;
+
 namespace WhiskerAge.Engine.Inputs;
 
 /// <summary>The device state a back end reports once per frame.</summary>

@@ -1,3 +1,5 @@
+using WhiskerAge.Engine.Maths;
+
 namespace WhiskerAge.Engine.Particles;
 
 /// <summary>One live particle. Position and velocity are in the emitter's units, or in world units for world simulation.</summary>

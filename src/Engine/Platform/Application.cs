@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Net.NetworkInformation;
 using System.Reflection;
 using System.Runtime.InteropServices;
+using WhiskerAge.Engine.Maths;
 
 namespace WhiskerAge.Engine.Platform;
 

@@ -1,3 +1,4 @@
+using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Templates;
 
 namespace WhiskerAge.Engine.Rendering;

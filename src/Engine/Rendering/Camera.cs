@@ -1,5 +1,9 @@
-using System.Numerics;
+using WhiskerAge.Engine.Hosting;
+using WhiskerAge.Engine.Inputs;
+using WhiskerAge.Engine.Maths;
+using WhiskerAge.Engine.Scene;
 using WhiskerAge.Engine.Templates;
+using Matrix4x4 = System.Numerics.Matrix4x4;
 
 namespace WhiskerAge.Engine.Rendering;
 

@@ -1,4 +1,6 @@
+using WhiskerAge.Engine.Hosting;
 using WhiskerAge.Engine.Platform;
+using WhiskerAge.Engine.Scene;
 
 namespace WhiskerAge.Engine.Rendering;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using WhiskerAge.Engine.Shading;
 using WhiskerAge.Engine.UI;
 
 namespace WhiskerAge.Engine.Rendering;

@@ -1,3 +1,5 @@
+using WhiskerAge.Engine.Maths;
+using WhiskerAge.Engine.Scene;
 using WhiskerAge.Engine.UI;
 
 namespace WhiskerAge.Engine.Rendering;

@@ -1,3 +1,6 @@
+using WhiskerAge.Engine.Inputs;
+using WhiskerAge.Engine.Maths;
+using WhiskerAge.Engine.Scene;
 using WhiskerAge.Engine.UI;
 
 namespace WhiskerAge.Engine.Rendering;

@@ -1,7 +1,9 @@
-using System.Numerics;
 using WhiskerAge.Engine.Backends;
+using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Resources;
-using WhiskerAge.Engine.UI;
+using WhiskerAge.Engine.Scene;
+using WhiskerAge.Engine.Shading;
+using Matrix4x4 = System.Numerics.Matrix4x4;
 
 namespace WhiskerAge.Engine.Rendering;
 

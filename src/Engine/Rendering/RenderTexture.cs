@@ -1,4 +1,5 @@
 using WhiskerAge.Engine.Backends;
+using WhiskerAge.Engine.Hosting;
 using WhiskerAge.Engine.Resources;
 
 namespace WhiskerAge.Engine.Rendering;

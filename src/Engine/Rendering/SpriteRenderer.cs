@@ -1,4 +1,5 @@
 using WhiskerAge.Engine.Backends;
+using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.Templates;
 

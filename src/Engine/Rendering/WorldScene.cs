@@ -1,3 +1,4 @@
+using WhiskerAge.Engine.Scene;
 using WhiskerAge.Engine.UI;
 
 namespace WhiskerAge.Engine.Rendering;

@@ -1,3 +1,6 @@
+using WhiskerAge.Engine.Routines;
+using WhiskerAge.Engine.Scene;
+
 namespace WhiskerAge.Engine.Resources;
 
 /// <summary>

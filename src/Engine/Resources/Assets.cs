@@ -1,36 +1,24 @@
-using WhiskerAge.Engine.Audio;
 using WhiskerAge.Engine.Backends;
 using WhiskerAge.Engine.Platform;
-using WhiskerAge.Engine.Templates;
+using WhiskerAge.Engine.Scene;
 
 namespace WhiskerAge.Engine.Resources;
 
 /// <summary>
 /// Built-in resources: the files under <see cref="Root"/> (the "Resources" folder of the assets), loaded by path
-/// without extension ("UI/Sprites/button"), with '/' separators and in any letter case. The extension decides the kind:
-/// ".txt", ".json", ".tsv" give a <see cref="TextAsset"/>; ".png" a <see cref="Texture"/> or a <see cref="Sprite"/>
-/// (with an optional "&lt;name&gt;.sprite.json" beside it; a sprite of a sheet is "path#sprite"); ".ttf", ".otf" a
-/// <see cref="FontAsset"/>; ".wav", ".ogg" an <see cref="AudioClip"/>; ".template.json" a <see cref="Template"/>.
+/// without extension ("UI/Sprites/button"), with '/' separators and in any letter case. The extension decides the kind,
+/// and every kind is registered (<see cref="RegisterKind(AssetKind)"/>) by the concern it belongs to: ".txt", ".json",
+/// ".tsv" give a <see cref="TextAsset"/>; ".png" a <see cref="Texture"/> or a <see cref="Sprite"/> (with an optional
+/// "&lt;name&gt;.sprite.json" beside it; a sprite of a sheet is "path#sprite"); ".ttf", ".otf" a <see cref="FontAsset"/>;
+/// audio clips, templates, animation clips, materials, skeletons and bundle manifests come from their own folders.
 /// A path loaded again while loaded gives the same instance. Everything here runs on the main thread.
 /// </summary>
-public static class Assets
+public static partial class Assets
 {
     private const string SpriteDataExtension = ".sprite.json";
-    private const string ScenesFolder = "Scenes/";
 
     private static readonly object s_kindsLock = new();
-    private static readonly List<AssetKind> s_kinds =
-    [
-        new(".txt", AssetFamily.Text, [typeof(TextAsset)]),
-        new(".json", AssetFamily.Text, [typeof(TextAsset)]),
-        new(".tsv", AssetFamily.Text, [typeof(TextAsset)]),
-        new(".png", AssetFamily.Image, [typeof(Texture), typeof(Sprite)]),
-        new(".ttf", AssetFamily.Font, [typeof(FontAsset)]),
-        new(".otf", AssetFamily.Font, [typeof(FontAsset)]),
-        new(".wav", AssetFamily.Audio, [typeof(AudioClip)]),
-        new(".ogg", AssetFamily.Audio, [typeof(AudioClip)]),
-        new(".template.json", AssetFamily.Template, [typeof(Template)]),
-    ];
+    private static readonly List<AssetKind> s_kinds = [];
 
     private static readonly Dictionary<string, (Type Type, Func<EngineObject> Make, string Path)> s_builtIns = new(StringComparer.Ordinal);
     private static readonly Dictionary<CacheKey, EngineObject> s_cache = [];
@@ -60,7 +48,6 @@ public static class Assets
         s_graphics = graphics;
         s_generation++;
         BuildIndex();
-        SceneManager.SceneContentLoader = LoadSceneContent;
     }
 
     /// <summary>Unloads everything (freeing textures) and forgets the folder. Loads still running finish with an error.</summary>
@@ -85,8 +72,16 @@ public static class Assets
         s_spriteData = [];
         s_root = null;
         s_graphics = null;
-        SceneManager.SceneContentLoader = null;
     }
+
+    /// <summary>Whether a host runs the resources (between its start and its shutdown).</summary>
+    internal static bool IsRunning => s_root != null;
+
+    /// <summary>
+    /// Adds the assets a live component's settings refer to (<see cref="UnloadUnused"/> keeps them); the template layer
+    /// sets it, as it is the one that knows a component's settings.
+    /// </summary>
+    internal static Action<Component, HashSet<EngineObject>>? ReferenceCollector { get; set; }
 
     /// <summary>
     /// Adds a kind of asset by extension (".anim.json"); <paramref name="decode"/> makes the asset from the file's name
@@ -94,17 +89,29 @@ public static class Assets
     /// </summary>
     internal static void RegisterKind(string extension, Type assetType, Func<string, byte[], EngineObject> decode)
     {
-        ArgumentException.ThrowIfNullOrEmpty(extension);
         ArgumentNullException.ThrowIfNull(decode);
+        RegisterKind(AssetKind.Decoded(extension, assetType, decode, onMainThread: true));
+    }
+
+    /// <summary>Adds a kind of asset (see <see cref="AssetKind"/>). The folder is indexed again.</summary>
+    internal static void RegisterKind(AssetKind kind)
+    {
+        ArgumentNullException.ThrowIfNull(kind);
+        string extension = kind.Extension;
+        ArgumentException.ThrowIfNullOrEmpty(extension);
         if (!extension.StartsWith('.') || extension != extension.ToLowerInvariant())
-            throw new ArgumentException($"An extension is lower-case and starts with '.', not \"{extension}\".", nameof(extension));
-        if (!typeof(EngineObject).IsAssignableFrom(assetType))
-            throw new ArgumentException($"{assetType.Name} is not an engine object.", nameof(assetType));
+            throw new ArgumentException($"An extension is lower-case and starts with '.', not \"{extension}\".", nameof(kind));
+        foreach (Type assetType in kind.Produces)
+        {
+            if (!typeof(EngineObject).IsAssignableFrom(assetType))
+                throw new ArgumentException($"{assetType.Name} is not an engine object.", nameof(kind));
+        }
+
         lock (s_kindsLock)
         {
             if (extension == SpriteDataExtension || s_kinds.Any(k => k.Extension == extension))
                 throw new InvalidOperationException($"The extension \"{extension}\" already has a kind.");
-            s_kinds.Add(new AssetKind(extension, AssetFamily.Custom, [assetType], decode));
+            s_kinds.Add(kind);
         }
 
         if (s_root != null)
@@ -330,31 +337,9 @@ public static class Assets
             return [];
         AssetKind kind = KindOf(extension)!;
         string source = path[..^extension.Length];
-        string name = FileName(source);
         try
         {
-            switch (kind.Family)
-            {
-                case AssetFamily.Text:
-                    return [new TextAsset(name, bytes)];
-                case AssetFamily.Font:
-                    return [new FontAsset(name, bytes)];
-                case AssetFamily.Audio:
-                    return [DecodeAudio(name, bytes, path[^extension.Length..])];
-                case AssetFamily.Template:
-                    return [new Template(name, source, TemplateParser.Parse(source, new TextAsset(name, bytes).Text))];
-                case AssetFamily.Image:
-                    IGraphicsBackend graphics = s_graphics ?? throw NotRunning();
-                    var texture = new Texture(graphics.CreateTexture(bytes, name), name);
-                    SpriteSheetData data = spriteData == null ? SpriteSheetData.Default(name)
-                        : SpriteSheetData.Parse(name, new TextAsset(name, spriteData).Text, source + SpriteDataExtension);
-                    List<EngineObject> made = [texture];
-                    foreach (SpriteSheetData.Entry entry in data.Sprites.Count == 0 ? [data.Main] : data.Sprites)
-                        made.Add(SpriteSheetData.Make(texture, entry, path));
-                    return [.. made];
-                default:
-                    return [kind.Decode!(name, bytes)];
-            }
+            return kind.DecodeBytes(new AssetBytes(path, source, FileName(source), bytes, spriteData));
         }
         catch (Exception e) when (e is IOException or ArgumentException or NotSupportedException)
         {
@@ -426,13 +411,7 @@ public static class Assets
             return;
         s_cache.Remove(entry.Key);
         if (asset is Texture texture)
-        {
-            foreach (EngineObject o in s_cache.Values.ToArray())
-            {
-                if (o is Sprite s && s.Texture == texture)
-                    Unload(s);
-            }
-        }
+            UnloadSpritesOf(texture);
     }
 
     private static void CollectUsed(SceneObject obj, HashSet<EngineObject> used)
@@ -442,7 +421,7 @@ public static class Assets
         foreach (Component c in obj.Components)
         {
             if (!c.IsDestroyed)
-                SettingReferences.Collect(c, used);
+                ReferenceCollector?.Invoke(c, used);
         }
 
         foreach (Transform child in obj.Transform.Children)
@@ -518,7 +497,7 @@ public static class Assets
 
     private static bool HasSubSprite(string key, string sub, List<ResourceFile> files)
     {
-        ResourceFile? image = files.Find(f => f.Kind.Family == AssetFamily.Image);
+        ResourceFile? image = files.Find(IsImage);
         if (image == null)
             return false;
         SpriteSheetData data = ReadSpriteData(image, SpriteDataFile(key));
@@ -540,7 +519,7 @@ public static class Assets
 
         if (sub != null)
         {
-            ResourceFile? image = files.Find(f => f.Kind.Family == AssetFamily.Image)
+            ResourceFile? image = files.Find(IsImage)
                 ?? throw new AssetNotFoundException(path, s_root!, $"(\"{files[0].Path}{files[0].Extension}\" is not an image, so it has no sprites)");
             if (!requested.IsAssignableFrom(typeof(Sprite)))
                 throw new InvalidCastException($"The resource \"{path}\" is a sprite of the sheet \"{image.Path}{image.Extension}\", not a {requested.Name}.");
@@ -581,74 +560,14 @@ public static class Assets
     /// </summary>
     private static Func<EngineObject> Prepare(ResourceFile file, Type assetType, string? sub, bool needImageBytes, string? spriteDataFile)
     {
-        string name = FileName(file.Path);
         try
         {
-            switch (file.Kind.Family)
-            {
-                case AssetFamily.Text:
-                    var text = new TextAsset(name, File.ReadAllBytes(file.FullPath));
-                    return () => text;
-                case AssetFamily.Font:
-                    var font = new FontAsset(name, File.ReadAllBytes(file.FullPath));
-                    return () => font;
-                case AssetFamily.Audio:
-                    AudioClip clip = DecodeAudio(name, File.ReadAllBytes(file.FullPath), file.Extension);
-                    return () => clip;
-                case AssetFamily.Template:
-                    var template = new Template(name, file.Path, TemplateParser.Parse(file.Path, File.ReadAllText(file.FullPath)));
-                    return () => template;
-                case AssetFamily.Image:
-                    byte[]? bytes = needImageBytes ? File.ReadAllBytes(file.FullPath) : null;
-                    if (assetType == typeof(Texture))
-                        return () => TextureOf(file, bytes);
-                    SpriteSheetData data = ReadSpriteData(file, spriteDataFile);
-                    SpriteSheetData.Entry entry = sub == null ? data.Main
-                        : data.Sprites.Find(s => s.Name.Equals(sub, StringComparison.OrdinalIgnoreCase))
-                            ?? throw new AssetNotFoundException($"{file.Path}#{sub}", s_root ?? "", $"(the sheet \"{file.Path}\" has no sprite \"{sub}\")");
-                    return () => SpriteSheetData.Make(TextureOf(file, bytes), entry, file.Path + file.Extension);
-                default:
-                    byte[] raw = File.ReadAllBytes(file.FullPath);
-                    Func<string, byte[], EngineObject> decode = file.Kind.Decode!;
-                    return () => decode(name, raw);
-            }
+            return file.Kind.LoadFile(new AssetFileRequest(file, FileName(file.Path), assetType, sub, needImageBytes, spriteDataFile));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or NotSupportedException)
         {
             throw new InvalidDataException($"The resource \"{file.Path}{file.Extension}\" could not be loaded: {e.Message}", e);
         }
-    }
-
-    // Kept to one place: the audio layer decodes, the resources only find the file.
-    private static AudioClip DecodeAudio(string name, byte[] data, string extension) => AudioClip.FromFile(name, data, extension);
-
-    private static SpriteSheetData ReadSpriteData(ResourceFile image, string? spriteDataFile)
-    {
-        string name = FileName(image.Path);
-        if (spriteDataFile == null)
-            return SpriteSheetData.Default(name);
-        return SpriteSheetData.Parse(name, File.ReadAllText(spriteDataFile), image.Path + SpriteDataExtension);
-    }
-
-    private static Texture TextureOf(ResourceFile file, byte[]? bytes)
-    {
-        var key = new CacheKey(file.Path.ToLowerInvariant(), typeof(Texture));
-        if (s_cache.TryGetValue(key, out EngineObject? cached))
-            return (Texture)cached;
-        string name = FileName(file.Path);
-        ITextureHandle handle;
-        try
-        {
-            handle = s_graphics!.CreateTexture(bytes ?? File.ReadAllBytes(file.FullPath), name);
-        }
-        catch (Exception e) when (e is IOException or InvalidDataException or ArgumentException or NotSupportedException or InvalidOperationException)
-        {
-            throw new InvalidDataException($"The image \"{file.Path}{file.Extension}\" could not be loaded: {e.Message}", e);
-        }
-
-        var texture = new Texture(handle, name);
-        Remember(key, texture, file.Path);
-        return texture;
     }
 
     private static EngineObject Store(CacheKey key, ResourceFile file, string? sub, Func<EngineObject> finish)
@@ -667,28 +586,6 @@ public static class Assets
     }
 
     private static string FileName(string path) => path[(path.LastIndexOf('/') + 1)..];
-
-    // ---- scenes ----
-
-    private static void LoadSceneContent(string sceneName)
-    {
-        string path = ScenesFolder + sceneName;
-        if (!ResourcePath.IsSafe(path, out string? reason))
-        {
-            EngineLog.Warning($"The scene name \"{sceneName}\" cannot name a template: {reason}.");
-            return;
-        }
-
-        try
-        {
-            if (TryLoad(path, out Template template))
-                template.InstantiateAsScene();
-        }
-        catch (Exception e)
-        {
-            EngineLog.Exception(e);
-        }
-    }
 
     private static void EnsureRunning()
     {

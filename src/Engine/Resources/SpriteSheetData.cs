@@ -1,5 +1,5 @@
 using System.Text.Json;
-using WhiskerAge.Engine.Templates;
+using WhiskerAge.Engine.Maths;
 
 namespace WhiskerAge.Engine.Resources;
 

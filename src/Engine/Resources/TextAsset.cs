@@ -1,4 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using System.Text;
+using WhiskerAge.Engine.Scene;
 
 namespace WhiskerAge.Engine.Resources;
 
@@ -24,6 +27,15 @@ public sealed class TextAsset : EngineObject
     public byte[] Bytes { get; }
 
     public string Text => m_text ??= Decode(Bytes);
+
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255:The 'ModuleInitializer' attribute should not be used in libraries",
+        Justification = "The asset kinds must be known before the first load; nothing else runs early enough.")]
+    internal static void RegisterAssetKinds()
+    {
+        foreach (string extension in (string[])[".txt", ".json", ".tsv"])
+            Assets.RegisterKind(AssetKind.Decoded(extension, typeof(TextAsset), static (name, bytes) => new TextAsset(name, bytes), onMainThread: false));
+    }
 
     private static string Decode(byte[] bytes)
     {

@@ -1,4 +1,5 @@
 using WhiskerAge.Engine.Backends;
+using WhiskerAge.Engine.Scene;
 
 namespace WhiskerAge.Engine.Resources;
 

@@ -1,6 +1,6 @@
 using WhiskerAge.Engine.Platform;
 
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Routines;
 
 /// <summary>Work that finishes in a later frame (an asset load, a request). A routine can yield it to wait.</summary>
 public class AsyncOperation

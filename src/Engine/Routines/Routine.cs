@@ -1,7 +1,8 @@
 using System.Collections;
+using WhiskerAge.Engine.Core;
 using WhiskerAge.Engine.Platform;
 
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Routines;
 
 /// <summary>
 /// A frame-stepped routine: a C# iterator run by its owner behaviour. Yield <c>null</c> for the next frame, a
@@ -18,14 +19,14 @@ public sealed class Routine : IRoutineWait
     private double m_waitUntil;
     private int m_yieldFrame;
 
-    internal Routine(Behaviour owner, IEnumerator body)
+    internal Routine(IRoutineOwner owner, IEnumerator body)
     {
         Owner = owner;
         m_stack.Push(body);
         IsRunning = true;
     }
 
-    public Behaviour Owner { get; }
+    public IRoutineOwner Owner { get; }
 
     public bool IsRunning { get; private set; }
 

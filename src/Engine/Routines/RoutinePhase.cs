@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Routines;
 
 internal enum RoutinePhase
 {

@@ -1,7 +1,7 @@
 using System.Collections;
 using WhiskerAge.Engine.Platform;
 
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Routines;
 
 /// <summary>Steps the running routines once per pass, in the order they were started.</summary>
 internal sealed class RoutineScheduler
@@ -10,10 +10,10 @@ internal sealed class RoutineScheduler
 
     public int Count => m_routines.Count;
 
-    public Routine Start(Behaviour owner, IEnumerator body)
+    public Routine Start(IRoutineOwner owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);
-        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+        if (!owner.CanRunRoutines)
         {
             EngineLog.Error($"The routine cannot start: \"{owner.Name}\" is inactive or destroyed.");
             routine.Stop();
@@ -25,7 +25,7 @@ internal sealed class RoutineScheduler
         return routine;
     }
 
-    public void StopAll(Behaviour owner)
+    public void StopAll(IRoutineOwner owner)
     {
         foreach (Routine r in m_routines.ToArray())
         {

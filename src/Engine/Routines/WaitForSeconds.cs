@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Routines;
 
 /// <summary>Waits for scaled seconds: a time scale of 0 holds it.</summary>
 public sealed class WaitForSeconds(float seconds)

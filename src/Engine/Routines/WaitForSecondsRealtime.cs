@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Routines;
 
 /// <summary>Waits for real seconds, whatever the time scale.</summary>
 public sealed class WaitForSecondsRealtime(float seconds)

@@ -1,6 +1,7 @@
 using System.Collections;
+using WhiskerAge.Engine.Routines;
 
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Scene;
 
 /// <summary>
 /// A component with an enabled flag and frame hooks. Hooks run only while the object is active in the hierarchy:
@@ -8,7 +9,7 @@ namespace WhiskerAge.Engine;
 /// becomes live or stops being live, <see cref="Start"/> once before its first <see cref="Update"/>, and
 /// <see cref="OnDestroy"/> when it is destroyed (at the end of the frame) if it had awoken.
 /// </summary>
-public abstract class Behaviour : Component
+public abstract class Behaviour : Component, IRoutineOwner
 {
     private bool m_enabled = true;
 
@@ -28,6 +29,8 @@ public abstract class Behaviour : Component
 
     /// <summary>Enabled, and on an object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => m_enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+
+    bool IRoutineOwner.CanRunRoutines => !IsDestroyed && SceneObject.ActiveInHierarchy;
 
     internal bool Started { get; set; }
 

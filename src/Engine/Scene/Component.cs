@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Scene;
 
 /// <summary>A piece of data or behaviour attached to a scene object.</summary>
 public abstract class Component : EngineObject

@@ -1,6 +1,4 @@
-using WhiskerAge.Engine.Templates;
-
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Scene;
 
 /// <summary>
 /// Base of everything the engine owns and can destroy: scene objects, components and assets.
@@ -66,7 +64,7 @@ public abstract class EngineObject
         ArgumentNullException.ThrowIfNull(original);
         if (original.IsDestroyed)
             throw new ArgumentException("Cannot instantiate a destroyed object.", nameof(original));
-        return ObjectCloner.Clone(original, parent, worldPositionStays);
+        return Cloner!(original, parent, worldPositionStays);
     }
 
     /// <summary>Copies the object that owns <paramref name="original"/> and returns the matching component of the copy.</summary>
@@ -75,8 +73,40 @@ public abstract class EngineObject
     {
         ArgumentNullException.ThrowIfNull(original);
         SceneObject copy = Instantiate(original.SceneObject, parent, worldPositionStays);
-        return (T)ObjectCloner.FindMatchingComponent(original, copy);
+        return (T)FindMatchingComponent(original, copy);
     }
+
+    /// <summary>The component of <paramref name="copy"/> standing where <paramref name="original"/> stands on its object.</summary>
+    private static Component FindMatchingComponent(Component original, SceneObject copy)
+    {
+        Type type = original.GetType();
+        int index = 0;
+        foreach (Component c in original.SceneObject.Components)
+        {
+            if (ReferenceEquals(c, original))
+                break;
+            if (c.GetType() == type)
+                index++;
+        }
+
+        int seen = 0;
+        foreach (Component c in copy.Components)
+        {
+            if (c.GetType() != type)
+                continue;
+            if (seen++ == index)
+                return c;
+        }
+
+        return copy.GetComponent(type)
+            ?? throw new InvalidOperationException($"The copy \"{copy.Name}\" has no {type.Name} matching the original's.");
+    }
+
+    /// <summary>
+    /// Copies a live tree (<see cref="Instantiate(SceneObject, Transform?, bool)"/>); the template layer sets it, as a
+    /// copy is captured and built the way a template instance is.
+    /// </summary>
+    internal static Func<SceneObject, Transform?, bool, SceneObject>? Cloner { get; set; }
 
     internal abstract void DestroyNow();
 

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Scene;
 
 /// <summary>Finds, once per type, which frame hooks a behaviour overrides.</summary>
 internal static class HookCache

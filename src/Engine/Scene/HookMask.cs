@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Scene;
 
 /// <summary>Which per-frame hooks a behaviour type overrides, so the frame loop skips the others.</summary>
 [Flags]

@@ -1,6 +1,6 @@
 using WhiskerAge.Engine.Platform;
 
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Scene;
 
 /// <summary>
 /// A named node of the scene: a transform, components, an active flag and a layer.

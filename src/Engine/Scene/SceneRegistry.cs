@@ -1,6 +1,8 @@
+using WhiskerAge.Engine.Core;
 using WhiskerAge.Engine.Platform;
+using WhiskerAge.Engine.Routines;
 
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Scene;
 
 /// <summary>
 /// The live scene: root objects in order, behaviours in creation order, pending destroys and routines.

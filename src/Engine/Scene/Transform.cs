@@ -1,6 +1,7 @@
-using System.Numerics;
+using WhiskerAge.Engine.Maths;
+using Matrix4x4 = System.Numerics.Matrix4x4;
 
-namespace WhiskerAge.Engine;
+namespace WhiskerAge.Engine.Scene;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent, and the object's place in the hierarchy

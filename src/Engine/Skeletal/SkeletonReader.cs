@@ -1,6 +1,6 @@
 using System.Text.Json;
+using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Resources;
-using WhiskerAge.Engine.Templates;
 
 namespace WhiskerAge.Engine.Skeletal;
 

@@ -1,3 +1,5 @@
+using WhiskerAge.Engine.Maths;
+
 namespace WhiskerAge.Engine.Skeletal;
 
 /// <summary>A place on the figure that shows one attachment at a time (the body, a leg, the hat).</summary>

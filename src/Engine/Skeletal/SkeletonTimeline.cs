@@ -1,3 +1,5 @@
+using WhiskerAge.Engine.Maths;
+
 namespace WhiskerAge.Engine.Skeletal;
 
 /// <summary>The frames of one slot in one animation, one after the other; the last one holds to the animation's end.</summary>

@@ -1,3 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using WhiskerAge.Engine.Scene;
+
 namespace WhiskerAge.Engine.Templates;
 
 /// <summary>
@@ -7,6 +11,11 @@ namespace WhiskerAge.Engine.Templates;
 /// </summary>
 internal static class ObjectCloner
 {
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255:The 'ModuleInitializer' attribute should not be used in libraries",
+        Justification = "Scene objects must be copyable before anything runs; nothing else runs early enough.")]
+    internal static void Register() => EngineObject.Cloner = Clone;
+
     public static SceneObject Clone(SceneObject original, Transform? parent, bool worldPositionStays)
     {
         string source = $"copy of \"{original.Name}\"";
@@ -23,31 +32,5 @@ internal static class ObjectCloner
         }
 
         return TemplateBuilder.Build(model, source, original.Name + "(Clone)", parent, worldPositionStays);
-    }
-
-    /// <summary>The component of <paramref name="copy"/> standing where <paramref name="original"/> stands on its object.</summary>
-    public static Component FindMatchingComponent(Component original, SceneObject copy)
-    {
-        Type type = original.GetType();
-        int index = 0;
-        foreach (Component c in original.SceneObject.Components)
-        {
-            if (ReferenceEquals(c, original))
-                break;
-            if (c.GetType() == type)
-                index++;
-        }
-
-        int seen = 0;
-        foreach (Component c in copy.Components)
-        {
-            if (c.GetType() != type)
-                continue;
-            if (seen++ == index)
-                return c;
-        }
-
-        return copy.GetComponent(type)
-            ?? throw new InvalidOperationException($"The copy \"{copy.Name}\" has no {type.Name} matching the original's.");
     }
 }

@@ -1,10 +1,20 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using WhiskerAge.Engine.Resources;
+using WhiskerAge.Engine.Scene;
 
 namespace WhiskerAge.Engine.Templates;
 
 /// <summary>Finds the engine objects a component's settings refer to, through lists and records.</summary>
 internal static class SettingReferences
 {
+    // Unloading the unused assets asks which ones live components hold.
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255:The 'ModuleInitializer' attribute should not be used in libraries",
+        Justification = "The resources must know it before the first unload; nothing else runs early enough.")]
+    internal static void Register() => Assets.ReferenceCollector = Collect;
+
     public static void Collect(object owner, HashSet<EngineObject> into)
     {
         var visited = new HashSet<object>(ReferenceEqualityComparer.Instance);

@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using WhiskerAge.Engine.Maths;
+using WhiskerAge.Engine.Scene;
 
 namespace WhiskerAge.Engine.Templates;
 

@@ -1,3 +1,5 @@
+using WhiskerAge.Engine.Scene;
+
 namespace WhiskerAge.Engine.Templates;
 
 /// <summary>A setting value of the model, turned into a live value when a tree is built.</summary>

@@ -1,4 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Resources;
+using WhiskerAge.Engine.Scene;
 
 namespace WhiskerAge.Engine.Templates;
 
@@ -8,6 +12,9 @@ namespace WhiskerAge.Engine.Templates;
 /// </summary>
 public sealed class Template : EngineObject
 {
+    private const string Extension = ".template.json";
+    private const string ScenesFolder = "Scenes/";
+
     internal Template(string name, string source, TemplateNode root)
     {
         Name = name;
@@ -48,6 +55,49 @@ public sealed class Template : EngineObject
     {
         ThrowIfUnloaded();
         return TemplateBuilder.Build(Root, Source, Root.Name, null, worldPositionStays: false);
+    }
+
+    // ".template.json" files load as templates, read off the main thread in a background load; a scene's content is
+    // the template "Scenes/<name>", if there is one.
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255:The 'ModuleInitializer' attribute should not be used in libraries",
+        Justification = "The asset kinds must be known before the first load; nothing else runs early enough.")]
+    internal static void RegisterAssetKind()
+    {
+        Assets.RegisterKind(new AssetKind(Extension, [typeof(Template)], LoadFile, DecodeBytes));
+        SceneManager.SceneContentLoader = LoadSceneContent;
+    }
+
+    private static Func<EngineObject> LoadFile(AssetFileRequest request)
+    {
+        ResourceFile file = request.File;
+        var template = new Template(request.Name, file.Path, TemplateParser.Parse(file.Path, File.ReadAllText(file.FullPath)));
+        return () => template;
+    }
+
+    private static EngineObject[] DecodeBytes(AssetBytes file) =>
+        [new Template(file.Name, file.Source, TemplateParser.Parse(file.Source, new TextAsset(file.Name, file.Bytes).Text))];
+
+    private static void LoadSceneContent(string sceneName)
+    {
+        if (!Assets.IsRunning)
+            return;
+        string path = ScenesFolder + sceneName;
+        if (!ResourcePath.IsSafe(path, out string? reason))
+        {
+            EngineLog.Warning($"The scene name \"{sceneName}\" cannot name a template: {reason}.");
+            return;
+        }
+
+        try
+        {
+            if (Assets.TryLoad(path, out Template template))
+                template.InstantiateAsScene();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e);
+        }
     }
 
     private void ThrowIfUnloaded()

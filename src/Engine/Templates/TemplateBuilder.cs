@@ -1,6 +1,7 @@
 using System.Collections;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Resources;
+using WhiskerAge.Engine.Scene;
 
 namespace WhiskerAge.Engine.Templates;
 

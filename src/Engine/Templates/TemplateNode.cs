@@ -1,3 +1,6 @@
+using WhiskerAge.Engine.Maths;
+using WhiskerAge.Engine.Scene;
+
 namespace WhiskerAge.Engine.Templates;
 
 /// <summary>One scene object of a template or of a captured live tree.</summary>

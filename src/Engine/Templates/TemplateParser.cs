@@ -1,5 +1,7 @@
 using System.Text.Json;
+using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Resources;
+using WhiskerAge.Engine.Scene;
 
 namespace WhiskerAge.Engine.Templates;
 

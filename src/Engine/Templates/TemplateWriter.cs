@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Resources;
+using WhiskerAge.Engine.Scene;
 
 namespace WhiskerAge.Engine.Templates;
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using WhiskerAge.Engine.Scene;
 
 namespace WhiskerAge.Engine.Templates;
 

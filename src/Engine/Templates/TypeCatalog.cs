@@ -1,4 +1,5 @@
 using System.Reflection;
+using WhiskerAge.Engine.Scene;
 
 namespace WhiskerAge.Engine.Templates;
 

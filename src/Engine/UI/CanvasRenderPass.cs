@@ -1,4 +1,8 @@
 using WhiskerAge.Engine.Backends;
+using WhiskerAge.Engine.Hosting;
+using WhiskerAge.Engine.Maths;
+using WhiskerAge.Engine.Scene;
+using WhiskerAge.Engine.Shading;
 
 namespace WhiskerAge.Engine.UI;
 

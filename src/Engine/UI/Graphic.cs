@@ -1,3 +1,6 @@
+using WhiskerAge.Engine.Maths;
+using WhiskerAge.Engine.Scene;
+using WhiskerAge.Engine.Shading;
 using WhiskerAge.Engine.Templates;
 
 namespace WhiskerAge.Engine.UI;

@@ -1,3 +1,5 @@
+using WhiskerAge.Engine.Maths;
+
 namespace WhiskerAge.Engine.UI;
 
 /// <summary>What the canvas walk carries down the tree: group alpha and blocking, the mask clip and whether the canvas casts.</summary>

@@ -1,3 +1,4 @@
+using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.Templates;
 

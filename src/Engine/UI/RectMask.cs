@@ -1,3 +1,6 @@
+using WhiskerAge.Engine.Maths;
+using WhiskerAge.Engine.Scene;
+
 namespace WhiskerAge.Engine.UI;
 
 /// <summary>

@@ -1,6 +1,8 @@
 using WhiskerAge.Engine.Backends;
-using WhiskerAge.Engine.Rendering;
+using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Resources;
+using WhiskerAge.Engine.Scene;
+using WhiskerAge.Engine.Shading;
 
 namespace WhiskerAge.Engine.UI;
 

@@ -1,4 +1,9 @@
+using WhiskerAge.Engine.Hosting;
+using WhiskerAge.Engine.Inputs;
+using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Platform;
+using WhiskerAge.Engine.Scene;
+using WhiskerAge.Engine.UI.Events;
 
 namespace WhiskerAge.Engine.UI;
 
@@ -74,9 +79,17 @@ public static class UISystem
         SyncHost();
         if (!s_canvases.Contains(canvas))
             s_canvases.Add(canvas);
-        if (s_host != null && !EventSystem.Current)
-            EventSystem.CreateHidden();
+        if (s_host != null)
+            EnsureEventSystem?.Invoke();
     }
+
+    /// <summary>
+    /// Makes the hidden event system when there is none, and forgets an earlier host's; the event layer above sets
+    /// them, so canvases get pointer events without knowing who delivers them.
+    /// </summary>
+    internal static Action? EnsureEventSystem { get; set; }
+
+    internal static Action? ForgetEventSystem { get; set; }
 
     internal static void Unregister(Canvas canvas) => s_canvases.Remove(canvas);
 
@@ -95,7 +108,7 @@ public static class UISystem
         s_inputEnabled = true;
         s_pass = null;
         s_host = null;
-        EventSystem.ResetForTests();
+        ForgetEventSystem?.Invoke();
     }
 
     private static void SyncHost()

@@ -1,4 +1,7 @@
-using System.Numerics;
+using WhiskerAge.Engine.Hosting;
+using WhiskerAge.Engine.Maths;
+using WhiskerAge.Engine.Scene;
+using Matrix4x4 = System.Numerics.Matrix4x4;
 
 namespace WhiskerAge.Engine.UI;
 

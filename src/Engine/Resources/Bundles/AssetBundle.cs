@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text.Json;
 using WhiskerAge.Engine.Platform;
+using WhiskerAge.Engine.Scene;
 using WhiskerAge.Engine.Templates;
 
 namespace WhiskerAge.Engine.Resources.Bundles;

@@ -1,3 +1,5 @@
+using WhiskerAge.Engine.Routines;
+
 namespace WhiskerAge.Engine.Resources.Bundles;
 
 /// <summary>A bundle opening in the background; when done, <see cref="AssetBundle"/> holds it, or none when it failed (the reason is logged).</summary>

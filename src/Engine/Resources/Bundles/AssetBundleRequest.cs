@@ -1,3 +1,6 @@
+using WhiskerAge.Engine.Routines;
+using WhiskerAge.Engine.Scene;
+
 namespace WhiskerAge.Engine.Resources.Bundles;
 
 /// <summary>Assets of a bundle loading in the background; when done, <see cref="AllAssets"/> holds them in bundle order.</summary>

@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Events;
 
 /// <summary>Receives the Drag pointer event on its element (or the nearest element above it that has a handler).</summary>
 public interface IDragHandler

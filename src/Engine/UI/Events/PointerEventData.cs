@@ -1,4 +1,7 @@
-namespace WhiskerAge.Engine.UI;
+using WhiskerAge.Engine.Maths;
+using WhiskerAge.Engine.Scene;
+
+namespace WhiskerAge.Engine.UI.Events;
 
 /// <summary>One pointer's state as the UI events see it. Positions are screen pixels, origin bottom-left.</summary>
 public sealed class PointerEventData

@@ -1,6 +1,8 @@
+using WhiskerAge.Engine.Maths;
+using WhiskerAge.Engine.Scene;
 using WhiskerAge.Engine.Templates;
 
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Layout;
 
 /// <summary>
 /// Resizes its own rectangle to what its content asks for (the layout sizes of its object: its layout group, its text),

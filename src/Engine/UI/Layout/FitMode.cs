@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Layout;
 
 /// <summary>How a <see cref="ContentSizeFitter"/> sizes one axis of its rectangle.</summary>
 public enum FitMode

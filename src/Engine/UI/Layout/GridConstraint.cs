@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Layout;
 
 /// <summary>What fixes the shape of a <see cref="GridLayoutGroup"/>.</summary>
 public enum GridConstraint

@@ -1,6 +1,7 @@
+using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Templates;
 
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Layout;
 
 /// <summary>
 /// Lays its children out in cells of one size, filling rows (or columns) from a start corner. The number of columns comes

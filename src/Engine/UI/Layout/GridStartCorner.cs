@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Layout;
 
 /// <summary>The corner a <see cref="GridLayoutGroup"/> places its first child in.</summary>
 public enum GridStartCorner

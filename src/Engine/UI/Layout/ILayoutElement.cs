@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Layout;
 
 /// <summary>
 /// A component that reports the sizes it wants to layout groups and fitters. A negative value means "no opinion" for that

@@ -1,6 +1,7 @@
+using WhiskerAge.Engine.Scene;
 using WhiskerAge.Engine.Templates;
 
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Layout;
 
 /// <summary>
 /// Overrides the sizes a layout group sees for this object, or takes it out of layout altogether. A negative size (-1 by

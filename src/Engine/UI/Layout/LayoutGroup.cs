@@ -1,6 +1,8 @@
+using WhiskerAge.Engine.Maths;
+using WhiskerAge.Engine.Scene;
 using WhiskerAge.Engine.Templates;
 
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Layout;
 
 /// <summary>
 /// Sizes and places the active children of its rectangle, which it anchors to its top-left corner. It also reports the

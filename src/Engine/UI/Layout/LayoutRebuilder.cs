@@ -1,4 +1,6 @@
-namespace WhiskerAge.Engine.UI;
+using WhiskerAge.Engine.Scene;
+
+namespace WhiskerAge.Engine.UI.Layout;
 
 /// <summary>Lays out a subtree at once, so code and tests need not wait for the frame's layout pass.</summary>
 public static class LayoutRebuilder

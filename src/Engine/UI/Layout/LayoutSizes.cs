@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Layout;
 
 /// <summary>What a layout asks for along one axis.</summary>
 internal readonly record struct LayoutSizes(float Min, float Preferred, float Flexible);

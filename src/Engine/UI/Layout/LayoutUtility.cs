@@ -1,4 +1,6 @@
-namespace WhiskerAge.Engine.UI;
+using WhiskerAge.Engine.Scene;
+
+namespace WhiskerAge.Engine.UI.Layout;
 
 /// <summary>
 /// The sizes a rectangle asks of a layout, per axis (0 = width, 1 = height). They come from the object's live

@@ -1,6 +1,7 @@
+using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Templates;
 
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Layout;
 
 /// <summary>
 /// The common part of the horizontal and vertical groups: children in one line, <see cref="Spacing"/> apart. Along the line

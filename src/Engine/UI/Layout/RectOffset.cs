@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Layout;
 
 /// <summary>Space kept free inside a rectangle's edges, in canvas units. Fields are lower-case as saved forms write them.</summary>
 public struct RectOffset : IEquatable<RectOffset>

@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Layout;
 
 /// <summary>Where content sits inside a rectangle: a row (upper, middle, lower) and a column (left, center, right).</summary>
 public enum TextAnchor

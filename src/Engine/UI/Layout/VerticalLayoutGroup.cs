@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Layout;
 
 /// <summary>Lays its children out in a column, top to bottom (bottom to top when reversed).</summary>
 public sealed class VerticalLayoutGroup : LinearLayoutGroup

@@ -1,4 +1,6 @@
-namespace WhiskerAge.Engine.UI;
+using WhiskerAge.Engine.UI.Events;
+
+namespace WhiskerAge.Engine.UI.Widgets;
 
 /// <summary>A selectable that calls <see cref="OnClick"/> when the left button clicks it while it is interactable.</summary>
 public class Button : Selectable, IPointerClickHandler

@@ -1,4 +1,6 @@
-namespace WhiskerAge.Engine.UI;
+using WhiskerAge.Engine.Maths;
+
+namespace WhiskerAge.Engine.UI.Widgets;
 
 /// <summary>
 /// The tint of each state of a selectable widget, multiplied with the target graphic's own colour. Fields are

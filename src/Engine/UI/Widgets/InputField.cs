@@ -1,6 +1,12 @@
+using WhiskerAge.Engine.Core;
+using WhiskerAge.Engine.Inputs;
+using WhiskerAge.Engine.Maths;
+using WhiskerAge.Engine.Scene;
 using WhiskerAge.Engine.Templates;
+using WhiskerAge.Engine.UI.Events;
+using WhiskerAge.Engine.UI.Texts;
 
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Widgets;
 
 /// <summary>
 /// A one-line (or multi-line) text box. A press focuses it through the event system's selection and puts the caret

@@ -1,4 +1,6 @@
-namespace WhiskerAge.Engine.UI;
+using WhiskerAge.Engine.Maths;
+
+namespace WhiskerAge.Engine.UI.Widgets;
 
 /// <summary>
 /// Draws an input field's selection and blinking caret. The field creates it as the sibling just before its text, so

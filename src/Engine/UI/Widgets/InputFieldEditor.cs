@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Widgets;
 
 /// <summary>
 /// The editing model of an input field, free of drawing and input devices: the text, the caret and the selection

@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Widgets;
 
 /// <summary>How a scroll view treats content dragged past its edges.</summary>
 public enum MovementType

@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Widgets;
 
 /// <summary>
 /// The scale of each state of a selectable widget, multiplied with the object's own scale. Fields are lower-case as

@@ -1,6 +1,11 @@
+using WhiskerAge.Engine.Core;
+using WhiskerAge.Engine.Inputs;
+using WhiskerAge.Engine.Maths;
+using WhiskerAge.Engine.Scene;
 using WhiskerAge.Engine.Templates;
+using WhiskerAge.Engine.UI.Events;
 
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Widgets;
 
 /// <summary>
 /// A scroll view: moves its <see cref="Content"/> rectangle inside the <see cref="Viewport"/> (its own rectangle by

@@ -1,6 +1,10 @@
+using WhiskerAge.Engine.Core;
+using WhiskerAge.Engine.Maths;
+using WhiskerAge.Engine.Scene;
 using WhiskerAge.Engine.Templates;
+using WhiskerAge.Engine.UI.Events;
 
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Widgets;
 
 /// <summary>
 /// Base of the widgets the pointer works: an interactable flag (also off when a <see cref="CanvasGroup"/> above says

@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Widgets;
 
 /// <summary>How a selectable widget shows its state on its target graphic.</summary>
 public enum SelectableTransition

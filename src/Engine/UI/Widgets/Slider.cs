@@ -1,6 +1,8 @@
+using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Templates;
+using WhiskerAge.Engine.UI.Events;
 
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Widgets;
 
 /// <summary>
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> picked by pressing or dragging along the widget.

@@ -1,6 +1,7 @@
 using WhiskerAge.Engine.Templates;
+using WhiskerAge.Engine.UI.Events;
 
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Widgets;
 
 /// <summary>
 /// A selectable that a click turns on and off. Its <see cref="Graphic"/> (the check mark) is drawn only while it is on.

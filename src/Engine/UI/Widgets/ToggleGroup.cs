@@ -1,6 +1,7 @@
+using WhiskerAge.Engine.Scene;
 using WhiskerAge.Engine.Templates;
 
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Widgets;
 
 /// <summary>
 /// Keeps at most one of its toggles on: turning one on turns the others off. Without <see cref="AllowSwitchOff"/> one

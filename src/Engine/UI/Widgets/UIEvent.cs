@@ -1,6 +1,6 @@
 using WhiskerAge.Engine.Platform;
 
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Widgets;
 
 /// <summary>
 /// A list of listeners a widget calls when something happens. Each listener runs guarded: one that throws is logged

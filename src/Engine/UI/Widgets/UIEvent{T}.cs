@@ -1,6 +1,6 @@
 using WhiskerAge.Engine.Platform;
 
-namespace WhiskerAge.Engine.UI;
+namespace WhiskerAge.Engine.UI.Widgets;
 
 /// <summary>
 /// A list of listeners that receive a value (a toggle's state, a slider's value, a field's text). Each listener runs

@@ -47,7 +47,7 @@ public static partial class UIManager
     /// <summary>Once per frame: a press of Escape is the back key.</summary>
     internal static void UpdateKeyBack()
     {
-        if (WhiskerAge.Engine.Input.GetKeyDown(Key.Escape))
+        if (WhiskerAge.Engine.Inputs.Input.GetKeyDown(Key.Escape))
             OnKeyBack();
     }
 

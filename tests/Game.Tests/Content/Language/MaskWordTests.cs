@@ -2,6 +2,7 @@ using WhiskerAge.Content.Language;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.UI;
+using WhiskerAge.Engine.UI.Widgets;
 using WhiskerAge.Game.Tests.Framework.Utils;
 
 namespace WhiskerAge.Game.Tests.Content.Language;

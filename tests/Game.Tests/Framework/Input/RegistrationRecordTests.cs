@@ -2,6 +2,7 @@ using WhiskerAge.App.Boot;
 using WhiskerAge.DevTools.Replay;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.UI;
+using WhiskerAge.Engine.UI.Widgets;
 using WhiskerAge.Framework.Containers;
 using WhiskerAge.Framework.Input.Dispatch;
 using WhiskerAge.Framework.Input.Events;

@@ -112,7 +112,7 @@ public class JsonUtilsTests
                 { 0.1f, "0.1" },
                 { 0.1, "0.1" },
                 { 9007199254740993L, "9007199254740993" },
-                { new WhiskerAge.Engine.Vector2(1f, 2.5f), "{\"x\":1,\"y\":2.5}" },
+                { new WhiskerAge.Engine.Maths.Vector2(1f, 2.5f), "{\"x\":1,\"y\":2.5}" },
             };
         }
     }

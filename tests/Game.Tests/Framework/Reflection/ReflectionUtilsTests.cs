@@ -138,7 +138,7 @@ public class ReflectionUtilsTests
     [InlineData("System.Collections.Generic.List`1", typeof(List<>))]
     [InlineData("System.String[]", typeof(string[]))]
     [InlineData("System.Collections.Generic.Dictionary`2[[System.String],[System.Collections.Generic.List`1[[System.Int32]]]]", typeof(Dictionary<string, List<int>>))]
-    [InlineData("WhiskerAge.Engine.Vector2", typeof(WhiskerAge.Engine.Vector2))]
+    [InlineData("WhiskerAge.Engine.Maths.Vector2", typeof(WhiskerAge.Engine.Maths.Vector2))]
     [InlineData("WhiskerAge.Framework.Reflection.ClassValue", typeof(ClassValue))]
     [InlineData("System.Diagnostics.Process", null)]
     [InlineData("System.IO.File", null)]

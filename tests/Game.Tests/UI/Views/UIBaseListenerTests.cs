@@ -1,5 +1,6 @@
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.UI;
+using WhiskerAge.Engine.UI.Widgets;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Framework.Input.Gestures;

@@ -53,9 +53,9 @@ public static class Input3DHelper
     {
         try
         {
-            if (WhiskerAge.Engine.Input.GetMouseButtonUp(0))
+            if (WhiskerAge.Engine.Inputs.Input.GetMouseButtonUp(0))
             {
-                Picking.Raycast(Camera.Main, WhiskerAge.Engine.Input.MousePosition, s_hits);
+                Picking.Raycast(Camera.Main, WhiskerAge.Engine.Inputs.Input.MousePosition, s_hits);
                 // The callbacks may tap-pick again (a nested frame step); work on a copy.
                 PickHit[] hits = [.. s_hits];
                 s_hits.Clear();
@@ -63,7 +63,7 @@ public static class Input3DHelper
                     OnHit(hit);
             }
 
-            if (WhiskerAge.Engine.Input.GetMouseButtonDown(0))
+            if (WhiskerAge.Engine.Inputs.Input.GetMouseButtonDown(0))
                 s_onClick?.Invoke();
         }
         catch (Exception e)

@@ -58,13 +58,13 @@ public class MouseDownUp : Behaviour
 
     protected override void Update()
     {
-        if (WhiskerAge.Engine.Input.GetMouseButtonDown(0) && IsTopUnderPointer())
+        if (WhiskerAge.Engine.Inputs.Input.GetMouseButtonDown(0) && IsTopUnderPointer())
         {
             m_pressed = true;
             OnMouseDown();
         }
 
-        if (m_pressed && WhiskerAge.Engine.Input.GetMouseButtonUp(0))
+        if (m_pressed && WhiskerAge.Engine.Inputs.Input.GetMouseButtonUp(0))
         {
             m_pressed = false;
             OnMouseUp();
@@ -75,7 +75,7 @@ public class MouseDownUp : Behaviour
 
     private bool IsTopUnderPointer()
     {
-        Picking.Raycast(Camera.Main, WhiskerAge.Engine.Input.MousePosition, m_hits);
+        Picking.Raycast(Camera.Main, WhiskerAge.Engine.Inputs.Input.MousePosition, m_hits);
         bool top = m_hits.Count > 0 && ReferenceEquals(m_hits[0].SceneObject, SceneObject);
         m_hits.Clear();
         return top;

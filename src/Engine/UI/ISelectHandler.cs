@@ -1,7 +1,0 @@
-namespace WhiskerAge.Engine.UI;
-
-/// <summary>Hears that its object got the keyboard focus (<see cref="EventSystem.SetSelected"/>). Pressing elsewhere takes it away.</summary>
-public interface ISelectHandler
-{
-    void OnSelect();
-}

@@ -1,0 +1,8 @@
+namespace WhiskerAge.Engine.UI.Texts;
+
+/// <summary>The weight a text is set in.</summary>
+public enum FontStyle
+{
+    Normal,
+    Bold,
+}

@@ -1,0 +1,7 @@
+global using WhiskerAge.Engine.Core;
+global using WhiskerAge.Engine.Hosting;
+global using WhiskerAge.Engine.Inputs;
+global using WhiskerAge.Engine.Maths;
+global using WhiskerAge.Engine.Scene;
+global using WhiskerAge.Engine.UI.Texts;
+global using WhiskerAge.Engine.UI.Widgets;

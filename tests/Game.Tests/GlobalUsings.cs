@@ -1,0 +1,11 @@
+global using WhiskerAge.Engine.Backends;
+global using WhiskerAge.Engine.Core;
+global using WhiskerAge.Engine.Hosting;
+global using WhiskerAge.Engine.Inputs;
+global using WhiskerAge.Engine.Maths;
+global using WhiskerAge.Engine.Routines;
+global using WhiskerAge.Engine.Scene;
+global using WhiskerAge.Engine.Shading;
+global using WhiskerAge.Engine.UI.Events;
+global using WhiskerAge.Engine.UI.Layout;
+global using WhiskerAge.Engine.UI.Texts;
