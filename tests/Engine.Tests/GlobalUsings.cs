@@ -9,4 +9,3 @@ global using WhiskerAge.Engine.Shading;
 global using WhiskerAge.Engine.UI.Events;
 global using WhiskerAge.Engine.UI.Layout;
 global using WhiskerAge.Engine.UI.Texts;
-global using WhiskerAge.Engine.UI.Widgets;
