@@ -1,10 +1,12 @@
+using System.Buffers.Binary;
 using System.IO.Compression;
 
 namespace SimpleNetCore;
 
 /// <summary>
 /// Gzip (RFC 1952), id 0. Inflating stops with a failure as soon as the output passes <see cref="MaxInflatedBytes"/>,
-/// so a small hostile frame cannot make the receiver allocate without bound.
+/// so a small hostile frame cannot make the receiver allocate without bound. A stream cut off before its trailer
+/// (which the inflater alone would pass as a shorter body) is refused too.
 /// </summary>
 public sealed class MsgCompressGzip : MsgCompressBase
 {
@@ -54,6 +56,10 @@ public sealed class MsgCompressGzip : MsgCompressBase
                     throw new NetException("解压数据超过上限：" + MaxInflatedBytes);
                 output.Write(chunk, 0, read);
             }
+            // The trailer's last field is the inflated length modulo 2^32; the inflater checks it only when it
+            // reaches the trailer, so a cut-off stream shows here as a mismatch.
+            if (bytes.Length < 8 || BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(bytes.Length - 4)) != (uint)output.Length)
+                throw new NetException("压缩数据不完整");
             return output.ToArray();
         }
         catch (Exception e) when (e is IOException or InvalidDataException)
