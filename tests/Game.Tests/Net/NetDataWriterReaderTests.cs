@@ -121,6 +121,37 @@ public sealed class NetDataWriterReaderTests
         Assert.Equal(7, number);
     }
 
+    public static TheoryData<int, Func<NetDataReader, (bool, object)>> TryGetters => new()
+    {
+        { 1, r => (r.TryGetByte(out byte v), v) },
+        { 1, r => (r.TryGetBool(out bool v), v) },
+        { 2, r => (r.TryGetShort(out short v), v) },
+        { 2, r => (r.TryGetUShort(out ushort v), v) },
+        { 4, r => (r.TryGetUInt(out uint v), v) },
+        { 4, r => (r.TryGetFloat(out float v), v) },
+        { 8, r => (r.TryGetLong(out long v), v) },
+        { 8, r => (r.TryGetULong(out ulong v), v) },
+        { 8, r => (r.TryGetDouble(out double v), v) },
+    };
+
+    [Theory]
+    [MemberData(nameof(TryGetters))]
+    public void Each_TryGet_reads_when_its_bytes_remain_and_otherwise_gives_the_empty_value_unmoved(int width, Func<NetDataReader, (bool, object)> tryGet)
+    {
+        var reader = new NetDataReader(ByteOrder.BIG_ENDIAN);
+        reader.SetSource(Enumerable.Repeat((byte)0x40, width - 1).ToArray());
+        (bool read, object value) = tryGet(reader);
+        Assert.False(read);
+        Assert.Equal(Activator.CreateInstance(value.GetType()), value);
+        Assert.Equal(0, reader.Position);
+
+        reader.SetSource(Enumerable.Repeat((byte)0x40, width).ToArray());
+        (read, value) = tryGet(reader);
+        Assert.True(read);
+        Assert.NotEqual(Activator.CreateInstance(value.GetType()), value);
+        Assert.True(reader.EndOfData);
+    }
+
     [Theory]
     [InlineData(65, 128)]
     [InlineData(300, 512)]

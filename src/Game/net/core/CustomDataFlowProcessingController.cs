@@ -61,14 +61,15 @@ public sealed class CustomDataFlowProcessingController : IDataFlowProcessingCont
             }
         }
 
-        var writer = new NetDataWriter(true, NetDataWriter.InitialSize, msg.byteOrder);
+        // Sized to the payload, so the buffer is the exact-size result and needs no growing or copying.
+        var writer = new NetDataWriter(false, HeaderSize + contents.Length, msg.byteOrder);
         writer.Put(ProtocolVersion);
         writer.Put((byte)msg.msgProperty);
         writer.Put(msg.isEncryption);
         writer.Put(msg.isCompress);
         writer.Put(msg.compressType);
         writer.PutByteSource(contents);
-        return writer.CopyData();
+        return writer.Data;
     }
 
     /// <summary>

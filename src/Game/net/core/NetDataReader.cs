@@ -247,6 +247,24 @@ public class NetDataReader
         return false;
     }
 
+    public bool TryGetByte(out byte value) => TryGet(1, out value, static r => r.GetByte());
+
+    public bool TryGetBool(out bool value) => TryGet(1, out value, static r => r.GetBool());
+
+    public bool TryGetShort(out short value) => TryGet(2, out value, static r => r.GetShort());
+
+    public bool TryGetUShort(out ushort value) => TryGet(2, out value, static r => r.GetUShort());
+
+    public bool TryGetUInt(out uint value) => TryGet(4, out value, static r => r.GetUInt());
+
+    public bool TryGetFloat(out float value) => TryGet(4, out value, static r => r.GetFloat());
+
+    public bool TryGetLong(out long value) => TryGet(8, out value, static r => r.GetLong());
+
+    public bool TryGetULong(out ulong value) => TryGet(8, out value, static r => r.GetULong());
+
+    public bool TryGetDouble(out double value) => TryGet(8, out value, static r => r.GetDouble());
+
     /// <summary>The string when its count and its bytes remain; otherwise null and false, the cursor unmoved.</summary>
     public bool TryGetString(out string? value)
     {
@@ -260,6 +278,17 @@ public class NetDataReader
             }
         }
         value = null;
+        return false;
+    }
+
+    private bool TryGet<T>(int size, out T value, Func<NetDataReader, T> get) where T : struct
+    {
+        if (AvailableBytes >= size)
+        {
+            value = get(this);
+            return true;
+        }
+        value = default;
         return false;
     }
 
