@@ -1,0 +1,4 @@
+namespace SimpleNetCore;
+
+/// <summary>Called with one decoded message.</summary>
+public delegate void MessageHandlerDelegate(NetMessageData msgData);
