@@ -156,7 +156,7 @@ public static class TableUtils
         AppendLine(builder, typeCells).Append(c_Newline);
         AppendLine(builder, fields.Select(f => Cell(f.description, "the description of " + f.name))).Append(c_Newline);
         AppendLine(builder, fields.Select(f => Cell(f.name, "a field name"))).Append(c_Newline);
-        AppendLine(builder, fields.Select(f => Cell(types.ObjectValue2TableString(f.defultValue), "the default of " + f.name)));
+        AppendLine(builder, fields.Select(f => Cell(CellText(types, f, f.defultValue), "the default of " + f.name)));
 
         if (info.datas.Count > 0)
         {
@@ -168,7 +168,7 @@ public static class TableUtils
                     builder.Append(c_Newline);
                 firstRow = false;
                 AppendLine(builder, fields.Select(f =>
-                    Cell(row.TryGetValue(f.name, out object? value) ? types.ObjectValue2TableString(value) : "", "row " + key + ", field " + f.name)));
+                    Cell(row.TryGetValue(f.name, out object? value) ? CellText(types, f, value) : "", "row " + key + ", field " + f.name)));
                 EngineLog.Log("End");
             }
         }
@@ -255,6 +255,12 @@ public static class TableUtils
             return x.GetType() == y.GetType() && StructuralComparisons.StructuralEqualityComparer.Equals(x, y);
         return a.Equals(b);
     }
+
+    // An absent text is written as "null", as its converter writes it, so it reads back absent rather than empty.
+    private static string CellText(TableTypeSupportController types, TableFieldInfo field, object? value) =>
+        value == null && field.fieldType != null && types.baseTypeSupports.TryGetValue(field.fieldType, out Zyl.Framework.Core.TableTypeSupportBase? basic)
+            ? basic.ObjectValue2TableString(null)
+            : types.ObjectValue2TableString(value);
 
     private static string Cell(string text, string what)
     {
