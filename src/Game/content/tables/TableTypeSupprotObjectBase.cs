@@ -1,6 +1,7 @@
 using WhiskerAge.Engine.Scene;
 using WhiskerAge.Framework.Json;
 using WhiskerAge.Framework.Reflection;
+using WhiskerAge.Framework.Singletons;
 using Zyl.Framework.Core;
 
 namespace WhiskerAge.Content.Tables;
@@ -52,8 +53,8 @@ public abstract class TableTypeSupprotObjectBase(Dictionary<Type, TableTypeSuppo
 
     /// <summary>
     /// Whether a table cell may hold values of the type: plain data (texts, numbers, enumerations, structures, and
-    /// classes with a public constructor without parameters, arrays of these), never an engine object, a delegate or
-    /// an abstract class.
+    /// classes with a public constructor without parameters, arrays of these), never an engine object, a manager, a
+    /// delegate or an abstract class.
     /// </summary>
     public static bool IsTableValueType(Type type)
     {
@@ -63,8 +64,19 @@ public abstract class TableTypeSupprotObjectBase(Dictionary<Type, TableTypeSuppo
             return false;
         if (type.IsValueType || type == typeof(string))
             return true;
-        if (type.IsAbstract || typeof(Delegate).IsAssignableFrom(type) || typeof(EngineObject).IsAssignableFrom(type))
+        if (type.IsAbstract || typeof(Delegate).IsAssignableFrom(type) || typeof(EngineObject).IsAssignableFrom(type) || IsSingleton(type))
             return false;
         return type.GetConstructor(Type.EmptyTypes) != null;
+    }
+
+    private static bool IsSingleton(Type type)
+    {
+        for (Type? t = type; t != null; t = t.BaseType)
+        {
+            if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(Singleton<>))
+                return true;
+        }
+
+        return false;
     }
 }
