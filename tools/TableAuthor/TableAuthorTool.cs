@@ -37,6 +37,11 @@ public static class TableAuthorTool
                 _ => Fail(error, "unknown command '" + args[0] + "'; try --help", 2),
             };
         }
+        catch (Exception e)
+        {
+            // Files that cannot be read or written, and anything else unforeseen: one line, no stack trace.
+            return Fail(error, OneLine(e.Message), 1);
+        }
         finally
         {
             EngineLog.WriteToStandardError = previousStdErr;
@@ -238,9 +243,7 @@ public static class TableAuthorTool
 
             return result;
         }
-        catch (Exception e) when (e is FormatException or ArgumentException or InvalidOperationException or InvalidCastException
-            or OverflowException or IndexOutOfRangeException or KeyNotFoundException or IOException or UnauthorizedAccessException
-            or NotCarriedException or System.Text.Json.JsonException)
+        catch (Exception e)
         {
             return Fail(error, (prefix ?? file + ": ") + OneLine(e.Message));
         }
@@ -274,14 +277,24 @@ public static class TableAuthorTool
         return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
     }
 
-    // Written beside the target and then moved over it, so a failed write never leaves half a file.
+    // Written beside the target under a fresh name and then moved over it, so a failed write never leaves half a
+    // file and no other file is touched.
     private static void WriteNew(string path, string text, bool force)
     {
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder != null)
-            Directory.CreateDirectory(folder);
-        string part = path + ".part";
-        File.WriteAllText(part, text, s_utf8);
-        File.Move(part, path, overwrite: force);
+        string full = Path.GetFullPath(path);
+        string folder = Path.GetDirectoryName(full)!;
+        Directory.CreateDirectory(folder);
+        string part = Path.Combine(folder, "." + Path.GetFileName(full) + "." + Guid.NewGuid().ToString("N") + ".part");
+        try
+        {
+            using (var stream = new FileStream(part, FileMode.CreateNew, FileAccess.Write))
+            using (var writer = new StreamWriter(stream, s_utf8))
+                writer.Write(text);
+            File.Move(part, full, overwrite: force);
+        }
+        finally
+        {
+            File.Delete(part);
+        }
     }
 }

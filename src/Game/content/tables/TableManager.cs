@@ -8,7 +8,7 @@ public static class TableManager
 {
     public static Dictionary<string, TableData> allTableConfigData = new(StringComparer.Ordinal);
 
-    static TableManager() => RunResets.Register(() => allTableConfigData = new(StringComparer.Ordinal));
+    static TableManager() => RunResets.Register(ResetForTests);
 
     /// <summary>The cached table, or the one read from the text resource of that name; none for an empty or unknown name.</summary>
     public static TableData? GetTableData(string? fileName)
@@ -62,11 +62,7 @@ public static class TableManager
         public static T[]? allTableClassData;
         public static TableData? tableData;
 
-        static TableClassManager() => RunResets.Register(() =>
-        {
-            allTableClassData = null;
-            tableData = null;
-        });
+        static TableClassManager() => RunResets.Register(ResetForTests);
 
         public static T[] GetDataArrayList(TableData cData)
         {
@@ -77,5 +73,13 @@ public static class TableManager
             tableData = cData;
             return allTableClassData;
         }
+
+        internal static void ResetForTests()
+        {
+            allTableClassData = null;
+            tableData = null;
+        }
     }
+
+    internal static void ResetForTests() => allTableConfigData = new(StringComparer.Ordinal);
 }

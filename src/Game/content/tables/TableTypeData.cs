@@ -16,7 +16,7 @@ public class TableTypeData
 
     public string? tag;
 
-    static TableTypeData() => RunResets.Register(() => CommonTableTypeData = Common());
+    static TableTypeData() => RunResets.Register(ResetForTests);
 
     public TableTypeData()
     {
@@ -41,6 +41,8 @@ public class TableTypeData
     }
 
     public override string ToString() => "dataType:" + dataType + " typeCategory:" + typeCategory + " tag:" + tag;
+
+    internal static void ResetForTests() => CommonTableTypeData = Common();
 
     private static Dictionary<string, TableTypeData> Common()
     {

@@ -38,7 +38,7 @@ public sealed class TableTypeSupprotArray(Dictionary<Type, TableTypeSupportBase>
         }
 
         Type? type = base.GetTableType(typeFullName);
-        return type is { IsArray: true } ? type : null;
+        return type is null or { IsArray: true } ? type : Refused(type);
     }
 
     public override string Object2String(object value)
@@ -86,7 +86,7 @@ public sealed class TableTypeSupprotEnum(Dictionary<Type, TableTypeSupportBase> 
     public override Type? GetTableType(string? typeFullName)
     {
         Type? type = ReflectionUtils.GetTypeByTypeFullName(typeFullName);
-        return type is { IsEnum: true } ? type : null;
+        return type is null or { IsEnum: true } ? type : Refused(type);
     }
 
     /// <summary>The first member in declaration order (zero for an enumeration without members).</summary>

@@ -30,7 +30,15 @@ public abstract class TableTypeSupprotObjectBase(Dictionary<Type, TableTypeSuppo
     public virtual Type? GetTableType(string? typeFullName)
     {
         Type? type = ReflectionUtils.GetTypeByTypeFullName(typeFullName);
-        return type != null && IsTableValueType(type) ? type : null;
+        return type != null && IsTableValueType(type) ? type : Refused(type);
+    }
+
+    /// <summary>None, logged for a known type that a table cell may not hold.</summary>
+    protected static Type? Refused(Type? type)
+    {
+        if (type != null)
+            EngineLog.Error("表格不能使用类型：" + type.FullName);
+        return null;
     }
 
     public virtual object? GetTypeDefultValue(Type type) => ReflectionUtils.CreateDefultInstance(type);

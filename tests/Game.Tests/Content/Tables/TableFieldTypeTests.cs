@@ -167,6 +167,7 @@ public sealed class TableFieldTypeTests
         using var log = new LogCapture();
 
         Assert.Null(Types.GetTableType(new TableTypeData(dataType, category)));
+        Assert.Equal(["表格不能使用类型：" + dataType], log.Errors);
     }
 
     [Fact]
