@@ -5,9 +5,14 @@ using Zyl.Framework.Core;
 
 namespace WhiskerAge.Game.Tests.Content.Tables;
 
-public sealed class TableFieldTypeTests
+public sealed class TableFieldTypeTests : IDisposable
 {
+    // Keeps the registry's log lines off standard error; tests that check them take their own capture.
+    private readonly LogCapture m_quiet = new();
+
     private static TableTypeSupportController Types => TableTypeSupportController.Instance;
+
+    public void Dispose() => m_quiet.Dispose();
 
     public enum Order
     {
