@@ -1,0 +1,3 @@
+global using WhiskerAge.Engine;
+global using WhiskerAge.Engine.Maths;
+global using WhiskerAge.Engine.Platform;

@@ -1,0 +1,3 @@
+using WhiskerAge.Tools.TableAuthor;
+
+return TableAuthorTool.Run(args, Console.Out, Console.Error);
