@@ -82,11 +82,13 @@ public sealed class SDKRoutingTests
         SDKManager.Login("first");
         SDKManager.LoginByPlatform("Gamma", "g");
         SDKManager.LoginBySDKName("Nobody", "n");
+        SDKManager.LoginBySDKName("", "never by an empty name");
 
         Assert.Equal(["Init", "Login first"], Recorder.Of("A"));
         Assert.Equal(["Init", "Login b"], Recorder.Of(""));
         Assert.Equal("SDKManager Login dont find class by platform:" + Application.Platform + " loginPlatform:Gamma useNewSDKManager False", sdk.Log.Errors.First());
-        Assert.StartsWith("SDKManager Login Exception: Nobody===System.InvalidOperationException: GetSDKService Exception dont find ->Nobody<-", sdk.Log.Errors.Last());
+        Assert.StartsWith("SDKManager Login Exception: Nobody===System.InvalidOperationException: GetSDKService Exception dont find ->Nobody<-", sdk.Log.Errors.ElementAt(1));
+        Assert.StartsWith("SDKManager Login Exception: ===System.InvalidOperationException: GetSDKService Exception dont find -><-", sdk.Log.Errors.Last());
         Assert.Equal(["Alpha", "Beta"], SDKManager.GetSupportLoginPlatform());
     }
 

@@ -203,15 +203,14 @@ public static partial class SDKManager
     {
         foreach (SDKInterfaceBase service in list)
         {
-            if (string.Equals(service.m_SDKName, name, StringComparison.Ordinal))
+            if (IsNamed(service, name))
                 return service;
         }
 
         throw new InvalidOperationException("GetSDKService Exception dont find ->" + name + "<-");
     }
 
-    internal static bool GetHasSDKService(List<SDKInterfaceBase> list, string? name) =>
-        list.Exists(s => string.Equals(s.m_SDKName, name, StringComparison.Ordinal));
+    internal static bool GetHasSDKService(List<SDKInterfaceBase> list, string? name) => list.Exists(s => IsNamed(s, name));
 
     /// <summary>Back to the state before <see cref="Init"/>: no services, no callbacks, no hook, fresh channel properties.</summary>
     internal static void ResetForTests()
@@ -240,6 +239,10 @@ public static partial class SDKManager
         PayLimitCallBack = null;
         RealNameLogoutCallBack = null;
     }
+
+    // A service whose settings gave it no lookup name is reached as the first of its kind or by platform, never by name.
+    private static bool IsNamed(SDKInterfaceBase service, string? name) =>
+        !string.IsNullOrEmpty(service.m_SDKName) && string.Equals(service.m_SDKName, name, StringComparison.Ordinal);
 
     private static SDKInterfaceBase GetByIndex(List<SDKInterfaceBase> list, int index, string operation)
     {
