@@ -76,6 +76,14 @@ public sealed class ErrorForwardingTests
     }
 
     [Fact]
+    public void A_stack_trace_leaves_without_the_messages_of_inner_exceptions()
+    {
+        const string trace = "   at A.B()\n--- inner FormatException: fulltext=0024secret\n   at C.D()\n--- inner IOException\n   at E.F()";
+
+        Assert.Equal("   at A.B()\n--- inner FormatException\n   at C.D()\n--- inner IOException\n   at E.F()", SDKManager.ForwardableStackTrace(trace));
+    }
+
+    [Fact]
     public void A_long_error_line_is_cut()
     {
         string forwarded = SDKManager.ForwardableErrorText(new string('x', 1000));

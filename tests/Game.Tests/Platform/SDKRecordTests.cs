@@ -9,7 +9,7 @@ public sealed class SDKRecordTests
     {
         // store text, the entries as name@tag, error lines
         { "Test", ["Test@"], 0 },
-        { "QUOBA_2@alipay|Test", ["QUOBA_2@alipay", "Test@"], 0 },
+        { "Store2@wallet|Test", ["Store2@wallet", "Test@"], 0 },
         { "A@t@ignored", ["A@t"], 0 },
         { "A||B", ["A@", "@", "B@"], 1 },
         { "", [], 1 },

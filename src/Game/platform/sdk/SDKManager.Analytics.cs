@@ -126,6 +126,28 @@ public static partial class SDKManager
         return cut || end > c_MaxForwardedErrorLength ? head + "…" : head;
     }
 
+    /// <summary>
+    /// A stack trace as it may leave the device: the code frames only; the messages of inner exceptions, which the
+    /// engine writes into the trace, are cut to their exception type.
+    /// </summary>
+    public static string ForwardableStackTrace(string? stackTrace)
+    {
+        if (string.IsNullOrEmpty(stackTrace))
+            return "";
+        const string inner = "--- inner ";
+        string[] lines = stackTrace.Split('\n');
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (!lines[i].StartsWith(inner, StringComparison.Ordinal))
+                continue;
+            int colon = lines[i].IndexOf(':', inner.Length);
+            if (colon >= 0)
+                lines[i] = lines[i][..colon];
+        }
+
+        return string.Join('\n', lines);
+    }
+
     private static void CheckInit()
     {
         if (!isInit)
@@ -201,7 +223,7 @@ public static partial class SDKManager
             return;
         if (s_forwardingErrors && MainThreadDispatcher.IsMainThread)
             return;
-        s_errorQueue.Enqueue((type, ForwardableErrorText(message), stackTrace));
+        s_errorQueue.Enqueue((type, ForwardableErrorText(message), ForwardableStackTrace(stackTrace)));
         if (Interlocked.Exchange(ref s_drainPosted, 1) == 0)
             MainThreadDispatcher.Post(ForwardErrors);
     }

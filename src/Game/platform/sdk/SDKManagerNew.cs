@@ -44,7 +44,7 @@ public static class SDKManagerNew
         Request(("ModuleName", "Dispose"));
     }
 
-    public static void Login() => Request(("ModuleName", "Login"), ("Device", "WhiskerAge"));
+    public static void Login() => Request(("ModuleName", "Login"), ("Device", Application.ProductName));
 
     public static void Login(string? SDKName, string? tag) =>
         Request(("ModuleName", "Login"), ("FunctionName", "Login"), ("Device", SystemInfoManager.deviceUniqueIdentifier), ("SDKName", SDKName), ("Tag", tag));
