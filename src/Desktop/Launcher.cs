@@ -41,6 +41,7 @@ public static class Launcher
         try
         {
             using var host = new MonoGameHost(options.ToHostOptions());
+            Clipboard.Use(new SdlClipboard()); // the window's own clipboard
             // Caught before the window library starts, which leaves signals someone already handles alone.
             using var signals = QuitSignals.Listen();
             host.Run(() =>

@@ -1,0 +1,73 @@
+using System.Text.Json;
+using WhiskerAge.Content.Ini;
+using WhiskerAge.Platform.Device;
+
+namespace FrameWork.SDKManager;
+
+/// <summary>
+/// The desktop's stand-in for the native SDK class: it answers the channel properties from the same key=value texts
+/// the facade reads, copies to the clipboard, and otherwise logs each request and answers the defaults (no store,
+/// no ads, no platform login of its own, nothing to quit for the game).
+/// </summary>
+public sealed class DesktopSdkInterface : ISdkNativeClass
+{
+    private readonly IniConfigToolManager m_properties = new();
+
+    public void RequestFunction(string request)
+    {
+        if (TryRead(request, out Dictionary<string, string?> fields)
+            && fields.GetValueOrDefault("ModuleName") == "Other" && fields.GetValueOrDefault("FunctionName") == "CopyToClipboard")
+        {
+            ClipboardClass.ToClipboard(fields.GetValueOrDefault("Content"));
+            return;
+        }
+
+        EngineLog.Log("DesktopSdkInterface request " + ModuleOf(request));
+    }
+
+    public void RequestFunction(string request, string? thumbImage, string? image) => RequestFunction(request);
+
+    public string? RequestFunctionString(string request) => null;
+
+    public bool RequestFunctionBool(string request) => true;
+
+    public int RequestFunctionInt(string request) => -1;
+
+    public string? GetSupportLoginPlatform() => "";
+
+    public bool GetPrePay(string? storeName) => false;
+
+    public bool GetReSendPay(string? storeName) => false;
+
+    public bool ADIsLoad(string request) => false;
+
+    public string? GetProperties(string properties, string key, string defaultValue)
+    {
+        string value = m_properties.GetString(properties, key, defaultValue);
+        return string.IsNullOrEmpty(value) ? defaultValue : value;
+    }
+
+    public bool ApplictaionQuit() => false;
+
+    public bool IsSDKExist(string? sdkName) => false;
+
+    // Only the envelope is logged: a request may carry tags, receipts or account ids.
+    private static string ModuleOf(string request) =>
+        TryRead(request, out Dictionary<string, string?> fields)
+            ? fields.GetValueOrDefault("ModuleName") + "/" + fields.GetValueOrDefault("FunctionName")
+            : "(unreadable)";
+
+    private static bool TryRead(string request, out Dictionary<string, string?> fields)
+    {
+        try
+        {
+            fields = JsonSerializer.Deserialize<Dictionary<string, string?>>(request) ?? [];
+            return true;
+        }
+        catch (JsonException)
+        {
+            fields = [];
+            return false;
+        }
+    }
+}

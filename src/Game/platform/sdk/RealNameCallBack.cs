@@ -1,0 +1,4 @@
+namespace FrameWork.SDKManager;
+
+/// <summary>A combinable callback of the SDK facade.</summary>
+public delegate void RealNameCallBack(RealNameData data);
