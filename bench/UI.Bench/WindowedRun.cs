@@ -1,22 +1,23 @@
 using System.Diagnostics;
+using WhiskerAge.Engine.MonoGame;
 
 namespace WhiskerAge.Bench.UI;
 
 /// <summary>
-/// Drives the windowed comparison in one window: after a warm-up, blocks of frames alternate between the canvas pass
-/// and the direct pass, so drift in the machine's speed falls on both alike. Each frame's wall time (update, drawing,
-/// the flush and the swap) and its pass time are kept for the way it was drawn.
+/// Drives the windowed comparison in one window: after a warm-up, blocks of frames take turns between the canvas pass,
+/// the direct pass and an empty window, so drift in the machine's speed falls on all alike. Each frame's wall time
+/// (update, drawing, the flush and the swap: the window here runs uncapped) and its pass time are kept for the way it
+/// was drawn.
 /// </summary>
 internal sealed class WindowedRun : Behaviour
 {
     public const int WarmupFrames = 120;
-    public const int BlockFrames = 60;
-    public const int Blocks = 20;
+    public const int BlockFrames = 50;
+    public const int Blocks = 30;
     public const int TotalFrames = WarmupFrames + BlockFrames * Blocks + 1;
 
     private long m_last;
-    private bool m_lastWasUi;
-    private bool m_lastCounted;
+    private int m_lastMode = -1;
     private int m_frame;
 
     public BusyScreen? Screen { get; set; }
@@ -25,33 +26,38 @@ internal sealed class WindowedRun : Behaviour
 
     public PassTimer? Timer { get; set; }
 
-    public List<double> UiFrames { get; } = [];
+    /// <summary>Frame times by mode: 0 the canvas pass, 1 the direct pass, 2 the empty window.</summary>
+    public List<double>[] Frames { get; } = [[], [], []];
 
-    public List<double> DirectFrames { get; } = [];
+    public List<double>[] Passes { get; } = [[], [], []];
 
-    public List<double> UiPasses { get; } = [];
+    public int[] Glyphs { get; } = new int[3];
 
-    public List<double> DirectPasses { get; } = [];
+    public int[] Batches { get; } = new int[3];
+
+    public string DeviceName { get; private set; } = "";
 
     protected override void Update()
     {
         long now = Stopwatch.GetTimestamp();
-        if (m_lastCounted)
+        var graphics = EngineHost.Current!.Graphics as MonoGameGraphicsBackend;
+        if (m_lastMode >= 0)
         {
-            double frame = Stopwatch.GetElapsedTime(m_last, now).TotalSeconds;
-            (m_lastWasUi ? UiFrames : DirectFrames).Add(frame);
-            (m_lastWasUi ? UiPasses : DirectPasses).Add(Timer!.LastSeconds);
+            Frames[m_lastMode].Add(Stopwatch.GetElapsedTime(m_last, now).TotalSeconds);
+            Passes[m_lastMode].Add(Timer!.LastSeconds);
+            Glyphs[m_lastMode] = graphics?.LastFrameGlyphs ?? 0;
+            Batches[m_lastMode] = graphics?.LastFrameBatches ?? 0;
         }
 
+        DeviceName = EngineHost.Current.Graphics.DeviceName;
         m_last = now;
         int k = m_frame++;
-        bool ui = k < WarmupFrames ? k % 2 == 0 : (k - WarmupFrames) / BlockFrames % 2 == 0;
+        int mode = k < WarmupFrames ? k % 3 : (k - WarmupFrames) / BlockFrames % 3;
         if (k == WarmupFrames / 2)
-            Direct!.Capture(EngineHost.Current!.Graphics.Height); // laid out by now
-        Screen!.Root.SetActive(ui);
-        Direct!.Enabled = !ui;
+            Direct!.Capture(EngineHost.Current.Graphics.Height); // laid out by now
+        Screen!.Root.SetActive(mode == 0);
+        Direct!.Enabled = mode == 1 && k > WarmupFrames / 2;
         Screen.Tick(k);
-        m_lastWasUi = ui;
-        m_lastCounted = k >= WarmupFrames;
+        m_lastMode = k >= WarmupFrames ? mode : -1;
     }
 }
