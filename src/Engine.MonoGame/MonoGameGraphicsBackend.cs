@@ -674,8 +674,8 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
                     m_textureSlots.Add(q.Texture, slot);
                 }
 
-                (float x0, float y0, float x1, float y1) = q.Bounds();
-                m_order.Add(x0, y0, x1, y1, slot);
+                m_order.AddSprite(q.Position.X, q.Position.Y, q.Origin.X, q.Origin.Y, q.Source.Width, q.Source.Height, q.Scale.X, q.Scale.Y,
+                    q.Rotation, slot);
             }
 
             Texture2D? last = null;
@@ -802,34 +802,7 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     private static XnaVector2 ToXna(Vector2 v) => new(v.x, v.y);
 
     private readonly record struct Queued(Texture2D Texture, XnaVector2 Position, XnaRectangle Source, XnaColor Color, float Rotation,
-        XnaVector2 Origin, XnaVector2 Scale, SpriteEffects Effects)
-    {
-        /// <summary>The screen bounds the quad covers: its source size about the origin, scaled, turned and moved.</summary>
-        public (float X0, float Y0, float X1, float Y1) Bounds()
-        {
-            float w = Source.Width * Scale.X, h = Source.Height * Scale.Y;
-            float ox = -Origin.X * Scale.X, oy = -Origin.Y * Scale.Y;
-            if (Rotation == 0f)
-            {
-                float ax = Position.X + ox, ay = Position.Y + oy;
-                return (MathF.Min(ax, ax + w), MathF.Min(ay, ay + h), MathF.Max(ax, ax + w), MathF.Max(ay, ay + h));
-            }
-
-            float cos = MathF.Cos(Rotation), sin = MathF.Sin(Rotation);
-            float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-            for (int i = 0; i < 4; i++)
-            {
-                float cx = ox + ((i & 1) == 0 ? 0f : w), cy = oy + ((i & 2) == 0 ? 0f : h);
-                float x = Position.X + cx * cos - cy * sin, y = Position.Y + cx * sin + cy * cos;
-                x0 = MathF.Min(x0, x);
-                y0 = MathF.Min(y0, y);
-                x1 = MathF.Max(x1, x);
-                y1 = MathF.Max(y1, y);
-            }
-
-            return (x0, y0, x1, y1);
-        }
-    }
+        XnaVector2 Origin, XnaVector2 Scale, SpriteEffects Effects);
 
     /// <summary>Takes the font system's glyph quads into the frame's queue.</summary>
     private sealed class GlyphSink(MonoGameGraphicsBackend owner) : FontStashSharp.Interfaces.IFontStashRenderer

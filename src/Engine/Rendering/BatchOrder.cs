@@ -1,3 +1,5 @@
+using WhiskerAge.Engine.Maths;
+
 namespace WhiskerAge.Engine.Rendering;
 
 /// <summary>
@@ -129,6 +131,39 @@ public sealed class BatchOrder
 
         return i;
     }
+
+    /// <summary>
+    /// Queues a sprite as a batch draws it: <paramref name="width"/> × <paramref name="height"/> source pixels with the
+    /// origin at the position, scaled and then turned by <paramref name="rotation"/> radians (clockwise, y down).
+    /// </summary>
+    public int AddSprite(float x, float y, float originX, float originY, float width, float height, float scaleX, float scaleY,
+        float rotation, int texture)
+    {
+        float w = width * scaleX, h = height * scaleY;
+        float ox = -originX * scaleX, oy = -originY * scaleY;
+        if (rotation == 0f)
+        {
+            float ax = x + ox, ay = y + oy;
+            return Add(MathF.Min(ax, ax + w), MathF.Min(ay, ay + h), MathF.Max(ax, ax + w), MathF.Max(ay, ay + h), texture);
+        }
+
+        float cos = MathF.Cos(rotation), sin = MathF.Sin(rotation);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < 4; i++)
+        {
+            float cx = ox + ((i & 1) == 0 ? 0f : w), cy = oy + ((i & 2) == 0 ? 0f : h);
+            float px = x + cx * cos - cy * sin, py = y + cx * sin + cy * cos;
+            x0 = MathF.Min(x0, px);
+            y0 = MathF.Min(y0, py);
+            x1 = MathF.Max(x1, px);
+            y1 = MathF.Max(y1, py);
+        }
+
+        return Add(x0, y0, x1, y1, texture);
+    }
+
+    /// <summary>The screen bounds a queued quad was given, for tests.</summary>
+    internal Rect BoundsOf(int index) => Rect.MinMaxRect(m_x0[index], m_y0[index], m_x1[index], m_y1[index]);
 
     /// <summary>The queue indices of the quads to draw, in drawing order.</summary>
     public ReadOnlySpan<int> Plan()

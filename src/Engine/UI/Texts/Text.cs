@@ -214,7 +214,7 @@ public class Text : Graphic, ILayoutElement
         }
     }
 
-    // The rectangle and every run and picture, widened by half their size for ink that overhangs its box and bold's
+    // The rectangle and every shown character and picture, widened by half their size for ink that overhangs its box and bold's
     // second copy.
     protected internal override bool TryGetDrawBounds(out Rect local)
     {
@@ -239,13 +239,16 @@ public class Text : Graphic, ILayoutElement
         m_drawBoundsRect = rect;
         m_drawBoundsDirty = false;
         float x0 = rect.xMin, y0 = rect.yMin, x1 = rect.xMax, y1 = rect.yMax;
-        foreach (DrawItem item in m_drawItems)
+        for (int i = 0; i < m_quads.Count; i++)
         {
-            float m = MathF.Abs(item.Size) * 0.5f;
-            x0 = MathF.Min(x0, item.Box.xMin - m);
-            y0 = MathF.Min(y0, item.Box.yMin - m);
-            x1 = MathF.Max(x1, item.Box.xMax + m);
-            y1 = MathF.Max(y1, item.Box.yMax + m);
+            CharQuad q = m_quads[i];
+            if (!q.Visible)
+                continue;
+            float m = MathF.Abs(q.Size) * 0.5f;
+            x0 = MathF.Min(x0, q.Rect.xMin - m);
+            y0 = MathF.Min(y0, q.Rect.yMin - m);
+            x1 = MathF.Max(x1, q.Rect.xMax + m);
+            y1 = MathF.Max(y1, q.Rect.yMax + m);
         }
 
         m_drawBounds = Rect.MinMaxRect(x0, y0, x1, y1);
