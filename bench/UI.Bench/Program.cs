@@ -67,6 +67,7 @@ public static class Program
         var ui = new Samples();
         var baseline = new Samples();
         int uiGlyphs = -1, directGlyphs = -1;
+        var layouts = new List<double>();
         for (int i = 0; i < HeadlessWarmup + HeadlessBlock * HeadlessBlocks; i++)
         {
             bool useUi = i < HeadlessWarmup ? i % 2 == 0 : (i - HeadlessWarmup) / HeadlessBlock % 2 == 0;
@@ -80,6 +81,13 @@ public static class Program
             double frame = Stopwatch.GetElapsedTime(start).TotalSeconds;
             if (i < HeadlessWarmup || (!useUi && i == 0))
                 continue;
+            if (useUi)
+            {
+                start = Stopwatch.GetTimestamp();
+                UISystem.UpdateCanvases();
+                layouts.Add(Stopwatch.GetElapsedTime(start).TotalSeconds);
+            }
+
             int glyphs = Stats.Glyphs(host.HeadlessGraphics.LastFrameTexts);
             (useUi ? ui : baseline).Add(frame, timer.LastSeconds, timer.LastAllocated);
             if (useUi)
@@ -94,11 +102,15 @@ public static class Program
         Console.WriteLine($"  pass, direct calls                      {Stats.Ms(baseline.Pass)} ± {Stats.Ms(baseline.PassError)}, {baseline.Allocated} bytes allocated a frame");
         Console.WriteLine($"  (the null device's own list of texts allocates on both sides alike)");
         Console.WriteLine($"  whole frame, UI layer / direct          {Stats.Ms(ui.Frame)} / {Stats.Ms(baseline.Frame)}");
+        Console.WriteLine($"  of the UI pass, the layout alone        {Stats.Ms(Stats.Median(layouts))}");
         Console.WriteLine($"  glyphs drawn, UI layer / direct         {uiGlyphs} / {directGlyphs}");
         Console.WriteLine($"  draw calls of the last frame            {host.HeadlessGraphics.LastFrameDrawCalls}");
         bool same = uiGlyphs == directGlyphs && uiGlyphs > 0;
         if (!same)
             Console.WriteLine("  the two sides drew different glyphs: the comparison does not hold");
+        // The null device does next to nothing per call, so this ratio is the UI layer's own cost over bare calls; the
+        // target here is that both sides draw the same glyphs (the windowed run holds the 1.5x target).
+        summaries.Add(Stats.Summary("busy-pass (headless)", ui.Pass, baseline.Pass, "same glyphs", same));
         return same;
     }
 
