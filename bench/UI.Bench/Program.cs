@@ -174,17 +174,21 @@ public static class Program
             run.Screen = screen;
             run.Direct = direct;
             run.Timer = timer;
+            EngineHost.Current.AddRenderPass(run.FrameEnd);
         }, maxFrames: WindowedRun.TotalFrames);
 
         if (run == null)
             return false;
-        double ui = Stats.Median(run.Frames[0]), direct = Stats.Median(run.Frames[1]), empty = Stats.Median(run.Frames[2]);
+        double ui = Stats.Median(run.Work[0]), direct = Stats.Median(run.Work[1]), empty = Stats.Median(run.Work[2]);
         double uiPass = Stats.Median(run.Passes[0]), directPass = Stats.Median(run.Passes[1]);
         Console.WriteLine();
         Console.WriteLine($"Window under {Environment.GetEnvironmentVariable("DISPLAY")} ({run.DeviceName}), medians of {run.Frames[0].Count} frames each, blocks of {WindowedRun.BlockFrames} in turn:");
-        Console.WriteLine($"  frame time, busy screen (canvas pass)     {Stats.Ms(ui)} ± {Stats.Ms(Stats.HalfInterquartile(run.Frames[0]))}");
-        Console.WriteLine($"  frame time, busy screen (direct)          {Stats.Ms(direct)} ± {Stats.Ms(Stats.HalfInterquartile(run.Frames[1]))}");
-        Console.WriteLine($"  frame time, empty window                  {Stats.Ms(empty)} ± {Stats.Ms(Stats.HalfInterquartile(run.Frames[2]))}");
+        Console.WriteLine("  frame work: update, layout, drawing, the device finished (a frame-rate cap's sleep is not in it)");
+        Console.WriteLine($"  frame work, busy screen (canvas pass)     {Stats.Ms(ui)} ± {Stats.Ms(Stats.HalfInterquartile(run.Work[0]))}");
+        Console.WriteLine($"  frame work, busy screen (direct)          {Stats.Ms(direct)} ± {Stats.Ms(Stats.HalfInterquartile(run.Work[1]))}");
+        Console.WriteLine($"  frame work, empty window                  {Stats.Ms(empty)} ± {Stats.Ms(Stats.HalfInterquartile(run.Work[2]))}");
+        Console.WriteLine("  wall time between frames (with the swap; only meaningful while the frame rate is not capped):");
+        Console.WriteLine($"    canvas / direct / empty                 {Stats.Ms(Stats.Median(run.Frames[0]))} / {Stats.Ms(Stats.Median(run.Frames[1]))} / {Stats.Ms(Stats.Median(run.Frames[2]))}");
         Console.WriteLine($"  pass + submission, canvas / direct        {Stats.Ms(uiPass)} / {Stats.Ms(directPass)}");
         Console.WriteLine($"  glyphs drawn, canvas / direct             {run.Glyphs[0]} / {run.Glyphs[1]}");
         Console.WriteLine($"  texture batches, canvas / direct          {run.Batches[0]} / {run.Batches[1]}");

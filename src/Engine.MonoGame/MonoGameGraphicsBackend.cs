@@ -47,6 +47,7 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     private readonly Dictionary<Texture2D, int> m_textureSlots = new(ReferenceEqualityComparer.Instance);
     private readonly GlyphSink m_glyphs;
     private int m_frameGlyphs;
+    private readonly XnaColor[] m_onePixel = new XnaColor[1];
     private FontSystem? m_fonts;
     private bool m_inFrame;
     private bool m_warnedNoFonts;
@@ -651,6 +652,19 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     {
         RequireBatch();
         EndBatch();
+        BeginBatch();
+    }
+
+    /// <summary>
+    /// Sends what the frame has queued so far on to the device and waits until it is drawn (by reading a pixel of the
+    /// back buffer back); for timing the work of a frame apart from how it is paced.
+    /// </summary>
+    public void WaitForDrawing()
+    {
+        RequireBatch();
+        EndBatch();
+        if (m_target == null)
+            m_device!.GetBackBufferData(new XnaRectangle(0, 0, 1, 1), m_onePixel, 0, 1);
         BeginBatch();
     }
 

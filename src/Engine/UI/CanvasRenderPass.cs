@@ -51,7 +51,7 @@ internal sealed class CanvasRenderPass : IRenderPass
             g.PushScissor(UIUtility.ScreenToBackBuffer(state.Clip, g.Height));
         try
         {
-            DrawNode(root.SceneObject, state, isRoot: true, System.Numerics.Matrix4x4.Identity, -1, context);
+            DrawNode(root.SceneObject, state, isRoot: true, System.Numerics.Matrix4x4.Identity, default, -1, context);
         }
         finally
         {
@@ -60,13 +60,27 @@ internal sealed class CanvasRenderPass : IRenderPass
         }
     }
 
-    // parentVersion is the transforms' version parentWorld was made at; a change since means making it afresh.
-    private static void DrawNode(SceneObject obj, NodeState state, bool isRoot, in System.Numerics.Matrix4x4 parentWorld, int parentVersion,
-        UIDrawContext context)
+    // parentVersion is the transforms' version parentWorld and parentRect (the parent's rectangle, empty for a plain
+    // transform, as RectTransform.ParentRect has it) were taken at; a change since means taking them afresh.
+    private static void DrawNode(SceneObject obj, NodeState state, bool isRoot, in System.Numerics.Matrix4x4 parentWorld, Rect parentRect,
+        int parentVersion, UIDrawContext context)
     {
         Transform transform = obj.Transform;
+        var rectTransform = transform as RectTransform;
         int version = Transform.GlobalVersion;
-        System.Numerics.Matrix4x4 world = !isRoot && parentVersion == version ? transform.LocalMatrix * parentWorld : transform.LocalToWorld;
+        System.Numerics.Matrix4x4 world;
+        Rect rect;
+        if (isRoot || parentVersion != version)
+        {
+            world = transform.LocalToWorld;
+            rect = rectTransform?.Rect ?? default;
+        }
+        else
+        {
+            world = (rectTransform != null ? rectTransform.LocalMatrixIn(parentRect) : transform.LocalMatrix) * parentWorld;
+            rect = rectTransform?.RectIn(parentRect) ?? default;
+        }
+
         IReadOnlyList<Component> components = obj.Components;
         bool masked = false;
         for (int i = 0; i < components.Count; i++)
@@ -80,8 +94,8 @@ internal sealed class CanvasRenderPass : IRenderPass
                 case CanvasGroup group when group.Enabled:
                     state.Apply(group);
                     break;
-                case RectMask mask when mask.Enabled && mask.Transform is RectTransform maskRect:
-                    state.ClipTo(Bounds(world, maskRect.Rect));
+                case RectMask mask when mask.Enabled && rectTransform != null:
+                    state.ClipTo(Bounds(world, rect));
                     masked = true;
                     break;
             }
@@ -101,6 +115,7 @@ internal sealed class CanvasRenderPass : IRenderPass
                 if (Transform.GlobalVersion != version)
                 {
                     world = transform.LocalToWorld; // something drawn moved a transform
+                    rect = rectTransform?.Rect ?? default;
                     version = Transform.GlobalVersion;
                 }
 
@@ -120,7 +135,7 @@ internal sealed class CanvasRenderPass : IRenderPass
             {
                 SceneObject child = children[i].SceneObject;
                 if (child.ActiveSelf && !child.IsDestroyed)
-                    DrawNode(child, state, isRoot: false, world, version, context);
+                    DrawNode(child, state, isRoot: false, world, rect, version, context);
             }
         }
         finally

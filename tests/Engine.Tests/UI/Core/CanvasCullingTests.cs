@@ -123,6 +123,45 @@ public sealed class CanvasCullingTests
         Assert.Equal(600f, drawn.Rect.x); // moved from -500 to 600 before it was drawn
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    public void Elements_deep_in_stretched_pivoted_scaled_and_turned_parents_draw_at_their_world_corners(float degrees)
+    {
+        using var host = new UITestHost();
+        Canvas canvas = UiScene.Canvas("C");
+        var a = new SceneObject("A").AddComponent<RectTransform>();
+        a.SetParent(canvas.Transform, worldPositionStays: false);
+        a.AnchorMin = new Vector2(0.2f, 0.1f);
+        a.AnchorMax = new Vector2(0.8f, 0.6f);
+        a.Pivot = new Vector2(0.3f, 0.7f);
+        a.AnchoredPosition = new Vector2(10f, 20f);
+        a.SizeDelta = new Vector2(-40f, -30f);
+        a.LocalScale = new Vector3(1.5f, 1.25f, 1f);
+        a.LocalRotation = Quaternion.Euler(0f, 0f, degrees);
+        var b = new SceneObject("B").AddComponent<RectTransform>();
+        b.SetParent(a, worldPositionStays: false);
+        b.AnchorMin = new Vector2(0f, 1f);
+        b.AnchorMax = Vector2.one;
+        b.Pivot = new Vector2(0f, 1f);
+        b.SizeDelta = new Vector2(-20f, 100f);
+        Image c = UiScene.Solid("Deep", b, 30, -80, 50, 40);
+
+        host.Frame();
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        c.RectTransform.GetWorldCorners(corners);
+        DrawCall drawn = Assert.Single(host.Recorder.Calls, d => d.Kind is "Rectangle" or "Mesh");
+        Vector2[] points = drawn.Kind == "Rectangle"
+            ? [drawn.Rect.min, new(drawn.Rect.xMax, drawn.Rect.yMin), drawn.Rect.max, new(drawn.Rect.xMin, drawn.Rect.yMax)]
+            : [.. drawn.Vertices!.Select(v => v.position)];
+        foreach (Vector3 corner in corners)
+        {
+            var expected = new Vector2(corner.x, 1920f - corner.y);
+            Assert.Contains(points, p => Vector2.Distance(p, expected) < 0.01f);
+        }
+    }
+
     /// <summary>Draws a shadow beside its rectangle, 400 units to the right, and says nothing of its bounds.</summary>
     private sealed class ShadowGraphic : Graphic
     {
