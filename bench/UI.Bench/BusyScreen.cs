@@ -6,7 +6,8 @@ namespace WhiskerAge.Bench.UI;
 
 /// <summary>
 /// A busy game window: 200 cells in a grid, each a picture with a caption under it, on a root canvas that takes ray
-/// casts. One caption in ten is a counter that changes every frame, as gold and timers do.
+/// casts. One caption in ten is a counter that changes every frame, as gold and timers do. Captions fit their cells and
+/// never wrap or cut, so what a caption holds is exactly what is drawn (the direct pass draws the same strings).
 /// </summary>
 internal sealed class BusyScreen
 {
@@ -55,10 +56,12 @@ internal sealed class BusyScreen
             captionRect.Pivot = new Vector2(0f, 0f);
             captionRect.SizeDelta = new Vector2(0f, 30f);
             Text text = caption.AddComponent<Text>();
-            text.FontSize = 22;
+            text.FontSize = 16;
+            text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+            text.VerticalOverflow = VerticalWrapMode.Overflow;
             text.Color = new Color(0.17f, 0.18f, 0.26f, 1f);
             text.RaycastTarget = false;
-            text.Content = i % CounterEvery == 0 ? Counter(i, 0) : "Item " + i.ToString(CultureInfo.InvariantCulture) + " · 物品";
+            text.Content = i % CounterEvery == 0 ? Counter(i, 0) : "Item " + i.ToString(CultureInfo.InvariantCulture) + " 物";
             m_cells.Add((image, text));
         }
     }

@@ -4,8 +4,9 @@ using WhiskerAge.Engine.UI;
 namespace WhiskerAge.Bench.UI;
 
 /// <summary>
-/// The baseline: the busy screen's pictures and captions drawn straight through the back end (sprite batch and font
-/// system), in the same order, places, sizes and strings as the canvas pass draws them, with no UI layer in between.
+/// The baseline of the busy screen: its pictures and captions drawn straight through the back end (one texture call and
+/// one text call per cell), in the same order, places, sizes and strings as the canvas pass draws them, with no UI
+/// layer in between. Captions are read live, so the counters change here too.
 /// </summary>
 internal sealed class DirectPass(BusyScreen screen) : IRenderPass
 {
@@ -25,10 +26,13 @@ internal sealed class DirectPass(BusyScreen screen) : IRenderPass
             Rect source = image.Sprite!.Rect;
             var topLeft = new Vector2(world.xMin, backBufferHeight - world.yMax);
             var scale = new Vector2(world.width / source.width, world.height / source.height);
-            Rect text = caption.RectTransform.WorldRect;
-            float pixels = caption.FontSize * (text.height / caption.RectTransform.Rect.height);
+            // The caption's first line starts where its first character's box does.
+            RectTransform rt = caption.RectTransform;
+            Rect first = caption.Quads[0].Rect;
+            Vector3 corner = rt.TransformPoint(new Vector3(first.xMin, first.yMax, 0f));
+            float pixels = caption.FontSize * (rt.WorldRect.height / rt.Rect.height);
             m_items.Add(new Item(image.Sprite.Texture.Handle, source, topLeft, scale, caption,
-                new Vector2(text.xMin, backBufferHeight - text.yMax), pixels));
+                new Vector2(corner.x, backBufferHeight - corner.y), pixels));
         }
     }
 

@@ -38,6 +38,16 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     private VertexPositionColorTexture[] m_meshVertices = new VertexPositionColorTexture[64];
     private short[] m_meshIndices = new short[192];
     private readonly StringBuilder m_glyphPair = new();
+
+    // What the frame draws waits here until a state change or the frame's end, then goes to the batch in the order
+    // the planner gives: a texture switch costs far more than a quad under a software rasteriser.
+    private Queued[] m_queued = new Queued[256];
+    private int m_queuedCount;
+    private readonly Rendering.BatchOrder m_order = new();
+    private readonly Dictionary<Texture2D, int> m_textureSlots = new(ReferenceEqualityComparer.Instance);
+    private readonly GlyphSink m_glyphs;
+    private int m_frameGlyphs;
+    private readonly XnaColor[] m_onePixel = new XnaColor[1];
     private FontSystem? m_fonts;
     private bool m_inFrame;
     private bool m_warnedNoFonts;
@@ -54,6 +64,7 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         m_requestedWidth = m_lastWidth = width;
         m_requestedHeight = m_lastHeight = height;
+        m_glyphs = new GlyphSink(this);
     }
 
     public int Width => m_device is { IsDisposed: false } d ? d.PresentationParameters.BackBufferWidth : m_lastWidth;
@@ -61,6 +72,14 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     public int Height => m_device is { IsDisposed: false } d ? d.PresentationParameters.BackBufferHeight : m_lastHeight;
 
     public string DeviceName => m_deviceName;
+
+    /// <summary>Glyph quads drawn in the last finished frame (for benchmarks that compare what two ways of drawing show).</summary>
+    public int LastFrameGlyphs { get; private set; }
+
+    /// <summary>Batches the last finished frame was sent to the device in.</summary>
+    public int LastFrameBatches { get; private set; }
+
+    private int m_frameBatches;
 
     /// <summary>The size asked for before the window opened.</summary>
     internal (int Width, int Height) RequestedSize => (m_requestedWidth, m_requestedHeight);
@@ -200,6 +219,9 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         device.ScissorRectangle = FullScreen(device);
         device.Clear(ToXna(clear));
         m_inFrame = true;
+        m_frameGlyphs = 0;
+        m_frameBatches = 0;
+        m_queuedCount = 0;
         BeginBatch();
     }
 
@@ -208,7 +230,7 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     {
         if (texture is not MonoGameTexture t)
             throw new ArgumentException("The texture was not made by this back end.", nameof(texture));
-        SpriteBatch batch = RequireBatch();
+        RequireBatch();
         var src = new XnaRectangle(
             (int)MathF.Round(source.xMin), (int)MathF.Round(source.yMin),
             (int)MathF.Round(MathF.Abs(source.width)), (int)MathF.Round(MathF.Abs(source.height)));
@@ -229,22 +251,22 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         }
 
         Texture2D image = mode == DrawMode.Grey ? t.Grey : t.Texture;
-        batch.Draw(image, ToXna(position), src, ToXna(tint), rotation, ToXna(origin), ToXna(scale), effects, 0f);
+        Queue(image, ToXna(position), src, ToXna(tint), rotation, ToXna(origin), ToXna(scale), effects);
     }
 
     public void DrawRectangle(Rect rect, Color color)
     {
-        SpriteBatch batch = RequireBatch();
-        batch.Draw(m_pixel, new XnaVector2(rect.xMin, rect.yMin), null, ToXna(color), 0f, XnaVector2.Zero,
-            new XnaVector2(MathF.Abs(rect.width), MathF.Abs(rect.height)), SpriteEffects.None, 0f);
+        RequireBatch();
+        Queue(m_pixel!, new XnaVector2(rect.xMin, rect.yMin), new XnaRectangle(0, 0, 1, 1), ToXna(color), 0f, XnaVector2.Zero,
+            new XnaVector2(MathF.Abs(rect.width), MathF.Abs(rect.height)), SpriteEffects.None);
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float width, Color color) =>
-        DrawSegment(RequireBatch(), from, to, width, ToXna(color), 0f, 0f);
+        DrawSegment(from, to, width, ToXna(color), 0f, 0f);
 
     public void DrawLineStrip(ReadOnlySpan<Vector2> points, float width, Color color, bool closed)
     {
-        SpriteBatch batch = RequireBatch();
+        RequireBatch();
         if (points.Length < 2)
             return;
         XnaColor c = ToXna(color);
@@ -256,11 +278,11 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
             // Inner ends overrun by half the width so neighbouring segments overlap at the joins.
             float startExtra = loop || i > 0 ? half : 0f;
             float endExtra = loop || i < segments - 1 ? half : 0f;
-            DrawSegment(batch, points[i], points[(i + 1) % points.Length], width, c, startExtra, endExtra);
+            DrawSegment(points[i], points[(i + 1) % points.Length], width, c, startExtra, endExtra);
         }
     }
 
-    private void DrawSegment(SpriteBatch batch, Vector2 from, Vector2 to, float width, XnaColor color, float startExtra, float endExtra)
+    private void DrawSegment(Vector2 from, Vector2 to, float width, XnaColor color, float startExtra, float endExtra)
     {
         float dx = to.x - from.x, dy = to.y - from.y;
         float length = MathF.Sqrt(dx * dx + dy * dy);
@@ -269,8 +291,8 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         float angle = MathF.Atan2(dy, dx);
         var start = new XnaVector2(from.x - dx / length * startExtra, from.y - dy / length * startExtra);
         // The pixel's middle row runs along the segment.
-        batch.Draw(m_pixel, start, null, color, angle, new XnaVector2(0f, 0.5f),
-            new XnaVector2(length + startExtra + endExtra, width), SpriteEffects.None, 0f);
+        Queue(m_pixel!, start, new XnaRectangle(0, 0, 1, 1), color, angle, new XnaVector2(0f, 0.5f),
+            new XnaVector2(length + startExtra + endExtra, width), SpriteEffects.None);
     }
 
     /// <summary>
@@ -279,14 +301,14 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     /// </summary>
     public void DrawText(string text, Vector2 position, float size, Color color)
     {
-        SpriteBatch batch = RequireBatch();
+        RequireBatch();
         if (string.IsNullOrEmpty(text) || !(size > 0f))
             return;
         if (!TryFont(size, out DynamicSpriteFont font, out float scale))
             return;
         // Whole pixels keep glyphs crisp.
         var at = new XnaVector2(MathF.Round(position.x), MathF.Round(position.y));
-        font.DrawText(batch, Normalize(text), at, ToXna(color), scale: new XnaVector2(scale));
+        font.DrawText(m_glyphs, Normalize(text), at, ToXna(color), scale: new XnaVector2(scale));
     }
 
     public Vector2 MeasureText(string text, float size)
@@ -397,7 +419,7 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     /// </summary>
     public void DrawMesh(ITextureHandle? texture, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices, DrawMode mode = DrawMode.Normal)
     {
-        SpriteBatch batch = RequireBatch();
+        RequireBatch();
         if (vertices.Length == 0 || indices.Length < 3)
             return;
         if (indices.Length % 3 != 0)
@@ -434,7 +456,7 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         }
 
         GraphicsDevice device = m_device!;
-        batch.End(); // what was batched so far goes first
+        EndBatch(); // what was batched so far goes first
         try
         {
             device.BlendState = BlendState.AlphaBlend;
@@ -493,7 +515,7 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         var handle = new MonoGameTexture(target);
         // A new target holds whatever memory it got; start it clear without disturbing the frame in progress.
         if (m_inFrame)
-            m_batch!.End();
+            EndBatch();
         device.SetRenderTarget(target);
         device.Clear(XnaColor.Transparent);
         device.SetRenderTarget(m_target?.RenderTarget);
@@ -506,10 +528,10 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     public void BeginRenderTarget(ITextureHandle target, Color? clear)
     {
         MonoGameTexture t = RequireTarget(target);
-        SpriteBatch batch = RequireBatch();
+        RequireBatch();
         if (t == m_target || m_targets.Any(e => e.Target == t))
             throw new InvalidOperationException($"The render target \"{t.Texture.Name}\" is already being drawn into.");
-        batch.End();
+        EndBatch();
         m_targets.Push((m_target, [.. m_scissors.Reverse()]));
         m_scissors.Clear();
         m_target = t;
@@ -522,10 +544,10 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
 
     public void EndRenderTarget()
     {
-        SpriteBatch batch = RequireBatch();
+        RequireBatch();
         if (m_targets.Count == 0)
             throw new InvalidOperationException("EndRenderTarget without BeginRenderTarget.");
-        batch.End();
+        EndBatch();
         m_target!.Drawn();
         (MonoGameTexture? previous, XnaRectangle[] scissors) = m_targets.Pop();
         m_target = previous;
@@ -550,7 +572,7 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     {
         if (!m_inFrame)
             throw new InvalidOperationException("EndFrame without BeginFrame.");
-        m_batch!.End();
+        EndBatch();
         if (m_target != null)
         {
             // A pass that failed before ending its target: the frame still ends on the back buffer.
@@ -562,6 +584,8 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
 
         m_inFrame = false;
         m_scissors.Clear();
+        LastFrameGlyphs = m_frameGlyphs;
+        LastFrameBatches = m_frameBatches;
     }
 
     /// <summary>Saves the back buffer as drawn so far; the host calls it after the frame ends and before it is shown.</summary>
@@ -593,12 +617,98 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     {
         GraphicsDevice device = RequireDevice("the scissor");
         if (m_inFrame)
-            m_batch!.End(); // what was batched so far is drawn with the old scissor
+            EndBatch(); // what was batched so far is drawn with the old scissor
         change();
         if (m_inFrame)
             BeginBatch();
         else
             device.ScissorRectangle = m_scissors.Count > 0 ? m_scissors.Peek() : Surface(device);
+    }
+
+    private void Queue(Texture2D texture, XnaVector2 position, XnaRectangle source, XnaColor color, float rotation, XnaVector2 origin,
+        XnaVector2 scale, SpriteEffects effects)
+    {
+        if (m_queuedCount == m_queued.Length)
+        {
+            if (m_queuedCount >= Rendering.BatchOrder.MaxQuads)
+            {
+                EndBatch(); // a full queue draws what it holds, in order, and starts again
+                BeginBatch();
+            }
+            else
+            {
+                Array.Resize(ref m_queued, m_queued.Length * 2);
+            }
+        }
+
+        m_queued[m_queuedCount++] = new Queued(texture, position, source, color, rotation, origin, scale, effects);
+    }
+
+    /// <summary>
+    /// Sends what the frame has queued so far on to the device now, in order (the frame's end does this by itself); for
+    /// timing the submission of a part of a frame.
+    /// </summary>
+    public void SubmitQueued()
+    {
+        RequireBatch();
+        EndBatch();
+        BeginBatch();
+    }
+
+    /// <summary>
+    /// Sends what the frame has queued so far on to the device and waits until it is drawn (by reading a pixel of the
+    /// back buffer back); for timing the work of a frame apart from how it is paced.
+    /// </summary>
+    public void WaitForDrawing()
+    {
+        RequireBatch();
+        EndBatch();
+        if (m_target == null)
+            m_device!.GetBackBufferData(new XnaRectangle(0, 0, 1, 1), m_onePixel, 0, 1);
+        BeginBatch();
+    }
+
+    /// <summary>Sends what was queued to the batch, grouped by texture where no overlap forbids it, and ends the batch.</summary>
+    private void EndBatch()
+    {
+        SpriteBatch batch = m_batch!;
+        int count = m_queuedCount;
+        m_queuedCount = 0;
+        if (count > 0)
+        {
+            XnaRectangle clip = m_device!.ScissorRectangle;
+            m_order.Begin(clip.X, clip.Y, clip.Width, clip.Height);
+            m_textureSlots.Clear();
+            for (int i = 0; i < count; i++)
+            {
+                ref Queued q = ref m_queued[i];
+                if (!m_textureSlots.TryGetValue(q.Texture, out int slot))
+                {
+                    slot = m_textureSlots.Count;
+                    m_textureSlots.Add(q.Texture, slot);
+                }
+
+                m_order.AddSprite(q.Position.X, q.Position.Y, q.Origin.X, q.Origin.Y, q.Source.Width, q.Source.Height, q.Scale.X, q.Scale.Y,
+                    q.Rotation, slot);
+            }
+
+            Texture2D? last = null;
+            foreach (int i in m_order.Plan())
+            {
+                ref Queued q = ref m_queued[i];
+                if (q.Texture != last)
+                {
+                    m_frameBatches++;
+                    last = q.Texture;
+                }
+
+                batch.Draw(q.Texture, q.Position, q.Source, q.Color, q.Rotation, q.Origin, q.Scale, q.Effects, 0f);
+            }
+
+            Array.Clear(m_queued, 0, count); // let go of the textures
+        }
+
+        batch.End();
     }
 
     private void BeginBatch()
@@ -704,4 +814,19 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     }
 
     private static XnaVector2 ToXna(Vector2 v) => new(v.x, v.y);
+
+    private readonly record struct Queued(Texture2D Texture, XnaVector2 Position, XnaRectangle Source, XnaColor Color, float Rotation,
+        XnaVector2 Origin, XnaVector2 Scale, SpriteEffects Effects);
+
+    /// <summary>Takes the font system's glyph quads into the frame's queue.</summary>
+    private sealed class GlyphSink(MonoGameGraphicsBackend owner) : FontStashSharp.Interfaces.IFontStashRenderer
+    {
+        public GraphicsDevice GraphicsDevice => owner.m_device!;
+
+        public void Draw(Texture2D texture, XnaVector2 pos, XnaRectangle? src, XnaColor color, float rotation, XnaVector2 scale, float depth)
+        {
+            owner.m_frameGlyphs++;
+            owner.Queue(texture, pos, src ?? texture.Bounds, color, rotation, XnaVector2.Zero, scale, SpriteEffects.None);
+        }
+    }
 }

@@ -10,7 +10,10 @@ namespace WhiskerAge.Engine.UI;
 /// Draws the canvases: sorting roots in order, each subtree depth first in sibling order. Inactive objects, disabled
 /// graphics and everything below a disabled canvas are skipped; a nested canvas is drawn inline unless it overrides
 /// sorting (then it is a sorting root of its own). Canvas groups multiply their alpha down the tree (a total of 0
-/// skips the subtree), masks push a scissor for their subtree. The lists are kept between frames.
+/// skips the subtree), masks push a scissor for their subtree. A graphic that knows where it draws is skipped while
+/// that lies wholly outside the screen and the masks above, so a long list inside a mask costs what shows of it. Each
+/// object's world matrix is carried down from its parent's while no transform changes. The lists are kept between
+/// frames.
 /// </summary>
 internal sealed class CanvasRenderPass : IRenderPass
 {
@@ -25,6 +28,7 @@ internal sealed class CanvasRenderPass : IRenderPass
     {
         if (m_context == null || m_context.Graphics != graphics)
             m_context = new UIDrawContext(graphics);
+        m_context.Screen = new Rect(0f, 0f, graphics.Width, graphics.Height);
         UISystem.CollectSortingRoots(m_roots);
         try
         {
@@ -47,7 +51,7 @@ internal sealed class CanvasRenderPass : IRenderPass
             g.PushScissor(UIUtility.ScreenToBackBuffer(state.Clip, g.Height));
         try
         {
-            DrawNode(root.SceneObject, state, isRoot: true, context);
+            DrawNode(root.SceneObject, state, isRoot: true, System.Numerics.Matrix4x4.Identity, default, -1, context);
         }
         finally
         {
@@ -56,8 +60,27 @@ internal sealed class CanvasRenderPass : IRenderPass
         }
     }
 
-    private static void DrawNode(SceneObject obj, NodeState state, bool isRoot, UIDrawContext context)
+    // parentVersion is the transforms' version parentWorld and parentRect (the parent's rectangle, empty for a plain
+    // transform, as RectTransform.ParentRect has it) were taken at; a change since means taking them afresh.
+    private static void DrawNode(SceneObject obj, NodeState state, bool isRoot, in System.Numerics.Matrix4x4 parentWorld, Rect parentRect,
+        int parentVersion, UIDrawContext context)
     {
+        Transform transform = obj.Transform;
+        var rectTransform = transform as RectTransform;
+        int version = Transform.GlobalVersion;
+        System.Numerics.Matrix4x4 world;
+        Rect rect;
+        if (isRoot || parentVersion != version)
+        {
+            world = transform.LocalToWorld;
+            rect = rectTransform?.Rect ?? default;
+        }
+        else
+        {
+            world = (rectTransform != null ? rectTransform.LocalMatrixIn(parentRect) : transform.LocalMatrix) * parentWorld;
+            rect = rectTransform?.RectIn(parentRect) ?? default;
+        }
+
         IReadOnlyList<Component> components = obj.Components;
         bool masked = false;
         for (int i = 0; i < components.Count; i++)
@@ -71,8 +94,8 @@ internal sealed class CanvasRenderPass : IRenderPass
                 case CanvasGroup group when group.Enabled:
                     state.Apply(group);
                     break;
-                case RectMask mask when mask.Enabled && mask.Transform is RectTransform maskRect:
-                    state.ClipTo(maskRect.WorldRect);
+                case RectMask mask when mask.Enabled && rectTransform != null:
+                    state.ClipTo(Bounds(world, rect));
                     masked = true;
                     break;
             }
@@ -89,10 +112,17 @@ internal sealed class CanvasRenderPass : IRenderPass
             for (int i = 0; i < components.Count; i++)
             {
                 Component c = components[i];
+                if (Transform.GlobalVersion != version)
+                {
+                    world = transform.LocalToWorld; // something drawn moved a transform
+                    rect = rectTransform?.Rect ?? default;
+                    version = Transform.GlobalVersion;
+                }
+
                 if (c is Graphic graphic)
                 {
                     if (graphic.Enabled)
-                        DrawGraphic(graphic, state.Alpha, context);
+                        DrawGraphic(graphic, state, world, version, context);
                 }
                 else if (c is ICanvasDrawable drawable && UISystem.IsLive(c))
                 {
@@ -105,7 +135,7 @@ internal sealed class CanvasRenderPass : IRenderPass
             {
                 SceneObject child = children[i].SceneObject;
                 if (child.ActiveSelf && !child.IsDestroyed)
-                    DrawNode(child, state, isRoot: false, context);
+                    DrawNode(child, state, isRoot: false, world, rect, version, context);
             }
         }
         finally
@@ -115,14 +145,21 @@ internal sealed class CanvasRenderPass : IRenderPass
         }
     }
 
-    private static void DrawGraphic(Graphic graphic, float alpha, UIDrawContext context)
+    private static void DrawGraphic(Graphic graphic, in NodeState state, in System.Numerics.Matrix4x4 world, int version, UIDrawContext context)
     {
         if (graphic.Transform is not RectTransform rt)
             return;
         bool grey = graphic.Material is { Kind: MaterialKind.Grey };
-        context.Begin(rt, alpha, grey, graphic.Material);
         try
         {
+            if (graphic.TryGetDrawBounds(out Rect local) && Transform.GlobalVersion == version)
+            {
+                Rect visible = state.Clipped ? Rect.Intersect(state.Clip, context.Screen) : context.Screen;
+                if (!Overlaps(Bounds(world, local), visible))
+                    return;
+            }
+
+            context.Begin(rt, state.Alpha, grey, graphic.Material, world, version);
             graphic.OnDraw(context);
         }
         catch (Exception e)
@@ -151,4 +188,17 @@ internal sealed class CanvasRenderPass : IRenderPass
     }
 
     private static bool IsEmpty(Rect r) => r.width <= 0f || r.height <= 0f;
+
+    private static bool Overlaps(Rect a, Rect b) => a.xMax > b.xMin && a.xMin < b.xMax && a.yMax > b.yMin && a.yMin < b.yMax;
+
+    /// <summary>The axis-aligned bounds of a local rectangle under a matrix.</summary>
+    internal static Rect Bounds(in System.Numerics.Matrix4x4 m, Rect r)
+    {
+        System.Numerics.Vector3 a = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(r.xMin, r.yMin, 0f), m);
+        System.Numerics.Vector3 b = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(r.xMin, r.yMax, 0f), m);
+        System.Numerics.Vector3 c = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(r.xMax, r.yMax, 0f), m);
+        System.Numerics.Vector3 d = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(r.xMax, r.yMin, 0f), m);
+        return Rect.MinMaxRect(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+            MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
+    }
 }

@@ -50,6 +50,16 @@ public abstract class Graphic : Behaviour
     /// <summary>Draws the element. The context's coordinates are this element's local units.</summary>
     protected internal abstract void OnDraw(UIDrawContext context);
 
+    /// <summary>
+    /// Where everything the element draws lies, in its local units, when it can say: the canvas then skips drawing it
+    /// while that area is wholly outside the screen or the masks above. False (the default) draws it always.
+    /// </summary>
+    protected internal virtual bool TryGetDrawBounds(out Rect local)
+    {
+        local = default;
+        return false;
+    }
+
     /// <summary>Whether a screen point hits this element (inside its rectangle by default).</summary>
     public virtual bool Raycast(Vector2 screenPoint) => RectTransform.ContainsWorldPoint(screenPoint);
 }

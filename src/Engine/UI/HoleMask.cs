@@ -76,6 +76,13 @@ public sealed class HoleMask : Graphic
         }
     }
 
+    // Every way of drawing stays inside the rectangle.
+    protected internal override bool TryGetDrawBounds(out Rect local)
+    {
+        local = RectTransform.Rect;
+        return true;
+    }
+
     protected internal override void OnDraw(UIDrawContext context)
     {
         Rect r = RectTransform.Rect;

@@ -104,6 +104,13 @@ public class Image : Graphic
         RectTransform.SetSizeWithCurrentAnchors(1, m_sprite.Rect.height * k);
     }
 
+    // Every way of drawing stays inside the rectangle.
+    protected internal override bool TryGetDrawBounds(out Rect local)
+    {
+        local = RectTransform.Rect;
+        return true;
+    }
+
     protected internal override void OnDraw(UIDrawContext context)
     {
         Rect r = RectTransform.Rect;

@@ -38,6 +38,13 @@ public class RawImage : Graphic
         RectTransform.SetSizeWithCurrentAnchors(1, MathF.Round(m_texture.Height * MathF.Abs(m_uvRect.height)));
     }
 
+    // Every way of drawing stays inside the rectangle.
+    protected internal override bool TryGetDrawBounds(out Rect local)
+    {
+        local = RectTransform.Rect;
+        return true;
+    }
+
     protected internal override void OnDraw(UIDrawContext context)
     {
         Rect r = RectTransform.Rect;

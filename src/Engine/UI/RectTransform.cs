@@ -97,25 +97,39 @@ public class RectTransform : Transform
     public Rect ParentRect => Parent is RectTransform p ? p.Rect : default;
 
     /// <summary>The size in canvas units.</summary>
-    public Vector2 Size
-    {
-        get
-        {
-            Rect pr = ParentRect;
-            return new Vector2(pr.width * (m_anchorMax.x - m_anchorMin.x) + m_sizeDelta.x,
-                pr.height * (m_anchorMax.y - m_anchorMin.y) + m_sizeDelta.y);
-        }
-    }
+    public Vector2 Size => SizeIn(ParentRect);
 
     /// <summary>The rectangle in local units, relative to the pivot.</summary>
-    public Rect Rect
+    public Rect Rect => RectIn(ParentRect);
+
+    // The same, given the parent's rectangle, for walks down the tree that know it already.
+    internal Vector2 SizeIn(Rect pr) =>
+        new(pr.width * (m_anchorMax.x - m_anchorMin.x) + m_sizeDelta.x, pr.height * (m_anchorMax.y - m_anchorMin.y) + m_sizeDelta.y);
+
+    internal Rect RectIn(Rect parentRect)
     {
-        get
-        {
-            Vector2 s = Size;
-            return new Rect(-m_pivot.x * s.x, -m_pivot.y * s.y, s.x, s.y);
-        }
+        Vector2 s = SizeIn(parentRect);
+        return new Rect(-m_pivot.x * s.x, -m_pivot.y * s.y, s.x, s.y);
     }
+
+    internal Vector2 AnchorReferenceIn(Rect pr)
+    {
+        float ax = m_anchorMin.x + (m_anchorMax.x - m_anchorMin.x) * m_pivot.x;
+        float ay = m_anchorMin.y + (m_anchorMax.y - m_anchorMin.y) * m_pivot.y;
+        return new Vector2(pr.x + pr.width * ax, pr.y + pr.height * ay);
+    }
+
+    internal Vector3 LocalPositionIn(Rect parentRect)
+    {
+        Vector2 a = AnchorReferenceIn(parentRect);
+        return new Vector3(a.x + m_anchoredPosition.x, a.y + m_anchoredPosition.y, m_z);
+    }
+
+    /// <summary>The local matrix as <see cref="Transform.LocalMatrix"/> makes it, given the parent's rectangle.</summary>
+    internal System.Numerics.Matrix4x4 LocalMatrixIn(Rect parentRect) =>
+        System.Numerics.Matrix4x4.CreateScale(LocalScale.ToNumerics())
+        * System.Numerics.Matrix4x4.CreateFromQuaternion(LocalRotation.ToNumerics())
+        * System.Numerics.Matrix4x4.CreateTranslation(LocalPositionIn(parentRect).ToNumerics());
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 OffsetMin
@@ -144,24 +158,11 @@ public class RectTransform : Transform
     }
 
     /// <summary>The point in the parent's local space that <see cref="AnchoredPosition"/> is measured from.</summary>
-    public Vector2 AnchorReference
-    {
-        get
-        {
-            Rect pr = ParentRect;
-            float ax = m_anchorMin.x + (m_anchorMax.x - m_anchorMin.x) * m_pivot.x;
-            float ay = m_anchorMin.y + (m_anchorMax.y - m_anchorMin.y) * m_pivot.y;
-            return new Vector2(pr.x + pr.width * ax, pr.y + pr.height * ay);
-        }
-    }
+    public Vector2 AnchorReference => AnchorReferenceIn(ParentRect);
 
     public override Vector3 LocalPosition
     {
-        get
-        {
-            Vector2 a = AnchorReference;
-            return new Vector3(a.x + m_anchoredPosition.x, a.y + m_anchoredPosition.y, m_z);
-        }
+        get => LocalPositionIn(ParentRect);
 
         set
         {

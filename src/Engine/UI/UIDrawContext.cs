@@ -41,6 +41,19 @@ public sealed class UIDrawContext
     /// <summary>The element's material: scrolling-texture and sprite-sheet-frame materials change what sprite and texture draws show.</summary>
     public Material? Material { get; private set; }
 
+    /// <summary>The back buffer's area in screen pixels (origin bottom-left), for skipping what lies outside it.</summary>
+    internal Rect Screen { get; set; }
+
+    /// <summary>Starts an element whose world matrix the caller has made at transform version <paramref name="version"/>.</summary>
+    internal void Begin(RectTransform element, float alpha, bool grey, Material? material, in System.Numerics.Matrix4x4 world, int version)
+    {
+        Begin(element, alpha, grey, material);
+        m_toWorld = world;
+        m_toWorldVersion = version;
+        m_backBufferHeight = Graphics.Height;
+        m_haveToWorld = true;
+    }
+
     internal void Begin(RectTransform element, float alpha, bool grey, Material? material = null)
     {
         m_element = element;

@@ -36,7 +36,7 @@ internal static class RichTextParser
     public static void Parse(string text, bool richText, int baseSize, bool baseBold, List<TextGlyph> output)
     {
         output.Clear();
-        if (!richText)
+        if (!richText || !text.Contains('<'))
         {
             foreach (char c in text)
                 output.Add(new TextGlyph { Character = c, Size = baseSize, Bold = baseBold });

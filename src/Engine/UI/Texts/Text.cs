@@ -63,6 +63,10 @@ public class Text : Graphic, ILayoutElement
     private bool m_drawItemsDirty = true;
     private int m_modifierSignature;
     private string? m_drawItemsFolder;
+    private System.Text.StringBuilder? m_run;
+    private Rect m_drawBounds;
+    private Rect m_drawBoundsRect;
+    private bool m_drawBoundsDirty = true;
 
     /// <summary>The text as written, tags included.</summary>
     public string Content
@@ -194,12 +198,10 @@ public class Text : Graphic, ILayoutElement
 
     protected internal override void OnDraw(UIDrawContext context)
     {
-        // Measured with the host's device, like every other use of the layout, so drawing never lays out anew.
-        UpdateLayout(GlyphMetrics.Current);
-        if (m_drawItemsDirty || !string.Equals(m_drawItemsFolder, m_spriteFolder, StringComparison.Ordinal))
-            BuildDrawItems();
-        foreach (DrawItem item in m_drawItems)
+        UpdateDrawItems();
+        for (int i = 0; i < m_drawItems.Count; i++)
         {
+            DrawItem item = m_drawItems[i];
             if (item.Sprite != null)
             {
                 if (!item.Sprite.IsDestroyed)
@@ -210,6 +212,46 @@ public class Text : Graphic, ILayoutElement
                 context.DrawText(item.Text!, new Vector2(item.Box.xMin, item.Box.yMax), item.Size, item.Color, item.Style);
             }
         }
+    }
+
+    // The rectangle and every shown character and picture, widened by half their size for ink that overhangs its box and bold's
+    // second copy.
+    protected internal override bool TryGetDrawBounds(out Rect local)
+    {
+        UpdateDrawItems();
+        local = m_drawBounds;
+        return true;
+    }
+
+    private void UpdateDrawItems()
+    {
+        // Measured with the host's device, like every other use of the layout, so drawing never lays out anew.
+        UpdateLayout(GlyphMetrics.Current);
+        if (m_drawItemsDirty || !string.Equals(m_drawItemsFolder, m_spriteFolder, StringComparison.Ordinal))
+            BuildDrawItems();
+        Rect rect = Transform is RectTransform rt ? rt.Rect : default;
+        if (m_drawBoundsDirty || rect != m_drawBoundsRect)
+            MeasureDrawBounds(rect);
+    }
+
+    private void MeasureDrawBounds(Rect rect)
+    {
+        m_drawBoundsRect = rect;
+        m_drawBoundsDirty = false;
+        float x0 = rect.xMin, y0 = rect.yMin, x1 = rect.xMax, y1 = rect.yMax;
+        for (int i = 0; i < m_quads.Count; i++)
+        {
+            CharQuad q = m_quads[i];
+            if (!q.Visible)
+                continue;
+            float m = MathF.Abs(q.Size) * 0.5f;
+            x0 = MathF.Min(x0, q.Rect.xMin - m);
+            y0 = MathF.Min(y0, q.Rect.yMin - m);
+            x1 = MathF.Max(x1, q.Rect.xMax + m);
+            y1 = MathF.Max(y1, q.Rect.yMax + m);
+        }
+
+        m_drawBounds = Rect.MinMaxRect(x0, y0, x1, y1);
     }
 
     private TextLayout CurrentLayout()
@@ -304,7 +346,8 @@ public class Text : Graphic, ILayoutElement
         m_drawItems.Clear();
         m_drawItemsFolder = m_spriteFolder;
         m_drawItemsDirty = false;
-        var run = new System.Text.StringBuilder();
+        m_drawBoundsDirty = true;
+        System.Text.StringBuilder run = m_run ??= new System.Text.StringBuilder();
         int n = m_quads.Count;
         int i = 0;
         while (i < n)
@@ -336,7 +379,9 @@ public class Text : Graphic, ILayoutElement
             int j = i + 1;
             while (j < n && Continues(m_quads[j - 1], m_quads[j]))
                 run.Append(m_quads[j++].Character);
-            string text = run.ToString();
+            // A plain text is one run: it draws the content string itself.
+            string content = m_content ?? "";
+            string text = run.Equals(content.AsSpan()) ? content : run.ToString();
             if (!string.IsNullOrWhiteSpace(text))
             {
                 TextStyle style = q.Style == FontStyle.Bold ? TextStyle.Bold : TextStyle.Normal;
