@@ -1,7 +1,7 @@
 using WhiskerAge.Engine.Particles;
 using WhiskerAge.Framework.Timers;
-using Timer = WhiskerAge.Framework.Timers.Timer;
 using WhiskerAge.UI.Windows;
+using Timer = WhiskerAge.Framework.Timers.Timer;
 
 namespace WhiskerAge.UI.Particles;
 
