@@ -243,6 +243,7 @@ public static class UIModelShowTool
 
             next.SetLayer(layer);
             model = next;
+            ApplyProjection(); // the new model is drawn only between the clip planes too
         }
 
         /// <summary>Destroys the model (giving back its template reference) and the show's objects.</summary>

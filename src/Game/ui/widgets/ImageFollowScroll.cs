@@ -28,6 +28,12 @@ public class ImageFollowScroll : Behaviour
             Image_PaintingBG.FillAmount = f;
     }
 
+    protected override void Awake()
+    {
+        if (Image_PaintingBG == null)
+            Image_PaintingBG = GetComponent<Image>();
+    }
+
     protected override void Update() => Step(Time.DeltaTime);
 
     /// <summary>One frame of <paramref name="deltaTime"/> seconds.</summary>
