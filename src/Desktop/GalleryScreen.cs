@@ -53,6 +53,7 @@ public sealed class GalleryScreen : Behaviour
     private Text? m_pageLabel;
     private Text? m_direction;
     private ImageFollowScroll? m_follow;
+    private UITool_FrameAnim? m_frameAnim;
     private float m_fillClock;
     private int m_fillIndex;
     private int m_modelIndex;
@@ -151,6 +152,8 @@ public sealed class GalleryScreen : Behaviour
         foreach (SceneObject card in m_firstPage)
             card.SetActive(!second);
         m_more?.SetActive(second);
+        if (second)
+            m_frameAnim?.PlayFrameAnim(true); // its own start, on the page's first showing, stops it
         if (m_pageLabel != null)
             m_pageLabel.Content = second ? "Back · 返回" : "More · 更多";
     }
@@ -181,7 +184,7 @@ public sealed class GalleryScreen : Behaviour
         UIBoxFrame? frame = Get<UIBoxFrame>("More/Widgets/BoxFrame/Frame");
         if (frame != null)
             frame.m_LineWidth = 6f * Transform.LossyScale.x; // 6 canvas units, in world units
-        Get<UITool_FrameAnim>("More/Widgets/FrameAnim/Cat")?.PlayFrameAnim(true);
+        m_frameAnim = Get<UITool_FrameAnim>("More/Widgets/FrameAnim/Cat");
         m_follow = Get<ImageFollowScroll>("More/Widgets/FollowScroll/Track/Fill");
         m_follow?.ChangeFillAmount(s_fillTargets[0], false);
 
