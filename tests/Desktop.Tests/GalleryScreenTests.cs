@@ -3,6 +3,11 @@ using WhiskerAge.Engine.Particles;
 using WhiskerAge.Engine.Rendering;
 using WhiskerAge.Engine.Skeletal;
 using WhiskerAge.Engine.UI;
+using WhiskerAge.Engine.UI.Layout;
+using WhiskerAge.UI.Particles;
+using WhiskerAge.UI.Tools;
+using WhiskerAge.UI.Views;
+using WhiskerAge.UI.Widgets;
 
 namespace WhiskerAge.Desktop.Tests;
 
@@ -185,5 +190,125 @@ public sealed class GalleryScreenTests : IDisposable
             foreach (string b in cards)
                 Assert.True(a == b || !ra.Overlaps(ScreenRect(b)), $"{a} overlaps {b}");
         }
+    }
+
+    [Fact]
+    public void The_header_tab_turns_to_the_second_page_and_back()
+    {
+        Assert.False(m_gallery.ShowsSecondPage);
+
+        Click("Header/PageButton");
+
+        Assert.True(m_gallery.ShowsSecondPage);
+        Assert.False(m_gallery.Transform.Find("Images")!.SceneObject.ActiveSelf);
+        Assert.Equal("Back · 返回", Get<Text>("Header/PageButton/Label").Content);
+        IReadOnlyList<string> texts = m_host.HeadlessGraphics.LastFrameTexts;
+        Assert.Contains(texts, t => t.Contains("Vertical text · 竖排文字", StringComparison.Ordinal));
+
+        Click("Header/PageButton");
+
+        Assert.False(m_gallery.ShowsSecondPage);
+        Assert.True(m_gallery.Transform.Find("Images")!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_second_pages_cards_lie_inside_the_canvas_without_overlapping()
+    {
+        m_gallery.ShowPage(second: true);
+        m_host.Frame();
+        string[] cards = ["More/ModelShow", "More/TextStyles", "More/Vertical", "More/Joystick", "More/Widgets", "More/Particles"];
+        Rect canvas = ((RectTransform)m_gallery.Transform).WorldRect;
+        foreach (string a in cards)
+        {
+            Rect ra = ScreenRect(a);
+            Assert.True(ra.xMin >= canvas.xMin && ra.xMax <= canvas.xMax && ra.yMin >= canvas.yMin && ra.yMax <= canvas.yMax, $"{a} leaves the canvas");
+            foreach (string b in cards)
+                Assert.True(a == b || !ra.Overlaps(ScreenRect(b)), $"{a} overlaps {b}");
+        }
+    }
+
+    [Fact]
+    public void The_model_show_draws_into_the_raw_image_changes_model_on_the_button_and_goes_with_the_gallery()
+    {
+        m_gallery.ShowPage(second: true);
+        m_host.Frame();
+        UIModelShowTool.UIModelShowData show = m_gallery.ModelShow!;
+        Assert.Same(show.renderTexture, Get<RawImage>("More/ModelShow/Backdrop/View").Texture);
+        Assert.Equal("GalleryShowCat", show.model!.Name);
+        Assert.Equal(5000f, show.top!.Transform.Position.y);
+
+        Click("More/ModelShow/ChangeButton");
+        Assert.Equal("GalleryShowGreyCat", show.model!.Name);
+
+        RenderTexture texture = show.renderTexture!;
+        EngineObject.Destroy(m_gallery.SceneObject);
+        m_host.Frame();
+        Assert.Empty(UIModelShowTool.ModelShowList);
+        Assert.True(texture.IsDestroyed);
+    }
+
+    [Fact]
+    public void Dragging_the_joystick_shows_its_direction_and_letting_go_sends_the_knob_home()
+    {
+        m_gallery.ShowPage(second: true);
+        m_host.Frame();
+        Rect stick = ScreenRect("More/Joystick/Base");
+        RectTransform knob = (RectTransform)m_gallery.Transform.Find("More/Joystick/Base/Knob")!;
+
+        m_host.Input.MoveMouse(stick.center.x, Height - stick.center.y);
+        m_host.Input.PressMouse();
+        m_host.Frame();
+        for (int i = 1; i <= 4; i++)
+        {
+            m_host.Input.MoveMouse(stick.center.x + i * 8f, Height - stick.center.y);
+            m_host.Frame();
+        }
+
+        Assert.True(knob.AnchoredPosition.x > 0f);
+        Assert.StartsWith("x 0.", Get<Text>("More/Joystick/Direction").Content, StringComparison.Ordinal);
+        Assert.NotEqual("x 0.00\nz 0.00", Get<Text>("More/Joystick/Direction").Content);
+
+        m_host.Input.ReleaseMouse();
+        m_host.Frame();
+        Assert.Equal(Vector2.zero, knob.AnchoredPosition);
+        Assert.Equal("x 0.00\nz 0.00", Get<Text>("More/Joystick/Direction").Content);
+    }
+
+    [Fact]
+    public void Each_particle_cell_shows_the_groups_of_its_level_and_the_button_plays_the_group_for_three_seconds()
+    {
+        m_gallery.ShowPage(second: true);
+        m_host.Frame();
+        for (int level = 0; level <= 3; level++)
+        {
+            string cell = $"More/Particles/Level{level}/Effect/";
+            bool[] shown = [.. new[] { "LOD1", "LOD2", "LOD3" }.Select(g => m_gallery.Transform.Find(cell + g)!.SceneObject.ActiveSelf)];
+            Assert.Equal([true, level > 1, level > 2], shown);
+        }
+
+        SceneObject burst = m_gallery.Transform.Find("More/Particles/Burst")!.SceneObject;
+        Assert.False(burst.ActiveSelf);
+        Click("More/Particles/PlayButton");
+        Assert.True(burst.ActiveSelf);
+        Assert.True(Get<ParticleEffectsGroup>("More/Particles").m_PlayingParticlesInfo.ContainsKey("BuildComplete"));
+        m_host.RunSeconds(3.2f);
+        Assert.False(burst.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_small_widgets_animate_follow_their_fill_fit_the_picture_and_outline_the_frame()
+    {
+        m_gallery.ShowPage(second: true);
+        m_host.RunSeconds(3f);
+
+        Assert.True(Get<UITool_FrameAnim>("More/Widgets/FrameAnim/Cat").isPlayFrameAnim);
+        Image fill = Get<Image>("More/Widgets/FollowScroll/Track/Fill");
+        RectTransform marker = (RectTransform)m_gallery.Transform.Find("More/Widgets/FollowScroll/Track/Fill/Marker")!;
+        Assert.Equal(fill.FillAmount * fill.RectTransform.Rect.height, marker.AnchoredPosition.y, 2);
+        Assert.Equal(2f, Get<AspectRatioFitter>("More/Widgets/AspectFit/Box/Picture").AspectRatio);
+        Rect picture = ScreenRect("More/Widgets/AspectFit/Box/Picture");
+        Assert.Equal(2f, picture.width / picture.height, 2);
+        Assert.NotNull(Get<UIBoxFrame>("More/Widgets/BoxFrame/Frame").m_ClosedLineRender);
+        Assert.NotNull(Get<UiJoyStick>("More/Joystick/Base").onJoyStick);
     }
 }

@@ -1,9 +1,9 @@
 namespace WhiskerAge.Tools.ArtGen;
 
 /// <summary>
-/// Regenerates the UI sprites of the repository: the title screen's into assets/Resources/UI/Title and the shared
-/// ones into assets/Resources/UI/Common (or into Title/ and Common/ of the folder given with --out), and the sample cat
-/// figure into Scene/Cats beside that folder.
+/// Regenerates the UI sprites of the repository: the title screen's into assets/Resources/UI/Title, the shared ones
+/// into assets/Resources/UI/Common and the gallery's into UI/Gallery (or into Title/, Common/ and Gallery/ of the
+/// folder given with --out), and the sample cat figure into Scene/Cats beside that folder.
 /// </summary>
 public static class Program
 {
@@ -54,6 +54,7 @@ public static class Program
             Console.WriteLine($"{path}: {text.Length} bytes");
         }
 
+        WritePictures(Path.Combine(outDir, "Gallery"), GalleryArt.All());
         CatFigure.Write(Path.GetFullPath(Path.Combine(outDir, "..", "Scene", "Cats")));
         LogoArt.Write(Path.Combine(outDir, "LogoWindow"));
         WaitingCatArt.Write(Path.Combine(outDir, "WaitingWindow"));

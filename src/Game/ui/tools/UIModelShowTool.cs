@@ -36,8 +36,9 @@ public static class UIModelShowTool
     static UIModelShowTool() => RunResets.Register(ResetForTests);
 
     /// <summary>
-    /// A new show of the named template; absent values take the defaults above. Our 2D camera is always orthographic,
-    /// so the projection, field of view and clip planes are only kept on the show.
+    /// A new show of the named template; absent values take the defaults above. The camera draws flat: a perspective
+    /// show sees as much as a perspective camera would see at the model's distance (the local z of "Root"), and a
+    /// model outside the clip planes is not drawn.
     /// </summary>
     public static UIModelShowData CreateModelData(
         string modelName,
@@ -67,7 +68,6 @@ public static class UIModelShowTool
         Camera camera = cameraObj.AddComponent<Camera>();
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.ClearColor = backgroundColor ?? s_defaultBackgroundColor;
-        camera.OrthographicSize = orthographicSize ?? c_defaultOrthographicSize;
         camera.Depth = 100f;
         camera.CullingMask = 1 << (layerNumber % 32);
 
@@ -77,11 +77,7 @@ public static class UIModelShowTool
         root.Transform.EulerAngles = eulerAngles ?? s_defaultEulerAngles;
         root.Transform.LocalScale = localScale ?? s_defaultLocalScale;
 
-        model.Transform.SetParent(root.Transform, worldPositionStays: false);
-        model.Transform.LocalPosition = Vector3.zero;
-        model.Transform.LocalEulerAngles = Vector3.zero;
-        model.Transform.LocalScale = Vector3.one;
-        model.SetLayer(layerNumber);
+        PlaceModel(model, root, layerNumber);
 
         var texture = new RenderTexture(Math.Max(1, (int)size.x), Math.Max(1, (int)size.y));
         camera.TargetTexture = texture;
@@ -93,11 +89,14 @@ public static class UIModelShowTool
             model = model,
             camera = camera,
             renderTexture = texture,
+            renderTextureDepth = (int)size.z,
             orthographic = orthographic ?? c_defaultOrthographic,
+            orthographicSize = orthographicSize ?? c_defaultOrthographicSize,
             fieldOfView = orthographicSize ?? c_defaultFOV,
             nearClippingPlane = nearClippingPlane ?? s_clippingPlanes.x,
             farClippingPlane = farClippingPlane ?? s_clippingPlanes.y,
         };
+        show.ApplyProjection();
         modelShowList.Add(show);
         ResetModelShowPosition();
         return show;
@@ -124,7 +123,63 @@ public static class UIModelShowTool
         }
     }
 
+    /// <summary>
+    /// A fixed show outside the stack ("UIModelShow", camera 5000 units up, model 100 in front): the model instance,
+    /// and through <paramref name="texture"/> the 512 × 512 texture it is drawn into.
+    /// </summary>
+    public static SceneObject Create(string modelName, out RenderTexture texture)
+    {
+        SceneObject model = SceneObjectManager.CreateSceneObject(modelName)
+            ?? throw new InvalidOperationException("Create: no template " + modelName);
+        int layer = NameToLayer(s_defaultLayer);
+
+        var top = new SceneObject("UIModelShow");
+        var cameraObj = new SceneObject("Camera");
+        cameraObj.Transform.SetParent(top.Transform, worldPositionStays: false);
+        cameraObj.Transform.LocalPosition = new Vector3(0f, 5000f, 0f);
+        Camera camera = cameraObj.AddComponent<Camera>();
+        camera.ClearFlags = CameraClearFlags.SolidColor;
+        camera.ClearColor = new Color(0f, 0f, 0f, 5f / 255f);
+        camera.OrthographicSize = c_defaultOrthographicSize;
+        camera.Depth = 100f;
+        camera.CullingMask = 1 << (layer % 32);
+
+        var root = new SceneObject("Root");
+        root.Transform.SetParent(cameraObj.Transform, worldPositionStays: false);
+        root.Transform.LocalPosition = new Vector3(0f, 0f, 100f);
+        root.Transform.EulerAngles = s_defaultEulerAngles;
+
+        PlaceModel(model, root, layer);
+        texture = new RenderTexture((int)s_defaultTexSize.x, (int)s_defaultTexSize.y, "UIModelShow");
+        camera.TargetTexture = texture;
+        return model;
+    }
+
+    /// <summary>
+    /// Lets the user turn <paramref name="model"/> about its vertical axis by dragging across <paramref name="uiObject"/>:
+    /// the UI object's event trigger (reused with its entries cleared, or added) calls the model's rotate behaviour.
+    /// </summary>
+    public static void AddDrag(SceneObject uiObject, SceneObject model)
+    {
+        ArgumentNullException.ThrowIfNull(uiObject);
+        ArgumentNullException.ThrowIfNull(model);
+        UIModelRotate rotate = model.AddComponent<UIModelRotate>();
+        UIEventTrigger trigger = uiObject.GetComponent<UIEventTrigger>() ?? uiObject.AddComponent<UIEventTrigger>();
+        trigger.triggers.Clear();
+        trigger.triggers.Add(new UIEventTrigger.Entry(UIEventTriggerType.Drag, rotate.OnDrag));
+    }
+
     internal static void ResetForTests() => modelShowList.Clear();
+
+    // Under "Root" at its origin, unturned, unscaled, all on the layer. The desktop renderers cast and take no shadows.
+    private static void PlaceModel(SceneObject model, SceneObject root, int layer)
+    {
+        model.Transform.SetParent(root.Transform, worldPositionStays: false);
+        model.Transform.LocalPosition = Vector3.zero;
+        model.Transform.LocalEulerAngles = Vector3.zero;
+        model.Transform.LocalScale = Vector3.one;
+        model.SetLayer(layer);
+    }
 
     private static int NameToLayer(string name)
     {
@@ -141,10 +196,55 @@ public static class UIModelShowTool
         public SceneObject? model;
         public Camera? camera;
         public RenderTexture? renderTexture;
+
+        /// <summary>The depth-buffer value the texture was asked for (the desktop's flat drawing needs none).</summary>
+        public int renderTextureDepth;
+
         public bool orthographic;
+        public float orthographicSize;
         public float fieldOfView;
         public float nearClippingPlane;
         public float farClippingPlane;
+
+        /// <summary>
+        /// Points the camera as the projection says: an orthographic one sees <see cref="orthographicSize"/> up and down,
+        /// a perspective one as much as its field of view takes in at the model's distance. A model nearer than the near
+        /// plane or beyond the far one is not drawn.
+        /// </summary>
+        public void ApplyProjection()
+        {
+            if (!camera || !root)
+                return;
+            float distance = root!.Transform.LocalPosition.z;
+            float size = orthographic
+                ? orthographicSize
+                : MathF.Abs(distance) * MathF.Tan(fieldOfView * 0.5f * MathF.PI / 180f);
+            camera!.OrthographicSize = size > 0f && float.IsFinite(size) ? size : c_defaultOrthographicSize;
+            bool inside = distance >= nearClippingPlane && distance <= farClippingPlane;
+            if (model)
+                model!.SetActive(inside);
+        }
+
+        /// <summary>Puts a new instance of the named template in place of the shown one, on the same layer.</summary>
+        public void ChangeModel(string modelName)
+        {
+            int layer = model ? model!.Layer : NameToLayer(s_defaultLayer);
+            SceneObjectManager.DestroySceneObject(model);
+            model = null;
+            SceneObject next = SceneObjectManager.CreateSceneObject(modelName)
+                ?? throw new InvalidOperationException("ChangeModel: no template " + modelName);
+            if (root)
+            {
+                next.Transform.SetParent(root!.Transform, worldPositionStays: false);
+                next.Transform.LocalPosition = Vector3.zero;
+                next.Transform.LocalEulerAngles = Vector3.zero;
+                next.Transform.LocalScale = Vector3.one;
+            }
+
+            next.SetLayer(layer);
+            model = next;
+            ApplyProjection(); // the new model is drawn only between the clip planes too
+        }
 
         /// <summary>Destroys the model (giving back its template reference) and the show's objects.</summary>
         public void Dispose()
