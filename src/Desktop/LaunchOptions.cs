@@ -30,6 +30,9 @@ public sealed record LaunchOptions
     /// <summary>Where the last frame is saved as PNG (windowed only).</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Frames per second of the window (0 uncapped); null keeps the host's 60.</summary>
+    public int? FrameRate { get; init; }
+
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;
@@ -59,6 +62,8 @@ public sealed record LaunchOptions
             Height = Height,
             HeadlessStep = Step,
         };
+        if (FrameRate is int rate)
+            host.FrameRate = rate;
         if (Mode is AppMode mode)
             host.PreferenceOverrides[AppModePreference] = ((int)mode).ToString(CultureInfo.InvariantCulture);
         if (Language is DeviceLanguage language)

@@ -21,6 +21,7 @@ internal sealed class HostGame : XnaGame
             GraphicsProfile = GraphicsProfile.HiDef,
         };
         IsMouseVisible = true;
+        // The host paces frames itself: the framework's fixed step spins for its last milliseconds and runs catch-up updates.
         IsFixedTimeStep = false;
         Window.AllowUserResizing = true;
         Window.Title = title;
@@ -45,6 +46,12 @@ internal sealed class HostGame : XnaGame
     {
         m_host.OnGameDraw();
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        m_host.OnGamePresented();
     }
 
     /// <summary>The back buffer follows the window.</summary>
