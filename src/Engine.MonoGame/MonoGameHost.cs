@@ -35,7 +35,8 @@ public sealed class MonoGameHost : EngineHost
     private float? m_maxSeconds;
     private string? m_screenshotPath;
     private double m_runStart;
-    private double m_lastUpdate = -1;
+    private bool m_started;
+    private double m_frameSeconds;
     private int m_framesRun;
     private bool m_awaitingDraw;
     private bool m_pacedAfterDraw;
@@ -158,16 +159,14 @@ public sealed class MonoGameHost : EngineHost
 
         // A tick that drew nothing has not waited yet.
         if (!m_pacedAfterDraw)
-            m_pacer.WaitForNextFrame(FrameRate);
+            m_frameSeconds = m_pacer.WaitForNextFrame(FrameRate);
         m_pacedAfterDraw = false;
 
-        // Game time follows the real clock, however long the wait was.
+        // Game time follows the real clock from frame start to frame start, however long the wait or the frame was.
         double now = m_clock.Elapsed.TotalSeconds;
         double rate = FrameRate;
-        float delta = m_lastUpdate < 0
-            ? (float)(rate > 0 ? 1.0 / rate : DefaultFrameSeconds)
-            : (float)(now - m_lastUpdate);
-        m_lastUpdate = now;
+        float delta = m_started ? (float)m_frameSeconds : (float)(rate > 0 ? 1.0 / rate : DefaultFrameSeconds);
+        m_started = true;
         RunUpdatePhase(delta, now);
 
         m_lastFrame = QuitRequested
@@ -215,7 +214,7 @@ public sealed class MonoGameHost : EngineHost
     {
         if (m_lastFrame)
             return;
-        m_pacer.WaitForNextFrame(FrameRate);
+        m_frameSeconds = m_pacer.WaitForNextFrame(FrameRate);
         m_pacedAfterDraw = true;
     }
 

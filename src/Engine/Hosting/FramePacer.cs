@@ -16,6 +16,7 @@ public sealed class FramePacer
     private readonly Action<int> m_sleep;
     private readonly Action m_spin;
     private double m_due = double.NaN;
+    private double m_lastStart = double.NaN;
 
     /// <summary>Paces on the real clock with the thread's own sleep.</summary>
     public FramePacer()
@@ -37,15 +38,16 @@ public sealed class FramePacer
     /// Waits until the next frame is due at <paramref name="framesPerSecond"/> (0 or less: no wait) and starts it.
     /// Frames are due one interval after the previous one was due, so short waits that wake late do not slow the rate;
     /// a frame more than an interval late starts the count again instead of running a burst to catch up. A change of
-    /// rate takes effect at once: the wait is measured from the last frame with the new interval.
+    /// rate takes effect at once: the wait is measured from the last frame with the new interval. Returns the real
+    /// seconds since the previous frame started (0 for the first): the time this frame stands for, whatever the rate.
     /// </summary>
-    public void WaitForNextFrame(double framesPerSecond)
+    public double WaitForNextFrame(double framesPerSecond)
     {
         double now = m_clock();
         if (!(framesPerSecond > 0) || double.IsNaN(m_due) || double.IsInfinity(framesPerSecond))
         {
             m_due = now;
-            return;
+            return Start(now);
         }
 
         double interval = 1.0 / framesPerSecond;
@@ -61,6 +63,7 @@ public sealed class FramePacer
         }
 
         m_due = now - deadline > interval ? now : deadline;
+        return Start(now);
     }
 
     /// <summary>
@@ -79,6 +82,10 @@ public sealed class FramePacer
         return rate > 0 ? Math.Min(rate, slow) : slow;
     }
 
-    /// <summary>Forgets the last frame: the next wait returns at once.</summary>
-    public void Reset() => m_due = double.NaN;
+    private double Start(double now)
+    {
+        double since = double.IsNaN(m_lastStart) ? 0.0 : now - m_lastStart;
+        m_lastStart = now;
+        return since;
+    }
 }
