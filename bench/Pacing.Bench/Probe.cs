@@ -12,15 +12,16 @@ namespace WhiskerAge.Bench.Pacing;
 /// <summary>What one game process measured: the title screen shown, then with its window out of sight.</summary>
 internal sealed record ProbeResult(
     double ShownCores, double ShownFps, double HiddenCores, double HiddenFps, string HideMethod, double HiddenGameSeconds,
-    double HiddenRealSeconds);
+    double HiddenRealSeconds, double RestoredFps);
 
 /// <summary>
 /// Rides along in the game: waits for the title screen, measures the process's CPU time and the frames over a window of
-/// real time, hides the window the way the desktop does, and measures again. Then it quits the game.
+/// real time, hides the window the way the desktop does, measures again, and shows it again to see the rate come
+/// back. Then it quits the game.
 /// </summary>
 internal sealed class Probe : Behaviour
 {
-    private enum Phase { Boot, SettleShown, MeasureShown, Hiding, SettleHidden, MeasureHidden, Done }
+    private enum Phase { Boot, SettleShown, MeasureShown, Hiding, SettleHidden, MeasureHidden, Restoring, MeasureRestored, Done }
 
     private const double BootLimitSeconds = 90;
     private const double SettleSeconds = 1.5;
@@ -35,6 +36,7 @@ internal sealed class Probe : Behaviour
     private bool m_unmapTried;
     private double m_shownCores, m_shownFps;
     private string m_hideMethod = "";
+    private double m_hiddenCores, m_hiddenFps, m_hiddenGame, m_hiddenReal;
 
     /// <summary>Real seconds of each measurement.</summary>
     public double MeasureSeconds { get; set; } = 5;
@@ -104,9 +106,28 @@ internal sealed class Probe : Behaviour
             case Phase.MeasureHidden:
                 if (inPhase >= MeasureSeconds)
                 {
-                    double game = Time.UnscaledTimeSinceStart - m_gameStart;
-                    (double cores, double fps) = EndMeasure(now);
-                    Result = new ProbeResult(m_shownCores, m_shownFps, cores, fps, m_hideMethod, game, inPhase);
+                    m_hiddenGame = Time.UnscaledTimeSinceStart - m_gameStart;
+                    m_hiddenReal = inPhase;
+                    (m_hiddenCores, m_hiddenFps) = EndMeasure(now);
+                    Xdo(m_unmapTried ? "windowmap" : "windowactivate");
+                    Enter(Phase.Restoring, now);
+                }
+
+                break;
+
+            case Phase.Restoring:
+                if (!host.IsWindowHidden)
+                    StartMeasure(Phase.MeasureRestored, now);
+                else if (inPhase >= HideLimitSeconds)
+                    Fail("the window could not be shown again with xdotool");
+                break;
+
+            case Phase.MeasureRestored:
+                if (inPhase >= SettleSeconds)
+                {
+                    (_, double fps) = EndMeasure(now);
+                    Result = new ProbeResult(m_shownCores, m_shownFps, m_hiddenCores, m_hiddenFps, m_hideMethod, m_hiddenGame,
+                        m_hiddenReal, fps);
                     Enter(Phase.Done, now);
                     Application.Quit();
                 }

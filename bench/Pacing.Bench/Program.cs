@@ -48,7 +48,7 @@ public static class Program
                 (baseline ? uncapped : paced).Add(result);
                 Console.WriteLine($"  round {i + 1} {(baseline ? "uncapped" : "paced   ")}: shown {F(result.ShownCores)} core at {F1(result.ShownFps)} fps, " +
                     $"hidden ({result.HideMethod}) {F(result.HiddenCores)} core at {F1(result.HiddenFps)} fps, " +
-                    $"game clock {F(result.HiddenGameSeconds)} s in {F(result.HiddenRealSeconds)} s");
+                    $"game clock {F(result.HiddenGameSeconds)} s in {F(result.HiddenRealSeconds)} s, shown again {F1(result.RestoredFps)} fps");
             }
         }
 
@@ -99,7 +99,7 @@ public static class Program
             }
 
             Console.WriteLine(string.Join(' ', ResultTag, N(r.ShownCores), N(r.ShownFps), N(r.HiddenCores), N(r.HiddenFps),
-                N(r.HiddenGameSeconds), N(r.HiddenRealSeconds), r.HideMethod.Replace(' ', '_')));
+                N(r.HiddenGameSeconds), N(r.HiddenRealSeconds), N(r.RestoredFps), r.HideMethod.Replace(' ', '_')));
             return 0;
         }
         finally
@@ -168,7 +168,7 @@ public static class Program
         }
 
         string[] f = line.Split(' ');
-        return new ProbeResult(D(f[1]), D(f[2]), D(f[3]), D(f[4]), f[7].Replace('_', ' '), D(f[5]), D(f[6]));
+        return new ProbeResult(D(f[1]), D(f[2]), D(f[3]), D(f[4]), f[8].Replace('_', ' '), D(f[5]), D(f[6]), D(f[7]));
     }
 
     private static double Median(List<ProbeResult> results, Func<ProbeResult, double> of)

@@ -26,7 +26,7 @@ public static class CommandLine
         "  --screenshot FILE   save the last frame as a PNG file (windowed; headless draws nothing)",
         "  --size WxH          window size in pixels, each side at most 8192 (default 540x960)",
         "  --fps N             frames per second of the window, from 1 to 1000, or 0 for no cap (default 60); while the",
-        "                      window is minimised or hidden it draws 4 frames a second",
+        "                      window is minimised or hidden the game runs 4 frames a second and draws none",
         "  --mode MODE         Developing, QA or Release, for this run only (the preference \"AppMode\")",
         "  --lang LANGUAGE     English or ChineseSimplified: run as if the system were in that language (this run only)",
         "  --gallery           open the UI gallery instead of the game (a developer option: needs --mode Developing or QA)",

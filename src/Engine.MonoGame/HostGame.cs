@@ -19,6 +19,8 @@ internal sealed class HostGame : XnaGame
             PreferredBackBufferHeight = height,
             SynchronizeWithVerticalRetrace = true,
             GraphicsProfile = GraphicsProfile.HiDef,
+            // Everything is drawn in 2D without depth tests: a depth buffer would only be cleared every frame.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         IsMouseVisible = true;
         // The host paces frames itself: the framework's fixed step spins for its last milliseconds and runs catch-up updates.
