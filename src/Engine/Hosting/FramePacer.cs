@@ -9,8 +9,11 @@ namespace WhiskerAge.Engine.Hosting;
 /// </summary>
 public sealed class FramePacer
 {
-    /// <summary>The part of a wait left to spinning, because a sleep may wake that much late.</summary>
-    public const double SpinSeconds = 0.00025;
+    /// <summary>The end of a wait shorter than this is spun: a sleep lasts whole milliseconds.</summary>
+    public const double SpinSeconds = 0.00075;
+
+    /// <summary>How late a sleep may wake; it is asked to end this much early.</summary>
+    private const double LateWakeSeconds = 0.00025;
 
     private readonly Func<double> m_clock;
     private readonly Action<int> m_sleep;
@@ -54,9 +57,9 @@ public sealed class FramePacer
         double deadline = m_due + interval;
         while (now < deadline)
         {
-            double sleepMs = (deadline - now - SpinSeconds) * 1000.0;
-            if (sleepMs >= 1.0)
-                m_sleep((int)sleepMs);
+            double remaining = deadline - now;
+            if (remaining > SpinSeconds)
+                m_sleep(Math.Max(1, (int)((remaining - LateWakeSeconds) * 1000.0)));
             else
                 m_spin();
             now = m_clock();

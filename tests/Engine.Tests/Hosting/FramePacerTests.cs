@@ -61,7 +61,7 @@ public sealed class FramePacerTests
         Assert.All(starts.Zip(starts.Skip(1)), p => Assert.InRange(p.Second - p.First, interval * 0.9, interval * 1.1));
         // Almost all the waiting was sleep; a spin only covers the last fraction of a millisecond of each frame.
         double waited = clock.Slept + clock.Spun;
-        Assert.True(clock.Spun < frames * (FramePacer.SpinSeconds + 0.0011), $"spun {clock.Spun:F4} s of {waited:F4} s");
+        Assert.True(clock.Spun < frames * (FramePacer.SpinSeconds + 0.0001), $"spun {clock.Spun:F4} s of {waited:F4} s");
         Assert.True(clock.Slept > waited * 0.75, $"slept {clock.Slept:F4} s of {waited:F4} s");
     }
 
