@@ -47,7 +47,7 @@ public static class Program
                     return 1;
                 (baseline ? uncapped : paced).Add(result);
                 Console.WriteLine($"  round {i + 1} {(baseline ? "uncapped" : "paced   ")}: shown {F(result.ShownCores)} core at {F1(result.ShownFps)} fps, " +
-                    $"hidden ({result.HideMethod}) {F(result.HiddenCores)} core at {F1(result.HiddenFps)} fps, " +
+                    $"hidden ({result.HideMethod}) {F3(result.HiddenCores)} core at {F1(result.HiddenFps)} fps, " +
                     $"game clock {F(result.HiddenGameSeconds)} s in {F(result.HiddenRealSeconds)} s, shown again {F1(result.RestoredFps)} fps");
             }
         }
@@ -58,7 +58,7 @@ public static class Program
         Console.WriteLine();
         Console.WriteLine($"Pacing: title screen {F0(shownFps)} fps: {F(shown)} core (target <= {F1(ShownTarget)}) {Verdict(shown <= ShownTarget)}; " +
             $"uncapped baseline {F(Median(uncapped, p => p.ShownCores))} core at {F0(Median(uncapped, p => p.ShownFps))} fps");
-        Console.WriteLine($"Pacing: minimised: {F(hidden)} core at {F1(hiddenFps)} fps (target < {F(HiddenTarget)}) {Verdict(hidden < HiddenTarget)}; " +
+        Console.WriteLine($"Pacing: minimised: {F3(hidden)} core at {F1(hiddenFps)} fps (target < {F(HiddenTarget)}) {Verdict(hidden < HiddenTarget)}; " +
             $"uncapped baseline {F(Median(uncapped, p => p.HiddenCores))} core at {F0(Median(uncapped, p => p.HiddenFps))} fps");
         Console.WriteLine($"Pacing: game clock while minimised: {F(game)} s per real second (target 0.98 to 1.02) {Verdict(game is >= 0.98 and <= 1.02)}");
         return 0;
@@ -187,6 +187,8 @@ public static class Program
     private static double D(string s) => double.Parse(s, CultureInfo.InvariantCulture);
 
     private static string F(double v) => v.ToString("0.00", CultureInfo.InvariantCulture);
+
+    private static string F3(double v) => v.ToString("0.000", CultureInfo.InvariantCulture);
 
     private static string F1(double v) => v.ToString("0.0", CultureInfo.InvariantCulture);
 
