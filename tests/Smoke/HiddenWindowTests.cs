@@ -21,12 +21,16 @@ public class HiddenWindowTests
         {
             string data = Path.Combine(temp, "data");
             string shot = Path.Combine(temp, "shot.png");
-            using var game = new GameProcess(["--seconds", "6", "--data-dir", data, "--screenshot", shot], s_environment);
-            string? window = null;
-            game.WaitUntil(() => (window = WindowOf(data)) != null, s_timeout);
+            using var game = new GameProcess(["--seconds", "6", "--mode", "Developing", "--data-dir", data, "--screenshot", shot], s_environment);
+            // The log folder is made by the boot, which runs once the window is up; then it must be on screen a while,
+            // or the game may see it shown only after it was hidden.
+            string[] windows = [];
+            game.WaitUntil(() => Directory.Exists(Path.Combine(data, "Log")) && (windows = WindowsOf(data)).Length > 0, s_timeout);
+            Thread.Sleep(1000);
 
             // Unmapped is what a window manager makes of a minimised window; this display may have none to ask.
-            Assert.NotNull(Xdotool($"windowunmap {window}"));
+            foreach (string window in windows)
+                Assert.NotNull(Xdotool($"windowunmap {window}"));
             int code = game.WaitForExit(s_timeout);
 
             Assert.True(code == 0, $"exit code {code}\n{game.Output}");
@@ -43,8 +47,8 @@ public class HiddenWindowTests
         }
     }
 
-    /// <summary>The window of the game whose command line names <paramref name="data"/>, once it has one.</summary>
-    private static string? WindowOf(string data)
+    /// <summary>The windows of the game whose command line names <paramref name="data"/>, once it has them.</summary>
+    private static string[] WindowsOf(string data)
     {
         foreach (string dir in Directory.EnumerateDirectories("/proc"))
         {
@@ -53,9 +57,9 @@ public class HiddenWindowTests
             try
             {
                 if (File.ReadAllText(Path.Combine(dir, "cmdline")).Contains(data, StringComparison.Ordinal)
-                    && Xdotool($"search --pid {pid}") is string ids)
+                    && Xdotool($"search --onlyvisible --pid {pid}") is string ids)
                 {
-                    return ids.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault();
+                    return ids.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
                 }
             }
             catch (IOException)
@@ -67,7 +71,7 @@ public class HiddenWindowTests
             }
         }
 
-        return null;
+        return [];
     }
 
     private static string? Xdotool(string arguments)
