@@ -71,7 +71,9 @@ public static class Program
         Directory.CreateDirectory(data);
         try
         {
-            var options = new HostOptions { DataDirectory = data, Width = LaunchOptions.DefaultWidth, Height = LaunchOptions.DefaultHeight };
+            // The game's own settings: what the executable asks of the host.
+            var options = new LaunchOptions().ToHostOptions();
+            options.DataDirectory = data;
             if (uncapped)
             {
                 options.FrameRate = 0;

@@ -105,7 +105,7 @@ public class CommandLineTests
     }
 
     [Theory]
-    [InlineData(new string[0], HostOptions.DefaultFrameRate)]
+    [InlineData(new string[0], LaunchOptions.DefaultFrameRate)]
     [InlineData(new[] { "--fps", "30" }, 30)]
     [InlineData(new[] { "--fps=0" }, 0)]
     [InlineData(new[] { "--fps", "1000" }, 1000)]

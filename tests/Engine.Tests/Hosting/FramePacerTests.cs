@@ -169,7 +169,7 @@ public sealed class FramePacerTests
     {
         using var host = new HeadlessHost(new HostOptions { DataDirectory = TestDirs.NewTemp() });
         Time.MaximumDeltaTime = longestFrame;
-        double rate = FramePacer.RateFor(-1, HostOptions.DefaultFrameRate, HostOptions.DefaultHiddenFrameRate, hidden: true, longestFrame);
+        double rate = FramePacer.RateFor(-1, 60, HostOptions.DefaultHiddenFrameRate, hidden: true, longestFrame);
         host.Step = (float)(1.0 / rate);
 
         int frames = (int)Math.Round(10 * rate);
