@@ -9,7 +9,7 @@ public static class CommandLine
 {
     public const string Usage =
         "Usage: WhiskerAge [--headless] [--frames N] [--seconds S] [--step S] [--data-dir DIR] [--screenshot FILE] " +
-        "[--size WxH] [--mode Developing|QA|Release] [--lang English|ChineseSimplified] [--gallery] [--open-window NAME] [--help]";
+        "[--size WxH] [--fps N] [--mode Developing|QA|Release] [--lang English|ChineseSimplified] [--gallery] [--open-window NAME] [--help]";
 
     public static readonly string Help = string.Join(Environment.NewLine,
         "Whisker Age, the idle cat-civilization game.",
@@ -25,6 +25,8 @@ public static class CommandLine
         "  --data-dir DIR      keep preferences and saves in DIR instead of the user's data folder",
         "  --screenshot FILE   save the last frame as a PNG file (windowed; headless draws nothing)",
         "  --size WxH          window size in pixels, each side at most 8192 (default 540x960)",
+        "  --fps N             frames per second of the window, from 1 to 1000, or 0 for no cap (default 60); while the",
+        "                      window is minimised or hidden the game runs 4 frames a second and draws none",
         "  --mode MODE         Developing, QA or Release, for this run only (the preference \"AppMode\")",
         "  --lang LANGUAGE     English or ChineseSimplified: run as if the system were in that language (this run only)",
         "  --gallery           open the UI gallery instead of the game (a developer option: needs --mode Developing or QA)",
@@ -36,6 +38,9 @@ public static class CommandLine
 
     /// <summary>The largest side the graphics device can make a window's back buffer of.</summary>
     public const int MaxSide = 8192;
+
+    /// <summary>The highest frame rate --fps accepts.</summary>
+    public const int MaxFrameRate = 1000;
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out LaunchOptions options, out string error)
@@ -130,7 +135,7 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string name) => name is "--headless" or "--frames" or "--seconds" or "--step" or "--data-dir"
-        or "--screenshot" or "--size" or "--mode" or "--help" or "--gallery" or "--lang" or "--open-window";
+        or "--screenshot" or "--size" or "--fps" or "--mode" or "--help" or "--gallery" or "--lang" or "--open-window";
 
     private static bool TryApply(string name, string value, ref LaunchOptions options, out string error)
     {
@@ -178,6 +183,16 @@ public static class CommandLine
                 }
 
                 options = options with { Width = width, Height = height };
+                return true;
+
+            case "--fps":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int fps) || fps > MaxFrameRate)
+                {
+                    error = $"--fps needs a whole number of frames per second from 0 (no cap) to {MaxFrameRate}, not \"{value}\".";
+                    return false;
+                }
+
+                options = options with { FrameRate = fps };
                 return true;
 
             case "--mode":

@@ -11,6 +11,9 @@ public sealed record LaunchOptions
     public const int DefaultHeight = 960;
     public const float DefaultStep = 1f / 60f;
 
+    /// <summary>The window's frames per second unless --fps says otherwise.</summary>
+    public const int DefaultFrameRate = 60;
+
     /// <summary>The preference the mode is put into, for this run only.</summary>
     public const string AppModePreference = "AppMode";
 
@@ -29,6 +32,9 @@ public sealed record LaunchOptions
 
     /// <summary>Where the last frame is saved as PNG (windowed only).</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames per second of the window (0 uncapped); null for <see cref="DefaultFrameRate"/>.</summary>
+    public int? FrameRate { get; init; }
 
     public int Width { get; init; } = DefaultWidth;
 
@@ -58,6 +64,7 @@ public sealed record LaunchOptions
             Width = Width,
             Height = Height,
             HeadlessStep = Step,
+            FrameRate = FrameRate ?? DefaultFrameRate,
         };
         if (Mode is AppMode mode)
             host.PreferenceOverrides[AppModePreference] = ((int)mode).ToString(CultureInfo.InvariantCulture);

@@ -15,6 +15,9 @@ public static class Launcher
         if (options.ScreenshotPath != null)
             error.WriteLine($"Warning: the headless host draws nothing; no screenshot will be written to {options.ScreenshotPath}.");
 
+        if (options.FrameRate != null)
+            error.WriteLine("Warning: --fps only applies to the window; --headless runs as fast as it can.");
+
         using var host = new HeadlessHost(options.ToHostOptions());
         using var signals = QuitSignals.Listen();
         if (Begin(options) is string failure)

@@ -19,8 +19,11 @@ internal sealed class HostGame : XnaGame
             PreferredBackBufferHeight = height,
             SynchronizeWithVerticalRetrace = true,
             GraphicsProfile = GraphicsProfile.HiDef,
+            // Everything is drawn in 2D without depth tests: a depth buffer would only be cleared every frame.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         IsMouseVisible = true;
+        // The host paces frames itself: the framework's fixed step spins for its last milliseconds and runs catch-up updates.
         IsFixedTimeStep = false;
         Window.AllowUserResizing = true;
         Window.Title = title;
@@ -45,6 +48,12 @@ internal sealed class HostGame : XnaGame
     {
         m_host.OnGameDraw();
         base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        m_host.OnGamePresented();
     }
 
     /// <summary>The back buffer follows the window.</summary>

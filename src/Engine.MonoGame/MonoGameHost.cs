@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework.Graphics;
 using WhiskerAge.Engine.Audio;
+using WhiskerAge.Engine.Core;
 using WhiskerAge.Engine.Hosting;
 using WhiskerAge.Engine.MonoGame.Audio;
 using WhiskerAge.Engine.Platform;
@@ -8,16 +9,14 @@ using WhiskerAge.Engine.Platform;
 namespace WhiskerAge.Engine.MonoGame;
 
 /// <summary>
-/// The windowed host: a resizable window, a real clock and vsync. It shares every line of the frame loop with the
-/// headless host; only the clock, the drawing and the devices differ.
+/// The windowed host: a resizable window, a real clock and a paced frame rate (<see cref="HostOptions.FrameRate"/>,
+/// lower while the window is minimised or hidden). It shares every line of the frame loop with the headless host; only
+/// the clock, the drawing and the devices differ.
 /// </summary>
 public sealed class MonoGameHost : EngineHost
 {
     private const string DefaultTitle = "Whisker Age";
     private const double DefaultFrameSeconds = 1.0 / 60.0;
-
-    /// <summary>Extra updates the framework runs to catch up a fixed step are skipped, but never more in a row than this.</summary>
-    private const int MaxSkippedUpdates = 8;
 
     /// <summary>The framework cannot open a second game window in the same process (it crashes natively).</summary>
     private static int s_windowsOpened;
@@ -25,6 +24,7 @@ public sealed class MonoGameHost : EngineHost
     private readonly MonoGameGraphicsBackend m_graphics;
     private readonly MonoGameInputBackend m_input;
     private readonly Stopwatch m_clock = Stopwatch.StartNew();
+    private readonly FramePacer m_pacer = new();
     private string m_title = DefaultTitle;
     private HostGame? m_game;
     private bool m_ran;
@@ -35,13 +35,14 @@ public sealed class MonoGameHost : EngineHost
     private float? m_maxSeconds;
     private string? m_screenshotPath;
     private double m_runStart;
-    private double m_lastUpdate = -1;
-    private int m_framesDrawn;
+    private bool m_started;
+    private double m_frameSeconds;
+    private int m_framesRun;
     private bool m_awaitingDraw;
-    private int m_skippedUpdates;
+    private bool m_pacedAfterDraw;
+    private bool m_hidden;
     private bool m_lastFrame;
     private bool m_screenshotSaved;
-    private int m_appliedFrameRate = int.MinValue;
 
     public MonoGameHost(HostOptions options)
         : this(options ?? throw new ArgumentNullException(nameof(options)),
@@ -68,6 +69,16 @@ public sealed class MonoGameHost : EngineHost
                 m_game.Window.Title = m_title;
         }
     }
+
+    /// <summary>
+    /// The frames per second the window is held to now: the game's <see cref="Application.TargetFrameRate"/> when set,
+    /// else <see cref="HostOptions.FrameRate"/>, lower while minimised or hidden; 0 when uncapped.
+    /// </summary>
+    public double FrameRate => FramePacer.RateFor(
+        Application.TargetFrameRate, Options.FrameRate, Options.HiddenFrameRate, m_hidden, Time.MaximumDeltaTime);
+
+    /// <summary>Whether the window was minimised or hidden at the last frame.</summary>
+    public bool IsWindowHidden => m_hidden;
 
     /// <summary>Why the screenshot of the run could not be saved; none while it was saved or not asked for.</summary>
     public string? ScreenshotFailure { get; private set; }
@@ -128,7 +139,7 @@ public sealed class MonoGameHost : EngineHost
         m_graphics.Bind(game.GraphicsDevice);
         m_input.Attach(game.Window);
         Application.GraphicsDeviceName = m_graphics.DeviceName;
-        ApplyFrameRate(game);
+        ApplyBackgroundSleep(game);
         m_onStarted!.Invoke();
         m_runStart = m_clock.Elapsed.TotalSeconds;
     }
@@ -138,29 +149,40 @@ public sealed class MonoGameHost : EngineHost
         HostGame game = m_game!;
         if (m_lastFrame)
             return;
-        if (m_awaitingDraw && game.IsFixedTimeStep && m_skippedUpdates < MaxSkippedUpdates)
+
+        ApplyBackgroundSleep(game);
+        if (SdlNative.IsMinimizedOrHidden(game.Window.Handle) is { } hidden)
         {
-            // A catch-up update of the fixed step: our frame is one update and one draw, on the real clock.
-            m_skippedUpdates++;
+            m_hidden = hidden;
+            SetPaused(hidden);
+        }
+
+        // A tick that drew nothing has not waited yet.
+        if (!m_pacedAfterDraw)
+            m_frameSeconds = m_pacer.WaitForNextFrame(FrameRate);
+        m_pacedAfterDraw = false;
+
+        // Game time follows the real clock from frame start to frame start, however long the wait or the frame was.
+        double now = m_clock.Elapsed.TotalSeconds;
+        double rate = FrameRate;
+        float delta = m_started ? (float)m_frameSeconds : (float)(rate > 0 ? 1.0 / rate : DefaultFrameSeconds);
+        m_started = true;
+        RunUpdatePhase(delta, now);
+
+        m_lastFrame = QuitRequested
+            || (m_maxFrames is { } frames && m_framesRun + 1 >= frames)
+            || (m_maxSeconds is { } seconds && now - m_runStart >= seconds);
+
+        // Nobody sees a hidden window's frames; the last one is still drawn when it is to be saved.
+        if (m_hidden && Options.HiddenFrameRate > 0 && !(m_lastFrame && m_screenshotPath != null))
+        {
+            game.SuppressDraw();
+            RunFrameEnd();
+            EndFrame();
             return;
         }
 
-        m_skippedUpdates = 0;
-        ApplyFrameRate(game);
-        if (SdlNative.IsMinimized(game.Window.Handle) is { } minimized)
-            SetPaused(minimized);
-
-        double now = m_clock.Elapsed.TotalSeconds;
-        float delta = m_lastUpdate < 0
-            ? (float)(Application.TargetFrameRate > 0 ? 1.0 / Application.TargetFrameRate : DefaultFrameSeconds)
-            : (float)(now - m_lastUpdate);
-        m_lastUpdate = now;
-        RunUpdatePhase(delta, now);
         m_awaitingDraw = true;
-
-        m_lastFrame = QuitRequested
-            || (m_maxFrames is { } frames && m_framesDrawn + 1 >= frames)
-            || (m_maxSeconds is { } seconds && now - m_runStart >= seconds);
     }
 
     internal void OnGameDraw()
@@ -169,17 +191,31 @@ public sealed class MonoGameHost : EngineHost
             return;
         m_awaitingDraw = false;
         RunDrawPhase();
-        m_framesDrawn++;
+        // The frame is still in the back buffer until it is presented.
+        if ((m_lastFrame || QuitRequested) && m_screenshotPath != null && !m_screenshotSaved)
+            SaveScreenshotNow(m_screenshotPath);
+        EndFrame();
+    }
 
-        // Quit may also come from the draw or GUI pass: this frame was the last after all.
+    /// <summary>Counts the frame; quit may also come from the draw, the GUI pass or the frame's end: it was the last.</summary>
+    private void EndFrame()
+    {
+        m_framesRun++;
         m_lastFrame |= QuitRequested;
         if (m_lastFrame)
-        {
-            // The frame is still in the back buffer until it is presented.
-            if (m_screenshotPath != null && !m_screenshotSaved)
-                SaveScreenshotNow(m_screenshotPath);
             m_game!.Exit();
-        }
+    }
+
+    /// <summary>
+    /// The frame is on screen: wait here until the next is due, so the input the framework reads next is as fresh as
+    /// it can be.
+    /// </summary>
+    internal void OnGamePresented()
+    {
+        if (m_lastFrame)
+            return;
+        m_frameSeconds = m_pacer.WaitForNextFrame(FrameRate);
+        m_pacedAfterDraw = true;
     }
 
     protected override void DisposeDevices() => CloseWindow();
@@ -211,17 +247,8 @@ public sealed class MonoGameHost : EngineHost
         }
     }
 
-    private void ApplyFrameRate(HostGame game)
+    private static void ApplyBackgroundSleep(HostGame game)
     {
-        int rate = Application.TargetFrameRate;
-        if (rate != m_appliedFrameRate)
-        {
-            m_appliedFrameRate = rate;
-            game.IsFixedTimeStep = rate > 0;
-            if (rate > 0)
-                game.TargetElapsedTime = TimeSpan.FromSeconds(1.0 / rate);
-        }
-
         // The framework naps between frames while the window is in the background, unless the game wants full speed there.
         game.InactiveSleepTime = Application.RunInBackground ? TimeSpan.Zero : TimeSpan.FromMilliseconds(20);
     }

@@ -9,6 +9,7 @@ namespace WhiskerAge.Engine.MonoGame;
 /// </summary>
 internal static class SdlNative
 {
+    private const uint WindowHidden = 0x8;
     private const uint WindowMinimized = 0x40;
     private const uint WindowInputFocus = 0x200;
     private const uint WindowMouseFocus = 0x400;
@@ -44,13 +45,16 @@ internal static class SdlNative
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate nint GlGetStringFn(uint name);
 
-    /// <summary>True or false when the window's state is known, null when it cannot be read.</summary>
-    public static bool? IsMinimized(nint window)
+    /// <summary>
+    /// Whether the window is out of sight, minimised or unmapped (a desktop without a window manager cannot minimise,
+    /// only unmap); null when its state cannot be read.
+    /// </summary>
+    public static bool? IsMinimizedOrHidden(nint window)
     {
         GetWindowFlagsFn? getFlags = s_getWindowFlags.Value;
         if (getFlags == null || window == 0)
             return null;
-        return (getFlags(window) & WindowMinimized) != 0;
+        return (getFlags(window) & (WindowMinimized | WindowHidden)) != 0;
     }
 
     /// <summary>Whether the window has the keyboard and whether the pointer is over it, or null when that cannot be read.</summary>

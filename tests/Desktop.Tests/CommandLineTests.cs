@@ -63,6 +63,11 @@ public class CommandLineTests
     [InlineData("--size", new[] { "--size", "540x960x2" })]
     [InlineData("--size", new[] { "--size", "-540x960" })]
     [InlineData("--size", new[] { "--size", "99999x960" })]
+    [InlineData("--fps", new[] { "--fps", "-1" })]
+    [InlineData("--fps", new[] { "--fps", "1001" })]
+    [InlineData("--fps", new[] { "--fps", "2.5" })]
+    [InlineData("--fps", new[] { "--fps=" })]
+    [InlineData("--fps", new[] { "--fps", "sixty" })]
     [InlineData("--mode", new[] { "--mode", "Debug" })]
     [InlineData("--mode", new[] { "--mode", "1" })]
     [InlineData("--data-dir", new[] { "--data-dir=" })]
@@ -97,6 +102,32 @@ public class CommandLineTests
 
         Assert.Equal((720, 1280, 0.1f, "/tmp/x"), (host.Width, host.Height, host.HeadlessStep, host.DataDirectory));
         Assert.Empty(host.PreferenceOverrides);
+    }
+
+    [Theory]
+    [InlineData(new string[0], LaunchOptions.DefaultFrameRate)]
+    [InlineData(new[] { "--fps", "30" }, 30)]
+    [InlineData(new[] { "--fps=0" }, 0)]
+    [InlineData(new[] { "--fps", "1000" }, 1000)]
+    public void The_window_frame_rate_reaches_the_host_with_60_unless_asked_and_0_for_uncapped(string[] args, int hostRate)
+    {
+        Assert.True(CommandLine.TryParse(args, out LaunchOptions o, out string error), error);
+
+        HostOptions host = o.ToHostOptions();
+
+        Assert.Equal(hostRate, host.FrameRate);
+        Assert.Equal(HostOptions.DefaultHiddenFrameRate, host.HiddenFrameRate);
+    }
+
+    [Fact]
+    public void A_frame_rate_given_to_a_headless_run_is_warned_about_and_the_run_goes_on()
+    {
+        string data = TempFolder.New();
+
+        (int code, _, string errors) = RunMain(["--headless", "--frames", "3", "--fps", "30", "--data-dir", data]);
+
+        Assert.Equal(0, code);
+        Assert.Contains("--fps only applies to the window", errors);
     }
 
     [Theory]

@@ -168,6 +168,16 @@ public abstract class EngineHost : IDisposable
             }
         }
 
+        RunFrameEnd();
+    }
+
+    /// <summary>
+    /// The end of every frame, drawn or not: end-of-frame routines, destroys and scene changes. A host calls it alone for
+    /// a frame nobody can see (its window minimised or hidden), so the game goes on as if the frame were drawn.
+    /// </summary>
+    protected void RunFrameEnd()
+    {
+        SceneRegistry scene = SceneRegistry.Instance;
         scene.Routines.Run(RoutinePhase.EndOfFrame);
         scene.ProcessDestroys();
         SceneManager.ProcessPendingLoad();

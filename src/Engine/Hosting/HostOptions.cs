@@ -23,6 +23,21 @@ public sealed class HostOptions
 
     public float FixedStep { get; set; } = 0.02f;
 
+    /// <summary>
+    /// Frames per second of the window while it shows, unless the game sets <c>Application.TargetFrameRate</c>; 0 (the
+    /// default, for tools and benchmarks) runs uncapped. The game's executable asks for 60: vertical sync alone does
+    /// not hold the rate where GL is drawn in software.
+    /// </summary>
+    public int FrameRate { get; set; }
+
+    /// <summary>
+    /// Frames per second of the window while it is minimised or hidden; those frames run the game but draw nothing. 0
+    /// keeps the window running and drawing as when it shows.
+    /// </summary>
+    public int HiddenFrameRate { get; set; } = DefaultHiddenFrameRate;
+
+    public const int DefaultHiddenFrameRate = 4;
+
     public Color ClearColor { get; set; } = new(0.08f, 0.09f, 0.12f, 1f);
 
     /// <summary>Preference values for this run only; never written to disk (the <c>--mode</c> option uses it).</summary>
