@@ -160,13 +160,17 @@ public sealed class SaveRecordDirectory : ISaveRecordDirectory
         if (written.Count == 0)
             return false;
         SaveRecordFile file = GetOrAddFileCache(fileName);
-        file.ReplaceValues(written);
         string path = SaveRecordDirectoryUtility.GetPath(GetFileDir(), fileName, converter.GetFileExtend());
-        byte[] bytes = SaveRecordDirectoryUtility.s_Utf8.GetBytes(file.fileContent ?? "");
         if (Writer is { } writer)
-            writer.Enqueue(m_PersistentDataPath, path, fileName, bytes);
-        else
-            SaveFileWriter.WriteBytes(m_PersistentDataPath, path, bytes);
+        {
+            // The file text (JSON, digest, bytes) is made on the writer thread from a copy of the table.
+            KeyValuePair<string, string>[] table = file.ReplaceValuesLater(written);
+            writer.Enqueue(m_PersistentDataPath, path, fileName, () => SaveRecordFile.FileBytes(table));
+            return true;
+        }
+
+        file.ReplaceValues(written);
+        SaveFileWriter.WriteText(m_PersistentDataPath, path, file.fileContent);
         return true;
     }
 

@@ -36,7 +36,11 @@ internal sealed class SaveWriteQueue : IDisposable
     }
 
     /// <summary>Queues the bytes of one file; <paramref name="fileName"/> names the record in error lines.</summary>
-    public void Enqueue(string persistentDataPath, string path, string fileName, byte[] bytes)
+    public void Enqueue(string persistentDataPath, string path, string fileName, byte[] bytes) =>
+        Enqueue(persistentDataPath, path, fileName, () => bytes);
+
+    /// <summary>Queues one file whose bytes the writer thread makes (once) when it comes to it.</summary>
+    public void Enqueue(string persistentDataPath, string path, string fileName, Func<byte[]> bytes)
     {
         lock (m_gate)
         {
@@ -134,6 +138,7 @@ internal sealed class SaveWriteQueue : IDisposable
             Exception? error = null;
             try
             {
+                job.Bytes ??= job.Make();
                 SaveFileWriter.WriteBytes(job.Root, job.Path, job.Bytes);
             }
             catch (Exception e)
@@ -161,7 +166,7 @@ internal sealed class SaveWriteQueue : IDisposable
     /// <summary>A failed write: the record's file name and what the file system said.</summary>
     public sealed record Failure(string FileName, Exception Error);
 
-    private sealed class Job(string root, string path, string fileName, byte[] bytes)
+    private sealed class Job(string root, string path, string fileName, Func<byte[]> make)
     {
         public string Root { get; } = root;
 
@@ -169,6 +174,8 @@ internal sealed class SaveWriteQueue : IDisposable
 
         public string FileName { get; } = fileName;
 
-        public byte[] Bytes { get; } = bytes;
+        public Func<byte[]> Make { get; } = make;
+
+        public byte[]? Bytes { get; set; }
     }
 }

@@ -148,6 +148,10 @@ public sealed class MirrorSaveManagerTests : SaveTestFixture
         Assert.Equal(1, Save.LastRecordVersion);
         AssertSameRecordFiles();
         Assert.Single(RecordFiles(0));
+        // The writer made the file from its own copy of the table; the cache's text is the same.
+        SaveRecordFile cached = Save.GetCurrentActiveDirectory().FilesCacheDic["PlayerInfo"];
+        Assert.Equal(File.ReadAllText(Path.Combine(Mirror("7", 0), "PlayerInfo.json")), cached.fileContent);
+        Assert.Equal(cached.fileContent, SaveRecordDirectoryUtility.GetMD5Prefix(cached.recordTextJson) + cached.recordTextJson);
         Frame();
         Assert.Equal(1, Save.LastRecordVersion);
         Assert.True(Save.FlushNow());
