@@ -183,10 +183,17 @@ internal sealed class DataTableParser
         if (m_rowsFree == 0)
         {
             int rows = Math.Max(1, Math.Min(m_lineCount - m_line, (m_text.Length - pos) / Math.Max(1, keyCount) + 1));
-            m_spans = new int[2 * slots * rows];
+            // Without shared keys a cell's start is the end of the one before it: one number per cell is enough.
+            m_spans = new int[(slots == keyCount ? 1 : 2) * slots * rows];
             m_cells = new string?[slots * rows];
             m_rowsUsed = 0;
             m_rowsFree = rows;
+        }
+
+        if (slots == keyCount && keyCount > 0)
+        {
+            AddRow(pos, line, stops, keyCount);
+            return;
         }
 
         int[] spans = m_spans;
@@ -227,6 +234,33 @@ internal sealed class DataTableParser
         string id = m_text.Substring(spans[keyAt], spans[keyAt + 1]);
         m_rowKey = id;
         var row = new SingleData(m_table, layout, m_text, spans, m_cells, slots * m_rowsUsed, filled) { m_SingleDataKey = id };
+        if (!m_table.TryAdd(id, row))
+            throw SingleData.DuplicateKey(id);
+        m_rowsUsed++;
+        m_rowsFree--;
+        m_table.TableIDs.Add(id);
+    }
+
+    // A row of a layout where every column has its own slot: the ends of its cells are kept as they are.
+    private void AddRow(int pos, ReadOnlySpan<char> line, int[] stops, int keyCount)
+    {
+        int cellBase = keyCount * m_rowsUsed;
+        stops.AsSpan(0, keyCount).CopyTo(m_spans.AsSpan(cellBase, keyCount));
+        int filled = 0;
+        int start = 0;
+        for (int j = 0; j < keyCount; j++)
+        {
+            if (stops[j] > start)
+                filled++;
+            start = stops[j] + 1;
+        }
+
+        At(0, m_layout.Keys[0]);
+        if (stops[0] == 0)
+            throw new InvalidOperationException("Add SingleData fail! The dataTable dont have MainKey!");
+        string id = line[..stops[0]].ToString();
+        m_rowKey = id;
+        var row = new SingleData(m_table, m_layout, m_text, pos, m_spans, m_cells, cellBase, filled) { m_SingleDataKey = id };
         if (!m_table.TryAdd(id, row))
             throw SingleData.DuplicateKey(id);
         m_rowsUsed++;
