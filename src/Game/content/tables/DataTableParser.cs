@@ -170,7 +170,7 @@ internal sealed class DataTableParser
         // Cells after the last key are never read, so the cut stops there.
         int cellCount = CutPlain(line, stops, keyCount);
         if (cellCount < 0)
-            cellCount = CutQuoted(line, stops, keyCount);
+            cellCount = CutQuoted(line, stops, keyCount, ~cellCount);
         // A short row is refused before any room is made for it.
         if (cellCount < keyCount)
         {
@@ -268,33 +268,40 @@ internal sealed class DataTableParser
         m_table.TableIDs.Add(id);
     }
 
-    // The end of each cell (its TAB, or the line's end for the last one) for up to `max` cells; -1 when the line holds
-    // a double quote, which needs the quote-aware cut.
+    // The end of each cell (its TAB, or the line's end for the last one) for up to `max` cells. At a double quote,
+    // which needs the quote-aware cut, it stops and answers the complement of the count of cells cut before it.
     private static int CutPlain(ReadOnlySpan<char> line, int[] stops, int max)
     {
         if (max == 0)
             return 0;
         int count = 0;
         int i = 0;
+        ref ushort first = ref Unsafe.As<char, ushort>(ref MemoryMarshal.GetReference(line));
+        if (Vector256.IsHardwareAccelerated)
+        {
+            Vector256<ushort> tab = Vector256.Create((ushort)'\t');
+            Vector256<ushort> quote = Vector256.Create((ushort)'"');
+            for (; i + Vector256<ushort>.Count <= line.Length; i += Vector256<ushort>.Count)
+            {
+                Vector256<ushort> chars = Vector256.LoadUnsafe(ref first, (nuint)i);
+                uint tabs = Vector256.Equals(chars, tab).ExtractMostSignificantBits();
+                uint quotes = Vector256.Equals(chars, quote).ExtractMostSignificantBits();
+                if (TakeTabs(stops, ref count, max, i, tabs, quotes))
+                    return quotes != 0 && count < max ? ~count : count;
+            }
+        }
+
         if (Vector128.IsHardwareAccelerated)
         {
-            ref ushort first = ref Unsafe.As<char, ushort>(ref MemoryMarshal.GetReference(line));
             Vector128<ushort> tab = Vector128.Create((ushort)'\t');
             Vector128<ushort> quote = Vector128.Create((ushort)'"');
             for (; i + Vector128<ushort>.Count <= line.Length; i += Vector128<ushort>.Count)
             {
                 Vector128<ushort> chars = Vector128.LoadUnsafe(ref first, (nuint)i);
-                uint bits = (Vector128.Equals(chars, tab) | Vector128.Equals(chars, quote)).ExtractMostSignificantBits();
-                while (bits != 0)
-                {
-                    int at = i + BitOperations.TrailingZeroCount(bits);
-                    bits &= bits - 1;
-                    if (line[at] == '"')
-                        return -1;
-                    stops[count++] = at;
-                    if (count == max)
-                        return count;
-                }
+                uint tabs = Vector128.Equals(chars, tab).ExtractMostSignificantBits();
+                uint quotes = Vector128.Equals(chars, quote).ExtractMostSignificantBits();
+                if (TakeTabs(stops, ref count, max, i, tabs, quotes))
+                    return quotes != 0 && count < max ? ~count : count;
             }
         }
 
@@ -302,7 +309,7 @@ internal sealed class DataTableParser
         {
             char c = line[i];
             if (c == '"')
-                return -1;
+                return ~count;
             if (c == '\t')
             {
                 stops[count++] = i;
@@ -315,10 +322,28 @@ internal sealed class DataTableParser
         return count;
     }
 
-    private static int CutQuoted(ReadOnlySpan<char> line, int[] stops, int max)
+    // Takes the TABs of a stretch of the line up to its first quote; true when the cut ends here (the count reached
+    // or a quote met).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool TakeTabs(int[] stops, ref int count, int max, int at, uint tabs, uint quotes)
     {
-        int count = 0;
-        int start = 0;
+        if (quotes != 0)
+            tabs &= (quotes & (0u - quotes)) - 1;
+        while (tabs != 0)
+        {
+            stops[count++] = at + BitOperations.TrailingZeroCount(tabs);
+            if (count == max)
+                return true;
+            tabs &= tabs - 1;
+        }
+
+        return quotes != 0;
+    }
+
+    // Goes on from the cells already cut, which hold no quote.
+    private static int CutQuoted(ReadOnlySpan<char> line, int[] stops, int max, int count)
+    {
+        int start = count == 0 ? 0 : stops[count - 1] + 1;
         while (count < max)
         {
             int stop = NextQuotedTab(line, start);
