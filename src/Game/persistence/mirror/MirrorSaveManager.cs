@@ -387,9 +387,10 @@ public sealed class MirrorSaveManager
     }
 
     /// <summary>
-    /// Applies and clears the queue. On a failure the queue stays whole (writes that did land are written again next
-    /// time, which changes nothing) and the error is logged: at every failure, or, for the per-frame retries, once
-    /// until the failure changes or writing works again.
+    /// Makes the file texts of the queue, hands them to the writer and clears the queue. When a text cannot be made
+    /// the queue stays whole (what was handed over is written again next time, which changes nothing) and the error is
+    /// logged: at every failure, or, for the per-frame retries, once until the failure changes or writing works again.
+    /// A failure of the writer itself is told at the next flush.
     /// </summary>
     private bool TryFlush(bool logEveryFailure)
     {
