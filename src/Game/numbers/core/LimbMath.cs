@@ -72,12 +72,11 @@ internal static class LimbMath
     {
         if (a.Length != b.Length)
             return a.Length > b.Length ? 1 : -1;
-        for (int i = 0; i < a.Length; i++)
-        {
-            if (a[i] != b[i])
-                return a[i] > b[i] ? 1 : -1;
-        }
-        return 0;
+        // Long equal prefixes are common (amounts that differ in their last digits): compared many limbs at a time.
+        int i = a.CommonPrefixLength(b);
+        if (i == a.Length)
+            return 0;
+        return a[i] > b[i] ? 1 : -1;
     }
 
     /// <summary>Fractions limb by limb from the point; a missing limb counts as 0.</summary>
