@@ -72,7 +72,10 @@ internal static class LimbMath
     {
         if (a.Length != b.Length)
             return a.Length > b.Length ? 1 : -1;
-        // Long equal prefixes are common (amounts that differ in their last digits): compared many limbs at a time.
+        // Most pairs differ in the first limb; long equal prefixes (amounts that differ in their last digits) are
+        // compared many limbs at a time.
+        if (a.Length == 0 || a[0] != b[0])
+            return a.Length == 0 ? 0 : a[0] > b[0] ? 1 : -1;
         int i = a.CommonPrefixLength(b);
         if (i == a.Length)
             return 0;
