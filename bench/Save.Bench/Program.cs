@@ -7,13 +7,19 @@ namespace WhiskerAge.Bench.Save;
 public static class Program
 {
     /// <summary>
-    /// Runs the save benchmarks (BenchmarkDotNet options may narrow them, e.g. "--filter *Flush*") and prints, per
-    /// benchmark, the median and the 99th percentile of single calls and the ratio of the medians to the baseline.
+    /// With no options (or "--summary [rounds]"), the flush's frame cost against its baseline in one summary line.
+    /// Otherwise runs the save benchmarks (BenchmarkDotNet options may narrow them, e.g. "--filter *Flush*") and prints,
+    /// per benchmark, the median and the 99th percentile of single calls and the ratio of the medians to the baseline.
     /// </summary>
     public static void Main(string[] args)
     {
-        if (args.Length == 0)
-            args = ["--filter", "*"];
+        if (args.Length == 0 || args[0] == "--summary")
+        {
+            int rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 400;
+            Console.WriteLine(FlushSummary.Run(rounds));
+            return;
+        }
+
         var lines = new List<string>();
         foreach (Summary summary in BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args))
             lines.AddRange(Percentiles(summary));

@@ -7,14 +7,21 @@ namespace WhiskerAge.Bench.Tables;
 public static class Program
 {
     /// <summary>
-    /// Runs the table benchmarks with BenchmarkDotNet options ("--job short"); with none, on the short job. They run in
+    /// With no options (or "--summary [rounds]"), the every-cell parse against CsvHelper on a plain and a quoted table,
+    /// one summary line each. Otherwise runs the table benchmarks with BenchmarkDotNet options ("--job short"). They run in
     /// process: the generated project would be looked up by the assembly name, which this project file does not carry.
     /// Prints the throughput of each and the parser's ratio to CsvHelper.
     /// </summary>
     public static void Main(string[] args)
     {
-        if (args.Length == 0)
-            args = ["--filter", "*", "--job", "short"];
+        if (args.Length == 0 || args[0] == "--summary")
+        {
+            int rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 30;
+            foreach (string line in ParseSummary.Run(rounds))
+                Console.WriteLine(line);
+            return;
+        }
+
         if (!args.Contains("--inProcess") && !args.Contains("-i"))
             args = [.. args, "--inProcess"];
         foreach (Summary summary in BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args))

@@ -9,7 +9,15 @@ public static class TableText
     private static readonly string[] s_eras = ["Ancient", "Classical", "Medieval", "Renaissance", "Industrial", "Modern", "Atomic", "Information", "Space"];
     private static readonly string[] s_words = ["wood", "stone", "fish", "food", "sky", "water", "gold", "cat", "tower", "farm", "猫", "鱼"];
 
-    public static string Make(int utf8Bytes, int seed = 42)
+    /// <summary>
+    /// As <see cref="Make"/>, with the name and description cells quoted in about half the rows: TABs, commas and
+    /// doubled quotes inside the quotes.
+    /// </summary>
+    public static string MakeQuoted(int utf8Bytes, int seed = 42) => Make(utf8Bytes, seed, quoted: true);
+
+    public static string Make(int utf8Bytes, int seed = 42) => Make(utf8Bytes, seed, quoted: false);
+
+    private static string Make(int utf8Bytes, int seed, bool quoted)
     {
         var random = new Random(seed);
         var text = new StringBuilder(utf8Bytes + 1024);
@@ -23,7 +31,10 @@ public static class TableText
         {
             row.Clear();
             row.Append("b_").Append(id.ToString("D6", CultureInfo.InvariantCulture));
-            Cell(row, random, 0.9, r => Word(r) + "_" + Word(r));
+            if (quoted && random.Next(2) == 0)
+                Cell(row, random, 1.0, r => "\"" + Word(r) + ", " + Word(r) + "\t\"\"" + Word(r) + "\"\" hall\"");
+            else
+                Cell(row, random, 0.9, r => Word(r) + "_" + Word(r));
             Cell(row, random, 0.8, r => s_eras[r.Next(s_eras.Length)]);
             Cell(row, random, 0.95, r => (r.NextDouble() * 1e12).ToString("F0", CultureInfo.InvariantCulture));
             Cell(row, random, 0.7, r => r.Next(1, 86400).ToString(CultureInfo.InvariantCulture));
@@ -34,7 +45,10 @@ public static class TableText
             Cell(row, random, 0.6, r => string.Join('|', Enumerable.Range(0, r.Next(1, 4)).Select(_ => Word(r))));
             Cell(row, random, 0.5, r => string.Join('|', Enumerable.Range(0, r.Next(1, 4)).Select(_ => r.Next(1, 9) + "," + r.Next(1, 9))));
             Cell(row, random, 0.4, r => string.Join('|', Enumerable.Range(0, r.Next(1, 5)).Select(_ => F(r))));
-            Cell(row, random, 0.8, r => "Game/Building/Desc_" + r.Next(100000).ToString(CultureInfo.InvariantCulture));
+            if (quoted && random.Next(2) == 0)
+                Cell(row, random, 1.0, r => "\"Game/Building/Desc, \"\"" + r.Next(100000).ToString(CultureInfo.InvariantCulture) + "\"\"\tnote\"");
+            else
+                Cell(row, random, 0.8, r => "Game/Building/Desc_" + r.Next(100000).ToString(CultureInfo.InvariantCulture));
             Cell(row, random, 0.9, r => "Scene/Buildings/icon_" + r.Next(1000).ToString(CultureInfo.InvariantCulture));
             Cell(row, random, 0.3, r => r.Next(10, 100).ToString(CultureInfo.InvariantCulture));
             row.Append("\r\n");

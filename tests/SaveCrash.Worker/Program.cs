@@ -7,8 +7,9 @@ namespace WhiskerAge.Tests.SaveCrashWorker;
 
 /// <summary>
 /// Child process of the save crash test: opens the per-user save in the given data folder, reports the newest
-/// record it finds ("ready N"), then saves every record again each frame with a rising number and reports each
-/// completed flush ("flushed N") until it is killed.
+/// record it finds ("ready N"), then saves every record again each frame with a rising number, reporting the number
+/// before each frame's flush ("writing N") and each flush whose files are all on the disk ("flushed N"), until it is
+/// killed.
 /// Arguments: data folder, user id, number of record files.
 /// </summary>
 public static class Program
@@ -37,6 +38,11 @@ public static class Program
         }
 
         Console.WriteLine("ready " + newest.ToString(CultureInfo.InvariantCulture));
+
+        // The files reach the disk on the save's writer thread, some frames after the flush that made them: a flush
+        // counts as completed once its version is written, and the number of each version is kept till then.
+        var seqOfVersion = new Dictionary<int, long>();
+        int reported = save.WrittenRecordVersion;
         for (long seq = newest + 1; ; seq++)
         {
             for (int i = 0; i < records; i++)
@@ -45,8 +51,20 @@ public static class Program
                 save.SaveRecord(name, name, CrashRecord.Make(i, seq));
             }
 
+            // Nothing newer than this can be on its way to the disk.
+            Console.WriteLine("writing " + seq.ToString(CultureInfo.InvariantCulture));
+            int before = save.LastRecordVersion;
             ApplicationManager.s_OnApplicationUpdate?.Invoke();
-            Console.WriteLine("flushed " + seq.ToString(CultureInfo.InvariantCulture));
+            if (save.LastRecordVersion != before)
+                seqOfVersion[save.LastRecordVersion] = seq;
+            int written = save.WrittenRecordVersion;
+            if (written != reported && seqOfVersion.Remove(written, out long done))
+            {
+                reported = written;
+                Console.WriteLine("flushed " + done.ToString(CultureInfo.InvariantCulture));
+                foreach (int old in seqOfVersion.Keys.Where(v => v < written).ToList())
+                    seqOfVersion.Remove(old);
+            }
         }
     }
 }

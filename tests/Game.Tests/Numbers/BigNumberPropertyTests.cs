@@ -76,6 +76,62 @@ public class BigNumberPropertyTests
     }
 
     [Fact]
+    public void Near_equal_operands_of_either_sign_match_BigInteger()
+    {
+        // A long equal prefix cancels in the subtraction; the tail decides the sign and what is left.
+        var rng = new Random(31337);
+        for (int i = 0; i < Cases; i++)
+        {
+            var (a, x, fx) = RandomFraction(rng);
+            List<long> ints = [.. a.IntPart];
+            List<long> fracs = [.. a.DecimalPart];
+            int changed = rng.Next(0, 3);
+            for (int k = 0; k < changed; k++)
+            {
+                if (fracs.Count > 0 && rng.Next(2) == 0)
+                    fracs[rng.Next(fracs.Count)] = RandomLimb(rng, rng.Next(10));
+                else
+                    ints[ints.Count - 1 - rng.Next(Math.Min(ints.Count, 2))] = RandomLimb(rng, rng.Next(10));
+            }
+
+            bool plus = rng.Next(2) == 0;
+            var b = new BigNumber(ints, fracs, plus);
+            var y = Scaled(ints, fracs, plus);
+            string context = a + " ? " + b;
+
+            Assert.True(ScaledText(x + y, fx) == (a + b).ToString(true, -1), context + " add");
+            Assert.True(ScaledText(x - y, fx) == (a - b).ToString(true, -1), context + " minus");
+            Assert.True(ScaledText(y - x, fx) == (b - a).ToString(true, -1), context + " minus, swapped");
+        }
+    }
+
+    [Theory]
+    [InlineData("999999999999999999999999999999999999999999999999999999999999999999999999999", "1")]
+    [InlineData("1000000000000000000000000000000000000000000000000000000000000000000000000000", "-1")]
+    [InlineData("123456789999999999999999999999999999999999999999999999999", "1000000001")]
+    [InlineData("1000000000000000000000000000000000000000000000000000000000000000000000000", "-999999999999999999999999999999999999999999999999999999999999999999999999")]
+    [InlineData("500000000500000000500000000500000000500000000500000000500000000500000000", "499999999499999999499999999499999999499999999499999999499999999500000000")]
+    [InlineData("100000000000000000000000000000000000000000000000000000000000000000000000000000000000000001", "-100000000000000000000000000000000000000000000000000000000000000000000000000000000000000002")]
+    [InlineData("500000000500000000500000000500000000500000000500000000500000000500000000500000000500000000500000000500000000", "499999999499999999499999999499999999499999999500000000499999999499999999499999999499999999499999999499999999")]
+    [InlineData("500000000500000000500000000500000000500000000500000000500000000500000000500000000500000000500000000500000000", "-499999999500000000500000000500000000500000000500000001500000000500000000500000000500000000500000000500000000")]
+    [InlineData("999999999999999999999999999999999999999999999.5", "0.5")]
+    [InlineData("1000000000000000000000000000000000000000000000", "-0.000000001")]
+    public void Carries_and_borrows_through_long_runs_match_BigInteger(string left, string right)
+    {
+        var (x, fx) = ScaledOf(left);
+        var (y, fy) = ScaledOf(right);
+        int f = Math.Max(fx, fy);
+        x *= BigInteger.Pow(LimbBase, f - fx);
+        y *= BigInteger.Pow(LimbBase, f - fy);
+        var a = new BigNumber(left);
+        var b = new BigNumber(right);
+        Assert.Equal(ScaledText(x + y, f), (a + b).ToString(true, -1));
+        Assert.Equal(ScaledText(y + x, f), (b + a).ToString(true, -1));
+        Assert.Equal(ScaledText(x - y, f), (a - b).ToString(true, -1));
+        Assert.Equal(ScaledText(y - x, f), (b - a).ToString(true, -1));
+    }
+
+    [Fact]
     public void Small_fractions_match_decimal()
     {
         var rng = new Random(4242);
@@ -135,6 +191,24 @@ public class BigNumberPropertyTests
         var magnitude = (BigInteger.Abs(w) * BigInteger.Pow(LimbBase, f)) + scaledFraction;
         var number = new BigNumber(whole.IntPart, fracs, plus);
         return (number, plus ? magnitude : -magnitude, f);
+    }
+
+    private static BigInteger Scaled(List<long> ints, List<long> fracs, bool plus)
+    {
+        var value = BigInteger.Zero;
+        foreach (long limb in ints.Concat(fracs))
+            value = (value * LimbBase) + limb;
+        return plus ? value : -value;
+    }
+
+    /// <summary>A decimal text as an integer × B^-limbs, the fraction padded to whole limbs.</summary>
+    private static (BigInteger Value, int Limbs) ScaledOf(string text)
+    {
+        int point = text.IndexOf('.', StringComparison.Ordinal);
+        string whole = point < 0 ? text : text[..point];
+        string fraction = point < 0 ? "" : text[(point + 1)..];
+        int limbs = (fraction.Length + 8) / 9;
+        return (BigInteger.Parse(whole + fraction.PadRight(9 * limbs, '0'), CultureInfo.InvariantCulture), limbs);
     }
 
     private static long RandomLimb(Random rng, int shape) => shape switch

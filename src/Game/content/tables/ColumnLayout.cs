@@ -8,6 +8,8 @@ internal sealed class ColumnLayout
 {
     public static readonly ColumnLayout Empty = new([]);
 
+    private int m_nextSlot;
+
     public ColumnLayout(IReadOnlyList<string> keys)
     {
         Keys = [.. keys];
@@ -41,6 +43,31 @@ internal sealed class ColumnLayout
     public Dictionary<string, int> Slots { get; }
 
     public int SlotCount => SlotKeys.Length;
+
+    /// <summary>The slot of the key column (the first one), or −1 without columns.</summary>
+    public int KeySlot => ColumnSlots.Length > 0 ? ColumnSlots[0] : -1;
+
+    /// <summary>
+    /// The slot of a key. A reader that walks the columns in order hands over the table's own key strings one after the
+    /// other, so the slot after the last one found is tried first, by reference, before the key is hashed.
+    /// </summary>
+    public bool TryGetSlot(string key, out int slot)
+    {
+        // Rows may be read from several threads: a stale guess only costs the lookup, as it is checked.
+        int guess = m_nextSlot;
+        string[] slotKeys = SlotKeys;
+        if ((uint)guess < (uint)slotKeys.Length && ReferenceEquals(slotKeys[guess], key))
+        {
+            slot = guess;
+            m_nextSlot = guess + 1;
+            return true;
+        }
+
+        if (!Slots.TryGetValue(key, out slot))
+            return false;
+        m_nextSlot = slot + 1;
+        return true;
+    }
 
     public bool Matches(List<string> keys)
     {

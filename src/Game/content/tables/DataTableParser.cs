@@ -170,7 +170,7 @@ internal sealed class DataTableParser
         // Cells after the last key are never read, so the cut stops there.
         int cellCount = CutPlain(line, stops, keyCount);
         if (cellCount < 0)
-            cellCount = CutQuoted(line, stops, keyCount);
+            cellCount = CutQuoted(line, stops, keyCount, ~cellCount);
         // A short row is refused before any room is made for it.
         if (cellCount < keyCount)
         {
@@ -183,10 +183,17 @@ internal sealed class DataTableParser
         if (m_rowsFree == 0)
         {
             int rows = Math.Max(1, Math.Min(m_lineCount - m_line, (m_text.Length - pos) / Math.Max(1, keyCount) + 1));
-            m_spans = new int[2 * slots * rows];
+            // Without shared keys a cell's start is the end of the one before it: one number per cell is enough.
+            m_spans = new int[(slots == keyCount ? 1 : 2) * slots * rows];
             m_cells = new string?[slots * rows];
             m_rowsUsed = 0;
             m_rowsFree = rows;
+        }
+
+        if (slots == keyCount && keyCount > 0)
+        {
+            AddRow(pos, line, stops, keyCount);
+            return;
         }
 
         int[] spans = m_spans;
@@ -234,33 +241,67 @@ internal sealed class DataTableParser
         m_table.TableIDs.Add(id);
     }
 
-    // The end of each cell (its TAB, or the line's end for the last one) for up to `max` cells; -1 when the line holds
-    // a double quote, which needs the quote-aware cut.
+    // A row of a layout where every column has its own slot: the ends of its cells are kept as they are.
+    private void AddRow(int pos, ReadOnlySpan<char> line, int[] stops, int keyCount)
+    {
+        int cellBase = keyCount * m_rowsUsed;
+        stops.AsSpan(0, keyCount).CopyTo(m_spans.AsSpan(cellBase, keyCount));
+        int filled = 0;
+        int start = 0;
+        for (int j = 0; j < keyCount; j++)
+        {
+            if (stops[j] > start)
+                filled++;
+            start = stops[j] + 1;
+        }
+
+        At(0, m_layout.Keys[0]);
+        if (stops[0] == 0)
+            throw new InvalidOperationException("Add SingleData fail! The dataTable dont have MainKey!");
+        string id = line[..stops[0]].ToString();
+        m_rowKey = id;
+        var row = new SingleData(m_table, m_layout, m_text, pos, m_spans, m_cells, cellBase, filled) { m_SingleDataKey = id };
+        if (!m_table.TryAdd(id, row))
+            throw SingleData.DuplicateKey(id);
+        m_rowsUsed++;
+        m_rowsFree--;
+        m_table.TableIDs.Add(id);
+    }
+
+    // The end of each cell (its TAB, or the line's end for the last one) for up to `max` cells. At a double quote,
+    // which needs the quote-aware cut, it stops and answers the complement of the count of cells cut before it.
     private static int CutPlain(ReadOnlySpan<char> line, int[] stops, int max)
     {
         if (max == 0)
             return 0;
         int count = 0;
         int i = 0;
+        ref ushort first = ref Unsafe.As<char, ushort>(ref MemoryMarshal.GetReference(line));
+        if (Vector256.IsHardwareAccelerated)
+        {
+            Vector256<ushort> tab = Vector256.Create((ushort)'\t');
+            Vector256<ushort> quote = Vector256.Create((ushort)'"');
+            for (; i + Vector256<ushort>.Count <= line.Length; i += Vector256<ushort>.Count)
+            {
+                Vector256<ushort> chars = Vector256.LoadUnsafe(ref first, (nuint)i);
+                uint tabs = Vector256.Equals(chars, tab).ExtractMostSignificantBits();
+                uint quotes = Vector256.Equals(chars, quote).ExtractMostSignificantBits();
+                if (TakeTabs(stops, ref count, max, i, tabs, quotes))
+                    return quotes != 0 && count < max ? ~count : count;
+            }
+        }
+
         if (Vector128.IsHardwareAccelerated)
         {
-            ref ushort first = ref Unsafe.As<char, ushort>(ref MemoryMarshal.GetReference(line));
             Vector128<ushort> tab = Vector128.Create((ushort)'\t');
             Vector128<ushort> quote = Vector128.Create((ushort)'"');
             for (; i + Vector128<ushort>.Count <= line.Length; i += Vector128<ushort>.Count)
             {
                 Vector128<ushort> chars = Vector128.LoadUnsafe(ref first, (nuint)i);
-                uint bits = (Vector128.Equals(chars, tab) | Vector128.Equals(chars, quote)).ExtractMostSignificantBits();
-                while (bits != 0)
-                {
-                    int at = i + BitOperations.TrailingZeroCount(bits);
-                    bits &= bits - 1;
-                    if (line[at] == '"')
-                        return -1;
-                    stops[count++] = at;
-                    if (count == max)
-                        return count;
-                }
+                uint tabs = Vector128.Equals(chars, tab).ExtractMostSignificantBits();
+                uint quotes = Vector128.Equals(chars, quote).ExtractMostSignificantBits();
+                if (TakeTabs(stops, ref count, max, i, tabs, quotes))
+                    return quotes != 0 && count < max ? ~count : count;
             }
         }
 
@@ -268,7 +309,7 @@ internal sealed class DataTableParser
         {
             char c = line[i];
             if (c == '"')
-                return -1;
+                return ~count;
             if (c == '\t')
             {
                 stops[count++] = i;
@@ -281,10 +322,28 @@ internal sealed class DataTableParser
         return count;
     }
 
-    private static int CutQuoted(ReadOnlySpan<char> line, int[] stops, int max)
+    // Takes the TABs of a stretch of the line up to its first quote; true when the cut ends here (the count reached
+    // or a quote met).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool TakeTabs(int[] stops, ref int count, int max, int at, uint tabs, uint quotes)
     {
-        int count = 0;
-        int start = 0;
+        if (quotes != 0)
+            tabs &= (quotes & (0u - quotes)) - 1;
+        while (tabs != 0)
+        {
+            stops[count++] = at + BitOperations.TrailingZeroCount(tabs);
+            if (count == max)
+                return true;
+            tabs &= tabs - 1;
+        }
+
+        return quotes != 0;
+    }
+
+    // Goes on from the cells already cut, which hold no quote.
+    private static int CutQuoted(ReadOnlySpan<char> line, int[] stops, int max, int count)
+    {
+        int start = count == 0 ? 0 : stops[count - 1] + 1;
         while (count < max)
         {
             int stop = NextQuotedTab(line, start);

@@ -23,12 +23,18 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
 
     private readonly ColumnLayout m_layout;
 
-    // Cells of a parsed row stay in the table text (start and length per slot) until first read; a read keeps the
-    // string, and cells set in code live only there. A parsed table's rows share one block of spans and one of
-    // strings. Reads only ever fill in strings, so rows may be read from several threads.
+    // Cells of a parsed row stay in the table text until first read; a read keeps the string, and cells set in code
+    // live only there. A parsed table's rows share one block of spans and one of strings. Reads only ever fill in
+    // strings, so rows may be read from several threads. The spans are a start and a length per slot, or, when every
+    // column has a key of its own, just where each cell ends in its line (the next one starts after the TAB); a cell
+    // removed from such a row is marked in the strings.
+    private static readonly string s_removed = new('\u0001', 1);
+
     private readonly string? m_source;
     private readonly int[]? m_spans;
     private readonly int m_spanBase;
+    private readonly int[]? m_stops;
+    private readonly int m_lineStart;
     private string?[]? m_cells;
     private readonly int m_cellBase;
     private int m_cellCount;
@@ -54,6 +60,21 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
         m_source = source;
         m_spans = spans;
         m_spanBase = 2 * cellBase;
+        m_cells = cells;
+        m_cellBase = cellBase;
+        m_cellCount = cellCount;
+    }
+
+    // The parser's way in for a layout without shared keys: the line's start, and where each cell ends in the line, one
+    // number per slot from cellBase on.
+    internal SingleData(DataTable table, ColumnLayout layout, string source, int lineStart, int[] stops, string?[] cells, int cellBase, int cellCount)
+    {
+        data = table;
+        m_layout = layout;
+        m_source = source;
+        m_lineStart = lineStart;
+        m_stops = stops;
+        m_spanBase = cellBase;
         m_cells = cells;
         m_cellBase = cellBase;
         m_cellCount = cellCount;
@@ -88,13 +109,13 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
     public bool ContainsKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return m_layout.Slots.TryGetValue(key, out int slot) ? HasCell(slot) : m_extra != null && m_extra.ContainsKey(key);
+        return m_layout.TryGetSlot(key, out int slot) ? HasCell(slot) : m_extra != null && m_extra.ContainsKey(key);
     }
 
     public bool TryGetValue(string key, [MaybeNullWhen(false)] out string value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (m_layout.Slots.TryGetValue(key, out int slot))
+        if (m_layout.TryGetSlot(key, out int slot))
         {
             value = Cell(slot);
             return value != null;
@@ -109,7 +130,7 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
     public bool Remove(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (m_layout.Slots.TryGetValue(key, out int slot))
+        if (m_layout.TryGetSlot(key, out int slot))
         {
             if (!HasCell(slot))
                 return false;
@@ -202,7 +223,7 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        if (m_layout.Slots.TryGetValue(key, out int slot))
+        if (m_layout.TryGetSlot(key, out int slot))
         {
             if (!HasCell(slot))
                 m_cellCount++;
@@ -220,25 +241,56 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
             throw DuplicateKey(key);
     }
 
-    private bool HasCell(int slot) => m_cells?[m_cellBase + slot] != null || (m_spans != null && m_spans[m_spanBase + 2 * slot + 1] > 0);
+    private bool HasCell(int slot)
+    {
+        string? cell = m_cells?[m_cellBase + slot];
+        return cell != null ? !ReferenceEquals(cell, s_removed) : TextSpan(slot, out _) > 0;
+    }
+
+    // The length of the slot's cell in the text (0 for none) and where it starts.
+    private int TextSpan(int slot, out int start)
+    {
+        if (m_stops != null)
+        {
+            int begin = slot == 0 ? 0 : m_stops[m_spanBase + slot - 1] + 1;
+            start = m_lineStart + begin;
+            return m_stops[m_spanBase + slot] - begin;
+        }
+
+        if (m_spans != null)
+        {
+            start = m_spans[m_spanBase + 2 * slot];
+            return m_spans[m_spanBase + 2 * slot + 1];
+        }
+
+        start = 0;
+        return 0;
+    }
 
     private string? Cell(int slot)
     {
         string? cell = m_cells?[m_cellBase + slot];
-        if (cell != null || m_spans == null)
-            return cell;
-        int length = m_spans[m_spanBase + 2 * slot + 1];
-        if (length == 0)
+        if (cell != null)
+            return ReferenceEquals(cell, s_removed) ? null : cell;
+        int length = TextSpan(slot, out int start);
+        if (length <= 0)
             return null;
-        ReadOnlySpan<char> text = m_source.AsSpan(m_spans[m_spanBase + 2 * slot], length);
+        ReadOnlySpan<char> text = m_source.AsSpan(start, length);
         // The key cell is the row's key, which exists as a string already.
-        cell = m_SingleDataKey != null && text.SequenceEqual(m_SingleDataKey) ? m_SingleDataKey : text.ToString();
+        cell = slot == m_layout.KeySlot && m_SingleDataKey != null && text.SequenceEqual(m_SingleDataKey) ? m_SingleDataKey : text.ToString();
         Cells()[m_cellBase + slot] = cell;
         return cell;
     }
 
     private void ClearCell(int slot)
     {
+        if (m_stops != null)
+        {
+            // The ends of the cells also give where the next ones start, so they stay as they are.
+            Cells()[m_cellBase + slot] = s_removed;
+            return;
+        }
+
         if (m_cells != null)
             m_cells[m_cellBase + slot] = null;
         if (m_spans != null)

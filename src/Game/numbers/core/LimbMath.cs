@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Zyl.Framework.Core;
 
@@ -71,12 +72,14 @@ internal static class LimbMath
     {
         if (a.Length != b.Length)
             return a.Length > b.Length ? 1 : -1;
-        for (int i = 0; i < a.Length; i++)
-        {
-            if (a[i] != b[i])
-                return a[i] > b[i] ? 1 : -1;
-        }
-        return 0;
+        // Most pairs differ in the first limb; long equal prefixes (amounts that differ in their last digits) are
+        // compared many limbs at a time.
+        if (a.Length == 0 || a[0] != b[0])
+            return a.Length == 0 ? 0 : a[0] > b[0] ? 1 : -1;
+        int i = a.CommonPrefixLength(b);
+        if (i == a.Length)
+            return 0;
+        return a[i] > b[i] ? 1 : -1;
     }
 
     /// <summary>Fractions limb by limb from the point; a missing limb counts as 0.</summary>
@@ -128,17 +131,123 @@ internal static class LimbMath
         // Room for a carry out of the top limb, which is rare: it is inserted in front afterwards.
         var intList = new List<long>(n + 1);
         CollectionsMarshal.SetCount(intList, n);
-        // Indices stay within n by construction; refs spare the bounds checks of the backward loops.
-        ref long po = ref MemoryMarshal.GetReference(CollectionsMarshal.AsSpan(intList));
-        ref long pb = ref MemoryMarshal.GetReference(big);
-        ref long ps = ref MemoryMarshal.GetReference(small);
-        for (int i = n - 1; i >= offset; i--)
-            Unsafe.Add(ref po, i) = AddLimb(Unsafe.Add(ref pb, i), Unsafe.Add(ref ps, i - offset), ref carry);
-        for (int i = offset - 1; i >= 0; i--)
-            Unsafe.Add(ref po, i) = AddLimb(Unsafe.Add(ref pb, i), 0, ref carry);
+        Span<long> sum = CollectionsMarshal.AsSpan(intList);
+        carry = AddAligned(big[offset..], small, sum[offset..], carry);
+        // Above the shorter operand the carry stops at the first limb below 999999999; the rest is copied.
+        int i = offset - 1;
+        for (; i >= 0 && carry != 0; i--)
+            sum[i] = AddLimb(big[i], 0, ref carry);
+        big[..(i + 1)].CopyTo(sum);
         if (carry != 0)
             intList.Insert(0, carry);
         ints = intList;
+    }
+
+    /// <summary>r = x + y + carry on limbs of the same count; answers the carry out of the first limb.</summary>
+    private static long AddAligned(ReadOnlySpan<long> x, ReadOnlySpan<long> y, Span<long> r, long carry)
+    {
+        if (Vector256.IsHardwareAccelerated && x.Length > Vector256<long>.Count && TryAddVector(x, y, r, carry, out long carryOut))
+            return carryOut;
+        // Indices stay within the length by construction; refs spare the bounds checks of the backward loop.
+        ref long po = ref MemoryMarshal.GetReference(r);
+        ref long px = ref MemoryMarshal.GetReference(x);
+        ref long py = ref MemoryMarshal.GetReference(y);
+        for (int i = x.Length - 1; i >= 0; i--)
+            Unsafe.Add(ref po, i) = AddLimb(Unsafe.Add(ref px, i), Unsafe.Add(ref py, i), ref carry);
+        return carry;
+    }
+
+    /// <summary>r = x − y − borrow on limbs of the same count; answers the borrow out of the first limb.</summary>
+    private static long SubtractAligned(ReadOnlySpan<long> x, ReadOnlySpan<long> y, Span<long> r, long borrow)
+    {
+        if (Vector256.IsHardwareAccelerated && x.Length > Vector256<long>.Count && TrySubtractVector(x, y, r, borrow, out long borrowOut))
+            return borrowOut;
+        ref long po = ref MemoryMarshal.GetReference(r);
+        ref long px = ref MemoryMarshal.GetReference(x);
+        ref long py = ref MemoryMarshal.GetReference(y);
+        for (int i = x.Length - 1; i >= 0; i--)
+            Unsafe.Add(ref po, i) = SubtractLimb(Unsafe.Add(ref px, i), Unsafe.Add(ref py, i), ref borrow);
+        return borrow;
+    }
+
+    // The carry into a limb is, but for a rare case, whether its lower neighbour's plain sum reached the base; so all
+    // limbs can be summed side by side instead of one after the other. The rare case (a sum of 999999999 that gets a
+    // carry) shows as a limb of the base or more, and the caller then takes the limb-by-limb way.
+    private static bool TryAddVector(ReadOnlySpan<long> x, ReadOnlySpan<long> y, Span<long> r, long carry, out long carryOut)
+    {
+        int m = x.Length;
+        const int W = 4;
+        ref long px = ref MemoryMarshal.GetReference(x);
+        ref long py = ref MemoryMarshal.GetReference(y);
+        ref long po = ref MemoryMarshal.GetReference(r);
+        Vector256<long> limbBase = Vector256.Create(Base);
+        Vector256<long> bad = Vector256<long>.Zero;
+
+        // The lowest limbs one by one, with the carry that comes in: they end where a whole block of W fits above.
+        int k = m - 1;
+        int blocks = (m - 1) / W;
+        int firstScalar = blocks * W;
+        for (; k >= firstScalar; k--)
+            Unsafe.Add(ref po, k) = AddLimb(Unsafe.Add(ref px, k), Unsafe.Add(ref py, k), ref carry);
+        // The blocks below assume the carry out of limb firstScalar is whether its plain sum reached the base.
+        long plain = Unsafe.Add(ref px, firstScalar) + Unsafe.Add(ref py, firstScalar);
+        if (carry != (plain >= Base ? 1 : 0))
+        {
+            carryOut = 0;
+            return false;
+        }
+
+        for (int at = firstScalar - W; at >= 0; at -= W)
+        {
+            Vector256<long> sum = Vector256.LoadUnsafe(ref px, (nuint)at) + Vector256.LoadUnsafe(ref py, (nuint)at);
+            Vector256<long> below = Vector256.LoadUnsafe(ref px, (nuint)(at + 1)) + Vector256.LoadUnsafe(ref py, (nuint)(at + 1));
+            Vector256<long> carryHere = Vector256.GreaterThanOrEqual(sum, limbBase);
+            // Compare masks are −1 where true: subtracting the neighbour's mask adds its carry.
+            Vector256<long> limb = sum - (limbBase & carryHere) - Vector256.GreaterThanOrEqual(below, limbBase);
+            bad |= Vector256.GreaterThanOrEqual(limb, limbBase);
+            limb.StoreUnsafe(ref po, (nuint)at);
+        }
+
+        carryOut = x[0] + y[0] >= Base ? 1 : 0;
+        return bad == Vector256<long>.Zero;
+    }
+
+    // As the sum: the borrow into a limb is whether its lower neighbour's plain difference is negative, unless that
+    // difference is 0 and borrows itself, which shows as a negative limb.
+    private static bool TrySubtractVector(ReadOnlySpan<long> x, ReadOnlySpan<long> y, Span<long> r, long borrow, out long borrowOut)
+    {
+        int m = x.Length;
+        const int W = 4;
+        ref long px = ref MemoryMarshal.GetReference(x);
+        ref long py = ref MemoryMarshal.GetReference(y);
+        ref long po = ref MemoryMarshal.GetReference(r);
+        Vector256<long> limbBase = Vector256.Create(Base);
+        Vector256<long> bad = Vector256<long>.Zero;
+
+        int k = m - 1;
+        int blocks = (m - 1) / W;
+        int firstScalar = blocks * W;
+        for (; k >= firstScalar; k--)
+            Unsafe.Add(ref po, k) = SubtractLimb(Unsafe.Add(ref px, k), Unsafe.Add(ref py, k), ref borrow);
+        long plain = Unsafe.Add(ref px, firstScalar) - Unsafe.Add(ref py, firstScalar);
+        if (borrow != (plain < 0 ? 1 : 0))
+        {
+            borrowOut = 0;
+            return false;
+        }
+
+        for (int at = firstScalar - W; at >= 0; at -= W)
+        {
+            Vector256<long> difference = Vector256.LoadUnsafe(ref px, (nuint)at) - Vector256.LoadUnsafe(ref py, (nuint)at);
+            Vector256<long> below = Vector256.LoadUnsafe(ref px, (nuint)(at + 1)) - Vector256.LoadUnsafe(ref py, (nuint)(at + 1));
+            Vector256<long> borrowHere = Vector256.LessThan(difference, Vector256<long>.Zero);
+            Vector256<long> limb = difference + (limbBase & borrowHere) + Vector256.LessThan(below, Vector256<long>.Zero);
+            bad |= Vector256.LessThan(limb, Vector256<long>.Zero);
+            limb.StoreUnsafe(ref po, (nuint)at);
+        }
+
+        borrowOut = x[0] - y[0] < 0 ? 1 : 0;
+        return bad == Vector256<long>.Zero;
     }
 
     // Branch-free: carries and borrows of random limbs would defeat the branch predictor.
@@ -180,17 +289,47 @@ internal static class LimbMath
 
         ai = StripLeading(ai);
         bi = StripLeading(bi);
+        if (ai.Length == bi.Length)
+        {
+            // Equal leading limbs cancel, and no borrow gets past the first limb where a is the greater: only the
+            // rest is worked and kept (near-equal amounts leave a short result).
+            int same = ai.CommonPrefixLength(bi);
+            if (same == ai.Length && borrow == 0)
+            {
+                ints = [0];
+                return;
+            }
+
+            if (same < ai.Length && ai[same] > bi[same])
+            {
+                ai = ai[same..];
+                bi = bi[same..];
+            }
+        }
+
         int n = ai.Length;
         int offset = n - bi.Length;
         var intList = NewList(n);
-        ref long po = ref MemoryMarshal.GetReference(CollectionsMarshal.AsSpan(intList));
-        ref long pa = ref MemoryMarshal.GetReference(ai);
-        ref long pb = ref MemoryMarshal.GetReference(bi);
-        int i = n - 1;
-        for (; i >= offset && i >= 0; i--)
-            Unsafe.Add(ref po, i) = SubtractLimb(Unsafe.Add(ref pa, i), Unsafe.Add(ref pb, i - offset), ref borrow);
-        for (; i >= 0; i--)
-            Unsafe.Add(ref po, i) = SubtractLimb(Unsafe.Add(ref pa, i), 0, ref borrow);
+        Span<long> difference = CollectionsMarshal.AsSpan(intList);
+        if (offset >= 0)
+        {
+            borrow = SubtractAligned(ai[offset..], bi, difference[offset..], borrow);
+            // Above the shorter operand the borrow stops at the first limb that is not 0; the rest is copied.
+            int i = offset - 1;
+            for (; i >= 0 && borrow != 0; i--)
+                difference[i] = SubtractLimb(ai[i], 0, ref borrow);
+            ai[..(i + 1)].CopyTo(difference);
+        }
+        else
+        {
+            // Only when the caller broke the rule |a| ≥ |b|: the low limbs as before, the rest of b dropped.
+            ref long po = ref MemoryMarshal.GetReference(difference);
+            ref long pa = ref MemoryMarshal.GetReference(ai);
+            ref long pb = ref MemoryMarshal.GetReference(bi);
+            for (int i = n - 1; i >= 0; i--)
+                Unsafe.Add(ref po, i) = SubtractLimb(Unsafe.Add(ref pa, i), Unsafe.Add(ref pb, i - offset), ref borrow);
+        }
+
         ints = StrippedInPlace(intList);
     }
 

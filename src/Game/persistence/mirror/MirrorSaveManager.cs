@@ -12,6 +12,11 @@ namespace WhiskerAge.Persistence.Mirror;
 /// is raised, it becomes the active one and receives the same writes. Reads come from the active mirror's cache. At
 /// start the newest intact mirror is chosen and the other is repaired from it. Main thread only.
 /// </summary>
+/// <remarks>
+/// A flush makes the file texts on the main thread and hands the bytes to one writer thread, which writes them in the
+/// order the synchronous flush would. The next batch is made only once the writer is done with the last, so writes
+/// saved meanwhile are merged into it; <see cref="FlushNow"/> waits for the writer.
+/// </remarks>
 public sealed class MirrorSaveManager
 {
     public const int c_MirrorRecordCount = 2;
@@ -28,8 +33,10 @@ public sealed class MirrorSaveManager
     private readonly Dictionary<int, List<SaveRecordCommandBuffer>> m_SyncMirrorCommandBuffer = [];
     private readonly List<SaveRecordCommandBuffer> m_FrameSaveCommandList = [];
     private readonly List<int> m_InitFailMirrorIndex = [];
+    private readonly SaveWriteQueue m_Writer = new();
     private int m_ActiveDirectoryIndex;
     private int m_LastRecordVersion;
+    private int m_WrittenRecordVersion;
     private string m_DirNameBase = "";
     private string m_PersistentDataPath = "";
     private string? m_LastWriteFailure;
@@ -48,6 +55,17 @@ public sealed class MirrorSaveManager
 
     /// <summary>The version of the newest data; raised by one at every flush.</summary>
     public int LastRecordVersion => m_LastRecordVersion;
+
+    /// <summary>The version of the newest flush whose files are all on the disk.</summary>
+    public int WrittenRecordVersion
+    {
+        get
+        {
+            if (m_Writer.IsIdle)
+                m_WrittenRecordVersion = m_LastRecordVersion;
+            return m_WrittenRecordVersion;
+        }
+    }
 
     /// <summary>Writes queued since the last flush.</summary>
     public int PendingWriteCount => m_FrameSaveCommandList.Count;
@@ -102,6 +120,9 @@ public sealed class MirrorSaveManager
         ChooseActiveMirror();
         Repair();
         RebaseEarlyWrites();
+        m_WrittenRecordVersion = m_LastRecordVersion;
+        foreach (SaveRecordDirectory directory in Mirrors)
+            directory.Writer = m_Writer;
         Hook();
     }
 
@@ -190,13 +211,19 @@ public sealed class MirrorSaveManager
 
         string extension = m_Converter.GetFileExtend();
         string name = fileName.EndsWith(extension, StringComparison.Ordinal) ? fileName : fileName + extension;
+        // The file is written here, not by the writer, so nothing queued for it may land afterwards.
+        m_Writer.WaitIdle();
         foreach (SaveRecordDirectory directory in Mirrors)
         {
-            SaveFileWriter.TryWriteBytes(m_PersistentDataPath, directory.GetFileDir() + "/" + name, value ?? []);
+            string path = directory.GetFileDir() + "/" + name;
+            m_Writer.Discard(p => string.Equals(p, path, StringComparison.Ordinal));
+            SaveFileWriter.TryWriteBytes(m_PersistentDataPath, path, value ?? []);
             directory.CheckDirectoryMD5();
             m_LastRecordVersion = recordVersion;
             directory.SetVersion(recordVersion);
         }
+
+        m_Writer.WaitIdle();
     }
 
     /// <summary>Deletes the file at once from both mirrors, or from the active one only.</summary>
@@ -228,9 +255,10 @@ public sealed class MirrorSaveManager
     }
 
     /// <summary>
-    /// Applies the queued writes to both mirrors now, as the next frame's update would. Focus loss and quit call it so
-    /// that the last changes reach the disk. Never throws: false when nothing could be written (not initialised, or a
-    /// write failed: then the error is logged and the queue stays for the next attempt).
+    /// Applies the queued writes to both mirrors now, as the next frame's update would, and waits until the writer has
+    /// put every file on the disk. Focus loss and quit call it so that the last changes reach the disk. Never throws:
+    /// false when nothing could be written (not initialised, or a write failed: then the error is logged and the
+    /// failed files stay queued for the next attempt).
     /// </summary>
     public bool FlushNow()
     {
@@ -241,13 +269,39 @@ public sealed class MirrorSaveManager
             return m_FrameSaveCommandList.Count == 0;
         }
 
-        return TryFlush(logEveryFailure: true);
+        if (!m_Writer.WaitIdle())
+        {
+            m_Writer.Retry();
+            if (!m_Writer.WaitIdle())
+            {
+                ReportWriterFailure(logEveryFailure: true);
+                CompactQueues();
+                return false;
+            }
+        }
+
+        NoteWriterWorks();
+        if (!TryFlush(logEveryFailure: true))
+            return false;
+        if (m_Writer.WaitIdle())
+            return true;
+        ReportWriterFailure(logEveryFailure: true);
+        return false;
     }
 
-    /// <summary>Forgets the instance and its hooks.</summary>
+    /// <summary>Waits until the files handed to the writer are on the disk or it stopped at a failure.</summary>
+    internal void WaitForWrites() => m_Writer.WaitIdle();
+
+    /// <summary>Forgets the instance and its hooks; the files it handed to its writer are written first.</summary>
     internal static void ResetForTests()
     {
-        s_instance?.Unhook();
+        if (s_instance != null)
+        {
+            s_instance.Unhook();
+            s_instance.m_Writer.WaitIdle();
+            s_instance.m_Writer.Dispose();
+        }
+
         s_instance = null;
     }
 
@@ -269,15 +323,74 @@ public sealed class MirrorSaveManager
     /// </summary>
     private void Flush()
     {
-        if (!Inited || m_FrameSaveCommandList.Count == 0)
+        if (!Inited)
+            return;
+        if (m_Writer.CurrentFailure != null)
+        {
+            ReportWriterFailure(logEveryFailure: false);
+            CompactQueues();
+            m_Writer.Retry();
+            return;
+        }
+
+        if (!m_Writer.IsIdle)
+        {
+            // Saves keep coming while the writer works; only the last value of each key will be written.
+            if (m_FrameSaveCommandList.Count > CompactAbove)
+                CompactQueues();
+            return;
+        }
+
+        NoteWriterWorks();
+        if (m_FrameSaveCommandList.Count == 0)
             return;
         TryFlush(logEveryFailure: false);
     }
 
+    private const int CompactAbove = 4096;
+
+    /// <summary>Logs what the writer stopped at: at every failure, or once until the failure changes or writing works again.</summary>
+    private void ReportWriterFailure(bool logEveryFailure)
+    {
+        if (m_Writer.CurrentFailure is not { } failure)
+            return;
+        Exception e = failure.Error;
+        // One line: the save's own text, then what the file system said.
+        string message = string.Format(CultureInfo.InvariantCulture, "[存档] 写入存档 curFileName={0} 时遇到错误： {1}",
+            failure.FileName, e.GetType().Name + ": " + e.Message.ReplaceLineEndings(" "));
+        ReportFailure(new WriteFailure(message, failure.FileName + "|" + e.GetType().FullName), logEveryFailure);
+    }
+
+    private void ReportFailure(WriteFailure error, bool logEveryFailure)
+    {
+        // The file system's text may name a temporary file, so a repeat is told by the file and the kind of failure.
+        if (logEveryFailure || !string.Equals(error.Kind, m_LastWriteFailure, StringComparison.Ordinal))
+            EngineLog.Error(error.Message);
+        m_LastWriteFailure = error.Kind;
+    }
+
+    /// <summary>The writer is idle with nothing failed: a failure logged before is over.</summary>
+    private void NoteWriterWorks()
+    {
+        m_WrittenRecordVersion = m_LastRecordVersion;
+        if (m_LastWriteFailure != null)
+            EngineLog.Log("[存档] 写入存档已恢复 version=" + m_LastRecordVersion.ToString(CultureInfo.InvariantCulture));
+        m_LastWriteFailure = null;
+    }
+
+    private void CompactQueues()
+    {
+        // While writes fail, the game keeps saving the same keys; the queue must not grow with every save.
+        Compact(m_FrameSaveCommandList);
+        foreach (List<SaveRecordCommandBuffer> list in m_SyncMirrorCommandBuffer.Values)
+            Compact(list);
+    }
+
     /// <summary>
-    /// Applies and clears the queue. On a failure the queue stays whole (writes that did land are written again next
-    /// time, which changes nothing) and the error is logged: at every failure, or, for the per-frame retries, once
-    /// until the failure changes or writing works again.
+    /// Makes the file texts of the queue, hands them to the writer and clears the queue. When a text cannot be made
+    /// the queue stays whole (what was handed over is written again next time, which changes nothing) and the error is
+    /// logged: at every failure, or, for the per-frame retries, once until the failure changes or writing works again.
+    /// A failure of the writer itself is told at the next flush.
     /// </summary>
     private bool TryFlush(bool logEveryFailure)
     {
@@ -287,21 +400,11 @@ public sealed class MirrorSaveManager
         if (failure is not { } error)
         {
             m_FrameSaveCommandList.Clear();
-            if (m_LastWriteFailure != null)
-                EngineLog.Log("[存档] 写入存档已恢复 version=" + m_LastRecordVersion.ToString(CultureInfo.InvariantCulture));
-            m_LastWriteFailure = null;
             return true;
         }
 
-        // The file system's text may name a temporary file, so a repeat is told by the file and the kind of failure.
-        if (logEveryFailure || !string.Equals(error.Kind, m_LastWriteFailure, StringComparison.Ordinal))
-            EngineLog.Error(error.Message);
-        m_LastWriteFailure = error.Kind;
-
-        // While writes fail, the game keeps saving the same keys; the queue must not grow with every save.
-        Compact(m_FrameSaveCommandList);
-        foreach (List<SaveRecordCommandBuffer> list in m_SyncMirrorCommandBuffer.Values)
-            Compact(list);
+        ReportFailure(error, logEveryFailure);
+        CompactQueues();
         return false;
     }
 
@@ -328,7 +431,7 @@ public sealed class MirrorSaveManager
     private void OnApplicationDestroy()
     {
         // The last frame's writes would otherwise be lost with the process.
-        if (m_FrameSaveCommandList.Count > 0)
+        if (m_FrameSaveCommandList.Count > 0 || !m_Writer.IsIdle || m_Writer.CurrentFailure != null)
             FlushNow();
     }
 

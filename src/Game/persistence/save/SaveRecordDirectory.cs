@@ -8,6 +8,8 @@ namespace WhiskerAge.Persistence.Save;
 /// <summary>
 /// One save folder "&lt;persistent data folder&gt;/Record[/&lt;custom name&gt;]" of digest-prefixed files, cached in memory
 /// and verified when opened. Reads are served from the cache only; every key write rewrites its whole file. Main thread only.
+/// With a <see cref="Writer"/> the files are written by its thread, in order; whatever reads or deletes files waits for
+/// it first.
 /// </summary>
 public sealed class SaveRecordDirectory : ISaveRecordDirectory
 {
@@ -32,6 +34,9 @@ public sealed class SaveRecordDirectory : ISaveRecordDirectory
 
     public string PersistentDataPath => m_PersistentDataPath;
 
+    /// <summary>The thread that writes this folder's files; none writes them at once.</summary>
+    internal SaveWriteQueue? Writer { get; set; }
+
     internal static void ResetBlock() => blockSaveRecord = false;
 
     /// <summary>Keeps the converter and the custom name, takes the persistent data folder and checks the folder.</summary>
@@ -51,6 +56,7 @@ public sealed class SaveRecordDirectory : ISaveRecordDirectory
     /// </summary>
     public bool CheckDirectoryMD5()
     {
+        Writer?.WaitIdle();
         string dir = GetFileDir();
         if (!Directory.Exists(dir))
             return true;
@@ -154,8 +160,17 @@ public sealed class SaveRecordDirectory : ISaveRecordDirectory
         if (written.Count == 0)
             return false;
         SaveRecordFile file = GetOrAddFileCache(fileName);
+        string path = SaveRecordDirectoryUtility.GetPath(GetFileDir(), fileName, converter.GetFileExtend());
+        if (Writer is { } writer)
+        {
+            // The file text (JSON, digest, bytes) is made on the writer thread from a copy of the table.
+            KeyValuePair<string, string>[] table = file.ReplaceValuesLater(written);
+            writer.Enqueue(m_PersistentDataPath, path, fileName, () => SaveRecordFile.FileBytes(table));
+            return true;
+        }
+
         file.ReplaceValues(written);
-        SaveFileWriter.WriteText(m_PersistentDataPath, SaveRecordDirectoryUtility.GetPath(GetFileDir(), fileName, converter.GetFileExtend()), file.fileContent);
+        SaveFileWriter.WriteText(m_PersistentDataPath, path, file.fileContent);
         return true;
     }
 
@@ -176,6 +191,7 @@ public sealed class SaveRecordDirectory : ISaveRecordDirectory
     {
         FilesCacheDic.Remove(fileName);
         string path = GetFilePath(fileName);
+        Writer?.Discard(p => string.Equals(p, path, StringComparison.Ordinal));
         if (File.Exists(path))
             File.Delete(path);
     }
@@ -184,6 +200,7 @@ public sealed class SaveRecordDirectory : ISaveRecordDirectory
     {
         FilesCacheDic.Clear();
         string dir = GetFileDir();
+        Writer?.Discard(p => p.StartsWith(dir + "/", StringComparison.Ordinal));
         if (Directory.Exists(dir))
             Directory.Delete(dir, recursive: true);
     }
@@ -191,6 +208,7 @@ public sealed class SaveRecordDirectory : ISaveRecordDirectory
     /// <summary>Every file of the folder tree, in the check's order, read and judged whole (the check stops at the first bad one).</summary>
     internal List<ScannedSaveFile> ScanFiles()
     {
+        Writer?.WaitIdle();
         var result = new List<ScannedSaveFile>();
         string dir = GetFileDir();
         if (!Directory.Exists(dir))
@@ -207,6 +225,7 @@ public sealed class SaveRecordDirectory : ISaveRecordDirectory
 
     private bool ReadFiles(out Dictionary<string, string> dic, bool digest)
     {
+        Writer?.WaitIdle();
         dic = [];
         string dir = GetFileDir();
         if (!Directory.Exists(dir))

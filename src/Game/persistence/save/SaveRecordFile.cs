@@ -6,14 +6,13 @@ public sealed class SaveRecordFile
     /// <summary>The file name without folder and extension.</summary>
     public string fileName = "";
 
-    /// <summary>The whole file text: digest prefix and JSON.</summary>
-    public string fileContent = "";
+    private string m_fileContent = "";
+    private string m_recordTextJson = "";
+    private string m_md5 = "";
 
-    /// <summary>The JSON part.</summary>
-    public string recordTextJson = "";
-
-    /// <summary>The 24-character digest text.</summary>
-    public string md5 = "";
+    // Set when the table changed and the texts were left to be made when first asked for (the writer thread makes
+    // its own copy of them from a snapshot of the table).
+    private bool m_stale;
 
     // Key to the value's JSON text. Keys are never removed, so a key keeps its first place.
     private readonly OrderedDictionary<string, string> fieldCacheDic = new(StringComparer.Ordinal);
@@ -27,6 +26,54 @@ public sealed class SaveRecordFile
         this.fileName = fileName ?? "";
     }
 
+    /// <summary>The whole file text: digest prefix and JSON.</summary>
+    public string fileContent
+    {
+        get
+        {
+            Fresh();
+            return m_fileContent;
+        }
+
+        set
+        {
+            Fresh();
+            m_fileContent = value;
+        }
+    }
+
+    /// <summary>The JSON part.</summary>
+    public string recordTextJson
+    {
+        get
+        {
+            Fresh();
+            return m_recordTextJson;
+        }
+
+        set
+        {
+            Fresh();
+            m_recordTextJson = value;
+        }
+    }
+
+    /// <summary>The 24-character digest text.</summary>
+    public string md5
+    {
+        get
+        {
+            Fresh();
+            return m_md5;
+        }
+
+        set
+        {
+            Fresh();
+            m_md5 = value;
+        }
+    }
+
     /// <summary>The number of keys in the table.</summary>
     public int Count => fieldCacheDic.Count;
 
@@ -36,8 +83,9 @@ public sealed class SaveRecordFile
     /// <summary>Keeps the file text, splits it and replaces the key table with the parse of its JSON part.</summary>
     public void Update(string fileFullContent)
     {
-        fileContent = fileFullContent ?? "";
-        SaveRecordDirectoryUtility.SplitTextAsMd5(fileContent, out recordTextJson, out md5);
+        m_stale = false;
+        m_fileContent = fileFullContent ?? "";
+        SaveRecordDirectoryUtility.SplitTextAsMd5(m_fileContent, out m_recordTextJson, out m_md5);
         fieldCacheDic.Clear();
         foreach ((string key, string value) in SaveRecordDirectoryUtility.ParseTable(recordTextJson))
             fieldCacheDic[key] = value;
@@ -59,6 +107,22 @@ public sealed class SaveRecordFile
         Rebuild();
     }
 
+    /// <summary>
+    /// Sets several keys and answers a copy of the whole table, from which <see cref="FileBytes"/> makes the file on
+    /// another thread; the texts here are made only when asked for.
+    /// </summary>
+    internal KeyValuePair<string, string>[] ReplaceValuesLater(IEnumerable<KeyValuePair<string, string>> values)
+    {
+        foreach ((string key, string value) in values)
+            fieldCacheDic[key] = value ?? "";
+        m_stale = true;
+        return [.. fieldCacheDic];
+    }
+
+    /// <summary>The UTF-8 bytes of the file text of a table, as <see cref="fileContent"/> would hold them.</summary>
+    internal static byte[] FileBytes(KeyValuePair<string, string>[] table) =>
+        SaveRecordDirectoryUtility.s_Utf8.GetBytes(SaveRecordDirectoryUtility.BuildFileText(SaveRecordDirectoryUtility.TableToJson(table)));
+
     public bool GetCacheRecordFromDic(string key, out string? value)
     {
         if (fieldCacheDic.TryGetValue(key, out string? found))
@@ -71,11 +135,18 @@ public sealed class SaveRecordFile
         return false;
     }
 
+    private void Fresh()
+    {
+        if (m_stale)
+            Rebuild();
+    }
+
     private void Rebuild()
     {
-        recordTextJson = SaveRecordDirectoryUtility.TableToJson(fieldCacheDic);
-        string prefix = SaveRecordDirectoryUtility.GetMD5Prefix(recordTextJson);
-        fileContent = prefix + recordTextJson;
-        md5 = prefix[SaveRecordDirectoryUtility.c_LengthFieldWidth..];
+        m_stale = false;
+        m_recordTextJson = SaveRecordDirectoryUtility.TableToJson(fieldCacheDic);
+        string prefix = SaveRecordDirectoryUtility.GetMD5Prefix(m_recordTextJson);
+        m_fileContent = prefix + m_recordTextJson;
+        m_md5 = prefix[SaveRecordDirectoryUtility.c_LengthFieldWidth..];
     }
 }

@@ -151,6 +151,46 @@ public class DataTableFormatTests
         Assert.Equal(cells, DataTable.ConvertStringArray(line));
     }
 
+    [Theory]
+    [InlineData("r\t\"a, b\"\tz", "\"a, b\"", "z")]
+    [InlineData("r\t\"say \"\"hi\"\"\tthere\"\tz", "\"say \"\"hi\"\"\tthere\"", "z")]
+    [InlineData("r\t\"\"\"\"\t\"\"", "\"\"\"\"", "\"\"")]
+    [InlineData("r\tx,\"y\tz\",w\t", "x,\"y\tz\",w", null)]
+    [InlineData("r\t\t\"\t\"", null, "\"\t\"")]
+    public void Quoted_cells_with_commas_doubled_quotes_and_tabs_keep_their_text(string row, string? a, string? b)
+    {
+        DataTable table = DataTable.Analysis("ID\tA\tB\n" + row + "\n");
+
+        Assert.Equal(a, table["r"].TryGetValue("A", out string? cellA) ? cellA : null);
+        Assert.Equal(b, table["r"].TryGetValue("B", out string? cellB) ? cellB : null);
+        Assert.Equal((a == null ? 0 : 1) + (b == null ? 0 : 1) + 1, table["r"].Count);
+    }
+
+    [Fact]
+    public void A_line_break_inside_quotes_still_ends_the_row()
+    {
+        var error = Assert.Throws<DataTableAnalysisException>(() => DataTable.Analysis("ID\tA\tB\nr\t\"two\nlines\"\tz\n"));
+
+        Assert.Equal((DataTableAnalysisException.StageBody, 1, "r"), (error.Stage, error.Line, error.RowKey));
+    }
+
+    [Fact]
+    public void Removing_a_cell_of_a_row_not_yet_read_leaves_its_neighbours_whole()
+    {
+        DataTable table = DataTable.Analysis("ID\tA\tB\tC\nr\ta1\tb22\tc333\ns\tx\t\ty\n");
+        SingleData row = table["r"];
+
+        Assert.True(row.Remove("B"));
+
+        Assert.False(row.ContainsKey("B"));
+        Assert.Equal(("a1", "c333", 3), (row["A"], row["C"], row.Count));
+        row["B"] = "new";
+        Assert.Equal(["ID", "A", "B", "C"], row.Keys);
+        Assert.Equal("new", row["B"]);
+        Assert.Equal(("x", "y", 3), (table["s"]["A"], table["s"]["C"], table["s"].Count));
+        Assert.False(table["s"].ContainsKey("B"));
+    }
+
     [Fact]
     public void A_quoted_stretch_in_a_data_row_protects_tabs()
     {

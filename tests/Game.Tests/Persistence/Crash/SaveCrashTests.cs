@@ -36,7 +36,7 @@ public sealed class SaveCrashTests(ITestOutputHelper output) : SaveTestFixture
         public List<string> History { get; } = [];
     }
 
-    private readonly record struct RunResult(long Ready, long LastFlushed, string Errors);
+    private readonly record struct RunResult(long Ready, long LastFlushed, long LastWriting, string Errors);
 
     private static string WorkerDll()
     {
@@ -95,8 +95,9 @@ public sealed class SaveCrashTests(ITestOutputHelper output) : SaveTestFixture
         lane.Reported = Math.Max(lane.Reported, run.LastFlushed);
 
         // A run killed after it raised the other mirror's version but before that mirror caught up restarts from the
-        // older batch, so a record may keep a higher number from a flush that never completed.
-        lane.NewestStarted = Math.Max(lane.NewestStarted, Math.Max(run.Ready, run.LastFlushed) + 1);
+        // older batch, so a record may keep a higher number from a flush that never completed; but never one above the
+        // number the child announced before handing a flush to its writer.
+        lane.NewestStarted = Math.Max(lane.NewestStarted, Math.Max(run.Ready, Math.Max(run.LastFlushed, run.LastWriting)));
 
         string temp = Path.Combine(lane.DataDir, "RecordTemp");
         if (Directory.Exists(temp) && Directory.GetFiles(temp).Length > 0)
@@ -147,6 +148,7 @@ public sealed class SaveCrashTests(ITestOutputHelper output) : SaveTestFixture
 
         long ready = -1;
         long lastFlushed = 0;
+        long lastWriting = 0;
         var errors = new System.Text.StringBuilder();
         var gate = new object();
         using var readyEvent = new ManualResetEventSlim();
@@ -171,6 +173,10 @@ public sealed class SaveCrashTests(ITestOutputHelper output) : SaveTestFixture
                 {
                     lastFlushed = long.Parse(e.Data.AsSpan(8), CultureInfo.InvariantCulture);
                 }
+                else if (e.Data.StartsWith("writing ", StringComparison.Ordinal))
+                {
+                    lastWriting = long.Parse(e.Data.AsSpan(8), CultureInfo.InvariantCulture);
+                }
             }
         };
         process.ErrorDataReceived += (_, e) =>
@@ -194,7 +200,7 @@ public sealed class SaveCrashTests(ITestOutputHelper output) : SaveTestFixture
         // Lines the child wrote before it died may still be on their way; the last one read decides what was reported.
         outputClosed.Wait(TimeSpan.FromSeconds(20));
         lock (gate)
-            return new RunResult(opened ? ready : -1, lastFlushed, errors.ToString());
+            return new RunResult(opened ? ready : -1, lastFlushed, lastWriting, errors.ToString());
     }
 
     /// <summary>Every file of the mirror passes its digest check (and none is a temporary file); answers name to text.</summary>

@@ -148,6 +148,10 @@ public sealed class MirrorSaveManagerTests : SaveTestFixture
         Assert.Equal(1, Save.LastRecordVersion);
         AssertSameRecordFiles();
         Assert.Single(RecordFiles(0));
+        // The writer made the file from its own copy of the table; the cache's text is the same.
+        SaveRecordFile cached = Save.GetCurrentActiveDirectory().FilesCacheDic["PlayerInfo"];
+        Assert.Equal(File.ReadAllText(Path.Combine(Mirror("7", 0), "PlayerInfo.json")), cached.fileContent);
+        Assert.Equal(cached.fileContent, SaveRecordDirectoryUtility.GetMD5Prefix(cached.recordTextJson) + cached.recordTextJson);
         Frame();
         Assert.Equal(1, Save.LastRecordVersion);
         Assert.True(Save.FlushNow());
@@ -161,11 +165,11 @@ public sealed class MirrorSaveManagerTests : SaveTestFixture
     }
 
     [Theory]
-    [InlineData(0, "PlayerInfo", 1, 1)]
-    [InlineData(1, "PlayerInfo", 2, 0)]
-    [InlineData(1, "recordInfo", 1, 1)]
+    [InlineData(0, "PlayerInfo")]
+    [InlineData(1, "PlayerInfo")]
+    [InlineData(1, "recordInfo")]
     public void A_failed_write_is_logged_keeps_the_queue_lets_later_hooks_run_and_lands_once_the_obstacle_is_gone(
-        int blockedMirror, string blockedFile, int version, int active)
+        int blockedMirror, string blockedFile)
     {
         Save.Init("7");
         int laterHook = 0;
@@ -176,6 +180,7 @@ public sealed class MirrorSaveManagerTests : SaveTestFixture
         Directory.CreateDirectory(blocker);
         using var log = new LogCapture();
 
+        // The first frame hands the files to the writer, which stops at the blocked one; the next frame tells.
         Frame();
         Frame();
         for (int i = 2; i <= 4; i++)
@@ -183,21 +188,25 @@ public sealed class MirrorSaveManagerTests : SaveTestFixture
         Frame();
 
         Assert.Equal(3, laterHook);
-        Assert.Equal(2, Save.PendingWriteCount);
+        Assert.Equal(1, Save.PendingWriteCount);
         string failure = Assert.Single(log.Errors);
-        Assert.StartsWith("[存档] 写入存档 curFileName=", failure);
+        Assert.StartsWith("[存档] 写入存档 curFileName=" + blockedFile + " ", failure);
         Assert.False(Save.FlushNow());
         Assert.Equal(2, log.Errors.Count());
         Assert.All(log.Errors, e => Assert.DoesNotContain('\n', e));
 
+        // One frame writes again from the blocked file on, the next hands over what was saved meanwhile.
         Directory.Delete(blocker);
+        Frame();
         Frame();
 
         Assert.Equal(0, Save.PendingWriteCount);
-        Assert.Equal((version, active), (Save.LastRecordVersion, Save.ActiveDirectoryIndex));
-        Assert.Equal(version, VersionOnDisk(active));
+        Assert.Equal((2, 0), (Save.LastRecordVersion, Save.ActiveDirectoryIndex));
+        Assert.Equal((2, 1), (VersionOnDisk(0), VersionOnDisk(1)));
+        Assert.Equal(2, Save.WrittenRecordVersion);
         AssertSameRecordFiles();
         Assert.Equal(4, Save.GetRecord<PlayerInfo>("PlayerInfo", "PlayerInfo", null!).level);
+        Assert.Contains("\\\"level\\\":4", File.ReadAllText(Path.Combine(Mirror("7", 1), "PlayerInfo.json")));
         Assert.Equal(1, Save.GetRecord("A", "k", 0));
         Assert.Contains(log.Infos, m => m.StartsWith("[存档] 写入存档已恢复", StringComparison.Ordinal));
     }

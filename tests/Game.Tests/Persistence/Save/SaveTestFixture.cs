@@ -31,8 +31,12 @@ public abstract class SaveTestFixture : IDisposable
         GC.SuppressFinalize(this);
     }
 
-    /// <summary>One frame's update hook, where the per-user save flushes.</summary>
-    protected static void Frame() => ApplicationManager.s_OnApplicationUpdate?.Invoke();
+    /// <summary>One frame's update hook, where the per-user save flushes, then the wait until its writer is done.</summary>
+    protected static void Frame()
+    {
+        ApplicationManager.s_OnApplicationUpdate?.Invoke();
+        MirrorSaveManager.Instance.WaitForWrites();
+    }
 
     protected string Mirror(string uid, int index) => Path.Combine(RecordDir, index == 0 ? uid : uid + "_" + index);
 
