@@ -679,12 +679,22 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
             XnaRectangle clip = m_device!.ScissorRectangle;
             m_order.Begin(clip.X, clip.Y, clip.Width, clip.Height);
             m_textureSlots.Clear();
+            int opaqueSlot = -1;
+            int slots = 0;
             for (int i = 0; i < count; i++)
             {
                 ref Queued q = ref m_queued[i];
-                if (!m_textureSlots.TryGetValue(q.Texture, out int slot))
+                int slot;
+                if (IsOpaque(q))
                 {
-                    slot = m_textureSlots.Count;
+                    // Solid rectangles get a slot of their own: they draw without blending.
+                    if (opaqueSlot < 0)
+                        opaqueSlot = slots++;
+                    slot = opaqueSlot;
+                }
+                else if (!m_textureSlots.TryGetValue(q.Texture, out slot))
+                {
+                    slot = slots++;
                     m_textureSlots.Add(q.Texture, slot);
                 }
 
@@ -693,9 +703,20 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
             }
 
             Texture2D? last = null;
+            bool lastOpaque = false;
             foreach (int i in m_order.Plan())
             {
                 ref Queued q = ref m_queued[i];
+                bool opaque = IsOpaque(q);
+                if (opaque != lastOpaque)
+                {
+                    // Blending is a state of the whole batch, so a change of it starts another.
+                    batch.End();
+                    BeginBatch(opaque);
+                    lastOpaque = opaque;
+                    last = null;
+                }
+
                 if (q.Texture != last)
                 {
                     m_frameBatches++;
@@ -711,14 +732,18 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         batch.End();
     }
 
-    private void BeginBatch()
+    private void BeginBatch(bool opaque = false)
     {
         GraphicsDevice device = m_device!;
         bool clipped = m_scissors.Count > 0;
         device.ScissorRectangle = clipped ? m_scissors.Peek() : Surface(device);
-        m_batch!.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None,
-            clipped ? m_scissored : m_plain);
+        m_batch!.Begin(SpriteSortMode.Deferred, opaque ? BlendState.Opaque : BlendState.AlphaBlend,
+            opaque ? SamplerState.PointClamp : SamplerState.LinearClamp, DepthStencilState.None, clipped ? m_scissored : m_plain);
     }
+
+    // A fully opaque solid rectangle gives the same pixels blended or not and sampled smoothly or not (its texture is
+    // one white pixel), and a software rasteriser fills much faster without reading the target back or filtering.
+    private bool IsOpaque(in Queued q) => q.Color.A == 255 && ReferenceEquals(q.Texture, m_pixel);
 
     private bool TryFont(float size, out DynamicSpriteFont font, out float scale)
     {

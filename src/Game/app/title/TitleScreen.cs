@@ -264,9 +264,11 @@ public sealed class TitleScreen : UIWindowBase, IRenderPass
             DrawHill(g, l.Width * 0.55f, l.GroundTop, 2.6f * u, 0.26f * u, s_nearHill);
         }
 
-        g.DrawRectangle(new Rect(0f, l.GroundTop, l.Width, l.Height - l.GroundTop), s_ground);
-        g.DrawRectangle(new Rect(0f, l.GroundTop, l.Width, 10f * u), s_groundLip);
+        // Three bands side by side rather than stacked: every pixel is filled once.
+        float lip = l.GroundTop + 10f * u;
         float deep = l.GroundTop + (l.Height - l.GroundTop) * 0.55f;
+        g.DrawRectangle(new Rect(0f, l.GroundTop, l.Width, lip - l.GroundTop), s_groundLip);
+        g.DrawRectangle(new Rect(0f, lip, l.Width, deep - lip), s_ground);
         g.DrawRectangle(new Rect(0f, deep, l.Width, l.Height - deep), s_groundDeep);
     }
 
