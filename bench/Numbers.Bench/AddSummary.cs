@@ -20,8 +20,17 @@ public static class AddSummary
 
     public static IEnumerable<string> Run(int rounds)
     {
-        // Every path once at full tier before anything counts.
-        Case("warm-up", rounds / 2, r => (Digits(r, 300), (r.Next(2) == 0 ? "-" : "") + Digits(r, 1 + r.Next(300))));
+        // Every path at its final tier before anything counts: the runtime starts counting calls only after a quiet
+        // spell and compiles the optimised code in the background, so the warm-up runs for a while on every shape of
+        // operand, waits for the compiler, and runs again.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var warm = Stopwatch.StartNew();
+            while (warm.Elapsed < TimeSpan.FromSeconds(pass == 0 ? 1.5 : 0.3))
+                Case("warm-up", 20, WarmOperands);
+            Thread.Sleep(300);
+        }
+
         yield return Case("BigNumber add 100 digits, same sign", rounds, r => (Digits(r, 100), Digits(r, 100)));
         yield return Case("BigNumber add 300 digits, same sign", rounds, r => (Digits(r, 300), Digits(r, 300)));
         yield return Case("BigNumber add 300 + 100 digits, same sign", rounds, r => (Digits(r, 300), Digits(r, 100)));
@@ -125,6 +134,14 @@ public static class AddSummary
             last = x[k & (Ring - 1)] + y[k & (Ring - 1)];
         return last;
     }
+
+    private static (string, string) WarmOperands(Random r) => r.Next(4) switch
+    {
+        0 => (Digits(r, 100), (r.Next(2) == 0 ? "-" : "") + Digits(r, 100)),
+        1 => (Digits(r, 300), (r.Next(2) == 0 ? "-" : "") + Digits(r, 1 + r.Next(300))),
+        2 => NearEqual(r, 100 + r.Next(201), 9),
+        _ => ("-" + Digits(r, 1 + r.Next(300)), Digits(r, 1 + r.Next(300))),
+    };
 
     /// <summary>Two numbers of the same length that agree but for the last <paramref name="differing"/> digits, signs opposite.</summary>
     private static (string, string) NearEqual(Random random, int digits, int differing)
