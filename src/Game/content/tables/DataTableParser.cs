@@ -17,8 +17,8 @@ internal sealed class DataTableParser
     private readonly DataTable m_table = new();
     private ColumnLayout m_layout = ColumnLayout.Empty;
     private int m_lineCount;
-    private int[] m_spans = [];
-    private string?[] m_cells = [];
+    private RowCells m_block = new(ColumnLayout.Empty, null, null, null, null);
+    private CellPool? m_pool;
     private int m_rowsUsed;
     private int m_rowsFree;
     private int[] m_stops = [];
@@ -184,8 +184,8 @@ internal sealed class DataTableParser
         {
             int rows = Math.Max(1, Math.Min(m_lineCount - m_line, (m_text.Length - pos) / Math.Max(1, keyCount) + 1));
             // Without shared keys a cell's start is the end of the one before it: one number per cell is enough.
-            m_spans = new int[(slots == keyCount ? 1 : 2) * slots * rows];
-            m_cells = new string?[slots * rows];
+            var offsets = new int[(slots == keyCount ? 1 : 2) * slots * rows];
+            m_block = new RowCells(layout, m_text, slots == keyCount ? null : offsets, slots == keyCount ? offsets : null, new string?[slots * rows], m_pool ??= CellPool.For(slots));
             m_rowsUsed = 0;
             m_rowsFree = rows;
         }
@@ -196,7 +196,7 @@ internal sealed class DataTableParser
             return;
         }
 
-        int[] spans = m_spans;
+        int[] spans = m_block.Spans!;
         int spanBase = 2 * slots * m_rowsUsed;
         int filled = 0;
         int repeated = -1;
@@ -233,7 +233,7 @@ internal sealed class DataTableParser
             throw new InvalidOperationException("Add SingleData fail! The dataTable dont have MainKey!");
         string id = m_text.Substring(spans[keyAt], spans[keyAt + 1]);
         m_rowKey = id;
-        var row = new SingleData(m_table, layout, m_text, spans, m_cells, slots * m_rowsUsed, filled) { m_SingleDataKey = id };
+        var row = new SingleData(m_table, m_block, slots * m_rowsUsed, filled, 0) { m_SingleDataKey = id };
         if (!m_table.TryAdd(id, row))
             throw SingleData.DuplicateKey(id);
         m_rowsUsed++;
@@ -245,7 +245,7 @@ internal sealed class DataTableParser
     private void AddRow(int pos, ReadOnlySpan<char> line, int[] stops, int keyCount)
     {
         int cellBase = keyCount * m_rowsUsed;
-        stops.AsSpan(0, keyCount).CopyTo(m_spans.AsSpan(cellBase, keyCount));
+        stops.AsSpan(0, keyCount).CopyTo(m_block.Stops.AsSpan(cellBase, keyCount));
         int filled = 0;
         int start = 0;
         for (int j = 0; j < keyCount; j++)
@@ -260,7 +260,7 @@ internal sealed class DataTableParser
             throw new InvalidOperationException("Add SingleData fail! The dataTable dont have MainKey!");
         string id = line[..stops[0]].ToString();
         m_rowKey = id;
-        var row = new SingleData(m_table, m_layout, m_text, pos, m_spans, m_cells, cellBase, filled) { m_SingleDataKey = id };
+        var row = new SingleData(m_table, m_block, cellBase, filled, pos) { m_SingleDataKey = id };
         if (!m_table.TryAdd(id, row))
             throw SingleData.DuplicateKey(id);
         m_rowsUsed++;
