@@ -168,9 +168,7 @@ internal sealed class DataTableParser
             m_stops = new int[keyCount];
         int[] stops = m_stops;
         // Cells after the last key are never read, so the cut stops there.
-        int cellCount = CutPlain(line, stops, keyCount);
-        if (cellCount < 0)
-            cellCount = CutQuoted(line, stops, keyCount, ~cellCount);
+        int cellCount = Cut(line, stops, keyCount);
         // A short row is refused before any room is made for it.
         if (cellCount < keyCount)
         {
@@ -268,14 +266,31 @@ internal sealed class DataTableParser
         m_table.TableIDs.Add(id);
     }
 
-    // The end of each cell (its TAB, or the line's end for the last one) for up to `max` cells. At a double quote,
-    // which needs the quote-aware cut, it stops and answers the complement of the count of cells cut before it.
-    private static int CutPlain(ReadOnlySpan<char> line, int[] stops, int max)
+    // The end of each cell (its TAB, or the line's end for the last one) for up to `max` cells. A cell holding a double
+    // quote is cut by the quote-aware walk; the cut then goes on many characters at a time after it.
+    private static int Cut(ReadOnlySpan<char> line, int[] stops, int max)
+    {
+        int count = CutPlain(line, stops, max, 0, 0);
+        while (count < 0)
+        {
+            count = ~count;
+            int stop = NextQuotedTab(line, count == 0 ? 0 : stops[count - 1] + 1);
+            stops[count++] = stop;
+            if (stop >= line.Length || count == max)
+                return count;
+            count = CutPlain(line, stops, max, count, stop + 1);
+        }
+
+        return count;
+    }
+
+    // The plain cut from `from` on, with `count` cells cut before it. At a double quote it stops and answers the
+    // complement of the count of cells cut before the one holding it.
+    private static int CutPlain(ReadOnlySpan<char> line, int[] stops, int max, int count, int from)
     {
         if (max == 0)
             return 0;
-        int count = 0;
-        int i = 0;
+        int i = from;
         ref ushort first = ref Unsafe.As<char, ushort>(ref MemoryMarshal.GetReference(line));
         if (Vector256.IsHardwareAccelerated)
         {
@@ -338,22 +353,6 @@ internal sealed class DataTableParser
         }
 
         return quotes != 0;
-    }
-
-    // Goes on from the cells already cut, which hold no quote.
-    private static int CutQuoted(ReadOnlySpan<char> line, int[] stops, int max, int count)
-    {
-        int start = count == 0 ? 0 : stops[count - 1] + 1;
-        while (count < max)
-        {
-            int stop = NextQuotedTab(line, start);
-            stops[count++] = stop;
-            if (stop >= line.Length)
-                break;
-            start = stop + 1;
-        }
-
-        return count;
     }
 
     // A double quote opens a stretch in which TABs belong to the cell; the next one closes it.
