@@ -9,10 +9,12 @@ namespace WhiskerAge.Bench.Tables;
 /// <summary>
 /// The table parser with every cell of every row read, against CsvHelper reading every cell of the same text into
 /// strings (the baseline), on a plain table and on one with quoted cells (TABs, commas and doubled quotes inside quotes).
-/// Both sides cut the same text into the same cells and make a string of each, which is checked once outside the
-/// timing (the parser keeps a quoted cell's quotes, as the table format says, while CsvHelper takes them off; a
-/// line break always ends a row of a table, so the quoted table has none inside quotes). The two are timed in turns,
-/// a block of whole parses each, and the ratio of speeds is the median of the rounds' ratios.
+/// Like with like: both sides cut the same text into the same cells and read every cell of every row into a string of
+/// the same content, which is checked once outside the timing (the parser keeps a quoted cell's quotes, as the table
+/// format says, while CsvHelper takes them off; a line break always ends a row of a table, so the quoted table has none
+/// inside quotes). The two are timed in turns, a block of whole parses each with the side going first alternating by
+/// round, and the ratio of speeds is the median of the rounds' ratios. The bytes each side allocates for one parse
+/// are measured once outside the timing.
 /// </summary>
 public static class ParseSummary
 {
@@ -73,9 +75,11 @@ public static class ParseSummary
 
         GC.KeepAlive(sink);
         double ratio = Median(ratios);
+        long oursBytes = AllocatedBy(ReadEveryCell, text);
+        long theirsBytes = AllocatedBy(CsvEveryCell, text);
         return string.Format(CultureInfo.InvariantCulture,
-            "{0} ({1:F1} MB): {2:F0} MB/s vs CsvHelper {3:F0} MB/s, {4:F2}x (target >= {5:F1}x): {6}",
-            name, megabytes, Median(ours), Median(theirs), ratio, Target, ratio >= Target ? "PASS" : "FAIL");
+            "{0} ({1:F1} MB): {2:F0} MB/s vs CsvHelper {3:F0} MB/s, {4:F2}x (target >= {5:F1}x): {6}; allocated per parse {7:F1} MB vs {8:F1} MB",
+            name, megabytes, Median(ours), Median(theirs), ratio, Target, ratio >= Target ? "PASS" : "FAIL", oursBytes / 1e6, theirsBytes / 1e6);
     }
 
     /// <summary>Every cell of every row as a string, as a game reading the whole table would ask for them.</summary>
@@ -144,6 +148,13 @@ public static class ParseSummary
 
         if (rows != table.Count)
             throw new InvalidOperationException(name + ": " + rows + " rows != " + table.Count);
+    }
+
+    private static long AllocatedBy(Func<string, long> parse, string text)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        GC.KeepAlive(parse(text));
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     private static double Median(double[] values)

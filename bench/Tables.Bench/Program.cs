@@ -16,7 +16,7 @@ public static class Program
     {
         if (args.Length == 0 || args[0] == "--summary")
         {
-            int rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 30;
+            int rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 40;
             foreach (string line in ParseSummary.Run(rounds))
                 Console.WriteLine(line);
             return;

@@ -17,8 +17,8 @@ internal sealed class DataTableParser
     private readonly DataTable m_table = new();
     private ColumnLayout m_layout = ColumnLayout.Empty;
     private int m_lineCount;
-    private int[] m_spans = [];
-    private string?[] m_cells = [];
+    private RowCells m_block = new(ColumnLayout.Empty, null, null, null, null);
+    private CellPool? m_pool;
     private int m_rowsUsed;
     private int m_rowsFree;
     private int[] m_stops = [];
@@ -168,9 +168,7 @@ internal sealed class DataTableParser
             m_stops = new int[keyCount];
         int[] stops = m_stops;
         // Cells after the last key are never read, so the cut stops there.
-        int cellCount = CutPlain(line, stops, keyCount);
-        if (cellCount < 0)
-            cellCount = CutQuoted(line, stops, keyCount, ~cellCount);
+        int cellCount = Cut(line, stops, keyCount);
         // A short row is refused before any room is made for it.
         if (cellCount < keyCount)
         {
@@ -184,8 +182,8 @@ internal sealed class DataTableParser
         {
             int rows = Math.Max(1, Math.Min(m_lineCount - m_line, (m_text.Length - pos) / Math.Max(1, keyCount) + 1));
             // Without shared keys a cell's start is the end of the one before it: one number per cell is enough.
-            m_spans = new int[(slots == keyCount ? 1 : 2) * slots * rows];
-            m_cells = new string?[slots * rows];
+            var offsets = new int[(slots == keyCount ? 1 : 2) * slots * rows];
+            m_block = new RowCells(layout, m_text, slots == keyCount ? null : offsets, slots == keyCount ? offsets : null, new string?[slots * rows], m_pool ??= CellPool.For(slots));
             m_rowsUsed = 0;
             m_rowsFree = rows;
         }
@@ -196,7 +194,7 @@ internal sealed class DataTableParser
             return;
         }
 
-        int[] spans = m_spans;
+        int[] spans = m_block.Spans!;
         int spanBase = 2 * slots * m_rowsUsed;
         int filled = 0;
         int repeated = -1;
@@ -233,7 +231,7 @@ internal sealed class DataTableParser
             throw new InvalidOperationException("Add SingleData fail! The dataTable dont have MainKey!");
         string id = m_text.Substring(spans[keyAt], spans[keyAt + 1]);
         m_rowKey = id;
-        var row = new SingleData(m_table, layout, m_text, spans, m_cells, slots * m_rowsUsed, filled) { m_SingleDataKey = id };
+        var row = new SingleData(m_table, m_block, slots * m_rowsUsed, filled, 0) { m_SingleDataKey = id };
         if (!m_table.TryAdd(id, row))
             throw SingleData.DuplicateKey(id);
         m_rowsUsed++;
@@ -245,7 +243,7 @@ internal sealed class DataTableParser
     private void AddRow(int pos, ReadOnlySpan<char> line, int[] stops, int keyCount)
     {
         int cellBase = keyCount * m_rowsUsed;
-        stops.AsSpan(0, keyCount).CopyTo(m_spans.AsSpan(cellBase, keyCount));
+        stops.AsSpan(0, keyCount).CopyTo(m_block.Stops.AsSpan(cellBase, keyCount));
         int filled = 0;
         int start = 0;
         for (int j = 0; j < keyCount; j++)
@@ -260,7 +258,7 @@ internal sealed class DataTableParser
             throw new InvalidOperationException("Add SingleData fail! The dataTable dont have MainKey!");
         string id = line[..stops[0]].ToString();
         m_rowKey = id;
-        var row = new SingleData(m_table, m_layout, m_text, pos, m_spans, m_cells, cellBase, filled) { m_SingleDataKey = id };
+        var row = new SingleData(m_table, m_block, cellBase, filled, pos) { m_SingleDataKey = id };
         if (!m_table.TryAdd(id, row))
             throw SingleData.DuplicateKey(id);
         m_rowsUsed++;
@@ -268,14 +266,31 @@ internal sealed class DataTableParser
         m_table.TableIDs.Add(id);
     }
 
-    // The end of each cell (its TAB, or the line's end for the last one) for up to `max` cells. At a double quote,
-    // which needs the quote-aware cut, it stops and answers the complement of the count of cells cut before it.
-    private static int CutPlain(ReadOnlySpan<char> line, int[] stops, int max)
+    // The end of each cell (its TAB, or the line's end for the last one) for up to `max` cells. A cell holding a double
+    // quote is cut by the quote-aware walk; the cut then goes on many characters at a time after it.
+    private static int Cut(ReadOnlySpan<char> line, int[] stops, int max)
+    {
+        int count = CutPlain(line, stops, max, 0, 0);
+        while (count < 0)
+        {
+            count = ~count;
+            int stop = NextQuotedTab(line, count == 0 ? 0 : stops[count - 1] + 1);
+            stops[count++] = stop;
+            if (stop >= line.Length || count == max)
+                return count;
+            count = CutPlain(line, stops, max, count, stop + 1);
+        }
+
+        return count;
+    }
+
+    // The plain cut from `from` on, with `count` cells cut before it. At a double quote it stops and answers the
+    // complement of the count of cells cut before the one holding it.
+    private static int CutPlain(ReadOnlySpan<char> line, int[] stops, int max, int count, int from)
     {
         if (max == 0)
             return 0;
-        int count = 0;
-        int i = 0;
+        int i = from;
         ref ushort first = ref Unsafe.As<char, ushort>(ref MemoryMarshal.GetReference(line));
         if (Vector256.IsHardwareAccelerated)
         {
@@ -338,22 +353,6 @@ internal sealed class DataTableParser
         }
 
         return quotes != 0;
-    }
-
-    // Goes on from the cells already cut, which hold no quote.
-    private static int CutQuoted(ReadOnlySpan<char> line, int[] stops, int max, int count)
-    {
-        int start = count == 0 ? 0 : stops[count - 1] + 1;
-        while (count < max)
-        {
-            int stop = NextQuotedTab(line, start);
-            stops[count++] = stop;
-            if (stop >= line.Length)
-                break;
-            start = stop + 1;
-        }
-
-        return count;
     }
 
     // A double quote opens a stretch in which TABs belong to the cell; the next one closes it.

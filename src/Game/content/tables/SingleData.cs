@@ -21,8 +21,6 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
     /// <summary>The row's key, set when the row is added with <see cref="DataTable.AddData"/>.</summary>
     public string? m_SingleDataKey;
 
-    private readonly ColumnLayout m_layout;
-
     // Cells of a parsed row stay in the table text until first read; a read keeps the string, and cells set in code
     // live only there. A parsed table's rows share one block of spans and one of strings. Reads only ever fill in
     // strings, so rows may be read from several threads. The spans are a start and a length per slot, or, when every
@@ -30,13 +28,9 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
     // removed from such a row is marked in the strings.
     private static readonly string s_removed = new('\u0001', 1);
 
-    private readonly string? m_source;
-    private readonly int[]? m_spans;
-    private readonly int m_spanBase;
-    private readonly int[]? m_stops;
-    private readonly int m_lineStart;
-    private string?[]? m_cells;
+    private readonly RowCells m_store;
     private readonly int m_cellBase;
+    private readonly int m_lineStart;
     private int m_cellCount;
     private Dictionary<string, string>? m_extra;
 
@@ -48,37 +42,21 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
     public SingleData(DataTable? table)
     {
         data = table;
-        m_layout = table?.Layout ?? ColumnLayout.Empty;
+        m_store = new RowCells(table?.Layout ?? ColumnLayout.Empty, null, null, null, null);
     }
 
-    // The parser's way in: the cells as spans of the text, two numbers per slot from 2 * cellBase on, and their
-    // strings from cellBase on.
-    internal SingleData(DataTable table, ColumnLayout layout, string source, int[] spans, string?[] cells, int cellBase, int cellCount)
+    // The parser's way in: the row's cells from cellBase on in the shared spans (two numbers per slot, or, see
+    // RowCells.Stops, one) and strings; for one number per slot, where the row's line starts.
+    internal SingleData(DataTable table, RowCells store, int cellBase, int cellCount, int lineStart)
     {
         data = table;
-        m_layout = layout;
-        m_source = source;
-        m_spans = spans;
-        m_spanBase = 2 * cellBase;
-        m_cells = cells;
+        m_store = store;
         m_cellBase = cellBase;
         m_cellCount = cellCount;
-    }
-
-    // The parser's way in for a layout without shared keys: the line's start, and where each cell ends in the line, one
-    // number per slot from cellBase on.
-    internal SingleData(DataTable table, ColumnLayout layout, string source, int lineStart, int[] stops, string?[] cells, int cellBase, int cellCount)
-    {
-        data = table;
-        m_layout = layout;
-        m_source = source;
         m_lineStart = lineStart;
-        m_stops = stops;
-        m_spanBase = cellBase;
-        m_cells = cells;
-        m_cellBase = cellBase;
-        m_cellCount = cellCount;
     }
+
+    private ColumnLayout Layout => m_store.Layout;
 
     public int Count => m_cellCount + (m_extra?.Count ?? 0);
 
@@ -109,13 +87,13 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
     public bool ContainsKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return m_layout.TryGetSlot(key, out int slot) ? HasCell(slot) : m_extra != null && m_extra.ContainsKey(key);
+        return Layout.TryGetSlot(key, out int slot) ? HasCell(slot) : m_extra != null && m_extra.ContainsKey(key);
     }
 
     public bool TryGetValue(string key, [MaybeNullWhen(false)] out string value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (m_layout.TryGetSlot(key, out int slot))
+        if (Layout.TryGetSlot(key, out int slot))
         {
             value = Cell(slot);
             return value != null;
@@ -130,7 +108,7 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
     public bool Remove(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (m_layout.TryGetSlot(key, out int slot))
+        if (Layout.TryGetSlot(key, out int slot))
         {
             if (!HasCell(slot))
                 return false;
@@ -148,7 +126,7 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
 
     public void Clear()
     {
-        for (int slot = 0; slot < m_layout.SlotCount; slot++)
+        for (int slot = 0; slot < Layout.SlotCount; slot++)
             ClearCell(slot);
         m_cellCount = 0;
         m_extra = null;
@@ -164,10 +142,10 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
     /// <summary>The table's columns in column order, then keys added in code.</summary>
     public IEnumerator<KeyValuePair<string, string>> GetEnumerator()
     {
-        for (int slot = 0; slot < m_layout.SlotCount; slot++)
+        for (int slot = 0; slot < Layout.SlotCount; slot++)
         {
             if (Cell(slot) is string cell)
-                yield return new KeyValuePair<string, string>(m_layout.SlotKeys[slot], cell);
+                yield return new KeyValuePair<string, string>(Layout.SlotKeys[slot], cell);
         }
 
         if (m_extra != null)
@@ -223,7 +201,7 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        if (m_layout.TryGetSlot(key, out int slot))
+        if (Layout.TryGetSlot(key, out int slot))
         {
             if (!HasCell(slot))
                 m_cellCount++;
@@ -243,24 +221,27 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
 
     private bool HasCell(int slot)
     {
-        string? cell = m_cells?[m_cellBase + slot];
+        string? cell = m_store.Cells?[m_cellBase + slot];
         return cell != null ? !ReferenceEquals(cell, s_removed) : TextSpan(slot, out _) > 0;
     }
 
     // The length of the slot's cell in the text (0 for none) and where it starts.
     private int TextSpan(int slot, out int start)
     {
-        if (m_stops != null)
+        int at = m_cellBase + slot;
+        int[]? stops = m_store.Stops;
+        if (stops != null)
         {
-            int begin = slot == 0 ? 0 : m_stops[m_spanBase + slot - 1] + 1;
+            int begin = slot == 0 ? 0 : stops[at - 1] + 1;
             start = m_lineStart + begin;
-            return m_stops[m_spanBase + slot] - begin;
+            return stops[at] - begin;
         }
 
-        if (m_spans != null)
+        int[]? spans = m_store.Spans;
+        if (spans != null)
         {
-            start = m_spans[m_spanBase + 2 * slot];
-            return m_spans[m_spanBase + 2 * slot + 1];
+            start = spans[2 * at];
+            return spans[2 * at + 1];
         }
 
         start = 0;
@@ -269,39 +250,43 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
 
     private string? Cell(int slot)
     {
-        string? cell = m_cells?[m_cellBase + slot];
+        string?[]? cells = m_store.Cells;
+        string? cell = cells?[m_cellBase + slot];
         if (cell != null)
             return ReferenceEquals(cell, s_removed) ? null : cell;
         int length = TextSpan(slot, out int start);
         if (length <= 0)
             return null;
-        ReadOnlySpan<char> text = m_source.AsSpan(start, length);
+        ReadOnlySpan<char> text = m_store.Source.AsSpan(start, length);
         // The key cell is the row's key, which exists as a string already.
-        cell = slot == m_layout.KeySlot && m_SingleDataKey != null && text.SequenceEqual(m_SingleDataKey) ? m_SingleDataKey : text.ToString();
-        Cells()[m_cellBase + slot] = cell;
+        if (slot == Layout.KeySlot && m_SingleDataKey != null && text.SequenceEqual(m_SingleDataKey))
+            cell = m_SingleDataKey;
+        else
+            cell = m_store.Pool is CellPool pool ? pool.Make(slot, text) : text.ToString();
+        cells![m_cellBase + slot] = cell;
         return cell;
     }
 
     private void ClearCell(int slot)
     {
-        if (m_stops != null)
+        if (m_store.Stops != null)
         {
             // The ends of the cells also give where the next ones start, so they stay as they are.
             Cells()[m_cellBase + slot] = s_removed;
             return;
         }
 
-        if (m_cells != null)
-            m_cells[m_cellBase + slot] = null;
-        if (m_spans != null)
-            m_spans[m_spanBase + 2 * slot + 1] = 0;
+        if (m_store.Cells != null)
+            m_store.Cells[m_cellBase + slot] = null;
+        if (m_store.Spans != null)
+            m_store.Spans[2 * (m_cellBase + slot) + 1] = 0;
     }
 
     private string?[] Cells()
     {
-        if (m_cells == null)
-            Interlocked.CompareExchange(ref m_cells, new string?[m_layout.SlotCount], null);
-        return m_cells;
+        if (m_store.Cells == null)
+            Interlocked.CompareExchange(ref m_store.Cells, new string?[Layout.SlotCount], null);
+        return m_store.Cells;
     }
 
     internal static ArgumentException DuplicateKey(string key) => new("An item with the same key has already been added. Key: " + key);
@@ -337,4 +322,24 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
         content = null;
         return false;
     }
+}
+
+/// <summary>
+/// What rows share: the column layout, and for parsed rows the table text, the cells' spans and a block of cell
+/// strings. A row made in code has one of its own.
+/// </summary>
+internal sealed class RowCells(ColumnLayout layout, string? source, int[]? spans, int[]? stops, string?[]? cells, CellPool? pool = null)
+{
+    public readonly CellPool? Pool = pool;
+
+    public readonly ColumnLayout Layout = layout;
+    public readonly string? Source = source;
+
+    /// <summary>A start and a length per slot.</summary>
+    public readonly int[]? Spans = spans;
+
+    /// <summary>When every column has a key of its own: where each cell ends in its line (the next one starts after the TAB).</summary>
+    public readonly int[]? Stops = stops;
+
+    public string?[]? Cells = cells;
 }

@@ -217,6 +217,40 @@ public class DataTableFormatTests
     }
 
     [Fact]
+    public void Cells_read_back_as_their_text_whether_they_repeat_or_not()
+    {
+        // Column A repeats a few values, B nearly never, C has values that differ only inside; rows are read out of
+        // order and one cell is replaced in code, so shared strings must never leak from one cell to another.
+        var random = new Random(7);
+        string[] few = ["true", "false", "Ancient", "icon_1", "icon_2", "a", "ab", "ba"];
+        var expected = new List<string[]>();
+        var text = new System.Text.StringBuilder("ID\tA\tB\tC\n");
+        for (int i = 0; i < 3000; i++)
+        {
+            string[] row =
+            [
+                "r" + i,
+                few[random.Next(few.Length)],
+                random.Next(2) == 0 ? "" : random.Next(1_000_000).ToString(System.Globalization.CultureInfo.InvariantCulture),
+                "x" + (char)('a' + random.Next(26)) + (char)('a' + random.Next(26)) + "y",
+            ];
+            expected.Add(row);
+            text.AppendJoin('\t', row).Append('\n');
+        }
+
+        DataTable table = DataTable.Analysis(text.ToString());
+        table["r5"]["A"] = "set";
+        expected[5][1] = "set";
+
+        foreach (int i in Enumerable.Range(0, 3000).Reverse())
+        {
+            SingleData row = table["r" + i];
+            for (int j = 1; j < 4; j++)
+                Assert.Equal(expected[i][j].Length > 0 ? expected[i][j] : null, row.TryGetValue(table.TableKeys[j], out string? cell) ? cell : null);
+        }
+    }
+
+    [Fact]
     public void Rows_of_many_keys_take_room_in_proportion_to_their_text()
     {
         // 2,000 keys, 50 full rows with one cell each, and many blank lines that promise rows which never come.

@@ -47,6 +47,23 @@ public class DataTableFuzzTests
         Fuzz.Run(seed: 3110, Fuzz.Cases(200), random => Make(random, made++), Check);
     }
 
+    [Fact]
+    public void Long_rows_with_quotes_cut_like_the_line_cutter()
+    {
+        // Rows long enough for the cut that takes many characters at a time, with quoted stretches anywhere, against
+        // the plain quote-aware line cutter.
+        Fuzz.Run(seed: 3117, Fuzz.Cases(300), random => "r" + Fuzz.Text(random, "ab\t\t\t\"c,", 160), line =>
+        {
+            string[] cells = DataTable.ConvertStringArray(line);
+            string keys = string.Join("\t", Enumerable.Range(0, cells.Length).Select(i => "K" + i));
+            DataTable table = DataTable.Analysis(keys + "\n" + line + "\n");
+
+            SingleData row = Assert.Single(table.Values);
+            for (int i = 0; i < cells.Length; i++)
+                Assert.Equal(cells[i].Length > 0 ? cells[i] : null, row.TryGetValue("K" + i, out string? cell) ? cell : null);
+        });
+    }
+
     private static string Make(Random random, int index)
     {
         if (index < s_seeds.Length)
