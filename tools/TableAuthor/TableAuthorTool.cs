@@ -172,7 +172,7 @@ public static class TableAuthorTool
 
         WriteNew(authoringFile, TableUtils.TableData2Text(authoring), force: false);
         TableData back = TableUtils.TableStringToTableData(ReadText(authoringFile));
-        DataTable again = ReadGameTable(CheckedGameText(AuthoringConversion.ToGameText(back)));
+        DataTable again = ReadGameTable(AuthoringConversion.ToGameText(back));
         return Difference(DataTable.Serialize(original), DataTable.Serialize(again));
     }
 

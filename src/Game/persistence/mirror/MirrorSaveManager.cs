@@ -212,11 +212,11 @@ public sealed class MirrorSaveManager
         string extension = m_Converter.GetFileExtend();
         string name = fileName.EndsWith(extension, StringComparison.Ordinal) ? fileName : fileName + extension;
         // The file is written here, not by the writer, so nothing queued for it may land afterwards.
-        m_Writer.WaitIdle();
         foreach (SaveRecordDirectory directory in Mirrors)
         {
             string path = directory.GetFileDir() + "/" + name;
-            m_Writer.Discard(p => string.Equals(p, path, StringComparison.Ordinal));
+            string queued = directory.QueuedPath(name);
+            m_Writer.Discard(p => string.Equals(p, queued, StringComparison.Ordinal));
             SaveFileWriter.TryWriteBytes(m_PersistentDataPath, path, value ?? []);
             directory.CheckDirectoryMD5();
             m_LastRecordVersion = recordVersion;

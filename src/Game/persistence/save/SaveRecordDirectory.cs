@@ -56,7 +56,8 @@ public sealed class SaveRecordDirectory : ISaveRecordDirectory
     /// </summary>
     public bool CheckDirectoryMD5()
     {
-        Writer?.WaitIdle();
+        // A writer stopped at a failure still holds newer texts than the disk: those files keep their cache.
+        bool allWritten = Writer?.WaitIdle() ?? true;
         string dir = GetFileDir();
         if (!Directory.Exists(dir))
             return true;
@@ -69,7 +70,10 @@ public sealed class SaveRecordDirectory : ISaveRecordDirectory
                 return false;
             if (!string.Equals(SaveRecordDirectoryUtility.GetDigest(json), md5, StringComparison.Ordinal))
                 return false;
-            GetOrAddFileCache(FileTool.RemoveExpandName(PathUtils.GetFileName(path))).Update(text);
+            string name = FileTool.RemoveExpandName(PathUtils.GetFileName(path));
+            if (!allWritten && Writer!.IsQueued(QueuedPath(name)))
+                continue;
+            GetOrAddFileCache(name).Update(text);
         }
 
         return true;
@@ -82,6 +86,10 @@ public sealed class SaveRecordDirectory : ISaveRecordDirectory
     }
 
     public string GetFilePath(string fileName) => GetFileDir() + "/" + fileName + RequireConverter().GetFileExtend();
+
+    /// <summary>The path a write of the file is queued under; deletes and overwrites drop queued writes by it.</summary>
+    internal string QueuedPath(string fileName) =>
+        SaveRecordDirectoryUtility.GetPath(GetFileDir(), fileName, RequireConverter().GetFileExtend());
 
     /// <summary>The cache entry of a file, made empty when the name is new (nothing is read from the disk).</summary>
     public SaveRecordFile GetOrAddFileCache(string fileName)
@@ -160,7 +168,7 @@ public sealed class SaveRecordDirectory : ISaveRecordDirectory
         if (written.Count == 0)
             return false;
         SaveRecordFile file = GetOrAddFileCache(fileName);
-        string path = SaveRecordDirectoryUtility.GetPath(GetFileDir(), fileName, converter.GetFileExtend());
+        string path = QueuedPath(fileName);
         if (Writer is { } writer)
         {
             // The file text (JSON, digest, bytes) is made on the writer thread from a copy of the table.
@@ -190,8 +198,9 @@ public sealed class SaveRecordDirectory : ISaveRecordDirectory
     public void DeleteRecord(string fileName)
     {
         FilesCacheDic.Remove(fileName);
+        string queued = QueuedPath(fileName);
+        Writer?.Discard(p => string.Equals(p, queued, StringComparison.Ordinal));
         string path = GetFilePath(fileName);
-        Writer?.Discard(p => string.Equals(p, path, StringComparison.Ordinal));
         if (File.Exists(path))
             File.Delete(path);
     }
@@ -200,7 +209,8 @@ public sealed class SaveRecordDirectory : ISaveRecordDirectory
     {
         FilesCacheDic.Clear();
         string dir = GetFileDir();
-        Writer?.Discard(p => p.StartsWith(dir + "/", StringComparison.Ordinal));
+        string queuedFolder = SaveRecordDirectoryUtility.GetPath(dir, "", "");
+        Writer?.Discard(p => p.StartsWith(queuedFolder, StringComparison.Ordinal));
         if (Directory.Exists(dir))
             Directory.Delete(dir, recursive: true);
     }

@@ -35,6 +35,23 @@ internal sealed class SaveWriteQueue : IDisposable
         }
     }
 
+    /// <summary>True while a write of that path waits or is being written.</summary>
+    public bool IsQueued(string path)
+    {
+        lock (m_gate)
+        {
+            if (m_writing is { } writing && string.Equals(writing.Path, path, StringComparison.Ordinal))
+                return true;
+            foreach (Job job in m_jobs)
+            {
+                if (string.Equals(job.Path, path, StringComparison.Ordinal))
+                    return true;
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>Queues the bytes of one file; <paramref name="fileName"/> names the record in error lines.</summary>
     public void Enqueue(string persistentDataPath, string path, string fileName, byte[] bytes) =>
         Enqueue(persistentDataPath, path, fileName, () => bytes);

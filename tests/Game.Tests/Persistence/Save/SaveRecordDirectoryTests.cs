@@ -22,6 +22,32 @@ public sealed class SaveRecordDirectoryTests : SaveTestFixture
     }
 
     [Fact]
+    public void With_its_writer_stopped_at_a_failure_a_reload_keeps_newer_cached_values_and_a_delete_drops_the_queued_write()
+    {
+        using var writer = new SaveWriteQueue();
+        var dir = Open();
+        dir.SaveRecord("Kept", "k", 1);
+        dir.SaveRecord("Gone", "g", 1);
+        dir.Writer = writer;
+        // A folder where the first queued file should go stops the writer there, with both later writes behind it.
+        Directory.CreateDirectory(Path.Combine(Folder, "Blocked.json"));
+        dir.SaveRecord("Blocked", "b", 1);
+        dir.SaveRecord("Kept", "k", 2);
+        dir.SaveRecord("Gone", "g", 2);
+        Assert.False(writer.WaitIdle());
+
+        Assert.True(dir.CheckDirectoryMD5());
+        Assert.Equal(2, dir.GetRecord("Kept", "k", typeof(int), 0));
+
+        dir.DeleteRecord("Gone");
+        Directory.Delete(Path.Combine(Folder, "Blocked.json"));
+        writer.Retry();
+        Assert.True(writer.WaitIdle());
+        Assert.False(File.Exists(dir.GetFilePath("Gone")));
+        Assert.Equal(2, Open().GetRecord("Kept", "k", typeof(int), 0));
+    }
+
+    [Fact]
     public void A_missing_folder_is_an_empty_valid_save()
     {
         var dir = new SaveRecordDirectory();
