@@ -80,15 +80,8 @@ public static class ReflectionTool
     }
 
     /// <summary>The known type of that full name inside the library of that name, or none.</summary>
-    public static Type? GetTypefromAssemblyFullName(string AssemblyName, string fullName)
-    {
-        foreach (Type type in TypeRegistry.AllTypes)
-        {
-            if (type.FullName == fullName && type.Assembly.GetName().Name == AssemblyName)
-                return type;
-        }
-        return null;
-    }
+    public static Type? GetTypefromAssemblyFullName(string AssemblyName, string fullName) =>
+        ReflectionUtils.GetTypefromAssemblyFullName(AssemblyName, fullName);
 
     /// <summary>A default instance of the type, or none (logged).</summary>
     public static object? CreateDefultInstance(Type? type)

@@ -13,6 +13,8 @@ public sealed class AnalyticsEventFile
     public const string c_FolderName = "Analytics";
     public const string c_FileName = "events.jsonl";
 
+    private static readonly UTF8Encoding s_utf8 = new(false);
+
     public AnalyticsEventFile(string path) => Path = path;
 
     /// <summary>The file of the running application's persistent data folder.</summary>
@@ -24,7 +26,7 @@ public sealed class AnalyticsEventFile
     public void Append(AnalyticsEvent e)
     {
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-        File.AppendAllText(Path, ToLine(e) + "\n", new UTF8Encoding(false));
+        File.AppendAllText(Path, ToLine(e) + "\n", s_utf8);
     }
 
     /// <summary>Every readable line of the file in order; a missing file has none, a line that is no event is skipped with a warning.</summary>
