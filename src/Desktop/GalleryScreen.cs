@@ -152,6 +152,8 @@ public sealed class GalleryScreen : Behaviour
         foreach (SceneObject card in m_firstPage)
             card.SetActive(!second);
         m_more?.SetActive(second);
+        if (ModelShow?.camera != null)
+            ModelShow.camera.Enabled = second; // the show's texture is drawn only while its page shows
         if (second)
             m_frameAnim?.PlayFrameAnim(true); // its own start, on the page's first showing, stops it
         if (m_pageLabel != null)
@@ -207,6 +209,8 @@ public sealed class GalleryScreen : Behaviour
             return;
         }
 
+        if (ModelShow.camera != null)
+            ModelShow.camera.Enabled = ShowsSecondPage;
         if (image == null)
             return;
         image.Texture = ModelShow.renderTexture;

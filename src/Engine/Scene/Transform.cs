@@ -113,9 +113,12 @@ public class Transform : Component
     public Vector3 TransformPoint(Vector3 local) =>
         Vector3.FromNumerics(System.Numerics.Vector3.Transform(local.ToNumerics(), LocalToWorld));
 
+    /// <summary>The matrix that maps world points into this transform's space; false when a zero scale above leaves none.</summary>
+    public bool TryGetWorldToLocal(out Matrix4x4 worldToLocal) => Matrix4x4.Invert(LocalToWorld, out worldToLocal);
+
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        if (!Matrix4x4.Invert(LocalToWorld, out Matrix4x4 inv))
+        if (!TryGetWorldToLocal(out Matrix4x4 inv))
             return Vector3.zero; // a zero scale somewhere above: no point maps back
         return Vector3.FromNumerics(System.Numerics.Vector3.Transform(world.ToNumerics(), inv));
     }

@@ -33,7 +33,11 @@ public class ParticleEffectsGroup : UIBase
             particle.Play();
         });
         if (duration > 0f)
-            Timer.DelayCallBack(duration, _ => HideGroup(key));
+            Timer.DelayCallBack(duration, _ =>
+            {
+                if (this) // the view may be gone by then
+                    HideGroup(key);
+            });
     }
 
     /// <summary>Stops showing the group: deactivates each of its particles.</summary>

@@ -35,9 +35,4 @@ public static class RenderManager
             GlobalEvent.DispatchEvent(RenderEventEnum.UpdateLOD);
         }
     }
-
-    /// <summary>Nothing to prepare: the level starts at <see cref="MaxLOD"/>.</summary>
-    public static void Init()
-    {
-    }
 }

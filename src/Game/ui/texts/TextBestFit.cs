@@ -15,13 +15,16 @@ public sealed class TextBestFit : Behaviour
     private Vector2 m_fittedSize;
     private int m_fittedMin = -1, m_fittedMax = -1;
     private int m_sizeBeforeFit = -1;
+    private Text? m_text; // fetched again when missing or destroyed
 
     protected override void LateUpdate() => Fit();
 
     /// <summary>Fits now when the text, its rectangle or the size range changed since the last fit.</summary>
     public void Fit()
     {
-        Text? text = GetComponent<Text>();
+        if (!m_text)
+            m_text = GetComponent<Text>();
+        Text? text = m_text;
         if (text == null)
             return;
         if (!resizeTextForBestFit)

@@ -77,10 +77,8 @@ public static class UITextStyleManager
     /// <summary>Applies the named style for that language when the table holds it; otherwise leaves the text alone.</summary>
     public static void SetText(Text text, string name, DeviceLanguage language)
     {
-        if (!ContainsData(name, language))
-            return;
-        TextStyleData? data = GetTextStyleData(name, language);
-        if (data != null)
+        if (name != null && styleDataDic.TryGetValue(name, out Dictionary<DeviceLanguage, TextStyleData>? byLanguage)
+            && byLanguage != null && byLanguage.TryGetValue(language, out TextStyleData? data) && data != null)
             SetText(text, data);
     }
 

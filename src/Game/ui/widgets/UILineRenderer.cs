@@ -1,5 +1,6 @@
 using WhiskerAge.Engine.Backends;
 using WhiskerAge.Engine.UI;
+using Matrix4x4 = System.Numerics.Matrix4x4;
 
 namespace WhiskerAge.UI.Widgets;
 
@@ -16,13 +17,20 @@ public sealed class UILineRenderer : Graphic
     private Vector3[] m_positions = [];
     private MeshVertex[] m_vertices = [];
     private int[] m_indices = [];
+    private Matrix4x4 m_worldToLocal; // this draw's, from OnDraw
+    private bool m_hasWorldToLocal;
 
     /// <summary>The points of the strip, in world units.</summary>
     public int positionCount => m_positions.Length;
 
     public Vector3 GetPosition(int index) => m_positions[index];
 
-    public void SetPositions(ReadOnlySpan<Vector3> positions) => m_positions = positions.ToArray();
+    public void SetPositions(ReadOnlySpan<Vector3> positions)
+    {
+        if (m_positions.Length != positions.Length)
+            m_positions = new Vector3[positions.Length];
+        positions.CopyTo(m_positions);
+    }
 
     protected override void OnDraw(UIDrawContext context)
     {
@@ -35,6 +43,7 @@ public sealed class UILineRenderer : Graphic
             m_indices = new int[segments * 6];
         }
 
+        m_hasWorldToLocal = Transform.TryGetWorldToLocal(out m_worldToLocal);
         Color color = Color;
         for (int i = 0; i < segments; i++)
         {
@@ -67,7 +76,10 @@ public sealed class UILineRenderer : Graphic
 
     private MeshVertex Vertex(Vector2 world, Color color)
     {
-        Vector3 local = Transform.InverseTransformPoint(new Vector3(world.x, world.y, 0f));
-        return new MeshVertex(new Vector2(local.x, local.y), new Vector2(0.5f, 0.5f), color);
+        // a zero scale somewhere above: no point maps back
+        System.Numerics.Vector3 local = m_hasWorldToLocal
+            ? System.Numerics.Vector3.Transform(new System.Numerics.Vector3(world.x, world.y, 0f), m_worldToLocal)
+            : System.Numerics.Vector3.Zero;
+        return new MeshVertex(new Vector2(local.X, local.Y), new Vector2(0.5f, 0.5f), color);
     }
 }
