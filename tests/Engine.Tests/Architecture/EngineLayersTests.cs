@@ -10,7 +10,7 @@ public class EngineLayersTests
         ["Maths"],
         ["Core", "Platform"],
         ["Backends", "Inputs", "Routines"],
-        ["Scene"],
+        ["Scene", "Web"],
         ["Resources"],
         ["Templates", "Shading"],
         ["Audio", "Resources.Bundles"],
