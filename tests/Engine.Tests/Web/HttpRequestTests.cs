@@ -19,7 +19,7 @@ public sealed class HttpRequestTests : IDisposable
     [Fact]
     public void An_answer_arrives_on_the_main_thread_with_its_body_headers_and_status()
     {
-        using var server = new TinyHttpServer(_ => Answer("200 OK", "hello 世界", "Date: Mon, 28 Dec 2026 05:00:00 GMT\r\n"));
+        using var server = new TinyHttpServer(_ => TinyHttpAnswer.Ok("hello 世界", ("Date", "Mon, 28 Dec 2026 05:00:00 GMT")));
         int completedOn = -1;
 
         HttpRequest request = HttpRequest.Get(server.Url("/a?b=1"), timeoutSeconds: 8);
@@ -32,13 +32,13 @@ public sealed class HttpRequestTests : IDisposable
         Assert.Equal("Mon, 28 Dec 2026 05:00:00 GMT", request.GetResponseHeader("Date"));
         Assert.Equal(1f, request.DownloadProgress);
         Assert.Equal(Environment.CurrentManagedThreadId, completedOn);
-        Assert.Equal("GET /a?b=1 HTTP/1.1", server.RequestLines.Single());
+        Assert.Equal("GET /a?b=1", server.Requests.Single().Line);
     }
 
     [Fact]
     public void A_post_carries_its_body_and_an_error_status_keeps_the_answer_body()
     {
-        using var server = new TinyHttpServer(_ => Answer("404 Not Found", "missing"));
+        using var server = new TinyHttpServer(_ => TinyHttpAnswer.Fail("404 Not Found", "missing"));
 
         HttpRequest request = HttpRequest.Post(server.Url("/report"), Encoding.UTF8.GetBytes("{}"), "application/json");
         Pump(request);
@@ -46,7 +46,9 @@ public sealed class HttpRequestTests : IDisposable
         Assert.Equal(404, request.ResponseCode);
         Assert.Equal("HTTP/1.1 404 Not Found", request.Error);
         Assert.Equal("missing", request.Text);
-        Assert.Equal("POST /report HTTP/1.1", server.RequestLines.Single());
+        TinyHttpRequest posted = server.Requests.Single();
+        Assert.Equal("POST /report", posted.Line);
+        Assert.Equal("{}", Encoding.UTF8.GetString(posted.Body));
     }
 
     [Theory]
@@ -65,7 +67,7 @@ public sealed class HttpRequestTests : IDisposable
     [Fact]
     public void An_answer_over_the_limit_and_a_silent_server_fail_instead_of_waiting_or_filling_memory()
     {
-        using var big = new TinyHttpServer(_ => Answer("200 OK", new string('x', 5000)));
+        using var big = new TinyHttpServer(_ => TinyHttpAnswer.Ok(new string('x', 5000)));
         using var silent = new TinyHttpServer(_ => null);
 
         HttpRequest tooLarge = HttpRequest.Get(big.Url("/"), maxResponseBytes: 1000);
@@ -95,13 +97,6 @@ public sealed class HttpRequestTests : IDisposable
         Assert.Equal(0, request.ResponseCode);
     }
 
-    private static string Answer(string status, string body, string extraHeaders = "")
-    {
-        int length = Encoding.UTF8.GetByteCount(body);
-        return "HTTP/1.1 " + status + "\r\nContent-Type: text/plain; charset=utf-8\r\nContent-Length: " + length
-            + "\r\nConnection: close\r\n" + extraHeaders + "\r\n" + body;
-    }
-
     private static void Pump(HttpRequest request)
     {
         DateTime deadline = DateTime.UtcNow.AddSeconds(20);
@@ -111,83 +106,5 @@ public sealed class HttpRequestTests : IDisposable
             Thread.Sleep(5);
         }
         Assert.True(request.IsDone, "the request did not finish");
-    }
-
-    /// <summary>Answers each connection on 127.0.0.1 with the text its handler gives (none: never answers).</summary>
-    private sealed class TinyHttpServer : IDisposable
-    {
-        private readonly TcpListener m_listener = new(IPAddress.Loopback, 0);
-        private readonly Func<string, string?> m_answer;
-        private readonly CancellationTokenSource m_stop = new();
-        private readonly Task m_loop;
-
-        public TinyHttpServer(Func<string, string?> answer)
-        {
-            m_answer = answer;
-            m_listener.Start();
-            m_loop = Task.Run(LoopAsync);
-        }
-
-        public List<string> RequestLines { get; } = [];
-
-        public string Url(string path) => "http://127.0.0.1:" + ((IPEndPoint)m_listener.LocalEndpoint).Port + path;
-
-        public void Dispose()
-        {
-            m_stop.Cancel();
-            m_listener.Stop();
-            try
-            {
-                m_loop.Wait(TimeSpan.FromSeconds(5));
-            }
-            catch (AggregateException)
-            {
-            }
-        }
-
-        private async Task LoopAsync()
-        {
-            while (!m_stop.IsCancellationRequested)
-            {
-                TcpClient client;
-                try
-                {
-                    client = await m_listener.AcceptTcpClientAsync(m_stop.Token);
-                }
-                catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
-                {
-                    return;
-                }
-                _ = Task.Run(() => ServeAsync(client));
-            }
-        }
-
-        private async Task ServeAsync(TcpClient client)
-        {
-            using (client)
-            {
-                NetworkStream stream = client.GetStream();
-                var head = new StringBuilder();
-                byte[] one = new byte[1];
-                try
-                {
-                    while (!head.ToString().EndsWith("\r\n\r\n", StringComparison.Ordinal) && await stream.ReadAsync(one, m_stop.Token) == 1)
-                        head.Append((char)one[0]);
-                    string requestLine = head.ToString().Split("\r\n")[0];
-                    lock (RequestLines)
-                        RequestLines.Add(requestLine);
-                    string? answer = m_answer(requestLine);
-                    if (answer == null)
-                    {
-                        await Task.Delay(Timeout.Infinite, m_stop.Token);
-                        return;
-                    }
-                    await stream.WriteAsync(Encoding.UTF8.GetBytes(answer), m_stop.Token);
-                }
-                catch (Exception e) when (e is OperationCanceledException or IOException or SocketException)
-                {
-                }
-            }
-        }
     }
 }
