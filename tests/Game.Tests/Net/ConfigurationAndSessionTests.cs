@@ -81,7 +81,7 @@ public sealed class ConfigurationAndSessionTests
 
         Assert.True(configuration.enablePing && configuration.enableReconnect && configuration.IsEncryption && configuration.UseStatistics);
         Assert.False(configuration.UseMultithreading);
-        Assert.Null(configuration.GetReconnectPlugin());
+        Assert.IsType<NetAutoReconnectService>(configuration.GetReconnectPlugin());
     }
 
     [Fact]
