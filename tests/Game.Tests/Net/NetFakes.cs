@@ -42,6 +42,12 @@ internal sealed class ManualClock : NetClock
 
     public Thread[] Alive(string name) => [.. Threads.Where(t => t.IsAlive && t.Name == name)];
 
+    public override void ThreadStarting(Thread thread)
+    {
+        lock (m_sync)
+            m_threads.Add(thread);
+    }
+
     public override void Sleep(int milliseconds, CancellationToken token)
     {
         Thread me = Thread.CurrentThread;
@@ -85,7 +91,7 @@ internal sealed class ManualClock : NetClock
         DateTime giveUp = DateTime.UtcNow.AddSeconds(10);
         lock (m_sync)
         {
-            while (!m_threads.All(t => !t.IsAlive || (m_asleepUntil.TryGetValue(t, out long until) && until > m_now)))
+            while (!m_threads.All(t => (!t.IsAlive && t.ThreadState != ThreadState.Unstarted) || (m_asleepUntil.TryGetValue(t, out long until) && until > m_now)))
             {
                 if (DateTime.UtcNow > giveUp)
                     throw new TimeoutException("A network thread did not go back to sleep.");

@@ -75,7 +75,7 @@ public class NetAutoReconnectService : INetService
             NetDebug.Log("DisconnectedEvent 开始重连");
             tempTime = 0;
             isReconnecting = true;
-            reconnectThread = NetLoopThread.Start(ThreadName, Loop);
+            reconnectThread = NetLoopThread.Start(ThreadName, networkCommon.Clock, Loop);
         }
     }
 

@@ -47,7 +47,7 @@ public class NetClientHeartBeatService : INetService
         lock (sync)
             packest = new MsgPackest(NetProperty.HeartBeatClinetSend, 0, 0, 0, GetHeartBeatData(), session, networkCommon.Configuration.byteOrder);
         if (networkCommon.Configuration.UseMultithreading && heardBeatThread == null)
-            heardBeatThread = NetLoopThread.Start(ThreadName, Loop);
+            heardBeatThread = NetLoopThread.Start(ThreadName, networkCommon.Clock, Loop);
     }
 
     /// <summary>In single-thread mode the beat is counted here, <paramref name="deltaTime"/> in seconds.</summary>

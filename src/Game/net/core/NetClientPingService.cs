@@ -113,7 +113,7 @@ public class NetClientPingService : INetService
             if (pingThread != null)
                 return;
             Volatile.Write(ref countdown, pingDelayTime);
-            pingThread = NetLoopThread.Start(ThreadName, Loop);
+            pingThread = NetLoopThread.Start(ThreadName, networkCommon.Clock, Loop);
         }
     }
 

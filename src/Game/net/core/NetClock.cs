@@ -17,6 +17,12 @@ public abstract class NetClock
     /// <summary>Waits <paramref name="milliseconds"/>, or less when <paramref name="token"/> is cancelled.</summary>
     public abstract void Sleep(int milliseconds, CancellationToken token);
 
+    /// <summary>Told of every thread the layer starts, before it runs; a test clock uses it to know whom to wait
+    /// for. Does nothing here.</summary>
+    public virtual void ThreadStarting(Thread thread)
+    {
+    }
+
     private sealed class SystemClock : NetClock
     {
         public override long NowTicks => DateTime.Now.Ticks;

@@ -19,9 +19,10 @@ internal sealed class NetLoopThread
 
     public bool IsAlive => thread.IsAlive;
 
-    public static NetLoopThread Start(string name, Action<CancellationToken> body)
+    public static NetLoopThread Start(string name, NetClock clock, Action<CancellationToken> body)
     {
         var loop = new NetLoopThread(name, body);
+        clock.ThreadStarting(loop.thread);
         loop.thread.Start();
         return loop;
     }

@@ -39,8 +39,8 @@ public abstract class NetworkCommon
         this.configuration.Init(this);
         if (this.configuration.UseMultithreading)
         {
-            receiveUpdateThread = NetLoopThread.Start(ReceiveThreadName, ReceiveLoop);
-            sendUpdateThread = NetLoopThread.Start(SendThreadName, SendLoop);
+            receiveUpdateThread = NetLoopThread.Start(ReceiveThreadName, this.configuration.Clock, ReceiveLoop);
+            sendUpdateThread = NetLoopThread.Start(SendThreadName, this.configuration.Clock, SendLoop);
         }
     }
 
