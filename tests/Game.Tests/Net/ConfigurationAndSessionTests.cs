@@ -68,6 +68,7 @@ public sealed class ConfigurationAndSessionTests
         Assert.Null(configuration.GetCompressFunction(0));
         Assert.Empty(configuration.GetAllNetService());
         Assert.Equal("NetConfiguration is null ! ", Assert.Throws<NetException>(() => new BareNetwork(null!)).Message);
+        core.Stop();
     }
 
     [Fact]
