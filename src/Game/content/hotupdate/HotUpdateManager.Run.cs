@@ -192,7 +192,10 @@ public static partial class HotUpdateManager
             EngineLog.Log("服务器小版本比较大，更新文件");
             ContentAnalytics.Report("ShouldUpdateAssets", report);
             UpdateDateCallBack(HotUpdateStatusEnum.Updating, 0.1f);
-            yield return ManifestStep();
+            // The steps run inside this routine, so a step goes on in the frame its predecessor ended.
+            IEnumerator manifest = ManifestStep();
+            while (manifest.MoveNext())
+                yield return manifest.Current;
         }
         else
         {
@@ -250,7 +253,9 @@ public static partial class HotUpdateManager
             s_downLoadList.Add(new DownLoadData(name, hash));
         }
 
-        yield return DownLoadStep();
+        IEnumerator download = DownLoadStep();
+        while (download.MoveNext())
+            yield return download.Current;
     }
 
     private static IEnumerator DownLoadStep()
