@@ -25,6 +25,7 @@ public sealed class HotUpdateRunTests : IDisposable
     private readonly List<(string Name, Dictionary<string, string> Data)> m_events = [];
     private readonly TinyHttpServer m_server;
     private readonly AssetBundleManifest m_serverManifest = new();
+    private volatile int m_versionDelayMs;
 
     public HotUpdateRunTests()
     {
@@ -49,6 +50,9 @@ public sealed class HotUpdateRunTests : IDisposable
                 if (m_failures.TryGetValue(path, out TinyHttpAnswer? failure))
                     return failure;
             }
+
+            if (path == "version")
+                Thread.Sleep(m_versionDelayMs);
 
             return m_served.TryGetValue(path, out byte[]? bytes) ? TinyHttpAnswer.Ok(bytes) : TinyHttpAnswer.Fail("404 Not Found");
         });
@@ -152,6 +156,25 @@ public sealed class HotUpdateRunTests : IDisposable
         Assert.Equal(new Dictionary<string, string> { ["Server_Version"] = "2.4", ["AppVersion"] = "2.3" }, m_events[1].Data);
         Assert.Contains(m_fixture.Log.Errors, e => e.StartsWith("Refused unsafe path name \"../../escape\"", StringComparison.Ordinal));
         Assert.False(File.Exists(Path.Combine(m_fixture.DataDir, "escape")));
+    }
+
+    [Fact]
+    public void While_the_version_file_loads_each_frame_reports_the_first_tenths_progress()
+    {
+        m_versionDelayMs = 200;
+        Start();
+        HotUpdateManager.StartHotUpdate(m_server.BaseUrl, info => m_reports.Add((info.m_status, info.m_loadState.progress)));
+
+        for (int frame = 0; frame < 500 && !Ended(0); frame++)
+        {
+            m_fixture.Host!.Frame();
+            Thread.Sleep(2);
+        }
+
+        int waiting = m_reports.FindIndex(r => r.Status == HotUpdateStatusEnum.DownLoadingVersionFile && r.Progress == 0.1f);
+        Assert.True(waiting > 2, "no progress was reported while the version file loaded");
+        Assert.All(m_reports[..waiting], r => Assert.True(r.Status == HotUpdateStatusEnum.DownLoadingVersionFile && r.Progress is >= 0f and < 0.1f, r.ToString()));
+        Assert.Equal((HotUpdateStatusEnum.UpdateSuccess, 1f), m_reports[^1]);
     }
 
     [Theory]
@@ -287,6 +310,7 @@ public sealed class HotUpdateRunTests : IDisposable
         Assert.Empty(m_server.Requests);
         Assert.Contains(m_fixture.Log.Errors, e => e.StartsWith("UpdateDateCallBack Error :System.InvalidOperationException: listener failed", StringComparison.Ordinal));
         Assert.Equal("", HotUpdateManager.GetHotUpdateVersion());
+        Assert.Single(m_fixture.Log.Errors); // no version text is needed without bundles
     }
 
     [Fact]

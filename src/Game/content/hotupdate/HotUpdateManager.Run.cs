@@ -39,6 +39,7 @@ public static partial class HotUpdateManager
     public static List<DownLoadData> s_downLoadList = [];
 
     private static Routine? s_run;
+    private static bool s_versionRead;
 
     static HotUpdateManager() => RunResets.Register(ResetForTests);
 
@@ -47,14 +48,15 @@ public static partial class HotUpdateManager
     {
         ContentAnalytics.Report("StartHotUpdate", []);
         downLoadServicePath = hotUpdateURL ?? "";
-        bool versionRead = TryReadLocalVersionConfig();
+        bool useBundles = ResourceManager.LoadType == AssetsLoadType.AssetBundle;
+        bool versionRead = TryReadLocalVersionConfig(logMissing: useBundles);
         string folder = downLoadServicePath + "/" + platform + "/" + Application.Version + "/";
         s_versionFileDownLoadPath = folder + "version";
         s_ManifestFileDownLoadPath = folder + AssetsManifestManager.c_ManifestFileName;
         s_resourcesFileDownLoadPath = folder;
         EngineLog.Log("=====>" + s_versionFileDownLoadPath);
 
-        if (ResourceManager.LoadType != AssetsLoadType.AssetBundle)
+        if (!useBundles)
         {
             UpdateDateCallBack(HotUpdateStatusEnum.NoUpdate, 1f);
             return;
@@ -87,7 +89,9 @@ public static partial class HotUpdateManager
     /// </summary>
     public static string GetHotUpdateVersion()
     {
-        if (s_versionConfig == null && !TryReadLocalVersionConfig())
+        if (!s_versionRead)
+            TryReadLocalVersionConfig(logMissing: false);
+        if (s_versionConfig == null)
             return "";
         return s_versionConfig!.GetValueOrDefault(c_largeVersionKey, "") + "." + s_versionConfig!.GetValueOrDefault(c_smallVersonKey, "");
     }
@@ -326,7 +330,7 @@ public static partial class HotUpdateManager
         }
 
         RecordManager.SaveRecord(c_HotUpdateRecordName, c_useHotUpdateRecordKey, true);
-        s_versionConfig = null; // the sandbox's version is the local one now
+        s_versionRead = false; // the sandbox's version is the local one now
         ResourcesConfigManager.LoadResourceConfig();
         AssetsManifestManager.LoadAssetsManifest();
         ResourceManager.ReleaseAll(false);
@@ -349,12 +353,15 @@ public static partial class HotUpdateManager
         }
     }
 
-    private static bool TryReadLocalVersionConfig()
+    private static bool TryReadLocalVersionConfig(bool logMissing)
     {
+        s_versionRead = true;
         string text = ReadVersionContent();
         if (text.Length == 0)
         {
-            EngineLog.Error("The local version text is missing; the hot update cannot compare versions.");
+            // Without bundles there is usually no version text at all; only an update run needs one.
+            if (logMissing)
+                EngineLog.Error("The local version text is missing; the hot update cannot compare versions.");
             s_versionConfig = null;
             return false;
         }
@@ -476,5 +483,6 @@ public static partial class HotUpdateManager
         s_ManifestByteCache = null;
         s_downLoadList = [];
         s_run = null;
+        s_versionRead = false;
     }
 }

@@ -125,6 +125,7 @@ public static partial class HotUpdateManager
         RecordTable records = RecordManager.GetData(c_HotUpdateRecordName);
         records.Clear();
         RecordManager.SaveData(c_HotUpdateRecordName, records);
+        s_versionRead = false;
         AssetsManifestManager.LoadAssetsManifest();
     }
 
