@@ -70,8 +70,7 @@ public static partial class HotUpdateManager
             return;
         }
 
-        if (s_run != null)
-            ApplicationManagerBase.Instance?.StopRoutine(s_run);
+        s_run?.Stop(); // one run at a time: a retry replaces the run before it
         ApplicationManagerBase? root = ApplicationManagerBase.Instance;
         s_run = root != null ? root.StartRoutine(VersionCheck()) : CoroutineManager.Instance.StartRoutine(VersionCheck());
     }
