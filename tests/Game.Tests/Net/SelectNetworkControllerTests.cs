@@ -150,6 +150,19 @@ public sealed class SelectNetworkControllerTests : IDisposable
             Recorder.Of("Log"));
     }
 
+    [Fact]
+    public void A_selection_started_again_before_its_answer_asks_and_ends_once()
+    {
+        using var server = new TinyHttpServer(_ => TinyHttpAnswer.Ok(Answer));
+        SelectNetworkController.Start();
+
+        Select(server.BaseUrl);
+        m_sdk.Host.RunFrames(10);
+
+        Assert.Single(m_ends);
+        Assert.Single(server.Requests);
+    }
+
     private void Select(string? url)
     {
         int before = m_ends.Count;
