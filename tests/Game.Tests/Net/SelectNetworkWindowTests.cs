@@ -1,4 +1,5 @@
 using WhiskerAge.Content.Language;
+using WhiskerAge.Engine.UI;
 using WhiskerAge.Game.Tests.UI.Shared;
 using WhiskerAge.Net.Select;
 using WhiskerAge.UI.Windows;
@@ -21,6 +22,8 @@ public sealed class SelectNetworkWindowTests : IDisposable
         SelectNetworkWindow window = Open();
 
         window.Init(Servers("Test Server", "猫 two", "Third"), null);
+        // Laid out at once, one under the other, row height and spacing apart.
+        Assert.Equal([-144f, -144f], window.items.Zip(window.items.Skip(1), (a, b) => Y(b) - Y(a)));
         m_fixture.Run(0.3f);
         m_fixture.State.CloseUI(window, false);
         m_fixture.Run(0.3f);
@@ -64,6 +67,8 @@ public sealed class SelectNetworkWindowTests : IDisposable
     }
 
     private SelectNetworkWindow Open() => m_fixture.State.OpenUI<SelectNetworkWindow>()!;
+
+    private static float Y(SelectNetworkItem item) => ((RectTransform)item.SceneObject.Transform).AnchoredPosition.y;
 
     // The shown rows under the list, in drawing order, by their title.
     private static IEnumerable<string> ActiveRows(SelectNetworkWindow window) =>
