@@ -33,7 +33,7 @@ public sealed class TCPSession
     /// <summary>Called once when the connection is lost or closed.</summary>
     public Action<TCPSession, DisconnectReason>? OnDisconnect;
 
-    /// <summary>Called after the current socket was closed, so a waiting send thread wakes and ends.</summary>
+    /// <summary>Called after the current socket was closed or its reading failed, so a waiting send thread wakes.</summary>
     internal Action? Closed;
 
     /// <summary>Set by the completion of a connect.</summary>
@@ -198,8 +198,10 @@ public sealed class TCPSession
             }
             catch (Exception)
             {
-                // The socket is closed or broken: reading ends here; a write or the heartbeat finds the loss.
+                // The socket is closed or broken: reading ends here, and the send thread is woken to look.
                 args.Dispose();
+                if (socket == m_Socket)
+                    Closed?.Invoke();
                 return;
             }
             if (!OnReceived(args))
@@ -211,9 +213,17 @@ public sealed class TCPSession
     private bool OnReceived(SocketAsyncEventArgs args)
     {
         var socket = (Socket)args.UserToken!;
-        if (args.SocketError != SocketError.Success || socket != m_Socket)
+        if (socket != m_Socket)
         {
             args.Dispose();
+            return false;
+        }
+        if (args.SocketError != SocketError.Success)
+        {
+            // Reading ends here. The send thread is woken: when the socket no longer counts as connected (a reset),
+            // it ends the connection at once rather than leaving the loss to a write that would never be queued.
+            args.Dispose();
+            Closed?.Invoke();
             return false;
         }
         if (args.BytesTransferred == 0)
