@@ -181,7 +181,8 @@ public sealed class TcpClientServerTests
             using Socket refused = RawPeer(server.LocalPort);
 
             Assert.True(ReadsEndOfStream(refused));
-            Assert.Contains(log.Errors, e => e.StartsWith("Server Exception: ", StringComparison.Ordinal) && e.Contains("connection id limit reached: 2147483647", StringComparison.Ordinal));
+            WaitUntil(() => log.Errors.Any(e => e.StartsWith("Server Exception: ", StringComparison.Ordinal)
+                && e.Contains("connection id limit reached: 2147483647", StringComparison.Ordinal)), "the id limit error");
             Assert.Empty(Drain(server));
         }
         finally
