@@ -9,34 +9,66 @@ namespace WhiskerAge.Game.Tests.Net;
 [Collection(TcpCollection.Name)]
 public sealed class TcpClientServerTests
 {
-    [Fact]
-    public void Payloads_queued_together_leave_in_writes_of_50_in_queue_order()
+    /// <summary>Payload sizes queued at once, the byte cap of one write, and the frames of each write.</summary>
+    public static TheoryData<string, int[], int, int[]> Batches => new()
+    {
+        { "120 small payloads", [.. Enumerable.Repeat(4, 120)], 64 << 20, [50, 50, 20] },
+        { "large payloads split the batch", [60, 30, 200, 10], 100, [2, 1, 1] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Batches))]
+    public void Payloads_queued_together_leave_in_few_writes_in_queue_order(string name, int[] sizes, int maxWriteBytes, int[] writes)
     {
         using Socket listener = RawListener();
         using Socket reader = RawPeer(PortOf(listener));
         using Socket accepted = listener.Accept();
         var session = new TCPSession(1, accepted);
-        var sender = new Client();
+        var sender = new Client { MaxWriteBytes = maxWriteBytes };
         var batches = new List<int>();
         sender.BatchWritten = batches.Add;
         var queue = new SafeQueue<byte[]>();
-        for (int i = 0; i < 120; i++)
-            queue.Enqueue(Utils.IntToBytesBigEndian(i));
+        for (int i = 0; i < sizes.Length; i++)
+            queue.Enqueue([.. Utils.IntToBytesBigEndian(i), .. new byte[sizes[i] - 4]]);
         using var pending = new ManualResetEventSlim(true);
         var stop = new SendStop();
         bool stopped = false;
         var thread = new Thread(() => stopped = sender.SendLoop(session, accepted, queue, pending, stop)) { IsBackground = true };
         thread.Start();
 
-        int[] received = [.. Enumerable.Range(0, 120).Select(_ => Utils.BytesToIntBigEndian(ReadFrame(reader)))];
-        WaitUntil(() => queue.Count == 0 && batches.Sum() == 120, "the batches");
+        var received = sizes.Select(_ => ReadFrame(reader)).ToList();
+        WaitUntil(() => queue.Count == 0 && batches.Sum() == sizes.Length, "the batches");
         stop.Stopped = true;
         pending.Set();
         Assert.True(thread.Join(Patience));
 
-        Assert.Equal(Enumerable.Range(0, 120), received);
-        Assert.Equal([50, 50, 20], batches);
+        Assert.Equal(Enumerable.Range(0, sizes.Length), received.Select(r => Utils.BytesToIntBigEndian(r)));
+        Assert.Equal(sizes, received.Select(r => r.Length));
+        Assert.True(writes.SequenceEqual(batches), name + ": " + string.Join(",", batches));
         Assert.True(stopped);
+    }
+
+    [Fact]
+    public void A_server_that_could_not_bind_logs_it_and_can_start_again()
+    {
+        using var log = new TcpLogCapture();
+        using Socket taken = RawListener();
+        var server = new Server();
+        try
+        {
+            Assert.True(server.Start(PortOf(taken)));
+            Assert.Equal(0, server.LocalPort);
+            Assert.False(server.Active);
+            Assert.Contains(log.Infos, line => line.StartsWith("Server Listen stopped.\n ", StringComparison.Ordinal));
+
+            Assert.True(server.Start(0));
+            Assert.NotEqual(0, server.LocalPort);
+            Assert.False(server.Start(0));
+        }
+        finally
+        {
+            server.Stop();
+        }
     }
 
     [Fact]
@@ -46,7 +78,7 @@ public sealed class TcpClientServerTests
         var client = new Client();
         try
         {
-            client.Connect("127.0.0.1", server.LocalPort);
+            client.Connect("localhost", server.LocalPort);
             Message connected = Next(client);
             Assert.Equal((EventType.Connected, 0), (connected.eventType, connected.connectionId));
             Message accepted = Next(server);

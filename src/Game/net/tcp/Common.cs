@@ -9,6 +9,7 @@ public abstract class Common
     /// <summary>At most this many frames go into one socket write.</summary>
     internal const int MaxBatch = 50;
 
+
     /// <summary>How long a shutdown waits for each thread it stops.</summary>
     internal static readonly TimeSpan JoinWait = TimeSpan.FromSeconds(5);
 
@@ -21,6 +22,9 @@ public abstract class Common
 
     /// <summary>Milliseconds; applied to every socket the server accepts.</summary>
     public int SendTimeout = 5000;
+
+    /// <summary>The most bytes one write carries when it holds more than one frame.</summary>
+    internal int MaxWriteBytes = 64 * 1024 * 1024;
 
     /// <summary>Told the number of frames of every batch written (for tests).</summary>
     internal Action<int>? BatchWritten;
@@ -77,35 +81,46 @@ public abstract class Common
         return false;
     }
 
-    /// <summary>Assembles the payloads, each behind its big-endian length, into one array and writes it in one send.</summary>
+    /// <summary>
+    /// Assembles the payloads, each behind its big-endian length, into one array and writes it in one send. Very large
+    /// payloads are split over several writes of at most <see cref="MaxWriteBytes"/> (a single bigger frame goes alone),
+    /// since 50 of the largest frames would not fit one array.
+    /// </summary>
     internal bool SendMessagesBlocking(TCPSession session, Socket socket, byte[][] payloads, ref byte[]? header)
     {
-        byte[] batch;
-        try
+        int first = 0;
+        while (first < payloads.Length)
         {
-            long size = 0;
-            foreach (byte[] payload in payloads)
-                size += 4 + payload.Length;
-            batch = new byte[size];
-            header ??= new byte[4];
-            int position = 0;
-            foreach (byte[] payload in payloads)
+            long size = 4L + payloads[first].Length;
+            int end = first + 1;
+            while (end < payloads.Length && size + 4 + payloads[end].Length <= MaxWriteBytes)
+                size += 4 + payloads[end++].Length;
+            byte[] batch;
+            try
             {
-                Utils.IntToBytesBigEndianNonAlloc(payload.Length, header);
-                Buffer.BlockCopy(header, 0, batch, position, 4);
-                Buffer.BlockCopy(payload, 0, batch, position + 4, payload.Length);
-                position += 4 + payload.Length;
+                batch = new byte[size];
+                header ??= new byte[4];
+                int position = 0;
+                for (int i = first; i < end; i++)
+                {
+                    byte[] payload = payloads[i];
+                    Utils.IntToBytesBigEndianNonAlloc(payload.Length, header);
+                    Buffer.BlockCopy(header, 0, batch, position, 4);
+                    Buffer.BlockCopy(payload, 0, batch, position + 4, payload.Length);
+                    position += 4 + payload.Length;
+                }
             }
+            catch (Exception e)
+            {
+                Logger.Log("Send: stream.Write exception: " + e);
+                return false;
+            }
+            if (!session.Send(socket, batch))
+                return false;
+            BatchWritten?.Invoke(end - first);
+            first = end;
         }
-        catch (Exception e)
-        {
-            Logger.Log("Send: stream.Write exception: " + e);
-            return false;
-        }
-        bool written = session.Send(socket, batch);
-        if (written)
-            BatchWritten?.Invoke(payloads.Length);
-        return written;
+        return true;
     }
 
     /// <summary>A background thread counted in <see cref="LiveThreads"/> until its body returns.</summary>

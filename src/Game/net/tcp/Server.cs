@@ -9,7 +9,7 @@ public sealed class Server : Common
 {
     private readonly ConcurrentDictionary<int, ClientToken> clients = new();
     private readonly object m_Gate = new();
-    private readonly ManualResetEventSlim m_ListenTried = new(false);
+    private readonly ManualResetEventSlim m_ListenTried = new(true);
     private Socket? listener;
     private Thread? listenerThread;
     private int counter;
@@ -57,7 +57,8 @@ public sealed class Server : Common
     {
         lock (m_Gate)
         {
-            if (listener != null || listenerThread != null)
+            // A listener thread that ended without a listener failed to bind; starting again is allowed.
+            if (listener != null || listenerThread is { IsAlive: true })
                 return false;
             Volatile.Write(ref receiveQueue, new ConcurrentQueue<Message>());
             m_ListenTried.Reset();
@@ -93,6 +94,8 @@ public sealed class Server : Common
         {
             try
             {
+                // Stopped first, so the closing below is the only disconnect and the thread ends silently.
+                entry.Value.stop.Stopped = true;
                 entry.Value.client.Close(DisconnectReason.DisconnectPeerCalled);
                 StopSendThread(entry.Value.stop, entry.Value.sendPending, entry.Value.sendThread);
             }

@@ -73,17 +73,21 @@ public sealed class TCPSession
         if (Connected)
             throw new InvalidOperationException("已连接:" + ip + ":" + port);
 
-        IPAddress address = IPAddress.TryParse(ip, out IPAddress? literal) ? literal : Dns.GetHostAddresses(ip)[0];
+        IPAddress address = IPAddress.TryParse(ip, out IPAddress? literal) ? literal : Resolve(ip);
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         TimeoutObject.Reset();
         try
         {
-            socket.ConnectAsync(new IPEndPoint(address, port)).ContinueWith(connect =>
+            Task connect = socket.ConnectAsync(new IPEndPoint(address, port));
+            connect.ContinueWith(done =>
             {
-                _ = connect.Exception;
+                _ = done.Exception;
                 TimeoutObject.Set();
             }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
-            TimeoutObject.WaitOne(ConnectTimeout);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            // A late completion of an earlier, abandoned connect may set the event too; only this one's counts.
+            while (TimeoutObject.WaitOne(Math.Max(0, ConnectTimeout - (int)clock.ElapsedMilliseconds)) && !connect.IsCompleted)
+                TimeoutObject.Reset();
         }
         catch (Exception)
         {
@@ -276,6 +280,13 @@ public sealed class TCPSession
         if (position > 0)
             receiveBuffer.Remove(position);
         return true;
+    }
+
+    /// <summary>The first address of the answer that the IPv4 socket can reach.</summary>
+    private static IPAddress Resolve(string host)
+    {
+        IPAddress[] addresses = Dns.GetHostAddresses(host);
+        return addresses.FirstOrDefault(a => a.AddressFamily == AddressFamily.InterNetwork) ?? addresses[0];
     }
 
     private static bool IsConnected(Socket? socket)
