@@ -87,7 +87,11 @@ public sealed class TCPSession
             var clock = System.Diagnostics.Stopwatch.StartNew();
             // A late completion of an earlier, abandoned connect may set the event too; only this one's counts.
             while (TimeoutObject.WaitOne(Math.Max(0, ConnectTimeout - (int)clock.ElapsedMilliseconds)) && !connect.IsCompleted)
+            {
                 TimeoutObject.Reset();
+                if (connect.IsCompleted)
+                    break;
+            }
         }
         catch (Exception)
         {
@@ -263,7 +267,9 @@ public sealed class TCPSession
             if (available < 5)
                 break;
             int length = Utils.BytesToIntBigEndian(data, position);
-            if (length > limit || length < 0 || (available < length + 4L && available > limit + 4L))
+            // With the length in range, the bytes held never exceed one frame below the limit plus what completes
+            // it, so the length is the one thing to check.
+            if (length > limit || length < 0)
             {
                 Logger.Log("Buffer异常保护：" + receiveBuffer.Length);
                 receiveBuffer.Clear();
