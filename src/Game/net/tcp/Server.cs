@@ -55,9 +55,14 @@ public sealed class Server : Common
     /// <summary>Starts listening on every local address at <paramref name="port"/>; false when already started.</summary>
     public bool Start(int port)
     {
+        // A listener thread still binding decides first; one that ended without a listener failed to bind, and then
+        // starting again is allowed.
+        Thread? previous;
+        lock (m_Gate)
+            previous = listener == null ? listenerThread : null;
+        previous?.Join(JoinWait);
         lock (m_Gate)
         {
-            // A listener thread that ended without a listener failed to bind; starting again is allowed.
             if (listener != null || listenerThread is { IsAlive: true })
                 return false;
             Volatile.Write(ref receiveQueue, new ConcurrentQueue<Message>());
