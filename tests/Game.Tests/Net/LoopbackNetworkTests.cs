@@ -44,7 +44,9 @@ public sealed class LoopbackNetworkTests
 
         (EDisconnectReason reason, long at) = Assert.Single(client.Spy.Disconnects);
         Assert.Equal(EDisconnectReason.Timeout, reason);
-        Assert.InRange(TimeSpan.FromTicks(at - connectedAt).TotalSeconds, 36, 44);
+        // The beats are counted in ticks (their exact schedule is tested without threads); here only "not before
+        // the fifth expiry" is firm, since a loaded machine stretches the client's sleeps.
+        Assert.InRange(TimeSpan.FromTicks(at - connectedAt).TotalSeconds, 36, 80);
         Assert.Equal(4, client.Client.Statistics.GetSendHeatBeatPackets());
         Assert.Equal("DisConnected ConnectionFailed", client.States[^1]);
     }
