@@ -68,6 +68,7 @@ public sealed class ConfigurationAndSessionTests
         Assert.Null(configuration.GetCompressFunction(0));
         Assert.Empty(configuration.GetAllNetService());
         Assert.Equal("NetConfiguration is null ! ", Assert.Throws<NetException>(() => new BareNetwork(null!)).Message);
+        core.Stop();
     }
 
     [Fact]
@@ -81,7 +82,7 @@ public sealed class ConfigurationAndSessionTests
 
         Assert.True(configuration.enablePing && configuration.enableReconnect && configuration.IsEncryption && configuration.UseStatistics);
         Assert.False(configuration.UseMultithreading);
-        Assert.Null(configuration.GetReconnectPlugin());
+        Assert.IsType<NetAutoReconnectService>(configuration.GetReconnectPlugin());
     }
 
     [Fact]

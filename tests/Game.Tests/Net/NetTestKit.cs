@@ -45,7 +45,8 @@ internal static class NetTestKit
     public static CustomDataFlowProcessingController Processor(out NetConfiguration configuration, bool compress = false,
         bool encipher = false, ByteOrder order = ByteOrder.BIG_ENDIAN)
     {
-        configuration = ClientConfiguration.NewDefaultConfiguration(null, null, null).SetByteOrder(order);
+        // Single-threaded, so the heartbeat service starts no thread that would outlive the test.
+        configuration = ClientConfiguration.NewDefaultConfiguration(null, null, null).SetByteOrder(order).DisableMultithreading();
         if (compress)
             configuration.SetMsgCompress("gzip");
         if (encipher)

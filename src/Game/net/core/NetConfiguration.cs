@@ -16,6 +16,7 @@ public class NetConfiguration
     private readonly Dictionary<byte, MsgCompressBase> compressFun = [];
     private MsgCompressBase? sendMsgCompress;
     private bool isAddAllCompressFun;
+    private NetClock clock = NetClock.System;
 
     public NetConfiguration(INetworkTransport? transport)
     {
@@ -39,6 +40,15 @@ public class NetConfiguration
     public bool UseMultithreading { get; private set; } = true;
 
     public IDataFlowProcessingController? dataFlowProcessingController => dataFlowProcessingControllerField;
+
+    /// <summary>The time the layer reads and its threads wait with.</summary>
+    public NetClock Clock => clock;
+
+    public NetConfiguration SetClock(NetClock clock)
+    {
+        this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        return this;
+    }
 
     public NetConfiguration SetDataFlowProcessingController(IDataFlowProcessingController? processor)
     {

@@ -11,10 +11,13 @@ public class Session
     private readonly Dictionary<string, object?> attributeDatas = new(StringComparer.Ordinal);
     private uint sendMsgCounter;
     private uint receiveMsgCounter;
+    private readonly NetClock clock;
 
-    public Session(long connectionId)
+    /// <param name="clock">Stamps the connect and disconnect times; the machine's clock when none.</param>
+    public Session(long connectionId, NetClock? clock = null)
     {
         this.connectionId = connectionId;
+        this.clock = clock ?? NetClock.System;
     }
 
     public long ConnectionId => connectionId;
@@ -30,6 +33,33 @@ public class Session
     public bool UseStatistics { get; private set; }
 
     public void OpenNetStatistics(bool on) => UseStatistics = on;
+
+    /// <summary>The traffic of this connection, counted only while <see cref="UseStatistics"/> is set.</summary>
+    public NetStatistics statistics { get; } = new();
+
+    public void StatisticReceivePackets(NetProperty property, int byteSize)
+    {
+        if (UseStatistics)
+            statistics.AddReceive(property, byteSize);
+    }
+
+    public void StatisticSendPackets(NetProperty property, int byteSize)
+    {
+        if (UseStatistics)
+            statistics.AddSend(property, byteSize);
+    }
+
+    public void SetConnectTimeInStatistic()
+    {
+        if (UseStatistics)
+            statistics.ConnectTime = clock.Now;
+    }
+
+    public void SetDisconnectTimeInStatistic()
+    {
+        if (UseStatistics)
+            statistics.DisconnectTime = clock.Now;
+    }
 
     /// <summary>Counts one more outgoing message frame and gives its number: 1 for the first.</summary>
     public uint AddSendCounter() => Interlocked.Increment(ref sendMsgCounter);

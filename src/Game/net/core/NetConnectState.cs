@@ -1,0 +1,9 @@
+namespace SimpleNetCore;
+
+/// <summary>The client's connect state.</summary>
+public enum NetConnectState
+{
+    Connecting = 0,
+    Connected = 1,
+    DisConnected = 2,
+}
