@@ -51,11 +51,15 @@ internal static class JsonText
                     if (!map.TryAdd(key, ReadValue(ref reader)))
                         throw new JsonException("The key \"" + key + "\" is given twice.");
                 }
+                if (reader.TokenType != JsonTokenType.EndObject)
+                    throw new JsonException("The object is not closed.");
                 return map;
             case JsonTokenType.StartArray:
                 var list = new List<object?>();
                 while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
                     list.Add(ReadValue(ref reader));
+                if (reader.TokenType != JsonTokenType.EndArray)
+                    throw new JsonException("The array is not closed.");
                 return list;
             case JsonTokenType.String:
                 return reader.GetString();
