@@ -1,7 +1,7 @@
 using System.Text;
-using WhiskerAge.Engine.Platform;
 using FrameWork.SDKManager;
 using SimpleNetCore;
+using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Info;
 using WhiskerAge.Framework.Input.Dispatch;
