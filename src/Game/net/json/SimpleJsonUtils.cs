@@ -25,12 +25,10 @@ public static class SimpleJsonUtils
     // Deeper object graphs are a cycle; they fail the call instead of overflowing the stack.
     private const int MaxDepth = 64;
 
-    private static readonly string[] s_dateTimeFormats =
-    [
-        "yyyy-MM-dd'T'HH:mm:ss.FFFFFFF'Z'",
-        "yyyy-MM-dd'T'HH:mm:ss'Z'",
-        "yyyy-MM-dd'T'HH:mm:ssK",
-    ];
+    // The written form, the same without a fraction, and a zone offset.
+    private const string UtcFraction = "yyyy-MM-dd'T'HH:mm:ss.FFFFFFF'Z'";
+    private const string UtcWhole = "yyyy-MM-dd'T'HH:mm:ss'Z'";
+    private const string WithOffset = "yyyy-MM-dd'T'HH:mm:ssK";
 
     /// <summary>The compact JSON text; the empty text for none; none (logged as an error) when it cannot be written.</summary>
     public static string? ToJson(object? data)
@@ -389,7 +387,7 @@ public static class SimpleJsonUtils
     }
 
     private static DateTimeOffset ParseUtc(string text) =>
-        DateTimeOffset.ParseExact(text, s_dateTimeFormats, CultureInfo.InvariantCulture,
+        DateTimeOffset.ParseExact(text, [UtcFraction, UtcWhole, WithOffset], CultureInfo.InvariantCulture,
             DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal);
 
     private static Array? ReadArray(Type type, object data)
