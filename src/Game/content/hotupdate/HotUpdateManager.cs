@@ -10,10 +10,12 @@ using WhiskerAge.Framework.Storage;
 namespace WhiskerAge.Content.HotUpdate;
 
 /// <summary>
-/// The hot update, as far as start-up needs it: the check that the bundles downloaded earlier belong to the installed
-/// package and are newer than its own, and the removal of them otherwise. The update run itself is not here yet.
+/// Keeps the asset bundles current without a new package. At start-up it checks that the bundles downloaded earlier
+/// belong to the installed package and are newer than its own, and removes them otherwise. An update run asks the
+/// update server for its version, then fetches every bundle whose hash differs into the bundle sandbox folder, each
+/// checked against the server manifest's hash before it is kept; status and progress go to one callback. Main thread.
 /// </summary>
-public static class HotUpdateManager
+public static partial class HotUpdateManager
 {
     /// <summary>The framework record table of downloaded bundles: bundle name to the hash of the stored copy.</summary>
     public const string c_HotUpdateRecordName = "HotUpdateRecord";
@@ -26,12 +28,6 @@ public static class HotUpdateManager
 
     /// <summary>The version bundle among the streaming assets.</summary>
     private const string StreamingVersionFileName = "version";
-
-    /// <summary>
-    /// The large version, "." and the small version of the local version text; the empty text when there is none.
-    /// No bundle has been downloaded yet, so there is no local version text.
-    /// </summary>
-    public static string GetHotUpdateVersion() => "";
 
     /// <summary>
     /// The start-up check with asset bundles: a sandbox filled for another application version, or one that is not
@@ -129,6 +125,7 @@ public static class HotUpdateManager
         RecordTable records = RecordManager.GetData(c_HotUpdateRecordName);
         records.Clear();
         RecordManager.SaveData(c_HotUpdateRecordName, records);
+        s_versionRead = false;
         AssetsManifestManager.LoadAssetsManifest();
     }
 

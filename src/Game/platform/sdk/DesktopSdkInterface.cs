@@ -6,11 +6,14 @@ namespace FrameWork.SDKManager;
 
 /// <summary>
 /// The desktop's stand-in for the native SDK class: it answers the channel properties from the same key=value texts
-/// the facade reads, copies to the clipboard, and otherwise logs each request and answers the defaults (no store,
-/// no ads, no platform login of its own, nothing to quit for the game).
+/// the facade reads, copies to the clipboard, answers that there is no package update, and otherwise logs each
+/// request and answers the defaults (no store, no ads, no platform login of its own, nothing to quit for the game).
 /// </summary>
 public sealed class DesktopSdkInterface : ISdkNativeClass
 {
+    /// <summary>The error of every package download on the desktop.</summary>
+    public const string NoPackageUpdate = "No application package update is available on the desktop.";
+
     private readonly IniConfigToolManager m_properties = new();
 
     public void RequestFunction(string request)
@@ -19,6 +22,17 @@ public sealed class DesktopSdkInterface : ISdkNativeClass
             && fields.GetValueOrDefault("ModuleName") == "Other" && fields.GetValueOrDefault("FunctionName") == "CopyToClipboard")
         {
             ClipboardClass.ToClipboard(fields.GetValueOrDefault("Content"));
+            return;
+        }
+
+        // The desktop installs no packages: the package questions are answered, a frame later as a device would, with nothing to fetch.
+        if (fields.GetValueOrDefault("ModuleName") == "Other" && fields.GetValueOrDefault("FunctionName") is "DownloadAPK" or "GetAPKSize")
+        {
+            string function = fields["FunctionName"]!;
+            Dictionary<string, string> answer = function == "GetAPKSize"
+                ? new() { ["Size"] = "0" }
+                : new() { ["Error"] = NoPackageUpdate, ["TotalProgress"] = "0", ["Progress"] = "0" };
+            MainThreadDispatcher.Post(() => SDKManager.OnOtherAnswer(function, new OnOtherInfo { data = answer }));
             return;
         }
 

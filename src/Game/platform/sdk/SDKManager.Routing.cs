@@ -383,6 +383,22 @@ public static partial class SDKManager
             SDKManagerNew.AddOtherCallBackListener(functionName, callBack);
     }
 
+    /// <summary>Hands an answer of the named "Other" function to each of its listeners; one that throws is logged.</summary>
+    public static void OnOtherAnswer(string functionName, OnOtherInfo info)
+    {
+        foreach (Delegate listener in s_callBackDict.GetValueOrDefault(functionName)?.GetInvocationList() ?? [])
+        {
+            try
+            {
+                ((OtherCallBack)listener)(info);
+            }
+            catch (Exception e)
+            {
+                EngineLog.Error("OtherCallBack " + functionName + " Exception: " + e);
+            }
+        }
+    }
+
     public static void RemoveOtherCallBackListener(string functionName, OtherCallBack callBack)
     {
         if (s_callBackDict.TryGetValue(functionName, out OtherCallBack? current))

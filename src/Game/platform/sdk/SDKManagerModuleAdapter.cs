@@ -1,4 +1,5 @@
 using FrameWork.SDKManager;
+using WhiskerAge.Content.HotUpdate;
 using WhiskerAge.Framework.Modules;
 
 namespace WhiskerAge.Platform.Sdk;
@@ -7,5 +8,9 @@ namespace WhiskerAge.Platform.Sdk;
 [ModuleOrder(6)]
 public sealed class SDKManagerModuleAdapter : LibraryModuleBase
 {
-    public override void OnInit() => SDKManager.Init();
+    public override void OnInit()
+    {
+        SDKManager.Init();
+        ContentAnalytics.ReportEvent = ReportController.ReportEvent;
+    }
 }

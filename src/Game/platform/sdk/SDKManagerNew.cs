@@ -169,7 +169,8 @@ public static class SDKManagerNew
 
     public static void ToClipboard(string? content) => Request(("ModuleName", "Other"), ("FunctionName", "CopyToClipboard"), ("Content", content));
 
-    public static void DownloadApk(string? url) => Request(("ModuleName", "Other"), ("FunctionName", "DownloadAPK"), ("DownloadURL", url));
+    public static void DownloadApk(string? url) =>
+        Request(string.IsNullOrEmpty(url) ? [("ModuleName", "Other"), ("FunctionName", "DownloadAPK")] : [("ModuleName", "Other"), ("FunctionName", "DownloadAPK"), ("DownloadURL", url)]);
 
     public static void GetAPKSize(string? url) => Request(("ModuleName", "Other"), ("FunctionName", "GetAPKSize"), ("DownloadURL", url));
 
