@@ -1,0 +1,122 @@
+using SimpleTCP;
+using WhiskerAge.Engine.Platform;
+
+namespace SimpleNetCore;
+
+/// <summary>The TCP transport under the message layer: a <see cref="Server"/> or a <see cref="Client"/>, chosen at creation.</summary>
+public sealed class SimpleTCPTransport : INetworkTransport
+{
+    private Server? server;
+    private Client? client;
+
+    public SimpleTCPTransport(bool isServer)
+        : base(isServer)
+    {
+        Logger.Log = text => EngineLog.Log(text);
+        Logger.LogWarning = text => EngineLog.Warning(text);
+        Logger.LogError = text => EngineLog.Error(text);
+        if (isServer)
+            server = new Server();
+        else
+            client = new Client();
+    }
+
+    internal Server? TcpServer => server;
+
+    internal Client? TcpClient => client;
+
+    public override bool Start(int port) => server == null || server.Start(port);
+
+    public override bool Connect(string address, int port)
+    {
+        try
+        {
+            if (client == null)
+                return false;
+            client.Connect(address, port);
+            return true;
+        }
+        catch (Exception e)
+        {
+            NetDebug.LogError(e.Message);
+            return false;
+        }
+    }
+
+    public override bool Receive(out TransportEventData eventData)
+    {
+        eventData = default;
+        Message message;
+        if (server != null)
+        {
+            if (!server.GetNextMessage(out message))
+                return false;
+        }
+        else if (client == null || !client.GetNextMessage(out message))
+        {
+            return false;
+        }
+
+        eventData.connectionId = message.connectionId;
+        switch (message.eventType)
+        {
+            case EventType.Connected:
+                eventData.type = ENetworkEvent.ConnectEvent;
+                break;
+            case EventType.Data:
+                eventData.type = ENetworkEvent.DataEvent;
+                eventData.data = message.data;
+                break;
+            case EventType.Disconnected:
+                eventData.type = ENetworkEvent.DisconnectEvent;
+                eventData.disconnectInfo = new EDisconnectInfo(message.disconnectReason == DisconnectReason.DisconnectPeerCalled
+                    ? EDisconnectReason.DisconnectPeerCalled
+                    : EDisconnectReason.ConnectionFailed);
+                break;
+        }
+        return true;
+    }
+
+    public override void Destroy()
+    {
+        client?.Disconnect(DisconnectReason.DisconnectPeerCalled);
+        client = null;
+        server?.Stop();
+        server = null;
+    }
+
+    /// <summary>False for an unknown connection and for a payload that cannot be sent (none, too long, no connection).</summary>
+    public override bool Send(long connectionId, byte[] bytes)
+    {
+        try
+        {
+            if (server != null)
+                return connectionId is >= int.MinValue and <= int.MaxValue && server.Send((int)connectionId, bytes);
+            return client != null && client.Send(bytes);
+        }
+        catch (Exception e)
+        {
+            NetDebug.LogError(e.Message);
+            return false;
+        }
+    }
+
+    public override bool Disconnect(long connectionId, EDisconnectReason reason)
+    {
+        try
+        {
+            DisconnectReason library = reason == EDisconnectReason.DisconnectPeerCalled
+                ? DisconnectReason.DisconnectPeerCalled
+                : DisconnectReason.ConnectionFailed;
+            if (server != null && connectionId is >= int.MinValue and <= int.MaxValue)
+                server.Disconnect((int)connectionId, library);
+            client?.Disconnect(library);
+            return true;
+        }
+        catch (Exception e)
+        {
+            NetDebug.LogError(e.Message);
+            return false;
+        }
+    }
+}
