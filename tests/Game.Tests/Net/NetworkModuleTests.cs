@@ -1,6 +1,7 @@
 using SimpleNetCore;
 using WhiskerAge.App.Boot;
 using WhiskerAge.Framework.Boot;
+using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Game.Tests.App.Boot;
 using WhiskerAge.Net.Client;
@@ -8,8 +9,67 @@ using WhiskerAge.Net.Modules;
 
 namespace WhiskerAge.Game.Tests.Net;
 
+[Collection(TcpCollection.Name)]
 public sealed class NetworkModuleTests
 {
+    [Fact]
+    public void Over_tcp_a_login_reaches_a_loopback_server_and_its_answer_comes_back_as_events()
+    {
+        ApplicationConfig config = AppHost.Config(AppMode.Release, typeof(NetworkModuleAdapter));
+        config.allAppModuleSetting[nameof(NetworkModuleAdapter)] = new ClassValue(new NetworkModuleAdapter { enableEncryption = true, enableCompress = true });
+        using var app = new AppHost(config);
+        app.Boot();
+        using var server = new LoopbackGameServer();
+        var seen = new List<string>();
+        GlobalEvent.AddTypeEvent<ClientTestLogin2Client>((e, _) => seen.Add("typed " + e.nickName));
+        GlobalEvent.AddEvent(NetMessageDispatcher.ErrorCodeMessageEvent, args => seen.Add("ErrorCodeMessage " + ((CodeMessageBase)args[0]).code));
+
+        NetClientManager.Connect("127.0.0.1", server.Port);
+        TcpTestKit.WaitUntil(() => Pump(app, server) && NetClientManager.IsConnect, "the connection");
+        Assert.True(NetClientManager.SendMessage(new TcpTestLogin2Server { typeKey = "cat", pw = "5f4dcc3b" }));
+        TcpTestKit.WaitUntil(() => Pump(app, server) && seen.Count == 2, "the answer");
+
+        TcpTestLogin2Server received = Assert.Single(server.Received);
+        Assert.Equal(("cat", "5f4dcc3b", 11), (received.typeKey, received.pw, received.platform));
+        Assert.Equal(["typed Kit", "ErrorCodeMessage 0"], seen);
+        Assert.DoesNotContain(app.Log.Entries, e => e.Message.Contains("5f4dcc3b", StringComparison.Ordinal));
+    }
+
+    private static bool Pump(AppHost app, LoopbackGameServer server)
+    {
+        app.Host.Frame();
+        server.Manager.Update(0f);
+        return true;
+    }
+
+    /// <summary>A game server on 127.0.0.1 speaking the message bodies: it answers each login with a named user.</summary>
+    private sealed class LoopbackGameServer : IMessageHandler, IDisposable
+    {
+        public LoopbackGameServer()
+            : base(true)
+        {
+            var transport = new SimpleTCPTransport(true);
+            Manager = new NetworkServerManager(ServerConfiguration.NewDefaultConfiguration(transport, new NetCustomJsonSerializer(), this));
+            Assert.True(Manager.Start(0));
+            Port = transport.TcpServer!.LocalPort;
+        }
+
+        public NetworkServerManager Manager { get; }
+
+        public int Port { get; }
+
+        public List<TcpTestLogin2Server> Received { get; } = [];
+
+        public override void DispatchMessage(Session session, object msgType, object msgData)
+        {
+            var login = (TcpTestLogin2Server)msgData;
+            Received.Add(login);
+            Manager.Send(session, new ClientTestLogin2Client { nickName = "Kit" });
+        }
+
+        public void Dispose() => Manager.Stop();
+    }
+
     [Fact]
     public void The_settings_switch_the_message_layer_on_in_the_client_the_module_starts()
     {
@@ -144,4 +204,16 @@ public sealed class NetworkModuleTests
 
     private static NetworkModuleAdapter Module(AppHost app) =>
         Assert.Single(ApplicationManager.Modules.OfType<NetworkModuleAdapter>());
+}
+
+/// <summary>A login as the loopback server reads it back (its platform a plain number).</summary>
+public sealed class TcpTestLogin2Server : MessageClassInterface
+{
+    public string? typeKey;
+    public string? pw;
+    public int platform = 11;
+
+    public void DispatchMessage()
+    {
+    }
 }

@@ -121,5 +121,5 @@ public sealed class NetworkModuleAdapter : LibraryModuleBase
         }
     }
 
-    private static INetworkTransport NewTcpTransport() => throw new NotImplementedException();
+    private static INetworkTransport NewTcpTransport() => new SimpleTCPTransport(false);
 }
