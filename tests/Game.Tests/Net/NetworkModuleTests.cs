@@ -33,6 +33,8 @@ public sealed class NetworkModuleTests
         Assert.Equal(("cat", "5f4dcc3b", 11), (received.typeKey, received.pw, received.platform));
         Assert.Equal(["typed Kit", "ErrorCodeMessage 0"], seen);
         Assert.DoesNotContain(app.Log.Entries, e => e.Message.Contains("5f4dcc3b", StringComparison.Ordinal));
+        // no analytics service runs here: the events are logged as not reported and the connection is made all the same
+        Assert.Contains("NetClientManager: the event ConnectToGameServer was not reported: SDKManager not init !", app.Log.Errors);
     }
 
     private static bool Pump(AppHost app, LoopbackGameServer server)

@@ -12,7 +12,7 @@ namespace WhiskerAge.Net.Modules;
 /// <summary>
 /// The module of the game-server client: builds the message layer over the TCP transport with the settings of its
 /// boot entry, pumps it every frame and stops it at the end. It only creates and starts the client; the connection
-/// opens when the login asks for it, so the game starts without a server. Outside the release mode it can show the
+/// opens when the login asks for it, so the game starts without a server. In the developing mode it can show the
 /// ping and the traffic statistics.
 /// </summary>
 [ModuleOrder(4)]
