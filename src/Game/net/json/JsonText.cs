@@ -3,6 +3,8 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
+using WhiskerAge.Framework.Json;
+
 namespace SimpleNetManager;
 
 /// <summary>
@@ -183,39 +185,7 @@ internal static class JsonText
     private static string UtcText(DateTime utc) =>
         utc.ToString("yyyy-MM-dd'T'HH:mm:ss.FFFFFFF'Z'", CultureInfo.InvariantCulture);
 
-    private static void WriteString(StringBuilder builder, string text)
-    {
-        builder.Append('"');
-        foreach (char c in text)
-        {
-            switch (c)
-            {
-                case '"':
-                    builder.Append("\\\"");
-                    break;
-                case '\\':
-                    builder.Append("\\\\");
-                    break;
-                case '\b':
-                    builder.Append("\\b");
-                    break;
-                case '\f':
-                    builder.Append("\\f");
-                    break;
-                case '\n':
-                    builder.Append("\\n");
-                    break;
-                case '\r':
-                    builder.Append("\\r");
-                    break;
-                case '\t':
-                    builder.Append("\\t");
-                    break;
-                default:
-                    builder.Append(c);
-                    break;
-            }
-        }
-        builder.Append('"');
-    }
+    // Only the seven standard escapes: every other character goes into the frame as it is.
+    private static void WriteString(StringBuilder builder, string text) =>
+        JsonStringWriter.Write(builder, text, JsonEscape.Dialect);
 }
