@@ -19,8 +19,7 @@ public static class Program
     {
         if (!CommandLine.TryParse(args, out DevServerOptions options, out bool help, out string problem))
         {
-            error.WriteLine($"WhiskerAge.DevServer: {problem}");
-            error.WriteLine(CommandLine.Usage);
+            error.WriteLine($"WhiskerAge.DevServer: {problem} See --help.");
             return BadCommandLine;
         }
 
