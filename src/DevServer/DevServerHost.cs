@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using WhiskerAge.DevServer.Game;
 using WhiskerAge.DevServer.Http;
 using WhiskerAge.DevServer.Storage;
 
@@ -15,7 +16,7 @@ public sealed class DevServerStartException(string message, Exception? inner = n
 public sealed class DevServerHost : IDisposable
 {
     // The TCP side the host starts.
-    private static readonly GameServerStarter s_startGameServer = IdleGameServerSide.Start;
+    private static readonly GameServerStarter s_startGameServer = GameServer.Launch;
 
     private readonly IGameServerSide m_game;
     private readonly DevHttpServer m_http;
