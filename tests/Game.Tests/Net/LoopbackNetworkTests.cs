@@ -88,6 +88,7 @@ public sealed class LoopbackNetworkTests
         // 5 header bytes, the 4-byte counter and the 3-byte text of each message.
         Assert.Equal(3 * (5 + 4 + 3), session.SendDataBytes);
         Assert.Equal(3 * (5 + 4 + 3), session.ReceiveDataBytes);
+        client.RunUntil(() => !server.SessionStatistics.IsEmpty, seconds: 10); // the server sees the close a moment later
         Assert.Contains("ReceiveDataPackets:3", server.SessionStatistics.Single());
     }
 
