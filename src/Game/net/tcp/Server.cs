@@ -14,6 +14,7 @@ public sealed class Server : Common
     private Thread? listenerThread;
     private int counter;
     private int m_LocalPort;
+    private Exception? m_ListenFailure;
 
     /// <summary>One accepted connection.</summary>
     public sealed class ClientToken
@@ -31,6 +32,15 @@ public sealed class Server : Common
     }
 
     public bool Active => Volatile.Read(ref listener) != null;
+
+    /// <summary>The local address the next <see cref="Start"/> listens on; every address by default.</summary>
+    public IPAddress ListenAddress { get; set; } = IPAddress.Any;
+
+    /// <summary>Why the last start could not listen (for example the port is taken); none after a start that listens.</summary>
+    public Exception? ListenFailure => Volatile.Read(ref m_ListenFailure);
+
+    /// <summary>The longest frame an accepted connection takes; applied to each connection when it is accepted.</summary>
+    public int MaxPacketLength { get; set; } = TCPSession.DefaultMaxPacketLength;
 
     /// <summary>
     /// The port the listener is bound to (useful after starting on port 0), waiting briefly for the listener thread;
@@ -52,7 +62,7 @@ public sealed class Server : Common
         set => Volatile.Write(ref counter, value);
     }
 
-    /// <summary>Starts listening on every local address at <paramref name="port"/>; false when already started.</summary>
+    /// <summary>Starts listening on <see cref="ListenAddress"/> at <paramref name="port"/>; false when already started.</summary>
     public bool Start(int port)
     {
         // A listener thread still binding decides first; one that ended without a listener failed to bind, and then
@@ -66,8 +76,10 @@ public sealed class Server : Common
             if (listener != null || listenerThread is { IsAlive: true })
                 return false;
             Volatile.Write(ref receiveQueue, new ConcurrentQueue<Message>());
+            Volatile.Write(ref m_ListenFailure, null);
             m_ListenTried.Reset();
-            listenerThread = StartThread("SimpleTCP listener", () => Listen(port), ThreadPriority.BelowNormal);
+            IPAddress address = ListenAddress;
+            listenerThread = StartThread("SimpleTCP listener", () => Listen(address, port), ThreadPriority.BelowNormal);
             return true;
         }
     }
@@ -148,12 +160,12 @@ public sealed class Server : Common
         }
     }
 
-    private void Listen(int port)
+    private void Listen(IPAddress address, int port)
     {
         try
         {
-            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-            socket.Bind(new IPEndPoint(IPAddress.Any, port));
+            var socket = new Socket(address.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
+            socket.Bind(new IPEndPoint(address, port));
             socket.Listen(5);
             lock (m_Gate)
             {
@@ -177,6 +189,7 @@ public sealed class Server : Common
         }
         catch (Exception e)
         {
+            Volatile.Write(ref m_ListenFailure, e);
             Logger.Log("Server Listen stopped.\n " + e);
         }
         finally
@@ -245,7 +258,7 @@ public sealed class Server : Common
         accepted.NoDelay = NoDelay;
         accepted.SendTimeout = SendTimeout;
         int id = NextConnectionId();
-        var session = new TCPSession(id, accepted);
+        var session = new TCPSession(id, accepted) { MaxPacketLength = MaxPacketLength };
         var token = new ClientToken(session);
         session.Closed = () => token.sendPending.Set();
         clients[id] = token;
