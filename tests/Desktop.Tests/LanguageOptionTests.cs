@@ -1,4 +1,5 @@
 using System.Globalization;
+using WhiskerAge.App.Login;
 using WhiskerAge.App.States;
 using WhiskerAge.App.Title;
 using WhiskerAge.Content.Language;

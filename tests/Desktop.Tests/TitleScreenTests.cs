@@ -1,3 +1,4 @@
+using WhiskerAge.App.Login;
 using WhiskerAge.App.States;
 using WhiskerAge.App.Title;
 using WhiskerAge.Content.Language;
