@@ -10,6 +10,9 @@ public static class TimeManager
     private static long s_serverSeconds;
     private static double s_startedAt;
 
+    /// <summary>The server's time last received, in seconds since 1970 UTC.</summary>
+    public static long ServerTimeAtStart => s_serverSeconds;
+
     /// <summary>Whether the server's time has been received.</summary>
     public static bool IsInit { get; private set; }
 
