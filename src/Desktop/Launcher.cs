@@ -1,3 +1,4 @@
+using WhiskerAge.DevServer;
 using WhiskerAge.Engine.MonoGame;
 using WhiskerAge.Engine.Platform;
 
@@ -20,14 +21,22 @@ public static class Launcher
 
         using var host = new HeadlessHost(options.ToHostOptions());
         using var signals = QuitSignals.Listen();
-        if (Begin(options) is string failure)
+        DevServerHost? server = null;
+        try
         {
-            error.WriteLine($"WhiskerAge: {failure}");
-            return Failure;
-        }
+            if (Begin(options, out server) is string failure)
+            {
+                error.WriteLine($"WhiskerAge: {failure}");
+                return Failure;
+            }
 
-        RunFrames(host, options.Frames, options.Seconds);
-        return Success;
+            RunFrames(host, options.Frames, options.Seconds);
+            return Success;
+        }
+        finally
+        {
+            server?.Stop();
+        }
     }
 
     /// <summary>
@@ -41,6 +50,7 @@ public static class Launcher
 
         bool started = false;
         string? failure = null;
+        DevServerHost? server = null;
         try
         {
             using var host = new MonoGameHost(options.ToHostOptions());
@@ -50,7 +60,7 @@ public static class Launcher
             host.Run(() =>
             {
                 started = true;
-                failure = Begin(options);
+                failure = Begin(options, out server);
                 if (failure != null)
                     Application.Quit(); // ends after this first frame, through the normal shutdown
             }, options.Frames, options.Seconds, options.ScreenshotPath);
@@ -80,6 +90,10 @@ public static class Launcher
             error.WriteLine($"WhiskerAge: the game stopped with an error: {e}");
             return Failure;
         }
+        finally
+        {
+            server?.Stop();
+        }
     }
 
     /// <summary>
@@ -95,13 +109,23 @@ public static class Launcher
         return null;
     }
 
-    /// <summary>Starts the game or the gallery and opens the window asked for; the reason when that window cannot open.</summary>
-    private static string? Begin(LaunchOptions options)
+    /// <summary>
+    /// Starts the game (with the development server in-process when it needs one) or the gallery and opens the window
+    /// asked for; the reason when that window cannot open.
+    /// </summary>
+    private static string? Begin(LaunchOptions options, out DevServerHost? server)
     {
+        server = null;
         if (options.Gallery)
+        {
             Startup.BeginGallery();
+        }
         else
+        {
+            server = EmbeddedServer.StartForGame();
             Startup.Begin();
+        }
+
         if (options.OpenWindow != null && Startup.TryOpenWindow(options.OpenWindow, out string reason) == null)
             return $"--open-window {options.OpenWindow}: the window could not be opened: {reason}";
         return null;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Net;
 using System.Net.Sockets;
 using SimpleTCP;
 using static WhiskerAge.Game.Tests.Net.TcpTestKit;
@@ -64,6 +65,58 @@ public sealed class TcpClientServerTests
             Assert.True(server.Start(0));
             Assert.NotEqual(0, server.LocalPort);
             Assert.False(server.Start(0));
+        }
+        finally
+        {
+            server.Stop();
+        }
+    }
+
+    [Fact]
+    public void A_server_given_one_address_listens_on_that_address_only()
+    {
+        // 127.0.0.2 is a second loopback address on this machine; the server must not answer on 127.0.0.1.
+        var server = new Server { ListenAddress = IPAddress.Parse("127.0.0.2") };
+        try
+        {
+            Assert.True(server.Start(0));
+            int port = server.LocalPort;
+            Assert.NotEqual(0, port);
+
+            using (var other = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp))
+            {
+                SocketException refused = Assert.Throws<SocketException>(() => other.Connect(IPAddress.Loopback, port));
+                Assert.Equal(SocketError.ConnectionRefused, refused.SocketErrorCode);
+            }
+            using var peer = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+            peer.Connect(IPAddress.Parse("127.0.0.2"), port);
+            Assert.Equal(EventType.Connected, Next(server).eventType);
+        }
+        finally
+        {
+            server.Stop();
+        }
+    }
+
+    [Fact]
+    public void A_frame_above_the_servers_cap_closes_that_connection_and_one_at_the_cap_arrives()
+    {
+        var server = new Server { MaxPacketLength = 1024 };
+        try
+        {
+            Assert.True(server.Start(0));
+            using Socket fits = RawPeer(server.LocalPort);
+            Assert.Equal(EventType.Connected, Next(server).eventType);
+            fits.Send(Frame(new byte[1024]));
+            Message data = Next(server);
+            Assert.Equal((EventType.Data, 1024), (data.eventType, data.data!.Length));
+
+            using Socket tooLong = RawPeer(server.LocalPort);
+            Assert.Equal(EventType.Connected, Next(server).eventType);
+            tooLong.Send(Frame(new byte[1025]));
+            Message lost = Next(server);
+            Assert.Equal((EventType.Disconnected, 2), (lost.eventType, lost.connectionId));
+            Assert.True(ReadsEndOfStream(tooLong));
         }
         finally
         {

@@ -1,3 +1,4 @@
+using System.Net;
 using SimpleTCP;
 using WhiskerAge.Engine.Platform;
 
@@ -10,13 +11,22 @@ public sealed class SimpleTCPTransport : INetworkTransport
     private Client? client;
 
     public SimpleTCPTransport(bool isServer)
+        : this(isServer, IPAddress.Any, TCPSession.DefaultMaxPacketLength)
+    {
+    }
+
+    /// <summary>A server transport that listens on <paramref name="listenAddress"/> only and takes frames of at most
+    /// <paramref name="maxPacketLength"/> bytes from its connections (a client ignores both).</summary>
+    public SimpleTCPTransport(bool isServer, IPAddress listenAddress, int maxPacketLength)
         : base(isServer)
     {
+        ArgumentNullException.ThrowIfNull(listenAddress);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxPacketLength);
         Logger.Log = text => EngineLog.Log(text);
         Logger.LogWarning = text => EngineLog.Warning(text);
         Logger.LogError = text => EngineLog.Error(text);
         if (isServer)
-            server = new Server();
+            server = new Server { ListenAddress = listenAddress, MaxPacketLength = maxPacketLength };
         else
             client = new Client();
     }
@@ -24,6 +34,9 @@ public sealed class SimpleTCPTransport : INetworkTransport
     internal Server? TcpServer => server;
 
     internal Client? TcpClient => client;
+
+    /// <summary>The port the server listens on (the one chosen for port 0); 0 for a client or when not listening.</summary>
+    public int LocalPort => server?.LocalPort ?? 0;
 
     public override bool Start(int port) => server == null || server.Start(port);
 

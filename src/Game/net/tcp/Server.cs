@@ -32,6 +32,12 @@ public sealed class Server : Common
 
     public bool Active => Volatile.Read(ref listener) != null;
 
+    /// <summary>The local address the next <see cref="Start"/> listens on; every address by default.</summary>
+    public IPAddress ListenAddress { get; set; } = IPAddress.Any;
+
+    /// <summary>The longest frame an accepted connection takes; applied to each connection when it is accepted.</summary>
+    public int MaxPacketLength { get; set; } = TCPSession.DefaultMaxPacketLength;
+
     /// <summary>
     /// The port the listener is bound to (useful after starting on port 0), waiting briefly for the listener thread;
     /// 0 when not listening.
@@ -52,7 +58,7 @@ public sealed class Server : Common
         set => Volatile.Write(ref counter, value);
     }
 
-    /// <summary>Starts listening on every local address at <paramref name="port"/>; false when already started.</summary>
+    /// <summary>Starts listening on <see cref="ListenAddress"/> at <paramref name="port"/>; false when already started.</summary>
     public bool Start(int port)
     {
         // A listener thread still binding decides first; one that ended without a listener failed to bind, and then
@@ -67,7 +73,8 @@ public sealed class Server : Common
                 return false;
             Volatile.Write(ref receiveQueue, new ConcurrentQueue<Message>());
             m_ListenTried.Reset();
-            listenerThread = StartThread("SimpleTCP listener", () => Listen(port), ThreadPriority.BelowNormal);
+            IPAddress address = ListenAddress;
+            listenerThread = StartThread("SimpleTCP listener", () => Listen(address, port), ThreadPriority.BelowNormal);
             return true;
         }
     }
@@ -148,12 +155,12 @@ public sealed class Server : Common
         }
     }
 
-    private void Listen(int port)
+    private void Listen(IPAddress address, int port)
     {
         try
         {
-            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-            socket.Bind(new IPEndPoint(IPAddress.Any, port));
+            var socket = new Socket(address.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
+            socket.Bind(new IPEndPoint(address, port));
             socket.Listen(5);
             lock (m_Gate)
             {
@@ -245,7 +252,7 @@ public sealed class Server : Common
         accepted.NoDelay = NoDelay;
         accepted.SendTimeout = SendTimeout;
         int id = NextConnectionId();
-        var session = new TCPSession(id, accepted);
+        var session = new TCPSession(id, accepted) { MaxPacketLength = MaxPacketLength };
         var token = new ClientToken(session);
         session.Closed = () => token.sendPending.Set();
         clients[id] = token;

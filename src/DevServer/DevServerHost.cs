@@ -1,0 +1,139 @@
+using System.Net;
+using System.Net.Sockets;
+using WhiskerAge.DevServer.Http;
+using WhiskerAge.DevServer.Storage;
+
+namespace WhiskerAge.DevServer;
+
+/// <summary>A server that could not start, with the one line that says why.</summary>
+public sealed class DevServerStartException(string message, Exception? inner = null) : Exception(message, inner);
+
+/// <summary>
+/// One running development server: the store, the TCP side and the HTTP endpoints on one address. Used by the
+/// command line, by the desktop game and by tests; <see cref="Stop"/> ends every thread and closes the database.
+/// </summary>
+public sealed class DevServerHost : IDisposable
+{
+    // The TCP side the host starts.
+    private static readonly GameServerStarter s_startGameServer = IdleGameServerSide.Start;
+
+    private readonly IGameServerSide m_game;
+    private readonly DevHttpServer m_http;
+    private readonly Lock m_lock = new();
+    private bool m_stopped;
+
+    private DevServerHost(DevServerOptions options, DevServerStore store, IGameServerSide game, DevHttpServer http)
+    {
+        Options = options;
+        Store = store;
+        m_game = game;
+        m_http = http;
+    }
+
+    public DevServerOptions Options { get; }
+
+    public DevServerStore Store { get; }
+
+    public IPAddress ListenAddress => Options.ListenAddress;
+
+    public int HttpPort => m_http.Port;
+
+    public int TcpPort => m_game.Port;
+
+    /// <summary>The base address of the HTTP endpoints, for example "http://127.0.0.1:8182".</summary>
+    public string HttpBaseUrl => "http://" + DevHttpEndpoints.HostText(ConnectAddress(ListenAddress)) + ":" + HttpPort;
+
+    /// <summary>The line the command line prints once the server listens.</summary>
+    public string ListeningLine
+    {
+        get
+        {
+            string address = DevHttpEndpoints.HostText(ListenAddress);
+            return $"listening http {address}:{HttpPort} tcp {address}:{TcpPort}";
+        }
+    }
+
+    /// <summary>Opens the store and starts both sides; throws <see cref="DevServerStartException"/> or <see cref="StoreSchemaException"/> when it cannot.</summary>
+    public static DevServerHost Start(DevServerOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Action<string> log = options.Log ?? (_ => { });
+        string folder = options.ResolveDataDirectory();
+        DevServerStore store;
+        try
+        {
+            store = new DevServerStore(Path.Combine(folder, DevServerStore.FileName), options.PasswordIterations);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DevServerStartException($"The data folder {folder} cannot be used: {e.Message}", e);
+        }
+
+        IGameServerSide? game = null;
+        try
+        {
+            game = StartGame(store, options, log);
+            IGameServerSide started = game;
+            var endpoints = new DevHttpEndpoints(options.ListenAddress, () => started.Port, options.HotUpdateDirectory, log);
+            DevHttpServer http;
+            try
+            {
+                http = new DevHttpServer(options.ListenAddress, options.HttpPort, endpoints.Handle, log);
+            }
+            catch (SocketException e)
+            {
+                throw new DevServerStartException(
+                    $"The HTTP port {options.HttpPort} on {DevHttpEndpoints.HostText(options.ListenAddress)} cannot be used: {e.Message}", e);
+            }
+
+            endpoints.HttpPort = http.Port;
+            log($"data {store.Path}");
+            return new DevServerHost(options, store, game, http);
+        }
+        catch
+        {
+            game?.Stop();
+            store.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Stops both sides, waits for their threads and closes the database. Calling it again does nothing.</summary>
+    public void Stop()
+    {
+        lock (m_lock)
+        {
+            if (m_stopped)
+                return;
+            m_stopped = true;
+        }
+
+        m_http.Stop();
+        m_game.Stop();
+        Store.Dispose();
+    }
+
+    public void Dispose() => Stop();
+
+    /// <summary>The address a client on this machine reaches a server listening on <paramref name="listen"/> by.</summary>
+    internal static IPAddress ConnectAddress(IPAddress listen) =>
+        listen.Equals(IPAddress.Any) ? IPAddress.Loopback : listen.Equals(IPAddress.IPv6Any) ? IPAddress.IPv6Loopback : listen;
+
+    private static IGameServerSide StartGame(DevServerStore store, DevServerOptions options, Action<string> log)
+    {
+        try
+        {
+            return s_startGameServer(store, options.ListenAddress, options.TcpPort, log);
+        }
+        catch (SocketException e) when (e.SocketErrorCode == SocketError.AddressAlreadyInUse && options.TcpPortFallback && options.TcpPort != 0)
+        {
+            log($"TCP port {options.TcpPort} is taken; using a free one");
+            return s_startGameServer(store, options.ListenAddress, 0, log);
+        }
+        catch (SocketException e)
+        {
+            throw new DevServerStartException(
+                $"The TCP port {options.TcpPort} on {DevHttpEndpoints.HostText(options.ListenAddress)} cannot be used: {e.Message}", e);
+        }
+    }
+}

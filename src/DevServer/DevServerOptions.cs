@@ -1,0 +1,39 @@
+using System.Net;
+using WhiskerAge.DevServer.Storage;
+using WhiskerAge.Engine.Platform;
+
+namespace WhiskerAge.DevServer;
+
+/// <summary>How a development server starts. Port 0 takes any free port.</summary>
+public sealed record DevServerOptions
+{
+    public const int DefaultHttpPort = 8182;
+    public const int DefaultTcpPort = 8183;
+
+    /// <summary>The folder under the game's data folder the server keeps its database in by default.</summary>
+    public const string DataFolderName = "DevServer";
+
+    /// <summary>Where the database lies; none for "DevServer" in the game's data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    public IPAddress ListenAddress { get; init; } = IPAddress.Loopback;
+
+    public int HttpPort { get; init; } = DefaultHttpPort;
+
+    public int TcpPort { get; init; } = DefaultTcpPort;
+
+    /// <summary>When the TCP port is taken, take any free one instead of failing (the selection answer names it).</summary>
+    public bool TcpPortFallback { get; init; }
+
+    /// <summary>The folder the hot-update files are served from; none serves none.</summary>
+    public string? HotUpdateDirectory { get; init; }
+
+    /// <summary>Where the server's log lines go; none drops them.</summary>
+    public Action<string>? Log { get; init; }
+
+    public int PasswordIterations { get; init; } = DevServerStore.DefaultPasswordIterations;
+
+    /// <summary>The data folder the options name, or the default one.</summary>
+    public string ResolveDataDirectory() =>
+        Path.GetFullPath(DataDirectory ?? Path.Combine(Application.PersistentDataPath, DataFolderName));
+}

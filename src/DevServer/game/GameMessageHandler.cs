@@ -1,0 +1,304 @@
+using SimpleNetCore;
+using WhiskerAge.Content.Tables;
+using WhiskerAge.DevServer.Storage;
+using WhiskerAge.Net.Client;
+using WhiskerAge.Net.Login;
+using WhiskerAge.Net.Records;
+using WhiskerAge.Numbers;
+using Zyl.Framework.Core;
+
+namespace WhiskerAge.DevServer.Game;
+
+/// <summary>
+/// The server's answers to the client's messages, on the pump thread. A session acts only on the account logged in
+/// on it, never on an id from a message; everything but the login needs that login first. Every write is committed
+/// by the store before the answer is queued.
+/// </summary>
+public sealed class GameMessageHandler : IMessageHandler
+{
+    public const string TouristLoginType = "Tourist";
+
+    /// <summary>How long a replaced session stays open so its logout message can leave first.</summary>
+    public static readonly TimeSpan ReplacedSessionGrace = TimeSpan.FromMilliseconds(500);
+
+    private readonly DevServerStore m_store;
+    private readonly Action<string> m_log;
+    private readonly Func<DateTime> m_utcNow;
+    private NetworkServerManager? m_core;
+
+    public GameMessageHandler(DevServerStore store, Action<string> log, Func<DateTime>? utcNow = null)
+        : base(true)
+    {
+        m_store = store ?? throw new ArgumentNullException(nameof(store));
+        m_log = log ?? throw new ArgumentNullException(nameof(log));
+        m_utcNow = utcNow ?? (() => DateTime.UtcNow);
+    }
+
+    public GameSessions Sessions { get; } = new();
+
+    /// <summary>The core the answers go through; set once it exists.</summary>
+    public void Attach(NetworkServerManager core) => m_core = core;
+
+    public override void OnConnectedEvent(Session session) => Sessions.Open(session);
+
+    public override void OnDisconnectedEvent(Session session, EDisconnectInfo disconnectInfo) => Sessions.Close(session);
+
+    public override void DispatchMessage(Session session, object msgType, object msgData)
+    {
+        GameSession from = Sessions.Of(session);
+        try
+        {
+            Handle(from, msgData);
+        }
+        catch (StoreLimitException e)
+        {
+            Refuse(from, msgType as string ?? "", e.Message);
+        }
+        catch (Exception e)
+        {
+            // The server goes on; the request is lost and the client repeats or waits, as for a lost connection.
+            m_log("session " + from.ConnectionId + ": " + msgType + " failed: " + e.GetType().Name + ": " + e.Message);
+        }
+    }
+
+    /// <summary>Closes the sessions whose closing time has come.</summary>
+    public void CloseDue()
+    {
+        foreach (GameSession session in Sessions.TakeDueCloses(m_utcNow()))
+            m_core?.Transport?.Disconnect(session.ConnectionId, EDisconnectReason.DisconnectPeerCalled);
+    }
+
+    private void Handle(GameSession from, object message)
+    {
+        switch (message)
+        {
+            case RefusedMessage refused:
+                Refuse(from, refused.Name, refused.Reason);
+                return;
+            case UserLogin2Server login:
+                Login(from, login);
+                return;
+        }
+
+        if (from.Account is not { } account)
+        {
+            Send(from, new NoLoginError2Client());
+            return;
+        }
+        switch (message)
+        {
+            case RequestPlayerData2Server:
+                Send(from, new RequestPlayerData2Client
+                {
+                    userData = UserDataOf(m_store.GetAccount(account.UserId) ?? account),
+                    serviceTime = new DateTimeOffset(m_utcNow()).ToUnixTimeSeconds(),
+                });
+                break;
+            case RequestFriendData2Server:
+                Send(from, new RequestFriendData2Client { frendsData = new PlayerFriendsData() });
+                break;
+            case RecommendFriend2Server:
+                Send(from, new RecommendFriend2Client());
+                break;
+            case PlayerData2Server core:
+                SaveCore(from, account, core);
+                break;
+            case CheckRecord2Server check:
+                AnswerCheck(from, account, check);
+                break;
+            case UploadRecord2Server upload:
+                Upload(from, account, upload);
+                break;
+            case UserLogout2Server:
+                Sessions.LogOut(from);
+                Send(from, new UserLogout2Client { code = ErrorCodeDefine.Success });
+                break;
+            default:
+                Refuse(from, message.GetType().Name, "not handled");
+                break;
+        }
+    }
+
+    private void Login(GameSession from, UserLogin2Server login)
+    {
+        if (string.IsNullOrEmpty(login.loginType) || string.IsNullOrEmpty(login.typeKey))
+        {
+            RefuseLogin(from, login, "no login type or key");
+            return;
+        }
+        // Tourists have no password, whatever the message carries.
+        string? digest = login.loginType == TouristLoginType ? null : login.pw;
+        Account? account;
+        bool created = false;
+        try
+        {
+            account = m_store.FindAccount(login.loginType, login.typeKey);
+            if (account == null)
+            {
+                account = m_store.CreateAccount(login.loginType, login.typeKey, digest);
+                created = true;
+            }
+            else if (!m_store.CheckPassword(account, digest))
+            {
+                m_log("session " + from.ConnectionId + ": wrong password for " + login.loginType + " account " + account.UserId);
+                Send(from, new UserLogin2Client
+                {
+                    code = ErrorCodeDefine.Login_WrongAccountOrPassword,
+                    e = "wrong account or password",
+                    reloginState = login.reloginState,
+                });
+                return;
+            }
+        }
+        catch (StoreLimitException e)
+        {
+            RefuseLogin(from, login, e.Message);
+            return;
+        }
+
+        if (Sessions.OfUser(account.UserId) is { } older && older != from)
+        {
+            Sessions.LogOut(older);
+            Send(older, new UserLogout2Client { code = ErrorCodeDefine.Login_OtherPlaceLogin, e = "logged in elsewhere" });
+            older.CloseAtUtc = m_utcNow() + ReplacedSessionGrace;
+        }
+        account = m_store.RecordLogin(account.UserId, m_utcNow());
+        Sessions.LogIn(from, account);
+        Send(from, new UserLogin2Client
+        {
+            code = ErrorCodeDefine.Success,
+            // The client logs in again with the type and key it gets here, so they are the ones it used.
+            user = new User
+            {
+                userID = account.UserId,
+                nickName = account.NickName,
+                portrait = account.Portrait,
+                loginType = login.loginType,
+                typeKey = login.typeKey,
+                lastLoginDate = account.LastLoginUtc ?? DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc),
+                loginTime = account.LoginUtc ?? m_utcNow(),
+                playTime = account.PlayTimeSeconds,
+                totalLoginDays = account.TotalLoginDays,
+            },
+            newPlayerState = created,
+            reloginState = login.reloginState,
+        });
+    }
+
+    private void RefuseLogin(GameSession from, UserLogin2Server login, string reason)
+    {
+        Refuse(from, nameof(UserLogin2Server), reason);
+        Send(from, new UserLogin2Client
+        {
+            code = ErrorCodeDefine.Login_WrongAccountOrPassword,
+            e = reason,
+            reloginState = login.reloginState,
+        });
+    }
+
+    private UserData UserDataOf(Account account)
+    {
+        PlayerCore? core = m_store.GetPlayerCore(account.UserId);
+        return new UserData
+        {
+            ID = account.UserId,
+            nickName = account.NickName,
+            inviteCode = account.InviteCode,
+            renameTimes = account.RenameTimes,
+            era = core != null && Enum.IsDefined((Era)core.Era) ? (Era)core.Era : Era.None,
+            population = string.IsNullOrEmpty(core?.Population) ? "0" : core.Population,
+            migrantPlanetsNum = core?.MigrantPlanetsNum ?? 0,
+            headPortrait = account.Portrait,
+            onlineState = true,
+            greatestWonderData = [.. core?.GreatestWonders ?? []],
+        };
+    }
+
+    private void SaveCore(GameSession from, Account account, PlayerData2Server core)
+    {
+        if (!Enum.IsDefined(core.era))
+        {
+            Refuse(from, nameof(PlayerData2Server), "no era " + (int)core.era);
+            return;
+        }
+        if (core.migrantPlanetsNum < 0)
+        {
+            Refuse(from, nameof(PlayerData2Server), "negative migrations");
+            return;
+        }
+        string population = string.IsNullOrEmpty(core.population) ? "0" : core.population;
+        if (population.Length > DevServerStore.MaxPopulationLength || !IsNumber(population))
+        {
+            Refuse(from, nameof(PlayerData2Server), "the population is not a number");
+            return;
+        }
+        List<string> wonders = core.greatestWonderData ?? [];
+        if (wonders.Any(string.IsNullOrEmpty))
+        {
+            Refuse(from, nameof(PlayerData2Server), "an empty wonder key");
+            return;
+        }
+        m_store.SavePlayerCore(account.UserId, new PlayerCore
+        {
+            Era = (int)core.era,
+            Population = population,
+            MigrantPlanetsNum = core.migrantPlanetsNum,
+            GreatestWonders = wonders,
+        });
+    }
+
+    private static bool IsNumber(string text)
+    {
+        try
+        {
+            _ = new BigNumber(text);
+            return true;
+        }
+        catch (NumberException)
+        {
+            return false;
+        }
+    }
+
+    // An archive not newer than the client's ends the check with one message; a newer one goes file by file.
+    private void AnswerCheck(GameSession from, Account account, CheckRecord2Server check)
+    {
+        int version = m_store.GetArchiveVersion(account.UserId);
+        IReadOnlyList<ArchiveFile> files = version > check.localRecordVesion ? m_store.GetArchive(account.UserId) : [];
+        if (files.Count == 0)
+        {
+            Send(from, new CheckRecord2Client { localRecordVesion = version, completeUpdateState = true, fileName = "", value = "" });
+            return;
+        }
+        for (int i = 0; i < files.Count; i++)
+        {
+            Send(from, new CheckRecord2Client
+            {
+                localRecordVesion = version,
+                completeUpdateState = i == files.Count - 1,
+                fileName = files[i].FileName,
+                value = files[i].Value,
+            });
+        }
+    }
+
+    private void Upload(GameSession from, Account account, UploadRecord2Server upload)
+    {
+        if (string.IsNullOrEmpty(upload.fileName) || upload.value == null || upload.localRecordVesion < 0)
+        {
+            Refuse(from, nameof(UploadRecord2Server), "no file name, no value or a negative version");
+            return;
+        }
+        m_store.PutArchiveFile(account.UserId, new ArchiveFile(upload.fileName, upload.value, upload.localRecordVesion, upload.md5 ?? ""));
+    }
+
+    private void Refuse(GameSession from, string name, string reason) =>
+        m_log("session " + from.ConnectionId + ": refused " + ServerMessageSerializer.LoggedName(name) + ": " + reason);
+
+    private void Send<T>(GameSession to, T message)
+        where T : notnull
+    {
+        if (m_core == null || !m_core.Send(to.Session, message))
+            m_log("session " + to.ConnectionId + ": " + typeof(T).Name + " could not be sent");
+    }
+}

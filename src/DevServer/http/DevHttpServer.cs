@@ -1,0 +1,207 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace WhiskerAge.DevServer.Http;
+
+/// <summary>One GET the server read: the path before "?" and the raw query after it.</summary>
+internal sealed record HttpRequest(string Method, string Path, string Query, IPAddress LocalAddress);
+
+/// <summary>An answer: a status with a body, or with a file to send.</summary>
+internal sealed record HttpResponse(int Status, string ContentType, byte[] Body, string? FilePath = null)
+{
+    public static HttpResponse Text(int status, string text) =>
+        new(status, "text/plain; charset=utf-8", Encoding.UTF8.GetBytes(text + "\n"));
+
+    public static HttpResponse Json(string json) => new(200, "application/json; charset=utf-8", Encoding.UTF8.GetBytes(json));
+
+    public static HttpResponse NotFound() => Text(404, "Not found.");
+}
+
+/// <summary>
+/// A small HTTP/1.1 server on a socket: one request per connection, the head bounded, answered with a Date header
+/// and closed. Enough for the few GETs the game makes of a development server.
+/// </summary>
+internal sealed class DevHttpServer
+{
+    public const int MaxHeadBytes = 16 * 1024;
+    public const int MaxConnections = 64;
+    private static readonly TimeSpan s_ioTimeout = TimeSpan.FromSeconds(10);
+
+    private readonly TcpListener m_listener;
+    private readonly Func<HttpRequest, HttpResponse> m_handler;
+    private readonly Action<string> m_log;
+    private readonly Thread m_acceptThread;
+    private readonly ConcurrentDictionary<Socket, Task> m_open = new();
+    private volatile bool m_stopping;
+
+    public DevHttpServer(IPAddress address, int port, Func<HttpRequest, HttpResponse> handler, Action<string> log)
+    {
+        m_handler = handler;
+        m_log = log;
+        m_listener = new TcpListener(address, port);
+        m_listener.Start();
+        Port = ((IPEndPoint)m_listener.LocalEndpoint).Port;
+        m_acceptThread = new Thread(AcceptLoop) { IsBackground = true, Name = "DevServer HTTP" };
+        m_acceptThread.Start();
+    }
+
+    public int Port { get; }
+
+    /// <summary>Stops listening, closes open connections and waits for their handlers.</summary>
+    public void Stop()
+    {
+        m_stopping = true;
+        m_listener.Stop();
+        m_acceptThread.Join();
+        foreach (Socket socket in m_open.Keys)
+            socket.Dispose();
+        Task.WaitAll([.. m_open.Values], s_ioTimeout);
+    }
+
+    private void AcceptLoop()
+    {
+        while (!m_stopping)
+        {
+            Socket socket;
+            try
+            {
+                socket = m_listener.AcceptSocket();
+            }
+            catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidOperationException)
+            {
+                if (!m_stopping)
+                    m_log("HTTP accept failed: " + e.Message);
+                return;
+            }
+
+            if (m_open.Count >= MaxConnections)
+            {
+                socket.Dispose();
+                continue;
+            }
+
+            var ready = new TaskCompletionSource();
+            Task task = Task.Run(async () =>
+            {
+                await ready.Task.ConfigureAwait(false);
+                Serve(socket);
+            });
+            m_open[socket] = task;
+            ready.SetResult();
+        }
+    }
+
+    private void Serve(Socket socket)
+    {
+        try
+        {
+            socket.ReceiveTimeout = (int)s_ioTimeout.TotalMilliseconds;
+            socket.SendTimeout = (int)s_ioTimeout.TotalMilliseconds;
+            IPAddress local = ((IPEndPoint)socket.LocalEndPoint!).Address;
+            if (local.IsIPv4MappedToIPv6)
+                local = local.MapToIPv4();
+            HeadResult result = ReadHead(socket, out string? head);
+            if (result == HeadResult.Closed)
+                return;
+            Send(socket, result == HeadResult.TooLarge ? HttpResponse.Text(431, "The request head is too large.") : Answer(head!, local));
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException or IOException)
+        {
+            // The client went away or the server is stopping; nothing to answer.
+        }
+        catch (Exception e)
+        {
+            m_log("HTTP request failed: " + e.Message);
+        }
+        finally
+        {
+            m_open.TryRemove(socket, out _);
+            socket.Dispose();
+        }
+    }
+
+    private HttpResponse Answer(string head, IPAddress local)
+    {
+        string requestLine = head[..head.IndexOf("\r\n", StringComparison.Ordinal)];
+        string[] parts = requestLine.Split(' ');
+        if (parts.Length != 3 || !parts[2].StartsWith("HTTP/1.", StringComparison.Ordinal) || !parts[1].StartsWith('/'))
+        {
+            m_log("HTTP refused a malformed request line");
+            return HttpResponse.Text(400, "Malformed request.");
+        }
+
+        string target = parts[1];
+        int question = target.IndexOf('?');
+        var request = new HttpRequest(parts[0],
+            question < 0 ? target : target[..question],
+            question < 0 ? "" : target[(question + 1)..],
+            local);
+        if (request.Method != "GET")
+            return HttpResponse.NotFound();
+        return m_handler(request);
+    }
+
+    private enum HeadResult
+    {
+        Read,
+        TooLarge,
+        Closed,
+    }
+
+    private static HeadResult ReadHead(Socket socket, out string? head)
+    {
+        head = null;
+        byte[] buffer = new byte[MaxHeadBytes];
+        int length = 0;
+        while (true)
+        {
+            if (length == buffer.Length)
+                return HeadResult.TooLarge;
+            int read = socket.Receive(buffer, length, buffer.Length - length, SocketFlags.None);
+            if (read == 0)
+                return HeadResult.Closed;
+            int searchFrom = Math.Max(0, length - 3);
+            length += read;
+            int end = buffer.AsSpan(searchFrom, length - searchFrom).IndexOf("\r\n\r\n"u8);
+            if (end >= 0)
+            {
+                head = Encoding.Latin1.GetString(buffer, 0, searchFrom + end + 2);
+                return HeadResult.Read;
+            }
+        }
+    }
+
+    private static void Send(Socket socket, HttpResponse response)
+    {
+        long length = response.FilePath != null ? new FileInfo(response.FilePath).Length : response.Body.Length;
+        string head = string.Create(CultureInfo.InvariantCulture,
+            $"HTTP/1.1 {response.Status} {Reason(response.Status)}\r\nDate: {DateTime.UtcNow:R}\r\n" +
+            $"Content-Type: {response.ContentType}\r\nContent-Length: {length}\r\nConnection: close\r\n\r\n");
+        using var stream = new NetworkStream(socket, ownsSocket: false);
+        stream.Write(Encoding.ASCII.GetBytes(head));
+        if (response.FilePath != null)
+        {
+            using FileStream file = File.OpenRead(response.FilePath);
+            file.CopyTo(stream);
+        }
+        else
+        {
+            stream.Write(response.Body);
+        }
+
+        stream.Flush();
+        socket.Shutdown(SocketShutdown.Send);
+    }
+
+    private static string Reason(int status) => status switch
+    {
+        200 => "OK",
+        400 => "Bad Request",
+        404 => "Not Found",
+        431 => "Request Header Fields Too Large",
+        _ => "Error",
+    };
+}

@@ -1,0 +1,635 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+
+namespace WhiskerAge.DevServer.Storage;
+
+/// <summary>
+/// The server's state in one SQLite file: accounts, bindings, player core state, cloud archives and client reports.
+/// Every call is synchronous and thread-safe, and a write is committed when the call returns, so an answer sent
+/// after it never acknowledges something a crash could lose. The SQL stays plain (no upserts, no SQLite-only types)
+/// so the same tables can move to a database server.
+/// </summary>
+public sealed class DevServerStore : IDisposable
+{
+    public const string FileName = "devserver.db";
+
+    /// <summary>The schema version this server writes; a database at a higher one is refused.</summary>
+    public const int SchemaVersion = 1;
+
+    public const int MaxKeyLength = 256;
+    public const int MaxValueLength = 1 << 20;
+    public const int MaxPopulationLength = 4096;
+    public const int MaxWonders = 256;
+
+    public const int DefaultPasswordIterations = 100_000;
+
+    private const string c_hashScheme = "pbkdf2-sha256";
+    private const int c_saltBytes = 16;
+    private const int c_hashBytes = 32;
+    private const string c_inviteAlphabet = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
+
+    // Migration n (1-based) brings the schema from version n-1 to n.
+    private static readonly string[][] s_migrations =
+    [
+        [
+            """
+            CREATE TABLE accounts (
+                user_id VARCHAR(64) NOT NULL PRIMARY KEY,
+                login_type VARCHAR(256) NOT NULL,
+                type_key VARCHAR(256) NOT NULL,
+                password_hash VARCHAR(256) NULL,
+                nick_name VARCHAR(256) NOT NULL,
+                portrait VARCHAR(256) NOT NULL,
+                invite_code VARCHAR(32) NOT NULL,
+                rename_times INTEGER NOT NULL,
+                created_utc BIGINT NOT NULL,
+                last_login_utc BIGINT NULL,
+                login_utc BIGINT NULL,
+                play_time_seconds BIGINT NOT NULL,
+                total_login_days INTEGER NOT NULL,
+                CONSTRAINT accounts_login UNIQUE (login_type, type_key),
+                CONSTRAINT accounts_invite UNIQUE (invite_code)
+            )
+            """,
+            """
+            CREATE TABLE bindings (
+                user_id VARCHAR(64) NOT NULL,
+                login_type VARCHAR(256) NOT NULL,
+                type_key VARCHAR(256) NOT NULL,
+                PRIMARY KEY (login_type, type_key)
+            )
+            """,
+            """
+            CREATE TABLE player_core (
+                user_id VARCHAR(64) NOT NULL PRIMARY KEY,
+                era INTEGER NOT NULL,
+                population VARCHAR(4096) NOT NULL,
+                migrant_planets_num INTEGER NOT NULL,
+                greatest_wonders TEXT NOT NULL
+            )
+            """,
+            """
+            CREATE TABLE archive_files (
+                user_id VARCHAR(64) NOT NULL,
+                file_name VARCHAR(256) NOT NULL,
+                file_value TEXT NOT NULL,
+                version INTEGER NOT NULL,
+                md5 VARCHAR(256) NOT NULL,
+                PRIMARY KEY (user_id, file_name)
+            )
+            """,
+            """
+            CREATE TABLE reports (
+                report_id BIGINT NOT NULL PRIMARY KEY,
+                user_id VARCHAR(64) NULL,
+                kind VARCHAR(256) NOT NULL,
+                report_text TEXT NOT NULL,
+                created_utc BIGINT NOT NULL
+            )
+            """,
+        ],
+    ];
+
+    private readonly SqliteConnection m_connection;
+    private readonly Lock m_lock = new();
+    private readonly int m_passwordIterations;
+    private SqliteTransaction? m_transaction;
+    private bool m_disposed;
+
+    /// <summary>
+    /// Opens (creating when missing) the database at <paramref name="path"/> and brings its schema up to date.
+    /// Throws <see cref="StoreSchemaException"/> for a file this server cannot use.
+    /// </summary>
+    public DevServerStore(string path, int passwordIterations = DefaultPasswordIterations)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(passwordIterations, 1);
+        Path = System.IO.Path.GetFullPath(path);
+        m_passwordIterations = passwordIterations;
+        string? folder = System.IO.Path.GetDirectoryName(Path);
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+
+        // No pooling: closing the store really closes the file (tests reopen it, a restart must find it free).
+        string connectionString = new SqliteConnectionStringBuilder
+        {
+            DataSource = Path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+        }.ToString();
+        m_connection = new SqliteConnection(connectionString);
+        try
+        {
+            m_connection.Open();
+            Execute("PRAGMA journal_mode=WAL");
+            // FULL: a committed transaction survives a power cut too, not only a crash of the process.
+            Execute("PRAGMA synchronous=FULL");
+            Execute("PRAGMA busy_timeout=5000");
+            Migrate();
+        }
+        catch (SqliteException e)
+        {
+            m_connection.Dispose();
+            throw new StoreSchemaException($"The database {Path} cannot be used: {e.Message}");
+        }
+        catch
+        {
+            m_connection.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The full path of the database file.</summary>
+    public string Path { get; }
+
+    // ---- Accounts ----
+
+    /// <summary>The account of that login, directly or through a binding; none when unknown.</summary>
+    public Account? FindAccount(string loginType, string typeKey)
+    {
+        CheckKey(loginType, nameof(loginType));
+        CheckKey(typeKey, nameof(typeKey));
+        lock (m_lock)
+        {
+            CheckOpen();
+            Account? account = ReadAccount("WHERE login_type = $a AND type_key = $b", ("$a", loginType), ("$b", typeKey));
+            if (account != null)
+                return account;
+            using var command = Command("SELECT user_id FROM bindings WHERE login_type = $a AND type_key = $b",
+                ("$a", loginType), ("$b", typeKey));
+            return command.ExecuteScalar() is string userId ? ReadAccount("WHERE user_id = $a", ("$a", userId)) : null;
+        }
+    }
+
+    /// <summary>The account with that id; none when unknown.</summary>
+    public Account? GetAccount(string userId)
+    {
+        CheckKey(userId, nameof(userId));
+        lock (m_lock)
+        {
+            CheckOpen();
+            return ReadAccount("WHERE user_id = $a", ("$a", userId));
+        }
+    }
+
+    /// <summary>
+    /// Creates the account of a login not seen before. The password digest is kept only as a salted slow hash; an
+    /// account created with no or an empty digest has no password. Throws <see cref="StoreLimitException"/> when
+    /// that login already has an account.
+    /// </summary>
+    public Account CreateAccount(string loginType, string typeKey, string? passwordDigest)
+    {
+        CheckKey(loginType, nameof(loginType));
+        CheckKey(typeKey, nameof(typeKey));
+        if (passwordDigest != null)
+            CheckKey(passwordDigest, nameof(passwordDigest), allowEmpty: true);
+        // The slow hash runs outside the lock so other players are not held up by it.
+        string? hash = string.IsNullOrEmpty(passwordDigest) ? null : HashPassword(passwordDigest, m_passwordIterations);
+        var account = new Account
+        {
+            UserId = Guid.NewGuid().ToString("N"),
+            LoginType = loginType,
+            TypeKey = typeKey,
+            NickName = "Cat" + RandomNumberGenerator.GetInt32(1000, 100000).ToString(CultureInfo.InvariantCulture),
+            InviteCode = RandomNumberGenerator.GetString(c_inviteAlphabet, 8),
+            CreatedUtc = DateTime.UtcNow,
+        };
+
+        lock (m_lock)
+        {
+            CheckOpen();
+            using var transaction = Begin();
+            if (ReadAccount("WHERE login_type = $a AND type_key = $b", ("$a", loginType), ("$b", typeKey)) != null ||
+                Scalar("SELECT COUNT(*) FROM bindings WHERE login_type = $a AND type_key = $b", ("$a", loginType), ("$b", typeKey)) > 0)
+                throw new StoreLimitException("An account for this login already exists.");
+            using var command = Command(
+                "INSERT INTO accounts (user_id, login_type, type_key, password_hash, nick_name, portrait, invite_code, " +
+                "rename_times, created_utc, last_login_utc, login_utc, play_time_seconds, total_login_days) " +
+                "VALUES ($id, $type, $key, $hash, $nick, $portrait, $invite, 0, $created, NULL, NULL, 0, 0)",
+                ("$id", account.UserId), ("$type", loginType), ("$key", typeKey), ("$hash", hash),
+                ("$nick", account.NickName), ("$portrait", account.Portrait), ("$invite", account.InviteCode),
+                ("$created", account.CreatedUtc.Ticks));
+            command.ExecuteNonQuery();
+            transaction.Commit();
+        }
+
+        return account;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="passwordDigest"/> is the account's password, compared in constant time. An account
+    /// without a password accepts only no or an empty digest.
+    /// </summary>
+    public bool CheckPassword(Account account, string? passwordDigest)
+    {
+        ArgumentNullException.ThrowIfNull(account);
+        string? stored;
+        lock (m_lock)
+        {
+            CheckOpen();
+            using var command = Command("SELECT password_hash FROM accounts WHERE user_id = $a", ("$a", account.UserId));
+            using var reader = command.ExecuteReader();
+            if (!reader.Read())
+                return false;
+            stored = reader.IsDBNull(0) ? null : reader.GetString(0);
+        }
+
+        if (stored == null)
+            return string.IsNullOrEmpty(passwordDigest);
+        if (string.IsNullOrEmpty(passwordDigest) || passwordDigest.Length > MaxKeyLength)
+            return false;
+        return VerifyPassword(stored, passwordDigest);
+    }
+
+    /// <summary>
+    /// Records a login at <paramref name="utcNow"/>: the previous login becomes the last one, and a login on a new
+    /// UTC day counts one more login day. Returns the updated account.
+    /// </summary>
+    public Account RecordLogin(string userId, DateTime utcNow)
+    {
+        CheckKey(userId, nameof(userId));
+        DateTime now = AsUtc(utcNow);
+        lock (m_lock)
+        {
+            CheckOpen();
+            using var transaction = Begin();
+            Account account = ReadAccount("WHERE user_id = $a", ("$a", userId))
+                ?? throw new StoreLimitException($"No account {userId}.");
+            bool newDay = account.LoginUtc is not DateTime previous || previous.Date != now.Date;
+            Account updated = account with
+            {
+                LastLoginUtc = account.LoginUtc,
+                LoginUtc = now,
+                TotalLoginDays = account.TotalLoginDays + (newDay ? 1 : 0),
+            };
+            using var command = Command(
+                "UPDATE accounts SET last_login_utc = $last, login_utc = $now, total_login_days = $days WHERE user_id = $id",
+                ("$last", updated.LastLoginUtc?.Ticks), ("$now", now.Ticks), ("$days", updated.TotalLoginDays), ("$id", userId));
+            command.ExecuteNonQuery();
+            transaction.Commit();
+            return updated;
+        }
+    }
+
+    // ---- Bindings ----
+
+    /// <summary>
+    /// Binds another login to the account, so <see cref="FindAccount"/> finds it through that login too. Binding it
+    /// again is harmless; a login that belongs to another account is refused with <see cref="StoreLimitException"/>.
+    /// </summary>
+    public void AddBinding(string userId, string loginType, string typeKey)
+    {
+        CheckKey(userId, nameof(userId));
+        CheckKey(loginType, nameof(loginType));
+        CheckKey(typeKey, nameof(typeKey));
+        lock (m_lock)
+        {
+            CheckOpen();
+            using var transaction = Begin();
+            Account? owner = ReadAccount("WHERE login_type = $a AND type_key = $b", ("$a", loginType), ("$b", typeKey));
+            if (owner != null && owner.UserId != userId)
+                throw new StoreLimitException("This login belongs to another account.");
+            using (var bound = Command("SELECT user_id FROM bindings WHERE login_type = $a AND type_key = $b",
+                ("$a", loginType), ("$b", typeKey)))
+            {
+                if (bound.ExecuteScalar() is string boundTo)
+                {
+                    if (boundTo != userId)
+                        throw new StoreLimitException("This login belongs to another account.");
+                    return;
+                }
+            }
+
+            using var insert = Command("INSERT INTO bindings (user_id, login_type, type_key) VALUES ($id, $a, $b)",
+                ("$id", userId), ("$a", loginType), ("$b", typeKey));
+            insert.ExecuteNonQuery();
+            transaction.Commit();
+        }
+    }
+
+    public IReadOnlyList<(string LoginType, string TypeKey)> GetBindings(string userId)
+    {
+        CheckKey(userId, nameof(userId));
+        lock (m_lock)
+        {
+            CheckOpen();
+            using var command = Command(
+                "SELECT login_type, type_key FROM bindings WHERE user_id = $a ORDER BY login_type, type_key", ("$a", userId));
+            using var reader = command.ExecuteReader();
+            var bindings = new List<(string, string)>();
+            while (reader.Read())
+                bindings.Add((reader.GetString(0), reader.GetString(1)));
+            return bindings;
+        }
+    }
+
+    // ---- Player core state ----
+
+    public PlayerCore? GetPlayerCore(string userId)
+    {
+        CheckKey(userId, nameof(userId));
+        lock (m_lock)
+        {
+            CheckOpen();
+            using var command = Command(
+                "SELECT era, population, migrant_planets_num, greatest_wonders FROM player_core WHERE user_id = $a", ("$a", userId));
+            using var reader = command.ExecuteReader();
+            if (!reader.Read())
+                return null;
+            return new PlayerCore
+            {
+                Era = reader.GetInt32(0),
+                Population = reader.GetString(1),
+                MigrantPlanetsNum = reader.GetInt32(2),
+                GreatestWonders = JsonSerializer.Deserialize<string[]>(reader.GetString(3)) ?? [],
+            };
+        }
+    }
+
+    /// <summary>Keeps <paramref name="core"/> as the player's latest core state, replacing the one before.</summary>
+    public void SavePlayerCore(string userId, PlayerCore core)
+    {
+        CheckKey(userId, nameof(userId));
+        ArgumentNullException.ThrowIfNull(core);
+        CheckText(core.Population, "population", MaxPopulationLength, allowEmpty: true);
+        IReadOnlyList<string> wonders = core.GreatestWonders ?? [];
+        if (wonders.Count > MaxWonders)
+            throw new StoreLimitException($"More than {MaxWonders} wonders.");
+        foreach (string wonder in wonders)
+            CheckKey(wonder, "wonder", allowEmpty: true);
+        string wondersJson = JsonSerializer.Serialize(wonders);
+
+        lock (m_lock)
+        {
+            CheckOpen();
+            using var transaction = Begin();
+            using var update = Command(
+                "UPDATE player_core SET era = $era, population = $pop, migrant_planets_num = $planets, " +
+                "greatest_wonders = $wonders WHERE user_id = $id",
+                ("$era", core.Era), ("$pop", core.Population), ("$planets", core.MigrantPlanetsNum), ("$wonders", wondersJson),
+                ("$id", userId));
+            if (update.ExecuteNonQuery() == 0)
+            {
+                using var insert = Command(
+                    "INSERT INTO player_core (user_id, era, population, migrant_planets_num, greatest_wonders) " +
+                    "VALUES ($id, $era, $pop, $planets, $wonders)",
+                    ("$id", userId), ("$era", core.Era), ("$pop", core.Population), ("$planets", core.MigrantPlanetsNum),
+                    ("$wonders", wondersJson));
+                insert.ExecuteNonQuery();
+            }
+
+            transaction.Commit();
+        }
+    }
+
+    // ---- Cloud archive ----
+
+    /// <summary>The highest version among the player's archive files; 0 when there are none.</summary>
+    public int GetArchiveVersion(string userId)
+    {
+        CheckKey(userId, nameof(userId));
+        lock (m_lock)
+        {
+            CheckOpen();
+            using var command = Command("SELECT MAX(version) FROM archive_files WHERE user_id = $a", ("$a", userId));
+            return command.ExecuteScalar() is long version ? (int)version : 0;
+        }
+    }
+
+    public IReadOnlyList<ArchiveFile> GetArchive(string userId)
+    {
+        CheckKey(userId, nameof(userId));
+        lock (m_lock)
+        {
+            CheckOpen();
+            using var command = Command(
+                "SELECT file_name, file_value, version, md5 FROM archive_files WHERE user_id = $a ORDER BY file_name", ("$a", userId));
+            using var reader = command.ExecuteReader();
+            var files = new List<ArchiveFile>();
+            while (reader.Read())
+                files.Add(new ArchiveFile(reader.GetString(0), reader.GetString(1), reader.GetInt32(2), reader.GetString(3)));
+            return files;
+        }
+    }
+
+    /// <summary>Stores one archive file, replacing the player's file of that name.</summary>
+    public void PutArchiveFile(string userId, ArchiveFile file)
+    {
+        CheckKey(userId, nameof(userId));
+        ArgumentNullException.ThrowIfNull(file);
+        CheckKey(file.FileName, "file name");
+        CheckText(file.Value, "archive value", MaxValueLength, allowEmpty: true);
+        CheckKey(file.Md5, "md5", allowEmpty: true);
+        if (file.Version < 0)
+            throw new StoreLimitException("An archive version below 0.");
+
+        lock (m_lock)
+        {
+            CheckOpen();
+            using var transaction = Begin();
+            using var update = Command(
+                "UPDATE archive_files SET file_value = $value, version = $version, md5 = $md5 WHERE user_id = $id AND file_name = $name",
+                ("$value", file.Value), ("$version", file.Version), ("$md5", file.Md5), ("$id", userId), ("$name", file.FileName));
+            if (update.ExecuteNonQuery() == 0)
+            {
+                using var insert = Command(
+                    "INSERT INTO archive_files (user_id, file_name, file_value, version, md5) VALUES ($id, $name, $value, $version, $md5)",
+                    ("$id", userId), ("$name", file.FileName), ("$value", file.Value), ("$version", file.Version), ("$md5", file.Md5));
+                insert.ExecuteNonQuery();
+            }
+
+            transaction.Commit();
+        }
+    }
+
+    // ---- Client reports ----
+
+    /// <summary>Keeps one report a client sent; <paramref name="userId"/> is none before login.</summary>
+    public void AddReport(string? userId, string kind, string text)
+    {
+        if (userId != null)
+            CheckKey(userId, nameof(userId));
+        CheckKey(kind, nameof(kind));
+        CheckText(text, "report", MaxValueLength, allowEmpty: true);
+        lock (m_lock)
+        {
+            CheckOpen();
+            using var transaction = Begin();
+            long id = Scalar("SELECT COALESCE(MAX(report_id), 0) FROM reports") + 1;
+            using var insert = Command(
+                "INSERT INTO reports (report_id, user_id, kind, report_text, created_utc) VALUES ($rid, $id, $kind, $text, $at)",
+                ("$rid", id), ("$id", userId), ("$kind", kind), ("$text", text), ("$at", DateTime.UtcNow.Ticks));
+            insert.ExecuteNonQuery();
+            transaction.Commit();
+        }
+    }
+
+    /// <summary>Every report kept, oldest first.</summary>
+    public IReadOnlyList<(string? UserId, string Kind, string Text)> GetReports()
+    {
+        lock (m_lock)
+        {
+            CheckOpen();
+            using var command = Command("SELECT user_id, kind, report_text FROM reports ORDER BY report_id");
+            using var reader = command.ExecuteReader();
+            var reports = new List<(string?, string, string)>();
+            while (reader.Read())
+                reports.Add((reader.IsDBNull(0) ? null : reader.GetString(0), reader.GetString(1), reader.GetString(2)));
+            return reports;
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (m_lock)
+        {
+            if (m_disposed)
+                return;
+            m_disposed = true;
+            m_connection.Dispose();
+        }
+    }
+
+    // ---- Passwords ----
+
+    internal static string HashPassword(string digest, int iterations)
+    {
+        byte[] salt = RandomNumberGenerator.GetBytes(c_saltBytes);
+        byte[] hash = Rfc2898DeriveBytes.Pbkdf2(digest, salt, iterations, HashAlgorithmName.SHA256, c_hashBytes);
+        return string.Join('$', c_hashScheme, iterations.ToString(CultureInfo.InvariantCulture),
+            Convert.ToBase64String(salt), Convert.ToBase64String(hash));
+    }
+
+    internal static bool VerifyPassword(string stored, string digest)
+    {
+        string[] parts = stored.Split('$');
+        if (parts.Length != 4 || parts[0] != c_hashScheme ||
+            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int iterations) || iterations < 1)
+            return false;
+        byte[] salt, expected;
+        try
+        {
+            salt = Convert.FromBase64String(parts[2]);
+            expected = Convert.FromBase64String(parts[3]);
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
+
+        byte[] actual = Rfc2898DeriveBytes.Pbkdf2(digest, salt, iterations, HashAlgorithmName.SHA256, expected.Length);
+        return CryptographicOperations.FixedTimeEquals(actual, expected);
+    }
+
+    // ---- Schema ----
+
+    private void Migrate()
+    {
+        Execute("CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)");
+        long version;
+        using (var read = Command("SELECT MAX(version) FROM schema_version"))
+            version = read.ExecuteScalar() is long v ? v : 0;
+        if (version > SchemaVersion)
+            throw new StoreSchemaException(
+                $"The database {Path} is at schema version {version}, newer than this server's {SchemaVersion}; use a newer server or another data folder.");
+
+        for (long next = version + 1; next <= SchemaVersion; next++)
+        {
+            using var transaction = Begin();
+            foreach (string statement in s_migrations[next - 1])
+                Execute(statement);
+            Execute("DELETE FROM schema_version");
+            using (var write = Command("INSERT INTO schema_version (version) VALUES ($v)", ("$v", next)))
+                write.ExecuteNonQuery();
+            transaction.Commit();
+        }
+    }
+
+    // ---- Helpers ----
+
+    private Account? ReadAccount(string where, params (string Name, object? Value)[] parameters)
+    {
+        using var command = Command(
+            "SELECT user_id, login_type, type_key, nick_name, portrait, invite_code, rename_times, created_utc, " +
+            "last_login_utc, login_utc, play_time_seconds, total_login_days FROM accounts " + where, parameters);
+        using var reader = command.ExecuteReader();
+        if (!reader.Read())
+            return null;
+        return new Account
+        {
+            UserId = reader.GetString(0),
+            LoginType = reader.GetString(1),
+            TypeKey = reader.GetString(2),
+            NickName = reader.GetString(3),
+            Portrait = reader.GetString(4),
+            InviteCode = reader.GetString(5),
+            RenameTimes = reader.GetInt32(6),
+            CreatedUtc = new DateTime(reader.GetInt64(7), DateTimeKind.Utc),
+            LastLoginUtc = reader.IsDBNull(8) ? null : new DateTime(reader.GetInt64(8), DateTimeKind.Utc),
+            LoginUtc = reader.IsDBNull(9) ? null : new DateTime(reader.GetInt64(9), DateTimeKind.Utc),
+            PlayTimeSeconds = reader.GetInt64(10),
+            TotalLoginDays = reader.GetInt32(11),
+        };
+    }
+
+    private Transaction Begin()
+    {
+        m_transaction = m_connection.BeginTransaction();
+        return new Transaction(this);
+    }
+
+    private SqliteCommand Command(string sql, params (string Name, object? Value)[] parameters)
+    {
+        SqliteCommand command = m_connection.CreateCommand();
+        command.CommandText = sql;
+        command.Transaction = m_transaction;
+        foreach ((string name, object? value) in parameters)
+            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+        return command;
+    }
+
+    private void Execute(string sql)
+    {
+        using var command = Command(sql);
+        command.ExecuteNonQuery();
+    }
+
+    private long Scalar(string sql, params (string Name, object? Value)[] parameters)
+    {
+        using var command = Command(sql, parameters);
+        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
+    }
+
+    private void CheckOpen() => ObjectDisposedException.ThrowIf(m_disposed, this);
+
+    private static DateTime AsUtc(DateTime time) => time.Kind switch
+    {
+        DateTimeKind.Utc => time,
+        DateTimeKind.Local => time.ToUniversalTime(),
+        _ => DateTime.SpecifyKind(time, DateTimeKind.Utc),
+    };
+
+    private static void CheckKey(string value, string what, bool allowEmpty = false) =>
+        CheckText(value, what, MaxKeyLength, allowEmpty);
+
+    private static void CheckText(string? value, string what, int maxLength, bool allowEmpty)
+    {
+        if (value == null || (!allowEmpty && value.Length == 0))
+            throw new StoreLimitException($"The {what} is missing.");
+        if (value.Length > maxLength)
+            throw new StoreLimitException($"The {what} is longer than {maxLength} characters.");
+    }
+
+    /// <summary>The open transaction, which every command made while it lasts joins; rolled back unless committed.</summary>
+    private sealed class Transaction(DevServerStore store) : IDisposable
+    {
+        public void Commit() => store.m_transaction!.Commit();
+
+        public void Dispose()
+        {
+            store.m_transaction?.Dispose();
+            store.m_transaction = null;
+        }
+    }
+}
