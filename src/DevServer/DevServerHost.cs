@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using WhiskerAge.DevServer.Game;
 using WhiskerAge.DevServer.Http;
 using WhiskerAge.DevServer.Storage;
 
@@ -15,7 +16,7 @@ public sealed class DevServerStartException(string message, Exception? inner = n
 public sealed class DevServerHost : IDisposable
 {
     // The TCP side the host starts.
-    private static readonly GameServerStarter s_startGameServer = IdleGameServerSide.Start;
+    private static readonly GameServerStarter s_startGameServer = GameServer.Launch;
 
     private readonly IGameServerSide m_game;
     private readonly DevHttpServer m_http;
@@ -121,19 +122,24 @@ public sealed class DevServerHost : IDisposable
 
     private static IGameServerSide StartGame(DevServerStore store, DevServerOptions options, Action<string> log)
     {
+        int port = options.TcpPort;
         try
         {
-            return s_startGameServer(store, options.ListenAddress, options.TcpPort, log);
-        }
-        catch (SocketException e) when (e.SocketErrorCode == SocketError.AddressAlreadyInUse && options.TcpPortFallback && options.TcpPort != 0)
-        {
-            log($"TCP port {options.TcpPort} is taken; using a free one");
-            return s_startGameServer(store, options.ListenAddress, 0, log);
+            try
+            {
+                return s_startGameServer(store, options.ListenAddress, port, log);
+            }
+            catch (SocketException e) when (e.SocketErrorCode == SocketError.AddressAlreadyInUse && options.TcpPortFallback && port != 0)
+            {
+                log($"TCP port {port} is taken; using a free one");
+                port = 0;
+                return s_startGameServer(store, options.ListenAddress, port, log);
+            }
         }
         catch (SocketException e)
         {
             throw new DevServerStartException(
-                $"The TCP port {options.TcpPort} on {DevHttpEndpoints.HostText(options.ListenAddress)} cannot be used: {e.Message}", e);
+                $"The TCP port {port} on {DevHttpEndpoints.HostText(options.ListenAddress)} cannot be used: {e.Message}", e);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using SimpleNetCore;
 using WhiskerAge.DevServer.Storage;
 
@@ -9,7 +10,7 @@ namespace WhiskerAge.DevServer.Game;
 /// heartbeats and pings, with the server's serializer and handlers. One pump thread runs the core (receiving,
 /// decoding, handling and sending), so the handlers and the session table see one thread only.
 /// </summary>
-public sealed class GameServer : IDisposable
+public sealed class GameServer : IGameServerSide, IDisposable
 {
     /// <summary>The longest frame a client may send: ample for a save file, far below the client's own cap.</summary>
     public const int MaxFrameBytes = 4 * 1024 * 1024;
@@ -35,8 +36,24 @@ public sealed class GameServer : IDisposable
     /// <summary>The port listened on; 0 before <see cref="Start"/>.</summary>
     public int Port { get; private set; }
 
+    /// <summary>A started server; see <see cref="Start"/>.</summary>
+    public static GameServer Launch(DevServerStore store, IPAddress address, int port, Action<string> log)
+    {
+        var server = new GameServer(store, log);
+        try
+        {
+            server.Start(address, port);
+            return server;
+        }
+        catch
+        {
+            server.Dispose();
+            throw;
+        }
+    }
+
     /// <summary>Listens on <paramref name="address"/> at <paramref name="port"/> (0: any free one) and starts the pump.</summary>
-    /// <exception cref="IOException">The address and port cannot be listened on.</exception>
+    /// <exception cref="SocketException">The address and port cannot be listened on (a taken port: AddressAlreadyInUse).</exception>
     public void Start(IPAddress address, int port)
     {
         ArgumentNullException.ThrowIfNull(address);
@@ -52,9 +69,10 @@ public sealed class GameServer : IDisposable
         Port = m_core.Start(port) ? m_transport.LocalPort : 0;
         if (Port == 0)
         {
+            Exception? failure = m_transport.ListenFailure;
             m_core.Stop();
             m_core = null;
-            throw new IOException("cannot listen for tcp on " + address + ":" + port);
+            throw failure as SocketException ?? new SocketException((int)SocketError.SocketError);
         }
         m_pump = new Thread(Pump) { IsBackground = true, Name = "DevServer game pump" };
         m_pump.Start();

@@ -156,10 +156,14 @@ internal sealed class DevHttpServer
         head = null;
         byte[] buffer = new byte[MaxHeadBytes];
         int length = 0;
+        long deadline = Environment.TickCount64 + (long)s_ioTimeout.TotalMilliseconds;
         while (true)
         {
             if (length == buffer.Length)
                 return HeadResult.TooLarge;
+            // A client trickling its head in byte by byte holds a connection no longer than one that says nothing.
+            if (Environment.TickCount64 > deadline)
+                return HeadResult.Closed;
             int read = socket.Receive(buffer, length, buffer.Length - length, SocketFlags.None);
             if (read == 0)
                 return HeadResult.Closed;

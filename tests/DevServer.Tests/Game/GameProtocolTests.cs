@@ -118,7 +118,7 @@ public sealed class GameProtocolTests
         while (answer != null && answer.Contains("\"code\":20000", StringComparison.Ordinal));
         Assert.NotNull(answer);
         Assert.Contains("\"code\":0", answer, StringComparison.Ordinal);
-        Assert.True(server.Log.Count + log.Errors.Count > 0, name + " left no log line");
+        Assert.True(server.Log.Count(l => l.StartsWith("session ", StringComparison.Ordinal)) + log.Errors.Count > 0, name + " left no log line");
     }
 
     [Theory]

@@ -3,7 +3,6 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using SimpleNetCore;
-using WhiskerAge.DevServer.Game;
 using WhiskerAge.DevServer.Storage;
 using WhiskerAge.Net.Client;
 using WhiskerAge.Net.Login;
@@ -86,38 +85,36 @@ internal static class GameTestKit
 }
 
 /// <summary>
-/// A game server over a store in its own folder on an ephemeral loopback port; its log lines are kept. Stopping
-/// and starting it again on the same folder is a restart.
+/// A running development server over its own data folder on ephemeral loopback ports; its log lines are kept.
+/// Stopping it and starting another on the same folder is a restart.
 /// </summary>
 internal sealed class TestGameServer : IDisposable
 {
-    private readonly DevServerStore m_store;
-    private readonly GameServer m_server;
+    private readonly DevServerHost m_host;
 
     /// <param name="log">Takes the log lines in place of <see cref="Log"/>.</param>
     public TestGameServer(string? folder = null, Action<string>? log = null)
     {
         Folder = folder ?? TestDirs.NewTemp();
-        m_store = new DevServerStore(Path.Combine(Folder, DevServerStore.FileName), GameTestKit.QuickIterations);
-        m_server = new GameServer(m_store, log ?? Log.Enqueue);
-        m_server.Start(IPAddress.Loopback, 0);
+        m_host = DevServerHost.Start(new DevServerOptions
+        {
+            DataDirectory = Folder,
+            HttpPort = 0,
+            TcpPort = 0,
+            PasswordIterations = GameTestKit.QuickIterations,
+            Log = log ?? Log.Enqueue,
+        });
     }
 
     public string Folder { get; }
 
-    public int Port => m_server.Port;
+    public int Port => m_host.TcpPort;
 
-    public DevServerStore Store => m_store;
-
-    public GameServer Server => m_server;
+    public DevServerStore Store => m_host.Store;
 
     public ConcurrentQueue<string> Log { get; } = new();
 
-    public void Dispose()
-    {
-        m_server.Dispose();
-        m_store.Dispose();
-    }
+    public void Dispose() => m_host.Stop();
 }
 
 /// <summary>

@@ -24,7 +24,10 @@ public sealed class DevServerStoreTests
             store.AddBinding(created.UserId, "phone", "555");
             store.SavePlayerCore(created.UserId, new PlayerCore
             {
-                Era = 3, Population = "1.5e120", MigrantPlanetsNum = 2, GreatestWonders = ["Pyramid", "Tower"],
+                Era = 3,
+                Population = "1.5e120",
+                MigrantPlanetsNum = 2,
+                GreatestWonders = ["Pyramid", "Tower"],
             });
             store.PutArchiveFile(created.UserId, new ArchiveFile("save.json", "{\"a\":1}", 4, "md5-a"));
             store.PutArchiveFile(created.UserId, new ArchiveFile("prefs.json", "猫", 7, "md5-b"));

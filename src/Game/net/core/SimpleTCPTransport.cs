@@ -38,6 +38,9 @@ public sealed class SimpleTCPTransport : INetworkTransport
     /// <summary>The port the server listens on (the one chosen for port 0); 0 for a client or when not listening.</summary>
     public int LocalPort => server?.LocalPort ?? 0;
 
+    /// <summary>Why the server could not listen, once <see cref="LocalPort"/> gave 0; none otherwise.</summary>
+    public Exception? ListenFailure => server?.ListenFailure;
+
     public override bool Start(int port) => server == null || server.Start(port);
 
     public override bool Connect(string address, int port)

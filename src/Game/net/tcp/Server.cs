@@ -14,6 +14,7 @@ public sealed class Server : Common
     private Thread? listenerThread;
     private int counter;
     private int m_LocalPort;
+    private Exception? m_ListenFailure;
 
     /// <summary>One accepted connection.</summary>
     public sealed class ClientToken
@@ -34,6 +35,9 @@ public sealed class Server : Common
 
     /// <summary>The local address the next <see cref="Start"/> listens on; every address by default.</summary>
     public IPAddress ListenAddress { get; set; } = IPAddress.Any;
+
+    /// <summary>Why the last start could not listen (for example the port is taken); none after a start that listens.</summary>
+    public Exception? ListenFailure => Volatile.Read(ref m_ListenFailure);
 
     /// <summary>The longest frame an accepted connection takes; applied to each connection when it is accepted.</summary>
     public int MaxPacketLength { get; set; } = TCPSession.DefaultMaxPacketLength;
@@ -72,6 +76,7 @@ public sealed class Server : Common
             if (listener != null || listenerThread is { IsAlive: true })
                 return false;
             Volatile.Write(ref receiveQueue, new ConcurrentQueue<Message>());
+            Volatile.Write(ref m_ListenFailure, null);
             m_ListenTried.Reset();
             IPAddress address = ListenAddress;
             listenerThread = StartThread("SimpleTCP listener", () => Listen(address, port), ThreadPriority.BelowNormal);
@@ -184,6 +189,7 @@ public sealed class Server : Common
         }
         catch (Exception e)
         {
+            Volatile.Write(ref m_ListenFailure, e);
             Logger.Log("Server Listen stopped.\n " + e);
         }
         finally
