@@ -105,7 +105,7 @@ public static class LoginArt
         c.Fill(Union(Ellipse(330, 880, 340, 120), Ellipse(20, 900, 200, 90)), Rgba.Hex("#9BCF78"));
         c.Fill(RoundedBox(270, 960, 400, 50, 0), Rgba.Hex("#78B458"));
         // Tufts of grass on the near hill.
-        foreach ((double x, double y) in (ValueTuple<double, double>[])[(120, 846), (300, 800), (470, 830), (210, 900)])
+        foreach ((double x, double y) in (ValueTuple<double, double>[])[(120, 846), (300, 800), (470, 830)])
             c.Fill(Union(Segment(x - 6, y, x - 10, y - 12, 2), Segment(x, y, x, y - 16, 2), Segment(x + 6, y, x + 10, y - 12, 2)), Rgba.Hex("#6AA34C"));
         return c;
     }
