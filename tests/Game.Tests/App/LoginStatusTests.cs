@@ -35,6 +35,8 @@ public sealed class LoginStatusTests : IDisposable
         ApplicationStatusManager.EnterStatus<LoginStatus>();
         m_fixture.Run(2f);
         Assert.IsType<LoginStatus>(ApplicationStatusManager.s_currentAppStatus);
+        // No selection server runs here: the login window's offer to select again is put away.
+        Status.CloseAllUI(false);
     }
 
     public void Dispose()
@@ -118,10 +120,11 @@ public sealed class LoginStatusTests : IDisposable
     }
 
     [Fact]
-    public void A_frozen_account_answer_shows_the_frozen_dialog_and_starts_nothing()
+    public void A_frozen_account_answer_opens_the_frozen_window_and_the_frozen_dialog_and_starts_nothing()
     {
         Receive(LoginControllerFixture.Answer(code: ErrorCodeDefine.Login_AccountFrozen));
 
+        Assert.True(Status.IsUIOpen<FrozenAccountWindow>());
         DialogWindow dialog = Status.GetUI<DialogWindow>()!;
         Assert.Equal("This account is frozen.", dialog.GetText(DialogWindow.DescribeElement).Content);
         Assert.DoesNotContain(nameof(RequestPlayerData2Server), SentTypes);

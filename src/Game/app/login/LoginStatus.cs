@@ -1,10 +1,8 @@
 using System.Globalization;
-using System.Reflection;
 using FrameWork.SDKManager;
 using quobasdk;
 using WhiskerAge.App.MainMenu;
 using WhiskerAge.App.States;
-using WhiskerAge.App.Title;
 using WhiskerAge.Framework.AudioGroups;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Json;
@@ -15,7 +13,6 @@ using WhiskerAge.Net.Login;
 using WhiskerAge.Net.Records;
 using WhiskerAge.Platform.Sdk;
 using WhiskerAge.UI.Shared;
-using WhiskerAge.UI.Windows;
 using Timer = WhiskerAge.Framework.Timers.Timer;
 
 namespace WhiskerAge.App.Login;
@@ -35,9 +32,6 @@ public sealed class LoginStatus : IApplicationStatus
 
     /// <summary>Seconds before an unlock pushed by the server is applied.</summary>
     public const float c_UnlockDelay = 2.5f;
-
-    public const string LoginWindowName = "LoginWindow";
-    public const string FrozenAccountWindowName = "FrozenAccountWindow";
 
     public const string GameCenterNotOpenKey = "UI/LoginWindow/GameCenterNotOpen";
     public const string NoInstallAppKey = "UI/LoginWindow/NoInstallApp";
@@ -71,10 +65,7 @@ public sealed class LoginStatus : IApplicationStatus
 
     public override void OnEnterStatus()
     {
-        if (WindowTypeExists(LoginWindowName))
-            OpenUI(LoginWindowName);
-        else
-            OpenUI<TitleScreen>();
+        OpenUI<LoginWindow>();
         AudioGroupSystem.Play(MusicGroup, MusicFadeTime);
     }
 
@@ -107,8 +98,8 @@ public sealed class LoginStatus : IApplicationStatus
 
     internal void OnUserLogin(UserLogin2Client answer)
     {
-        if (answer.code == ErrorCodeDefine.Login_AccountFrozen && WindowTypeExists(FrozenAccountWindowName))
-            OpenUI(FrozenAccountWindowName);
+        if (answer.code == ErrorCodeDefine.Login_AccountFrozen)
+            OpenUI<FrozenAccountWindow>();
         if (answer.code != 0)
             return;
         if (answer.reloginState)
@@ -230,12 +221,5 @@ public sealed class LoginStatus : IApplicationStatus
     internal void OnNoLoginError() => DialogWindow.OpenDialog(LanguageManager.TryGetContent(NoLoginErrorKey));
 
     /// <summary>The login window's offer of a new server selection; nothing while the login window is not open.</summary>
-    private void ShowReSelectServer()
-    {
-        UIWindowBase? window = GetUI(LoginWindowName);
-        window?.GetType().GetMethod("ShowReSelectServer", BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)?.Invoke(window, null);
-    }
-
-    private static bool WindowTypeExists(string name) =>
-        typeof(LoginStatus).Assembly.GetTypes().Any(t => t.Name == name && typeof(UIWindowBase).IsAssignableFrom(t));
+    private void ShowReSelectServer() => GetUI<LoginWindow>()?.ShowReSelectServer();
 }
