@@ -156,6 +156,23 @@ public sealed class LoginStatusTests : IDisposable
         Assert.Equal([], SentTypes);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_platform_login_the_game_server_has_not_answered_within_5_s_closes_the_waiting_window(bool answered, bool stillWaiting)
+    {
+        WaitingWindow.OpenWindow("…");
+        LoginController.Login(LoginPlatform.Tourist, "", "", "");
+        if (answered)
+            Receive(LoginControllerFixture.Answer());
+
+        m_fixture.Run(4.8f);
+        Assert.True(Status.IsUIOpen<WaitingWindow>());
+        m_fixture.Run(0.4f);
+
+        Assert.Equal(stillWaiting, Status.IsUIOpen<WaitingWindow>());
+    }
+
     [Fact]
     public void A_refusal_as_not_logged_in_opens_its_dialog()
     {
