@@ -58,6 +58,7 @@ public static class Program
         CatFigure.Write(Path.GetFullPath(Path.Combine(outDir, "..", "Scene", "Cats")));
         LogoArt.Write(Path.Combine(outDir, "LogoWindow"));
         WaitingCatArt.Write(Path.Combine(outDir, "WaitingWindow"));
+        LoginArt.Write(Path.Combine(outDir, "LoginWindow"));
         return 0;
     }
 

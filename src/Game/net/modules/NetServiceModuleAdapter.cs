@@ -1,6 +1,7 @@
 using FrameWork.SDKManager;
 using WhiskerAge.Framework.Info;
 using WhiskerAge.Framework.Modules;
+using WhiskerAge.Net.Login;
 using WhiskerAge.Net.Select;
 using WhiskerAge.Platform.Notices;
 
@@ -28,6 +29,7 @@ public sealed class NetServiceModuleAdapter : LogicModuleBase
         ApplicationInfoCollecter.AddNetworkStateInfoValue(c_SelectServerURL, url, "选服Http服务器地址");
         NoLoginNotificationController.Init(url + noLoginNotificationPath);
         SelectNetworkController.SetServerUrl(url);
+        LoginController.Init();
     }
 
     /// <summary>The preference when set and not empty, else the channel property, else <see cref="serverInfoDefaultURL"/>.</summary>
