@@ -57,7 +57,7 @@ public sealed class SelectNetworkWindowTests : IDisposable
     [InlineData("NoSuchPicture", "cat")] // a name the resources lack leaves the template's logo
     public void The_logo_is_the_picture_the_language_names_when_the_resources_hold_it(string named, string shown)
     {
-        Assert.Equal("cat", LanguageManager.GetContentByKey(SelectNetworkWindow.c_LogoKey)); // the shipped text, now cached
+        Assert.Equal("login_logo", LanguageManager.GetContentByKey(SelectNetworkWindow.c_LogoKey)); // the shipped text, now cached
         LanguageManager.SetLanguageKeyValue(SelectNetworkWindow.c_LogoKey, named);
         SelectNetworkWindow window = Open();
 
