@@ -88,6 +88,7 @@ public sealed class DevServerHost : IDisposable
             }
 
             endpoints.HttpPort = http.Port;
+            http.Start();
             log($"data {store.Path}");
             return new DevServerHost(options, store, game, http);
         }

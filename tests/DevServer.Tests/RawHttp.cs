@@ -25,7 +25,11 @@ public static class RawHttp
         stream.Write(Encoding.Latin1.GetBytes(request));
         var all = new MemoryStream();
         stream.CopyTo(all);
-        byte[] bytes = all.ToArray();
+        return Parse(all.ToArray());
+    }
+
+    public static RawAnswer Parse(byte[] bytes)
+    {
         int end = bytes.AsSpan().IndexOf("\r\n\r\n"u8);
         Assert.True(end > 0, "no answer head: " + Encoding.Latin1.GetString(bytes));
         string[] lines = Encoding.Latin1.GetString(bytes, 0, end).Split("\r\n");

@@ -20,6 +20,8 @@ public sealed class GameServer : IGameServerSide, IDisposable
 
     private readonly Action<string> m_log;
     private readonly CancellationTokenSource m_stop = new();
+    private readonly Lock m_gate = new();
+    private bool m_stopped;
     private NetworkServerManager? m_core;
     private SimpleTCPTransport? m_transport;
     private Thread? m_pump;
@@ -57,8 +59,8 @@ public sealed class GameServer : IGameServerSide, IDisposable
     public void Start(IPAddress address, int port)
     {
         ArgumentNullException.ThrowIfNull(address);
-        if (m_core != null)
-            throw new InvalidOperationException("The game server is already started.");
+        if (m_core != null || m_stopped)
+            throw new InvalidOperationException("The game server is already started or stopped.");
         m_transport = new SimpleTCPTransport(true, address, MaxFrameBytes);
         ServerConfiguration configuration = ServerConfiguration.NewDefaultConfiguration(m_transport, new ServerMessageSerializer(), Handler);
         // The pump does the receive and send passes itself: an answer leaves in the pass after its request, without
@@ -78,22 +80,27 @@ public sealed class GameServer : IGameServerSide, IDisposable
         m_pump.Start();
     }
 
-    /// <summary>Stops the pump and closes the listener and every connection; the store stays open (its owner closes it).</summary>
+    /// <summary>
+    /// Stops the pump and closes the listener and every connection, once; the store stays open (its owner closes it).
+    /// </summary>
     public void Stop()
     {
+        lock (m_gate)
+        {
+            if (m_stopped)
+                return;
+            m_stopped = true;
+        }
         m_stop.Cancel();
         m_pump?.Join();
         m_pump = null;
         m_core?.Stop();
         m_core = null;
         Port = 0;
-    }
-
-    public void Dispose()
-    {
-        Stop();
         m_stop.Dispose();
     }
+
+    public void Dispose() => Stop();
 
     private void Pump()
     {

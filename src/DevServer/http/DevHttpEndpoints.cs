@@ -16,7 +16,7 @@ internal sealed class DevHttpEndpoints(IPAddress listenAddress, Func<int> tcpPor
     public const string ServerName = "dev";
     public const string ServerDescription = "Development server";
 
-    // Set once the HTTP port is bound, before the first request is served.
+    // Set once the HTTP port is bound, before the server answers its first request.
     public int HttpPort { get; set; }
 
     private readonly string? m_hotUpdateRoot = hotUpdateDirectory == null

@@ -45,17 +45,20 @@ internal sealed class DevHttpServer
         m_listener.Start();
         Port = ((IPEndPoint)m_listener.LocalEndpoint).Port;
         m_acceptThread = new Thread(AcceptLoop) { IsBackground = true, Name = "DevServer HTTP" };
-        m_acceptThread.Start();
     }
 
+    /// <summary>The bound port; requests are answered once <see cref="Start"/> is called.</summary>
     public int Port { get; }
+
+    public void Start() => m_acceptThread.Start();
 
     /// <summary>Stops listening, closes open connections and waits for their handlers.</summary>
     public void Stop()
     {
         m_stopping = true;
         m_listener.Stop();
-        m_acceptThread.Join();
+        if (m_acceptThread.IsAlive)
+            m_acceptThread.Join();
         foreach (Socket socket in m_open.Keys)
             socket.Dispose();
         Task.WaitAll([.. m_open.Values], s_ioTimeout);

@@ -163,4 +163,17 @@ public sealed class GameLoginTests
         Assert.Equal((id, true), (relogin.user!.userID, relogin.reloginState));
         Assert.Equal(id, reconnected.Ask<RequestPlayerData2Client>(new RequestPlayerData2Server()).userData!.ID);
     }
+
+    [Fact]
+    public void Stopping_the_server_closes_every_session_and_stopping_again_does_nothing()
+    {
+        var server = new TestGameServer();
+        using var client = new GameClient(server.Port);
+        client.LogIn("Tourist", "last-one");
+
+        server.Dispose();
+        server.Dispose();
+
+        client.Pump(() => !client.Client.IsConnected, "the server to close the session");
+    }
 }

@@ -61,9 +61,11 @@ public sealed class TcpClientServerTests
             Assert.Equal(0, server.LocalPort);
             Assert.False(server.Active);
             Assert.Contains(log.Infos, line => line.StartsWith("Server Listen stopped.\n ", StringComparison.Ordinal));
+            Assert.Equal(SocketError.AddressAlreadyInUse, Assert.IsType<SocketException>(server.ListenFailure).SocketErrorCode);
 
             Assert.True(server.Start(0));
             Assert.NotEqual(0, server.LocalPort);
+            Assert.Null(server.ListenFailure);
             Assert.False(server.Start(0));
         }
         finally
