@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using WhiskerAge.App.Login;
 using WhiskerAge.App.States;
 using WhiskerAge.App.Title;
 using WhiskerAge.Engine.Core;

@@ -1,8 +1,10 @@
 using System.Globalization;
+using WhiskerAge.App.Login;
 using WhiskerAge.App.States;
 using WhiskerAge.App.Title;
 using WhiskerAge.Content.Language;
 using WhiskerAge.Engine.Platform;
+using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Desktop.Tests;
 
@@ -68,6 +70,10 @@ public sealed class LanguageOptionTests : IDisposable
         // Past the logos, until the login state shows the title.
         for (int i = 0; i < 3000 && ApplicationStatusManager.s_currentAppStatus is not LoginStatus; i++)
             host.Frame();
+        host.Frame();
+        // The login state shows the login window and what it opens; the title screen takes the screen from them.
+        UIManager.CloseAllUI(false);
+        ApplicationStatusManager.s_currentAppStatus?.OpenUI<TitleScreen>();
         host.Frame();
         return ApplicationStatusManager.s_currentAppStatus?.GetUI<TitleScreen>()
             ?? throw new InvalidOperationException("The login state shows no title screen.");

@@ -1,3 +1,4 @@
+using WhiskerAge.App.Login;
 using WhiskerAge.App.States;
 using WhiskerAge.App.Title;
 using WhiskerAge.Content.Language;
@@ -21,12 +22,16 @@ public class TitleScreenTests
 
     private static Vector2 Away => new(5f, 5f);
 
-    /// <summary>Boots the game and runs it past the logos until the login state shows the title.</summary>
+    /// <summary>Boots the game, runs it past the logos into the login state and opens the title there.</summary>
     private static TitleScreen Boot(HeadlessHost host)
     {
         Startup.Begin();
         for (int i = 0; i < 3000 && ApplicationStatusManager.s_currentAppStatus is not LoginStatus; i++)
             host.Frame();
+        // The login state shows the login window and what it opens; the title screen takes the screen from them.
+        UIManager.CloseAllUI(false);
+        ApplicationStatusManager.s_currentAppStatus?.OpenUI<TitleScreen>();
+        host.Frame();
         return ApplicationStatusManager.s_currentAppStatus?.GetUI<TitleScreen>()
             ?? throw new InvalidOperationException("The login state shows no title screen.");
     }

@@ -1,4 +1,5 @@
 using System.Collections;
+using WhiskerAge.App.Login;
 using WhiskerAge.App.States;
 using WhiskerAge.App.Title;
 using WhiskerAge.Framework.Timers;

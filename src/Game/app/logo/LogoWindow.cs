@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using FrameWork.SDKManager;
+using WhiskerAge.App.Login;
 using WhiskerAge.App.States;
 using WhiskerAge.App.Title;
 using WhiskerAge.Content.Resources;

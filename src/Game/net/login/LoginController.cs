@@ -36,6 +36,9 @@ public static class LoginController
 
     private static bool isInit;
 
+    /// <summary>The wait of the logout at quit, in milliseconds.</summary>
+    internal static int quitLogoutWaitMs = c_QuitLogoutWaitMs;
+
     /// <summary>The current session is logged in on the game server.</summary>
     public static bool isLogin;
 
@@ -312,7 +315,7 @@ public static class LoginController
         if (!IsLogin)
             return;
         Logout();
-        WaitForLogoutAnswer(c_QuitLogoutWaitMs);
+        WaitForLogoutAnswer(quitLogoutWaitMs);
     }
 
     private static void OnAPPDestroy()
@@ -373,6 +376,7 @@ public static class LoginController
             ApplicationManagerBase.s_OnDestroy -= OnAPPDestroy;
         }
         isInit = false;
+        quitLogoutWaitMs = c_QuitLogoutWaitMs;
         isLogin = false;
         hasLogin = false;
         isClickLogin = false;

@@ -1,4 +1,5 @@
 using FrameWork.SDKManager;
+using WhiskerAge.App.Login;
 using WhiskerAge.App.Logo;
 using WhiskerAge.App.States;
 using WhiskerAge.App.Title;

@@ -1,0 +1,225 @@
+using System.Globalization;
+using FrameWork.SDKManager;
+using quobasdk;
+using WhiskerAge.App.MainMenu;
+using WhiskerAge.App.States;
+using WhiskerAge.Framework.AudioGroups;
+using WhiskerAge.Framework.Events;
+using WhiskerAge.Framework.Json;
+using WhiskerAge.Framework.Timers;
+using WhiskerAge.Game.Main;
+using WhiskerAge.Net.Client;
+using WhiskerAge.Net.Login;
+using WhiskerAge.Net.Records;
+using WhiskerAge.Platform.Sdk;
+using WhiskerAge.UI.Shared;
+using Timer = WhiskerAge.Framework.Timers.Timer;
+
+namespace WhiskerAge.App.Login;
+
+/// <summary>
+/// The state in which the player logs in, entered after the logos and after every logout. Its handlers are registered
+/// once, when the state is created, and stay for the run: the error-code hints, the relogin's data refresh and the
+/// friend, notification and unlock pushes are handled here also while the main menu runs.
+/// </summary>
+public sealed class LoginStatus : IApplicationStatus
+{
+    public const string MusicGroup = "Era_Ancient";
+    public const float MusicFadeTime = 1.5f;
+
+    /// <summary>Seconds after a successful platform login within which the game-server login must succeed.</summary>
+    public const float c_LoginCheckDelay = 5f;
+
+    /// <summary>Seconds before an unlock pushed by the server is applied.</summary>
+    public const float c_UnlockDelay = 2.5f;
+
+    public const string GameCenterNotOpenKey = "UI/LoginWindow/GameCenterNotOpen";
+    public const string NoInstallAppKey = "UI/LoginWindow/NoInstallApp";
+    public const string LoginFailedKey = "UI/LoginWindow/LoginFailed";
+    public const string NoLoginErrorKey = "UI/HintWindow/NoLoginError";
+    public const string ErrorCodeKeyPrefix = "ErrorCodeMessage/";
+    public const string AccountFrozenNotification = "AccountFrozenNotification";
+    public const string AccountFrozenContact = "AccountFrozenContact";
+
+    /// <summary>The origin of the time stamps of this state.</summary>
+    public readonly DateTime timeStampStartTime = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+    public override void OnCreate()
+    {
+        Application.RunInBackground = true;
+        GlobalEvent.AddTypeEvent<RequestPlayerData2Client>(OnPlayerData);
+        GlobalEvent.AddTypeEvent<RecommendFriend2Client>(OnRecommendFriend);
+        GlobalEvent.AddTypeEvent<FirstBuyInfo2Client>(OnFirstBuyInfo);
+        GlobalEvent.AddTypeEvent<GameNotificationData2Client>(OnGameNotificationData);
+        GlobalEvent.AddTypeEvent<UnlockFunction2Client>(OnUnlockFunction);
+        GlobalEvent.AddTypeEvent<FriendCanGetDiamond2Client>(OnFriendCanGetDiamond);
+        GlobalEvent.AddTypeEvent<RequestFriendData2Client>(OnFriendData);
+        GlobalEvent.AddEvent(NetMessageDispatcher.ErrorCodeMessageEvent, OnErrorCodeMessage);
+        LoginController.OnUserLogin += OnUserLogin;
+        LoginController.OnNoLoginError += OnNoLoginError;
+        LoginController.OnSDKLoginCallBack += RceviceLoginEvent;
+        // After a logout the next login, of this account or another, sets the save up again.
+        LoginController.OnUserLogout += _ => CloudCheckBootstrap.Unbind();
+        CloudCheckBootstrap.OnEndCheck += OnEndCheck;
+    }
+
+    public override void OnEnterStatus()
+    {
+        OpenUI<LoginWindow>();
+        AudioGroupSystem.Play(MusicGroup, MusicFadeTime);
+    }
+
+    /// <summary>The platform login's answer: a success is checked 5 s later; a failure shows its hint.</summary>
+    internal void RceviceLoginEvent(OnLoginInfo info)
+    {
+        if (info.isSuccess)
+        {
+            Timer.DelayCallBack(c_LoginCheckDelay, _ => CheckGameServerLogin());
+            return;
+        }
+        if (info.loginPlatform == LoginPlatform.QUOBA_2)
+            return;
+        string key = info.error switch
+        {
+            LoginErrorEnum.GameCenterNotOpen => GameCenterNotOpenKey,
+            LoginErrorEnum.NoInstallApp => NoInstallAppKey,
+            _ => LoginFailedKey,
+        };
+        HintWindow.ShowHint(LanguageManager.TryGetContent(key));
+    }
+
+    internal void CheckGameServerLogin()
+    {
+        if (LoginController.IsLogin)
+            return;
+        WaitingWindow.CloseWindow();
+        ShowReSelectServer();
+    }
+
+    internal void OnUserLogin(UserLogin2Client answer)
+    {
+        if (answer.code == ErrorCodeDefine.Login_AccountFrozen)
+            OpenUI<FrozenAccountWindow>();
+        if (answer.code != 0)
+            return;
+        if (answer.reloginState)
+            WaitingWindow.CloseWindow();
+        User user = LoginController.user ?? answer.user ?? new User();
+        if (answer.newPlayerState)
+            ReportCreateRole(user);
+        Player.Init(user);
+        NetClientManager.SendMessage(new RequestPlayerData2Server());
+        NetClientManager.SendMessage(new RequestFriendData2Server());
+    }
+
+    /// <summary>Tells the publisher's SDK that a role was created.</summary>
+    internal void ReportCreateRole(User user)
+    {
+        var role = new RoleInfo
+        {
+            scene = "create",
+            roleId = user.typeKey,
+            roleName = string.IsNullOrEmpty(user.nickName) ? "1" : user.nickName,
+            roleLevel = "1",
+            serverId = "1",
+            serverName = "1",
+            vipLevel = "1",
+            power = "1",
+            createTime = ((long)(DateTime.UtcNow - timeStampStartTime).TotalSeconds).ToString(CultureInfo.InvariantCulture),
+            balance = "1",
+            currency = "0",
+        };
+        EngineLog.Log("quoba 创建提交角色信息:" + JsonUtils.ToJson(role));
+        QuobaSDK.submitRoleInfo(role);
+    }
+
+    internal void OnPlayerData(RequestPlayerData2Client answer, params object[] args)
+    {
+        Player.userData = answer.userData;
+        TimeManager.InitServerTime(answer.serviceTime, Time.RealTimeSinceStart);
+        if (Player.user != null)
+            CloudCheckBootstrap.InitPlayer(Player.user);
+    }
+
+    internal void OnEndCheck()
+    {
+        WaitingWindow.CloseWindow();
+        ApplicationStatusManager.EnterStatus<MainMenuStatus>();
+    }
+
+    internal void OnFriendData(RequestFriendData2Client answer, params object[] args)
+    {
+        Player.frendsData = answer.frendsData;
+        NetClientManager.SendMessage(new RecommendFriend2Server());
+        try
+        {
+            ReportHelper.ReportFriendCount();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error("LoginStatus ReportFriendCount: " + e.Message);
+        }
+    }
+
+    // The friend data's recommended players and diamond counts have no fields to hold them yet.
+    internal void OnRecommendFriend(RecommendFriend2Client answer, params object[] args) =>
+        EngineLog.Log("RecommendFriend2Client: " + answer.infos.Count);
+
+    internal void OnFriendCanGetDiamond(FriendCanGetDiamond2Client answer, params object[] args) =>
+        EngineLog.Log("FriendCanGetDiamond2Client: " + answer.currentDiamond + "/" + answer.maxCanGetDiamond);
+
+    internal void OnFirstBuyInfo(FirstBuyInfo2Client answer, params object[] args) => Player.firstChargeAwardStatus = answer.firstChargeAwardStatus;
+
+    internal void OnGameNotificationData(GameNotificationData2Client answer, params object[] args)
+    {
+        string day = new DateTime(Math.Clamp(answer.recordTime, DateTime.MinValue.Ticks, DateTime.MaxValue.Ticks))
+            .ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+        string type = answer.notificationType ?? "";
+        foreach (NotificationData data in answer.datas ?? [])
+        {
+            if (data == null)
+                continue;
+            data.notificationType = answer.notificationType;
+            if (!Player.allNotificationData.TryGetValue(day, out Dictionary<string, Dictionary<string, NotificationData>>? types))
+                Player.allNotificationData[day] = types = [];
+            if (!types.TryGetValue(type, out Dictionary<string, NotificationData>? byId))
+                types[type] = byId = [];
+            string nid = data.nid ?? "";
+            if (answer.action == NotificationAction.Update)
+                byId[nid] = data;
+            else if (answer.action == NotificationAction.Delete)
+                byId.Remove(nid);
+        }
+    }
+
+    // Head portraits, greatness cats and the effects that grant them come with the main game; until then an unlock
+    // is logged and grants nothing.
+    internal void OnUnlockFunction(UnlockFunction2Client answer, params object[] args) =>
+        EngineLog.Warning("UnlockFunction2Client " + answer.type + " " + answer.key + ": nothing to unlock it in yet");
+
+    internal void OnErrorCodeMessage(params object[] args)
+    {
+        if (args == null || args.Length == 0 || args[0] is not CodeMessageBase message || message.code == 0)
+            return;
+        if (message.code == ErrorCodeDefine.Login_AccountFrozen)
+        {
+            string text = SDKManager.GetProperties(AccountFrozenNotification, "");
+            if (string.IsNullOrEmpty(text))
+                text = LanguageManager.TryGetContent(ErrorCodeKeyPrefix + message.code) ?? "";
+            string contact = SDKManager.GetProperties(AccountFrozenContact, "");
+            if (!string.IsNullOrEmpty(contact))
+                text += "\n" + contact;
+            DialogWindow.OpenDialog(text);
+        }
+        else
+        {
+            HintWindow.ShowHint(LanguageManager.TryGetContent(ErrorCodeKeyPrefix + message.code.ToString(CultureInfo.InvariantCulture)));
+        }
+        EngineLog.Error("错误：" + message.GetType().Name + " Code:" + message.code);
+    }
+
+    internal void OnNoLoginError() => DialogWindow.OpenDialog(LanguageManager.TryGetContent(NoLoginErrorKey));
+
+    /// <summary>The login window's offer of a new server selection; nothing while the login window is not open.</summary>
+    private void ShowReSelectServer() => GetUI<LoginWindow>()?.ShowReSelectServer();
+}

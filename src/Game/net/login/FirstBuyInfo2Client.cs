@@ -1,0 +1,22 @@
+using WhiskerAge.Framework.Events;
+using WhiskerAge.Net.Client;
+
+namespace WhiskerAge.Net.Login;
+
+/// <summary>The state of the first-charge award.</summary>
+public enum FirstChargeAwardType
+{
+    CanGet = 0,
+    Geted = 1,
+    NotEnough = 2,
+}
+
+/// <summary>The first-purchase state pushed by the server.</summary>
+public sealed class FirstBuyInfo2Client : MessageClassInterface
+{
+    public List<string> firstBuyDouble = [];
+    public List<string> firstChargeAward = [];
+    public FirstChargeAwardType firstChargeAwardStatus;
+
+    public void DispatchMessage() => GlobalEvent.DispatchTypeEvent(this);
+}

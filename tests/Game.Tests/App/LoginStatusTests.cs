@@ -1,0 +1,236 @@
+using FrameWork.SDKManager;
+using quobasdk;
+using SimpleNetCore;
+using WhiskerAge.App.Login;
+using WhiskerAge.App.MainMenu;
+using WhiskerAge.App.States;
+using WhiskerAge.Game.Main;
+using WhiskerAge.Game.Tests.Net;
+using WhiskerAge.Game.Tests.UI.Shared;
+using WhiskerAge.Net.Client;
+using WhiskerAge.Net.Login;
+using WhiskerAge.Net.Records;
+using WhiskerAge.UI.Shared;
+
+namespace WhiskerAge.Game.Tests.App;
+
+/// <summary>
+/// The login state over the shared windows' host (English texts) and the game's client on the in-memory transport:
+/// server answers are handed to the dispatcher as the client would, sent messages read back from the transport.
+/// </summary>
+public sealed class LoginStatusTests : IDisposable
+{
+    private readonly SharedWindowFixture m_fixture = new();
+    private readonly FakeTransport m_transport = new();
+
+    public LoginStatusTests()
+    {
+        SDKManager.Init();
+        LoginController.Init();
+        ClientConfiguration configuration = ClientConfiguration.NewDefaultConfiguration(m_transport, new NetCustomJsonSerializer(), new NetMessageDispatcher());
+        configuration.DisableMultithreading();
+        NetClientManager.Init(configuration);
+        NetClientManager.Connect("127.0.0.1", 7771);
+        NetClientManager.Update(0f);
+        ApplicationStatusManager.EnterStatus<LoginStatus>();
+        m_fixture.Run(2f);
+        Assert.IsType<LoginStatus>(ApplicationStatusManager.s_currentAppStatus);
+        // No selection server runs here: the login window's offer to select again is put away.
+        Status.CloseAllUI(false);
+    }
+
+    public void Dispose()
+    {
+        NetClientManager.Stop();
+        m_fixture.Dispose();
+    }
+
+    private static LoginStatus Status => (LoginStatus)ApplicationStatusManager.s_currentAppStatus!;
+
+    private List<string> SentTypes
+    {
+        get
+        {
+            NetClientManager.Update(0f);
+            return [.. m_transport.SentOf(SimpleNetCore.NetProperty.Data).Select(b => System.Text.Encoding.UTF8.GetString(b, 13, (b[9] << 24) | (b[10] << 16) | (b[11] << 8) | b[12]))];
+        }
+    }
+
+    private static void Receive(object message) => LoginControllerFixture.Receive(message);
+
+    /// <summary>A tourist login up to the end of the save check; the main menu follows.</summary>
+    private void LogInToMainMenu(string userID = "u1", string typeKey = "key-1", long serviceTime = 1_700_000_000)
+    {
+        LoginController.Login(LoginPlatform.Tourist, "", "", "");
+        Receive(LoginControllerFixture.Answer(userID: userID, typeKey: typeKey));
+        Receive(new RequestPlayerData2Client { userData = new UserData { ID = userID, nickName = "Kit " + userID }, serviceTime = serviceTime });
+        Receive(new CheckRecord2Client { localRecordVesion = 0 });
+        m_fixture.Run(2f);
+    }
+
+    [Fact]
+    public void A_login_asks_for_the_player_and_friend_data_and_the_save_check_enters_the_main_menu_showing_the_player()
+    {
+        LogInToMainMenu();
+
+        Assert.Equal([nameof(UserLogin2Server), nameof(RequestPlayerData2Server), nameof(RequestFriendData2Server), nameof(CheckRecord2Server)], SentTypes);
+        Assert.IsType<MainMenuStatus>(ApplicationStatusManager.s_currentAppStatus);
+        MainMenuWindow window = ApplicationStatusManager.s_currentAppStatus!.GetUI<MainMenuWindow>()!;
+        Assert.Equal("Kit u1", window.GetText("Txt_Name").Content);
+        Assert.Equal("Player ID: u1", window.GetText("Txt_ID").Content);
+        Assert.Equal(1_700_000_000, TimeManager.ServerTimeAtStart);
+        Assert.DoesNotContain(m_fixture.Log.Errors, e => e.StartsWith("LoginController", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_relogin_refreshes_the_data_and_the_clock_without_entering_the_main_menu_again()
+    {
+        LogInToMainMenu(serviceTime: 1000);
+        int entered = 0;
+        ApplicationStatusManager.OnStatusChangeCallBack += _ => entered++;
+        int sentBefore = SentTypes.Count;
+
+        Receive(LoginControllerFixture.Answer(relogin: true));
+        Receive(new RequestPlayerData2Client { userData = new UserData { ID = "u1" }, serviceTime = 5000 });
+        Receive(new CheckRecord2Client { localRecordVesion = 0 });
+        m_fixture.Run(2f);
+
+        Assert.Equal([nameof(RequestPlayerData2Server), nameof(RequestFriendData2Server)], SentTypes.Skip(sentBefore));
+        Assert.Equal(0, entered);
+        Assert.IsType<MainMenuStatus>(ApplicationStatusManager.s_currentAppStatus);
+        Assert.Equal(5000, TimeManager.ServerTimeAtStart);
+    }
+
+    [Fact]
+    public void After_a_logout_a_second_account_is_bound_everywhere_and_its_save_is_checked_again()
+    {
+        LogInToMainMenu(userID: "u1");
+        Receive(new UserLogout2Client());
+        m_fixture.Run(2f);
+        Assert.IsType<LoginStatus>(ApplicationStatusManager.s_currentAppStatus);
+
+        LogInToMainMenu(userID: "u2", typeKey: "key-2");
+
+        Assert.IsType<MainMenuStatus>(ApplicationStatusManager.s_currentAppStatus);
+        Assert.Equal(("u2", "u2", "u2"), (Player.user!.userID, Player.userData!.ID, CloudCheckBootstrap.BoundUserID));
+        Assert.Equal(2, SentTypes.Count(t => t == nameof(CheckRecord2Server)));
+        MainMenuWindow? window = ApplicationStatusManager.s_currentAppStatus!.GetUI<MainMenuWindow>();
+        Assert.True(window != null, string.Join("\n", m_fixture.Log.Errors));
+        Assert.Equal("Kit u2", window.GetText("Txt_Name").Content);
+    }
+
+    [Fact]
+    public void A_frozen_account_answer_opens_the_frozen_window_and_the_frozen_dialog_and_starts_nothing()
+    {
+        Receive(LoginControllerFixture.Answer(code: ErrorCodeDefine.Login_AccountFrozen));
+
+        Assert.True(Status.IsUIOpen<FrozenAccountWindow>());
+        DialogWindow dialog = Status.GetUI<DialogWindow>()!;
+        Assert.Equal("This account is frozen.", dialog.GetText(DialogWindow.DescribeElement).Content);
+        Assert.DoesNotContain(nameof(RequestPlayerData2Server), SentTypes);
+        Assert.Contains("错误：UserLogin2Client Code:20004", m_fixture.Log.Errors);
+    }
+
+    [Fact]
+    public void Two_error_codes_in_one_frame_show_two_hints_and_code_0_none()
+    {
+        int open = Status.GetUIListCount();
+        Receive(new ErrorMessage { code = ErrorCodeDefine.Login_WrongAccountOrPassword });
+        Receive(new ErrorMessage { code = ErrorCodeDefine.Login_WrongAccountOrPassword });
+        Receive(new ErrorMessage { code = 0 });
+
+        Assert.Equal(open + 2, Status.GetUIListCount());
+        Assert.Equal(2, m_fixture.Log.Errors.Count(e => e == "错误：ErrorMessage Code:20000"));
+    }
+
+    [Theory]
+    [InlineData(LoginErrorEnum.GameCenterNotOpen, "Tourist", "The game service is not signed in. Please sign in and try again.")]
+    [InlineData(LoginErrorEnum.NoInstallApp, "Tourist", "The app for this login is not installed.")]
+    [InlineData(LoginErrorEnum.SDKError, "Tourist", "Login failed. Please try again.")]
+    [InlineData(LoginErrorEnum.SDKError, "QUOBA_2", null)]
+    public void A_failed_platform_login_shows_the_hint_of_its_error(LoginErrorEnum error, string platform, string? hint)
+    {
+        SDKManager.LoginCallBack?.Invoke(new OnLoginInfo { isSuccess = false, error = error, loginPlatform = platform });
+
+        Assert.Equal(hint, Status.GetUI<HintWindow>()?.GetText(HintWindow.TextElement).Content);
+        Assert.Equal([], SentTypes);
+    }
+
+    [Fact]
+    public void A_refusal_as_not_logged_in_opens_its_dialog()
+    {
+        Receive(new NoLoginError2Client());
+
+        Assert.Equal("You are not logged in. Logging you in again…", Status.GetUI<DialogWindow>()!.GetText(DialogWindow.DescribeElement).Content);
+    }
+
+    [Fact]
+    public void A_new_account_is_reported_to_the_publisher_with_the_servers_key_and_a_name_of_1_when_it_has_none()
+    {
+        LoginController.Login(LoginPlatform.Tourist, "", "", "");
+        UserLogin2Client answer = LoginControllerFixture.Answer(typeKey: "server-key", newPlayer: true);
+        answer.user!.nickName = "";
+
+        Receive(answer);
+
+        RoleInfo role = QuobaSDK.LastRoleInfo!;
+        Assert.Equal(("create", "server-key", "1", "1", "0"), (role.scene, role.roleId, role.roleName, role.balance, role.currency));
+        Assert.InRange(long.Parse(role.createTime!, System.Globalization.CultureInfo.InvariantCulture),
+            DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 60, DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 1);
+        Assert.Contains(m_fixture.Log.Infos, l => l.StartsWith("quoba 创建提交角色信息:{\"scene\":\"create\",\"roleId\":\"server-key\"", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Friend_notifications_are_filed_by_day_type_and_nid_and_a_delete_of_an_unknown_nid_still_creates_the_maps()
+    {
+        long ticks = new DateTime(2026, 5, 6, 23, 59, 0).Ticks;
+        Receive(new GameNotificationData2Client
+        {
+            action = NotificationAction.Delete,
+            recordTime = ticks,
+            notificationType = "Help",
+            datas = [new NotificationData { nid = "unknown" }],
+        });
+        Assert.Empty(Player.allNotificationData["2026-05-06"]["Help"]);
+
+        Receive(new GameNotificationData2Client
+        {
+            action = NotificationAction.Update,
+            recordTime = ticks,
+            notificationType = "Era",
+            datas = [new NotificationData { nid = "n1", playerName = "Tom" }, new NotificationData { nid = "n1", playerName = "Tom again" }],
+        });
+
+        NotificationData stored = Assert.Single(Player.allNotificationData["2026-05-06"]["Era"]).Value;
+        Assert.Equal(("Tom again", "Era"), (stored.playerName, stored.notificationType));
+    }
+
+    [Fact]
+    public void The_first_purchase_state_is_kept_in_the_player_root()
+    {
+        Receive(new FirstBuyInfo2Client { firstChargeAwardStatus = FirstChargeAwardType.Geted });
+
+        Assert.Equal(FirstChargeAwardType.Geted, Player.firstChargeAwardStatus);
+    }
+
+    [Fact]
+    public void The_save_check_ends_on_the_archives_last_file_or_after_30_s_and_not_on_a_newer_version()
+    {
+        LoginController.Login(LoginPlatform.Tourist, "", "", "");
+        Receive(LoginControllerFixture.Answer());
+        Receive(new RequestPlayerData2Client { userData = new UserData { ID = "u1" } });
+
+        Receive(new CheckRecord2Client { localRecordVesion = 3 });
+        Assert.True(CloudCheckBootstrap.IsChecking);
+        Receive(new CheckRecord2Client { localRecordVesion = 3, completeUpdateState = true });
+        Assert.False(CloudCheckBootstrap.IsChecking);
+
+        CloudCheckBootstrap.Unbind();
+        Receive(LoginControllerFixture.Answer(relogin: true));
+        Receive(new RequestPlayerData2Client { userData = new UserData { ID = "u1" } });
+        m_fixture.Run(29f);
+        Assert.True(CloudCheckBootstrap.IsChecking);
+        m_fixture.Run(1.5f);
+        Assert.False(CloudCheckBootstrap.IsChecking);
+    }
+}
