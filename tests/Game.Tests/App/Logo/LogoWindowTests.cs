@@ -2,7 +2,6 @@ using FrameWork.SDKManager;
 using WhiskerAge.App.Login;
 using WhiskerAge.App.Logo;
 using WhiskerAge.App.States;
-using WhiskerAge.App.Title;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Audio;
@@ -99,7 +98,7 @@ public sealed class LogoWindowTests
     }
 
     [Fact]
-    public void The_shipped_game_goes_from_the_logos_through_the_notice_to_the_title_in_ten_seconds()
+    public void The_shipped_game_goes_from_the_logos_through_the_notice_to_the_login_window_in_ten_seconds()
     {
         using var run = new LogoRun();
         var black = new List<(float Time, float Alpha)>();
@@ -127,7 +126,7 @@ public sealed class LogoWindowTests
             ("Log:SDKManager Log OpenHealthyWindow {}", 5.1f),
             ("closing HealthyWindow", 7.1f),
             ("enter LoginStatus", 8.1f),
-            ("open TitleScreen", 8.1f),
+            ("open LoginWindow", 8.1f),
         ];
         float[] times = [.. expected.Select(e => run.TimeOf(e.What))];
         for (int i = 0; i < expected.Length; i++)
@@ -135,7 +134,7 @@ public sealed class LogoWindowTests
         for (int i = 1; i < expected.Length; i++)
             Assert.True(times[i - 1] <= times[i], $"{expected[i].What} came before {expected[i - 1].What}");
         Assert.IsType<LoginStatus>(ApplicationStatusManager.s_currentAppStatus);
-        Assert.True(UIManager.IsUIOpen<TitleScreen>());
+        Assert.True(UIManager.IsUIOpen<LoginWindow>());
         Assert.Null(UIManager.GetUI<LogoWindow>());
         Assert.Null(UIManager.GetUI<HealthyWindow>());
         Assert.DoesNotContain(run.Log.Errors, e => e.Contains("Logo", StringComparison.Ordinal) || e.Contains("Healthy", StringComparison.Ordinal));
