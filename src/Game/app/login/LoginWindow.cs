@@ -210,8 +210,10 @@ public sealed class LoginWindow : UIWindowBase
 
     private void CreateLoginItems()
     {
+        // Hidden at once: the layout below is rebuilt in this frame, before the old buttons are gone.
         foreach (LoginItem old in loginItems)
         {
+            old.SceneObject.SetActive(false);
             old.Dispose();
             EngineObject.Destroy(old.SceneObject);
         }
