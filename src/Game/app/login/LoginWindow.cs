@@ -347,6 +347,14 @@ public sealed class LoginWindow : UIWindowBase
 
     private void OnGetGameServerInfo()
     {
+        // After a logout the connection stays open: a new connect would be refused and no connect event would come.
+        if (NetClientManager.IsConnect)
+        {
+            isFirstConenct = false;
+            PlayerStartLogin();
+            return;
+        }
+
         List<SelectServerInfo> servers = SelectNetworkController.selectServerInfos?.serverInfos ?? [];
         if (servers.Count == 0)
         {
