@@ -59,8 +59,9 @@ public sealed class LoginFlowTests : IDisposable
 
         Assert.InRange(seconds, 0, 10);
         Assert.Equal(LoginPlatform.Tourist, LoginController.user?.loginType);
+        Assert.False(string.IsNullOrEmpty(LoginController.user!.userID));
         MainMenuWindow menu = Assert.IsType<MainMenuWindow>(UIManager.GetUI<MainMenuWindow>());
-        Assert.Contains(LoginController.user!.userID, menu.GetText(MainMenuWindow.IDElement).Content);
+        Assert.EndsWith(LoginController.user.userID, menu.GetText(MainMenuWindow.IDElement).DisplayedText.Replace("\n", "", StringComparison.Ordinal));
         Assert.NotNull(m_server.Store.FindAccount(LoginPlatform.Tourist, LoginController.user.typeKey!));
     }
 
@@ -89,7 +90,7 @@ public sealed class LoginFlowTests : IDisposable
         LoginAs("second_cat", "other");
         Assert.NotEqual(first, LoginController.user!.userID);
         Assert.Equal("second_cat", LoginController.user.typeKey);
-        Assert.Contains(LoginController.user.userID, UIManager.GetUI<MainMenuWindow>()!.GetText(MainMenuWindow.IDElement).Content);
+        Assert.EndsWith(LoginController.user.userID, UIManager.GetUI<MainMenuWindow>()!.GetText(MainMenuWindow.IDElement).Content);
     }
 
     // Presses the account button, types both fields through the input and presses the panel's login button.
