@@ -1,4 +1,3 @@
-using System.Collections;
 using FrameWork.SDKManager;
 using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Net.Client;
@@ -7,7 +6,7 @@ using WhiskerAge.UI.Windows;
 namespace WhiskerAge.App.Login;
 
 /// <summary>Tells a frozen account it cannot play: the connection is dropped and the one button quits.</summary>
-public sealed class FrozenAccountWindow : UIWindowBase
+public sealed class FrozenAccountWindow : OneFrameLateWindow
 {
     public const string c_Btn_OK = "Btn_OK";
 
@@ -22,16 +21,4 @@ public sealed class FrozenAccountWindow : UIWindowBase
     }
 
     private void OnButton_OK(InputUIOnClickEvent e) => SDKManager.QuitApplication();
-
-    public override IEnumerator EnterAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs)
-    {
-        yield return null;
-        yield return base.EnterAnim(animComplete, callBack, objs);
-    }
-
-    public override IEnumerator ExitAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs)
-    {
-        yield return null;
-        yield return base.ExitAnim(animComplete, callBack, objs);
-    }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.UI.Windows;
@@ -10,7 +9,7 @@ namespace WhiskerAge.Net.Select;
 /// row to the callback. The rows are made at the first <see cref="Init(List{SelectServerInfo}, Action{SelectNetworkItem})"/>
 /// of a window instance only, so a reused window keeps the rows it made first.
 /// </summary>
-public sealed class SelectNetworkWindow : UIWindowBase
+public sealed class SelectNetworkWindow : OneFrameLateWindow
 {
     public const string c_Content = "Content";
     public const string c_ItemTemplate = "SelectNetworkItem";
@@ -68,18 +67,6 @@ public sealed class SelectNetworkWindow : UIWindowBase
         string? logo = LanguageManager.TryGetContent(c_LogoKey);
         if (!string.IsNullOrEmpty(logo) && ResourceManager.GetResourceIsExist(logo))
             SetImageSprite(GetImage(c_Logo), logo, false);
-    }
-
-    public override IEnumerator EnterAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs)
-    {
-        yield return null;
-        yield return base.EnterAnim(animComplete, callBack, objs);
-    }
-
-    public override IEnumerator ExitAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs)
-    {
-        yield return null;
-        yield return base.ExitAnim(animComplete, callBack, objs);
     }
 
     // The rows are not pooled items: they go with the window, and a window instance taken again starts without rows.
