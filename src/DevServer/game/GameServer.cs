@@ -15,6 +15,9 @@ public sealed class GameServer : IGameServerSide, IDisposable
     /// <summary>The longest frame a client may send: ample for a save file, far below the client's own cap.</summary>
     public const int MaxFrameBytes = 4 * 1024 * 1024;
 
+    /// <summary>The most bytes of one connection's frames waiting for the pump; a client sending faster is dropped.</summary>
+    public const long MaxPendingBytes = 8L * MaxFrameBytes;
+
     /// <summary>The pump's pause between passes, in milliseconds.</summary>
     private const int PumpPause = 1;
 
@@ -61,7 +64,7 @@ public sealed class GameServer : IGameServerSide, IDisposable
         ArgumentNullException.ThrowIfNull(address);
         if (m_core != null || m_stopped)
             throw new InvalidOperationException("The game server is already started or stopped.");
-        m_transport = new SimpleTCPTransport(true, address, MaxFrameBytes);
+        m_transport = new SimpleTCPTransport(true, address, MaxFrameBytes, MaxPendingBytes);
         ServerConfiguration configuration = ServerConfiguration.NewDefaultConfiguration(m_transport, new ServerMessageSerializer(), Handler);
         // The pump does the receive and send passes itself: an answer leaves in the pass after its request, without
         // the waits of the layer's own threads.

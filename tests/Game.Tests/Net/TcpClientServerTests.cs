@@ -127,6 +127,36 @@ public sealed class TcpClientServerTests
     }
 
     [Fact]
+    public void A_peer_whose_frames_pile_up_untaken_is_closed_while_one_whose_frames_are_taken_stays()
+    {
+        var server = new Server { MaxPendingBytes = 1000 };
+        try
+        {
+            Assert.True(server.Start(0));
+            using Socket steady = RawPeer(server.LocalPort);
+            Assert.Equal(EventType.Connected, Next(server).eventType);
+            for (int i = 0; i < 20; i++)
+            {
+                steady.Send(Frame(new byte[300]));
+                Message taken = Next(server);
+                Assert.Equal((EventType.Data, 300), (taken.eventType, taken.data!.Length));
+            }
+
+            using Socket flood = RawPeer(server.LocalPort);
+            Assert.Equal(EventType.Connected, Next(server).eventType);
+            flood.Send([.. Enumerable.Range(0, 4).SelectMany(_ => Frame(new byte[300]))]);
+            Assert.True(ReadsEndOfStream(flood));
+            Message[] events = [Next(server), Next(server), Next(server), Next(server)];
+            Assert.Equal([EventType.Data, EventType.Data, EventType.Data, EventType.Disconnected], events.Select(e => e.eventType));
+            Assert.All(events, e => Assert.Equal(2, e.connectionId));
+        }
+        finally
+        {
+            server.Stop();
+        }
+    }
+
+    [Fact]
     public void Payloads_travel_both_ways_in_order()
     {
         Server server = StartServer();

@@ -15,9 +15,10 @@ public sealed class SimpleTCPTransport : INetworkTransport
     {
     }
 
-    /// <summary>A server transport that listens on <paramref name="listenAddress"/> only and takes frames of at most
-    /// <paramref name="maxPacketLength"/> bytes from its connections (a client ignores both).</summary>
-    public SimpleTCPTransport(bool isServer, IPAddress listenAddress, int maxPacketLength)
+    /// <summary>A server transport that listens on <paramref name="listenAddress"/> only, takes frames of at most
+    /// <paramref name="maxPacketLength"/> bytes from its connections and closes a connection with more than
+    /// <paramref name="maxPendingBytes"/> bytes of frames waiting to be taken (0: no bound). A client ignores them.</summary>
+    public SimpleTCPTransport(bool isServer, IPAddress listenAddress, int maxPacketLength, long maxPendingBytes = 0)
         : base(isServer)
     {
         ArgumentNullException.ThrowIfNull(listenAddress);
@@ -26,7 +27,7 @@ public sealed class SimpleTCPTransport : INetworkTransport
         Logger.LogWarning = text => EngineLog.Warning(text);
         Logger.LogError = text => EngineLog.Error(text);
         if (isServer)
-            server = new Server { ListenAddress = listenAddress, MaxPacketLength = maxPacketLength };
+            server = new Server { ListenAddress = listenAddress, MaxPacketLength = maxPacketLength, MaxPendingBytes = maxPendingBytes };
         else
             client = new Client();
     }

@@ -35,7 +35,18 @@ public abstract class Common
     public int ReceiveQueueCount => Volatile.Read(ref receiveQueue).Count;
 
     /// <summary>Takes the oldest event; false when there is none.</summary>
-    public bool GetNextMessage(out Message message) => Volatile.Read(ref receiveQueue).TryDequeue(out message);
+    public bool GetNextMessage(out Message message)
+    {
+        if (!Volatile.Read(ref receiveQueue).TryDequeue(out message))
+            return false;
+        OnMessageTaken(message);
+        return true;
+    }
+
+    /// <summary>Called for every event taken out of the receive queue.</summary>
+    protected virtual void OnMessageTaken(in Message message)
+    {
+    }
 
     /// <summary>Routes the session's frames and its disconnect into <paramref name="queue"/> and queues its connect.</summary>
     protected static void ReceiveLoop(TCPSession session, ConcurrentQueue<Message> queue)

@@ -42,6 +42,10 @@ public sealed class Server : Common
     /// <summary>The longest frame an accepted connection takes; applied to each connection when it is accepted.</summary>
     public int MaxPacketLength { get; set; } = TCPSession.DefaultMaxPacketLength;
 
+    /// <summary>The most payload bytes of one connection that may wait, not yet taken (0: no bound); applied to each
+    /// connection when it is accepted. A connection over it is closed.</summary>
+    public long MaxPendingBytes { get; set; }
+
     /// <summary>
     /// The port the listener is bound to (useful after starting on port 0), waiting briefly for the listener thread;
     /// 0 when not listening.
@@ -253,12 +257,18 @@ public sealed class Server : Common
         return true;
     }
 
+    protected override void OnMessageTaken(in Message message)
+    {
+        if (message.eventType == EventType.Data && message.data != null && clients.TryGetValue(message.connectionId, out ClientToken? token))
+            token.client.ReleasePending(message.data.Length);
+    }
+
     private void Accept(Socket accepted)
     {
         accepted.NoDelay = NoDelay;
         accepted.SendTimeout = SendTimeout;
         int id = NextConnectionId();
-        var session = new TCPSession(id, accepted) { MaxPacketLength = MaxPacketLength };
+        var session = new TCPSession(id, accepted) { MaxPacketLength = MaxPacketLength, MaxPendingBytes = MaxPendingBytes };
         var token = new ClientToken(session);
         session.Closed = () => token.sendPending.Set();
         clients[id] = token;

@@ -22,6 +22,8 @@ public sealed class TCPSession
     private readonly object m_ReadGate = new();
     private Socket? m_Socket;
     private int maxPacketLength = DefaultMaxPacketLength;
+    private long maxPendingBytes;
+    private long pendingBytes;
 
     // True while the current connection has nothing left to report: before the first connection and once its
     // disconnect was reported. A new connection re-arms it, so each connection reports its loss exactly once.
@@ -58,6 +60,22 @@ public sealed class TCPSession
     public Socket? Socket => m_Socket;
 
     public bool Connected => IsConnected(m_Socket);
+
+    /// <summary>
+    /// The most payload bytes of this connection that may wait in the receive queue, not yet taken; 0 for no bound.
+    /// A peer that sends faster than its frames are taken is disconnected rather than left to fill memory.
+    /// </summary>
+    public long MaxPendingBytes
+    {
+        get => Interlocked.Read(ref maxPendingBytes);
+        set => Interlocked.Exchange(ref maxPendingBytes, value);
+    }
+
+    /// <summary>Payload bytes of this connection waiting in the receive queue.</summary>
+    public long PendingBytes => Interlocked.Read(ref pendingBytes);
+
+    /// <summary>Counts a frame of <paramref name="length"/> bytes as taken out of the receive queue.</summary>
+    internal void ReleasePending(int length) => Interlocked.Add(ref pendingBytes, -length);
 
     public int MaxPacketLength
     {
@@ -278,6 +296,14 @@ public sealed class TCPSession
             }
             if (available < length + 4)
                 break;
+            long bound = MaxPendingBytes;
+            if (bound > 0 && Interlocked.Add(ref pendingBytes, length) > bound)
+            {
+                Logger.Log("Receive queue limit reached: connectionId=" + connectionId + " pending:" + PendingBytes);
+                receiveBuffer.Clear();
+                Disconnect(socket, DisconnectReason.ConnectionFailed);
+                return false;
+            }
             byte[] payload = new byte[length];
             Buffer.BlockCopy(data, position + 4, payload, 0, length);
             position += length + 4;
