@@ -86,14 +86,16 @@ internal sealed class DevHttpServer
                 continue;
             }
 
-            var ready = new TaskCompletionSource();
-            Task task = Task.Run(async () =>
+            // Each connection reads and writes blocking on a thread of its own (at most MaxConnections), so a silent
+            // client never waits on, or starves, the shared pool the rest of the server runs on.
+            var ready = new ManualResetEventSlim();
+            Task task = Task.Factory.StartNew(() =>
             {
-                await ready.Task.ConfigureAwait(false);
+                ready.Wait();
                 Serve(socket);
-            });
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             m_open[socket] = task;
-            ready.SetResult();
+            ready.Set();
         }
     }
 
