@@ -15,15 +15,12 @@ public sealed class DevServerStartException(string message, Exception? inner = n
 /// </summary>
 public sealed class DevServerHost : IDisposable
 {
-    // The TCP side the host starts.
-    private static readonly GameServerStarter s_startGameServer = GameServer.Launch;
-
-    private readonly IGameServerSide m_game;
+    private readonly GameServer m_game;
     private readonly DevHttpServer m_http;
     private readonly Lock m_lock = new();
     private bool m_stopped;
 
-    private DevServerHost(DevServerOptions options, DevServerStore store, IGameServerSide game, DevHttpServer http)
+    private DevServerHost(DevServerOptions options, DevServerStore store, GameServer game, DevHttpServer http)
     {
         Options = options;
         Store = store;
@@ -70,11 +67,11 @@ public sealed class DevServerHost : IDisposable
             throw new DevServerStartException($"The data folder {folder} cannot be used: {e.Message}", e);
         }
 
-        IGameServerSide? game = null;
+        GameServer? game = null;
         try
         {
             game = StartGame(store, options, log);
-            IGameServerSide started = game;
+            GameServer started = game;
             var endpoints = new DevHttpEndpoints(options.ListenAddress, () => started.Port, options.HotUpdateDirectory, log);
             DevHttpServer http;
             try
@@ -121,20 +118,20 @@ public sealed class DevServerHost : IDisposable
     internal static IPAddress ConnectAddress(IPAddress listen) =>
         listen.Equals(IPAddress.Any) ? IPAddress.Loopback : listen.Equals(IPAddress.IPv6Any) ? IPAddress.IPv6Loopback : listen;
 
-    private static IGameServerSide StartGame(DevServerStore store, DevServerOptions options, Action<string> log)
+    private static GameServer StartGame(DevServerStore store, DevServerOptions options, Action<string> log)
     {
         int port = options.TcpPort;
         try
         {
             try
             {
-                return s_startGameServer(store, options.ListenAddress, port, log);
+                return GameServer.Launch(store, options.ListenAddress, port, log);
             }
             catch (SocketException e) when (e.SocketErrorCode == SocketError.AddressAlreadyInUse && options.TcpPortFallback && port != 0)
             {
                 log($"TCP port {port} is taken; using a free one");
                 port = 0;
-                return s_startGameServer(store, options.ListenAddress, port, log);
+                return GameServer.Launch(store, options.ListenAddress, port, log);
             }
         }
         catch (SocketException e)

@@ -10,7 +10,7 @@ namespace WhiskerAge.DevServer.Game;
 /// heartbeats and pings, with the server's serializer and handlers. One pump thread runs the core (receiving,
 /// decoding, handling and sending), so the handlers and the session table see one thread only.
 /// </summary>
-public sealed class GameServer : IGameServerSide, IDisposable
+public sealed class GameServer : IDisposable
 {
     /// <summary>The longest frame a client may send: ample for a save file, far below the client's own cap.</summary>
     public const int MaxFrameBytes = 4 * 1024 * 1024;

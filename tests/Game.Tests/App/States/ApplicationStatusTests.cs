@@ -5,6 +5,7 @@ using WhiskerAge.Framework.Info;
 using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Game.Tests.App.Boot;
 using WhiskerAge.Game.Tests.UI.Windows;
+using WhiskerAge.Net.Enter;
 using WhiskerAge.UI.Fade;
 using WhiskerAge.UI.Windows;
 using static WhiskerAge.Game.Tests.App.States.TestStates;
