@@ -208,6 +208,25 @@ public sealed class NetServiceTests
     }
 
     [Fact]
+    public void A_reconnection_begun_before_its_disconnect_reaches_the_main_thread_shows_Connecting_only_after_DisConnected()
+    {
+        using var rig = new ClientRig(reconnect: true);
+        rig.Connect();
+        rig.Transport.ConnectBehaviour = _ => (false, false);
+        rig.States.Clear();
+
+        // The receive thread tells the services first and queues the event after; a frame can run in between.
+        rig.Reconnect.DisconnectedEvent(rig.Client.Session!, new EDisconnectInfo(EDisconnectReason.ConnectionFailed));
+        rig.Client.Update(0);
+        Assert.Empty(rig.States);
+        Assert.Equal(NetConnectState.Connected, rig.Client.ConnectState);
+
+        rig.Transport.Drop(2, EDisconnectReason.ConnectionFailed);
+        rig.Client.Update(0);
+        Assert.Equal(["DisConnected ConnectionFailed", "Connecting ConnectionFailed"], rig.States);
+    }
+
+    [Fact]
     public void Reconnection_without_the_switch_never_starts()
     {
         using var rig = new ClientRig();

@@ -148,7 +148,9 @@ public class NetworkClientManager : NetworkCommon
 
     protected override void OnUpdate(float deltaTime)
     {
-        if (autoReconnectPlugin is { IsReconnecting: true } && m_connectState != NetConnectState.Connecting)
+        // Only once the loss itself was handled: the receive thread starts the reconnection before it queues the
+        // disconnect, and a frame in between must not show Connecting over a connection still counted as open.
+        if (autoReconnectPlugin is { IsReconnecting: true } && m_connectState == NetConnectState.DisConnected)
             SetNetConnectState(NetConnectState.Connecting);
     }
 
