@@ -292,6 +292,20 @@ public sealed class MirrorSaveManager
     /// <summary>Waits until the files handed to the writer are on the disk or it stopped at a failure.</summary>
     internal void WaitForWrites() => m_Writer.WaitIdle();
 
+    /// <summary>
+    /// Closes the per-user save so that another user's can be opened (a login as someone else): every queued write
+    /// is put on the disk first, then the instance and its hooks are dropped. False when a write failed; the save is
+    /// closed all the same, so nothing of this user can reach the next one's folders.
+    /// </summary>
+    public static bool Close()
+    {
+        if (s_instance == null)
+            return true;
+        bool written = !s_instance.Inited || s_instance.FlushNow();
+        ResetForTests();
+        return written;
+    }
+
     /// <summary>Forgets the instance and its hooks; the files it handed to its writer are written first.</summary>
     internal static void ResetForTests()
     {
