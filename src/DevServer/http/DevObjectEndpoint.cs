@@ -24,7 +24,12 @@ internal sealed class DevObjectEndpoint(ObjectEndpointKeys? keys, DevServerStore
     // A login checked once is not hashed again for each file of a burst: login -> (digest hash, user id).
     private readonly ConcurrentDictionary<(string Type, string Key), (byte[] Digest, string UserId)> m_checked = new();
 
+    private int m_passwordChecks;
+
     public bool IsOn => keys != null;
+
+    /// <summary>How many times a login's password was checked against the store (the slow hash).</summary>
+    internal int PasswordChecks => Volatile.Read(ref m_passwordChecks);
 
     public HttpResponse Handle(HttpRequest request)
     {
@@ -134,6 +139,8 @@ internal sealed class DevObjectEndpoint(ObjectEndpointKeys? keys, DevServerStore
             return known.UserId;
 
         Account? account = store.FindAccount(type, key);
+        if (account != null)
+            Interlocked.Increment(ref m_passwordChecks);
         if (account == null || !store.CheckPassword(account, digest))
         {
             why = "a wrong login";
