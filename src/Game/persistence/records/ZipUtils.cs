@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Globalization;
 using System.IO.Compression;
 
@@ -15,17 +16,26 @@ public static class ZipUtils
 
     private const int BlockSize = 4096;
 
+    // Header, an empty final block, CRC and size 0: the compressor writes nothing at all for no input.
+    private static readonly byte[] s_EmptyStream = [0x1f, 0x8b, 8, 0, 0, 0, 0, 0, 0, 0xff, 3, 0, 0, 0, 0, 0, 0, 0, 0, 0];
+
+
     /// <summary>The gzip stream of the bytes, at the compressor's default level.</summary>
     public static byte[] CompressBytes(byte[] data)
     {
         ArgumentNullException.ThrowIfNull(data);
+        if (data.Length == 0)
+            return [.. s_EmptyStream];
         using var output = new MemoryStream();
         using (var gzip = new GZipStream(output, CompressionMode.Compress, leaveOpen: true))
             gzip.Write(data);
         return output.ToArray();
     }
 
-    /// <summary>The bytes of a gzip stream, read in blocks of 4096 bytes; an invalid stream or one over the limit throws <see cref="InvalidDataException"/>.</summary>
+    /// <summary>
+    /// The bytes of a gzip stream (one member, as <see cref="CompressBytes"/> makes it), read in blocks of 4096 bytes.
+    /// A stream that is not gzip, is cut short, or inflates past the limit throws <see cref="InvalidDataException"/>.
+    /// </summary>
     public static byte[] DecompressBytes(byte[] data) => DecompressBytes(data, c_MaxInflatedBytes);
 
     public static byte[] DecompressBytes(byte[] data, int maxBytes)
@@ -43,6 +53,9 @@ public static class ZipUtils
             output.Write(block, 0, read);
         }
 
+        // The inflater ends quietly where a cut-off stream ends; the size in the trailer tells a whole one.
+        if (data.Length < s_EmptyStream.Length || BinaryPrimitives.ReadUInt32LittleEndian(data.AsSpan(data.Length - 4)) != (uint)output.Length)
+            throw new InvalidDataException("gzip 数据不完整");
         return output.ToArray();
     }
 }
