@@ -10,6 +10,9 @@ public interface IActionFeedback
     void ShowHint(string text);
 
     void Analytics(string eventID, Dictionary<string, string> data);
+
+    /// <summary>The civilization-point icon flies to its counter while the number counts from the old to the new value.</summary>
+    void FlyCivilization(int from, int to);
 }
 
 /// <summary>The feedback the actions use; the game's own hint window and analytics unless a test puts another in.</summary>
@@ -30,5 +33,10 @@ public static class ActionFeedback
         public void ShowHint(string text) => HintWindow.ShowHint(text);
 
         public void Analytics(string eventID, Dictionary<string, string> data) => SDKManager.Log(eventID, data);
+
+        // The fly plays over the population window, which the game does not have yet: with it closed nothing shows.
+        public void FlyCivilization(int from, int to)
+        {
+        }
     }
 }
