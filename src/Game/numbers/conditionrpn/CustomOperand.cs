@@ -11,7 +11,7 @@ public static class CustomOperand
         switch (operand.Type)
         {
             case OperandType.FUNC:
-                SplitCall(value, out string name, out string[] args);
+                (string name, string[] args) = operand.Call;
                 return new CustomGetValueFunc(name, args).GetValue();
             case OperandType.BOOLEAN:
                 if (string.Equals(value, "true", StringComparison.OrdinalIgnoreCase))

@@ -25,7 +25,34 @@ public sealed class Operand
     /// <summary>Left empty by the evaluator.</summary>
     public string Key { get; set; } = "";
 
-    public string Value { get; set; }
+    public string Value
+    {
+        get => m_value;
+        set
+        {
+            m_value = value;
+            m_call = null;
+        }
+    }
+
+    private string m_value = "";
+
+    // The getter name and arguments of a custom call, cut from the text once; the value is still read at every call.
+    private (string Name, string[] Args)? m_call;
+
+    internal (string Name, string[] Args) Call
+    {
+        get
+        {
+            if (m_call == null)
+            {
+                CustomOperand.SplitCall(m_value, out string name, out string[] args);
+                m_call = (name, args);
+            }
+
+            return m_call.Value;
+        }
+    }
 
     public override string ToString() => "[" + Type + "]" + Value;
 }

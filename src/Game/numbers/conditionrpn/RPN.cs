@@ -13,6 +13,9 @@ public sealed class RPN
     private const char EndMark = '@';
 
     private string? m_RPNExpression;
+    private readonly List<Operand> m_results = [];
+    private Operand[]? m_work;
+    private bool m_evaluating;
 
     /// <summary>The reverse-Polish sequence; its top is the first token.</summary>
     public Stack<object> Tokens { get; } = new();
@@ -107,76 +110,112 @@ public sealed class RPN
         if (Tokens.Count == 0)
             return null;
 
-        var work = new Stack<Operand>();
-        foreach (object token in Tokens)
+        // The work stack and the operands of the intermediate results are kept for the next evaluation, so asking a
+        // cached condition again allocates little; a getter that asks this same condition again gets fresh ones.
+        bool reuse = !m_evaluating;
+        m_evaluating = true;
+        try
         {
-            if (token is Operand operand)
+            Operand[] work = reuse && m_work != null && m_work.Length >= Tokens.Count ? m_work : new Operand[Tokens.Count];
+            if (reuse)
+                m_work = work;
+            int count = 0;
+            int produced = 0;
+            foreach (object token in Tokens)
             {
-                work.Push(operand);
-                continue;
+                if (token is Operand operand)
+                {
+                    work[count++] = operand;
+                    continue;
+                }
+
+                var op = (Operator)token;
+                Operand result;
+                switch (op.Type)
+                {
+                    case OperatorType.NOT:
+                    case OperatorType.TAN:
+                    case OperatorType.ATAN:
+                        Operand single = Pop(work, ref count);
+                        result = op.Type switch
+                        {
+                            OperatorType.NOT => Result(reuse, ref produced, RPNUtility.Math_Not(single), null),
+                            OperatorType.TAN => Result(reuse, ref produced, RPNUtility.Math_Tan(single), OperandType.NUMBER),
+                            _ => Result(reuse, ref produced, RPNUtility.Math_Atan(single), OperandType.NUMBER),
+                        };
+                        break;
+                    case OperatorType.Pow:
+                    case OperatorType.MUL:
+                    case OperatorType.DIV:
+                    case OperatorType.MOD:
+                    case OperatorType.ADD:
+                    case OperatorType.SUB:
+                    case OperatorType.LT:
+                    case OperatorType.LE:
+                    case OperatorType.GT:
+                    case OperatorType.GE:
+                    case OperatorType.ET:
+                    case OperatorType.UT:
+                    case OperatorType.AND:
+                    case OperatorType.OR:
+                        Operand right = Pop(work, ref count);
+                        Operand left = Pop(work, ref count);
+                        (string value, OperandType? type) = Binary(op.Type, left, right);
+                        result = Result(reuse, ref produced, value, type);
+                        break;
+                    default:
+                        RPNUtility.Error(op.Type + " 未实现");
+                        return null;
+                }
+
+                work[count++] = result;
             }
 
-            var op = (Operator)token;
-            switch (op.Type)
-            {
-                case OperatorType.NOT:
-                    work.Push(Typed(RPNUtility.Math_Not(work.Pop())));
-                    break;
-                case OperatorType.TAN:
-                    work.Push(new Operand(OperandType.NUMBER, RPNUtility.Math_Tan(work.Pop())));
-                    break;
-                case OperatorType.ATAN:
-                    work.Push(new Operand(OperandType.NUMBER, RPNUtility.Math_Atan(work.Pop())));
-                    break;
-                case OperatorType.Pow:
-                case OperatorType.MUL:
-                case OperatorType.DIV:
-                case OperatorType.MOD:
-                case OperatorType.ADD:
-                case OperatorType.SUB:
-                case OperatorType.LT:
-                case OperatorType.LE:
-                case OperatorType.GT:
-                case OperatorType.GE:
-                case OperatorType.ET:
-                case OperatorType.UT:
-                case OperatorType.AND:
-                case OperatorType.OR:
-                    Operand right = work.Pop();
-                    Operand left = work.Pop();
-                    work.Push(Binary(op.Type, left, right));
-                    break;
-                default:
-                    RPNUtility.Error(op.Type + " 未实现");
-                    break;
-            }
+            if (count != 1)
+                return null;
+            return Tokens.Count == 1 ? CustomOperand.GetConvertedCustomValue(work[0]) : work[0].Value;
         }
-
-        if (work.Count != 1)
-            return null;
-        Operand result = work.Pop();
-        return Tokens.Count == 1 ? CustomOperand.GetConvertedCustomValue(result) : result.Value;
+        finally
+        {
+            if (reuse)
+                m_evaluating = false;
+        }
     }
 
-    private static Operand Binary(OperatorType type, Operand a, Operand b) => type switch
-    {
-        OperatorType.Pow => new Operand(OperandType.NUMBER, RPNUtility.Math_Pow(a, b)),
-        OperatorType.MUL => new Operand(OperandType.NUMBER, RPNUtility.Math_Mul(a, b)),
-        OperatorType.DIV => new Operand(OperandType.NUMBER, RPNUtility.Math_Div(a, b)),
-        OperatorType.MOD => new Operand(OperandType.NUMBER, RPNUtility.Math_Mod(a, b)),
-        OperatorType.ADD => new Operand(OperandType.NUMBER, RPNUtility.Math_Add(a, b)),
-        OperatorType.SUB => new Operand(OperandType.NUMBER, RPNUtility.Math_Sub(a, b)),
-        OperatorType.LT => new Operand(OperandType.BOOLEAN, RPNUtility.Math_Less(a, b)),
-        OperatorType.LE => new Operand(OperandType.BOOLEAN, RPNUtility.Math_LessEquals(a, b)),
-        OperatorType.GT => new Operand(OperandType.BOOLEAN, RPNUtility.Math_Greater(a, b)),
-        OperatorType.GE => new Operand(OperandType.BOOLEAN, RPNUtility.Math_GreaterEquals(a, b)),
-        OperatorType.ET => new Operand(OperandType.BOOLEAN, RPNUtility.Math_Equals(a, b)),
-        OperatorType.UT => new Operand(OperandType.BOOLEAN, RPNUtility.Math_NotEquals(a, b)),
-        OperatorType.AND => Typed(RPNUtility.Math_And(a, b)),
-        _ => Typed(RPNUtility.Math_Or(a, b)),
-    };
+    private static Operand Pop(Operand[] work, ref int count) =>
+        count > 0 ? work[--count] : throw new InvalidOperationException("Stack empty.");
 
-    private static Operand Typed(string value) => new(ConvertOperand(value), value);
+    // The result operand: typed as given, or by its text for not, and, or.
+    private Operand Result(bool reuse, ref int produced, string value, OperandType? type)
+    {
+        OperandType kind = type ?? ConvertOperand(value);
+        if (!reuse)
+            return new Operand(kind, value);
+        if (produced == m_results.Count)
+            m_results.Add(new Operand(kind, value));
+        Operand result = m_results[produced++];
+        result.Type = kind;
+        result.Value = value;
+        return result;
+    }
+
+    private static (string Value, OperandType? Type) Binary(OperatorType type, Operand a, Operand b) => type switch
+    {
+        OperatorType.Pow => (RPNUtility.Math_Pow(a, b), OperandType.NUMBER),
+        OperatorType.MUL => (RPNUtility.Math_Mul(a, b), OperandType.NUMBER),
+        OperatorType.DIV => (RPNUtility.Math_Div(a, b), OperandType.NUMBER),
+        OperatorType.MOD => (RPNUtility.Math_Mod(a, b), OperandType.NUMBER),
+        OperatorType.ADD => (RPNUtility.Math_Add(a, b), OperandType.NUMBER),
+        OperatorType.SUB => (RPNUtility.Math_Sub(a, b), OperandType.NUMBER),
+        OperatorType.LT => (RPNUtility.Math_Less(a, b), OperandType.BOOLEAN),
+        OperatorType.LE => (RPNUtility.Math_LessEquals(a, b), OperandType.BOOLEAN),
+        OperatorType.GT => (RPNUtility.Math_Greater(a, b), OperandType.BOOLEAN),
+        OperatorType.GE => (RPNUtility.Math_GreaterEquals(a, b), OperandType.BOOLEAN),
+        OperatorType.ET => (RPNUtility.Math_Equals(a, b), OperandType.BOOLEAN),
+        OperatorType.UT => (RPNUtility.Math_NotEquals(a, b), OperandType.BOOLEAN),
+        OperatorType.AND => (RPNUtility.Math_And(a, b), null),
+        _ => (RPNUtility.Math_Or(a, b), null),
+    };
 
     /// <summary>
     /// With an empty <paramref name="operatorText"/>: the position of the next operator outside surrounds, or -1. A
