@@ -50,7 +50,7 @@ public sealed class RPN
         m_RPNExpression = null;
         if (string.IsNullOrWhiteSpace(expression))
             RPNUtility.Error("表达式不能为空");
-        if (!IsMatching(expression!))
+        if (!IsMatching(expression))
             RPNUtility.Error("括号、引号、单引号等必须配对");
 
         string rest = expression + EndMark;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using WhiskerAge.Framework.Singletons;
 using Zyl.Framework.Core;
@@ -94,6 +95,7 @@ public static class RPNUtility
     }
 
     /// <exception cref="RPNException">Always: "RPNError:" and the value.</exception>
+    [DoesNotReturn]
     public static void Error(object? value) => throw new RPNException("RPNError:" + value);
 
     public static void Log(object? value)

@@ -3,7 +3,7 @@ using WhiskerAge.Numbers.State;
 namespace WhiskerAge.Game.Main.State;
 
 /// <summary>
-/// The rules' view of the game read from the player's saved records. Each subsystem replaces its part with its own
+/// The rules' view of the game read from the player's saved records. Each subsystem replaces its share with its own
 /// when it is built; until then what lives only on screen (cats, floating items, thieves, a running mini-game) is
 /// absent, and what only a table can tell (names, icons, item kinds) is the key itself.
 /// </summary>
