@@ -1,4 +1,4 @@
-using WhiskerAge.Content.Language;
+using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Tests.Content;
@@ -134,7 +134,7 @@ public sealed class TimeManagerTests : IDisposable
     }
 
     [Fact]
-    public void Init_sets_the_first_start_once_and_keeps_a_saved_one()
+    public void Init_sets_the_first_start_and_hooks_the_frame_update_once_and_keeps_a_saved_start()
     {
         TimeManager.InitServerTime(Server, 0);
         m_real = 7.9;
@@ -143,8 +143,11 @@ public sealed class TimeManagerTests : IDisposable
         TimeManager.Init();
         m_real = 100;
         TimeManager.Init();
+        ApplicationManagerBase.s_OnApplicationUpdate?.Invoke();
 
         Assert.Equal((int)Server + 7, Player.playerInfo.startTime);
+        Assert.Equal([Server + 100], m_seconds);
+        Assert.Equal(1, m_frames);
         RunResets.ResetAll();
         Player.playerInfo.startTime = 1234;
         TimeManager.Init();
