@@ -6,10 +6,11 @@ using WhiskerAge.App.MainMenu;
 using WhiskerAge.App.States;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Tests.Net;
+using WhiskerAge.Game.Tests.Persistence.Records;
 using WhiskerAge.Game.Tests.UI.Shared;
 using WhiskerAge.Net.Client;
 using WhiskerAge.Net.Login;
-using WhiskerAge.Net.Records;
+using WhiskerAge.Persistence.Records;
 using WhiskerAge.UI.Shared;
 
 namespace WhiskerAge.Game.Tests.App;
@@ -22,10 +23,12 @@ public sealed class LoginStatusTests : IDisposable
 {
     private readonly SharedWindowFixture m_fixture = new();
     private readonly FakeTransport m_transport = new();
+    private readonly FakeRecordCloud m_cloud = new();
 
     public LoginStatusTests()
     {
         SDKManager.Init();
+        RecordServices.Cloud = m_cloud;
         LoginController.Init();
         ClientConfiguration configuration = ClientConfiguration.NewDefaultConfiguration(m_transport, new NetCustomJsonSerializer(), new NetMessageDispatcher());
         configuration.DisableMultithreading();
@@ -64,7 +67,7 @@ public sealed class LoginStatusTests : IDisposable
         LoginController.Login(LoginPlatform.Tourist, "", "", "");
         Receive(LoginControllerFixture.Answer(userID: userID, typeKey: typeKey));
         Receive(new RequestPlayerData2Client { userData = new UserData { ID = userID, nickName = "Kit " + userID }, serviceTime = serviceTime });
-        Receive(new CheckRecord2Client { localRecordVesion = 0 });
+        m_cloud.AnswerNotNewer();
         m_fixture.Run(2f);
     }
 
@@ -73,7 +76,8 @@ public sealed class LoginStatusTests : IDisposable
     {
         LogInToMainMenu();
 
-        Assert.Equal([nameof(UserLogin2Server), nameof(RequestPlayerData2Server), nameof(RequestFriendData2Server), nameof(CheckRecord2Server)], SentTypes);
+        Assert.Equal([nameof(UserLogin2Server), nameof(RequestPlayerData2Server), nameof(RequestFriendData2Server)], SentTypes);
+        Assert.Single(m_cloud.Requests);
         Assert.IsType<MainMenuStatus>(ApplicationStatusManager.s_currentAppStatus);
         MainMenuWindow window = ApplicationStatusManager.s_currentAppStatus!.GetUI<MainMenuWindow>()!;
         Assert.Equal("Kit u1", window.GetText("Txt_Name").Content);
@@ -92,10 +96,10 @@ public sealed class LoginStatusTests : IDisposable
 
         Receive(LoginControllerFixture.Answer(relogin: true));
         Receive(new RequestPlayerData2Client { userData = new UserData { ID = "u1" }, serviceTime = 5000 });
-        Receive(new CheckRecord2Client { localRecordVesion = 0 });
         m_fixture.Run(2f);
 
         Assert.Equal([nameof(RequestPlayerData2Server), nameof(RequestFriendData2Server)], SentTypes.Skip(sentBefore));
+        Assert.Single(m_cloud.Requests);
         Assert.Equal(0, entered);
         Assert.IsType<MainMenuStatus>(ApplicationStatusManager.s_currentAppStatus);
         Assert.Equal(5000, TimeManager.ServerTimeAtStart);
@@ -112,8 +116,8 @@ public sealed class LoginStatusTests : IDisposable
         LogInToMainMenu(userID: "u2", typeKey: "key-2");
 
         Assert.IsType<MainMenuStatus>(ApplicationStatusManager.s_currentAppStatus);
-        Assert.Equal(("u2", "u2", "u2"), (Player.user!.userID, Player.userData!.ID, CloudCheckBootstrap.BoundUserID));
-        Assert.Equal(2, SentTypes.Count(t => t == nameof(CheckRecord2Server)));
+        Assert.Equal(("u2", "u2", "u2"), (Player.user!.userID, Player.userData!.ID, GameRecordManager.UserID));
+        Assert.Equal(2, m_cloud.Requests.Count);
         MainMenuWindow? window = ApplicationStatusManager.s_currentAppStatus!.GetUI<MainMenuWindow>();
         Assert.True(window != null, string.Join("\n", m_fixture.Log.Errors));
         Assert.Equal("Kit u2", window.GetText("Txt_Name").Content);
@@ -231,23 +235,46 @@ public sealed class LoginStatusTests : IDisposable
     }
 
     [Fact]
-    public void The_save_check_ends_on_the_archives_last_file_or_after_30_s_and_not_on_a_newer_version()
+    public void The_main_menu_waits_for_the_end_of_each_save_check_and_a_second_account_runs_its_own()
     {
         LoginController.Login(LoginPlatform.Tourist, "", "", "");
         Receive(LoginControllerFixture.Answer());
         Receive(new RequestPlayerData2Client { userData = new UserData { ID = "u1" } });
 
-        Receive(new CheckRecord2Client { localRecordVesion = 3 });
-        Assert.True(CloudCheckBootstrap.IsChecking);
-        Receive(new CheckRecord2Client { localRecordVesion = 3, completeUpdateState = true });
-        Assert.False(CloudCheckBootstrap.IsChecking);
+        m_cloud.Receiver!(new ArchiveFileAnswer(3, false, "PlayerInfo", ""));
+        m_fixture.Run(2f);
+        Assert.IsType<LoginStatus>(ApplicationStatusManager.s_currentAppStatus);
+        m_cloud.Receiver!(new ArchiveFileAnswer(3, true, "CurrencyInfo", ""));
+        m_fixture.Run(2f);
+        Assert.IsType<MainMenuStatus>(ApplicationStatusManager.s_currentAppStatus);
 
-        CloudCheckBootstrap.Unbind();
-        Receive(LoginControllerFixture.Answer(relogin: true));
+        Receive(new UserLogout2Client());
+        m_fixture.Run(2f);
+        Receive(LoginControllerFixture.Answer(userID: "u2"));
+        Receive(new RequestPlayerData2Client { userData = new UserData { ID = "u2" } });
+        m_fixture.Run(2f);
+        Assert.IsType<LoginStatus>(ApplicationStatusManager.s_currentAppStatus);
+        m_cloud.AnswerNotNewer();
+        m_fixture.Run(2f);
+        Assert.IsType<MainMenuStatus>(ApplicationStatusManager.s_currentAppStatus);
+        Assert.Equal(2, m_cloud.Requests.Count);
+    }
+
+    [Fact]
+    public void The_same_account_logging_in_again_after_a_logout_enters_the_main_menu_without_a_second_check()
+    {
+        LogInToMainMenu(userID: "u1");
+        Receive(new UserLogout2Client());
+        m_fixture.Run(2f);
+        Assert.IsType<LoginStatus>(ApplicationStatusManager.s_currentAppStatus);
+        Assert.False(PlayerRecordInfoManager.Instance.isEnableUpdateUpload);
+
+        Receive(LoginControllerFixture.Answer(userID: "u1"));
         Receive(new RequestPlayerData2Client { userData = new UserData { ID = "u1" } });
-        m_fixture.Run(29f);
-        Assert.True(CloudCheckBootstrap.IsChecking);
-        m_fixture.Run(1.5f);
-        Assert.False(CloudCheckBootstrap.IsChecking);
+        m_fixture.Run(2f);
+
+        Assert.IsType<MainMenuStatus>(ApplicationStatusManager.s_currentAppStatus);
+        Assert.Single(m_cloud.Requests);
+        Assert.True(PlayerRecordInfoManager.Instance.isEnableUpdateUpload);
     }
 }
