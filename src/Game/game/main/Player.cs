@@ -1,4 +1,5 @@
 using WhiskerAge.Framework.Singletons;
+using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Net.Login;
 
 namespace WhiskerAge.Game.Main;
@@ -24,6 +25,28 @@ public static class Player
     /// <summary>The friend notifications: day ("yyyy-MM-dd") → notification type → nid → notification.</summary>
     public static Dictionary<string, Dictionary<string, Dictionary<string, NotificationData>>> allNotificationData = [];
 
+    // The player's saved records, one per area of the game. The save binds them in this order after login, replacing
+    // each by its saved copy or a new record.
+    public static CurrencyInfo currencyInfo = new();
+    public static SkillInfo skillInfo = new();
+    public static PlayerBuffEffectInfo playerBuffEffectInfo = new();
+    public static BuildingsInfo buildingsInfo = new();
+    public static RouletteInfo rouletteInfo = new();
+    public static UserReportInfo userReportInfo = new();
+    public static GreatnessCatInfo greatnessCatInfo = new();
+    public static HeadInfo headInfos = new();
+    public static PlayerInfo playerInfo = new();
+    public static MigrateData migrateData = new();
+    public static NewWonderInfo newWonderInfo = new();
+    public static DevelopTreeInfo developeTreeInfo = new();
+    public static GuideInfo guideInfo = new();
+    public static FlotageInfo flotage = new();
+    public static AchievementInfo achievement = new();
+    public static ItemsInfo itemsInfo = new();
+    public static MiniGameInfo miniGameInfo = new();
+    public static DiamondShopGiftInfo diamondShopGift = new();
+    public static FirstActivityInfo firstActivityInfo = new();
+
     static Player() => RunResets.Register(ResetForTests);
 
     /// <summary>Binds the player root to the logged-in account; a different account drops what belonged to the previous one.</summary>
@@ -48,5 +71,24 @@ public static class Player
         frendsData = null;
         firstChargeAwardStatus = default;
         allNotificationData = [];
+        currencyInfo = new();
+        skillInfo = new();
+        playerBuffEffectInfo = new();
+        buildingsInfo = new();
+        rouletteInfo = new();
+        userReportInfo = new();
+        greatnessCatInfo = new();
+        headInfos = new();
+        playerInfo = new();
+        migrateData = new();
+        newWonderInfo = new();
+        developeTreeInfo = new();
+        guideInfo = new();
+        flotage = new();
+        achievement = new();
+        itemsInfo = new();
+        miniGameInfo = new();
+        diamondShopGift = new();
+        firstActivityInfo = new();
     }
 }
