@@ -9,5 +9,6 @@ public static class PlayerSave
     public static void Install()
     {
         PlayerRecordInfoManager.RecordRoot = typeof(Player);
+        GameRecordManager.CoreStateReporter = PlayerCoreState.Send;
     }
 }
