@@ -23,7 +23,7 @@ public sealed class LoginStatusTests : IDisposable
 {
     private readonly SharedWindowFixture m_fixture = new();
     private readonly FakeTransport m_transport = new();
-    private readonly FakeRecordCloud m_cloud = new();
+    private readonly FakeSaveCloud m_cloud = new();
 
     public LoginStatusTests()
     {

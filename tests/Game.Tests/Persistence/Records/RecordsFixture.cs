@@ -30,7 +30,7 @@ public abstract class RecordsFixture : IDisposable
         GameRecordManager.CoreStateReporter = () => Reports++;
     }
 
-    internal FakeRecordCloud Cloud { get; } = new();
+    internal FakeSaveCloud Cloud { get; } = new();
 
     internal FakeObjectCopy Copy { get; } = new();
 

@@ -3,7 +3,7 @@ using WhiskerAge.Persistence.Records;
 namespace WhiskerAge.Game.Tests.Persistence.Records;
 
 /// <summary>A game server's side of the save in memory: uploads and check requests kept, answers given by the test.</summary>
-internal sealed class FakeRecordCloud : IRecordCloud
+internal sealed class FakeSaveCloud : IRecordCloud
 {
     public bool Enabled { get; set; } = true;
 
