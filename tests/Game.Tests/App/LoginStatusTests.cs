@@ -6,10 +6,10 @@ using WhiskerAge.App.MainMenu;
 using WhiskerAge.App.States;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Tests.Net;
-using WhiskerAge.Game.Tests.Persistence.Records;
 using WhiskerAge.Game.Tests.UI.Shared;
 using WhiskerAge.Net.Client;
 using WhiskerAge.Net.Login;
+using WhiskerAge.Net.Records;
 using WhiskerAge.Persistence.Records;
 using WhiskerAge.UI.Shared;
 
@@ -23,12 +23,10 @@ public sealed class LoginStatusTests : IDisposable
 {
     private readonly SharedWindowFixture m_fixture = new();
     private readonly FakeTransport m_transport = new();
-    private readonly FakeSaveCloud m_cloud = new();
 
     public LoginStatusTests()
     {
         SDKManager.Init();
-        RecordServices.Cloud = m_cloud;
         LoginController.Init();
         ClientConfiguration configuration = ClientConfiguration.NewDefaultConfiguration(m_transport, new NetCustomJsonSerializer(), new NetMessageDispatcher());
         configuration.DisableMultithreading();
@@ -67,7 +65,7 @@ public sealed class LoginStatusTests : IDisposable
         LoginController.Login(LoginPlatform.Tourist, "", "", "");
         Receive(LoginControllerFixture.Answer(userID: userID, typeKey: typeKey));
         Receive(new RequestPlayerData2Client { userData = new UserData { ID = userID, nickName = "Kit " + userID }, serviceTime = serviceTime });
-        m_cloud.AnswerNotNewer();
+        Receive(new CheckRecord2Client { localRecordVesion = 0 });
         m_fixture.Run(2f);
     }
 
@@ -76,8 +74,7 @@ public sealed class LoginStatusTests : IDisposable
     {
         LogInToMainMenu();
 
-        Assert.Equal([nameof(UserLogin2Server), nameof(RequestPlayerData2Server), nameof(RequestFriendData2Server)], SentTypes);
-        Assert.Single(m_cloud.Requests);
+        Assert.Equal([nameof(UserLogin2Server), nameof(RequestPlayerData2Server), nameof(RequestFriendData2Server), nameof(CheckRecord2Server)], SentTypes);
         Assert.IsType<MainMenuStatus>(ApplicationStatusManager.s_currentAppStatus);
         MainMenuWindow window = ApplicationStatusManager.s_currentAppStatus!.GetUI<MainMenuWindow>()!;
         Assert.Equal("Kit u1", window.GetText("Txt_Name").Content);
@@ -99,7 +96,6 @@ public sealed class LoginStatusTests : IDisposable
         m_fixture.Run(2f);
 
         Assert.Equal([nameof(RequestPlayerData2Server), nameof(RequestFriendData2Server)], SentTypes.Skip(sentBefore));
-        Assert.Single(m_cloud.Requests);
         Assert.Equal(0, entered);
         Assert.IsType<MainMenuStatus>(ApplicationStatusManager.s_currentAppStatus);
         Assert.Equal(5000, TimeManager.ServerTimeAtStart);
@@ -117,7 +113,7 @@ public sealed class LoginStatusTests : IDisposable
 
         Assert.IsType<MainMenuStatus>(ApplicationStatusManager.s_currentAppStatus);
         Assert.Equal(("u2", "u2", "u2"), (Player.user!.userID, Player.userData!.ID, GameRecordManager.UserID));
-        Assert.Equal(2, m_cloud.Requests.Count);
+        Assert.Equal(2, SentTypes.Count(t => t == nameof(CheckRecord2Server)));
         MainMenuWindow? window = ApplicationStatusManager.s_currentAppStatus!.GetUI<MainMenuWindow>();
         Assert.True(window != null, string.Join("\n", m_fixture.Log.Errors));
         Assert.Equal("Kit u2", window.GetText("Txt_Name").Content);
@@ -241,10 +237,10 @@ public sealed class LoginStatusTests : IDisposable
         Receive(LoginControllerFixture.Answer());
         Receive(new RequestPlayerData2Client { userData = new UserData { ID = "u1" } });
 
-        m_cloud.Receiver!(new ArchiveFileAnswer(3, false, "PlayerInfo", ""));
+        Receive(new CheckRecord2Client { localRecordVesion = 3, fileName = "PlayerInfo", value = "" });
         m_fixture.Run(2f);
         Assert.IsType<LoginStatus>(ApplicationStatusManager.s_currentAppStatus);
-        m_cloud.Receiver!(new ArchiveFileAnswer(3, true, "CurrencyInfo", ""));
+        Receive(new CheckRecord2Client { localRecordVesion = 3, fileName = "CurrencyInfo", value = "", completeUpdateState = true });
         m_fixture.Run(2f);
         Assert.IsType<MainMenuStatus>(ApplicationStatusManager.s_currentAppStatus);
 
@@ -254,10 +250,10 @@ public sealed class LoginStatusTests : IDisposable
         Receive(new RequestPlayerData2Client { userData = new UserData { ID = "u2" } });
         m_fixture.Run(2f);
         Assert.IsType<LoginStatus>(ApplicationStatusManager.s_currentAppStatus);
-        m_cloud.AnswerNotNewer();
+        Receive(new CheckRecord2Client { localRecordVesion = 0 });
         m_fixture.Run(2f);
         Assert.IsType<MainMenuStatus>(ApplicationStatusManager.s_currentAppStatus);
-        Assert.Equal(2, m_cloud.Requests.Count);
+        Assert.Equal(2, SentTypes.Count(t => t == nameof(CheckRecord2Server)));
     }
 
     [Fact]
@@ -274,7 +270,7 @@ public sealed class LoginStatusTests : IDisposable
         m_fixture.Run(2f);
 
         Assert.IsType<MainMenuStatus>(ApplicationStatusManager.s_currentAppStatus);
-        Assert.Single(m_cloud.Requests);
+        Assert.Equal(1, SentTypes.Count(t => t == nameof(CheckRecord2Server)));
         Assert.True(PlayerRecordInfoManager.Instance.isEnableUpdateUpload);
     }
 }
