@@ -39,7 +39,8 @@ internal static class ArchiveStage
             // The marker is complete before it has its name, so it appears whole or not at all.
             string marker = Path.Combine(stage, c_CommitFileName);
             string pending = marker + SaveFileWriter.c_TempExtension;
-            File.WriteAllText(pending, files.Count.ToString(CultureInfo.InvariantCulture));
+            // What the folder holds is counted, so that names one file system takes as the same cannot mislead the check.
+            File.WriteAllText(pending, Directory.GetFiles(folder).Length.ToString(CultureInfo.InvariantCulture));
             File.Move(pending, marker);
         }
         catch

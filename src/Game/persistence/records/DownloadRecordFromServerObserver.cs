@@ -36,7 +36,16 @@ public sealed class DownloadRecordFromServerObserver
         m_DownloadResultModel = new DownloadRecordResult { timeout = timeout, startTime = Time.UnscaledTimeSinceStart };
         onReadComplete = onComplete;
         m_Running = true;
-        Download();
+        try
+        {
+            Download();
+        }
+        catch
+        {
+            m_Running = false;
+            throw;
+        }
+
         if (!m_Running)
             return;
         ApplicationManagerBase.s_OnApplicationUpdate += CheckTimeout;
@@ -53,6 +62,18 @@ public sealed class DownloadRecordFromServerObserver
         m_Handler ??= OnCheckRecord;
         m_Cloud.SendDownloadRequest(version, digests, m_Handler);
         EngineLog.Log(string.Format(CultureInfo.InvariantCulture, "[存档]开始下载云存档 version={0}", version));
+    }
+
+    /// <summary>
+    /// Ends a running check without calling back and without touching the save: for a check whose user is no longer
+    /// the one logged in. Answers after it are not handled.
+    /// </summary>
+    public void Cancel()
+    {
+        if (!m_Running)
+            return;
+        m_Running = false;
+        Unhook();
     }
 
     private void OnCheckRecord(ArchiveFileAnswer answer)
@@ -92,6 +113,12 @@ public sealed class DownloadRecordFromServerObserver
         DownloadRecordResult result = m_DownloadResultModel!;
         m_Running = false;
         result.state = state;
+        Unhook();
+        onReadComplete?.Invoke(result);
+    }
+
+    private void Unhook()
+    {
         if (m_Hooked)
         {
             ApplicationManagerBase.s_OnApplicationUpdate -= CheckTimeout;
@@ -100,6 +127,5 @@ public sealed class DownloadRecordFromServerObserver
 
         if (m_Handler != null)
             m_Cloud?.RemoveDownloadHandler(m_Handler);
-        onReadComplete?.Invoke(result);
     }
 }

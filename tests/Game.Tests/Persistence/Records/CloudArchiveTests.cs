@@ -257,6 +257,22 @@ public sealed class CloudArchiveTests : SaveTestFixture
     }
 
     [Fact]
+    public void A_cancelled_check_never_calls_back_neither_on_answers_nor_on_its_time_out()
+    {
+        LocalSave(3);
+
+        DownloadRecordFromServerObserver observer = StartCheck();
+        observer.Cancel();
+        m_Cloud.Answer(40, "A", "a1", complete: true);
+        while (Time.UnscaledTimeSinceStart < 31f)
+            Frames(30);
+
+        Assert.Empty(m_Completed);
+        Assert.Null(m_Cloud.Receiver);
+        Assert.False(observer.IsRunning);
+    }
+
+    [Fact]
     public void A_repeated_file_name_keeps_its_first_place_and_its_latest_text()
     {
         LocalSave(3);
