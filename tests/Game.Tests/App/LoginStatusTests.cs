@@ -4,6 +4,7 @@ using SimpleNetCore;
 using WhiskerAge.App.Login;
 using WhiskerAge.App.MainMenu;
 using WhiskerAge.App.States;
+using WhiskerAge.Framework.Boot;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Tests.Net;
 using WhiskerAge.Game.Tests.UI.Shared;
@@ -272,5 +273,21 @@ public sealed class LoginStatusTests : IDisposable
         Assert.IsType<MainMenuStatus>(ApplicationStatusManager.s_currentAppStatus);
         Assert.Equal(1, SentTypes.Count(t => t == nameof(CheckRecord2Server)));
         Assert.True(PlayerRecordInfoManager.Instance.isEnableUpdateUpload);
+    }
+
+    [Fact]
+    public void In_the_main_menu_a_focus_loss_writes_every_record_to_both_mirrors_and_the_save_cycle_is_on()
+    {
+        LogInToMainMenu(userID: "u1");
+        Assert.True(PlayerRecordInfoManager.Instance.isEnableUpdateUpload);
+        Player.currencyInfo.diamond = 77;
+
+        ApplicationManagerBase.s_OnApplicationFocus!(false);
+
+        foreach (string mirror in new[] { "u1", "u1_1" })
+        {
+            string text = File.ReadAllText(Path.Combine(WhiskerAge.Engine.Platform.Application.PersistentDataPath, "Record", mirror, "CurrencyInfo.json"));
+            Assert.Contains("diamond\\\":77", text, StringComparison.Ordinal);
+        }
     }
 }

@@ -67,6 +67,7 @@ public sealed class PlayerRecordInfoManager : Singleton<PlayerRecordInfoManager>
         foreach (AutoSaveModelController controller in m_AutoSaveCtrlDic.Values)
             controller.DisInit();
         m_AutoSaveCtrlDic.Clear();
+        m_DownloadCloudObs?.Cancel();
         m_DownloadCloudObs = null;
         m_Checking = false;
         // The new save hooked its flush anew; the step must still run after it in each frame.
@@ -158,12 +159,22 @@ public sealed class PlayerRecordInfoManager : Singleton<PlayerRecordInfoManager>
         var observer = new DownloadRecordFromServerObserver();
         m_DownloadCloudObs = observer;
         m_Checking = true;
-        // A check of a user that is no longer bound ends unheard.
-        observer.Init(result =>
+        try
         {
-            if (ReferenceEquals(m_DownloadCloudObs, observer))
-                OnLoadFromServer(result);
-        }, c_DownloadTimeout);
+            // A check of a user that is no longer bound ends unheard.
+            observer.Init(result =>
+            {
+                if (ReferenceEquals(m_DownloadCloudObs, observer))
+                    OnLoadFromServer(result);
+            }, c_DownloadTimeout);
+        }
+        catch (Exception e)
+        {
+            // The login waits for the end of the check; one that cannot start ends at once on the local save.
+            EngineLog.Error("[云存档] 无法开始下载云存档 " + e);
+            m_Checking = false;
+            onCheckCloutRecordComplete?.Invoke();
+        }
     }
 
     /// <summary>Applies the check's result, binds the records again when the save is usable and ends the check.</summary>

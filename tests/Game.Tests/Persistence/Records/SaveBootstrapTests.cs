@@ -93,7 +93,7 @@ public sealed class SaveBootstrapTests : RecordsFixture
     }
 
     [Fact]
-    public void A_check_of_the_first_user_that_ends_after_the_switch_is_not_heard()
+    public void A_check_of_the_first_user_still_running_at_the_switch_never_ends_the_login()
     {
         GameRecordManager.InitPlayer("u1");
         Action<ArchiveFileAnswer> firstReceiver = Cloud.Receiver!;
@@ -105,8 +105,10 @@ public sealed class SaveBootstrapTests : RecordsFixture
         Assert.Equal(0, ended);
         Assert.True(Records.IsCheckingCloud);
 
-        Cloud.AnswerNotNewer();
+        // Only the second user's check times out.
+        Run(31f);
         Assert.Equal(1, ended);
+        Assert.False(Records.IsCheckingCloud);
     }
 
     [Fact]
