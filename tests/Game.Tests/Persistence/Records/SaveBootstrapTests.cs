@@ -111,6 +111,36 @@ public sealed class SaveBootstrapTests : RecordsFixture
         Assert.False(Records.IsCheckingCloud);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_newer_archive_is_read_into_the_records_and_a_damaged_one_leaves_them_and_the_save_as_they_were(bool intact)
+    {
+        GameRecordManager.InitPlayer("u1");
+        int ended = 0;
+        Records.onCheckCloutRecordComplete += () => ended++;
+        CatInfo before = TestRoot.catInfo;
+        string json = "{\"CatInfo\":\"{\\\"level\\\":8,\\\"name\\\":\\\"Ann\\\"}\"}";
+        string text = "0024" + Convert.ToBase64String(System.Security.Cryptography.MD5.HashData(System.Text.Encoding.UTF8.GetBytes(json))) + json;
+        string value = intact ? RecordArchiveCodec.Compress(text) : "not an archive$";
+
+        Cloud.Receiver!(new ArchiveFileAnswer(5, true, "CatInfo", value));
+
+        Assert.Equal(1, ended);
+        Assert.False(Records.IsCheckingCloud);
+        if (intact)
+        {
+            Assert.Equal((8, "Ann"), (TestRoot.catInfo.level, TestRoot.catInfo.name));
+            Assert.Same(TestRoot.catInfo, Records.GetControllerListCopy()[0].Model);
+            Assert.Equal(text, File.ReadAllText(MirrorFile("u1", 1, "CatInfo")));
+        }
+        else
+        {
+            Assert.Same(before, TestRoot.catInfo);
+            Assert.False(File.Exists(MirrorFile("u1", 0, "CatInfo")));
+        }
+    }
+
     [Fact]
     public void The_core_report_is_skipped_while_the_server_is_not_usable_and_sent_60_s_later()
     {
