@@ -4,6 +4,7 @@ using System.Text.Json.Serialization;
 using SimpleNetCore;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Net.Records;
+using WhiskerAge.Net.Reports;
 
 namespace WhiskerAge.DevServer.Game;
 
@@ -32,6 +33,7 @@ public sealed class ServerMessageSerializer : INetMsgSerializer
         [nameof(PlayerData2Server)] = typeof(PlayerData2Server),
         [nameof(CheckRecord2Server)] = typeof(CheckRecord2Server),
         [nameof(UploadRecord2Server)] = typeof(UploadRecord2Server),
+        [nameof(ClientReport2Server)] = typeof(ClientReport2Server),
     };
 
     private readonly object m_lock = new();

@@ -17,7 +17,7 @@ public static class ZipUtils
     private const int BlockSize = 4096;
 
     // Header, an empty final block, CRC and size 0: the compressor writes nothing at all for no input.
-    private static readonly byte[] s_EmptyStream = [0x1f, 0x8b, 8, 0, 0, 0, 0, 0, 0, 0xff, 3, 0, 0, 0, 0, 0, 0, 0, 0, 0];
+    private static ReadOnlySpan<byte> EmptyStream => [0x1f, 0x8b, 8, 0, 0, 0, 0, 0, 0, 0xff, 3, 0, 0, 0, 0, 0, 0, 0, 0, 0];
 
 
     /// <summary>The gzip stream of the bytes, at the compressor's default level.</summary>
@@ -25,7 +25,7 @@ public static class ZipUtils
     {
         ArgumentNullException.ThrowIfNull(data);
         if (data.Length == 0)
-            return [.. s_EmptyStream];
+            return EmptyStream.ToArray();
         using var output = new MemoryStream();
         using (var gzip = new GZipStream(output, CompressionMode.Compress, leaveOpen: true))
             gzip.Write(data);
@@ -54,7 +54,7 @@ public static class ZipUtils
         }
 
         // The inflater ends quietly where a cut-off stream ends; the size in the trailer tells a whole one.
-        if (data.Length < s_EmptyStream.Length || BinaryPrimitives.ReadUInt32LittleEndian(data.AsSpan(data.Length - 4)) != (uint)output.Length)
+        if (data.Length < EmptyStream.Length || BinaryPrimitives.ReadUInt32LittleEndian(data.AsSpan(data.Length - 4)) != (uint)output.Length)
             throw new InvalidDataException("gzip 数据不完整");
         return output.ToArray();
     }
