@@ -237,7 +237,7 @@ public sealed class ADManager
         string text = LanguageManager.TryGetContent(key) ?? key;
         if (UIWindowOwner.Current == null)
         {
-            EngineLog.Warning("ADManager hint without a screen to show it on: " + text);
+            EngineLog.Warning("ADManager hint " + key + " without a screen to show it on: " + text);
             return;
         }
 
