@@ -247,14 +247,33 @@ public sealed class ClientReportTests : IDisposable
 
         // A new login of the same user (after a logout) reads the store again; what is already queued is not added twice.
         LoginController.Logout();
+        int queued = m_rig.Service.cacheMessage.Count;
         ClientReportRig.Receive(new UserLogout2Client { code = 0 });
         int saved = ClientReportRig.Stored("u1").Count;
-        Assert.Equal(m_rig.Service.cacheMessage.Count, saved); // saved at the logout, with the logout's own event
+        Assert.Equal(queued, saved); // saved at the logout, with the logout's own event
+        Assert.Empty(m_rig.Service.cacheMessage);
         m_rig.LogIn();
         List<ClientReport2Server> queue = m_rig.Service.cacheMessage;
         Assert.Equal(saved + 2, queue.Count); // only the new login's two events were added
         Assert.Equal(queue.Count, queue.Select(m => m.id).Distinct().Count());
         Assert.Contains("recordManager.GetRecord：" + queue.Count, m_rig.Log.Infos);
+    }
+
+    [Fact]
+    public void After_a_logout_the_next_user_sends_none_of_the_first_users_events_and_the_first_keeps_them()
+    {
+        m_rig.LogIn("u1");
+        ReportController.ReportEvent("first-user", "k", "v");
+        LoginController.Logout();
+        ClientReportRig.Receive(new UserLogout2Client { code = 0 });
+        List<string?> firstStored = [.. ClientReportRig.Stored("u1").Select(m => m.id)];
+
+        m_rig.LogIn("u2");
+        m_rig.RunSeconds(0.2f);
+
+        Assert.DoesNotContain(m_rig.Service.cacheMessage, m => firstStored.Contains(m.id));
+        Assert.DoesNotContain(m_rig.Sent, m => firstStored.Contains(m.id));
+        Assert.Contains(ClientReportRig.Stored("u1"), m => m.eventName == "first-user");
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using WhiskerAge.App.Login;
 using WhiskerAge.App.States;
+using WhiskerAge.Game.Main.State;
 using WhiskerAge.Net.Login;
+using WhiskerAge.Numbers.Actions;
 
 namespace WhiskerAge.App.MainMenu;
 
@@ -10,7 +12,12 @@ namespace WhiskerAge.App.MainMenu;
 /// </summary>
 public sealed class MainMenuStatus : IApplicationStatus
 {
-    public override void OnCreate() => LoginController.OnUserLogout += OnUserLogout;
+    public override void OnCreate()
+    {
+        LoginController.OnUserLogout += OnUserLogout;
+        PlayerGameState.Install();
+        ConfigActionManager.Instance.Init();
+    }
 
     public override void OnEnterStatus() => OpenUI<MainMenuWindow>();
 
