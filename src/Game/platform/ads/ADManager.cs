@@ -166,7 +166,7 @@ public sealed class ADManager
         }
 
         bool answered = false;
-        offer(TutorialMissionLanguage.ToLanguageCustom(c_ADTicketContent), c_ADTicketKey, "1", spent =>
+        void Answer(bool spent)
         {
             if (answered)
                 return;
@@ -175,7 +175,18 @@ public sealed class ADManager
                 aDPlayParams.CallOnResult(GameADPlayResult.SimulateSuccessByADTicket);
             else
                 MPlayAdsBySDK(aDPlayParams);
-        });
+        }
+
+        try
+        {
+            offer(TutorialMissionLanguage.ToLanguageCustom(c_ADTicketContent), c_ADTicketKey, "1", Answer);
+        }
+        catch (Exception e)
+        {
+            // A bag that cannot ask still leaves the ad to watch.
+            EngineLog.Error("ADManager: the ad ticket could not be offered: " + e.Message);
+            Answer(false);
+        }
     }
 
     /// <summary>Whether the placement may be watched now; otherwise the hint "UI/HintWindow/ADIsLoading".</summary>

@@ -172,4 +172,16 @@ public sealed class ADPlayTests : IDisposable
         if (told.Length > 0)
             Assert.Equal(["Log UseADTicket ADType=SignIn"], m_ads.Analytics);
     }
+
+    [Fact]
+    public void A_ticket_offer_that_fails_leaves_the_ad_to_watch()
+    {
+        ADManager.TicketOffer = (_, _, _, _) => throw new InvalidOperationException("no screen for the dialog");
+
+        ADManager.PlayAds(m_ads.Request(ADTagEnum.SignIn));
+        m_ads.Service.Answer(ADResult.Show_Finished, "SignIn");
+
+        Assert.Equal(["Success", "complete"], m_ads.Told);
+        Assert.Contains(m_ads.Sdk.Log.Errors, e => e.Contains("no screen for the dialog", StringComparison.Ordinal));
+    }
 }
