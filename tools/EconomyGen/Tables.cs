@@ -24,9 +24,10 @@ internal sealed class TableText(params (string Name, string Type, string Note)[]
     public override string ToString()
     {
         var text = new StringBuilder();
+        // The first column is the row key; the type and note rows start with their own titles in its place.
         text.AppendJoin('\t', columns.Select(c => c.Name)).Append('\n');
-        text.AppendJoin('\t', columns.Select(c => c.Type)).Append('\n');
-        text.AppendJoin('\t', columns.Select(c => c.Note)).Append('\n');
+        text.Append("type\t").AppendJoin('\t', columns.Skip(1).Select(c => c.Type)).Append('\n');
+        text.Append("note\t").AppendJoin('\t', columns.Skip(1).Select(c => c.Note)).Append('\n');
         foreach (string[] row in m_rows)
             text.AppendJoin('\t', row).Append('\n');
         return text.ToString();
