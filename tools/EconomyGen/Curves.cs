@@ -14,7 +14,7 @@ internal sealed record Curves
     public double FirstCost { get; init; } = 100;
 
     /// <summary>Price ratio from one building to the next.</summary>
-    public double CostGrowth { get; init; } = 6.0;
+    public double CostGrowth { get; init; } = 4.9;
 
     /// <summary>Fish per second of one level of "Cave".</summary>
     public double FirstOutput { get; init; } = 1;
@@ -32,8 +32,13 @@ internal sealed record Curves
 
     public double CivilizationGrowth { get; init; } = 1.6;
 
-    /// <summary>Levels of an era's own buildings whose points open the next era.</summary>
-    public double LevelsPerEra { get; init; } = 40;
+    /// <summary>
+    /// Levels of the first era's buildings whose points open the second era; each later era asks
+    /// <see cref="LevelsPerEraGrowth"/> times as many levels of its own buildings.
+    /// </summary>
+    public double LevelsPerEra { get; init; } = 30;
+
+    public double LevelsPerEraGrowth { get; init; } = 1.12;
 
     /// <summary>Levels that complete at once; later levels wait for a construction timer.</summary>
     public int FreeLevels { get; init; } = 5;

@@ -66,7 +66,7 @@ internal static class Generator
     {
         double points = 0;
         for (int e = 1; e < era; e++)
-            points += c.LevelsPerEra * CivilizationPerLevel(c, e);
+            points += c.LevelsPerEra * Math.Pow(c.LevelsPerEraGrowth, e - 1) * CivilizationPerLevel(c, e);
         return (int)Math.Round(points);
     }
 
