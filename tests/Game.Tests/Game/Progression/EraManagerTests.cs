@@ -6,6 +6,7 @@ using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Progression;
 using WhiskerAge.Game.Tests.Content;
+using WhiskerAge.Game.Tests.Content.Language;
 using WhiskerAge.Game.Tests.Framework.Utils;
 using WhiskerAge.Persistence.Mirror;
 
@@ -207,6 +208,31 @@ public sealed class EraManagerTests : IDisposable
         Assert.Equal(Era.Ancient.ToString(), Manager.GetConfig(Era.Ancient).m_key);
         Assert.True(Manager.NowMaxEraIsReach(Era.Middle));
         Assert.False(Manager.NowMaxEraIsReach(Era.Renaissance));
+    }
+
+    [Fact]
+    public void The_shipped_eras_open_one_after_another_as_the_points_reach_each_threshold()
+    {
+        using var languages = new LanguageFixture().Settings("English", "English", useSystemLanguage: false);
+        string tables = Path.Combine(RepoAssets.Folder, "Resources", "Tables");
+        languages.Source.Texts["EraData"] = File.ReadAllText(Path.Combine(tables, "EraData.txt"));
+        languages.Source.Texts["LangData_English_Game_EraName"] =
+            File.ReadAllText(Path.Combine(RepoAssets.Folder, "Resources", "Language", "English", "Game", "LangData_English_Game_EraName.txt"));
+        Manager.Init();
+
+        for (Era next = Era.Classical; next <= Era.Space; next++)
+        {
+            int missing = Manager.GetDiffCivilizationByTargetEra(Era.None);
+            Assert.True(missing > 0, next + " is open before its points");
+            Player.currencyInfo.civilizationPoint += missing;
+            Assert.Equal(0, Manager.GetDiffCivilizationByTargetEra(Era.None));
+            Assert.True(Manager.SetUnlockMaxEra(next));
+            Assert.Contains("analytics Game_InEra key=" + next + " index=0" + (int)next, m_calls);
+            Assert.DoesNotContain(Manager.GetEraName(next), new[] { "", "NoValue", null });
+        }
+
+        Assert.Equal((Era.Space, Era.Space, 0), (Player.playerInfo.maxEra, Player.playerInfo.nowEra, Manager.GetDiffCivilizationByTargetEra(Era.None)));
+        Assert.Empty(Errors);
     }
 
     private sealed class Recorder(List<string> calls) : IActionFeedback
