@@ -116,7 +116,8 @@ public sealed class PlayerRecordsTests : IDisposable
         Assert.InRange(Player.GetNowRealTime(), before, DateTime.Now);
 
         Player.timeManager = new NetworkTime(new DateTime(2026, 3, 1, 20, 30, 0, DateTimeKind.Utc));
-        Assert.Equal(new DateTime(2026, 3, 2, 4, 30, 0), Player.GetNowRealTime());
+        DateTime shifted = Player.GetNowRealTime();
+        Assert.Equal((new DateTime(2026, 3, 2, 4, 30, 0), DateTimeKind.Unspecified), (shifted, shifted.Kind));
     }
 
     [Fact]

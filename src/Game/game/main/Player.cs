@@ -88,7 +88,9 @@ public static class Player
 
     /// <summary>The network time at UTC+8 once one is known; the device's own local time before.</summary>
     public static DateTime GetNowRealTime() =>
-        timeManager != null && timeManager.TryGetRealUTCTime(out DateTime utc) ? utc.AddHours(8) : DateTime.Now;
+        timeManager != null && timeManager.TryGetRealUTCTime(out DateTime utc)
+            ? DateTime.SpecifyKind(utc.AddHours(8), DateTimeKind.Unspecified)
+            : DateTime.Now;
 
     internal static void ResetForTests()
     {
