@@ -4,15 +4,17 @@ using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Records;
+using WhiskerAge.Game.Progression;
 using WhiskerAge.Numbers;
 
 namespace WhiskerAge.Tools.BalanceSim;
 
 /// <summary>
 /// The economy as the simulated player touches it. What the game has is used as it is: the table records, the
-/// player's saved records, the currency actions and the big numbers. The building rules (prices, output, timers,
-/// level gains) and the era unlock are not in the game yet; <see cref="StandIn"/> marks each place that must call
-/// the game's own model once it exists, and does there what the game's rules say, on the same records.
+/// player's saved records, the currency actions, the big numbers, the game clock and the era manager. The building
+/// rules (prices, output, timers, level gains) are not in the game yet; <see cref="StandInAttribute"/> marks each
+/// place that must call the game's own model once it exists, and does there what the game's rules say, on the same
+/// records.
 /// </summary>
 internal sealed class Economy
 {
@@ -23,10 +25,27 @@ internal sealed class Economy
     private readonly Dictionary<string, BuildDataGenerate> m_byKey;
     private readonly List<EraDataGenerate> m_eras = DataGenerateManager.GetAllDataList<EraDataGenerate>();
 
-    public Economy() => m_byKey = m_buildings.ToDictionary(b => b.m_key);
+    // Seconds since 1970 at which the simulated game starts; the clock runs on the simulation's own seconds.
+    private const long ClockStart = 1_800_000_000;
 
-    /// <summary>Seconds of the simulated game clock.</summary>
-    public long Now { get; set; }
+    private long m_elapsed;
+
+    public Economy()
+    {
+        m_byKey = m_buildings.ToDictionary(b => b.m_key);
+        TimeManager.RealTimeSource = () => m_elapsed;
+        TimeManager.InitServerTime(ClockStart, 0);
+        EraManager.Instance.Init();
+    }
+
+    /// <summary>The game clock's seconds.</summary>
+    public static long Now => TimeManager.GetNowTime();
+
+    /// <summary>Seconds since the new save started.</summary>
+    public long Elapsed => m_elapsed;
+
+    /// <summary>Lets time pass without production (the time away beyond the offline reward's limit).</summary>
+    public void Wait(long seconds) => m_elapsed += Math.Max(0, seconds);
 
     public static BigNumber Fish => Player.currencyInfo.fish;
 
@@ -132,24 +151,14 @@ internal sealed class Economy
             AddResAction.AddCivilization.DoAction(points, ConfigAction_AddCivilization.UIAnimStyle.None, "BuildItemLevelUp");
     }
 
-    /// <summary>Opens every era whose threshold the civilization points have reached; answers whether one opened.</summary>
-    [StandIn("EraManager.SetUnlockMaxEra")]
-    public bool UnlockReachedEras()
+    /// <summary>Opens the highest era whose threshold the civilization points have reached; answers whether one opened.</summary>
+    public static bool UnlockReachedEras()
     {
-        bool opened = false;
-        foreach (EraDataGenerate era in m_eras)
-        {
-            Era value = Enum.Parse<Era>(era.m_key);
-            if (value > MaxEra && Player.currencyInfo.civilizationPoint >= era.m_CivilizationPoint)
-            {
-                Player.playerInfo.maxEra = value;
-                Player.playerInfo.nowEra = value;
-                Player.playerInfo.lastUnlockEraTime = Now;
-                opened = true;
-            }
-        }
-
-        return opened;
+        EraManager eras = EraManager.Instance;
+        Era target = MaxEra;
+        while (target < Era.Space && eras.GetDiffCivilizationByTargetEra(target + 1) == 0)
+            target++;
+        return eras.SetUnlockMaxEra(target);
     }
 
     /// <summary>Adds the fish of some seconds of production through the fish action (the offline reward pays the same rate).</summary>
@@ -160,7 +169,7 @@ internal sealed class Economy
         BigNumber rate = OutputPerSecond();
         if (rate > BigNumber.Zero)
             AddResAction.AddFish.DoAction(rate * new BigNumber(seconds), ConfigAction_AddFish.UIEffectStyle.None);
-        Now += seconds;
+        m_elapsed += seconds;
     }
 }
 

@@ -7,9 +7,13 @@ using WhiskerAge.Tools.BalanceSim;
 
 // Plays the economy headless on the shipped tables for an active player and for one who plays 10 minutes every
 // 4 hours, and prints a Markdown table of when each era is reached and when a space migration becomes possible.
-// usage: BalanceSim [--days N] [assets folder]
+// With --update FILE the table replaces the part of FILE between the two marker lines instead.
+// usage: BalanceSim [--days N] [--update FILE] [assets folder]
+const string Begin = "<!-- BalanceSim table: written by tools/BalanceSim -->";
+const string End = "<!-- end of the BalanceSim table -->";
 int days = 30;
 string? assets = null;
+string? update = null;
 for (int i = 0; i < args.Length; i++)
 {
     if (args[i] == "--days" && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out int d) && d > 0)
@@ -17,9 +21,13 @@ for (int i = 0; i < args.Length; i++)
         days = d;
         i++;
     }
+    else if (args[i] == "--update" && i + 1 < args.Length)
+    {
+        update = args[++i];
+    }
     else if (args[i] is "-h" or "--help" || args[i].StartsWith('-'))
     {
-        Console.Error.WriteLine("usage: BalanceSim [--days N] [assets folder]");
+        Console.Error.WriteLine("usage: BalanceSim [--days N] [--update FILE] [assets folder]");
         return 2;
     }
     else
@@ -42,8 +50,26 @@ foreach (Schedule schedule in new[] { Schedule.Active, Schedule.TenMinutesEveryF
     results.Add(Simulation.Run(schedule, days * 86400L));
 }
 
+string report;
 using (var rig = new SimRig(assets))
-    Console.Write(Report(results, DataGenerateManager.GetAllDataList<EraDataGenerate>()));
+    report = Report(results, DataGenerateManager.GetAllDataList<EraDataGenerate>());
+if (update == null)
+{
+    Console.Write(report);
+    return 0;
+}
+
+string document = File.Exists(update) ? File.ReadAllText(update) : "";
+int begin = document.IndexOf(Begin, StringComparison.Ordinal);
+int end = document.IndexOf(End, StringComparison.Ordinal);
+if (begin < 0 || end < begin)
+{
+    Console.Error.WriteLine($"{update}: no lines \"{Begin}\" and \"{End}\" to write the table between");
+    return 1;
+}
+
+File.WriteAllText(update, document[..(begin + Begin.Length)] + "\n\n" + report + "\n" + document[end..]);
+Console.WriteLine($"Wrote the table into {update}.");
 return 0;
 
 static string Report(List<RunResult> results, List<EraDataGenerate> eras)

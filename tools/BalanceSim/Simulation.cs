@@ -36,20 +36,19 @@ internal static class Simulation
         var reached = new Dictionary<Era, long> { [Economy.MaxEra] = 0 };
         long played = 0;
         int purchases = 0;
-        while (economy.Now < horizonSeconds)
+        while (economy.Elapsed < horizonSeconds)
         {
-            long now = economy.Now;
+            long now = economy.Elapsed;
             if (!schedule.IsOnline(now))
             {
-                long back = Math.Min(schedule.NextSessionStart(now), horizonSeconds);
-                long away = back - now;
+                long away = Math.Min(schedule.NextSessionStart(now), horizonSeconds) - now;
                 economy.Produce(Math.Min(away, OfflineLimitSeconds));
-                economy.Now = back;
+                economy.Wait(away - Math.Min(away, OfflineLimitSeconds));
                 continue;
             }
 
             economy.ConfirmFinished();
-            if (economy.UnlockReachedEras())
+            if (Economy.UnlockReachedEras())
                 reached.TryAdd(Economy.MaxEra, now);
             if (Economy.Level("Starship") > 0)
                 return new RunResult(schedule, reached, now, played, purchases, null);
@@ -66,7 +65,7 @@ internal static class Simulation
             // Wait for whichever comes first: the cheapest offer's fish, a construction's end, the session's end.
             long next = Math.Min(schedule.SessionEnd(now), horizonSeconds);
             if (Economy.NextTimerEnd() is long timer)
-                next = Math.Min(next, Math.Max(timer, now + 1));
+                next = Math.Min(next, Math.Max(timer - Economy.Now + now, now + 1));
             BigNumber rate = economy.OutputPerSecond();
             if (cheapest is { } wanted && rate > BigNumber.Zero)
                 next = Math.Min(next, now + SecondsUntil(wanted.Price - Economy.Fish, rate));

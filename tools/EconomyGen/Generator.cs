@@ -16,6 +16,12 @@ internal static class Generator
     private const string LanguageKey = "String&LocalizedLanguage";
     private const string Texture = "String&Texture";
 
+    // An empty cell reads as a missing value, so a text column that has nothing to say holds the tables' "null".
+    private const string NoText = "null";
+
+    // The effect layout that keeps the scene template's own first child and adds nothing.
+    private const string KeepTemplate = "*";
+
     /// <summary>The files below the resources folder ("Tables/...", "Language/...") and their texts.</summary>
     public static SortedDictionary<string, string> Generate(Curves curves)
     {
@@ -81,7 +87,7 @@ internal static class Generator
             if (level <= c.FreeLevels)
                 continue;
             double share = (double)(level - c.FreeLevels) / (MaxBuildingLevel - c.FreeLevels);
-            times[level - 1] = Numbers.Seconds(last * Math.Pow(share, c.TimeShape));
+            times[level - 1] = Cells.Seconds(last * Math.Pow(share, c.TimeShape));
         }
 
         return times;
@@ -109,13 +115,13 @@ internal static class Generator
             {
                 table.Add(key,
                     names.Add(key, text.Name, text.NameZh),
-                    Numbers.Big(BuildingCost(c, n)),
-                    Numbers.Big(BuildingOutput(c, n)),
+                    Cells.Big(BuildingCost(c, n)),
+                    Cells.Big(BuildingOutput(c, n)),
                     descriptions.Add(key, text.Description, text.DescriptionZh),
                     EraName(era),
                     "CLT_Building_" + key,
-                    Numbers.Float(Math.Round(c.LevelUpCost + c.LevelUpCostStep * (era - 1), 3)),
-                    Numbers.Int(CivilizationPerLevel(c, era)),
+                    Cells.Float(Math.Round(c.LevelUpCost + c.LevelUpCostStep * (era - 1), 3)),
+                    Cells.Int(CivilizationPerLevel(c, era)),
                     string.Join('|', BuildTimes(c, n)));
                 n++;
             }
@@ -147,12 +153,12 @@ internal static class Generator
             table.Add(key,
                 names.Add(key, text.Name, text.NameZh),
                 descriptions.Add(key, text.Description, text.DescriptionZh),
-                Numbers.Int(era),
-                Numbers.Colour(0.93 - 0.8 * t, 0.82 - 0.65 * t, 0.62 - 0.25 * t),
-                Numbers.Int(EraThreshold(c, era)),
+                Cells.Int(era),
+                Cells.Colour(0.93 - 0.8 * t, 0.82 - 0.65 * t, 0.62 - 0.25 * t),
+                Cells.Int(EraThreshold(c, era)),
                 "CLT_Era_Item_" + key,
-                Numbers.Colour(0.25 - 0.2 * t, 0.15 - 0.1 * t, 0.1 + 0.2 * t),
-                Numbers.Colour(1, 0.97, 0.9),
+                Cells.Colour(0.25 - 0.2 * t, 0.15 - 0.1 * t, 0.1 + 0.2 * t),
+                Cells.Colour(1, 0.97, 0.9),
                 "CLT_Wonder_Bg_" + key,
                 "CLT_EraForeward_" + key);
         }
@@ -216,27 +222,27 @@ internal static class Generator
                 {
                     // Science: a quarter more output of one of the era's buildings per level.
                     (0, _) => ("IncreaseConstructionPopulationByArchitecture", "25", Content.Buildings[era - 1][1 + 2 * j].Key),
-                    (1, 0) => ("IncreaseFlotageOutPut", Numbers.Big(10 * BuildingOutput(c, first)), ""),
-                    (1, _) => ("IncreaseClickPopulationOutput", Numbers.Big(5 * BuildingOutput(c, first)), ""),
-                    (2, 0) => ("IncreaseAllProduction", "3", ""),
-                    _ => ("IncreaseOfflineRevenueTime", "15", ""),
+                    (1, 0) => ("IncreaseFlotageOutPut", Cells.Big(10 * BuildingOutput(c, first)), NoText),
+                    (1, _) => ("IncreaseClickPopulationOutput", Cells.Big(5 * BuildingOutput(c, first)), NoText),
+                    (2, 0) => ("IncreaseAllProduction", "3", NoText),
+                    _ => ("IncreaseOfflineRevenueTime", "15", NoText),
                 };
                 var times = new int[c.DevelopMaxLevel];
                 for (int level = 0; level < times.Length; level++)
-                    times[level] = Numbers.Seconds(60 * Math.Pow(c.TimeGrowth, era - 1) * (level + 1));
+                    times[level] = Cells.Seconds(60 * Math.Pow(c.TimeGrowth, era - 1) * (level + 1));
                 string textKey = key;
                 table.Add(key,
-                    branch == 0 ? names.Add(textKey, text.Name, text.NameZh) : Numbers.Big(price),
-                    branch == 0 ? Numbers.Big(price) : names.Add(textKey, text.Name, text.NameZh),
+                    branch == 0 ? names.Add(textKey, text.Name, text.NameZh) : Cells.Big(price),
+                    branch == 0 ? Cells.Big(price) : names.Add(textKey, text.Name, text.NameZh),
                     descriptions.Add(textKey, text.Description, text.DescriptionZh),
                     EraName(era),
                     effect,
                     number,
                     parameter,
-                    Numbers.Float(c.DevelopLevelUpCost),
-                    Numbers.Int(c.DevelopMaxLevel),
+                    Cells.Float(c.DevelopLevelUpCost),
+                    Cells.Int(c.DevelopMaxLevel),
                     "CLT_Develop_" + key,
-                    Numbers.Int(2 * CivilizationPerLevel(c, era)),
+                    Cells.Int(2 * CivilizationPerLevel(c, era)),
                     string.Join('|', times));
             }
         }
@@ -246,15 +252,15 @@ internal static class Generator
 
     private static readonly (string Buff, Func<int, string[]> Values)[] s_wonderBuffs =
     [
-        ("MayDropFishByClickCat", l => [Numbers.Int(4 * l), "1", Numbers.Int(l + 1)]),
-        ("RecoverStolenFish", l => [Numbers.Int(10 * l)]),
-        ("AddOutlineLimitTime", l => [Numbers.Int(1800 * l)]),
-        ("MayGetMaterialBySendFriendDiamond", l => [Numbers.Int(5 * l), "1", Numbers.Int(l)]),
-        ("AddRouletteConsumePointLimit", l => [Numbers.Int(l)]),
-        ("MayGetExploreTimesByPickGarbage", l => [Numbers.Int(3 * l), "1"]),
-        ("AddExploreUpper", l => [Numbers.Int((l + 1) / 2)]),
-        ("PartyFallExplore", l => [Numbers.Int(4 * l), "1"]),
-        ("FortuitousFallExplore", l => [Numbers.Int(5 * l), "1"]),
+        ("MayDropFishByClickCat", l => [Cells.Int(4 * l), "1", Cells.Int(l + 1)]),
+        ("RecoverStolenFish", l => [Cells.Int(10 * l)]),
+        ("AddOutlineLimitTime", l => [Cells.Int(1800 * l)]),
+        ("MayGetMaterialBySendFriendDiamond", l => [Cells.Int(5 * l), "1", Cells.Int(l)]),
+        ("AddRouletteConsumePointLimit", l => [Cells.Int(l)]),
+        ("MayGetExploreTimesByPickGarbage", l => [Cells.Int(3 * l), "1"]),
+        ("AddExploreUpper", l => [Cells.Int((l + 1) / 2)]),
+        ("PartyFallExplore", l => [Cells.Int(4 * l), "1"]),
+        ("FortuitousFallExplore", l => [Cells.Int(5 * l), "1"]),
     ];
 
     private static TableText NewWonderData(Curves c, LanguageText names, LanguageText descriptions)
@@ -295,20 +301,20 @@ internal static class Generator
                     description,
                     EraName(era),
                     last ? "null" : Content.Materials[era - 1],
-                    last ? "null" : Numbers.Int(5 * (level + 1)),
-                    last ? "0" : Numbers.Big(c.WonderCostFactor * lastBuilding * Math.Pow(c.WonderLevelGrowth, level)),
-                    last ? "0" : Numbers.Int(Numbers.Seconds(900 * Math.Pow(c.TimeGrowth, era - 1) * (level + 1))),
-                    last ? "0" : Numbers.Int(EraThreshold(c, era) + level * 10 * points),
+                    last ? "null" : Cells.Int(5 * (level + 1)),
+                    last ? "0" : Cells.Big(c.WonderCostFactor * lastBuilding * Math.Pow(c.WonderLevelGrowth, level)),
+                    last ? "0" : Cells.Int(Cells.Seconds(900 * Math.Pow(c.TimeGrowth, era - 1) * (level + 1))),
+                    last ? "0" : Cells.Int(EraThreshold(c, era) + level * 10 * points),
                     "1",
                     "Wonder_" + key,
                     buff,
                     string.Join('|', values(Math.Max(1, level))),
                     last ? "AddDiamond" : "None",
                     last ? "30|WonderComplete" : "null",
-                    level == 0 ? "0" : Numbers.Int(10 * points * level),
-                    level == 0 ? "0" : Numbers.Int(points * level),
+                    level == 0 ? "0" : Cells.Int(10 * points * level),
+                    level == 0 ? "0" : Cells.Int(points * level),
                     "14400",
-                    "");
+                    KeepTemplate);
             }
         }
 
@@ -330,7 +336,7 @@ internal static class Generator
         for (int era = 1; era <= Content.Eras.Length; era++)
         {
             string key = Content.Wonders[era - 1].Key;
-            table.Add(key, names.Key(key), Numbers.Int(10 * era), "IncreaseAllProduction", Numbers.Int(5 * era), "",
+            table.Add(key, names.Key(key), Cells.Int(10 * era), "IncreaseAllProduction", Cells.Int(5 * era), NoText,
                 descriptions.Key(key), "CLT_Wonder_Icon_" + key, "EFX_Wonder_Glow");
         }
 
@@ -351,7 +357,7 @@ internal static class Generator
         foreach ((string key, int min, int max) in Content.Garbage)
         {
             table.Add(key, "CLT_Garbage_" + key, EraName(min), max == Content.Eras.Length ? "None" : EraName(max),
-                "40", Content.Materials[min - 1], "1", Numbers.Int(1 + (max - min) / 2));
+                "40", Content.Materials[min - 1], "1", Cells.Int(1 + (max - min) / 2));
         }
 
         return table;
@@ -377,7 +383,7 @@ internal static class Generator
     {
         var table = new TableText(("Key", "String", "purpose"), ("Num", "Int", "diamonds; negative for a price"), ("Describe", "String", "what it is for"));
         foreach ((string key, int num, string describe) in Content.Diamonds)
-            table.Add(key, Numbers.Int(num), describe);
+            table.Add(key, Cells.Int(num), describe);
         return table;
     }
 

@@ -12,8 +12,12 @@ internal sealed class TableText(params (string Name, string Type, string Note)[]
     {
         if (cells.Length != columns.Length)
             throw new ArgumentException($"a row of {cells.Length} cells for {columns.Length} columns ({cells[0]})");
-        foreach (string cell in cells)
+        for (int i = 0; i < cells.Length; i++)
         {
+            string cell = cells[i];
+            // The game reads an empty cell as a value that is not there, and the table has no default row.
+            if (cell.Length == 0)
+                throw new ArgumentException($"row {cells[0]}: the cell of {columns[i].Name} is empty");
             if (cell.Contains('\t') || cell.Contains('\n') || cell.Contains('\r'))
                 throw new ArgumentException("a cell may hold no tab or line break: " + cell);
         }
@@ -58,7 +62,7 @@ internal sealed class LanguageText(string module)
     }
 }
 
-internal static class Numbers
+internal static class Cells
 {
     /// <summary>
     /// A big number text with three significant digits: plain digits below a million ("1230"), else a mantissa and a
