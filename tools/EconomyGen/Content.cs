@@ -158,7 +158,7 @@ internal static class Content
         ("FriendHelp", 2, "reward for helping a friend"),
         ("RefreshMove", -10, "price of refreshing the migration offers"),
         ("RefreshSpace", -20, "price of refreshing the space planets"),
-        ("RouletteDiamondBase", 5, "base diamonds of a roulette diamond slot"),
+        ("RouletteDiamondBase", 1, "diamonds per unit of a roulette diamond prize"),
         ("RouletteDouble", -5, "price of doubling a roulette reward"),
         ("TimeRewardDouble", -5, "price of doubling a timed reward"),
     ];
