@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using WhiskerAge.DevServer.Game;
 
 namespace WhiskerAge.DevServer;
 
@@ -7,7 +8,8 @@ namespace WhiskerAge.DevServer;
 public static class CommandLine
 {
     public const string Usage =
-        "Usage: WhiskerAge.DevServer [--data-dir DIR] [--http-port N] [--tcp-port N] [--listen ADDRESS] [--hotupdate-dir DIR] [--help]";
+        "Usage: WhiskerAge.DevServer [--data-dir DIR] [--http-port N] [--tcp-port N] [--listen ADDRESS] [--hotupdate-dir DIR] " +
+        "[--real-name LIMIT] [--remote-config FILE] [--help]";
 
     public static readonly string Help = string.Join(Environment.NewLine,
         "The Whisker Age development server: server selection, notices and hot-update files over HTTP, the game over TCP.",
@@ -19,6 +21,12 @@ public static class CommandLine
         "  --tcp-port N         game TCP port, 0 for any free one (default 8183)",
         "  --listen ADDRESS     IP address to listen on (default 127.0.0.1; 0.0.0.0 for every address)",
         "  --hotupdate-dir DIR  serve the hot-update files in DIR under /hotupdate/",
+        "  --real-name LIMIT    the real-name verdict for every player: " + GameRules.LimitTexts,
+        "                       (default none: play allowed; no-real-name: unverified over the daily hour;",
+        "                       child-night: a minor at night; child-time: a minor over the day's play time)",
+        "  --remote-config FILE send the remote configuration in FILE after each login: a JSON array of",
+        "                       {\"key\", \"valueType\" (int, float, bool, string, long), \"value\", \"description\"}",
+        "                       (default: an empty list)",
         "  --help               print this help and exit",
         "",
         "Ctrl+C or SIGTERM stops it. Exit codes: 0 stopped, 1 could not start, 2 bad command line.");
@@ -42,7 +50,7 @@ public static class CommandLine
                 value = arg[(equals + 1)..];
             }
 
-            if (name is not ("--data-dir" or "--http-port" or "--tcp-port" or "--listen" or "--hotupdate-dir" or "--help"))
+            if (name is not ("--data-dir" or "--http-port" or "--tcp-port" or "--listen" or "--hotupdate-dir" or "--real-name" or "--remote-config" or "--help"))
             {
                 error = arg.StartsWith('-') ? $"Unknown option \"{name}\"." : $"Unexpected argument \"{arg}\".";
                 return false;
@@ -96,6 +104,30 @@ public static class CommandLine
                     }
 
                     options = options with { ListenAddress = address };
+                    break;
+                case "--real-name":
+                    if (!GameRules.TryParseLimit(value, out RealNameLimit limit))
+                    {
+                        error = $"--real-name needs one of {GameRules.LimitTexts}, not \"{value}\".";
+                        return false;
+                    }
+
+                    options = options with { RealNameLimit = limit };
+                    break;
+                case "--remote-config":
+                    if (value.Length == 0 || value.Contains('\0'))
+                    {
+                        error = "--remote-config needs a file.";
+                        return false;
+                    }
+
+                    if (!File.Exists(value))
+                    {
+                        error = $"--remote-config: the file \"{value}\" does not exist.";
+                        return false;
+                    }
+
+                    options = options with { RemoteConfigFile = value };
                     break;
                 case "--data-dir" or "--hotupdate-dir":
                     if (value.Length == 0 || value.Contains('\0'))
