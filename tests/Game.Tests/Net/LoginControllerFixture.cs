@@ -18,12 +18,14 @@ internal sealed class LoginControllerFixture : IDisposable
     private readonly SdkFixture m_sdk;
     private long m_connectionId;
 
-    public LoginControllerFixture()
+    /// <param name="extra">Further scheme entries (kind, class name, SDKContent), after the log and the two logins.</param>
+    public LoginControllerFixture(params (string Kind, string? Class, object? Content)[] extra)
     {
-        m_sdk = SdkFixture.Started(false,
+        m_sdk = SdkFixture.Started(false, [
             ("LogScheme", nameof(RecordingService), new { m_SDKName = "Log" }),
             ("LoginScheme", nameof(AccountLoginSDKClass), new { m_SDKName = "AccountLogin" }),
-            ("LoginScheme", nameof(TouristLoginSDKClass), new { m_SDKName = "Tourist" }));
+            ("LoginScheme", nameof(TouristLoginSDKClass), new { m_SDKName = "Tourist" }),
+            .. extra]);
         TypeRegistry.AddAssemblyForTests(typeof(LoginControllerFixture).Assembly);
         NetLog = new NetLogCapture();
         // The login-side module starts before the network module creates the client.
