@@ -40,6 +40,9 @@ public sealed record DevServerOptions
     /// <summary>The JSON file of the remote configuration sent after each login; none sends an empty list.</summary>
     public string? RemoteConfigFile { get; init; }
 
+    /// <summary>The key pair and bucket of the object endpoint; none keeps the endpoint off.</summary>
+    public ObjectEndpointKeys? ObjectKeys { get; init; }
+
     /// <summary>The data folder the options name, or the default one.</summary>
     public string ResolveDataDirectory() =>
         Path.GetFullPath(DataDirectory ?? Path.Combine(Application.PersistentDataPath, DataFolderName));

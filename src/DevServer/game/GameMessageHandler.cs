@@ -1,14 +1,17 @@
+using System.Text.Json;
 using FrameWork.SDKManager;
 using SimpleNetCore;
 using WhiskerAge.Content.Config;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.DevServer.Storage;
+using WhiskerAge.Framework.Storage;
 using WhiskerAge.Net.Account;
 using WhiskerAge.Net.Client;
 using WhiskerAge.Net.Config;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Net.RealName;
 using WhiskerAge.Net.Records;
+using WhiskerAge.Net.Reports;
 using WhiskerAge.Numbers;
 using Zyl.Framework.Core;
 
@@ -26,7 +29,20 @@ public sealed class GameMessageHandler : IMessageHandler
     /// <summary>How long a replaced session stays open so its logout message can leave first.</summary>
     public static readonly TimeSpan ReplacedSessionGrace = TimeSpan.FromMilliseconds(500);
 
+    /// <summary>The kind a client report is kept under, before its event name.</summary>
+    public const string ReportKindPrefix = "ClientReport2Server:";
+
+    /// <summary>The longest report id taken; the client's are GUID texts of 36 characters.</summary>
+    public const int MaxReportIdLength = 64;
+
+    /// <summary>The longest parameter text of a report kept.</summary>
+    public const int MaxReportTextLength = 64 * 1024;
+
+    /// <summary>How many report ids per account are remembered to keep resent reports once.</summary>
+    public const int RememberedReportIds = 256;
+
     private readonly DevServerStore m_store;
+    private readonly Dictionary<string, RecentIds> m_reportIds = new(StringComparer.Ordinal);
     private readonly Action<string> m_log;
     private readonly Func<DateTime> m_utcNow;
     private NetworkServerManager? m_core;
@@ -103,6 +119,8 @@ public sealed class GameMessageHandler : IMessageHandler
 
         if (from.Account is not { } account)
         {
+            if (message is ClientReport2Server)
+                Refuse(from, nameof(ClientReport2Server), "not logged in");
             Send(from, new NoLoginError2Client());
             return;
         }
@@ -129,6 +147,9 @@ public sealed class GameMessageHandler : IMessageHandler
                 break;
             case UploadRecord2Server upload:
                 Upload(from, account, upload);
+                break;
+            case ClientReport2Server report:
+                Report(from, account, report);
                 break;
             case UserLogout2Server:
                 Sessions.LogOut(from);
@@ -436,7 +457,37 @@ public sealed class GameMessageHandler : IMessageHandler
             Refuse(from, nameof(UploadRecord2Server), "no file name, no value or a negative version");
             return;
         }
+        // The name comes back to every device of the account as a file name.
+        if (!PathNameCheck.IsSafeFileName(upload.fileName) || upload.fileName.Contains(':'))
+        {
+            Refuse(from, nameof(UploadRecord2Server), "the file name is no plain name");
+            return;
+        }
         m_store.PutArchiveFile(account.UserId, new ArchiveFile(upload.fileName, upload.value, upload.localRecordVesion, upload.md5 ?? ""));
+    }
+
+    // Every report is acknowledged with its id, so the client moves on to the next one; one that is out of bounds is
+    // not kept, and one seen again (a resend whose answer was lost) is kept once.
+    private void Report(GameSession from, Account account, ClientReport2Server report)
+    {
+        string eventName = report.eventName ?? "";
+        string parameters = JsonSerializer.Serialize(report.paramDatas ?? [], ServerMessageSerializer.Options);
+        if (eventName.Length == 0 || ReportKindPrefix.Length + eventName.Length > DevServerStore.MaxKeyLength)
+            Refuse(from, nameof(ClientReport2Server), "no event name or an over-long one");
+        else if (report.id == null || report.id.Length > MaxReportIdLength)
+            Refuse(from, nameof(ClientReport2Server), "no id or an over-long one");
+        else if (parameters.Length > MaxReportTextLength)
+            Refuse(from, nameof(ClientReport2Server), "parameters over " + MaxReportTextLength + " characters");
+        else if (FirstSighting(account.UserId, report.id))
+            m_store.AddReport(account.UserId, ReportKindPrefix + eventName, parameters);
+        Send(from, new ClientReport2Client { id = report.id });
+    }
+
+    private bool FirstSighting(string userId, string reportId)
+    {
+        if (!m_reportIds.TryGetValue(userId, out RecentIds? recent))
+            m_reportIds[userId] = recent = new RecentIds();
+        return recent.Add(reportId);
     }
 
     private void Refuse(GameSession from, string name, string reason) =>
@@ -447,5 +498,22 @@ public sealed class GameMessageHandler : IMessageHandler
     {
         if (m_core == null || !m_core.Send(to.Session, message))
             m_log("session " + to.ConnectionId + ": " + typeof(T).Name + " could not be sent");
+    }
+
+    /// <summary>The last <see cref="RememberedReportIds"/> ids seen, oldest forgotten first.</summary>
+    private sealed class RecentIds
+    {
+        private readonly HashSet<string> m_set = new(StringComparer.Ordinal);
+        private readonly Queue<string> m_order = new();
+
+        public bool Add(string id)
+        {
+            if (!m_set.Add(id))
+                return false;
+            m_order.Enqueue(id);
+            if (m_order.Count > RememberedReportIds)
+                m_set.Remove(m_order.Dequeue());
+            return true;
+        }
     }
 }

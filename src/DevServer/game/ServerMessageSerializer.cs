@@ -6,6 +6,7 @@ using WhiskerAge.Net.Account;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Net.RealName;
 using WhiskerAge.Net.Records;
+using WhiskerAge.Net.Reports;
 
 namespace WhiskerAge.DevServer.Game;
 
@@ -38,6 +39,7 @@ public sealed class ServerMessageSerializer : INetMsgSerializer
         [nameof(RequsetAreadyBindPlatform2Server)] = typeof(RequsetAreadyBindPlatform2Server),
         [nameof(AccountMergeInfo2Server)] = typeof(AccountMergeInfo2Server),
         [nameof(ConfirmMergeExistAccount2Server)] = typeof(ConfirmMergeExistAccount2Server),
+        [nameof(ClientReport2Server)] = typeof(ClientReport2Server),
     };
 
     private readonly object m_lock = new();

@@ -230,7 +230,7 @@ public sealed class DevServerStoreTests
     }
 
     [Fact]
-    public void A_database_of_the_first_schema_is_brought_up_to_date_and_keeps_its_accounts_and_bindings()
+    public void A_database_from_before_bound_passwords_is_brought_up_to_date_and_keeps_its_accounts_and_bindings()
     {
         string path = NewPath();
         string userId;
@@ -239,9 +239,9 @@ public sealed class DevServerStoreTests
             userId = store.CreateAccount("tourist", "device", null).UserId;
             store.AddBinding(userId, "phone", "555");
         }
-        // Back to the first schema, as a server of that version left it.
+        // Back to the schema before bound logins had passwords, as a server of that version left it.
         Execute(path, "ALTER TABLE bindings DROP COLUMN password_hash");
-        Execute(path, "UPDATE schema_version SET version = 1");
+        Execute(path, "UPDATE schema_version SET version = 2");
 
         using (var store = new DevServerStore(path, QuickIterations))
         {
