@@ -115,6 +115,11 @@ public sealed class GameMessageHandler : IMessageHandler
             case UserLogin2Server login:
                 Login(from, login);
                 return;
+            case RequsetAreadyBindPlatform2Server when from.Account == null:
+                // The client asks after every login answer, a refused one too; a session without an account has no
+                // bound platforms, and a no-login error here would start a relogin with the refused credentials.
+                Send(from, new RequsetAreadyBindPlatform2Client());
+                return;
         }
 
         if (from.Account is not { } account)

@@ -43,6 +43,21 @@ public sealed class GameAccountTests
         Assert.Equal(ErrorCodeDefine.Login_WrongAccountOrPassword, wrong.LogIn("AccountLogin", "whisker_fan", "another digest").code);
     }
 
+    [Fact]
+    public void After_a_refused_login_the_bound_platforms_are_an_empty_list_and_no_no_login_error()
+    {
+        using var server = new TestGameServer();
+        using (var owner = new GameClient(server.Port))
+            owner.LogIn("AccountLogin", "owner", Digest);
+        using var client = new GameClient(server.Port);
+        Assert.Equal(ErrorCodeDefine.Login_WrongAccountOrPassword, client.LogIn("AccountLogin", "owner", "wrong").code);
+
+        Assert.Empty(BoundPlatforms(client));
+        client.Settle();
+        Assert.DoesNotContain(client.Received, m => m is NoLoginError2Client);
+        client.Ask<NoLoginError2Client>(new RequestRealNameState2Server());
+    }
+
     [Theory]
     [InlineData("its own login", "Tourist", "device-1", null, ErrorCodeDefine.AccountMerge_CantBindSelf)]
     [InlineData("a second tourist login", "Tourist", "device-9", null, ErrorCodeDefine.AccountMerge_LoginTypeAlreadyBind)]
