@@ -20,12 +20,18 @@ internal sealed class LoginControllerFixture : IDisposable
 
     /// <param name="extra">Further scheme entries (kind, class name, SDKContent), after the log and the two logins.</param>
     public LoginControllerFixture(params (string Kind, string? Class, object? Content)[] extra)
-    {
-        m_sdk = SdkFixture.Started(false, [
+        : this(SdkFixture.Started(false, [
             ("LogScheme", nameof(RecordingService), new { m_SDKName = "Log" }),
             ("LoginScheme", nameof(AccountLoginSDKClass), new { m_SDKName = "AccountLogin" }),
             ("LoginScheme", nameof(TouristLoginSDKClass), new { m_SDKName = "Tourist" }),
-            .. extra]);
+            .. extra]))
+    {
+    }
+
+    /// <summary>The same over an SDK facade already started with another scheme; disposing disposes it.</summary>
+    public LoginControllerFixture(SdkFixture startedSdk)
+    {
+        m_sdk = startedSdk;
         TypeRegistry.AddAssemblyForTests(typeof(LoginControllerFixture).Assembly);
         NetLog = new NetLogCapture();
         // The login-side module starts before the network module creates the client.

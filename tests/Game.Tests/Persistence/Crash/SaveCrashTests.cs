@@ -52,30 +52,9 @@ public sealed class SaveCrashTests(ITestOutputHelper output) : SaveTestFixture
         string dll = WorkerDll();
         Lane[] lanes = [.. Enumerable.Range(0, Lanes).Select(i => new Lane(Path.Combine(DataDir, "lane" + i)))];
         var stats = new int[3];
-        long flushes = 0;
         var clock = Stopwatch.StartNew();
-        try
-        {
-            for (int round = 0; round < Rounds; round++)
-            {
-                int[] delays = [.. lanes.Select(_ => random.Next(5, 41))];
-                var results = new RunResult[Lanes];
-
-                // Plain threads: the engine host's synchronisation context would hold back an awaited continuation.
-                Thread[] threads = [.. lanes.Select((lane, i) => new Thread(() => results[i] = RunAndKill(dll, lane.DataDir, delays[i])))];
-                foreach (Thread thread in threads)
-                    thread.Start();
-                foreach (Thread thread in threads)
-                    thread.Join();
-                for (int i = 0; i < Lanes; i++)
-                    flushes += Check(lanes[i], round, results[i], stats);
-            }
-        }
-        finally
-        {
-            MirrorSaveManager.ResetForTests();
-            Application.Configure(persistentDataPath: DataDir);
-        }
+        long flushes = RunRounds(lanes, Rounds, random, 40,
+            (lane, delay) => RunAndKill(dll, lane.DataDir, delay), (lane, round, run) => Check(lane, round, run, stats));
 
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "{0} kills in {1:F1} s; {2} flushes completed, last reported {3}; kills that left a temporary file: {4}, " +
@@ -92,28 +71,9 @@ public sealed class SaveCrashTests(ITestOutputHelper output) : SaveTestFixture
         string dll = WorkerDll();
         Lane[] lanes = [.. Enumerable.Range(0, ArchiveLanes).Select(i => new Lane(Path.Combine(DataDir, "archive" + i)))];
         var stats = new int[3];
-        long applied = 0;
         var clock = Stopwatch.StartNew();
-        try
-        {
-            for (int round = 0; round < ArchiveRounds; round++)
-            {
-                int[] delays = [.. lanes.Select(_ => random.Next(5, 61))];
-                var results = new RunResult[ArchiveLanes];
-                Thread[] threads = [.. lanes.Select((lane, i) => new Thread(() => results[i] = RunAndKill(dll, lane.DataDir, delays[i], ArchiveFiles, "archive")))];
-                foreach (Thread thread in threads)
-                    thread.Start();
-                foreach (Thread thread in threads)
-                    thread.Join();
-                for (int i = 0; i < ArchiveLanes; i++)
-                    applied += CheckArchive(lanes[i], round, results[i], stats);
-            }
-        }
-        finally
-        {
-            MirrorSaveManager.ResetForTests();
-            Application.Configure(persistentDataPath: DataDir);
-        }
+        long applied = RunRounds(lanes, ArchiveRounds, random, 60,
+            (lane, delay) => RunAndKill(dll, lane.DataDir, delay, ArchiveFiles, "archive"), (lane, round, run) => CheckArchive(lane, round, run, stats));
 
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "{0} kills in {1:F1} s; {2} archives applied, last reported {3}; kills that left a committed stage: {4}, " +
@@ -134,6 +94,37 @@ public sealed class SaveCrashTests(ITestOutputHelper output) : SaveTestFixture
     /// one archive, the newest reported or the one being applied, and both mirrors carry its number as their version.
     /// Answers how many archives that run applied.
     /// </summary>
+    // Each round starts every lane's child at once and kills each after its own random delay (5 ms to the bound), then
+    // checks what each left; the sum of the checks' counts.
+    private long RunRounds(Lane[] lanes, int rounds, Random random, int maxDelay, Func<Lane, int, RunResult> runAndKill, Func<Lane, int, RunResult, long> check)
+    {
+        long total = 0;
+        try
+        {
+            for (int round = 0; round < rounds; round++)
+            {
+                int[] delays = [.. lanes.Select(_ => random.Next(5, maxDelay + 1))];
+                var results = new RunResult[lanes.Length];
+
+                // Plain threads: the engine host's synchronisation context would hold back an awaited continuation.
+                Thread[] threads = [.. lanes.Select((lane, i) => new Thread(() => results[i] = runAndKill(lane, delays[i])))];
+                foreach (Thread thread in threads)
+                    thread.Start();
+                foreach (Thread thread in threads)
+                    thread.Join();
+                for (int i = 0; i < lanes.Length; i++)
+                    total += check(lanes[i], round, results[i]);
+            }
+        }
+        finally
+        {
+            MirrorSaveManager.ResetForTests();
+            Application.Configure(persistentDataPath: DataDir);
+        }
+
+        return total;
+    }
+
     private static long CheckArchive(Lane lane, int round, RunResult run, int[] stats)
     {
         Assert.True(run.Ready >= 0, $"round {round}: the child did not open its save: {run.Errors}");
