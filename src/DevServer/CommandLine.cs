@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Net;
+using WhiskerAge.DevServer.Game;
 
 namespace WhiskerAge.DevServer;
 
@@ -11,7 +12,7 @@ public static class CommandLine
 
     public const string Usage =
         "Usage: WhiskerAge.DevServer [--data-dir DIR] [--http-port N] [--tcp-port N] [--listen ADDRESS] [--hotupdate-dir DIR] " +
-        "[--object-key-id ID [--object-key-secret-file FILE] [--object-bucket NAME]] [--help]";
+        "[--real-name LIMIT] [--remote-config FILE] [--object-key-id ID [--object-key-secret-file FILE] [--object-bucket NAME]] [--help]";
 
     public static readonly string Help = string.Join(Environment.NewLine,
         "The Whisker Age development server: server selection, notices, hot-update files and save copies over HTTP, the game over TCP.",
@@ -23,6 +24,12 @@ public static class CommandLine
         "  --tcp-port N         game TCP port, 0 for any free one (default 8183)",
         "  --listen ADDRESS     IP address to listen on (default 127.0.0.1; 0.0.0.0 for every address)",
         "  --hotupdate-dir DIR  serve the hot-update files in DIR under /hotupdate/",
+        "  --real-name LIMIT    the real-name verdict for every player: " + GameRules.LimitTexts,
+        "                       (default none: play allowed; no-real-name: unverified over the daily hour;",
+        "                       child-night: a minor at night; child-time: a minor over the day's play time)",
+        "  --remote-config FILE send the remote configuration in FILE after each login: a JSON array of",
+        "                       {\"key\", \"valueType\" (int, float, bool, string, long), \"value\", \"description\"}",
+        "                       (default: an empty list)",
         "  --object-key-id ID   turn on the object endpoint (/objects/) the game copies its save to, with this access",
         "                       key id (16 to 64 letters and digits); off without it",
         "  --object-key-secret-file FILE",
@@ -65,7 +72,7 @@ public static class CommandLine
                 return false;
             }
 
-            if (name is not ("--data-dir" or "--http-port" or "--tcp-port" or "--listen" or "--hotupdate-dir" or "--help" or
+            if (name is not ("--data-dir" or "--http-port" or "--tcp-port" or "--listen" or "--hotupdate-dir" or "--real-name" or "--remote-config" or "--help" or
                 "--object-key-id" or "--object-key-secret-file" or "--object-bucket"))
             {
                 error = arg.StartsWith('-') ? $"Unknown option \"{name}\"." : $"Unexpected argument \"{arg}\".";
@@ -120,6 +127,30 @@ public static class CommandLine
                     }
 
                     options = options with { ListenAddress = address };
+                    break;
+                case "--real-name":
+                    if (!GameRules.TryParseLimit(value, out RealNameLimit limit))
+                    {
+                        error = $"--real-name needs one of {GameRules.LimitTexts}, not \"{value}\".";
+                        return false;
+                    }
+
+                    options = options with { RealNameLimit = limit };
+                    break;
+                case "--remote-config":
+                    if (value.Length == 0 || value.Contains('\0'))
+                    {
+                        error = "--remote-config needs a file.";
+                        return false;
+                    }
+
+                    if (!File.Exists(value))
+                    {
+                        error = $"--remote-config: the file \"{value}\" does not exist.";
+                        return false;
+                    }
+
+                    options = options with { RemoteConfigFile = value };
                     break;
                 case "--data-dir" or "--hotupdate-dir":
                     if (value.Length == 0 || value.Contains('\0'))

@@ -1,4 +1,5 @@
 using System.Net;
+using WhiskerAge.DevServer.Game;
 using WhiskerAge.DevServer.Storage;
 using WhiskerAge.Engine.Platform;
 
@@ -32,6 +33,12 @@ public sealed record DevServerOptions
     public Action<string>? Log { get; init; }
 
     public int PasswordIterations { get; init; } = DevServerStore.DefaultPasswordIterations;
+
+    /// <summary>The real-name verdict every player gets; play allowed by default.</summary>
+    public RealNameLimit RealNameLimit { get; init; } = RealNameLimit.None;
+
+    /// <summary>The JSON file of the remote configuration sent after each login; none sends an empty list.</summary>
+    public string? RemoteConfigFile { get; init; }
 
     /// <summary>The key pair and bucket of the object endpoint; none keeps the endpoint off.</summary>
     public ObjectEndpointKeys? ObjectKeys { get; init; }
