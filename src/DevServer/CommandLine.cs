@@ -6,8 +6,12 @@ namespace WhiskerAge.DevServer;
 /// <summary>Reads the server's options. Values follow their option ("--http-port 8182") or an equals sign.</summary>
 public static class CommandLine
 {
+    /// <summary>The environment variable the object endpoint's secret is read from when no file names it.</summary>
+    public const string SecretVariable = "WHISKER_OBJECT_KEY_SECRET";
+
     public const string Usage =
-        "Usage: WhiskerAge.DevServer [--data-dir DIR] [--http-port N] [--tcp-port N] [--listen ADDRESS] [--hotupdate-dir DIR] [--help]";
+        "Usage: WhiskerAge.DevServer [--data-dir DIR] [--http-port N] [--tcp-port N] [--listen ADDRESS] [--hotupdate-dir DIR] " +
+        "[--object-key-id ID [--object-key-secret-file FILE] [--object-bucket NAME]] [--help]";
 
     public static readonly string Help = string.Join(Environment.NewLine,
         "The Whisker Age development server: server selection, notices and hot-update files over HTTP, the game over TCP.",
@@ -19,13 +23,26 @@ public static class CommandLine
         "  --tcp-port N         game TCP port, 0 for any free one (default 8183)",
         "  --listen ADDRESS     IP address to listen on (default 127.0.0.1; 0.0.0.0 for every address)",
         "  --hotupdate-dir DIR  serve the hot-update files in DIR under /hotupdate/",
+        "  --object-key-id ID   turn on the object endpoint (/objects/) the game copies its save to, with this access",
+        "                       key id (16 to 64 letters and digits); off without it",
+        "  --object-key-secret-file FILE",
+        "                       read the key's secret (30 to 128 letters and digits) from FILE; without it, from the",
+        "                       environment variable " + SecretVariable + ". Never given on the command line, where",
+        "                       other users can read it",
+        "  --object-bucket NAME the bucket the endpoint serves (default \"" + ObjectEndpointKeys.DefaultBucketName + "\")",
         "  --help               print this help and exit",
         "",
         "Ctrl+C or SIGTERM stops it. Exit codes: 0 stopped, 1 could not start, 2 bad command line.");
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong in one line.</summary>
-    public static bool TryParse(IReadOnlyList<string> args, out DevServerOptions options, out bool help, out string error)
+    /// <summary>
+    /// <paramref name="environment"/> looks up an environment variable (the process's own by default).
+    /// </summary>
+    public static bool TryParse(IReadOnlyList<string> args, out DevServerOptions options, out bool help, out string error,
+        Func<string, string?>? environment = null)
     {
+        environment ??= Environment.GetEnvironmentVariable;
+        string? keyId = null, secretFile = null, bucket = null;
         options = new DevServerOptions();
         help = false;
         error = "";
@@ -42,7 +59,14 @@ public static class CommandLine
                 value = arg[(equals + 1)..];
             }
 
-            if (name is not ("--data-dir" or "--http-port" or "--tcp-port" or "--listen" or "--hotupdate-dir" or "--help"))
+            if (name is "--object-key-secret" or "--object-secret")
+            {
+                error = $"The secret is not taken on the command line, where other users can read it; use --object-key-secret-file or {SecretVariable}.";
+                return false;
+            }
+
+            if (name is not ("--data-dir" or "--http-port" or "--tcp-port" or "--listen" or "--hotupdate-dir" or "--help" or
+                "--object-key-id" or "--object-key-secret-file" or "--object-bucket"))
             {
                 error = arg.StartsWith('-') ? $"Unknown option \"{name}\"." : $"Unexpected argument \"{arg}\".";
                 return false;
@@ -112,7 +136,41 @@ public static class CommandLine
 
                     options = name == "--data-dir" ? options with { DataDirectory = value } : options with { HotUpdateDirectory = value };
                     break;
+                case "--object-key-id":
+                    if (!IsLettersAndDigits(value, 16, 64))
+                    {
+                        error = "--object-key-id needs 16 to 64 letters and digits.";
+                        return false;
+                    }
+
+                    keyId = value;
+                    break;
+                case "--object-key-secret-file":
+                    secretFile = value;
+                    break;
+                case "--object-bucket":
+                    if (!IsBucketName(value))
+                    {
+                        error = $"--object-bucket needs 1 to 63 letters, digits, '.', '_' or '-', starting with a letter or digit, not \"{value}\".";
+                        return false;
+                    }
+
+                    bucket = value;
+                    break;
             }
+        }
+
+        if (keyId == null && (secretFile != null || bucket != null))
+        {
+            error = "--object-key-secret-file and --object-bucket need --object-key-id.";
+            return false;
+        }
+
+        if (keyId != null)
+        {
+            if (!TryReadSecret(secretFile, environment, out string secret, out error))
+                return false;
+            options = options with { ObjectKeys = new ObjectEndpointKeys(keyId, secret, bucket ?? ObjectEndpointKeys.DefaultBucketName) };
         }
 
         if (options.HttpPort != 0 && options.HttpPort == options.TcpPort)
@@ -123,4 +181,51 @@ public static class CommandLine
 
         return true;
     }
+
+    // The secret from its file or the environment; the error never quotes it.
+    private static bool TryReadSecret(string? file, Func<string, string?> environment, out string secret, out string error)
+    {
+        error = "";
+        string where;
+        if (file != null)
+        {
+            where = $"The file \"{file}\" of --object-key-secret-file";
+            try
+            {
+                secret = File.ReadAllText(file).Trim();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                secret = "";
+                error = $"--object-key-secret-file: the file \"{file}\" cannot be read ({e.GetType().Name}).";
+                return false;
+            }
+        }
+        else
+        {
+            where = "The environment variable " + SecretVariable;
+            secret = environment(SecretVariable)?.Trim() ?? "";
+            if (secret.Length == 0)
+            {
+                error = $"--object-key-id needs the key's secret: --object-key-secret-file FILE or the environment variable {SecretVariable}.";
+                return false;
+            }
+        }
+
+        if (!IsLettersAndDigits(secret, 30, 128))
+        {
+            secret = "";
+            error = where + " holds no secret of 30 to 128 letters and digits.";
+            return false;
+        }
+
+        return true;
+    }
+
+    private static bool IsLettersAndDigits(string text, int min, int max) =>
+        text.Length >= min && text.Length <= max && text.All(char.IsAsciiLetterOrDigit);
+
+    private static bool IsBucketName(string text) =>
+        text.Length is > 0 and <= 63 && char.IsAsciiLetterOrDigit(text[0]) &&
+        text.All(c => char.IsAsciiLetterOrDigit(c) || c is '.' or '_' or '-');
 }

@@ -72,7 +72,8 @@ public sealed class DevServerHost : IDisposable
         {
             game = StartGame(store, options, log);
             GameServer started = game;
-            var endpoints = new DevHttpEndpoints(options.ListenAddress, () => started.Port, options.HotUpdateDirectory, log);
+            var objects = new DevObjectEndpoint(options.ObjectKeys, store, log);
+            var endpoints = new DevHttpEndpoints(options.ListenAddress, () => started.Port, options.HotUpdateDirectory, log, objects);
             DevHttpServer http;
             try
             {
@@ -87,6 +88,9 @@ public sealed class DevServerHost : IDisposable
             endpoints.HttpPort = http.Port;
             http.Start();
             log($"data {store.Path}");
+            log(options.ObjectKeys is { } keys
+                ? $"objects on, bucket {keys.BucketName}, key id {keys.AccessKeyId}"
+                : "objects off (no key pair given)");
             return new DevServerHost(options, store, game, http);
         }
         catch

@@ -33,6 +33,9 @@ public sealed record DevServerOptions
 
     public int PasswordIterations { get; init; } = DevServerStore.DefaultPasswordIterations;
 
+    /// <summary>The key pair and bucket of the object endpoint; none keeps the endpoint off.</summary>
+    public ObjectEndpointKeys? ObjectKeys { get; init; }
+
     /// <summary>The data folder the options name, or the default one.</summary>
     public string ResolveDataDirectory() =>
         Path.GetFullPath(DataDirectory ?? Path.Combine(Application.PersistentDataPath, DataFolderName));

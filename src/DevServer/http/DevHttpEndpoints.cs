@@ -3,14 +3,16 @@ using System.Net.Sockets;
 using WhiskerAge.Framework.Json;
 using WhiskerAge.Net.Select;
 using WhiskerAge.Platform.Notices;
+using WhiskerAge.Platform.Oss;
 
 namespace WhiskerAge.DevServer.Http;
 
 /// <summary>
-/// What the game asks of the server over HTTP: the server selection, the notices shown before login and the
-/// hot-update files. Everything else is not found.
+/// What the game asks of the server over HTTP: the server selection, the notices shown before login, the
+/// hot-update files and, when it has a key pair, the object endpoint. Everything else is not found.
 /// </summary>
-internal sealed class DevHttpEndpoints(IPAddress listenAddress, Func<int> tcpPort, string? hotUpdateDirectory, Action<string> log)
+internal sealed class DevHttpEndpoints(IPAddress listenAddress, Func<int> tcpPort, string? hotUpdateDirectory, Action<string> log,
+    DevObjectEndpoint? objects = null)
 {
     public const string HotUpdatePrefix = "/hotupdate/";
     public const string ServerName = "dev";
@@ -25,6 +27,10 @@ internal sealed class DevHttpEndpoints(IPAddress listenAddress, Func<int> tcpPor
 
     public HttpResponse Handle(HttpRequest request)
     {
+        if (request.Path.StartsWith(ObjectRequestSigning.PathPrefix, StringComparison.Ordinal))
+            return objects?.Handle(request) ?? HttpResponse.NotFound();
+        if (request.Method != "GET")
+            return HttpResponse.NotFound();
         if (request.Path == GetServerDefine.ListenContext_getServer)
             return ChooseServer(request);
         if (request.Path == "/GetNotificationInfo")

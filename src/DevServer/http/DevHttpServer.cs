@@ -3,11 +3,23 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
+using WhiskerAge.DevServer.Storage;
 
 namespace WhiskerAge.DevServer.Http;
 
-/// <summary>One GET the server read: the path before "?" and the raw query after it.</summary>
-internal sealed record HttpRequest(string Method, string Path, string Query, IPAddress LocalAddress);
+/// <summary>
+/// One request the server read: the path before "?" and the raw query after it, as sent; the headers (names in any
+/// case) and the body.
+/// </summary>
+internal sealed record HttpRequest(string Method, string Path, string Query, IPAddress LocalAddress)
+{
+    public IReadOnlyDictionary<string, string> Headers { get; init; } = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+
+    public byte[] Body { get; init; } = [];
+
+    /// <summary>The header's value; none when it was not sent.</summary>
+    public string? Header(string name) => Headers.TryGetValue(name, out string? value) ? value : null;
+}
 
 /// <summary>An answer: a status with a body, or with a file to send.</summary>
 internal sealed record HttpResponse(int Status, string ContentType, byte[] Body, string? FilePath = null)
@@ -21,13 +33,16 @@ internal sealed record HttpResponse(int Status, string ContentType, byte[] Body,
 }
 
 /// <summary>
-/// A small HTTP/1.1 server on a socket: one request per connection, the head bounded, answered with a Date header
-/// and closed. Enough for the few GETs the game makes of a development server.
+/// A small HTTP/1.1 server on a socket: one request per connection, the head and the body bounded, answered with a
+/// Date header and closed. Enough for the few requests the game makes of a development server.
 /// </summary>
 internal sealed class DevHttpServer
 {
     public const int MaxHeadBytes = 16 * 1024;
     public const int MaxConnections = 64;
+
+    /// <summary>The largest body a request may carry; a larger one is refused unread.</summary>
+    public const int MaxBodyBytes = DevServerStore.MaxObjectBytes;
     private static readonly TimeSpan s_ioTimeout = TimeSpan.FromSeconds(10);
 
     private readonly TcpListener m_listener;
@@ -108,10 +123,10 @@ internal sealed class DevHttpServer
             IPAddress local = ((IPEndPoint)socket.LocalEndPoint!).Address;
             if (local.IsIPv4MappedToIPv6)
                 local = local.MapToIPv4();
-            HeadResult result = ReadHead(socket, out string? head);
+            HeadResult result = ReadHead(socket, out string? head, out byte[] early);
             if (result == HeadResult.Closed)
                 return;
-            Send(socket, result == HeadResult.TooLarge ? HttpResponse.Text(431, "The request head is too large.") : Answer(head!, local));
+            Send(socket, result == HeadResult.TooLarge ? HttpResponse.Text(431, "The request head is too large.") : Answer(socket, head!, early, local));
         }
         catch (Exception e) when (e is SocketException or ObjectDisposedException or IOException)
         {
@@ -128,9 +143,10 @@ internal sealed class DevHttpServer
         }
     }
 
-    private HttpResponse Answer(string head, IPAddress local)
+    private HttpResponse Answer(Socket socket, string head, byte[] early, IPAddress local)
     {
-        string requestLine = head[..head.IndexOf("\r\n", StringComparison.Ordinal)];
+        string[] lines = head.Split("\r\n");
+        string requestLine = lines[0];
         string[] parts = requestLine.Split(' ');
         if (parts.Length != 3 || !parts[2].StartsWith("HTTP/1.", StringComparison.Ordinal) || !parts[1].StartsWith('/'))
         {
@@ -138,15 +154,67 @@ internal sealed class DevHttpServer
             return HttpResponse.Text(400, "Malformed request.");
         }
 
+        var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (string line in lines.Skip(1))
+        {
+            if (line.Length == 0)
+                continue;
+            int colon = line.IndexOf(':');
+            if (colon <= 0 || !headers.TryAdd(line[..colon].Trim(), line[(colon + 1)..].Trim()))
+            {
+                m_log("HTTP refused a malformed or repeated header");
+                return HttpResponse.Text(400, "Malformed request.");
+            }
+        }
+
+        if (headers.ContainsKey("Transfer-Encoding"))
+            return HttpResponse.Text(411, "A body needs a Content-Length.");
+        long length = 0;
+        if (headers.TryGetValue("Content-Length", out string? lengthText) &&
+            !long.TryParse(lengthText, NumberStyles.None, CultureInfo.InvariantCulture, out length))
+            return HttpResponse.Text(400, "Malformed request.");
+        if (length > MaxBodyBytes)
+            return HttpResponse.Text(413, $"The body is larger than {MaxBodyBytes} bytes.");
+        if (early.Length > length)
+            return HttpResponse.Text(400, "Malformed request.");
+        if (length > early.Length && headers.TryGetValue("Expect", out string? expect) &&
+            expect.Equals("100-continue", StringComparison.OrdinalIgnoreCase))
+            socket.Send("HTTP/1.1 100 Continue\r\n\r\n"u8);
+        byte[]? body = ReadBody(socket, early, (int)length);
+        if (body == null)
+            return HttpResponse.Text(400, "The body ended early.");
+
         string target = parts[1];
         int question = target.IndexOf('?');
         var request = new HttpRequest(parts[0],
             question < 0 ? target : target[..question],
             question < 0 ? "" : target[(question + 1)..],
-            local);
-        if (request.Method != "GET")
-            return HttpResponse.NotFound();
+            local)
+        {
+            Headers = headers,
+            Body = body,
+        };
         return m_handler(request);
+    }
+
+    // The body of a request: the bytes read with the head, then the rest; none when the client stops short.
+    private static byte[]? ReadBody(Socket socket, byte[] early, int length)
+    {
+        byte[] body = new byte[length];
+        early.CopyTo(body, 0);
+        int have = early.Length;
+        long deadline = Environment.TickCount64 + 6 * (long)s_ioTimeout.TotalMilliseconds;
+        while (have < length)
+        {
+            if (Environment.TickCount64 > deadline)
+                return null;
+            int read = socket.Receive(body, have, length - have, SocketFlags.None);
+            if (read == 0)
+                return null;
+            have += read;
+        }
+
+        return body;
     }
 
     private enum HeadResult
@@ -156,9 +224,10 @@ internal sealed class DevHttpServer
         Closed,
     }
 
-    private static HeadResult ReadHead(Socket socket, out string? head)
+    private static HeadResult ReadHead(Socket socket, out string? head, out byte[] early)
     {
         head = null;
+        early = [];
         byte[] buffer = new byte[MaxHeadBytes];
         int length = 0;
         long deadline = Environment.TickCount64 + (long)s_ioTimeout.TotalMilliseconds;
@@ -178,6 +247,8 @@ internal sealed class DevHttpServer
             if (end >= 0)
             {
                 head = Encoding.Latin1.GetString(buffer, 0, searchFrom + end + 2);
+                // What came in after the blank line is the start of the body.
+                early = buffer[(searchFrom + end + 4)..length];
                 return HeadResult.Read;
             }
         }
@@ -209,7 +280,11 @@ internal sealed class DevHttpServer
     {
         200 => "OK",
         400 => "Bad Request",
+        403 => "Forbidden",
         404 => "Not Found",
+        405 => "Method Not Allowed",
+        411 => "Length Required",
+        413 => "Content Too Large",
         431 => "Request Header Fields Too Large",
         _ => "Error",
     };

@@ -6,7 +6,8 @@ using Microsoft.Data.Sqlite;
 namespace WhiskerAge.DevServer.Storage;
 
 /// <summary>
-/// The server's state in one SQLite file: accounts, bindings, player core state, cloud archives and client reports.
+/// The server's state in one SQLite file: accounts, bindings, player core state, cloud archives, client reports and
+/// the objects of the object endpoint.
 /// Every call is synchronous and thread-safe, and a write is committed when the call returns, so an answer sent
 /// after it never acknowledges something a crash could lose. The SQL stays plain (no upserts, no SQLite-only types)
 /// so the same tables can move to a database server.
@@ -16,12 +17,15 @@ public sealed class DevServerStore : IDisposable
     public const string FileName = "devserver.db";
 
     /// <summary>The schema version this server writes; a database at a higher one is refused.</summary>
-    public const int SchemaVersion = 1;
+    public const int SchemaVersion = 2;
 
     public const int MaxKeyLength = 256;
     public const int MaxValueLength = 1 << 20;
     public const int MaxPopulationLength = 4096;
     public const int MaxWonders = 256;
+
+    /// <summary>The largest object the object endpoint keeps.</summary>
+    public const int MaxObjectBytes = 4 << 20;
 
     public const int DefaultPasswordIterations = 100_000;
 
@@ -87,6 +91,18 @@ public sealed class DevServerStore : IDisposable
                 kind VARCHAR(256) NOT NULL,
                 report_text TEXT NOT NULL,
                 created_utc BIGINT NOT NULL
+            )
+            """,
+        ],
+        [
+            """
+            CREATE TABLE objects (
+                bucket VARCHAR(256) NOT NULL,
+                user_id VARCHAR(64) NOT NULL,
+                object_name VARCHAR(256) NOT NULL,
+                content BLOB NOT NULL,
+                updated_utc BIGINT NOT NULL,
+                PRIMARY KEY (bucket, user_id, object_name)
             )
             """,
         ],
@@ -440,6 +456,52 @@ public sealed class DevServerStore : IDisposable
             }
 
             transaction.Commit();
+        }
+    }
+
+    // ---- Objects ----
+
+    /// <summary>Keeps <paramref name="content"/> as the user's object of that name in the bucket, replacing the one before.</summary>
+    public void PutObject(string bucket, string userId, string objectName, byte[] content)
+    {
+        CheckKey(bucket, nameof(bucket));
+        CheckKey(userId, nameof(userId));
+        CheckKey(objectName, "object name");
+        ArgumentNullException.ThrowIfNull(content);
+        if (content.Length > MaxObjectBytes)
+            throw new StoreLimitException($"The object is larger than {MaxObjectBytes} bytes.");
+
+        lock (m_lock)
+        {
+            CheckOpen();
+            using var transaction = Begin();
+            using var update = Command(
+                "UPDATE objects SET content = $content, updated_utc = $at WHERE bucket = $bucket AND user_id = $id AND object_name = $name",
+                ("$content", content), ("$at", DateTime.UtcNow.Ticks), ("$bucket", bucket), ("$id", userId), ("$name", objectName));
+            if (update.ExecuteNonQuery() == 0)
+            {
+                using var insert = Command(
+                    "INSERT INTO objects (bucket, user_id, object_name, content, updated_utc) VALUES ($bucket, $id, $name, $content, $at)",
+                    ("$bucket", bucket), ("$id", userId), ("$name", objectName), ("$content", content), ("$at", DateTime.UtcNow.Ticks));
+                insert.ExecuteNonQuery();
+            }
+
+            transaction.Commit();
+        }
+    }
+
+    /// <summary>The user's object of that name in the bucket; none when there is none.</summary>
+    public byte[]? GetObject(string bucket, string userId, string objectName)
+    {
+        CheckKey(bucket, nameof(bucket));
+        CheckKey(userId, nameof(userId));
+        CheckKey(objectName, "object name");
+        lock (m_lock)
+        {
+            CheckOpen();
+            using var command = Command("SELECT content FROM objects WHERE bucket = $bucket AND user_id = $id AND object_name = $name",
+                ("$bucket", bucket), ("$id", userId), ("$name", objectName));
+            return command.ExecuteScalar() as byte[];
         }
     }
 
