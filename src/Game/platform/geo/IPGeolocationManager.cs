@@ -103,8 +103,7 @@ public sealed class IPGeolocationManager : Behaviour
         overallTimeout -= Time.UnscaledDeltaTime;
         if (overallTimeout > 0f)
             return;
-        EngineLog.Error("IPGeolocationManager: no geo-IP service answered within " +
-            c_OverallTimeout.ToString(CultureInfo.InvariantCulture) + " seconds");
+        EngineLog.Error("IPGeolocationManager: no geo-IP service answered in time");
         Finish(null);
     }
 

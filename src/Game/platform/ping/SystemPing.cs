@@ -15,21 +15,25 @@ internal sealed class SystemPing : IPlatformPing
     private volatile bool m_done;
     private int m_time = -1;
 
-    private SystemPing(IPAddress address, int timeoutMilliseconds, int tcpPort) =>
-        _ = Task.Run(() => RunAsync(address, Math.Max(1, timeoutMilliseconds), tcpPort));
+    private SystemPing(IPAddress address, int timeoutMilliseconds, int tcpPort, bool tcpOnly) =>
+        _ = Task.Run(() => RunAsync(address, Math.Max(1, timeoutMilliseconds), tcpPort, tcpOnly));
 
     public bool isDone => m_done;
 
     public int time => Volatile.Read(ref m_time);
 
     public static IPlatformPing Start(IPAddress address, int timeoutMilliseconds) =>
-        new SystemPing(address, timeoutMilliseconds, HostPing.TcpFallbackPort);
+        new SystemPing(address, timeoutMilliseconds, HostPing.TcpFallbackPort, false);
+
+    /// <summary>The stand-in alone: the time of a TCP connection to <paramref name="port"/>.</summary>
+    internal static IPlatformPing StartTcp(IPAddress address, int port, int timeoutMilliseconds) =>
+        new SystemPing(address, timeoutMilliseconds, port, true);
 
     // Stops a request still on its way; the token source has no timer, so nothing else needs releasing.
     public void Dispose() => m_cancel.Cancel();
 
     /// <summary>Milliseconds to open a TCP connection to the port; -1 when refused, failed or slower than the time-out.</summary>
-    internal static async Task<int> TcpConnectTime(IPAddress address, int port, int timeoutMilliseconds, CancellationToken cancel)
+    private static async Task<int> TcpConnectTime(IPAddress address, int port, int timeoutMilliseconds, CancellationToken cancel)
     {
         using var socket = new Socket(address.AddressFamily, SocketType.Stream, ProtocolType.Tcp);
         using CancellationTokenSource limit = CancellationTokenSource.CreateLinkedTokenSource(cancel);
@@ -46,11 +50,13 @@ internal sealed class SystemPing : IPlatformPing
         }
     }
 
-    private async Task RunAsync(IPAddress address, int timeoutMilliseconds, int tcpPort)
+    private async Task RunAsync(IPAddress address, int timeoutMilliseconds, int tcpPort, bool tcpOnly)
     {
         int result;
         try
         {
+            if (tcpOnly)
+                throw new PlatformNotSupportedException();
             using var ping = new System.Net.NetworkInformation.Ping();
             PingReply reply = await ping.SendPingAsync(address, TimeSpan.FromMilliseconds(timeoutMilliseconds), null, null, m_cancel.Token)
                 .ConfigureAwait(false);

@@ -101,7 +101,7 @@ public static class WebRequestTool
         return Encoding.UTF8.GetBytes(text.ToString());
     }
 
-    private static int Limit(int timeout) => timeout > 0 ? timeout : c_DefaultTimeout;
+    internal static int Limit(int timeout) => timeout > 0 ? timeout : c_DefaultTimeout;
 
     private static Dictionary<string, string> AsMap(string? error, string body) =>
         string.IsNullOrEmpty(error) ? ParseString(body) : new Dictionary<string, string>(StringComparer.Ordinal);
