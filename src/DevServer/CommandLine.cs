@@ -21,7 +21,7 @@ public static class CommandLine
         "[--object-key-id ID [--object-key-secret-file FILE] [--object-bucket NAME]] [--report-secret-file FILE] [--help]";
 
     public static readonly string Help = string.Join(Environment.NewLine,
-        "The Whisker Age development server: server selection, notices and hot-update files over HTTP, the game over TCP.",
+        "The Whisker Age development server: server selection, notices, hot-update files and save copies over HTTP, the game over TCP.",
         "",
         Usage,
         "",

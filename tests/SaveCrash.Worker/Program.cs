@@ -1,7 +1,9 @@
 using System.Globalization;
+using System.Text;
 using WhiskerAge.App.Boot;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Persistence.Mirror;
+using WhiskerAge.Persistence.Save;
 
 namespace WhiskerAge.Tests.SaveCrashWorker;
 
@@ -10,7 +12,9 @@ namespace WhiskerAge.Tests.SaveCrashWorker;
 /// record it finds ("ready N"), then saves every record again each frame with a rising number, reporting the number
 /// before each frame's flush ("writing N") and each flush whose files are all on the disk ("flushed N"), until it is
 /// killed.
-/// Arguments: data folder, user id, number of record files.
+/// Arguments: data folder, user id, number of record files, and the mode: "flush" (the default, as above) or "archive":
+/// then it writes a whole new archive of every record again and again through the archive overwrite, its version the
+/// archive's number, reporting "writing N" before each and "flushed N" once it is written.
 /// </summary>
 public static class Program
 {
@@ -27,6 +31,8 @@ public static class Program
         string uid = args[1];
         int records = int.Parse(args[2], CultureInfo.InvariantCulture);
 
+        string mode = args.Length > 3 ? args[3] : "flush";
+
         MirrorSaveManager save = MirrorSaveManager.Instance;
         save.Init(uid);
         long newest = 0;
@@ -38,6 +44,11 @@ public static class Program
         }
 
         Console.WriteLine("ready " + newest.ToString(CultureInfo.InvariantCulture));
+        if (mode == "archive")
+        {
+            ApplyArchives(save, records, newest);
+            return 0;
+        }
 
         // The files reach the disk on the save's writer thread, some frames after the flush that made them: a flush
         // counts as completed once its version is written, and the number of each version is kept till then.
@@ -65,6 +76,26 @@ public static class Program
                 foreach (int old in seqOfVersion.Keys.Where(v => v < written).ToList())
                     seqOfVersion.Remove(old);
             }
+        }
+    }
+
+    private static void ApplyArchives(MirrorSaveManager save, int records, long newest)
+    {
+        var converter = new JsonRecordConverter();
+        for (long seq = newest + 1; ; seq++)
+        {
+            var files = new List<(string fileName, byte[] value)>(records);
+            for (int i = 0; i < records; i++)
+            {
+                string name = CrashRecord.FileName(i);
+                var file = new SaveRecordFile(name);
+                file.ReplaceValue(name, converter.Object2String(CrashRecord.Make(i, seq))!);
+                files.Add((name, Encoding.UTF8.GetBytes(file.fileContent)));
+            }
+
+            Console.WriteLine("writing " + seq.ToString(CultureInfo.InvariantCulture));
+            save.OverwriteLocalSave((int)seq, files);
+            Console.WriteLine("flushed " + seq.ToString(CultureInfo.InvariantCulture));
         }
     }
 }

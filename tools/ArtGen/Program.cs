@@ -59,6 +59,7 @@ public static class Program
         LogoArt.Write(Path.Combine(outDir, "LogoWindow"));
         WaitingCatArt.Write(Path.Combine(outDir, "WaitingWindow"));
         LoginArt.Write(Path.Combine(outDir, "LoginWindow"));
+        AdArt.Write(Path.Combine(outDir, "UseItemDialogWindow"), Path.Combine(outDir, "SimulatedADWindow"));
         return 0;
     }
 

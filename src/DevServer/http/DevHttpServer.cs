@@ -176,8 +176,9 @@ internal sealed class DevHttpServer
             return HttpResponse.Text(400, "Malformed request.");
         if (length > MaxBodyBytes)
             return HttpResponse.Text(413, $"The body is larger than {MaxBodyBytes} bytes.");
+        // Anything after the body belongs to no request this server reads (one per connection).
         if (early.Length > length)
-            return HttpResponse.Text(400, "Malformed request.");
+            early = early[..(int)length];
         if (length > early.Length && headers.TryGetValue("Expect", out string? expect) &&
             expect.Equals("100-continue", StringComparison.OrdinalIgnoreCase))
             socket.Send("HTTP/1.1 100 Continue\r\n\r\n"u8);

@@ -114,9 +114,9 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         if (instance == null)
             return;
         if (drain && !m_disposed)
-            m_draining.Add((instance, Stopwatch.GetTimestamp() + s_drainLimit));
+            m_draining.Add(((DynamicSoundEffectInstance Instance, long Deadline))(instance, Stopwatch.GetTimestamp() + s_drainLimit));
         else
-            DisposeQuietly(instance);
+            DisposeQuietly((DynamicSoundEffectInstance)instance);
     }
 
     private void ReportFailure(string what, Exception e)

@@ -117,7 +117,7 @@ internal sealed class StreamingVoice : IAudioVoice
         if (m_instance == null || !m_playing || m_paused)
             return;
         while (!m_fedToEnd && m_instance.PendingBufferCount < ChunksAhead)
-            SubmitChunk(m_instance);
+            SubmitChunk((DynamicSoundEffectInstance)m_instance);
     }
 
     /// <summary>After a failure: no more sound from this voice.</summary>

@@ -120,6 +120,8 @@ public sealed class ObjectEndpointTests : IDisposable
         Assert.Equal(413, RawHttp.Send(m_server.Host.HttpPort, tooLarge).Status);
         Assert.Equal(411, RawHttp.Send(m_server.Host.HttpPort, $"PUT {path} HTTP/1.1\r\nTransfer-Encoding: chunked\r\n\r\n0\r\n\r\n").Status);
         Assert.Equal(400, RawHttp.Send(m_server.Host.HttpPort, $"PUT {path} HTTP/1.1\r\nContent-Length: 1\r\nContent-Length: 2\r\n\r\nab").Status);
+        // Bytes after a request are no part of it: the request is still answered.
+        Assert.Equal(200, RawHttp.Send(m_server.Host.HttpPort, "GET /GetNotificationInfo? HTTP/1.1\r\n\r\nGET / HTTP/1.1\r\n\r\n").Status);
         Assert.Equal(405, m_server.Send("POST", path, [1]).Status);
         Assert.Equal(405, m_server.Send("DELETE", path).Status);
 

@@ -45,6 +45,11 @@ public sealed class ObjectServer : IDisposable
 
     /// <summary>A request signed as the client signs it, with every part open to change.</summary>
     public RawAnswer Send(string method, string path, byte[]? body = null, OssLogin? login = null, string secret = Secret,
+        string keyId = KeyId, DateTime? date = null, byte[]? sentBody = null, string extraHeaders = "") =>
+        Exchange(Host.HttpPort, Build(method, path, body, login, secret, keyId, date, sentBody, extraHeaders));
+
+    /// <summary>The bytes of a request signed as the client signs it.</summary>
+    public static byte[] Build(string method, string path, byte[]? body = null, OssLogin? login = null, string secret = Secret,
         string keyId = KeyId, DateTime? date = null, byte[]? sentBody = null, string extraHeaders = "")
     {
         body ??= [];
@@ -64,7 +69,7 @@ public sealed class ObjectServer : IDisposable
         if (method == "PUT" || wire.Length > 0)
             head.Append("Content-Length: ").Append(wire.Length).Append("\r\n");
         head.Append(extraHeaders).Append("\r\n");
-        return Exchange(Host.HttpPort, Encoding.Latin1.GetBytes(head.ToString()).Concat(wire).ToArray());
+        return [.. Encoding.Latin1.GetBytes(head.ToString()), .. wire];
     }
 
     /// <summary>Sends the bytes and reads the answer to the close, past an interim "100 Continue".</summary>

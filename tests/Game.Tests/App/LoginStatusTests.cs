@@ -4,12 +4,14 @@ using SimpleNetCore;
 using WhiskerAge.App.Login;
 using WhiskerAge.App.MainMenu;
 using WhiskerAge.App.States;
+using WhiskerAge.Framework.Boot;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Tests.Net;
 using WhiskerAge.Game.Tests.UI.Shared;
 using WhiskerAge.Net.Client;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Net.Records;
+using WhiskerAge.Persistence.Records;
 using WhiskerAge.UI.Shared;
 
 namespace WhiskerAge.Game.Tests.App;
@@ -92,7 +94,6 @@ public sealed class LoginStatusTests : IDisposable
 
         Receive(LoginControllerFixture.Answer(relogin: true));
         Receive(new RequestPlayerData2Client { userData = new UserData { ID = "u1" }, serviceTime = 5000 });
-        Receive(new CheckRecord2Client { localRecordVesion = 0 });
         m_fixture.Run(2f);
 
         Assert.Equal([nameof(RequestPlayerData2Server), nameof(RequestFriendData2Server)], SentTypes.Skip(sentBefore));
@@ -112,7 +113,7 @@ public sealed class LoginStatusTests : IDisposable
         LogInToMainMenu(userID: "u2", typeKey: "key-2");
 
         Assert.IsType<MainMenuStatus>(ApplicationStatusManager.s_currentAppStatus);
-        Assert.Equal(("u2", "u2", "u2"), (Player.user!.userID, Player.userData!.ID, CloudCheckBootstrap.BoundUserID));
+        Assert.Equal(("u2", "u2", "u2"), (Player.user!.userID, Player.userData!.ID, GameRecordManager.UserID));
         Assert.Equal(2, SentTypes.Count(t => t == nameof(CheckRecord2Server)));
         MainMenuWindow? window = ApplicationStatusManager.s_currentAppStatus!.GetUI<MainMenuWindow>();
         Assert.True(window != null, string.Join("\n", m_fixture.Log.Errors));
@@ -231,23 +232,62 @@ public sealed class LoginStatusTests : IDisposable
     }
 
     [Fact]
-    public void The_save_check_ends_on_the_archives_last_file_or_after_30_s_and_not_on_a_newer_version()
+    public void The_main_menu_waits_for_the_end_of_each_save_check_and_a_second_account_runs_its_own()
     {
         LoginController.Login(LoginPlatform.Tourist, "", "", "");
         Receive(LoginControllerFixture.Answer());
         Receive(new RequestPlayerData2Client { userData = new UserData { ID = "u1" } });
 
-        Receive(new CheckRecord2Client { localRecordVesion = 3 });
-        Assert.True(CloudCheckBootstrap.IsChecking);
-        Receive(new CheckRecord2Client { localRecordVesion = 3, completeUpdateState = true });
-        Assert.False(CloudCheckBootstrap.IsChecking);
+        Receive(new CheckRecord2Client { localRecordVesion = 3, fileName = "PlayerInfo", value = "" });
+        m_fixture.Run(2f);
+        Assert.IsType<LoginStatus>(ApplicationStatusManager.s_currentAppStatus);
+        Receive(new CheckRecord2Client { localRecordVesion = 3, fileName = "CurrencyInfo", value = "", completeUpdateState = true });
+        m_fixture.Run(2f);
+        Assert.IsType<MainMenuStatus>(ApplicationStatusManager.s_currentAppStatus);
 
-        CloudCheckBootstrap.Unbind();
-        Receive(LoginControllerFixture.Answer(relogin: true));
+        Receive(new UserLogout2Client());
+        m_fixture.Run(2f);
+        Receive(LoginControllerFixture.Answer(userID: "u2"));
+        Receive(new RequestPlayerData2Client { userData = new UserData { ID = "u2" } });
+        m_fixture.Run(2f);
+        Assert.IsType<LoginStatus>(ApplicationStatusManager.s_currentAppStatus);
+        Receive(new CheckRecord2Client { localRecordVesion = 0 });
+        m_fixture.Run(2f);
+        Assert.IsType<MainMenuStatus>(ApplicationStatusManager.s_currentAppStatus);
+        Assert.Equal(2, SentTypes.Count(t => t == nameof(CheckRecord2Server)));
+    }
+
+    [Fact]
+    public void The_same_account_logging_in_again_after_a_logout_enters_the_main_menu_without_a_second_check()
+    {
+        LogInToMainMenu(userID: "u1");
+        Receive(new UserLogout2Client());
+        m_fixture.Run(2f);
+        Assert.IsType<LoginStatus>(ApplicationStatusManager.s_currentAppStatus);
+        Assert.False(PlayerRecordInfoManager.Instance.isEnableUpdateUpload);
+
+        Receive(LoginControllerFixture.Answer(userID: "u1"));
         Receive(new RequestPlayerData2Client { userData = new UserData { ID = "u1" } });
-        m_fixture.Run(29f);
-        Assert.True(CloudCheckBootstrap.IsChecking);
-        m_fixture.Run(1.5f);
-        Assert.False(CloudCheckBootstrap.IsChecking);
+        m_fixture.Run(2f);
+
+        Assert.IsType<MainMenuStatus>(ApplicationStatusManager.s_currentAppStatus);
+        Assert.Equal(1, SentTypes.Count(t => t == nameof(CheckRecord2Server)));
+        Assert.True(PlayerRecordInfoManager.Instance.isEnableUpdateUpload);
+    }
+
+    [Fact]
+    public void In_the_main_menu_a_focus_loss_writes_every_record_to_both_mirrors_and_the_save_cycle_is_on()
+    {
+        LogInToMainMenu(userID: "u1");
+        Assert.True(PlayerRecordInfoManager.Instance.isEnableUpdateUpload);
+        Player.currencyInfo.diamond = 77;
+
+        ApplicationManagerBase.s_OnApplicationFocus!(false);
+
+        foreach (string mirror in new[] { "u1", "u1_1" })
+        {
+            string text = File.ReadAllText(Path.Combine(WhiskerAge.Engine.Platform.Application.PersistentDataPath, "Record", mirror, "CurrencyInfo.json"));
+            Assert.Contains("diamond\\\":77", text, StringComparison.Ordinal);
+        }
     }
 }

@@ -21,56 +21,34 @@ namespace WhiskerAge.Game.Tests.Net;
 internal sealed class ClientReportRig : IDisposable
 {
     private readonly SdkFixture m_sdk;
-    private readonly NetLogCapture m_netLog = new();
-    private long m_connectionId;
+    private readonly LoginControllerFixture m_client;
     private bool m_disposed;
 
     public ClientReportRig()
     {
         m_sdk = new SdkFixture();
         SDKManager.Init();
-        LoginController.Init();
-        ClientConfiguration configuration = ClientConfiguration.NewDefaultConfiguration(Transport, new NetCustomJsonSerializer(), new NetMessageDispatcher());
-        configuration.DisableMultithreading();
-        NetClientManager.Init(configuration);
+        m_client = new LoginControllerFixture(m_sdk);
         Service = Assert.IsType<ClientReportClass>(SDKManager.GetLogService("ClientReport"));
     }
 
-    public FakeTransport Transport { get; } = new();
+    public FakeTransport Transport => m_client.Transport;
 
     public ClientReportClass Service { get; }
 
-    public Framework.Utils.LogCapture Log => m_sdk.Log;
+    public Framework.Utils.LogCapture Log => m_client.Log;
 
     public string DataDirectory => m_sdk.DataDirectory;
 
     /// <summary>The reports written so far, in order.</summary>
-    public List<ClientReport2Server> Sent
-    {
-        get
-        {
-            Pump();
-            return [.. Transport.SentOf(NetProperty.Data).Select(Body).Where(b => b.Type == nameof(ClientReport2Server))
-                .Select(b => JsonUtils.FromJson<ClientReport2Server>(b.Json)!)];
-        }
-    }
+    public List<ClientReport2Server> Sent =>
+        [.. m_client.Sent.Where(b => b.Type == nameof(ClientReport2Server)).Select(b => JsonUtils.FromJson<ClientReport2Server>(b.Json)!)];
 
     public List<string?> SentNames => [.. Sent.Select(r => r.eventName)];
 
-    public void Connect()
-    {
-        NetClientManager.Connect("127.0.0.1", 7771);
-        Pump();
-        Assert.True(NetClientManager.IsConnect);
-        m_connectionId = Transport.Connects.Count;
-    }
+    public void Connect() => m_client.Connect();
 
-    public void Drop()
-    {
-        Transport.Drop(m_connectionId, EDisconnectReason.ConnectionFailed);
-        Pump();
-        Assert.False(NetClientManager.IsConnect);
-    }
+    public void Drop() => m_client.Drop();
 
     /// <summary>Connects and logs in as a tourist; the answer gives <paramref name="userID"/>.</summary>
     public void LogIn(string userID = "u1")
@@ -99,8 +77,7 @@ internal sealed class ClientReportRig : IDisposable
 
     public static void Acknowledge(string? id) => Receive(new ClientReport2Client { id = id });
 
-    public static void Receive(object message) =>
-        new NetMessageDispatcher().DispatchMessage(new Session(1), message.GetType().Name, message);
+    public static void Receive(object message) => LoginControllerFixture.Receive(message);
 
     /// <summary>Frames of <paramref name="step"/> seconds of the send step, with the client pumped.</summary>
     public void RunSeconds(float seconds, float step = 0.1f)
@@ -112,7 +89,7 @@ internal sealed class ClientReportRig : IDisposable
         }
     }
 
-    public static void Pump() => NetClientManager.Update(0f);
+    public static void Pump() => LoginControllerFixture.Pump();
 
     /// <summary>The queue as the user's store holds it on disk now.</summary>
     public static List<ClientReport2Server> Stored(string userID) =>
@@ -129,30 +106,7 @@ internal sealed class ClientReportRig : IDisposable
         if (m_disposed)
             return;
         m_disposed = true;
-        try
-        {
-            NetClientManager.Stop();
-            m_netLog.Dispose();
-        }
-        finally
-        {
-            m_sdk.Dispose();
-        }
-    }
-
-    private static (string Type, string Json) Body(byte[] frame)
-    {
-        int at = 9;
-        string name = Counted(frame, ref at);
-        return (name, Counted(frame, ref at));
-    }
-
-    private static string Counted(byte[] frame, ref int at)
-    {
-        int count = (frame[at] << 24) | (frame[at + 1] << 16) | (frame[at + 2] << 8) | frame[at + 3];
-        string text = Encoding.UTF8.GetString(frame, at + 4, count);
-        at += 4 + count;
-        return text;
+        m_client.Dispose();
     }
 }
 
@@ -247,14 +201,33 @@ public sealed class ClientReportTests : IDisposable
 
         // A new login of the same user (after a logout) reads the store again; what is already queued is not added twice.
         LoginController.Logout();
+        int queued = m_rig.Service.cacheMessage.Count;
         ClientReportRig.Receive(new UserLogout2Client { code = 0 });
         int saved = ClientReportRig.Stored("u1").Count;
-        Assert.Equal(m_rig.Service.cacheMessage.Count, saved); // saved at the logout, with the logout's own event
+        Assert.Equal(queued, saved); // saved at the logout, with the logout's own event
+        Assert.Empty(m_rig.Service.cacheMessage);
         m_rig.LogIn();
         List<ClientReport2Server> queue = m_rig.Service.cacheMessage;
         Assert.Equal(saved + 2, queue.Count); // only the new login's two events were added
         Assert.Equal(queue.Count, queue.Select(m => m.id).Distinct().Count());
         Assert.Contains("recordManager.GetRecord：" + queue.Count, m_rig.Log.Infos);
+    }
+
+    [Fact]
+    public void After_a_logout_the_next_user_sends_none_of_the_first_users_events_and_the_first_keeps_them()
+    {
+        m_rig.LogIn("u1");
+        ReportController.ReportEvent("first-user", "k", "v");
+        LoginController.Logout();
+        ClientReportRig.Receive(new UserLogout2Client { code = 0 });
+        List<string?> firstStored = [.. ClientReportRig.Stored("u1").Select(m => m.id)];
+
+        m_rig.LogIn("u2");
+        m_rig.RunSeconds(0.2f);
+
+        Assert.DoesNotContain(m_rig.Service.cacheMessage, m => firstStored.Contains(m.id));
+        Assert.DoesNotContain(m_rig.Sent, m => firstStored.Contains(m.id));
+        Assert.Contains(ClientReportRig.Stored("u1"), m => m.eventName == "first-user");
     }
 
     [Fact]

@@ -19,11 +19,17 @@ internal sealed class LoginControllerFixture : IDisposable
     private long m_connectionId;
 
     public LoginControllerFixture()
-    {
-        m_sdk = SdkFixture.Started(false,
+        : this(SdkFixture.Started(false,
             ("LogScheme", nameof(RecordingService), new { m_SDKName = "Log" }),
             ("LoginScheme", nameof(AccountLoginSDKClass), new { m_SDKName = "AccountLogin" }),
-            ("LoginScheme", nameof(TouristLoginSDKClass), new { m_SDKName = "Tourist" }));
+            ("LoginScheme", nameof(TouristLoginSDKClass), new { m_SDKName = "Tourist" })))
+    {
+    }
+
+    /// <summary>The same over an SDK facade already started with another scheme; disposing disposes it.</summary>
+    public LoginControllerFixture(SdkFixture startedSdk)
+    {
+        m_sdk = startedSdk;
         TypeRegistry.AddAssemblyForTests(typeof(LoginControllerFixture).Assembly);
         NetLog = new NetLogCapture();
         // The login-side module starts before the network module creates the client.

@@ -10,7 +10,7 @@ using WhiskerAge.Framework.Timers;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Net.Client;
 using WhiskerAge.Net.Login;
-using WhiskerAge.Net.Records;
+using WhiskerAge.Persistence.Records;
 using WhiskerAge.Platform.Sdk;
 using WhiskerAge.UI.Shared;
 using Timer = WhiskerAge.Framework.Timers.Timer;
@@ -44,6 +44,8 @@ public sealed class LoginStatus : IApplicationStatus
     /// <summary>The origin of the time stamps of this state.</summary>
     public readonly DateTime timeStampStartTime = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
+    private bool m_SaveInstalled;
+
     public override void OnCreate()
     {
         Application.RunInBackground = true;
@@ -58,9 +60,9 @@ public sealed class LoginStatus : IApplicationStatus
         LoginController.OnUserLogin += OnUserLogin;
         LoginController.OnNoLoginError += OnNoLoginError;
         LoginController.OnSDKLoginCallBack += RceviceLoginEvent;
-        // After a logout the next login, of this account or another, sets the save up again.
-        LoginController.OnUserLogout += _ => CloudCheckBootstrap.Unbind();
-        CloudCheckBootstrap.OnEndCheck += OnEndCheck;
+        // A logout writes the save and stops its uploads; the next login binds it again when it is another account.
+        LoginController.OnUserLogout += _ => GameRecordManager.OnUserLogout();
+        PlayerRecordInfoManager.Instance.onCheckCloutRecordComplete += OnEndCheck;
     }
 
     public override void OnEnterStatus()
@@ -133,12 +135,25 @@ public sealed class LoginStatus : IApplicationStatus
         QuobaSDK.submitRoleInfo(role);
     }
 
+    /// <summary>
+    /// The player data: the clock, then the user's save. The main menu follows the save's cloud check; the same user
+    /// logging in again after a logout finds the save bound and no check, and enters it at once.
+    /// </summary>
     internal void OnPlayerData(RequestPlayerData2Client answer, params object[] args)
     {
         Player.userData = answer.userData;
         TimeManager.InitServerTime(answer.serviceTime, Time.RealTimeSinceStart);
-        if (Player.user != null)
-            CloudCheckBootstrap.InitPlayer(Player.user);
+        if (!m_SaveInstalled)
+        {
+            m_SaveInstalled = true;
+            PlayerSave.Install();
+        }
+
+        string? userID = Player.user?.userID;
+        bool bound = GameRecordManager.Inited && userID != null && userID == GameRecordManager.UserID;
+        GameRecordManager.InitPlayer(userID);
+        if (bound && !PlayerRecordInfoManager.Instance.IsCheckingCloud && ReferenceEquals(ApplicationStatusManager.s_currentAppStatus, this))
+            OnEndCheck();
     }
 
     internal void OnEndCheck()

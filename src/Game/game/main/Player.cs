@@ -1,6 +1,8 @@
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Net.Login;
+using WhiskerAge.Persistence.Records;
+using WhiskerAge.Platform.Oss;
 
 namespace WhiskerAge.Game.Main;
 
@@ -15,6 +17,9 @@ public static class Player
 
     /// <summary>The player's own profile, from the player data after login.</summary>
     public static UserData? userData;
+
+    /// <summary>The object-storage copy of the logged-in user's record files; a new one at every login.</summary>
+    public static GameOssUtility? OssUtility;
 
     /// <summary>The friend data; none until it arrives after login.</summary>
     public static PlayerFriendsData? frendsData;
@@ -61,12 +66,21 @@ public static class Player
             allNotificationData = [];
         }
         user = account;
+
+        // A snapshot of this login: an earlier user's transfers still running keep their own credentials.
+        UserLogin2Server? message = LoginController.loginMsg;
+        OssLogin? login = message == null ? null : new OssLogin(message.loginType ?? "", message.typeKey ?? "", message.pw);
+        var oss = GameOssUtility.FromSettings(() => login);
+        oss.Init(account.userID);
+        OssUtility = oss;
+        RecordServices.ObjectCopy = oss;
     }
 
     internal static void ResetForTests()
     {
         isExamine = false;
         user = null;
+        OssUtility = null;
         userData = null;
         frendsData = null;
         firstChargeAwardStatus = default;

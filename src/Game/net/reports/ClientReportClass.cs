@@ -264,7 +264,15 @@ public class ClientReportClass : SDKInterfaceBase, LogInterface
         EngineLog.Log("recordManager.GetRecord：" + cacheMessage.Count.ToString(CultureInfo.InvariantCulture));
     }
 
-    private void OnUserLogout(UserLogout2Client answer) => SaveRecord();
+    // The user's events stay in the user's own store; the next login, perhaps of someone else, starts without them.
+    private void OnUserLogout(UserLogout2Client answer)
+    {
+        SaveRecord();
+        cacheMessage.Clear();
+        isSend = false;
+        sendMsg = null;
+        recordManager = null;
+    }
 
     private void OnReportAnswer(ClientReport2Client answer, params object[] args)
     {

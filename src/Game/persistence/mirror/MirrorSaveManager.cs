@@ -97,10 +97,11 @@ public sealed class MirrorSaveManager
         m_DirNameBase = dirNameBase;
         m_PersistentDataPath = Application.PersistentDataPath;
         SaveFileWriter.RemoveLeftovers(m_PersistentDataPath);
+        RecoverArchiveStage();
 
         for (int i = 0; i < c_MirrorRecordCount; i++)
         {
-            string name = i == 0 ? dirNameBase : string.Format(CultureInfo.InvariantCulture, c_MirrorNameFormat, dirNameBase, i);
+            string name = MirrorName(i);
             var directory = new SaveRecordDirectory();
             m_DirectoryArray[i] = directory;
             if (directory.Init(name, m_Converter))
@@ -226,6 +227,68 @@ public sealed class MirrorSaveManager
         m_Writer.WaitIdle();
     }
 
+    /// <summary>
+    /// Writes a whole downloaded archive into both mirrors and gives both its version, as one change: after a crash at
+    /// any moment the next <see cref="Init"/> finds the save as it was or with every file of the archive. Queued writes
+    /// of these files are dropped (the archive replaces them); the active mirror stays. A name that is not one plain
+    /// file name is refused with an error and skipped. A failure before the archive is committed leaves the save as it
+    /// was; one after it is finished at the next start. Either reaches the caller.
+    /// </summary>
+    public void OverwriteLocalSave(int recordVersion, IReadOnlyList<(string fileName, byte[] value)> files)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        if (!Inited)
+            throw new NullReferenceException("SaveRecord Need Init , But try to OverwriteLocalSave");
+
+        string extension = m_Converter.GetFileExtend();
+        string versionFile = SaveRecordDirectory.c_VersionFileName + extension;
+        var staged = new OrderedDictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach ((string fileName, byte[] value) in files)
+        {
+            if (!IsSafeFolderName(fileName))
+            {
+                EngineLog.Error("[存档] OverwriteLocalSave 拒绝不安全的文件名：\"" + Printable(fileName) + "\"");
+                continue;
+            }
+
+            string name = fileName.EndsWith(extension, StringComparison.Ordinal) ? fileName : fileName + extension;
+            staged[name] = value ?? [];
+        }
+
+        // Nothing written before may land over the archive: the writer finishes first, and what is still queued for
+        // these files, in either mirror, is dropped.
+        m_Writer.WaitIdle();
+        var names = new HashSet<string>(staged.Keys.Select(n => n[..^extension.Length]), StringComparer.Ordinal) { SaveRecordDirectory.c_VersionFileName };
+        DropQueued(names);
+
+        // The version file travels with the archive; the active mirror's keeps any other keys it has.
+        var version = new SaveRecordFile(SaveRecordDirectory.c_VersionFileName);
+        SaveRecordFile current = GetCurrentActiveDirectory().GetOrAddFileCache(SaveRecordDirectory.c_VersionFileName);
+        foreach (string key in current.Keys)
+        {
+            if (current.GetCacheRecordFromDic(key, out string? text) && text != null)
+                version.ReplaceValue(key, text);
+        }
+
+        version.ReplaceValue(SaveRecordDirectory.c_VersionKey, m_Converter.Object2String(recordVersion)!);
+        staged[versionFile] = SaveRecordDirectoryUtility.s_Utf8.GetBytes(version.fileContent);
+
+        ArchiveStage.Commit(m_PersistentDataPath, m_DirNameBase, [.. staged.Select(f => (f.Key, f.Value))]);
+        try
+        {
+            ArchiveStage.CopyInto(m_PersistentDataPath, m_DirNameBase, MirrorFolders(), versionFile);
+        }
+        finally
+        {
+            // Whatever reached the disk is what the mirrors hold now.
+            foreach (SaveRecordDirectory directory in Mirrors)
+                directory.CheckDirectoryMD5();
+        }
+
+        m_LastRecordVersion = recordVersion;
+        m_WrittenRecordVersion = recordVersion;
+    }
+
     /// <summary>Deletes the file at once from both mirrors, or from the active one only.</summary>
     public void DeleteRecord(string fileName, bool controlAllMirrorRecord)
     {
@@ -321,6 +384,42 @@ public sealed class MirrorSaveManager
 
     internal SaveRecordDirectory GetDirectory(int index) =>
         m_DirectoryArray[index] ?? throw new NullReferenceException(NotInitMessage);
+
+    private string MirrorName(int index) =>
+        index == 0 ? m_DirNameBase : string.Format(CultureInfo.InvariantCulture, c_MirrorNameFormat, m_DirNameBase, index);
+
+    private string[] MirrorFolders() =>
+        [.. Enumerable.Range(0, c_MirrorRecordCount).Select(i => m_PersistentDataPath + "/" + m_Converter.GetSaveDirectoryName() + "/" + MirrorName(i))];
+
+    /// <summary>Finishes an archive overwrite that a crash interrupted after it was committed, or drops one that was not.</summary>
+    private void RecoverArchiveStage()
+    {
+        try
+        {
+            ArchiveStage.Recover(m_PersistentDataPath, m_DirNameBase, MirrorFolders(), SaveRecordDirectory.c_VersionFileName + m_Converter.GetFileExtend());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The stage stays committed; the next start tries again. Each file in the mirrors is whole either way.
+            EngineLog.Error("[存档] 无法完成上次中断的云存档覆盖，下次启动时重试 e=" + e.Message);
+        }
+    }
+
+    /// <summary>Drops the writes of the files queued for the next flush and for the other mirror's catch-up, and those the writer still holds.</summary>
+    private void DropQueued(HashSet<string> fileNames)
+    {
+        m_FrameSaveCommandList.RemoveAll(c => fileNames.Contains(c.fileName));
+        foreach (List<SaveRecordCommandBuffer> list in m_SyncMirrorCommandBuffer.Values)
+            list.RemoveAll(c => fileNames.Contains(c.fileName));
+        var paths = new HashSet<string>(StringComparer.Ordinal);
+        foreach (SaveRecordDirectory directory in Mirrors)
+        {
+            foreach (string name in fileNames)
+                paths.Add(directory.QueuedPath(name));
+        }
+
+        m_Writer.Discard(paths.Contains);
+    }
 
     private IEnumerable<SaveRecordDirectory> Mirrors
     {

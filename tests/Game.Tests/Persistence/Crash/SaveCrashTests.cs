@@ -52,23 +52,68 @@ public sealed class SaveCrashTests(ITestOutputHelper output) : SaveTestFixture
         string dll = WorkerDll();
         Lane[] lanes = [.. Enumerable.Range(0, Lanes).Select(i => new Lane(Path.Combine(DataDir, "lane" + i)))];
         var stats = new int[3];
-        long flushes = 0;
         var clock = Stopwatch.StartNew();
+        long flushes = RunRounds(lanes, Rounds, random, 40,
+            (lane, delay) => RunAndKill(dll, lane.DataDir, delay), (lane, round, run) => Check(lane, round, run, stats));
+
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "{0} kills in {1:F1} s; {2} flushes completed, last reported {3}; kills that left a temporary file: {4}, " +
+            "with the mirrors' records differing: {5}, with records of different flushes in the save read back: {6}",
+            Rounds * Lanes, clock.Elapsed.TotalSeconds, flushes, string.Join("/", lanes.Select(l => l.Reported)), stats[0], stats[1], stats[2]));
+        Assert.All(lanes, lane => Assert.True(lane.Reported > Rounds, "the child hardly wrote anything before it was killed"));
+        Assert.True(stats[1] > 0, "no kill landed inside a flush");
+    }
+
+    [Fact]
+    public void Killing_the_apply_of_a_whole_archive_at_random_moments_leaves_the_old_archive_or_the_new_one_whole()
+    {
+        var random = new Random(Seed + 1);
+        string dll = WorkerDll();
+        Lane[] lanes = [.. Enumerable.Range(0, ArchiveLanes).Select(i => new Lane(Path.Combine(DataDir, "archive" + i)))];
+        var stats = new int[3];
+        var clock = Stopwatch.StartNew();
+        long applied = RunRounds(lanes, ArchiveRounds, random, 60,
+            (lane, delay) => RunAndKill(dll, lane.DataDir, delay, ArchiveFiles, "archive"), (lane, round, run) => CheckArchive(lane, round, run, stats));
+
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "{0} kills in {1:F1} s; {2} archives applied, last reported {3}; kills that left a committed stage: {4}, " +
+            "an uncommitted stage: {5}, mirrors holding different archives: {6}",
+            ArchiveRounds * ArchiveLanes, clock.Elapsed.TotalSeconds, applied, string.Join("/", lanes.Select(l => l.Reported)), stats[0], stats[1], stats[2]));
+        Assert.All(lanes, lane => Assert.True(lane.Reported > ArchiveRounds / 2, "the child hardly applied anything before it was killed"));
+        Assert.True(stats[0] > 0 && stats[1] > 0, "no kill landed between the commit and the end of the copy, or before the commit");
+    }
+
+    private const int ArchiveFiles = 19;
+
+    // Four children side by side: each archive takes some tens of file writes, so a run completes only a few.
+    private const int ArchiveLanes = 4;
+    private const int ArchiveRounds = 52;
+
+    /// <summary>
+    /// Checks one lane's save after a kill during the archive loop: once opened, every record in both mirrors is of
+    /// one archive, the newest reported or the one being applied, and both mirrors carry its number as their version.
+    /// Answers how many archives that run applied.
+    /// </summary>
+    // Each round starts every lane's child at once and kills each after its own random delay (5 ms to the bound), then
+    // checks what each left; the sum of the checks' counts.
+    private long RunRounds(Lane[] lanes, int rounds, Random random, int maxDelay, Func<Lane, int, RunResult> runAndKill, Func<Lane, int, RunResult, long> check)
+    {
+        long total = 0;
         try
         {
-            for (int round = 0; round < Rounds; round++)
+            for (int round = 0; round < rounds; round++)
             {
-                int[] delays = [.. lanes.Select(_ => random.Next(5, 41))];
-                var results = new RunResult[Lanes];
+                int[] delays = [.. lanes.Select(_ => random.Next(5, maxDelay + 1))];
+                var results = new RunResult[lanes.Length];
 
                 // Plain threads: the engine host's synchronisation context would hold back an awaited continuation.
-                Thread[] threads = [.. lanes.Select((lane, i) => new Thread(() => results[i] = RunAndKill(dll, lane.DataDir, delays[i])))];
+                Thread[] threads = [.. lanes.Select((lane, i) => new Thread(() => results[i] = runAndKill(lane, delays[i])))];
                 foreach (Thread thread in threads)
                     thread.Start();
                 foreach (Thread thread in threads)
                     thread.Join();
-                for (int i = 0; i < Lanes; i++)
-                    flushes += Check(lanes[i], round, results[i], stats);
+                for (int i = 0; i < lanes.Length; i++)
+                    total += check(lanes[i], round, results[i]);
             }
         }
         finally
@@ -77,12 +122,74 @@ public sealed class SaveCrashTests(ITestOutputHelper output) : SaveTestFixture
             Application.Configure(persistentDataPath: DataDir);
         }
 
-        output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "{0} kills in {1:F1} s; {2} flushes completed, last reported {3}; kills that left a temporary file: {4}, " +
-            "with the mirrors' records differing: {5}, with records of different flushes in the save read back: {6}",
-            Rounds * Lanes, clock.Elapsed.TotalSeconds, flushes, string.Join("/", lanes.Select(l => l.Reported)), stats[0], stats[1], stats[2]));
-        Assert.All(lanes, lane => Assert.True(lane.Reported > Rounds, "the child hardly wrote anything before it was killed"));
-        Assert.True(stats[1] > 0, "no kill landed inside a flush");
+        return total;
+    }
+
+    private static long CheckArchive(Lane lane, int round, RunResult run, int[] stats)
+    {
+        Assert.True(run.Ready >= 0, $"round {round}: the child did not open its save: {run.Errors}");
+        Assert.True(run.Ready >= lane.Reported, $"round {round}: the child started from {run.Ready}, below the applied archive {lane.Reported}");
+        long completed = run.LastFlushed > 0 ? run.LastFlushed - run.Ready : 0;
+        lane.Reported = Math.Max(lane.Reported, run.LastFlushed);
+        lane.NewestStarted = Math.Max(lane.NewestStarted, Math.Max(run.Ready, run.LastWriting));
+
+        string stage = Path.Combine(lane.DataDir, "RecordStage", Uid);
+        if (File.Exists(Path.Combine(stage, "commit")))
+            stats[0]++;
+        else if (Directory.Exists(stage))
+            stats[1]++;
+        if (SeqsOnDisk(lane, 0).Concat(SeqsOnDisk(lane, 1)).Distinct().Count() > 1)
+            stats[2]++;
+
+        MirrorSaveManager.ResetForTests();
+        Application.Configure(persistentDataPath: lane.DataDir);
+        MirrorSaveManager.Instance.Init(Uid);
+        Assert.Empty(MirrorSaveManager.Instance.InitFailMirrorIndex);
+        Assert.False(Directory.Exists(stage), $"round {round}: the stage is still there after the start");
+        MirrorSaveManager.ResetForTests();
+
+        var seqs = new HashSet<long>();
+        for (int mirror = 0; mirror < 2; mirror++)
+        {
+            var directory = new SaveRecordDirectory();
+            Assert.True(directory.Init(mirror == 0 ? Uid : Uid + "_" + mirror, new JsonRecordConverter()), $"round {round}: mirror {mirror} fails its check");
+            for (int i = 0; i < ArchiveFiles; i++)
+            {
+                string name = CrashRecord.FileName(i);
+                var record = (CrashRecord?)directory.GetRecord(name, name, typeof(CrashRecord), null);
+                if (lane.Reported == 0 && record == null)
+                    continue;
+                Assert.True(record != null, $"round {round}: {name} of mirror {mirror} reads as the default after archive {lane.Reported} was applied");
+                Assert.True(record.IsExactlyAsWritten(i), $"round {round}: {name} of mirror {mirror} is not a record as written (seq {record.seq})");
+                seqs.Add(record.seq);
+            }
+
+            if (seqs.Count > 0)
+                Assert.Equal(seqs.Max(), directory.GetVersion());
+        }
+
+        if (seqs.Count == 0)
+            return completed;
+        long seq = Assert.Single(seqs);
+        Assert.True(seq >= lane.Reported && seq <= lane.NewestStarted,
+            $"round {round}: the save holds archive {seq}, outside [{lane.Reported}, {lane.NewestStarted}]");
+        return completed;
+    }
+
+    /// <summary>The numbers of the records in one mirror as the disk holds them before the save is opened.</summary>
+    private static IEnumerable<long> SeqsOnDisk(Lane lane, int mirror)
+    {
+        string folder = Path.Combine(lane.DataDir, "Record", mirror == 0 ? Uid : Uid + "_" + mirror);
+        if (!Directory.Exists(folder))
+            yield break;
+        foreach (string path in Directory.GetFiles(folder, "Crash*.json"))
+        {
+            var file = new SaveRecordFile();
+            file.Update(File.ReadAllText(path));
+            string name = Path.GetFileNameWithoutExtension(path);
+            if (file.GetCacheRecordFromDic(name, out string? json) && new JsonRecordConverter().String2Object<CrashRecord>(json) is { } record)
+                yield return record.seq;
+        }
     }
 
     /// <summary>Checks one lane's save after a kill; answers how many flushes that run completed.</summary>
@@ -135,7 +242,7 @@ public sealed class SaveCrashTests(ITestOutputHelper output) : SaveTestFixture
     }
 
     /// <summary>Starts the child, waits until its save is open, lets it write for some milliseconds and kills it.</summary>
-    private static RunResult RunAndKill(string dll, string dataDir, int writeMilliseconds)
+    private static RunResult RunAndKill(string dll, string dataDir, int writeMilliseconds, int recordFiles = RecordFiles, string mode = "flush")
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -143,7 +250,7 @@ public sealed class SaveCrashTests(ITestOutputHelper output) : SaveTestFixture
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string arg in new[] { dll, dataDir, Uid, RecordFiles.ToString(CultureInfo.InvariantCulture) })
+        foreach (string arg in new[] { dll, dataDir, Uid, recordFiles.ToString(CultureInfo.InvariantCulture), mode })
             start.ArgumentList.Add(arg);
 
         long ready = -1;

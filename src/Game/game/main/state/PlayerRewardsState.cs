@@ -1,0 +1,44 @@
+using WhiskerAge.Game.Main.Records;
+using WhiskerAge.Numbers.State;
+
+namespace WhiskerAge.Game.Main.State;
+
+/// <summary>
+/// Achievements and the roulette's extra entries from the saved records. No timed reward is pending, no system is
+/// unlocked yet and no reward popup exists, until the rewards are built.
+/// </summary>
+public sealed class PlayerRewardsState : IRewardsState
+{
+    public float EurekaSurplusTime => 0f;
+
+    public bool HasAchievement(string? tableKey)
+    {
+        foreach (PerAchievementEventInfo record in Player.achievement.achievementRecords)
+        {
+            if (tableKey == null || record.achievementTableKey == tableKey)
+                return true;
+        }
+
+        return false;
+    }
+
+    public bool IsUnlock(NeedUnlockSystemNameEnum system) => false;
+
+    public bool TryAddRouletteUnlock(string key)
+    {
+        List<string> keys = Player.rouletteInfo.extraUnlockKey;
+        if (keys.Contains(key))
+            return false;
+        keys.Add(key);
+        Player.rouletteInfo.SaveToLocal();
+        return true;
+    }
+
+    public (string Name, int MultiplyingPower) RouletteEntry(string key) => (key, 0);
+
+    public void OpenRewardWindow(string? icon, string text)
+    {
+    }
+
+    public string? VirtualItemIcon(string key) => null;
+}

@@ -1,0 +1,75 @@
+using WhiskerAge.Game.Main.Actions;
+using WhiskerAge.Game.Main.Records;
+using WhiskerAge.Numbers.State;
+
+namespace WhiskerAge.Game.Main.State;
+
+/// <summary>
+/// Skills, greatness cats and floating items from the saved records. Nothing of the world is on screen yet, so no
+/// cat, floating item or thief is found and an encounter has no building row to show over.
+/// </summary>
+public sealed class PlayerWorldState : IWorldState
+{
+    /// <summary>The extra party cats granted and not yet let appear.</summary>
+    public int ExtraAutoCreateCatCount { get; private set; }
+
+    public bool TryGetSkillLevel(string key, out int level)
+    {
+        foreach (PerSkillInfo skill in Player.skillInfo.skills)
+        {
+            if (skill.key == key)
+            {
+                level = skill.level;
+                return true;
+            }
+        }
+
+        level = 0;
+        return false;
+    }
+
+    public bool FindGreatnessCatWithRequest(CatRequestStatusEnum status) => false;
+
+    public bool FindGreatnessCatWithEffect(GreatCatEffectEnum effect) => false;
+
+    public bool FindGuideableFlotage(string? key) => false;
+
+    public bool FindThiefForGuide() => false;
+
+    public void TryUnlockAndClaimHeadIcon(string key)
+    {
+        var cats = Player.greatnessCatInfo.greatnessCatsInfo;
+        if (!cats.TryGetValue(key, out PerGreatnessCatInfo? cat))
+        {
+            cat = new PerGreatnessCatInfo(key);
+            cats[key] = cat;
+        }
+        else if (cat.IsUnlock)
+        {
+            return;
+        }
+
+        cat.IsUnlock = true;
+        Player.greatnessCatInfo.SaveToLocal();
+        ActionFeedback.Current.Analytics("Game_UnlockGreatCat", new Dictionary<string, string> { ["key"] = key });
+    }
+
+    public void UnlockFlotage(string key)
+    {
+        var unlocked = Player.flotage.extraUnlockInfo;
+        if (unlocked.ContainsKey(key))
+            return;
+        unlocked[key] = new PerFlotageInfo { Key = key };
+        Player.flotage.SaveToLocal();
+    }
+
+    public void AddExtraAutoCreateCatCountByRouletteParty(int count) => ExtraAutoCreateCatCount += count;
+
+    public void CreateEncounterFlotage(string key)
+    {
+    }
+
+    public string GreatnessCatName(string key) => key;
+
+    public string FlotageDescription(string key) => key;
+}

@@ -1,0 +1,129 @@
+using System.Net;
+using System.Net.Sockets;
+using WhiskerAge.App.Login;
+using WhiskerAge.App.MainMenu;
+using WhiskerAge.App.States;
+using WhiskerAge.Content.Language;
+using WhiskerAge.Engine.Platform;
+using WhiskerAge.Engine.UI;
+using WhiskerAge.Net.Login;
+using WhiskerAge.UI.Shared;
+using WhiskerAge.UI.Windows;
+
+namespace WhiskerAge.Desktop.Tests;
+
+/// <summary>
+/// The game headless, in-process, against a development server given by its selection URL: frames of 1/60 s of game
+/// time, paced close to real time so that game time and the server's real answers keep step, with pointer and typing
+/// input on its windows.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    public HeadlessGame(string serverUrl, string? dataDirectory = null)
+    {
+        DataDirectory = dataDirectory ?? TempFolder.New();
+        var options = new LaunchOptions { DataDirectory = DataDirectory }.ToHostOptions();
+        options.PreferenceOverrides[LanguageManager.c_systemLanguagePreference] = nameof(DeviceLanguage.English);
+        options.PreferenceOverrides["SelectServerURL"] = serverUrl;
+        Host = new HeadlessHost(options);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public string DataDirectory { get; }
+
+    public void Dispose() => Host.Dispose();
+
+    public static int FreePort()
+    {
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+
+    /// <summary>Presses the account button, types both fields and presses the panel's login button.</summary>
+    public void LoginAs(string account, string password, bool expectMainMenu = true)
+    {
+        RunUntil(ButtonsShown, 15);
+        LoginWindow window = UIManager.GetUI<LoginWindow>()!;
+        LoginItem item = window.loginItems.Single(i => i.loginConfigDataGenerate?.m_loginName == LoginPlatform.AccountLogin);
+        Click(item.GetObject(LoginItem.c_Btn));
+        LoginAccountPanel panel = window.SceneObject.GetComponentInChildren<LoginAccountPanel>(true)!;
+        Assert.True(panel.SceneObject.ActiveInHierarchy, "the account panel did not open");
+        panel.InputField_Key.Content = "";
+        panel.InputField_Password.Content = "";
+        Click(panel.InputField_Key.SceneObject);
+        Type(account);
+        Assert.True(panel.InputField_Key.Content == account, "typing missed the field; open: waiting " + (UIManager.GetUI<WaitingWindow>() != null) + ", dialog " + (UIManager.GetUI<DialogWindow>() != null) + ", hint " + (UIManager.GetUI<HintWindow>() != null) + ", picker " + (UIManager.GetUI<WhiskerAge.Net.Select.SelectNetworkWindow>() != null));
+        Click(panel.InputField_Password.SceneObject);
+        Type(password);
+        Assert.Equal(account, panel.InputField_Key.Content);
+        Click(panel.GetObject(LoginAccountPanel.c_Button_Login));
+        if (expectMainMenu)
+            RunUntil(() => ApplicationStatusManager.s_currentAppStatus is MainMenuStatus, 15);
+    }
+
+    public static bool ButtonsShown() =>
+        UIManager.GetUI<LoginWindow>() is { } window && window.GetObject(LoginWindow.c_Buttons).ActiveInHierarchy && window.loginItems.Count > 0;
+
+    public string RunUntilHint()
+    {
+        HintWindow? hint = null;
+        RunUntil(() => (hint = UIManager.GetUI<HintWindow>()) != null, 10);
+        return hint!.GetText(HintWindow.TextElement).Content;
+    }
+
+    /// <summary>Runs frames until done; the game seconds it took.</summary>
+    public double RunUntil(Func<bool> done, double maxGameSeconds)
+    {
+        double start = Time.UnscaledTimeSinceStart;
+        while (!done())
+        {
+            double elapsed = Time.UnscaledTimeSinceStart - start;
+            Assert.True(elapsed < maxGameSeconds, "not reached within " + maxGameSeconds + " s of game time");
+            Host.Frame();
+            Thread.Sleep(4);
+        }
+        return Time.UnscaledTimeSinceStart - start;
+    }
+
+    /// <summary>Runs frames for the given seconds of game time.</summary>
+    public void RunSeconds(double seconds)
+    {
+        double start = Time.UnscaledTimeSinceStart;
+        while (Time.UnscaledTimeSinceStart - start < seconds)
+        {
+            Host.Frame();
+            Thread.Sleep(1);
+        }
+    }
+
+    public void RunFrames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Host.Frame();
+            Thread.Sleep(4);
+        }
+    }
+
+    public void Click(SceneObject target)
+    {
+        Host.Frame();
+        Vector3[] corners = new Vector3[4];
+        ((RectTransform)target.Transform).GetWorldCorners(corners);
+        float x = (corners[0].x + corners[2].x) / 2f, y = (corners[0].y + corners[2].y) / 2f;
+        Host.Input.MoveMouse(x, Host.Graphics.Height - y);
+        Host.Frame();
+        Host.Input.PressMouse();
+        Host.Frame();
+        Host.Input.ReleaseMouse();
+        Host.Frame();
+    }
+
+    public void Type(string text)
+    {
+        Host.Input.Type(text);
+        Host.Frame();
+    }
+}
