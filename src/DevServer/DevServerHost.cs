@@ -18,11 +18,13 @@ public sealed class DevServerHost : IDisposable
 {
     private readonly GameServer m_game;
     private readonly DevHttpServer m_http;
+    private readonly DevReportEndpoint m_reports;
     private readonly Lock m_lock = new();
     private bool m_stopped;
 
-    private DevServerHost(DevServerOptions options, DevServerStore store, GameServer game, DevHttpServer http)
+    private DevServerHost(DevServerOptions options, DevServerStore store, GameServer game, DevHttpServer http, DevReportEndpoint reports)
     {
+        m_reports = reports;
         Options = options;
         Store = store;
         m_game = game;
@@ -39,6 +41,9 @@ public sealed class DevServerHost : IDisposable
     public IPAddress ListenAddress => Options.ListenAddress;
 
     public int HttpPort => m_http.Port;
+
+    /// <summary>The reports the report addresses accepted, oldest first (the latest ones only).</summary>
+    public IReadOnlyList<DevReport> Reports => m_reports.Reports;
 
     public int TcpPort => m_game.Port;
 
@@ -90,7 +95,8 @@ public sealed class DevServerHost : IDisposable
             game = StartGame(store, options, log, remoteConfig);
             GameServer started = game;
             var objects = new DevObjectEndpoint(options.ObjectKeys, store, log);
-            var endpoints = new DevHttpEndpoints(options.ListenAddress, () => started.Port, options.HotUpdateDirectory, log, objects);
+            var reports = new DevReportEndpoint(options.ReportSecret, log);
+            var endpoints = new DevHttpEndpoints(options.ListenAddress, () => started.Port, options.HotUpdateDirectory, log, objects, reports);
             DevHttpServer http;
             try
             {
@@ -108,7 +114,8 @@ public sealed class DevServerHost : IDisposable
             log(options.ObjectKeys is { } keys
                 ? $"objects on, bucket {keys.BucketName}, key id {keys.AccessKeyId}"
                 : "objects off (no key pair given)");
-            return new DevServerHost(options, store, game, http);
+            log(reports.IsOn ? "reports on" : "reports off (no report secret given)");
+            return new DevServerHost(options, store, game, http, reports);
         }
         catch
         {

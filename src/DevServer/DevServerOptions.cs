@@ -1,5 +1,6 @@
 using System.Net;
 using WhiskerAge.DevServer.Game;
+using WhiskerAge.DevServer.Http;
 using WhiskerAge.DevServer.Storage;
 using WhiskerAge.Engine.Platform;
 
@@ -42,6 +43,9 @@ public sealed record DevServerOptions
 
     /// <summary>The key pair and bucket of the object endpoint; none keeps the endpoint off.</summary>
     public ObjectEndpointKeys? ObjectKeys { get; init; }
+
+    /// <summary>The secret the report addresses check signatures with; none keeps them off.</summary>
+    public ReportEndpointSecret? ReportSecret { get; init; }
 
     /// <summary>The data folder the options name, or the default one.</summary>
     public string ResolveDataDirectory() =>
