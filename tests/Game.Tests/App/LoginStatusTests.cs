@@ -183,6 +183,21 @@ public sealed class LoginStatusTests : IDisposable
     }
 
     [Fact]
+    public void A_refusal_of_a_request_that_crossed_the_logout_opens_no_dialog_and_logs_in_nowhere()
+    {
+        LoginController.Login(LoginPlatform.Tourist, "", "", "");
+        Receive(LoginControllerFixture.Answer());
+        LoginController.Logout();
+        Receive(new UserLogout2Client { code = 0 });
+        int sent = SentTypes.Count;
+
+        Receive(new NoLoginError2Client());
+
+        Assert.Null(Status.GetUI<DialogWindow>());
+        Assert.Equal(sent, SentTypes.Count);
+    }
+
+    [Fact]
     public void A_new_account_is_reported_to_the_publisher_with_the_servers_key_and_a_name_of_1_when_it_has_none()
     {
         LoginController.Login(LoginPlatform.Tourist, "", "", "");

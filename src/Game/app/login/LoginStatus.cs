@@ -233,7 +233,17 @@ public sealed class LoginStatus : IApplicationStatus
         EngineLog.Error("错误：" + message.GetType().Name + " Code:" + message.code);
     }
 
-    internal void OnNoLoginError() => DialogWindow.OpenDialog(LanguageManager.TryGetContent(NoLoginErrorKey));
+    internal void OnNoLoginError()
+    {
+        // A request still on its way when the player logged out is refused after the logout's answer; no login follows
+        // then, so the dialog's "logging you in again" would be false.
+        if (LoginController.hasLogin && LoginController.loginMsg == null)
+        {
+            EngineLog.Log("NoLoginError after the logout: no dialog, no login again");
+            return;
+        }
+        DialogWindow.OpenDialog(LanguageManager.TryGetContent(NoLoginErrorKey));
+    }
 
     /// <summary>The login window's offer of a new server selection; nothing while the login window is not open.</summary>
     private void ShowReSelectServer() => GetUI<LoginWindow>()?.ShowReSelectServer();
