@@ -190,8 +190,11 @@ public sealed class SimulatedQuobaPublisher
     }
 
     // Answers wait for a later frame, as the SDK's come back from its own windows; the object is looked up then.
+    // Until the game names its listener the SDK has nobody to answer, as on the phone.
     private void Send(string entryPoint, Dictionary<string, string> fields)
     {
+        if (CallbackObjectName == null)
+            return;
         string message = JsonSerializer.Serialize(fields);
         float due = Time.UnscaledTimeSinceStart + answerDelay;
         void Deliver()

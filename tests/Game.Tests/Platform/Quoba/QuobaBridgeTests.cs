@@ -195,6 +195,19 @@ public sealed class QuobaBridgeTests : IDisposable
         Assert.Contains("call requestSdkLogin error, current activity is null", m_fixture.Log.Warnings);
     }
 
+    [Fact]
+    public void The_simulated_publisher_keeps_a_role_report_made_before_any_listener_and_answers_nobody()
+    {
+        var publisher = (SimulatedQuobaPublisher)ActivityHandle.Current!.StandIn!;
+
+        Bridge.getInstance().submitRoleInfo(new RoleInfo { scene = "create", roleId = "r1" });
+        m_fixture.Host.RunFrames(3);
+
+        Assert.Equal(("create", "r1", ""), (publisher.LastRoleInfo!.scene, publisher.LastRoleInfo.roleId, publisher.LastRoleInfo.roleName));
+        Assert.Empty(m_listener.Received);
+        Assert.Empty(m_fixture.Log.Errors);
+    }
+
     private static ActivityHandle Recording(List<string> calls, params string[] methods)
     {
         var activity = new ActivityHandle();

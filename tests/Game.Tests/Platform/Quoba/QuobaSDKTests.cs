@@ -8,15 +8,15 @@ namespace WhiskerAge.Game.Tests.Platform.Quoba;
 /// <summary>The publisher's SDK behind the facade, from a scheme naming "QuobaSDK" as every service, through the simulated publisher.</summary>
 public sealed class QuobaSDKTests
 {
-    private const string c_Name = "Quoba";
+    private const string c_Name = "QUOBA_2"; // the store name the shop pays with, so the service goes by it
     private readonly List<OnPayInfo> m_pays = [];
     private readonly List<OnLoginInfo> m_logins = [];
     private readonly List<OnADInfo> m_ads = [];
 
-    private SdkFixture Start(string? adKey = "reward-pl_1|double-pl_2", string? goodsKey = "gem_1-com.pub.gem1")
+    private SdkFixture Start(string? adKey = "reward-pl_1|double-pl_2", string? goodsKey = "gem_1-com.pub.gem1", bool native = false)
     {
         var settings = new { m_SDKName = c_Name, m_ADKey = adKey, m_PayGoodsKey = goodsKey };
-        SdkFixture sdk = SdkFixture.Started(false, ("LoginScheme", "QuobaSDK", settings), ("PayScheme", "QuobaSDK", settings),
+        SdkFixture sdk = SdkFixture.Started(native, ("LoginScheme", "QuobaSDK", settings), ("PayScheme", "QuobaSDK", settings),
             ("ADScheme", "QuobaSDK", settings), ("OtherScheme", "QuobaSDK", settings));
         SDKManager.PayCallBack += m_pays.Add;
         SDKManager.LoginCallBack += m_logins.Add;
@@ -172,6 +172,22 @@ public sealed class QuobaSDKTests
         Assert.Equal(placement == null ? ["requestSdkInit"] : ["requestSdkInit", "requestSdkRewardAd"], Publisher.Calls);
         Assert.Equal(results, string.Join(",", m_ads.Select(a => (a.aDType == ADType.Reward ? "" : "not reward ") + a.result + " " + (a.tag ?? "-"))));
         Assert.Equal(placement == null, sdk.Log.Errors.Contains("QUOBA playAD not fine unknown"));
+    }
+
+    [Fact]
+    public void With_the_native_switch_on_the_publisher_still_serves_the_platforms_login_its_store_and_its_ads()
+    {
+        using SdkFixture sdk = Start(native: true);
+
+        SDKManager.LoginByPlatform("QUOBA_2", null);
+        SDKManager.Pay(Payment("int-1"));
+        SDKManager.PlayAD(c_Name, ADType.Reward, "reward");
+        sdk.Host.RunFrames(3);
+
+        Assert.Equal(["requestSdkInit", "requestSdkLogin", "requestSdkPay", "requestSdkRewardAd"], Publisher.Calls);
+        Assert.True(Assert.Single(m_logins).isSuccess);
+        Assert.True(Assert.Single(m_pays).isSuccess);
+        Assert.Equal(2, m_ads.Count(a => a.result == ADResult.Show_Finished));
     }
 
     [Fact]
