@@ -206,7 +206,7 @@ public sealed class LoginStatusTests : IDisposable
 
         Receive(answer);
 
-        RoleInfo role = QuobaSDK.LastRoleInfo!;
+        RoleInfo role = ((SimulatedQuobaPublisher)ActivityHandle.Current!.StandIn!).LastRoleInfo!;
         Assert.Equal(("create", "server-key", "1", "1", "0"), (role.scene, role.roleId, role.roleName, role.balance, role.currency));
         Assert.InRange(long.Parse(role.createTime!, System.Globalization.CultureInfo.InvariantCulture),
             DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 60, DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 1);

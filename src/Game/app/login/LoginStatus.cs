@@ -132,7 +132,7 @@ public sealed class LoginStatus : IApplicationStatus
             currency = "0",
         };
         EngineLog.Log("quoba 创建提交角色信息:" + JsonUtils.ToJson(role));
-        QuobaSDK.submitRoleInfo(role);
+        quobasdk.QuobaSDK.getInstance().submitRoleInfo(role);
     }
 
     /// <summary>
