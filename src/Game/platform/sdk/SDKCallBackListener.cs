@@ -22,13 +22,13 @@ public sealed class SDKCallBackListener : Component
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or InvalidOperationException or ArgumentException)
         {
-            EngineLog.Warning("SDKCallBackListener refused an answer that is not a JSON object of texts: " + OneLine(e.Message));
+            EngineLog.Error("SDKCallBackListener refused an answer that is not a JSON object of texts: " + OneLine(e.Message));
             return;
         }
 
         if (data == null)
         {
-            EngineLog.Warning("SDKCallBackListener refused an empty answer");
+            EngineLog.Error("SDKCallBackListener refused an empty answer");
             return;
         }
 

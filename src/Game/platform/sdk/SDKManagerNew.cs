@@ -267,7 +267,7 @@ public static partial class SDKManagerNew
     public static void ToClipboard(string? content) =>
         Call([(D.ModuleName, D.ModuleName_Other), (D.FunctionName, D.Other_FunctionName_CopyToClipboard), (D.Other_ParameterName_Content, content)]);
 
-    /// <summary>An empty address is left out as a missing one: the native side takes it as "the channel's own".</summary>
+    /// <summary>An empty address is sent as none.</summary>
     public static void DownloadApk(string? url) => Call(UrlRequest(D.Other_FunctionName_DownloadAPK, string.IsNullOrEmpty(url) ? null : url));
 
     public static void GetAPKSize(string? url) => Call(UrlRequest(D.Other_FunctionName_GetAPKSize, url));
