@@ -19,6 +19,9 @@ public static class Time
     /// <summary>Real seconds since the host started. The headless host advances it by its step.</summary>
     public static float RealTimeSinceStart => (float)RealTimeD;
 
+    /// <summary>Real seconds since the host started, at full precision for clocks that run for days.</summary>
+    public static double RealTimeSinceStartAsDouble => RealTimeD;
+
     public static int FrameCount { get; private set; }
 
     public static float FixedTime => (float)FixedTimeD;

@@ -1,9 +1,14 @@
 using System.Reflection;
+using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Tables;
+using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
+using WhiskerAge.Game.Main.Events;
 using WhiskerAge.Game.Main.Records;
+using WhiskerAge.Game.Tests.Content;
 using WhiskerAge.Numbers;
+using WhiskerAge.Persistence.Mirror;
 using WhiskerAge.Persistence.Records;
 
 namespace WhiskerAge.Game.Tests.Game;
@@ -66,6 +71,69 @@ public sealed class PlayerRecordsTests : IDisposable
         Assert.Equal(Era.Ancient, Player.playerInfo.nowEra);
         Assert.Equal(-1, Player.playerInfo.offLineTime);
         Assert.Equal(1, Player.playerInfo.tutorialOrder);
+        Assert.Equal(new BigNumber(PlayerInfoSetting.c_startFish), Player.currencyInfo.fish);
+        var info = Player.playerInfo;
+        Assert.Equal((false, 0L, 0L, false, 0, 1f, 0, false, (string?)null),
+            (info.hasWatchStartComic, info.lastUnlockEraTime, info.lastSeeDiamondADTimestamp, info.lookedOutlineAD,
+                info.migrantPlanetsNum, info.migrantCost, info.startTime, info.getOutLineReward, info.tutorialProgress));
+        var currency = Player.currencyInfo;
+        Assert.Equal((0, 0, 0, 0), (currency.civilizationPoint, currency.rareMetals, currency.rareMetalsUseful, currency.adTicket));
+    }
+
+    [Fact]
+    public void SetDiamond_saves_the_record_and_raises_no_change_event()
+    {
+        int events = 0;
+        GlobalEvent.AddTypeEvent<DiamondChangeEvent>((_, _) => events++);
+        int writes = MirrorSaveManager.Instance.PendingWriteCount;
+
+        PlayerCurrencyInfoManager.Instance.SetDiamond(35);
+
+        Assert.Equal(35, Player.currencyInfo.diamond);
+        Assert.True(MirrorSaveManager.Instance.PendingWriteCount > writes);
+        Assert.Equal(0, events);
+        DiamondChangeEvent.Dispatch(-5, DiamondChangeReason.Shop_Reason);
+        Assert.Equal(1, events);
+    }
+
+    private sealed class NetworkTime(DateTime? utc) : IRealTimeSource
+    {
+        public bool TryGetRealUTCTime(out DateTime time)
+        {
+            time = utc ?? default;
+            return utc != null;
+        }
+    }
+
+    [Fact]
+    public void The_real_time_is_the_network_time_at_UTC_plus_8_and_the_devices_local_time_before_one_arrives()
+    {
+        DateTime before = DateTime.Now;
+        DateTime local = Player.GetNowRealTime();
+        Assert.InRange(local, before, DateTime.Now);
+
+        Player.timeManager = new NetworkTime(null);
+        Assert.InRange(Player.GetNowRealTime(), before, DateTime.Now);
+
+        Player.timeManager = new NetworkTime(new DateTime(2026, 3, 1, 20, 30, 0, DateTimeKind.Utc));
+        DateTime shifted = Player.GetNowRealTime();
+        Assert.Equal((new DateTime(2026, 3, 2, 4, 30, 0), DateTimeKind.Unspecified), (shifted, shifted.Kind));
+    }
+
+    [Fact]
+    public void The_refresh_prices_come_from_the_diamond_table_and_a_missing_row_fails_with_its_key()
+    {
+        var source = new FakeTextSource();
+        source.Texts["DiamondData"] = "Key\tNum\tDescribe\ntype\tInt\tString\ndefault\t0\t\nRefreshMove\t20\tmove\nRefreshSpace\t50\tspace\n";
+        TextResources.Source = source;
+
+        Assert.Equal((20, 50), (PlayerInfoSetting.RefreshMoveDiamond, PlayerInfoSetting.RefreshSpaceDiamond));
+
+        RunResets.ResetAll();
+        source.Texts["DiamondData"] = "Key\tNum\tDescribe\ntype\tInt\tString\ndefault\t0\t\nRefreshSpace\t50\tspace\n";
+        TextResources.Source = source;
+        var e = Assert.Throws<KeyNotFoundException>(() => PlayerInfoSetting.RefreshMoveDiamond);
+        Assert.Equal("DiamondDataGenerate LoadData Exception Not Fond key ->RefreshMove<-", e.Message);
     }
 
     [Fact]

@@ -6,12 +6,9 @@ namespace WhiskerAge.Game.Main;
 /// <summary>The economy's lasting modifiers, held in <see cref="Player.playerBuffEffectInfo"/>.</summary>
 public sealed class BuffEffectInfoManager : Singleton<BuffEffectInfoManager>
 {
-    // What one rare metal in use adds to the output factors.
-    private const float RareMetalsEff = 0.1f;
-
     private static PlayerBuffEffectInfo Info => Player.playerBuffEffectInfo;
 
-    private static float RareMetalsUsefulAdd => Player.currencyInfo.rareMetalsUseful * RareMetalsEff;
+    private static float RareMetalsUsefulAdd => Player.currencyInfo.rareMetalsUseful * PlayerInfoSetting.c_RareMetalsEff;
 
     /// <summary>The bonus fraction of the roulette rewards.</summary>
     public float GetAllRouletteOutPutAdd() =>

@@ -1,6 +1,7 @@
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Net.Login;
+using WhiskerAge.Persistence.Mirror;
 using WhiskerAge.Persistence.Records;
 using WhiskerAge.Platform.Oss;
 
@@ -29,6 +30,15 @@ public static class Player
 
     /// <summary>The friend notifications: day ("yyyy-MM-dd") → notification type → nid → notification.</summary>
     public static Dictionary<string, Dictionary<string, Dictionary<string, NotificationData>>> allNotificationData = [];
+
+    /// <summary>The version of the local save.</summary>
+    public static int localRecordVesion;
+
+    /// <summary>The network-time source; none until the main menu creates it.</summary>
+    public static IRealTimeSource? timeManager;
+
+    /// <summary>The mirrored per-user save the records are written to.</summary>
+    public static MirrorSaveManager recordManager => MirrorSaveManager.Instance;
 
     // The player's saved records, one per area of the game. The save binds them in this order after login, replacing
     // each by its saved copy or a new record.
@@ -76,10 +86,18 @@ public static class Player
         RecordServices.ObjectCopy = oss;
     }
 
+    /// <summary>The network time at UTC+8 once one is known; the device's own local time before.</summary>
+    public static DateTime GetNowRealTime() =>
+        timeManager != null && timeManager.TryGetRealUTCTime(out DateTime utc)
+            ? DateTime.SpecifyKind(utc.AddHours(8), DateTimeKind.Unspecified)
+            : DateTime.Now;
+
     internal static void ResetForTests()
     {
         isExamine = false;
         user = null;
+        localRecordVesion = 0;
+        timeManager = null;
         OssUtility = null;
         userData = null;
         frendsData = null;

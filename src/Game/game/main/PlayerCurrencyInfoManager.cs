@@ -9,4 +9,13 @@ public sealed class PlayerCurrencyInfoManager : Singleton<PlayerCurrencyInfoMana
     public CurrencyInfo GetCurrencyInfo() => Player.currencyInfo;
 
     public int GetDiamond() => Player.currencyInfo.diamond;
+
+    /// <summary>Stores the diamonds and saves the record. Raises no event: the diamond action, its only writer, raises its own.</summary>
+    public void SetDiamond(int value)
+    {
+        Player.currencyInfo.diamond = value;
+        SaveData();
+    }
+
+    public void SaveData() => Player.currencyInfo.SaveToLocal();
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Utils;
 using WhiskerAge.Game.Main.Events;
 using WhiskerAge.Numbers.Actions;
@@ -35,8 +34,7 @@ public sealed class ConfigAction_AddDiamond : IConfigAction
 
         // A sum past the largest count stays at the largest count instead of wrapping round to a negative one.
         int stored = (int)Math.Min(total, int.MaxValue);
-        Player.currencyInfo.diamond = stored;
-        Player.currencyInfo.SaveToLocal();
+        PlayerCurrencyInfoManager.Instance.SetDiamond(stored);
 
         ActionFeedback.Current.Analytics("WantChangeDiamond", new Dictionary<string, string>
         {
@@ -44,7 +42,7 @@ public sealed class ConfigAction_AddDiamond : IConfigAction
             ["reason"] = reason,
             ["total"] = stored.ToString(CultureInfo.InvariantCulture),
         });
-        GlobalEvent.DispatchTypeEvent(new DiamondChangeEvent(diamond, reason));
+        DiamondChangeEvent.Dispatch(diamond, reason);
         if (diamond > 0 && showUI)
             GameStateSources.Rewards.OpenRewardWindow(GameStateSources.Rewards.VirtualItemIcon(DefaultReason), GetDescription([diamond.ToString(CultureInfo.InvariantCulture)]));
     }

@@ -1,3 +1,5 @@
+using WhiskerAge.Framework.Events;
+
 namespace WhiskerAge.Game.Main.Events;
 
 /// <summary>Raised on the global events after every diamond change, with the change asked (not clamped) and its reason.</summary>
@@ -12,4 +14,6 @@ public sealed class DiamondChangeEvent
     public int changeNum;
 
     public string reason;
+
+    public static void Dispatch(int changeNum, string reason) => GlobalEvent.DispatchTypeEvent(new DiamondChangeEvent(changeNum, reason));
 }

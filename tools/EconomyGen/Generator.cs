@@ -1,0 +1,397 @@
+using System.Globalization;
+
+namespace WhiskerAge.Tools.EconomyGen;
+
+/// <summary>Draws every economy table and its language texts from the curves; the same curves give the same bytes.</summary>
+internal static class Generator
+{
+    public const int BuildingsPerEra = 5;
+    public const int MaxBuildingLevel = 50;
+    public const int WonderMaxLevel = 5;
+
+    private const string EraType = "Enum|WhiskerAge.Content.Tables.Era";
+    private const string EffectType = "Enum|WhiskerAge.Content.Tables.EffectEnum";
+    private const string BuffType = "Enum|WhiskerAge.Content.Tables.BuffEffectTypeEnum";
+    private const string ActionType = "Enum|WhiskerAge.Numbers.Actions.ConfigActionTypeEnum";
+    private const string LanguageKey = "String&LocalizedLanguage";
+    private const string Texture = "String&Texture";
+
+    // An empty cell reads as a missing value, so a text column that has nothing to say holds the tables' "null".
+    private const string NoText = "null";
+
+    // The effect layout that keeps the scene template's own first child and adds nothing.
+    private const string KeepTemplate = "*";
+
+    /// <summary>The files below the resources folder ("Tables/...", "Language/...") and their texts.</summary>
+    public static SortedDictionary<string, string> Generate(Curves curves)
+    {
+        var languages = new List<LanguageText>();
+        LanguageText Module(string name)
+        {
+            var module = new LanguageText(name);
+            languages.Add(module);
+            return module;
+        }
+
+        var files = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        void Table(string name, TableText table) => files["Tables/" + name + ".txt"] = table.ToString();
+
+        Table("BuildData", BuildData(curves, Module("BuildingName"), Module("BuildingDescription")));
+        Table("EraData", EraData(curves, Module("EraName"), Module("EraDescription")));
+        Table("TheAgeData", TheAgeData(Module("EraFeature")));
+        LanguageText developName = Module("DevelopName"), developDescription = Module("DevelopDescription");
+        Table("ScienceData", DevelopData(curves, 0, Content.Science, developName, developDescription));
+        Table("CultureData", DevelopData(curves, 1, Content.Culture, developName, developDescription));
+        Table("EconomyData", DevelopData(curves, 2, Content.Economy, developName, developDescription));
+        LanguageText wonderName = Module("WonderName"), wonderDescription = Module("WonderDescription");
+        Table("NewWonderData", NewWonderData(curves, wonderName, wonderDescription));
+        Table("GreatestWonderData", GreatestWonderData(wonderName, wonderDescription));
+        Table("BuildingItemGarbage", GarbageData());
+        Table("CatClothData", CatClothData());
+        Table("DiamondData", DiamondData());
+        Table("VirtualItemsPropertyData", VirtualItemsData(Module("VirtualItemName"), Module("VirtualItemDescription")));
+
+        foreach (LanguageText language in languages)
+        {
+            foreach ((string folder, bool chinese) in new[] { ("English", false), ("ChineseSimplified", true) })
+                files[$"Language/{folder}/Game/LangData_{folder}_Game_{language.Module}.txt"] = language.ToString(chinese);
+        }
+
+        return files;
+    }
+
+    // Building n in building order, counting from 0.
+    public static double BuildingCost(Curves c, int n) => c.FirstCost * Math.Pow(c.CostGrowth, n);
+
+    public static double BuildingOutput(Curves c, int n) => c.FirstOutput * Math.Pow(c.OutputGrowth, n);
+
+    public static int CivilizationPerLevel(Curves c, int era) => (int)Math.Round(c.CivilizationPerLevel * Math.Pow(c.CivilizationGrowth, era - 1));
+
+    /// <summary>Civilization points at which an era (1 Ancient ... 9 Space) opens.</summary>
+    public static int EraThreshold(Curves c, int era)
+    {
+        double points = 0;
+        for (int e = 1; e < era; e++)
+            points += c.LevelsPerEra * Math.Pow(c.LevelsPerEraGrowth, e - 1) * CivilizationPerLevel(c, e);
+        return (int)Math.Round(points);
+    }
+
+    /// <summary>Construction seconds of reaching level 1 ... 50 of building n.</summary>
+    public static int[] BuildTimes(Curves c, int n)
+    {
+        int era = n / BuildingsPerEra + 1;
+        double last = c.LastLevelTime * Math.Pow(c.TimeGrowth, era - 1) * (1 + 0.1 * (n % BuildingsPerEra));
+        var times = new int[MaxBuildingLevel];
+        for (int level = 1; level <= MaxBuildingLevel; level++)
+        {
+            if (level <= c.FreeLevels)
+                continue;
+            double share = (double)(level - c.FreeLevels) / (MaxBuildingLevel - c.FreeLevels);
+            times[level - 1] = Cells.Seconds(last * Math.Pow(share, c.TimeShape));
+        }
+
+        return times;
+    }
+
+    private static string EraName(int era) => Content.Eras[era - 1];
+
+    private static TableText BuildData(Curves c, LanguageText names, LanguageText descriptions)
+    {
+        var table = new TableText(
+            ("Key", "String", "building key; row order is the building order"),
+            ("Name", LanguageKey, "name"),
+            ("Cost", "String", "fish price of the first level"),
+            ("Output", "String", "fish per second of one level"),
+            ("Description", LanguageKey, "description"),
+            ("Era", EraType, "era of the building"),
+            ("Image", Texture, "image"),
+            ("LevelUpCost", "Float", "price factor per level"),
+            ("CivilizationPoint", "Int", "civilization points per level gained"),
+            ("LevelUpCostTime", "IntArray", "construction seconds of level 1 to 50; 0 completes at once"));
+        int n = 0;
+        for (int era = 1; era <= Content.Eras.Length; era++)
+        {
+            foreach ((string key, Text text) in Content.Buildings[era - 1])
+            {
+                table.Add(key,
+                    names.Add(key, text.Name, text.NameZh),
+                    Cells.Big(BuildingCost(c, n)),
+                    Cells.Big(BuildingOutput(c, n)),
+                    descriptions.Add(key, text.Description, text.DescriptionZh),
+                    EraName(era),
+                    "CLT_Building_" + key,
+                    Cells.Float(Math.Round(c.LevelUpCost + c.LevelUpCostStep * (era - 1), 3)),
+                    Cells.Int(CivilizationPerLevel(c, era)),
+                    string.Join('|', BuildTimes(c, n)));
+                n++;
+            }
+        }
+
+        return table;
+    }
+
+    private static TableText EraData(Curves c, LanguageText names, LanguageText descriptions)
+    {
+        var table = new TableText(
+            ("Key", "String", "era name"),
+            ("Name", LanguageKey, "era name"),
+            ("Description", LanguageKey, "description"),
+            ("Index", "Int", "number of the era in analytics"),
+            ("BgColor", "Color", "background colour"),
+            ("CivilizationPoint", "Int", "civilization points that open the era"),
+            ("SelectEraItemBackgroundName", Texture, "background of the era's row in the era selection"),
+            ("SelectEraItemText_OutlineColor", "Color", "outline colour of that row's text"),
+            ("SelectEraItemText_Color", "Color", "colour of that row's text"),
+            ("WonderBackground", Texture, "background of the era's wonder view"),
+            ("EraForewardIconName", Texture, "icon of the era introduction window"));
+        for (int era = 1; era <= Content.Eras.Length; era++)
+        {
+            string key = EraName(era);
+            Text text = Content.EraTexts[era - 1];
+            // From the warm sand of the first era to the night blue of space.
+            double t = (era - 1) / 8.0;
+            table.Add(key,
+                names.Add(key, text.Name, text.NameZh),
+                descriptions.Add(key, text.Description, text.DescriptionZh),
+                Cells.Int(era),
+                Cells.Colour(0.93 - 0.8 * t, 0.82 - 0.65 * t, 0.62 - 0.25 * t),
+                Cells.Int(EraThreshold(c, era)),
+                "CLT_Era_Item_" + key,
+                Cells.Colour(0.25 - 0.2 * t, 0.15 - 0.1 * t, 0.1 + 0.2 * t),
+                Cells.Colour(1, 0.97, 0.9),
+                "CLT_Wonder_Bg_" + key,
+                "CLT_EraForeward_" + key);
+        }
+
+        return table;
+    }
+
+    private static TableText TheAgeData(LanguageText features)
+    {
+        var table = new TableText(
+            ("Key", "String", "feature key"),
+            ("Era", EraType, "era introduced"),
+            ("Description", LanguageKey, "feature text"),
+            ("Description_2", LanguageKey, "speaker line"),
+            ("Texture", Texture, "feature icon"));
+        for (int era = 1; era <= Content.Eras.Length; era++)
+        {
+            string key = EraName(era);
+            (string Key, Text Text)[] buildings = Content.Buildings[era - 1];
+            string b0 = "{#Game/BuildingName/" + buildings[0].Key + "}", b1 = "{#Game/BuildingName/" + buildings[1].Key + "}";
+            string wonder = "{#Game/WonderName/" + Content.Wonders[era - 1].Key + "}";
+            table.Add(key + "_1", key,
+                features.Add(key + "_1", $"New buildings: {b0}, {b1} and more.", $"新建筑：{b0}、{b1}等。"),
+                features.Add(key + "_1_Speech", "More fish for everyone. Let's build!", "大家都有更多的鱼了，开工吧！"),
+                "CLT_Building_" + buildings[0].Key);
+            table.Add(key + "_2", key,
+                features.Add(key + "_2", $"A new wonder to raise: {wonder}.", $"可以建造新的奇观：{wonder}。"),
+                features.Add(key + "_2_Speech", "A wonder worthy of our whiskers!", "配得上我们胡须的奇观！"),
+                "CLT_Wonder_Icon_" + Content.Wonders[era - 1].Key);
+        }
+
+        return table;
+    }
+
+    // Branch 0 science, 1 culture, 2 economy; the science table names Name before Cost.
+    private static TableText DevelopData(Curves c, int branch, (string Key, Text Text)[][] items, LanguageText names, LanguageText descriptions)
+    {
+        (string, string, string) name = ("Name", LanguageKey, "item name"), cost = ("Cost", "String", "fish price of level 1");
+        var table = new TableText(
+            ("Key", "String", "item key"),
+            branch == 0 ? name : cost,
+            branch == 0 ? cost : name,
+            ("Description", LanguageKey, "description"),
+            ("Era", EraType, "era of the item"),
+            ("Effect", EffectType, "effect of every level-up"),
+            ("EffectNumber", "String", "number of the effect"),
+            ("EffectParameter", "String", "parameter of the effect"),
+            ("LevelUpCost", "Float", "price factor per level"),
+            ("MaxLevel", "Int", "highest level"),
+            ("Image", Texture, "icon"),
+            ("CivilizationPoint", "Int", "civilization points per level-up"),
+            ("LevelUpTime", "IntArray", "seconds from level L to L + 1, from level 0"));
+        for (int era = 1; era <= Content.Eras.Length; era++)
+        {
+            int first = (era - 1) * BuildingsPerEra;
+            for (int j = 0; j < items[era - 1].Length; j++)
+            {
+                (string key, Text text) = items[era - 1][j];
+                double price = c.DevelopCostFactor * BuildingCost(c, first + 2 * j + branch % 2);
+                (string effect, string number, string parameter) = (branch, j) switch
+                {
+                    // Science: a quarter more output of one of the era's buildings per level.
+                    (0, _) => ("IncreaseConstructionPopulationByArchitecture", "25", Content.Buildings[era - 1][1 + 2 * j].Key),
+                    (1, 0) => ("IncreaseFlotageOutPut", Cells.Big(10 * BuildingOutput(c, first)), NoText),
+                    (1, _) => ("IncreaseClickPopulationOutput", Cells.Big(5 * BuildingOutput(c, first)), NoText),
+                    (2, 0) => ("IncreaseAllProduction", "3", NoText),
+                    _ => ("IncreaseOfflineRevenueTime", "15", NoText),
+                };
+                var times = new int[c.DevelopMaxLevel];
+                for (int level = 0; level < times.Length; level++)
+                    times[level] = Cells.Seconds(60 * Math.Pow(c.TimeGrowth, era - 1) * (level + 1));
+                string textKey = key;
+                table.Add(key,
+                    branch == 0 ? names.Add(textKey, text.Name, text.NameZh) : Cells.Big(price),
+                    branch == 0 ? Cells.Big(price) : names.Add(textKey, text.Name, text.NameZh),
+                    descriptions.Add(textKey, text.Description, text.DescriptionZh),
+                    EraName(era),
+                    effect,
+                    number,
+                    parameter,
+                    Cells.Float(c.DevelopLevelUpCost),
+                    Cells.Int(c.DevelopMaxLevel),
+                    "CLT_Develop_" + key,
+                    Cells.Int(2 * CivilizationPerLevel(c, era)),
+                    string.Join('|', times));
+            }
+        }
+
+        return table;
+    }
+
+    private static readonly (string Buff, Func<int, string[]> Values)[] s_wonderBuffs =
+    [
+        ("MayDropFishByClickCat", l => [Cells.Int(4 * l), "1", Cells.Int(l + 1)]),
+        ("RecoverStolenFish", l => [Cells.Int(10 * l)]),
+        ("AddOutlineLimitTime", l => [Cells.Int(1800 * l)]),
+        ("MayGetMaterialBySendFriendDiamond", l => [Cells.Int(5 * l), "1", Cells.Int(l)]),
+        ("AddRouletteConsumePointLimit", l => [Cells.Int(l)]),
+        ("MayGetExploreTimesByPickGarbage", l => [Cells.Int(3 * l), "1"]),
+        ("AddExploreUpper", l => [Cells.Int((l + 1) / 2)]),
+        ("PartyFallExplore", l => [Cells.Int(4 * l), "1"]),
+        ("FortuitousFallExplore", l => [Cells.Int(5 * l), "1"]),
+    ];
+
+    private static TableText NewWonderData(Curves c, LanguageText names, LanguageText descriptions)
+    {
+        var table = new TableText(
+            ("Key", "String", "wonder key, _ and the level from 0"),
+            ("Name", LanguageKey, "wonder name"),
+            ("Description", LanguageKey, "description"),
+            ("Era", EraType, "era of the wonder"),
+            ("BuildNeedItems", "StringArray", "items of the build from this level to the next"),
+            ("BuildNeedItemsNumber", "IntArray", "count of each item"),
+            ("BuildNeedFish", "String", "fish of that build"),
+            ("BuildNeedTime", "Int", "seconds of that build"),
+            ("BuildNeedCivilizationPoint", "Int", "civilization points that build needs"),
+            ("OrderInEra", "Int", "position within the era"),
+            ("ShowPrefabResName", "String&Template", "scene template"),
+            ("BuffEffectType", BuffType, "buff while built"),
+            ("BuffEffectValues", "StringArray", "values of the buff"),
+            ("TriggerActionType", ActionType, "action when this level completes"),
+            ("TriggerActionArgs", "StringArray", "arguments of the action"),
+            ("AddCivilizationOnBuildComplete", "Int", "civilization points when this level completes"),
+            ("ClaimCivilizationCycleValue", "Int", "civilization points claimable per cycle"),
+            ("ClaimCivilizationCycle", "Int", "seconds of the cycle"),
+            ("ShowEffectFormula", "String", "effect layout over the scene"));
+        for (int era = 1; era <= Content.Eras.Length; era++)
+        {
+            (string key, Text text) = Content.Wonders[era - 1];
+            string name = names.Add(key, text.Name, text.NameZh);
+            string description = descriptions.Add(key, text.Description, text.DescriptionZh);
+            int points = CivilizationPerLevel(c, era);
+            double lastBuilding = BuildingCost(c, era * BuildingsPerEra - 1);
+            (string buff, Func<int, string[]> values) = s_wonderBuffs[era - 1];
+            for (int level = 0; level <= WonderMaxLevel; level++)
+            {
+                bool last = level == WonderMaxLevel;
+                table.Add(key + "_" + level.ToString(CultureInfo.InvariantCulture),
+                    name,
+                    description,
+                    EraName(era),
+                    last ? "null" : Content.Materials[era - 1],
+                    last ? "null" : Cells.Int(5 * (level + 1)),
+                    last ? "0" : Cells.Big(c.WonderCostFactor * lastBuilding * Math.Pow(c.WonderLevelGrowth, level)),
+                    last ? "0" : Cells.Int(Cells.Seconds(900 * Math.Pow(c.TimeGrowth, era - 1) * (level + 1))),
+                    last ? "0" : Cells.Int(EraThreshold(c, era) + level * 10 * points),
+                    "1",
+                    "Wonder_" + key,
+                    buff,
+                    string.Join('|', values(Math.Max(1, level))),
+                    last ? "AddDiamond" : "None",
+                    last ? "30|WonderComplete" : "null",
+                    level == 0 ? "0" : Cells.Int(10 * points * level),
+                    level == 0 ? "0" : Cells.Int(points * level),
+                    "14400",
+                    KeepTemplate);
+            }
+        }
+
+        return table;
+    }
+
+    private static TableText GreatestWonderData(LanguageText names, LanguageText descriptions)
+    {
+        var table = new TableText(
+            ("Key", "String", "wonder key"),
+            ("Name", LanguageKey, "name"),
+            ("UnlockUseRareMetals", "Int", "rare metals spent to unlock it"),
+            ("Effect", EffectType, "effect granted"),
+            ("EffectNumber", "String", "number of the effect"),
+            ("EffectParameter", "String", "parameter of the effect"),
+            ("Description", LanguageKey, "description"),
+            ("Icon", Texture, "icon"),
+            ("EFX_Key", "StringArray", "effect display keys"));
+        for (int era = 1; era <= Content.Eras.Length; era++)
+        {
+            string key = Content.Wonders[era - 1].Key;
+            table.Add(key, names.Key(key), Cells.Int(10 * era), "IncreaseAllProduction", Cells.Int(5 * era), NoText,
+                descriptions.Key(key), "CLT_Wonder_Icon_" + key, "EFX_Wonder_Glow");
+        }
+
+        return table;
+    }
+
+    private static TableText GarbageData()
+    {
+        var table = new TableText(
+            ("Key", "String", "garbage kind"),
+            ("Icon", Texture, "icon"),
+            ("MinEra", EraType, "first era; None for the lowest"),
+            ("MaxEra", EraType, "last era; None for the highest"),
+            ("ClaimItemProb100", "Int", "chance in percent of an item"),
+            ("ClaimItemKey", "String", "item of that chance"),
+            ("ClaimCountMin", "Int", "smallest count"),
+            ("ClaimCountMax", "Int", "largest count"));
+        foreach ((string key, int min, int max) in Content.Garbage)
+        {
+            table.Add(key, "CLT_Garbage_" + key, EraName(min), max == Content.Eras.Length ? "None" : EraName(max),
+                "40", Content.Materials[min - 1], "1", Cells.Int(1 + (max - min) / 2));
+        }
+
+        return table;
+    }
+
+    private static TableText CatClothData()
+    {
+        var table = new TableText(
+            ("Key", "String", "cat template name"),
+            ("Slot", "StringArray", "skeleton slots re-skinned together"),
+            ("Skin", "StringArray", "skin numbers, one picked per change"));
+        foreach (string sex in new[] { "M", "W" })
+        {
+            table.Add("Cat_" + sex, "body|tail|ear_l|ear_r", "0|1|2|3");
+            foreach (string era in Content.Eras)
+                table.Add("Cat_" + era + "_" + sex, "cloth|hat", "0|1|2");
+        }
+
+        return table;
+    }
+
+    private static TableText DiamondData()
+    {
+        var table = new TableText(("Key", "String", "purpose"), ("Num", "Int", "diamonds; negative for a price"), ("Describe", "String", "what it is for"));
+        foreach ((string key, int num, string describe) in Content.Diamonds)
+            table.Add(key, Cells.Int(num), describe);
+        return table;
+    }
+
+    private static TableText VirtualItemsData(LanguageText names, LanguageText descriptions)
+    {
+        var table = new TableText(("Key", "String", "virtual item"), ("Name", LanguageKey, "name"), ("Description", LanguageKey, "description"), ("Icon", Texture, "icon"));
+        foreach ((string key, string icon, Text text) in Content.VirtualItems)
+            table.Add(key, names.Add(key, text.Name, text.NameZh), descriptions.Add(key, text.Description, text.DescriptionZh), icon);
+        return table;
+    }
+}
