@@ -5,9 +5,9 @@ using WhiskerAge.Platform.Device;
 namespace FrameWork.SDKManager;
 
 /// <summary>
-/// The desktop's stand-in for the native SDK class: it answers the channel properties from the same key=value texts
-/// the facade reads, copies to the clipboard, answers that there is no package update, and otherwise logs each
-/// request and answers the defaults (no store, no ads, no platform login of its own, nothing to quit for the game).
+/// The desktop's own facilities behind the native SDK class: it answers the channel properties from the same
+/// key=value texts the facade reads, copies to the clipboard, answers that there is no package update, and otherwise
+/// logs each request and answers the defaults. <see cref="SimulatedNativeSdk"/> serves these parts through it.
 /// </summary>
 public sealed class DesktopSdkInterface : ISdkNativeClass
 {
