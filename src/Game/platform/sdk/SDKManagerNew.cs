@@ -335,8 +335,7 @@ public static partial class SDKManagerNew
 
     internal static void ResetForTests()
     {
-        if (s_callBackObject is { IsDestroyed: false })
-            EngineObject.DestroyImmediate(s_callBackObject);
+        // The receiver object goes with the run's scene.
         s_callBackObject = null;
         s_callBackListener = null;
         isInit = false;
