@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Net;
+using WhiskerAge.DevServer.Game;
+using WhiskerAge.DevServer.Http;
 
 namespace WhiskerAge.DevServer;
 
@@ -9,9 +11,16 @@ public static class CommandLine
     /// <summary>The environment variable the object endpoint's secret is read from when no file names it.</summary>
     public const string SecretVariable = "WHISKER_OBJECT_KEY_SECRET";
 
+    /// <summary>The environment variable that holds the report secret when no file names it; set, it turns the reports on.</summary>
+    public const string ReportSecretVariable = "WHISKER_REPORT_SECRET";
+
+    /// <summary>The longest report secret taken.</summary>
+    public const int MaxReportSecretLength = 256;
+
     public const string Usage =
         "Usage: WhiskerAge.DevServer [--data-dir DIR] [--http-port N] [--tcp-port N] [--listen ADDRESS] [--hotupdate-dir DIR] " +
-        "[--object-key-id ID [--object-key-secret-file FILE] [--object-bucket NAME]] [--help]";
+        "[--real-name LIMIT] [--remote-config FILE] [--object-key-id ID [--object-key-secret-file FILE] [--object-bucket NAME]] " +
+        "[--report-secret-file FILE] [--help]";
 
     public static readonly string Help = string.Join(Environment.NewLine,
         "The Whisker Age development server: server selection, notices, hot-update files and save copies over HTTP, the game over TCP.",
@@ -23,6 +32,12 @@ public static class CommandLine
         "  --tcp-port N         game TCP port, 0 for any free one (default 8183)",
         "  --listen ADDRESS     IP address to listen on (default 127.0.0.1; 0.0.0.0 for every address)",
         "  --hotupdate-dir DIR  serve the hot-update files in DIR under /hotupdate/",
+        "  --real-name LIMIT    the real-name verdict for every player: " + GameRules.LimitTexts,
+        "                       (default none: play allowed; no-real-name: unverified over the daily hour;",
+        "                       child-night: a minor at night; child-time: a minor over the day's play time)",
+        "  --remote-config FILE send the remote configuration in FILE after each login: a JSON array of",
+        "                       {\"key\", \"valueType\" (int, float, bool, string, long), \"value\", \"description\"}",
+        "                       (default: an empty list)",
         "  --object-key-id ID   turn on the object endpoint (/objects/) the game copies its save to, with this access",
         "                       key id (16 to 64 letters and digits); off without it",
         "  --object-key-secret-file FILE",
@@ -30,6 +45,10 @@ public static class CommandLine
         "                       environment variable " + SecretVariable + ". Never given on the command line, where",
         "                       other users can read it",
         "  --object-bucket NAME the bucket the endpoint serves (default \"" + ObjectEndpointKeys.DefaultBucketName + "\")",
+        "  --report-secret-file FILE",
+        "                       turn on the report addresses (/report/user, pay, ad, event, error) and check their",
+        "                       signatures with the secret in FILE; without it, the environment variable",
+        "                       " + ReportSecretVariable + " turns them on with its value. Never given on the command line.",
         "  --help               print this help and exit",
         "",
         "Ctrl+C or SIGTERM stops it. Exit codes: 0 stopped, 1 could not start, 2 bad command line.");
@@ -42,7 +61,7 @@ public static class CommandLine
         Func<string, string?>? environment = null)
     {
         environment ??= Environment.GetEnvironmentVariable;
-        string? keyId = null, secretFile = null, bucket = null;
+        string? keyId = null, secretFile = null, bucket = null, reportSecretFile = null;
         options = new DevServerOptions();
         help = false;
         error = "";
@@ -59,14 +78,20 @@ public static class CommandLine
                 value = arg[(equals + 1)..];
             }
 
+            if (name is "--report-secret")
+            {
+                error = $"The secret is not taken on the command line, where other users can read it; use --report-secret-file or {ReportSecretVariable}.";
+                return false;
+            }
+
             if (name is "--object-key-secret" or "--object-secret")
             {
                 error = $"The secret is not taken on the command line, where other users can read it; use --object-key-secret-file or {SecretVariable}.";
                 return false;
             }
 
-            if (name is not ("--data-dir" or "--http-port" or "--tcp-port" or "--listen" or "--hotupdate-dir" or "--help" or
-                "--object-key-id" or "--object-key-secret-file" or "--object-bucket"))
+            if (name is not ("--data-dir" or "--http-port" or "--tcp-port" or "--listen" or "--hotupdate-dir" or "--real-name" or "--remote-config" or "--help" or
+                "--object-key-id" or "--object-key-secret-file" or "--object-bucket" or "--report-secret-file"))
             {
                 error = arg.StartsWith('-') ? $"Unknown option \"{name}\"." : $"Unexpected argument \"{arg}\".";
                 return false;
@@ -121,6 +146,30 @@ public static class CommandLine
 
                     options = options with { ListenAddress = address };
                     break;
+                case "--real-name":
+                    if (!GameRules.TryParseLimit(value, out RealNameLimit limit))
+                    {
+                        error = $"--real-name needs one of {GameRules.LimitTexts}, not \"{value}\".";
+                        return false;
+                    }
+
+                    options = options with { RealNameLimit = limit };
+                    break;
+                case "--remote-config":
+                    if (value.Length == 0 || value.Contains('\0'))
+                    {
+                        error = "--remote-config needs a file.";
+                        return false;
+                    }
+
+                    if (!File.Exists(value))
+                    {
+                        error = $"--remote-config: the file \"{value}\" does not exist.";
+                        return false;
+                    }
+
+                    options = options with { RemoteConfigFile = value };
+                    break;
                 case "--data-dir" or "--hotupdate-dir":
                     if (value.Length == 0 || value.Contains('\0'))
                     {
@@ -144,6 +193,9 @@ public static class CommandLine
                     }
 
                     keyId = value;
+                    break;
+                case "--report-secret-file":
+                    reportSecretFile = value;
                     break;
                 case "--object-key-secret-file":
                     secretFile = value;
@@ -173,12 +225,54 @@ public static class CommandLine
             options = options with { ObjectKeys = new ObjectEndpointKeys(keyId, secret, bucket ?? ObjectEndpointKeys.DefaultBucketName) };
         }
 
+        if (!TryReadReportSecret(reportSecretFile, environment, out ReportEndpointSecret? reportSecret, out error))
+            return false;
+        options = options with { ReportSecret = reportSecret };
+
         if (options.HttpPort != 0 && options.HttpPort == options.TcpPort)
         {
             error = $"The HTTP and TCP ports are both {options.HttpPort}; give them different ports.";
             return false;
         }
 
+        return true;
+    }
+
+    // The report secret from its file or the environment, none when neither gives one; the error never quotes it.
+    private static bool TryReadReportSecret(string? file, Func<string, string?> environment, out ReportEndpointSecret? secret, out string error)
+    {
+        secret = null;
+        error = "";
+        string text;
+        string where;
+        if (file != null)
+        {
+            where = $"The file \"{file}\" of --report-secret-file";
+            try
+            {
+                text = File.ReadAllText(file).Trim();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                error = $"--report-secret-file: the file \"{file}\" cannot be read ({e.GetType().Name}).";
+                return false;
+            }
+        }
+        else
+        {
+            where = "The environment variable " + ReportSecretVariable;
+            text = environment(ReportSecretVariable)?.Trim() ?? "";
+            if (text.Length == 0)
+                return true;
+        }
+
+        if (text.Length == 0 || text.Length > MaxReportSecretLength || text.Any(char.IsControl))
+        {
+            error = where + $" holds no secret of 1 to {MaxReportSecretLength} characters on one line.";
+            return false;
+        }
+
+        secret = new ReportEndpointSecret(text);
         return true;
     }
 

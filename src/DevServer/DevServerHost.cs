@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using WhiskerAge.Content.Config;
 using WhiskerAge.DevServer.Game;
 using WhiskerAge.DevServer.Http;
 using WhiskerAge.DevServer.Storage;
@@ -17,11 +18,13 @@ public sealed class DevServerHost : IDisposable
 {
     private readonly GameServer m_game;
     private readonly DevHttpServer m_http;
+    private readonly DevReportEndpoint m_reports;
     private readonly Lock m_lock = new();
     private bool m_stopped;
 
-    private DevServerHost(DevServerOptions options, DevServerStore store, GameServer game, DevHttpServer http)
+    private DevServerHost(DevServerOptions options, DevServerStore store, GameServer game, DevHttpServer http, DevReportEndpoint reports)
     {
+        m_reports = reports;
         Options = options;
         Store = store;
         m_game = game;
@@ -32,9 +35,15 @@ public sealed class DevServerHost : IDisposable
 
     public DevServerStore Store { get; }
 
+    /// <summary>The game side's answers; its real-name verdict and remote configuration may be changed while it runs.</summary>
+    public GameMessageHandler Game => m_game.Handler;
+
     public IPAddress ListenAddress => Options.ListenAddress;
 
     public int HttpPort => m_http.Port;
+
+    /// <summary>The reports the report addresses accepted, oldest first (the latest ones only).</summary>
+    public IReadOnlyList<DevReport> Reports => m_reports.Reports;
 
     public int TcpPort => m_game.Port;
 
@@ -56,6 +65,19 @@ public sealed class DevServerHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(options);
         Action<string> log = options.Log ?? (_ => { });
+        List<RemoteConfigValueData> remoteConfig = [];
+        if (options.RemoteConfigFile != null)
+        {
+            try
+            {
+                remoteConfig = GameRules.ReadRemoteConfig(options.RemoteConfigFile);
+            }
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            {
+                throw new DevServerStartException($"The remote configuration {options.RemoteConfigFile} cannot be used: {e.Message}", e);
+            }
+        }
+
         string folder = options.ResolveDataDirectory();
         DevServerStore store;
         try
@@ -70,10 +92,11 @@ public sealed class DevServerHost : IDisposable
         GameServer? game = null;
         try
         {
-            game = StartGame(store, options, log);
+            game = StartGame(store, options, log, remoteConfig);
             GameServer started = game;
             var objects = new DevObjectEndpoint(options.ObjectKeys, store, log);
-            var endpoints = new DevHttpEndpoints(options.ListenAddress, () => started.Port, options.HotUpdateDirectory, log, objects);
+            var reports = new DevReportEndpoint(options.ReportSecret, log);
+            var endpoints = new DevHttpEndpoints(options.ListenAddress, () => started.Port, options.HotUpdateDirectory, log, objects, reports);
             DevHttpServer http;
             try
             {
@@ -91,7 +114,8 @@ public sealed class DevServerHost : IDisposable
             log(options.ObjectKeys is { } keys
                 ? $"objects on, bucket {keys.BucketName}, key id {keys.AccessKeyId}"
                 : "objects off (no key pair given)");
-            return new DevServerHost(options, store, game, http);
+            log(reports.IsOn ? "reports on" : "reports off (no report secret given)");
+            return new DevServerHost(options, store, game, http, reports);
         }
         catch
         {
@@ -122,20 +146,20 @@ public sealed class DevServerHost : IDisposable
     internal static IPAddress ConnectAddress(IPAddress listen) =>
         listen.Equals(IPAddress.Any) ? IPAddress.Loopback : listen.Equals(IPAddress.IPv6Any) ? IPAddress.IPv6Loopback : listen;
 
-    private static GameServer StartGame(DevServerStore store, DevServerOptions options, Action<string> log)
+    private static GameServer StartGame(DevServerStore store, DevServerOptions options, Action<string> log, List<RemoteConfigValueData> remoteConfig)
     {
         int port = options.TcpPort;
         try
         {
             try
             {
-                return GameServer.Launch(store, options.ListenAddress, port, log);
+                return GameServer.Launch(store, options.ListenAddress, port, log, options.RealNameLimit, remoteConfig);
             }
             catch (SocketException e) when (e.SocketErrorCode == SocketError.AddressAlreadyInUse && options.TcpPortFallback && port != 0)
             {
                 log($"TCP port {port} is taken; using a free one");
                 port = 0;
-                return GameServer.Launch(store, options.ListenAddress, port, log);
+                return GameServer.Launch(store, options.ListenAddress, port, log, options.RealNameLimit, remoteConfig);
             }
         }
         catch (SocketException e)

@@ -1,4 +1,6 @@
 using System.Net;
+using WhiskerAge.DevServer.Game;
+using WhiskerAge.DevServer.Http;
 using WhiskerAge.DevServer.Storage;
 using WhiskerAge.Engine.Platform;
 
@@ -33,8 +35,17 @@ public sealed record DevServerOptions
 
     public int PasswordIterations { get; init; } = DevServerStore.DefaultPasswordIterations;
 
+    /// <summary>The real-name verdict every player gets; play allowed by default.</summary>
+    public RealNameLimit RealNameLimit { get; init; } = RealNameLimit.None;
+
+    /// <summary>The JSON file of the remote configuration sent after each login; none sends an empty list.</summary>
+    public string? RemoteConfigFile { get; init; }
+
     /// <summary>The key pair and bucket of the object endpoint; none keeps the endpoint off.</summary>
     public ObjectEndpointKeys? ObjectKeys { get; init; }
+
+    /// <summary>The secret the report addresses check signatures with; none keeps them off.</summary>
+    public ReportEndpointSecret? ReportSecret { get; init; }
 
     /// <summary>The data folder the options name, or the default one.</summary>
     public string ResolveDataDirectory() =>

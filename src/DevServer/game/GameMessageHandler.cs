@@ -1,10 +1,15 @@
 using System.Text.Json;
+using FrameWork.SDKManager;
 using SimpleNetCore;
+using WhiskerAge.Content.Config;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.DevServer.Storage;
 using WhiskerAge.Framework.Storage;
+using WhiskerAge.Net.Account;
 using WhiskerAge.Net.Client;
+using WhiskerAge.Net.Config;
 using WhiskerAge.Net.Login;
+using WhiskerAge.Net.RealName;
 using WhiskerAge.Net.Records;
 using WhiskerAge.Net.Reports;
 using WhiskerAge.Numbers;
@@ -41,6 +46,8 @@ public sealed class GameMessageHandler : IMessageHandler
     private readonly Action<string> m_log;
     private readonly Func<DateTime> m_utcNow;
     private NetworkServerManager? m_core;
+    private volatile RealNameLimit m_realNameLimit;
+    private volatile IReadOnlyList<RemoteConfigValueData> m_remoteConfig = [];
 
     public GameMessageHandler(DevServerStore store, Action<string> log, Func<DateTime>? utcNow = null)
         : base(true)
@@ -51,6 +58,20 @@ public sealed class GameMessageHandler : IMessageHandler
     }
 
     public GameSessions Sessions { get; } = new();
+
+    /// <summary>The real-name verdict given to every player from now on; may be changed while the server runs.</summary>
+    public RealNameLimit RealNameLimit
+    {
+        get => m_realNameLimit;
+        set => m_realNameLimit = value;
+    }
+
+    /// <summary>The remote configuration sent after every login; may be replaced while the server runs.</summary>
+    public IReadOnlyList<RemoteConfigValueData> RemoteConfig
+    {
+        get => m_remoteConfig;
+        set => m_remoteConfig = [.. value ?? throw new ArgumentNullException(nameof(value))];
+    }
 
     /// <summary>The core the answers go through; set once it exists.</summary>
     public void Attach(NetworkServerManager core) => m_core = core;
@@ -94,6 +115,11 @@ public sealed class GameMessageHandler : IMessageHandler
             case UserLogin2Server login:
                 Login(from, login);
                 return;
+            case RequsetAreadyBindPlatform2Server when from.Account == null:
+                // The client asks after every login answer, a refused one too; a session without an account has no
+                // bound platforms, and a no-login error here would start a relogin with the refused credentials.
+                Send(from, new RequsetAreadyBindPlatform2Client());
+                return;
         }
 
         if (from.Account is not { } account)
@@ -134,6 +160,18 @@ public sealed class GameMessageHandler : IMessageHandler
                 Sessions.LogOut(from);
                 Send(from, new UserLogout2Client { code = ErrorCodeDefine.Success });
                 break;
+            case RequestRealNameState2Server ask:
+                AnswerRealName(from, account, ask);
+                break;
+            case RequsetAreadyBindPlatform2Server:
+                Send(from, new RequsetAreadyBindPlatform2Client { areadyBindPlatforms = [.. m_store.GetBoundPlatforms(account.UserId)] });
+                break;
+            case AccountMergeInfo2Server merge:
+                Bind(from, account, merge);
+                break;
+            case ConfirmMergeExistAccount2Server confirm:
+                ConfirmMerge(from, account, confirm);
+                break;
             default:
                 Refuse(from, message.GetType().Name, "not handled");
                 break;
@@ -159,7 +197,7 @@ public sealed class GameMessageHandler : IMessageHandler
                 account = m_store.CreateAccount(login.loginType, login.typeKey, digest);
                 created = true;
             }
-            else if (!m_store.CheckPassword(account, digest))
+            else if (!m_store.CheckLoginPassword(login.loginType, login.typeKey, digest))
             {
                 m_log("session " + from.ConnectionId + ": wrong password for " + login.loginType + " account " + account.UserId);
                 Send(from, new UserLogin2Client
@@ -185,6 +223,7 @@ public sealed class GameMessageHandler : IMessageHandler
         }
         account = m_store.RecordLogin(account.UserId, m_utcNow());
         Sessions.LogIn(from, account);
+        from.LoggedInUtc = m_utcNow();
         Send(from, new UserLogin2Client
         {
             code = ErrorCodeDefine.Success,
@@ -204,7 +243,120 @@ public sealed class GameMessageHandler : IMessageHandler
             newPlayerState = created,
             reloginState = login.reloginState,
         });
+        Send(from, new RemoteConfigAllData2Client { remoteConfigValueDataList = [.. m_remoteConfig] });
     }
+
+    private void AnswerRealName(GameSession from, Account account, RequestRealNameState2Server ask)
+    {
+        RealNameStatus asked = Enum.IsDefined(ask.realNameStatus) ? ask.realNameStatus : RealNameStatus.NotNeed;
+        long online = Math.Clamp((long)(m_utcNow() - from.LoggedInUtc).TotalSeconds, 0, int.MaxValue);
+        var answer = new RequestRealNameState2Client
+        {
+            code = ErrorCodeDefine.Success,
+            onlineTime = (int)online,
+            allPlayTime = (m_store.GetAccount(account.UserId) ?? account).PlayTimeSeconds + online,
+        };
+        switch (RealNameLimit)
+        {
+            case RealNameLimit.NoRealName:
+                (answer.canPlay, answer.realNameStatus, answer.adult, answer.night) = (false, RealNameStatus.NotRealName, false, false);
+                break;
+            case RealNameLimit.ChildNight:
+                (answer.canPlay, answer.realNameStatus, answer.adult, answer.night) = (false, RealNameStatus.IsRealName, false, true);
+                break;
+            case RealNameLimit.ChildTime:
+                (answer.canPlay, answer.realNameStatus, answer.adult, answer.night) = (false, RealNameStatus.IsRealName, false, false);
+                break;
+            default:
+                (answer.canPlay, answer.realNameStatus, answer.adult, answer.night) = (true, asked, ask.isAdult, false);
+                break;
+        }
+        Send(from, answer);
+    }
+
+    // Unknown credentials are bound at once; those of another account wait for the player's choice, and only with
+    // that account's password, so nobody takes over an account by its name alone.
+    private void Bind(GameSession from, Account account, AccountMergeInfo2Server merge)
+    {
+        from.PendingMerge = null;
+        if (string.IsNullOrEmpty(merge.loginType) || string.IsNullOrEmpty(merge.typeKey))
+        {
+            SendMergeInfo(from, ErrorCodeDefine.Login_VerificationFailed, "no login type or key");
+            return;
+        }
+        string? digest = merge.loginType == TouristLoginType ? null : merge.pw;
+        Account? owner = m_store.FindAccount(merge.loginType, merge.typeKey);
+        if (owner?.UserId == account.UserId)
+        {
+            SendMergeInfo(from, ErrorCodeDefine.AccountMerge_CantBindSelf, "this login already reaches the account");
+            return;
+        }
+        if (m_store.GetBoundPlatforms(account.UserId).Contains(merge.loginType))
+        {
+            SendMergeInfo(from, ErrorCodeDefine.AccountMerge_LoginTypeAlreadyBind, "the account already has a " + merge.loginType + " login");
+            return;
+        }
+        if (owner == null)
+        {
+            m_store.AddBinding(account.UserId, merge.loginType, merge.typeKey, digest);
+            m_log("session " + from.ConnectionId + ": bound " + merge.loginType + " to account " + account.UserId);
+            SendMergeInfo(from, ErrorCodeDefine.Success, null);
+            Send(from, new ConfirmMergeExistAccount2Client { code = ErrorCodeDefine.Success, loginType = merge.loginType });
+            return;
+        }
+        if (!m_store.CheckLoginPassword(merge.loginType, merge.typeKey, digest))
+        {
+            SendMergeInfo(from, ErrorCodeDefine.Login_WrongAccountOrPassword, "wrong account or password");
+            return;
+        }
+        from.PendingMerge = new PendingMerge(merge.loginType, merge.typeKey, owner.UserId);
+        Send(from, new AccountMergeInfo2Client
+        {
+            code = ErrorCodeDefine.Success,
+            alreadyExistAccount = true,
+            mergeAccount = new User
+            {
+                userID = owner.UserId,
+                nickName = owner.NickName,
+                portrait = owner.Portrait,
+                loginType = merge.loginType,
+                typeKey = merge.typeKey,
+                lastLoginDate = owner.LastLoginUtc ?? DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc),
+                loginTime = owner.LoginUtc ?? DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc),
+                playTime = owner.PlayTimeSeconds,
+                totalLoginDays = owner.TotalLoginDays,
+            },
+        });
+    }
+
+    // Keeping the current account takes the login over from the other one; going over to the other one gives it every
+    // login of the current account and ends this session, so the client logs in again and nothing of the account it
+    // left is saved onto the one it chose.
+    private void ConfirmMerge(GameSession from, Account account, ConfirmMergeExistAccount2Server confirm)
+    {
+        PendingMerge? pending = from.PendingMerge;
+        from.PendingMerge = null;
+        if (pending == null || m_store.FindAccount(pending.LoginType, pending.TypeKey)?.UserId != pending.OwnerUserId)
+        {
+            Send(from, new ConfirmMergeExistAccount2Client { code = ErrorCodeDefine.AccountMerge_NoUser, e = "no binding waits for a choice", loginType = pending?.LoginType ?? "" });
+            return;
+        }
+        if (confirm.useCurrentAccount)
+        {
+            m_store.MoveLogin(pending.LoginType, pending.TypeKey, account.UserId);
+            m_log("session " + from.ConnectionId + ": " + pending.LoginType + " moved from account " + pending.OwnerUserId + " to " + account.UserId);
+            Send(from, new ConfirmMergeExistAccount2Client { code = ErrorCodeDefine.Success, loginType = pending.LoginType });
+            return;
+        }
+        m_store.MergeLogins(account.UserId, pending.OwnerUserId);
+        m_log("session " + from.ConnectionId + ": the logins of account " + account.UserId + " moved to " + pending.OwnerUserId);
+        Send(from, new ConfirmMergeExistAccount2Client { code = ErrorCodeDefine.Success, loginType = pending.LoginType });
+        Sessions.LogOut(from);
+        Send(from, new UserLogout2Client { code = ErrorCodeDefine.Success, e = "the logins went over to the chosen account; log in again" });
+    }
+
+    private void SendMergeInfo(GameSession to, int code, string? error) =>
+        Send(to, new AccountMergeInfo2Client { code = code, e = error });
 
     private void RefuseLogin(GameSession from, UserLogin2Server login, string reason)
     {

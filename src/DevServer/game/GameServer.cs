@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using SimpleNetCore;
+using WhiskerAge.Content.Config;
 using WhiskerAge.DevServer.Storage;
 
 namespace WhiskerAge.DevServer.Game;
@@ -29,11 +30,12 @@ public sealed class GameServer : IDisposable
     private SimpleTCPTransport? m_transport;
     private Thread? m_pump;
 
-    public GameServer(DevServerStore store, Action<string> log)
+    public GameServer(DevServerStore store, Action<string> log, RealNameLimit realNameLimit = RealNameLimit.None,
+        IReadOnlyList<RemoteConfigValueData>? remoteConfig = null)
     {
         ArgumentNullException.ThrowIfNull(store);
         m_log = log ?? throw new ArgumentNullException(nameof(log));
-        Handler = new GameMessageHandler(store, log);
+        Handler = new GameMessageHandler(store, log) { RealNameLimit = realNameLimit, RemoteConfig = remoteConfig ?? [] };
     }
 
     public GameMessageHandler Handler { get; }
@@ -42,9 +44,10 @@ public sealed class GameServer : IDisposable
     public int Port { get; private set; }
 
     /// <summary>A started server; see <see cref="Start"/>.</summary>
-    public static GameServer Launch(DevServerStore store, IPAddress address, int port, Action<string> log)
+    public static GameServer Launch(DevServerStore store, IPAddress address, int port, Action<string> log,
+        RealNameLimit realNameLimit = RealNameLimit.None, IReadOnlyList<RemoteConfigValueData>? remoteConfig = null)
     {
-        var server = new GameServer(store, log);
+        var server = new GameServer(store, log, realNameLimit, remoteConfig);
         try
         {
             server.Start(address, port);

@@ -15,7 +15,16 @@ public sealed class GameSession(Session session)
 
     /// <summary>When this connection is to be closed (its last message had time to leave); none while it stays.</summary>
     public DateTime? CloseAtUtc { get; set; }
+
+    /// <summary>When the account logged in on this connection.</summary>
+    public DateTime LoggedInUtc { get; set; }
+
+    /// <summary>A binding whose login belongs to another account, waiting for the player's choice.</summary>
+    public PendingMerge? PendingMerge { get; set; }
 }
+
+/// <summary>The login to bind and the account it belongs to now.</summary>
+public sealed record PendingMerge(string LoginType, string TypeKey, string OwnerUserId);
 
 /// <summary>
 /// The open connections and which one each logged-in account uses. Used on the server's pump thread only: every
@@ -64,6 +73,7 @@ public sealed class GameSessions
         if (session.Account is { } account && m_byUser.TryGetValue(account.UserId, out GameSession? current) && current == session)
             m_byUser.Remove(account.UserId);
         session.Account = null;
+        session.PendingMerge = null;
     }
 
     /// <summary>The connections whose closing time has come; each is given once.</summary>

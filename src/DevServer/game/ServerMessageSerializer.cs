@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using SimpleNetCore;
+using WhiskerAge.Net.Account;
 using WhiskerAge.Net.Login;
+using WhiskerAge.Net.RealName;
 using WhiskerAge.Net.Records;
 using WhiskerAge.Net.Reports;
 
@@ -33,6 +35,10 @@ public sealed class ServerMessageSerializer : INetMsgSerializer
         [nameof(PlayerData2Server)] = typeof(PlayerData2Server),
         [nameof(CheckRecord2Server)] = typeof(CheckRecord2Server),
         [nameof(UploadRecord2Server)] = typeof(UploadRecord2Server),
+        [nameof(RequestRealNameState2Server)] = typeof(RequestRealNameState2Server),
+        [nameof(RequsetAreadyBindPlatform2Server)] = typeof(RequsetAreadyBindPlatform2Server),
+        [nameof(AccountMergeInfo2Server)] = typeof(AccountMergeInfo2Server),
+        [nameof(ConfirmMergeExistAccount2Server)] = typeof(ConfirmMergeExistAccount2Server),
         [nameof(ClientReport2Server)] = typeof(ClientReport2Server),
     };
 

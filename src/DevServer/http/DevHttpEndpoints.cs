@@ -9,10 +9,11 @@ namespace WhiskerAge.DevServer.Http;
 
 /// <summary>
 /// What the game asks of the server over HTTP: the server selection, the notices shown before login, the
-/// hot-update files and, when it has a key pair, the object endpoint. Everything else is not found.
+/// hot-update files, the root (whose answer's Date header is the game's network time), and, when they are set up,
+/// the object endpoint and the report addresses. Everything else is not found.
 /// </summary>
 internal sealed class DevHttpEndpoints(IPAddress listenAddress, Func<int> tcpPort, string? hotUpdateDirectory, Action<string> log,
-    DevObjectEndpoint? objects = null)
+    DevObjectEndpoint? objects = null, DevReportEndpoint? reports = null)
 {
     public const string HotUpdatePrefix = "/hotupdate/";
     public const string ServerName = "dev";
@@ -29,8 +30,12 @@ internal sealed class DevHttpEndpoints(IPAddress listenAddress, Func<int> tcpPor
     {
         if (request.Path.StartsWith(ObjectRequestSigning.PathPrefix, StringComparison.Ordinal))
             return objects?.Handle(request) ?? HttpResponse.NotFound();
-        if (request.Method != "GET")
+        if (request.Path.StartsWith(DevReportEndpoint.PathPrefix, StringComparison.Ordinal))
+            return reports?.Handle(request) ?? HttpResponse.NotFound();
+        if (request.Method is not ("GET" or "HEAD"))
             return HttpResponse.NotFound();
+        if (request.Path == "/")
+            return HttpResponse.Text(200, "Whisker Age development server");
         if (request.Path == GetServerDefine.ListenContext_getServer)
             return ChooseServer(request);
         if (request.Path == "/GetNotificationInfo")

@@ -126,7 +126,8 @@ internal sealed class DevHttpServer
             HeadResult result = ReadHead(socket, out string? head, out byte[] early);
             if (result == HeadResult.Closed)
                 return;
-            Send(socket, result == HeadResult.TooLarge ? HttpResponse.Text(431, "The request head is too large.") : Answer(socket, head!, early, local));
+            Send(socket, result == HeadResult.TooLarge ? HttpResponse.Text(431, "The request head is too large.") : Answer(socket, head!, early, local),
+                head?.StartsWith("HEAD ", StringComparison.Ordinal) == true);
         }
         catch (Exception e) when (e is SocketException or ObjectDisposedException or IOException)
         {
@@ -255,7 +256,7 @@ internal sealed class DevHttpServer
         }
     }
 
-    private static void Send(Socket socket, HttpResponse response)
+    private static void Send(Socket socket, HttpResponse response, bool headOnly = false)
     {
         long length = response.FilePath != null ? new FileInfo(response.FilePath).Length : response.Body.Length;
         string head = string.Create(CultureInfo.InvariantCulture,
@@ -263,12 +264,13 @@ internal sealed class DevHttpServer
             $"Content-Type: {response.ContentType}\r\nContent-Length: {length}\r\nConnection: close\r\n\r\n");
         using var stream = new NetworkStream(socket, ownsSocket: false);
         stream.Write(Encoding.ASCII.GetBytes(head));
-        if (response.FilePath != null)
+        // The answer to a HEAD is the head alone, with the length the body would have.
+        if (!headOnly && response.FilePath != null)
         {
             using FileStream file = File.OpenRead(response.FilePath);
             file.CopyTo(stream);
         }
-        else
+        else if (!headOnly)
         {
             stream.Write(response.Body);
         }

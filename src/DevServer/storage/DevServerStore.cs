@@ -17,7 +17,10 @@ public sealed class DevServerStore : IDisposable
     public const string FileName = "devserver.db";
 
     /// <summary>The schema version this server writes; a database at a higher one is refused.</summary>
-    public const int SchemaVersion = 2;
+    public const int SchemaVersion = 3;
+
+    /// <summary>The login type an account is left with once all its logins went to another account.</summary>
+    public const string RetiredLoginType = "Merged";
 
     public const int MaxKeyLength = 256;
     public const int MaxValueLength = 1 << 20;
@@ -33,6 +36,9 @@ public sealed class DevServerStore : IDisposable
     private const int c_saltBytes = 16;
     private const int c_hashBytes = 32;
     private const string c_inviteAlphabet = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
+
+    // Not of the hash scheme's form, so no digest ever matches it.
+    private const string c_retiredHash = "retired";
 
     // Migration n (1-based) brings the schema from version n-1 to n.
     private static readonly string[][] s_migrations =
@@ -106,6 +112,8 @@ public sealed class DevServerStore : IDisposable
             )
             """,
         ],
+        // A bound login has a password of its own (an account login bound to a tourist account).
+        ["ALTER TABLE bindings ADD COLUMN password_hash VARCHAR(256) NULL"],
     ];
 
     private readonly SqliteConnection m_connection;
@@ -251,6 +259,11 @@ public sealed class DevServerStore : IDisposable
             stored = reader.IsDBNull(0) ? null : reader.GetString(0);
         }
 
+        return Matches(stored, passwordDigest);
+    }
+
+    private static bool Matches(string? stored, string? passwordDigest)
+    {
         if (stored == null)
             return string.IsNullOrEmpty(passwordDigest);
         if (string.IsNullOrEmpty(passwordDigest) || passwordDigest.Length > MaxKeyLength)
@@ -291,14 +304,18 @@ public sealed class DevServerStore : IDisposable
     // ---- Bindings ----
 
     /// <summary>
-    /// Binds another login to the account, so <see cref="FindAccount"/> finds it through that login too. Binding it
-    /// again is harmless; a login that belongs to another account is refused with <see cref="StoreLimitException"/>.
+    /// Binds another login to the account, so <see cref="FindAccount"/> finds it through that login too; its password
+    /// digest, if any, is kept as a salted slow hash like an account's. Binding it again is harmless; a login that
+    /// belongs to another account is refused with <see cref="StoreLimitException"/>.
     /// </summary>
-    public void AddBinding(string userId, string loginType, string typeKey)
+    public void AddBinding(string userId, string loginType, string typeKey, string? passwordDigest = null)
     {
         CheckKey(userId, nameof(userId));
         CheckKey(loginType, nameof(loginType));
         CheckKey(typeKey, nameof(typeKey));
+        if (passwordDigest != null)
+            CheckKey(passwordDigest, nameof(passwordDigest), allowEmpty: true);
+        string? hash = string.IsNullOrEmpty(passwordDigest) ? null : HashPassword(passwordDigest, m_passwordIterations);
         lock (m_lock)
         {
             CheckOpen();
@@ -306,6 +323,8 @@ public sealed class DevServerStore : IDisposable
             Account? owner = ReadAccount("WHERE login_type = $a AND type_key = $b", ("$a", loginType), ("$b", typeKey));
             if (owner != null && owner.UserId != userId)
                 throw new StoreLimitException("This login belongs to another account.");
+            if (owner != null)
+                return;
             using (var bound = Command("SELECT user_id FROM bindings WHERE login_type = $a AND type_key = $b",
                 ("$a", loginType), ("$b", typeKey)))
             {
@@ -317,8 +336,10 @@ public sealed class DevServerStore : IDisposable
                 }
             }
 
-            using var insert = Command("INSERT INTO bindings (user_id, login_type, type_key) VALUES ($id, $a, $b)",
-                ("$id", userId), ("$a", loginType), ("$b", typeKey));
+            if (ReadAccount("WHERE user_id = $a", ("$a", userId)) == null)
+                throw new StoreLimitException($"No account {userId}.");
+            using var insert = Command("INSERT INTO bindings (user_id, login_type, type_key, password_hash) VALUES ($id, $a, $b, $hash)",
+                ("$id", userId), ("$a", loginType), ("$b", typeKey), ("$hash", hash));
             insert.ExecuteNonQuery();
             transaction.Commit();
         }
@@ -330,14 +351,173 @@ public sealed class DevServerStore : IDisposable
         lock (m_lock)
         {
             CheckOpen();
-            using var command = Command(
-                "SELECT login_type, type_key FROM bindings WHERE user_id = $a ORDER BY login_type, type_key", ("$a", userId));
-            using var reader = command.ExecuteReader();
-            var bindings = new List<(string, string)>();
-            while (reader.Read())
-                bindings.Add((reader.GetString(0), reader.GetString(1)));
-            return bindings;
+            return ReadBindings(userId);
         }
+    }
+
+    /// <summary>The login types that reach the account: its own first, then those of its bindings, each once.</summary>
+    public IReadOnlyList<string> GetBoundPlatforms(string userId)
+    {
+        CheckKey(userId, nameof(userId));
+        lock (m_lock)
+        {
+            CheckOpen();
+            Account? account = ReadAccount("WHERE user_id = $a", ("$a", userId));
+            if (account == null)
+                return [];
+            var platforms = new List<string>();
+            if (account.LoginType != RetiredLoginType)
+                platforms.Add(account.LoginType);
+            foreach ((string loginType, _) in ReadBindings(userId))
+            {
+                if (!platforms.Contains(loginType))
+                    platforms.Add(loginType);
+            }
+            return platforms;
+        }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="passwordDigest"/> is the password of that login, an account's own or a bound one,
+    /// compared in constant time. A login without a password accepts only no or an empty digest; an unknown one none.
+    /// </summary>
+    public bool CheckLoginPassword(string loginType, string typeKey, string? passwordDigest)
+    {
+        CheckKey(loginType, nameof(loginType));
+        CheckKey(typeKey, nameof(typeKey));
+        string? stored;
+        lock (m_lock)
+        {
+            CheckOpen();
+            if (!TryReadLoginHash(loginType, typeKey, out stored, out _, out _))
+                return false;
+        }
+
+        return Matches(stored, passwordDigest);
+    }
+
+    /// <summary>
+    /// Moves a login that reaches another account to <paramref name="toUserId"/> as a binding, with its password. An
+    /// account whose own login moved takes its first binding as its own, or is retired when it has none (its data
+    /// stays). A login already reaching <paramref name="toUserId"/> stays as it is.
+    /// </summary>
+    public void MoveLogin(string loginType, string typeKey, string toUserId)
+    {
+        CheckKey(loginType, nameof(loginType));
+        CheckKey(typeKey, nameof(typeKey));
+        CheckKey(toUserId, nameof(toUserId));
+        lock (m_lock)
+        {
+            CheckOpen();
+            using var transaction = Begin();
+            if (ReadAccount("WHERE user_id = $a", ("$a", toUserId)) == null)
+                throw new StoreLimitException($"No account {toUserId}.");
+            MoveOne(loginType, typeKey, toUserId);
+            transaction.Commit();
+        }
+    }
+
+    /// <summary>
+    /// Moves every login of <paramref name="fromUserId"/> to <paramref name="toUserId"/> as bindings, with their
+    /// passwords, and retires <paramref name="fromUserId"/> (its data stays, no login reaches it).
+    /// </summary>
+    public void MergeLogins(string fromUserId, string toUserId)
+    {
+        CheckKey(fromUserId, nameof(fromUserId));
+        CheckKey(toUserId, nameof(toUserId));
+        if (fromUserId == toUserId)
+            throw new StoreLimitException("An account cannot be merged into itself.");
+        lock (m_lock)
+        {
+            CheckOpen();
+            using var transaction = Begin();
+            Account from = ReadAccount("WHERE user_id = $a", ("$a", fromUserId)) ?? throw new StoreLimitException($"No account {fromUserId}.");
+            if (ReadAccount("WHERE user_id = $a", ("$a", toUserId)) == null)
+                throw new StoreLimitException($"No account {toUserId}.");
+            foreach ((string loginType, string typeKey) in ReadBindings(fromUserId))
+                MoveOne(loginType, typeKey, toUserId);
+            if (from.LoginType != RetiredLoginType)
+                MoveOne(from.LoginType, from.TypeKey, toUserId);
+            transaction.Commit();
+        }
+    }
+
+    // Inside the lock and a transaction.
+    private void MoveOne(string loginType, string typeKey, string toUserId)
+    {
+        if (!TryReadLoginHash(loginType, typeKey, out string? hash, out string? ownerId, out bool own) || ownerId == toUserId)
+            return;
+        if (own)
+        {
+            (string LoginType, string TypeKey)? next = ReadBindings(ownerId!).Cast<(string, string)?>().FirstOrDefault();
+            string? nextHash = null;
+            if (next is { } promoted)
+            {
+                TryReadLoginHash(promoted.LoginType, promoted.TypeKey, out nextHash, out _, out _);
+                using var unbind = Command("DELETE FROM bindings WHERE login_type = $a AND type_key = $b",
+                    ("$a", promoted.LoginType), ("$b", promoted.TypeKey));
+                unbind.ExecuteNonQuery();
+            }
+
+            // A retired account keeps a login no client can use: its own id as key and a hash nothing matches.
+            using var update = Command(
+                "UPDATE accounts SET login_type = $type, type_key = $key, password_hash = $hash WHERE user_id = $id",
+                ("$type", next?.LoginType ?? RetiredLoginType), ("$key", next?.TypeKey ?? ownerId),
+                ("$hash", next != null ? nextHash : c_retiredHash), ("$id", ownerId));
+            update.ExecuteNonQuery();
+        }
+        else
+        {
+            using var unbind = Command("DELETE FROM bindings WHERE login_type = $a AND type_key = $b", ("$a", loginType), ("$b", typeKey));
+            unbind.ExecuteNonQuery();
+        }
+
+        using var insert = Command("INSERT INTO bindings (user_id, login_type, type_key, password_hash) VALUES ($id, $a, $b, $hash)",
+            ("$id", toUserId), ("$a", loginType), ("$b", typeKey), ("$hash", hash));
+        insert.ExecuteNonQuery();
+    }
+
+    // The stored hash of a login, the account it reaches and whether it is that account's own; inside the lock.
+    private bool TryReadLoginHash(string loginType, string typeKey, out string? hash, out string? userId, out bool own)
+    {
+        using (var primary = Command("SELECT user_id, password_hash FROM accounts WHERE login_type = $a AND type_key = $b",
+            ("$a", loginType), ("$b", typeKey)))
+        using (var reader = primary.ExecuteReader())
+        {
+            if (reader.Read())
+            {
+                userId = reader.GetString(0);
+                hash = reader.IsDBNull(1) ? null : reader.GetString(1);
+                own = true;
+                return true;
+            }
+        }
+
+        using var bound = Command("SELECT user_id, password_hash FROM bindings WHERE login_type = $a AND type_key = $b",
+            ("$a", loginType), ("$b", typeKey));
+        using var boundReader = bound.ExecuteReader();
+        own = false;
+        if (boundReader.Read())
+        {
+            userId = boundReader.GetString(0);
+            hash = boundReader.IsDBNull(1) ? null : boundReader.GetString(1);
+            return true;
+        }
+
+        userId = null;
+        hash = null;
+        return false;
+    }
+
+    private List<(string LoginType, string TypeKey)> ReadBindings(string userId)
+    {
+        using var command = Command(
+            "SELECT login_type, type_key FROM bindings WHERE user_id = $a ORDER BY login_type, type_key", ("$a", userId));
+        using var reader = command.ExecuteReader();
+        var bindings = new List<(string, string)>();
+        while (reader.Read())
+            bindings.Add((reader.GetString(0), reader.GetString(1)));
+        return bindings;
     }
 
     // ---- Player core state ----

@@ -63,6 +63,14 @@ public sealed class HttpRequest : AsyncOperation
         return request;
     }
 
+    /// <summary>Starts a HEAD of <paramref name="url"/>: the answer's status and headers, no body.</summary>
+    public static HttpRequest Head(string url, int timeoutSeconds = 0)
+    {
+        var request = new HttpRequest(url, timeoutSeconds, DefaultMaxResponseBytes);
+        request.Begin(HttpMethod.Head, null, null);
+        return request;
+    }
+
     /// <summary>Starts a POST of <paramref name="body"/> to <paramref name="url"/>.</summary>
     public static HttpRequest Post(string url, byte[] body, string contentType, int timeoutSeconds = 0,
         long maxResponseBytes = DefaultMaxResponseBytes)

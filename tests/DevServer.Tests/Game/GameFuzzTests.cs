@@ -5,7 +5,9 @@ using System.Text;
 using SimpleNetCore;
 using WhiskerAge.DevServer.Game;
 using WhiskerAge.Engine.Platform;
+using WhiskerAge.Net.Account;
 using WhiskerAge.Net.Login;
+using WhiskerAge.Net.RealName;
 using WhiskerAge.Net.Records;
 using Xunit.Abstractions;
 using static WhiskerAge.DevServer.Tests.Game.GameTestKit;
@@ -35,6 +37,10 @@ public sealed class GameFuzzTests(ITestOutputHelper output)
         Body(nameof(CheckRecord2Server), """{"localRecordVesion":0,"fileMd5s":{"PlayerInfo":"abc","recordInfo":"def"}}"""),
         Body(nameof(UploadRecord2Server), """{"localRecordVesion":2,"completeUploadState":true,"fileName":"PlayerInfo","value":"H4sIAAAAAAAAA6tWKkktLlGyUlAqS8wpTtVRSs7PS8tMBwBIXPsHGAAAAA==$","md5":"0123456789abcdef01234567"}"""),
         Body(nameof(UserLogout2Server), "{}"),
+        Body(nameof(RequestRealNameState2Server), """{"realNameStatus":1,"isAdult":false}"""),
+        Body(nameof(RequsetAreadyBindPlatform2Server), "{}"),
+        Body(nameof(AccountMergeInfo2Server), """{"loginType":"AccountLogin","typeKey":"fuzz-bound","pw":"5f4dcc3b5aa765d61d8327deb882cf99","platform":11,"deviceUniqueIdentifier":"d","deviceSystemLanguage":42}"""),
+        Body(nameof(ConfirmMergeExistAccount2Server), """{"useCurrentAccount":false}"""),
     ];
 
     private static readonly byte[][] s_dictionary =
@@ -208,7 +214,7 @@ public sealed class GameFuzzTests(ITestOutputHelper output)
                 // The header and counter mutated with the body.
                 return (Framed(Fuzz.Mutate(random, DataFrame(seed, counter)[4..], s_dictionary)), true);
             case 6:
-                string name = random.Next(2) == 0 ? ServerMessageSerializer.AcceptedNames.ElementAt(random.Next(8)) : Fuzz.Text(random, "abcXYZ2Server", 40);
+                string name = random.Next(2) == 0 ? ServerMessageSerializer.AcceptedNames.ElementAt(random.Next(ServerMessageSerializer.AcceptedNames.Count())) : Fuzz.Text(random, "abcXYZ2Server", 40);
                 return (DataFrame(Body(name, Fuzz.Text(random, "{}[]\":,0123456789.eE+-truefalsn \\u", 400)), counter), true);
             case 7:
                 byte[] noise = new byte[random.Next(0, 64)];

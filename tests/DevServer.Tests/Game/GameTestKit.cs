@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using SimpleNetCore;
+using WhiskerAge.DevServer.Game;
 using WhiskerAge.DevServer.Storage;
 using WhiskerAge.Net.Client;
 using WhiskerAge.Net.Login;
@@ -93,17 +94,19 @@ internal sealed class TestGameServer : IDisposable
     private readonly DevServerHost m_host;
 
     /// <param name="log">Takes the log lines in place of <see cref="Log"/>.</param>
-    public TestGameServer(string? folder = null, Action<string>? log = null)
+    /// <param name="options">Changes the options the server starts with.</param>
+    public TestGameServer(string? folder = null, Action<string>? log = null, Func<DevServerOptions, DevServerOptions>? options = null)
     {
         Folder = folder ?? TestDirs.NewTemp();
-        m_host = DevServerHost.Start(new DevServerOptions
+        var start = new DevServerOptions
         {
             DataDirectory = Folder,
             HttpPort = 0,
             TcpPort = 0,
             PasswordIterations = GameTestKit.QuickIterations,
             Log = log ?? Log.Enqueue,
-        });
+        };
+        m_host = DevServerHost.Start(options?.Invoke(start) ?? start);
     }
 
     public string Folder { get; }
@@ -111,6 +114,8 @@ internal sealed class TestGameServer : IDisposable
     public int Port => m_host.TcpPort;
 
     public DevServerStore Store => m_host.Store;
+
+    public GameMessageHandler Game => m_host.Game;
 
     public ConcurrentQueue<string> Log { get; } = new();
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
+using WhiskerAge.DevServer.Game;
 using WhiskerAge.DevServer.Storage;
 
 namespace WhiskerAge.DevServer.Tests.Hosting;
@@ -24,6 +25,9 @@ public sealed partial class CommandLineTests
     [InlineData("--hotupdate-dir", "/no/such/folder/anywhere")]
     [InlineData("--http-port", "5000", "--tcp-port", "5000")]
     [InlineData("--help=yes")]
+    [InlineData("--real-name", "adult")]
+    [InlineData("--real-name", "None")]
+    [InlineData("--remote-config", "/no/such/file.json")]
     public void Bad_arguments_say_what_is_wrong_in_one_line_and_exit_with_2(params string[] args)
     {
         var output = new StringWriter();
@@ -35,6 +39,24 @@ public sealed partial class CommandLineTests
         string[] lines = error.ToString().TrimEnd().Split('\n');
         Assert.Single(lines);
         Assert.StartsWith("WhiskerAge.DevServer: ", lines[0], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("none", RealNameLimit.None)]
+    [InlineData("no-real-name", RealNameLimit.NoRealName)]
+    [InlineData("child-night", RealNameLimit.ChildNight)]
+    [InlineData("child-time", RealNameLimit.ChildTime)]
+    public void The_real_name_limit_and_the_remote_configuration_file_are_taken_and_named_in_the_help(string text, RealNameLimit limit)
+    {
+        string file = Path.Combine(TestDirs.NewTemp(), "remote.json");
+        File.WriteAllText(file, "[]");
+
+        Assert.True(CommandLine.TryParse(["--real-name", text, "--remote-config=" + file], out DevServerOptions options, out _, out string error), error);
+        Assert.Equal((limit, file), (options.RealNameLimit, options.RemoteConfigFile));
+        Assert.Equal((RealNameLimit.None, null), (new DevServerOptions().RealNameLimit, new DevServerOptions().RemoteConfigFile));
+        Assert.Contains("--real-name LIMIT", CommandLine.Help, StringComparison.Ordinal);
+        Assert.Contains(text, CommandLine.Help, StringComparison.Ordinal);
+        Assert.Contains("--remote-config FILE", CommandLine.Help, StringComparison.Ordinal);
     }
 
     [Fact]

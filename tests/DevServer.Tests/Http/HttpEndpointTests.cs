@@ -160,7 +160,8 @@ public sealed class HttpEndpointTests : IDisposable
     }
 
     [Theory]
-    [InlineData("GET", "/", 404)]
+    [InlineData("GET", "/", 200)] // the root, whose Date header is the game's network time
+    [InlineData("GET", "/nowhere", 404)]
     [InlineData("GET", "/GetAllServers", 404)]
     [InlineData("GET", "/GetChooseServerX?%7B%7D", 404)]
     [InlineData("GET", "/getchooseserver?%7B%7D", 404)]

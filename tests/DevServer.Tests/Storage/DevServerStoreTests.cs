@@ -230,6 +230,78 @@ public sealed class DevServerStoreTests
     }
 
     [Fact]
+    public void A_database_from_before_bound_passwords_is_brought_up_to_date_and_keeps_its_accounts_and_bindings()
+    {
+        string path = NewPath();
+        string userId;
+        using (var store = new DevServerStore(path, QuickIterations))
+        {
+            userId = store.CreateAccount("tourist", "device", null).UserId;
+            store.AddBinding(userId, "phone", "555");
+        }
+        // Back to the schema before bound logins had passwords, as a server of that version left it.
+        Execute(path, "ALTER TABLE bindings DROP COLUMN password_hash");
+        Execute(path, "UPDATE schema_version SET version = 2");
+
+        using (var store = new DevServerStore(path, QuickIterations))
+        {
+            Assert.Equal(userId, store.FindAccount("phone", "555")!.UserId);
+            Assert.True(store.CheckLoginPassword("phone", "555", null));
+            store.AddBinding(userId, "AccountLogin", "cat", "digest");
+            Assert.True(store.CheckLoginPassword("AccountLogin", "cat", "digest"));
+        }
+
+        Assert.Equal([DevServerStore.SchemaVersion.ToString()], ReadColumn(path, "SELECT version FROM schema_version"));
+    }
+
+    [Fact]
+    public void A_bound_login_keeps_its_own_password_and_moving_it_carries_the_password_along()
+    {
+        using var store = new DevServerStore(NewPath(), QuickIterations);
+        Account tourist = store.CreateAccount("Tourist", "device", null);
+        store.AddBinding(tourist.UserId, "AccountLogin", "cat", "digest");
+        Account other = store.CreateAccount("Tourist", "device-2", null);
+
+        Assert.True(store.CheckLoginPassword("AccountLogin", "cat", "digest"));
+        Assert.False(store.CheckLoginPassword("AccountLogin", "cat", null));
+        Assert.True(store.CheckLoginPassword("Tourist", "device", null));
+        Assert.False(store.CheckLoginPassword("Tourist", "nobody", null));
+        Assert.Equal(["Tourist", "AccountLogin"], store.GetBoundPlatforms(tourist.UserId));
+
+        store.MoveLogin("AccountLogin", "cat", other.UserId);
+
+        Assert.Equal(other.UserId, store.FindAccount("AccountLogin", "cat")!.UserId);
+        Assert.True(store.CheckLoginPassword("AccountLogin", "cat", "digest"));
+        Assert.Equal(["Tourist"], store.GetBoundPlatforms(tourist.UserId));
+    }
+
+    [Fact]
+    public void An_account_whose_own_login_moves_takes_its_first_binding_or_is_retired_with_its_data()
+    {
+        using var store = new DevServerStore(NewPath(), QuickIterations);
+        Account keeper = store.CreateAccount("Tourist", "device-k", null);
+        Account bound = store.CreateAccount("AccountLogin", "cat", "digest");
+        store.AddBinding(bound.UserId, "Phone", "555", "pin");
+        Account single = store.CreateAccount("Tourist", "device-s", null);
+        store.PutArchiveFile(single.UserId, new ArchiveFile("save", "kept", 3, "m"));
+
+        store.MoveLogin("AccountLogin", "cat", keeper.UserId);
+        store.MergeLogins(single.UserId, keeper.UserId);
+
+        Account promoted = store.GetAccount(bound.UserId)!;
+        Assert.Equal(("Phone", "555"), (promoted.LoginType, promoted.TypeKey));
+        Assert.True(store.CheckLoginPassword("Phone", "555", "pin"));
+        Assert.Equal(["Tourist", "AccountLogin"], store.GetBoundPlatforms(keeper.UserId));
+        Assert.Equal(keeper.UserId, store.FindAccount("Tourist", "device-s")!.UserId);
+        Account retired = store.GetAccount(single.UserId)!;
+        Assert.Equal(DevServerStore.RetiredLoginType, retired.LoginType);
+        Assert.Empty(store.GetBoundPlatforms(single.UserId));
+        Assert.False(store.CheckLoginPassword(retired.LoginType, retired.TypeKey, null));
+        Assert.False(store.CheckLoginPassword(retired.LoginType, retired.TypeKey, "anything"));
+        Assert.Equal("kept", store.GetArchive(single.UserId).Single().Value);
+    }
+
+    [Fact]
     public void A_database_from_a_newer_server_is_refused_and_left_alone()
     {
         string path = NewPath();

@@ -18,11 +18,13 @@ internal sealed class LoginControllerFixture : IDisposable
     private readonly SdkFixture m_sdk;
     private long m_connectionId;
 
-    public LoginControllerFixture()
-        : this(SdkFixture.Started(false,
+    /// <param name="extra">Further scheme entries (kind, class name, SDKContent), after the log and the two logins.</param>
+    public LoginControllerFixture(params (string Kind, string? Class, object? Content)[] extra)
+        : this(SdkFixture.Started(false, [
             ("LogScheme", nameof(RecordingService), new { m_SDKName = "Log" }),
             ("LoginScheme", nameof(AccountLoginSDKClass), new { m_SDKName = "AccountLogin" }),
-            ("LoginScheme", nameof(TouristLoginSDKClass), new { m_SDKName = "Tourist" })))
+            ("LoginScheme", nameof(TouristLoginSDKClass), new { m_SDKName = "Tourist" }),
+            .. extra]))
     {
     }
 

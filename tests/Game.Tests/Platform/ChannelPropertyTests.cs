@@ -43,7 +43,8 @@ public sealed class ChannelPropertyTests
 
         Assert.Equal("NativeChannel", SDKManager.GetChannel());
         Assert.Equal("true", SDKManager.GetProperties("CanPay", "true"));
-        Assert.Equal(["GetProperties Channel ChannelName", "GetProperties Channel CanPay"], native.Requests.Where(r => r.StartsWith("GetProperties", StringComparison.Ordinal)));
+        // The start-up's last step reads the real-name switch.
+        Assert.Equal(["GetProperties Channel OpenRealName", "GetProperties Channel ChannelName", "GetProperties Channel CanPay"], native.Requests.Where(r => r.StartsWith("GetProperties", StringComparison.Ordinal)));
     }
 
     [Fact]

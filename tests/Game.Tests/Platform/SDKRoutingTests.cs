@@ -50,12 +50,13 @@ public sealed class SDKRoutingTests
         var native = new RecordingNativeClass();
         SDKManagerNew.androidInterface = native;
         SDKManager.Init();
+        int started = native.Requests.Count; // the start-up's own requests
         var order = new List<string>();
-        SDKManager.ADEventCallBack += info => order.Add("event " + info.result + " " + info.tag + " after " + native.Requests.Count + " requests");
+        SDKManager.ADEventCallBack += info => order.Add("event " + info.result + " " + info.tag + " after " + (native.Requests.Count - started) + " requests");
 
         SDKManager.PlayAD("Any", ADType.Reward, "tag");
 
-        Assert.Equal(["event Show_Start tag after 1 requests"], order);
+        Assert.Equal(["event Show_Start tag after 0 requests"], order);
         Assert.Equal("{\"SDKName\":\"Any\",\"ModuleName\":\"AD\",\"FunctionName\":\"PlayAD\",\"ADType\":\"Reward\",\"Tag\":\"tag\"}", native.Requests[^1]);
     }
 

@@ -44,17 +44,24 @@ public sealed class WebServicesTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{\"ip\":\"203.0.113.7\",\"country\":\"Japan\",\"country_code\":\"JP\",\"city\":\"Kyoto\"}", "203.0.113.7", null, "Japan", "JP")]
-    [InlineData("{\"ip\":\"2001:db8::1\",\"country_code\":86}", null, "2001:db8::1", null, "86")] // a number in its text form
-    [InlineData("{\"ip\":\"203.0.113.7\",\"country\":\"Japan\"}", null, null, null, null)] // no country code
-    [InlineData("{\"ip\":null,\"country_code\":\"JP\"}", null, null, null, null)]
-    [InlineData("[1,2]", null, null, null, null)]
-    [InlineData("not json", null, null, null, null)]
-    [InlineData("", null, null, null, null)]
-    public void An_answer_gives_a_detail_only_with_its_address_and_country_code(string body, string? ipv4, string? ipv6, string? country, string? code)
+    [InlineData(1, "{\"ip\":\"203.0.113.7\",\"country\":\"Japan\",\"country_code\":\"JP\",\"city\":\"Kyoto\"}", "203.0.113.7", null, "Japan", "JP")]
+    [InlineData(4, "{\"ip\":\"2001:db8::1\",\"country_code\":86}", null, "2001:db8::1", null, "86")] // a number in its text form
+    [InlineData(1, "{\"ip\":\"2001:db8::1\",\"country_code\":\"JP\"}", null, null, null, null)] // the first service needs a country
+    [InlineData(1, "{\"ip\":\"203.0.113.7\",\"country\":\"Japan\"}", null, null, null, null)] // no country code
+    [InlineData(4, "{\"ip\":null,\"country_code\":\"JP\"}", null, null, null, null)]
+    [InlineData(2, "{\"status\":\"success\",\"query\":\"203.0.113.7\",\"countryCode\":\"JP\"}", "203.0.113.7", null, null, "JP")]
+    [InlineData(2, "{\"status\":\"fail\",\"query\":\"203.0.113.7\",\"country\":\"Japan\",\"countryCode\":\"JP\"}", null, null, null, null)]
+    [InlineData(3, "{\"ip\":{\"ip\":\"203.0.113.7\",\"country_code\":\"JP\",\"city\":\"Kyoto\"}}", "203.0.113.7", null, null, "JP")]
+    [InlineData(3, "{\"ip\":\"203.0.113.7\",\"country_code\":\"JP\"}", null, null, null, null)] // the fields belong under "ip"
+    [InlineData(1, "[1,2]", null, null, null, null)]
+    [InlineData(3, "[1,2]", null, null, null, null)]
+    [InlineData(2, "not json", null, null, null, null)]
+    [InlineData(4, "", null, null, null, null)]
+    public void An_answer_gives_a_detail_only_with_the_fields_its_service_requires(int service, string body, string? ipv4, string? ipv6,
+        string? country, string? code)
     {
         using var server = new TinyHttpServer(_ => TinyHttpAnswer.Ok(body));
-        IniConfigToolManager.SetString(null, IPGeolocationManager.c_URLProperty, server.Url("/geoip"));
+        IniConfigToolManager.SetString(null, IPGeolocationManager.Services[service - 1].Property, server.Url("/geoip"));
         var answers = new List<IPGeolocationDetail?>();
 
         IPGeolocationManager.GetIPGeolocation(answers.Add);

@@ -1,9 +1,12 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
+using FrameWork.SDKManager;
+using WhiskerAge.Content.Config;
 using WhiskerAge.Content.Memory;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Logging;
+using WhiskerAge.Net.RealName;
 using WhiskerAge.UI.Layers;
 using WhiskerAge.UI.Windows;
 
@@ -22,6 +25,8 @@ internal static class LayerSeams
     {
         AudioResources.Source = new ResourceManagerAudioSource();
         MemoryManager.OnFreeMemory += UIManager.DestroyAllHideUI;
+        SDKManager.StartRealNameRules = static () => RealNameManager.GetInstance().Init();
+        RemoteConfigController.ChannelProperty = static key => SDKManager.GetProperties(key, "");
         MLog.DefaultUICamera = static () =>
         {
             UICameraData data = UIManager.UILayerManager.GetUICameraDataByKey(UILayerManager.DefaultCameraKey);

@@ -8,6 +8,7 @@ using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Info;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Utils;
+using WhiskerAge.Net.Account;
 using WhiskerAge.Net.Client;
 using WhiskerAge.Platform.Device;
 using WhiskerAge.Platform.Sdk;
@@ -185,6 +186,9 @@ public static class LoginController
 
     private static void SDKLoginCallBack(OnLoginInfo info)
     {
+        // The login of a platform being bound to the account is not a game login.
+        if (AccountMergeController.isWaiting)
+            return;
         try
         {
             OnSDKLoginCallBack?.Invoke(info);

@@ -1,6 +1,8 @@
 using FrameWork.SDKManager;
+using WhiskerAge.Content.Config;
 using WhiskerAge.Framework.Info;
 using WhiskerAge.Framework.Modules;
+using WhiskerAge.Net.Account;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Net.Select;
 using WhiskerAge.Platform.Notices;
@@ -29,7 +31,10 @@ public sealed class NetServiceModuleAdapter : LogicModuleBase
         ApplicationInfoCollecter.AddNetworkStateInfoValue(c_SelectServerURL, url, "选服Http服务器地址");
         NoLoginNotificationController.Init(url + noLoginNotificationPath);
         SelectNetworkController.SetServerUrl(url);
+        AccountMergeController.Init();
         LoginController.Init();
+        // Before any connection exists, so every configuration message of the run is taken.
+        RemoteConfigController.Init();
     }
 
     /// <summary>The preference when set and not empty, else the channel property, else <see cref="serverInfoDefaultURL"/>.</summary>

@@ -61,6 +61,12 @@ public static partial class SDKManager
 
     public static RealNameLogoutCallBack? RealNameLogoutCallBack { get; set; }
 
+    /// <summary>
+    /// Starts the real-name rules at the end of <see cref="Init"/>. They talk to the game server, so the layer that
+    /// holds them connects this once for the process; a run's reset leaves it connected.
+    /// </summary>
+    public static Action? StartRealNameRules { get; set; }
+
     /// <summary>Reads the scheme, creates and starts its services and attaches the automatic listeners; once per run.</summary>
     public static void Init()
     {
@@ -79,6 +85,7 @@ public static partial class SDKManager
             AnalyzeSchemeData(scheme);
             InitSDK();
             AutoListenerInit();
+            StartRealNameRules?.Invoke();
         }
         catch (Exception e)
         {
