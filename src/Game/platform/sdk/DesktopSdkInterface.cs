@@ -5,9 +5,9 @@ using WhiskerAge.Platform.Device;
 namespace FrameWork.SDKManager;
 
 /// <summary>
-/// The desktop's stand-in for the native SDK class: it answers the channel properties from the same key=value texts
-/// the facade reads, copies to the clipboard, answers that there is no package update, and otherwise logs each
-/// request and answers the defaults (no store, no ads, no platform login of its own, nothing to quit for the game).
+/// The desktop's own facilities behind the native SDK class: it answers the channel properties from the same
+/// key=value texts the facade reads, copies to the clipboard, answers that there is no package update, and otherwise
+/// logs each request and answers the defaults. <see cref="SimulatedNativeSdk"/> serves these parts through it.
 /// </summary>
 public sealed class DesktopSdkInterface : ISdkNativeClass
 {
@@ -29,9 +29,7 @@ public sealed class DesktopSdkInterface : ISdkNativeClass
         if (fields.GetValueOrDefault("ModuleName") == "Other" && fields.GetValueOrDefault("FunctionName") is "DownloadAPK" or "GetAPKSize")
         {
             string function = fields["FunctionName"]!;
-            Dictionary<string, string> answer = function == "GetAPKSize"
-                ? new() { ["Size"] = "0" }
-                : new() { ["Error"] = NoPackageUpdate, ["TotalProgress"] = "0", ["Progress"] = "0" };
+            Dictionary<string, string> answer = PackageAnswer(function);
             MainThreadDispatcher.Post(() => SDKManager.OnOtherAnswer(function, new OnOtherInfo { data = answer }));
             return;
         }
@@ -40,6 +38,11 @@ public sealed class DesktopSdkInterface : ISdkNativeClass
     }
 
     public void RequestFunction(string request, string? thumbImage, string? image) => RequestFunction(request);
+
+    /// <summary>The desktop's answer to "GetAPKSize" (nothing to fetch) or "DownloadAPK" (no update).</summary>
+    internal static Dictionary<string, string> PackageAnswer(string function) => function == "GetAPKSize"
+        ? new() { ["Size"] = "0" }
+        : new() { ["Error"] = NoPackageUpdate, ["TotalProgress"] = "0", ["Progress"] = "0" };
 
     public string? RequestFunctionString(string request) => null;
 
