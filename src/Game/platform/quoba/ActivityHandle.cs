@@ -1,3 +1,4 @@
+using FrameWork.SDKManager;
 using WhiskerAge.Framework.Singletons;
 
 namespace quobasdk;
@@ -20,8 +21,11 @@ public sealed class ActivityHandle
     /// <summary>The desktop simulation behind the methods, or none.</summary>
     public object? StandIn { get; }
 
+    /// <summary>The class name the native bridge knows the game's activity by.</summary>
+    public const string c_ClassName = "quobasdk.GameActivity";
+
     /// <summary>The current activity of the run, or none when the game runs without one.</summary>
-    public static ActivityHandle? Current { get; set; } = SimulatedQuobaPublisher.NewActivity();
+    public static ActivityHandle? Current { get; set; } = FromBridge();
 
     /// <summary>Registers (or replaces) the body of a method.</summary>
     public void Register(string methodName, Action<object?[]> body) => m_methods[methodName] = body;
@@ -41,5 +45,19 @@ public sealed class ActivityHandle
         return true;
     }
 
-    internal static void ResetForTests() => Current = SimulatedQuobaPublisher.NewActivity();
+    internal static void ResetForTests() => Current = FromBridge();
+
+    // The activity as the native bridge makes it: on the desktop, the simulated publisher's.
+    private static ActivityHandle? FromBridge()
+    {
+        try
+        {
+            return NativeBridge.MakeClass<ActivityHandle>(c_ClassName);
+        }
+        catch (InvalidOperationException e)
+        {
+            EngineLog.Warning("activity: " + e.Message);
+            return null;
+        }
+    }
 }

@@ -65,7 +65,11 @@ public static class NativeBridge
     }
 
     private static Dictionary<string, Func<object>> Defaults() =>
-        new(StringComparer.Ordinal) { [SimulatedNativeSdk.c_ClassName] = () => new SimulatedNativeSdk() };
+        new(StringComparer.Ordinal)
+        {
+            [SimulatedNativeSdk.c_ClassName] = () => new SimulatedNativeSdk(),
+            [quobasdk.ActivityHandle.c_ClassName] = quobasdk.SimulatedQuobaPublisher.NewActivity,
+        };
 
     private static void Reset() => s_classes = Defaults();
 }
