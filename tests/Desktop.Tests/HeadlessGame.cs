@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using System.Reflection;
 using WhiskerAge.App.Login;
 using WhiskerAge.App.MainMenu;
 using WhiskerAge.App.States;
@@ -49,7 +50,9 @@ public sealed class HeadlessGame : IDisposable
         LoginItem item = window.loginItems.Single(i => i.loginConfigDataGenerate?.m_loginName == LoginPlatform.AccountLogin);
         Click(item.GetObject(LoginItem.c_Btn));
         LoginAccountPanel panel = window.SceneObject.GetComponentInChildren<LoginAccountPanel>(true)!;
-        Assert.True(panel.SceneObject.ActiveInHierarchy, "the account panel did not open");
+        Assert.True(panel.SceneObject.ActiveInHierarchy, "the account panel did not open; open windows: " + OpenWindows()
+            + "; dialog: " + UIManager.GetUI<DialogWindow>()?.GetText(DialogWindow.DescribeElement).Content
+            + "; hint: " + UIManager.GetUI<HintWindow>()?.GetText(HintWindow.TextElement).Content);
         panel.InputField_Key.Content = "";
         panel.InputField_Password.Content = "";
         Click(panel.InputField_Key.SceneObject);
@@ -61,6 +64,19 @@ public sealed class HeadlessGame : IDisposable
         Click(panel.GetObject(LoginAccountPanel.c_Button_Login));
         if (expectMainMenu)
             RunUntil(() => ApplicationStatusManager.s_currentAppStatus is MainMenuStatus, 15);
+    }
+
+    // What a failed press may have hit instead: the window manager's open windows by name (it offers no list itself).
+    private static string OpenWindows()
+    {
+        var all = (System.Collections.IDictionary)typeof(UIManager).GetField("s_UIs", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!;
+        var names = new List<string>();
+        foreach (System.Collections.DictionaryEntry entry in all)
+        {
+            if (entry.Value is System.Collections.ICollection { Count: > 0 } windows)
+                names.Add(entry.Key + (windows.Count > 1 ? " x" + windows.Count : ""));
+        }
+        return string.Join(", ", names);
     }
 
     public static bool ButtonsShown() =>
