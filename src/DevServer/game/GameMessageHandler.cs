@@ -228,18 +228,7 @@ public sealed class GameMessageHandler : IMessageHandler
         {
             code = ErrorCodeDefine.Success,
             // The client logs in again with the type and key it gets here, so they are the ones it used.
-            user = new User
-            {
-                userID = account.UserId,
-                nickName = account.NickName,
-                portrait = account.Portrait,
-                loginType = login.loginType,
-                typeKey = login.typeKey,
-                lastLoginDate = account.LastLoginUtc ?? DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc),
-                loginTime = account.LoginUtc ?? m_utcNow(),
-                playTime = account.PlayTimeSeconds,
-                totalLoginDays = account.TotalLoginDays,
-            },
+            user = UserOf(account, login.loginType, login.typeKey, account.LoginUtc ?? m_utcNow()),
             newPlayerState = created,
             reloginState = login.reloginState,
         });
@@ -314,18 +303,7 @@ public sealed class GameMessageHandler : IMessageHandler
         {
             code = ErrorCodeDefine.Success,
             alreadyExistAccount = true,
-            mergeAccount = new User
-            {
-                userID = owner.UserId,
-                nickName = owner.NickName,
-                portrait = owner.Portrait,
-                loginType = merge.loginType,
-                typeKey = merge.typeKey,
-                lastLoginDate = owner.LastLoginUtc ?? DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc),
-                loginTime = owner.LoginUtc ?? DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc),
-                playTime = owner.PlayTimeSeconds,
-                totalLoginDays = owner.TotalLoginDays,
-            },
+            mergeAccount = UserOf(owner, merge.loginType, merge.typeKey, owner.LoginUtc ?? s_noTime),
         });
     }
 
@@ -494,6 +472,22 @@ public sealed class GameMessageHandler : IMessageHandler
             m_reportIds[userId] = recent = new RecentIds();
         return recent.Add(reportId);
     }
+
+    private static readonly DateTime s_noTime = DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc);
+
+    // The account as the client is told of it, under the login type and key it is reached by.
+    private static User UserOf(Account account, string? loginType, string? typeKey, DateTime loginTime) => new()
+    {
+        userID = account.UserId,
+        nickName = account.NickName,
+        portrait = account.Portrait,
+        loginType = loginType,
+        typeKey = typeKey,
+        lastLoginDate = account.LastLoginUtc ?? s_noTime,
+        loginTime = loginTime,
+        playTime = account.PlayTimeSeconds,
+        totalLoginDays = account.TotalLoginDays,
+    };
 
     private void Refuse(GameSession from, string name, string reason) =>
         m_log("session " + from.ConnectionId + ": refused " + ServerMessageSerializer.LoggedName(name) + ": " + reason);
