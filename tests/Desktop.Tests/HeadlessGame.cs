@@ -15,8 +15,8 @@ namespace WhiskerAge.Desktop.Tests;
 
 /// <summary>
 /// The game headless, in-process, against a development server given by its selection URL: frames of 1/60 s of game
-/// time, paced close to real time so that game time and the server's real answers keep step, with pointer and typing
-/// input on its windows.
+/// time with a short sleep between them, so the server's real answers come within a few frames, with pointer and
+/// typing input on its windows.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
@@ -57,7 +57,7 @@ public sealed class HeadlessGame : IDisposable
         panel.InputField_Password.Content = "";
         Click(panel.InputField_Key.SceneObject);
         Type(account);
-        Assert.True(panel.InputField_Key.Content == account, "typing missed the field; open: waiting " + (UIManager.GetUI<WaitingWindow>() != null) + ", dialog " + (UIManager.GetUI<DialogWindow>() != null) + ", hint " + (UIManager.GetUI<HintWindow>() != null) + ", picker " + (UIManager.GetUI<WhiskerAge.Net.Select.SelectNetworkWindow>() != null));
+        Assert.True(panel.InputField_Key.Content == account, "typing missed the field; open: waiting " + (UIManager.GetUI<WaitingWindow>() != null) + ", dialog " + UIManager.GetUI<DialogWindow>()?.GetText(DialogWindow.DescribeElement).Content + ", hint " + (UIManager.GetUI<HintWindow>() != null) + ", picker " + (UIManager.GetUI<WhiskerAge.Net.Select.SelectNetworkWindow>() != null));
         Click(panel.InputField_Password.SceneObject);
         Type(password);
         Assert.Equal(account, panel.InputField_Key.Content);
@@ -89,14 +89,18 @@ public sealed class HeadlessGame : IDisposable
         return hint!.GetText(HintWindow.TextElement).Content;
     }
 
-    /// <summary>Runs frames until done; the game seconds it took.</summary>
-    public double RunUntil(Func<bool> done, double maxGameSeconds)
+    /// <summary>
+    /// Runs frames until done; the game seconds it took. It gives up only when both that many seconds of game time and
+    /// of real time have passed: frames run faster than real time, and a loaded machine may answer late.
+    /// </summary>
+    public double RunUntil(Func<bool> done, double maxSeconds)
     {
         double start = Time.UnscaledTimeSinceStart;
+        var real = System.Diagnostics.Stopwatch.StartNew();
         while (!done())
         {
             double elapsed = Time.UnscaledTimeSinceStart - start;
-            Assert.True(elapsed < maxGameSeconds, "not reached within " + maxGameSeconds + " s of game time");
+            Assert.True(elapsed < maxSeconds || real.Elapsed.TotalSeconds < maxSeconds, "not reached within " + maxSeconds + " s of game time and of real time");
             Host.Frame();
             Thread.Sleep(4);
         }

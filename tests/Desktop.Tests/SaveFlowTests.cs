@@ -212,6 +212,9 @@ public sealed class SaveFlowTests : IDisposable
 
     private static string Decode(string value) => Encoding.UTF8.GetString(RecordArchiveCodec.GetDecompressString(value));
 
+    // The save's files; the client reports' store that sits beside the records changes with every report.
     private static Dictionary<string, byte[]> Files(string folder) =>
-        Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories).ToDictionary(f => Path.GetRelativePath(folder, f), File.ReadAllBytes);
+        Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
+            .Where(f => Path.GetFileNameWithoutExtension(f) != WhiskerAge.Net.Reports.ClientReportClass.recordFileName)
+            .ToDictionary(f => Path.GetRelativePath(folder, f), File.ReadAllBytes);
 }
