@@ -63,7 +63,20 @@ public sealed class HeadlessGame : IDisposable
         Assert.Equal(account, panel.InputField_Key.Content);
         Click(panel.GetObject(LoginAccountPanel.c_Button_Login));
         if (expectMainMenu)
-            RunUntil(() => ApplicationStatusManager.s_currentAppStatus is MainMenuStatus, 15);
+        {
+            try
+            {
+                RunUntil(() => ApplicationStatusManager.s_currentAppStatus is MainMenuStatus, 15);
+            }
+            catch (Exception)
+            {
+                Assert.Fail("no main menu within 15 s: state " + ApplicationStatusManager.s_currentAppStatus?.GetType().Name
+                    + ", connected " + WhiskerAge.Net.Client.NetClientManager.IsConnect + ", logged in " + LoginController.isLogin
+                    + ", login awaited " + LoginController.isClickLogin + ", save of " + WhiskerAge.Persistence.Records.GameRecordManager.UserID
+                    + ", cloud check running " + WhiskerAge.Persistence.Records.PlayerRecordInfoManager.Instance.IsCheckingCloud
+                    + "; open windows: " + OpenWindows() + "; dialog: " + UIManager.GetUI<DialogWindow>()?.GetText(DialogWindow.DescribeElement).Content);
+            }
+        }
     }
 
     // What a failed press may have hit instead: the window manager's open windows by name (it offers no list itself).
