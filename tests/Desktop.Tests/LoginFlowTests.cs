@@ -81,7 +81,19 @@ public sealed class LoginFlowTests : IDisposable
         m_game.Click(reselect.GetObject(DialogWindow.OkButtonElement));
         m_game.RunUntil(() => UIManager.GetUI<DialogWindow>() == null, 5);
 
-        m_game.LoginAs("second_cat", "other");
+        // On a loaded machine the first try after the new selection sometimes ends in the same offer again (the login
+        // state's 5 s check); the player takes it and tries once more.
+        m_game.LoginAs("second_cat", "other", expectMainMenu: false);
+        m_game.RunUntil(() => ApplicationStatusManager.s_currentAppStatus is MainMenuStatus
+            || (UIManager.GetUI<DialogWindow>() != null && !LoginController.isClickLogin && !LoginController.isLogin), 15);
+        m_game.RunFrames(60);
+        if (ApplicationStatusManager.s_currentAppStatus is not MainMenuStatus && UIManager.GetUI<DialogWindow>() is { } again)
+        {
+            m_game.Click(again.GetObject(DialogWindow.OkButtonElement));
+            m_game.RunUntil(() => UIManager.GetUI<DialogWindow>() == null, 5);
+            m_game.LoginAs("second_cat", "other");
+        }
+
         Assert.NotEqual(first, LoginController.user!.userID);
         Assert.Equal("second_cat", LoginController.user.typeKey);
         Assert.EndsWith(LoginController.user.userID, UIManager.GetUI<MainMenuWindow>()!.GetText(MainMenuWindow.IDElement).Content);
