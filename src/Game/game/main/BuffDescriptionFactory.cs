@@ -1,4 +1,5 @@
 using WhiskerAge.Content.Tables;
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Utils;
 
 namespace WhiskerAge.Game.Main;
@@ -7,6 +8,10 @@ namespace WhiskerAge.Game.Main;
 public sealed class BuffDescriptionFactory
 {
     private const string c_KeyHead = "Game/BuffDescription/";
+
+    private static Func<string, string> s_rouletteNameKey = key => key;
+
+    static BuffDescriptionFactory() => RunResets.Register(() => s_rouletteNameKey = key => key);
 
     public string GetDescription(BuffEffectTypeEnum type, params string?[]? args)
     {
@@ -27,8 +32,12 @@ public sealed class BuffDescriptionFactory
     }
 
     /// <summary>The roulette's shown name; until the roulette table exists its key is read as the name's language key.</summary>
-    public static Func<string, string> RouletteNameKey { get; set; } = key => key;
+    public static Func<string, string> RouletteNameKey
+    {
+        get => s_rouletteNameKey;
+        set => s_rouletteNameKey = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     private static string RouletteName(string? key) =>
-        string.IsNullOrEmpty(key) ? "" : TutorialMissionLanguage.ToLanguageCustom(RouletteNameKey(key));
+        string.IsNullOrEmpty(key) ? "" : TutorialMissionLanguage.ToLanguageCustom(s_rouletteNameKey(key));
 }
