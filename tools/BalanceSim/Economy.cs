@@ -12,15 +12,12 @@ namespace WhiskerAge.Tools.BalanceSim;
 /// <summary>
 /// The economy as the simulated player touches it. What the game has is used as it is: the table records, the
 /// player's saved records, the currency actions, the big numbers, the game clock and the era manager. The building
-/// rules (prices, output, timers, level gains) are not in the game yet; <see cref="StandInAttribute"/> marks each
-/// place that must call the game's own model once it exists, and does there what the game's rules say, on the same
-/// records.
+/// model (prices, timers, level gains) and the output formula are the game's own too. <see cref="StandInAttribute"/>
+/// marks each place where a game rule that is not built yet would be called (the building rows' purchase), and does
+/// there what that rule says, on the same records.
 /// </summary>
 internal sealed class Economy
 {
-    private const int MaxLevel = 50;
-    private const int MaxBuildNumSameTime = 2;
-
     private readonly List<BuildDataGenerate> m_buildings = DataGenerateManager.GetAllDataList<BuildDataGenerate>();
     private readonly Dictionary<string, BuildDataGenerate> m_byKey;
     private readonly List<EraDataGenerate> m_eras = DataGenerateManager.GetAllDataList<EraDataGenerate>();
@@ -36,7 +33,12 @@ internal sealed class Economy
         TimeManager.RealTimeSource = () => m_elapsed;
         TimeManager.InitServerTime(ClockStart, 0);
         EraManager.Instance.Init();
+        Model.Init();
+        // A new save has no building: the summed output starts from them.
+        BuffEffectInfoManager.Instance.ReCalculateAddSpeed();
     }
+
+    private static BuildingInfoManager Model => BuildingInfoManager.Instance;
 
     /// <summary>The game clock's seconds.</summary>
     public static long Now => TimeManager.GetNowTime();
@@ -55,25 +57,13 @@ internal sealed class Economy
 
     private static List<BuildingInfo> Saved => Player.buildingsInfo.buildingInfos;
 
-    public static int Level(string key) => Saved.FirstOrDefault(b => b.Key == key)?.Level ?? 0;
+    public static int Level(string key) => Model.GetBuidingLevel(key);
 
-    /// <summary>Fish per second: the sum of every building's output times its level.</summary>
-    [StandIn("BuildingInfoManager / PlayerInfoGetter.GetBuildingOutput and the summed output of BuffEffectInfoManager")]
-    public BigNumber OutputPerSecond()
-    {
-        BigNumber sum = BigNumber.Zero;
-        foreach (BuildingInfo info in Saved)
-            sum += new BigNumber(m_byKey[info.Key!].m_Output) * new BigNumber(info.Level);
-        return sum;
-    }
+    /// <summary>Fish per second as the game's income pays it.</summary>
+    public BigNumber OutputPerSecond() => Player.getter.GetPopuAddSpeedPerSecond(true);
 
-    /// <summary>The price of the next level: Cost x LevelUpCost ^ current level, with the big numbers' fast power.</summary>
-    [StandIn("BuildingInfoManager.GetBuildingPrice")]
-    public BigNumber Price(string key)
-    {
-        BuildDataGenerate row = m_byKey[key];
-        return new BigNumber(row.m_Cost) * new BigNumber(row.m_LevelUpCost).Power(new BigNumber(Level(key)), true);
-    }
+    /// <summary>The price of the next level, as the building model sells it.</summary>
+    public static BigNumber Price(string key) => Model.GetBuildingPrice(key, -1);
 
     /// <summary>One purchase the player could make now: the key and its price.</summary>
     public readonly record struct Offer(string Key, BigNumber Price, bool Unlock);
@@ -86,20 +76,19 @@ internal sealed class Economy
     [StandIn("the building rows' Purchase checks")]
     public List<Offer> Offers()
     {
+        BuildingInfoManager buildings = Model;
         var offers = new List<Offer>();
-        BuildDataGenerate? locked = m_buildings.FirstOrDefault(b => Saved.All(s => s.Key != b.m_key));
-        if (locked != null && locked.m_Era <= MaxEra)
+        BuildDataGenerate? locked = m_buildings.FirstOrDefault(b => !buildings.GetIsUnlock(b.m_key));
+        if (locked != null && buildings.JudgeBuildEra(locked.m_key))
             offers.Add(new Offer(locked.m_key, Price(locked.m_key), true));
         foreach (BuildingInfo info in Saved)
         {
-            BuildDataGenerate row = m_byKey[info.Key!];
-            if (info.Level >= MaxLevel || info.buildEndTimestamp > 0)
+            string key = info.Key!;
+            if (buildings.IsBuildingMaxLevel(key) || buildings.IsBuilding(key) || !buildings.HasSecondBuildForFirstCondition(key))
                 continue;
-            if (info.Key == "Cave" && Level("Nest") == 0)
+            if (IsTimed(m_byKey[key], info.Level + 1) && buildings.IsEraBuildLimitReached(key))
                 continue;
-            if (IsTimed(row, info.Level + 1) && Saved.Count(s => s.buildEndTimestamp > 0 && m_byKey[s.Key!].m_Era == row.m_Era) >= MaxBuildNumSameTime)
-                continue;
-            offers.Add(new Offer(info.Key!, Price(info.Key!), false));
+            offers.Add(new Offer(key, Price(key), false));
         }
 
         return offers;
@@ -108,47 +97,35 @@ internal sealed class Economy
     private static bool IsTimed(BuildDataGenerate row, int level) => level - 1 < row.m_LevelUpCostTime.Length && row.m_LevelUpCostTime[level - 1] > 0;
 
     /// <summary>Pays through the fish action, then unlocks, starts the timer or gains the level at once.</summary>
-    [StandIn("BuildingItemController.Purchase, BuildingInfoManager.UnlockBuilding / CreateBuilding / ConfirmBuildingComplete")]
+    [StandIn("BuildingItemController.Purchase")]
     public void Buy(Offer offer)
     {
         AddResAction.AddFish.DoAction(-offer.Price, ConfigAction_AddFish.UIEffectStyle.None);
+        BuildingInfoManager buildings = Model;
         if (offer.Unlock)
         {
-            Saved.Add(new BuildingInfo(offer.Key, 0));
-            GainLevel(offer.Key);
+            buildings.UnlockBuilding(offer.Key);
             return;
         }
 
         BuildingInfo info = Saved.First(s => s.Key == offer.Key);
-        BuildDataGenerate row = m_byKey[offer.Key];
-        if (IsTimed(row, info.Level + 1))
-            info.buildEndTimestamp = Now + row.m_LevelUpCostTime[info.Level];
+        if (IsTimed(m_byKey[offer.Key], info.Level + 1))
+            buildings.CreateBuilding(offer.Key, info.Level + 1);
         else
-            GainLevel(offer.Key);
+            buildings.ConfirmBuildingComplete(info);
     }
 
     /// <summary>The second at which the next running construction ends, or null.</summary>
     public static long? NextTimerEnd() =>
         Saved.Where(s => s.buildEndTimestamp > 0).Select(s => (long?)s.buildEndTimestamp).Min();
 
-    /// <summary>Confirms every construction whose time has run out, as a player taps the finished plates.</summary>
-    [StandIn("BuildingInfoManager.RefreshBuildingDataOnSecond and ConfirmBuildingComplete")]
+    /// <summary>Lets the timers see the clock, then confirms every finished construction, as a player taps the plates.</summary>
     public void ConfirmFinished()
     {
-        foreach (BuildingInfo info in Saved.Where(s => s.buildEndTimestamp > 0 && s.buildEndTimestamp <= Now).ToList())
-        {
-            info.buildEndTimestamp = 0;
-            info.hasMakesure = false;
-            GainLevel(info.Key!);
-        }
-    }
-
-    private void GainLevel(string key)
-    {
-        Saved.First(s => s.Key == key).Level++;
-        int points = m_byKey[key].m_CivilizationPoint;
-        if (points > 0)
-            AddResAction.AddCivilization.DoAction(points, ConfigAction_AddCivilization.UIAnimStyle.None, "BuildItemLevelUp");
+        BuildingInfoManager buildings = Model;
+        buildings.RefreshBuildingDataOnSecond(Now);
+        foreach (BuildingInfo info in Saved.Where(s => s.hasMakesure).ToList())
+            buildings.ConfirmBuildingComplete(info);
     }
 
     /// <summary>Opens the highest era whose threshold the civilization points have reached; answers whether one opened.</summary>

@@ -40,6 +40,9 @@ public static class Player
     /// <summary>The mirrored per-user save the records are written to.</summary>
     public static MirrorSaveManager recordManager => MirrorSaveManager.Instance;
 
+    /// <summary>The economy's derived numbers.</summary>
+    public static readonly PlayerInfoGetter getter = new();
+
     // The player's saved records, one per area of the game. The save binds them in this order after login, replacing
     // each by its saved copy or a new record.
     public static CurrencyInfo currencyInfo = new();

@@ -51,6 +51,8 @@ public sealed class BuildingEffect
 
     /// <summary>Kept in the save; no rule reads or changes it.</summary>
     public float maxWorker = 1f;
+
+    public void ChangeEfficiencyAdd(float value) => efficiency += value;
 }
 
 /// <summary>One piece of garbage on a building.</summary>
