@@ -1,7 +1,3 @@
-using WhiskerAge.Content.Records;
-using WhiskerAge.Content.Tables.Economy;
-using WhiskerAge.Framework.Containers;
-
 namespace WhiskerAge.Game.Main;
 
 /// <summary>What the building model tells the output formula about one building.</summary>
@@ -17,27 +13,12 @@ public interface IBuildingOutputSource
     float GetFlotageEffect_OutPut(string key);
 }
 
-/// <summary>
-/// The building facts read straight from the table and the saved records: base output parsed once per key, the saved
-/// efficiency, and no flotage modifiers (those live only in the building model while it runs).
-/// </summary>
-public sealed class RecordBuildingOutputSource : IBuildingOutputSource
+/// <summary>The building model's own answers.</summary>
+public sealed class BuildingModelOutputSource : IBuildingOutputSource
 {
-    private readonly CacheDictionary<string, BigNumber> m_OutputCache =
-        new(key => new BigNumber(DataGenerateManager<BuildDataGenerate>.GetData(key).m_Output));
+    public BigNumber GetBaseOutput(string key) => BuildingInfoManager.Instance.GetBaseOutput(key);
 
-    public BigNumber GetBaseOutput(string key) => m_OutputCache.GetValue(key);
+    public float GetBuildingEffect_efficiency(string key) => BuildingInfoManager.Instance.GetBuildingEffect_efficiency(key);
 
-    public float GetBuildingEffect_efficiency(string key)
-    {
-        foreach (var effect in Player.buildingsInfo.buildingEffects)
-        {
-            if (effect.key == key)
-                return effect.efficiency;
-        }
-
-        return 1f;
-    }
-
-    public float GetFlotageEffect_OutPut(string key) => 1f;
+    public float GetFlotageEffect_OutPut(string key) => BuildingInfoManager.Instance.GetFlotageEffect_OutPut(key);
 }

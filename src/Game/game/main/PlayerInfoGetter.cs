@@ -13,14 +13,14 @@ public sealed class PlayerInfoGetter
     /// <summary>The scale one space migration multiplies outputs and prices by.</summary>
     public static readonly BigNumber MigrateStep = new("7.09E+51");
 
-    private static IBuildingOutputSource s_buildings = new RecordBuildingOutputSource();
+    private static IBuildingOutputSource s_buildings = new BuildingModelOutputSource();
     private static Func<float> s_skillOutputMul = () => 1f;
 
     private readonly CacheDictionary<int, BigNumber> m_MigrateOutputCache = new(MMigrateTimes2BaseOutput);
 
     static PlayerInfoGetter() => RunResets.Register(Reset);
 
-    /// <summary>The building model's answers for the output formula; the records alone until the model plugs in.</summary>
+    /// <summary>The building model's answers for the output formula; tests put in their own.</summary>
     public static IBuildingOutputSource Buildings
     {
         get => s_buildings;
@@ -97,7 +97,7 @@ public sealed class PlayerInfoGetter
 
     private static void Reset()
     {
-        s_buildings = new RecordBuildingOutputSource();
+        s_buildings = new BuildingModelOutputSource();
         s_skillOutputMul = () => 1f;
     }
 }

@@ -142,4 +142,27 @@ public sealed class ProductionModifiersTests : EconomyFixture
         Assert.Same(population, Player.userReportInfo.populationReportInfo);
         Assert.Null(Player.userReportInfo.developReportInfos);
     }
+
+    [Fact]
+    public void Plugged_into_the_building_model_levels_and_modifiers_use_every_factor()
+    {
+        Manager.Init();
+        BuildingInfoManager.Instance.Init();
+        Player.playerInfo.migrantPlanetsNum = 1;
+        Buff.efficiencyByEvent = 0.5f;
+
+        Manager.ReCalculateAddSpeed();
+        BuildingInfoManager.Instance.UnlockBuilding("Cave");
+        AssertNumber("2.127E+52", Buff.popuAddSpeed, "the unlocked level at every factor");
+        BuildingInfoManager.Instance.AddBuildingLevel("Cave", 2);
+        AssertNumber("6.381E+52", Buff.popuAddSpeed, "a level gain adds its increment");
+
+        BuildingInfoManager.Instance.AddFlotageEffect_OutPut("Cave", "Boat", 100, 600f);
+        AssertNumber("1.2762E+53", Buff.popuAddSpeed, "a flotage modifier recomputes");
+        Assert.True(BuildingEconomy.Current.GetMigrateBaseOutputMul() == new BigNumber("7.09E+51"));
+        Assert.Equal(0f, BuildingEconomy.Current.BuildPriceCut);
+
+        ProductionEconomy.SkillPriceCut = () => 0.25f;
+        Assert.Equal(0.25f, BuildingEconomy.Current.BuildPriceCut);
+    }
 }
