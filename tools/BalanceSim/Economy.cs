@@ -12,9 +12,9 @@ namespace WhiskerAge.Tools.BalanceSim;
 /// <summary>
 /// The economy as the simulated player touches it. What the game has is used as it is: the table records, the
 /// player's saved records, the currency actions, the big numbers, the game clock and the era manager. The building
-/// model (prices, timers, level gains, the summed output) is the game's own too. <see cref="StandInAttribute"/> marks
-/// each place where a game rule that is not built yet would be called (the building rows' purchase, the online
-/// multipliers of the output), and does there what that rule says, on the same records.
+/// model (prices, timers, level gains) and the output formula are the game's own too. <see cref="StandInAttribute"/>
+/// marks each place where a game rule that is not built yet would be called (the building rows' purchase), and does
+/// there what that rule says, on the same records.
 /// </summary>
 internal sealed class Economy
 {
@@ -35,7 +35,7 @@ internal sealed class Economy
         EraManager.Instance.Init();
         Model.Init();
         // A new save has no building: the summed output starts from them.
-        BuildingEconomy.Current.ReCalculateAddSpeed();
+        BuffEffectInfoManager.Instance.ReCalculateAddSpeed();
     }
 
     private static BuildingInfoManager Model => BuildingInfoManager.Instance;
@@ -59,9 +59,8 @@ internal sealed class Economy
 
     public static int Level(string key) => Model.GetBuidingLevel(key);
 
-    /// <summary>Fish per second: the buildings' summed output as the building model keeps it.</summary>
-    [StandIn("PlayerInfoGetter.GetPopuAddSpeedPerSecond: the online multiplier and the skills")]
-    public BigNumber OutputPerSecond() => Player.playerBuffEffectInfo.popuAddSpeed;
+    /// <summary>Fish per second as the game's income pays it.</summary>
+    public BigNumber OutputPerSecond() => Player.getter.GetPopuAddSpeedPerSecond(true);
 
     /// <summary>The price of the next level, as the building model sells it.</summary>
     public static BigNumber Price(string key) => Model.GetBuildingPrice(key, -1);

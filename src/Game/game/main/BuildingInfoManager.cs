@@ -16,7 +16,7 @@ namespace WhiskerAge.Game.Main;
 /// their cache, and the temporary output and price modifiers of floating bonus items. The saved state is
 /// <see cref="Player.buildingsInfo"/>; prices and modifiers live in memory only.
 /// </summary>
-public sealed partial class BuildingInfoManager : Singleton<BuildingInfoManager>
+public sealed partial class BuildingInfoManager : Singleton<BuildingInfoManager>, IBuildingOutputSource
 {
     public const int MaxBuildLevel = 50;
     public const int MaxBuildNumSameTime = 2;
@@ -59,6 +59,9 @@ public sealed partial class BuildingInfoManager : Singleton<BuildingInfoManager>
     private static List<BuildingInfo> Saved => Player.buildingsInfo.buildingInfos;
 
     private static IBuildingEconomy Economy => BuildingEconomy.Current;
+
+    // The output formula reads the running modifiers from here from the first use on.
+    protected override void OnCreate() => PlayerInfoGetter.Buildings = this;
 
     /// <summary>Reads the building rows and hooks the construction timers on the clock's seconds.</summary>
     public void Init()

@@ -26,44 +26,28 @@ public interface IBuildingEconomy
 }
 
 /// <summary>
-/// The economy the buildings use until the production modifiers are plugged in: a level gives its base output times
-/// the building's efficiency and flotage factor, the summed output is the sum over the buildings, no migration and
-/// no price cut.
+/// The game's economy: the output formula and the migration multiplier of <see cref="PlayerInfoGetter"/>, the summed
+/// output of <see cref="BuffEffectInfoManager"/>. There are no skills yet, so no price cut.
 /// </summary>
-public sealed class PlainBuildingEconomy : IBuildingEconomy
+public sealed class GameBuildingEconomy : IBuildingEconomy
 {
-    public BigNumber GetBuildingOutput(string key, int level)
-    {
-        BuildingInfoManager buildings = BuildingInfoManager.Instance;
-        return buildings.GetBaseOutput(key) * new BigNumber(level) * new BigNumber(buildings.GetFlotageEffect_OutPut(key))
-            * new BigNumber(buildings.GetBuildingEffect_efficiency(key));
-    }
+    public BigNumber GetBuildingOutput(string key, int level) => Player.getter.GetBuildingOutput(key, level);
 
-    public void MulAddSpeed(BigNumber add) => Player.playerBuffEffectInfo.popuAddSpeed += add;
+    public void MulAddSpeed(BigNumber add) => BuffEffectInfoManager.Instance.MulAddSpeed(add);
 
-    public void ReCalculateAddSpeed()
-    {
-        BigNumber sum = BigNumber.Zero;
-        foreach (Records.BuildingInfo info in Player.buildingsInfo.buildingInfos)
-        {
-            if (!string.IsNullOrEmpty(info.Key) && info.Level > 0)
-                sum += GetBuildingOutput(info.Key, info.Level);
-        }
+    public void ReCalculateAddSpeed() => BuffEffectInfoManager.Instance.ReCalculateAddSpeed();
 
-        Player.playerBuffEffectInfo.popuAddSpeed = sum;
-    }
-
-    public BigNumber GetMigrateBaseOutputMul() => new(1);
+    public BigNumber GetMigrateBaseOutputMul() => Player.getter.GetMigrateBaseOutputMul();
 
     public float BuildPriceCut => 0f;
 }
 
-/// <summary>The economy the buildings call; the production modifiers replace the plain one when they start.</summary>
+/// <summary>The economy the buildings call; tests and tools put in their own.</summary>
 public static class BuildingEconomy
 {
-    private static IBuildingEconomy s_current = new PlainBuildingEconomy();
+    private static IBuildingEconomy s_current = new GameBuildingEconomy();
 
-    static BuildingEconomy() => RunResets.Register(() => s_current = new PlainBuildingEconomy());
+    static BuildingEconomy() => RunResets.Register(() => s_current = new GameBuildingEconomy());
 
     public static IBuildingEconomy Current
     {
