@@ -14,9 +14,6 @@ public sealed class BuffEffectInfoManager : Singleton<BuffEffectInfoManager>
 
     private static float RareMetalsUsefulAdd => Player.currencyInfo.rareMetalsUseful * PlayerInfoSetting.c_RareMetalsEff;
 
-    /// <summary>Plugs the modifiers into the building model: its outputs, summed output and prices use them from now on.</summary>
-    public void Init() => BuildingEconomy.Current = new ProductionEconomy();
-
     /// <summary>Adds the output of newly gained levels to the output per second.</summary>
     public void MulAddSpeed(BigNumber scienceNum)
     {

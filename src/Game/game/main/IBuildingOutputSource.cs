@@ -12,13 +12,3 @@ public interface IBuildingOutputSource
     /// <summary>The product of the building's running flotage output modifiers, 1 when it has none.</summary>
     float GetFlotageEffect_OutPut(string key);
 }
-
-/// <summary>The building model's own answers.</summary>
-public sealed class BuildingModelOutputSource : IBuildingOutputSource
-{
-    public BigNumber GetBaseOutput(string key) => BuildingInfoManager.Instance.GetBaseOutput(key);
-
-    public float GetBuildingEffect_efficiency(string key) => BuildingInfoManager.Instance.GetBuildingEffect_efficiency(key);
-
-    public float GetFlotageEffect_OutPut(string key) => BuildingInfoManager.Instance.GetFlotageEffect_OutPut(key);
-}

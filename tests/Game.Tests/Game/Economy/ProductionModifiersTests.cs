@@ -144,9 +144,8 @@ public sealed class ProductionModifiersTests : EconomyFixture
     }
 
     [Fact]
-    public void Plugged_into_the_building_model_levels_and_modifiers_use_every_factor()
+    public void The_building_models_level_gains_and_modifiers_use_every_factor()
     {
-        Manager.Init();
         BuildingInfoManager.Instance.Init();
         Player.playerInfo.migrantPlanetsNum = 1;
         Buff.efficiencyByEvent = 0.5f;
@@ -160,9 +159,5 @@ public sealed class ProductionModifiersTests : EconomyFixture
         BuildingInfoManager.Instance.AddFlotageEffect_OutPut("Cave", "Boat", 100, 600f);
         AssertNumber("1.2762E+53", Buff.popuAddSpeed, "a flotage modifier recomputes");
         Assert.True(BuildingEconomy.Current.GetMigrateBaseOutputMul() == new BigNumber("7.09E+51"));
-        Assert.Equal(0f, BuildingEconomy.Current.BuildPriceCut);
-
-        ProductionEconomy.SkillPriceCut = () => 0.25f;
-        Assert.Equal(0.25f, BuildingEconomy.Current.BuildPriceCut);
     }
 }
