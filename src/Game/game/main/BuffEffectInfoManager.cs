@@ -27,7 +27,7 @@ public sealed class BuffEffectInfoManager : Singleton<BuffEffectInfoManager>
         BigNumber sum = BigNumber.Zero;
         foreach (BuildingInfo building in Player.buildingsInfo.buildingInfos)
         {
-            if (building.Key != null)
+            if (!string.IsNullOrEmpty(building.Key))
                 sum += Player.getter.GetBuildingOutput(building.Key, building.Level);
         }
 

@@ -13,17 +13,17 @@ public sealed class PlayerInfoGetter
     /// <summary>The scale one space migration multiplies outputs and prices by.</summary>
     public static readonly BigNumber MigrateStep = new("7.09E+51");
 
-    private static IBuildingOutputSource s_buildings = new RecordBuildingOutputSource();
+    private static IBuildingOutputSource? s_buildings;
     private static Func<float> s_skillOutputMul = () => 1f;
 
     private readonly CacheDictionary<int, BigNumber> m_MigrateOutputCache = new(MMigrateTimes2BaseOutput);
 
     static PlayerInfoGetter() => RunResets.Register(Reset);
 
-    /// <summary>The building model's answers for the output formula; the records alone until the model plugs in.</summary>
+    /// <summary>The building model's answers for the output formula, the building model itself unless one was put in.</summary>
     public static IBuildingOutputSource Buildings
     {
-        get => s_buildings;
+        get => s_buildings ?? BuildingInfoManager.Instance;
         set => s_buildings = value ?? throw new ArgumentNullException(nameof(value));
     }
 
@@ -50,11 +50,12 @@ public sealed class PlayerInfoGetter
     {
         ArgumentNullException.ThrowIfNull(key);
         var buff = Buff;
-        BigNumber output = s_buildings.GetBaseOutput(key) * new BigNumber(level);
-        float flotage = s_buildings.GetFlotageEffect_OutPut(key);
+        IBuildingOutputSource buildings = Buildings;
+        BigNumber output = buildings.GetBaseOutput(key) * new BigNumber(level);
+        float flotage = buildings.GetFlotageEffect_OutPut(key);
         if (flotage > 1f)
             output *= new BigNumber(flotage + BuffEffectInfoManager.Instance.GetFlotageBuffAdd(key));
-        output *= new BigNumber(s_buildings.GetBuildingEffect_efficiency(key) + buff.efficiencyByEvent + buff.buildingOutPutByGreatCat);
+        output *= new BigNumber(buildings.GetBuildingEffect_efficiency(key) + buff.efficiencyByEvent + buff.buildingOutPutByGreatCat);
         output *= new BigNumber(buff.buildEff_migration + Player.currencyInfo.rareMetalsUseful * PlayerInfoSetting.c_RareMetalsEff);
         output *= new BigNumber(buff.increaseAllProduction + 1f);
         output *= new BigNumber(buff.friendOutoutAdd + 1f);
@@ -97,7 +98,7 @@ public sealed class PlayerInfoGetter
 
     private static void Reset()
     {
-        s_buildings = new RecordBuildingOutputSource();
+        s_buildings = null;
         s_skillOutputMul = () => 1f;
     }
 }

@@ -47,9 +47,9 @@ public sealed class DerivedNumbersTests : EconomyFixture
         { "a saved efficiency", () => Player.buildingsInfo.buildingEffects.Add(new() { key = "Cave", efficiency = 2f }), "12" },
         { "another building's efficiency does not count", () => Player.buildingsInfo.buildingEffects.Add(new() { key = "Nest", efficiency = 2f }), "6" },
         { "the migration scale", () => Player.playerInfo.migrantPlanetsNum = 1, "4.254E+52" },
-        { "flotage output above 1 with the building's flotage buff", () => Flotage(1.5f, 0.25f), "10.5" },
-        { "flotage output at exactly 1 skips the flotage buff too", () => Flotage(1f, 0.25f), "6" },
-        { "the flotage buff of another building does not count", () => { Flotage(1.5f, 0f); Manager.ChangeFlotageBuffAdd("Nest", 1f); }, "9" },
+        { "flotage output above 1 with the building's flotage buff", () => Flotage(50, 0.25f), "10.5" },
+        { "flotage output at exactly 1 skips the flotage buff too", () => Flotage(0, 0.25f), "6" },
+        { "the flotage buff of another building does not count", () => { Flotage(50, 0f); Manager.ChangeFlotageBuffAdd("Nest", 1f); }, "9" },
     };
 
     [Theory]
@@ -136,22 +136,10 @@ public sealed class DerivedNumbersTests : EconomyFixture
         Buff.friendOutoutAdd = 0.1f;
     }
 
-    private static void Flotage(float effect, float buffAdd)
+    private static void Flotage(int percent, float buffAdd)
     {
-        PlayerInfoGetter.Buildings = new FlotageSource(effect);
+        BuildingInfoManager.Instance.AddFlotageEffect_OutPut("Cave", "Boat", percent, 600f);
         if (buffAdd != 0f)
             Manager.ChangeFlotageBuffAdd("Cave", buffAdd);
-    }
-
-    // The records' answers, with a running flotage output modifier on "Cave".
-    private sealed class FlotageSource(float effect) : IBuildingOutputSource
-    {
-        private readonly RecordBuildingOutputSource m_records = new();
-
-        public BigNumber GetBaseOutput(string key) => m_records.GetBaseOutput(key);
-
-        public float GetBuildingEffect_efficiency(string key) => m_records.GetBuildingEffect_efficiency(key);
-
-        public float GetFlotageEffect_OutPut(string key) => key == "Cave" ? effect : 1f;
     }
 }

@@ -50,7 +50,7 @@ public abstract class EconomyFixture : IDisposable
         text.Append("type\tString\tString\tString\tString\tEnum|WhiskerAge.Content.Tables.Era\tString\tFloat\tInt\tIntArray\n");
         text.Append("note\t\t\t\t\t\t\t\t\t\n");
         foreach ((string key, string output) in rows)
-            text.Append(key).Append("\tGame/BuildingName/").Append(key).Append("\t100\t").Append(output).Append("\t-\tAncient\t-\t2\t1\t0\n");
+            text.Append(key).Append("\tGame/BuildingName/").Append(key).Append("\t100\t").Append(output).Append("\t-\tAncient\t-\t2\t0\t0\n");
         return text.ToString();
     }
 

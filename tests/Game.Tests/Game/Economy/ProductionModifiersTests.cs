@@ -142,4 +142,22 @@ public sealed class ProductionModifiersTests : EconomyFixture
         Assert.Same(population, Player.userReportInfo.populationReportInfo);
         Assert.Null(Player.userReportInfo.developReportInfos);
     }
+
+    [Fact]
+    public void The_building_models_level_gains_and_modifiers_use_every_factor()
+    {
+        BuildingInfoManager.Instance.Init();
+        Player.playerInfo.migrantPlanetsNum = 1;
+        Buff.efficiencyByEvent = 0.5f;
+
+        Manager.ReCalculateAddSpeed();
+        BuildingInfoManager.Instance.UnlockBuilding("Cave");
+        AssertNumber("2.127E+52", Buff.popuAddSpeed, "the unlocked level at every factor");
+        BuildingInfoManager.Instance.AddBuildingLevel("Cave", 2);
+        AssertNumber("6.381E+52", Buff.popuAddSpeed, "a level gain adds its increment");
+
+        BuildingInfoManager.Instance.AddFlotageEffect_OutPut("Cave", "Boat", 100, 600f);
+        AssertNumber("1.2762E+53", Buff.popuAddSpeed, "a flotage modifier recomputes");
+        Assert.True(BuildingEconomy.Current.GetMigrateBaseOutputMul() == new BigNumber("7.09E+51"));
+    }
 }
