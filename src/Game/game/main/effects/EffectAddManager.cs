@@ -49,11 +49,11 @@ public static class EffectAddManager
         switch (effect)
         {
             case EffectEnum.IncreaseConstructionPopulationByArchitecture:
-            {
-                float value = Decimal(effect, n);
-                BuildingInfoManager.Instance.ChangeBuildingEffect_efficiency(BuildingKey(effect, p), value / 100f);
-                return p + "_" + Text(value);
-            }
+                {
+                    float value = Decimal(effect, n);
+                    BuildingInfoManager.Instance.ChangeBuildingEffect_efficiency(BuildingKey(effect, p), value / 100f);
+                    return p + "_" + Text(value);
+                }
 
             case EffectEnum.IncreaseConstructionPopulationByMigration:
                 buffs.ChangeMigrationAdd(Percent(effect, n));
@@ -68,21 +68,21 @@ public static class EffectAddManager
                 info.catDropFish += Big(n);
                 return "";
             case EffectEnum.IncreasePopulationClickCat:
-            {
-                int minutes = Integer(effect, n);
-                BigNumber amount = Player.getter.GetPopuAddSpeedPerSecond(false) * new BigNumber(60) * new BigNumber(minutes);
-                AddResAction.AddFish.DoAction(amount, ConfigAction_AddFish.UIEffectStyle.None);
-                Vector2 pointer = Input.MousePosition;
-                EffectNumWindowHelper.OpenWindow(effect, BigNumberExtend.ToScientificString(amount), p, new Vector2(pointer.x, pointer.y + 100f));
-                return Text(minutes);
-            }
+                {
+                    int minutes = Integer(effect, n);
+                    BigNumber amount = Player.getter.GetPopuAddSpeedPerSecond(false) * new BigNumber(60) * new BigNumber(minutes);
+                    AddResAction.AddFish.DoAction(amount, ConfigAction_AddFish.UIEffectStyle.None);
+                    Vector2 pointer = Input.MousePosition;
+                    EffectNumWindowHelper.OpenWindow(effect, BigNumberExtend.ToScientificString(amount), p, new Vector2(pointer.x, pointer.y + 100f));
+                    return Text(minutes);
+                }
 
             case EffectEnum.IncreaseClickPopulationOutput:
-            {
-                BigNumber amount = Big(n);
-                buffs.AddClickAddSpeed(amount);
-                return BigNumberExtend.ToScientificString(amount);
-            }
+                {
+                    BigNumber amount = Big(n);
+                    buffs.AddClickAddSpeed(amount);
+                    return BigNumberExtend.ToScientificString(amount);
+                }
 
             case EffectEnum.IncreaseClickPopulationOutputByMigration:
                 buffs.ChangeMiaoMiaoPupuByMigration(Percent(effect, n));
@@ -94,35 +94,35 @@ public static class EffectAddManager
                 buffs.ChangMiaoMiaoPupuByGreatCat(Percent(effect, n));
                 return n ?? "";
             case EffectEnum.IncreasePopulationRoulette:
-            {
-                int times = Integer(effect, n);
-                BigNumber amount = (Player.getter.GetMiaoMiaoOutPutWithBuff() + Player.getter.GetPopuAddSpeedPerSecond(false)) * new BigNumber(times);
-                AddResAction.AddFish.DoAction(amount, ConfigAction_AddFish.UIEffectStyle.None);
-                shownAmount = amount;
-                return BigNumberExtend.ToScientificString(amount);
-            }
+                {
+                    int times = Integer(effect, n);
+                    BigNumber amount = (Player.getter.GetMiaoMiaoOutPutWithBuff() + Player.getter.GetPopuAddSpeedPerSecond(false)) * new BigNumber(times);
+                    AddResAction.AddFish.DoAction(amount, ConfigAction_AddFish.UIEffectStyle.None);
+                    shownAmount = amount;
+                    return BigNumberExtend.ToScientificString(amount);
+                }
 
             case EffectEnum.Encounter:
-            {
-                var encounter = new ConfigAction_TriggerEncounter();
-                string key = ConfigAction_TriggerEncounter.GetFlotageKey();
-                encounter.DoAction(null);
-                return key;
-            }
+                {
+                    var encounter = new ConfigAction_TriggerEncounter();
+                    string key = ConfigAction_TriggerEncounter.GetFlotageKey();
+                    encounter.DoAction(null);
+                    return key;
+                }
 
             case EffectEnum.IncreaseFlotageOutputByArchitecture:
-            {
-                float value = Percent(effect, n);
-                buffs.ChangeFlotageBuffAdd(BuildingKey(effect, p), value);
-                return Text(value);
-            }
+                {
+                    float value = Percent(effect, n);
+                    buffs.ChangeFlotageBuffAdd(BuildingKey(effect, p), value);
+                    return Text(value);
+                }
 
             case EffectEnum.FlotageOutputByArchitecture:
-            {
-                float value = Percent(effect, n);
-                buffs.ChangeFlotageRewardSum(BuildingKey(effect, p), value);
-                return Text(value);
-            }
+                {
+                    float value = Percent(effect, n);
+                    buffs.ChangeFlotageRewardSum(BuildingKey(effect, p), value);
+                    return Text(value);
+                }
 
             case EffectEnum.IncreaseFlotageOutputByEvent:
                 buffs.ChangeFlotageOutputByEvent(Percent(effect, n));
@@ -137,19 +137,19 @@ public static class EffectAddManager
                 info.flotageReward += Big(n);
                 return "";
             case EffectEnum.FlyTextAndRewardPopulatio:
-            {
-                BigNumber amount = Big(n);
-                AddResAction.AddFish.DoAction(amount, ConfigAction_AddFish.UIEffectStyle.None);
-                EffectNumWindowHelper.OpenWindow(effect, BigNumberExtend.ToScientificString(amount), p, Input.MousePosition);
-                return BigNumberExtend.ToScientificString(amount);
-            }
+                {
+                    BigNumber amount = Big(n);
+                    AddResAction.AddFish.DoAction(amount, ConfigAction_AddFish.UIEffectStyle.None);
+                    EffectNumWindowHelper.OpenWindow(effect, BigNumberExtend.ToScientificString(amount), p, Input.MousePosition);
+                    return BigNumberExtend.ToScientificString(amount);
+                }
 
             case EffectEnum.IncreaseOfflineRevenueTime:
-            {
-                int seconds = checked(Integer(effect, n) * 60);
-                info.maxOutLineTimeAppend = checked(info.maxOutLineTimeAppend + seconds);
-                return Text(seconds);
-            }
+                {
+                    int seconds = checked(Integer(effect, n) * 60);
+                    info.maxOutLineTimeAppend = checked(info.maxOutLineTimeAppend + seconds);
+                    return Text(seconds);
+                }
 
             case EffectEnum.IncreaseOfflineRevenueAdditionByMigration:
                 info.offlineRevenueAdditionByMigration += Percent(effect, n);
@@ -164,11 +164,11 @@ public static class EffectAddManager
                 GameStateSources.Rewards.ChangeMaxPhy(Integer(effect, n));
                 return n ?? "";
             case EffectEnum.RareMetals:
-            {
-                int amount = Integer(effect, n);
-                buffs.ChangeRareMetals(amount);
-                return Text(amount);
-            }
+                {
+                    int amount = Integer(effect, n);
+                    buffs.ChangeRareMetals(amount);
+                    return Text(amount);
+                }
 
             case EffectEnum.RareMetalsNow:
                 buffs.ChangeRareMetalsUseful(Integer(effect, n));
@@ -190,25 +190,25 @@ public static class EffectAddManager
                 GameStateSources.World.ChangeSkillEffect(effect.ToString(), n, p, true);
                 return "";
             case EffectEnum.IncreasePopulation:
-            {
-                BigNumber amount = Big(n);
-                AddResAction.AddFish.DoAction(amount, ConfigAction_AddFish.UIEffectStyle.None);
-                return BigNumberExtend.ToScientificString(amount);
-            }
+                {
+                    BigNumber amount = Big(n);
+                    AddResAction.AddFish.DoAction(amount, ConfigAction_AddFish.UIEffectStyle.None);
+                    return BigNumberExtend.ToScientificString(amount);
+                }
 
             case EffectEnum.IncreasePopulationByMinute:
-            {
-                BigNumber amount = FishOfMinutes(Integer(effect, n));
-                AddResAction.AddFish.DoAction(amount, ConfigAction_AddFish.UIEffectStyle.None);
-                return BigNumberExtend.ToScientificString(amount);
-            }
+                {
+                    BigNumber amount = FishOfMinutes(Integer(effect, n));
+                    AddResAction.AddFish.DoAction(amount, ConfigAction_AddFish.UIEffectStyle.None);
+                    return BigNumberExtend.ToScientificString(amount);
+                }
 
             case EffectEnum.GiveDiamond:
-            {
-                int diamonds = Integer(effect, n);
-                AddResAction.AddDiamond.DoAction(diamonds, p, true);
-                return p + "_" + Text(diamonds);
-            }
+                {
+                    int diamonds = Integer(effect, n);
+                    AddResAction.AddDiamond.DoAction(diamonds, p, true);
+                    return p + "_" + Text(diamonds);
+                }
 
             case EffectEnum.CivilizationPoint:
                 AddResAction.AddCivilization.DoAction(n.ToInt(0), string.IsNullOrEmpty(p) ? DefaultCivilizationReason : p);
@@ -224,11 +224,11 @@ public static class EffectAddManager
                 buffs.ChangeIncreaseAllProduction(Percent(effect, n));
                 return n ?? "";
             case EffectEnum.FriendAddResourceYieldEfficiency:
-            {
-                float value = Percent(effect, n);
-                buffs.SetFriendOutputAdd(value);
-                return Text(value);
-            }
+                {
+                    float value = Percent(effect, n);
+                    buffs.SetFriendOutputAdd(value);
+                    return Text(value);
+                }
 
             case EffectEnum.AddAdvertisingVoucher:
                 new ConfigAction_AddItem().DoAction(AdTicketItem, n ?? "", false);
