@@ -21,7 +21,7 @@ public static class EffectRewardPopup
     }
 
     // A greatness cat shows only on the first meeting, in its own style: that is the rewards' own popup to tell.
-    private static void ShowPlain(EffectEnum effect, string n, string? p)
+    internal static void ShowPlain(EffectEnum effect, string n, string? p)
     {
         if (effect == EffectEnum.GreatnessCat)
             return;
