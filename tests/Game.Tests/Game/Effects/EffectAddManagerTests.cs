@@ -1,5 +1,6 @@
 using System.Globalization;
 using WhiskerAge.Content.Language;
+using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.Tests;
 using WhiskerAge.Framework.Json;

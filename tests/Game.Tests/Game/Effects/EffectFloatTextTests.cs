@@ -1,3 +1,4 @@
+using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine;
 using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Framework.Singletons;

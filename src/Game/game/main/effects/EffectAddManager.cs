@@ -1,5 +1,6 @@
 using System.Globalization;
 using WhiskerAge.Content.Records;
+using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Framework.Utils;
 using WhiskerAge.Game.Main.Actions;

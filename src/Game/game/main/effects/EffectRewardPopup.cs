@@ -1,3 +1,4 @@
+using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Numbers.State;
 
