@@ -106,6 +106,9 @@ public static class MainMenuStartup
 
     private static readonly Dictionary<string, Action> s_steps = new(StringComparer.Ordinal);
 
+    /// <summary>Told the name of each step as it begins; tests follow the order with it.</summary>
+    internal static Action<string>? s_stepStarting;
+
     static MainMenuStartup() => RunResets.Register(Reset);
 
     /// <summary>Puts in the action of a step of <see cref="Order"/>, replacing the one there.</summary>
@@ -137,6 +140,7 @@ public static class MainMenuStartup
                 continue;
             try
             {
+                s_stepStarting?.Invoke(name);
                 action();
             }
             catch (Exception e)
@@ -149,5 +153,9 @@ public static class MainMenuStartup
         return failed;
     }
 
-    private static void Reset() => s_steps.Clear();
+    private static void Reset()
+    {
+        s_steps.Clear();
+        s_stepStarting = null;
+    }
 }
