@@ -4,6 +4,7 @@ using WhiskerAge.App.MainMenu;
 using WhiskerAge.App.States;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Boot;
+using WhiskerAge.Framework.Events;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.Game.Tests.UI.Shared;
@@ -88,7 +89,7 @@ public sealed class MainMenuStatusTests : IDisposable
         [
             "BuildingInfoManager.Init", "SettingInfoManager.Init", "ConfigActionManager.Init", "PlayerInfoModelChangeSubject.Init",
             "EraManager.onUnlockEra", "TimeRewardManager.Init", "TimeManager.Init", "EraManager.Init",
-            "BuffEffectInfoManager.ReCalculateAddSpeed", "BuffManager.Init", "GarbageManager.Init", "InitUpdate", "EraMusic",
+            "BuffEffectInfoManager.ReCalculateAddSpeed", "BuffManager.Init", "GarbageManager.Init", "InitUpdate", "ProfileMessages", "EraMusic",
             "LoginController.OnUserLogout", "BuildingInfoManager.FirstBuildingCallBack", "ChangeResourceYieldEfficiency2Client",
             "SDKManager.ADEventCallBack", "GoodsNumberChangeContoller.OnGoodsNumberChangeEvent", "RealTimeManager.Create",
         ];
@@ -281,6 +282,35 @@ public sealed class MainMenuStatusTests : IDisposable
         m_clock = 42;
         ApplicationManagerBase.s_OnApplicationQuit!();
         Assert.Equal(c_ServerStart + 42, Player.playerInfo.offLineTime);
+    }
+
+    [Theory]
+    [InlineData(0, "New Kit", "Changed successfully")]
+    [InlineData(20_001, "Old Kit", null)]
+    public void A_rename_answer_changes_the_name_and_says_so_and_a_failure_changes_nothing(int code, string name, string? hint)
+    {
+        EnterMainMenu();
+        Player.userData = new UserData { ID = "u1", nickName = "Old Kit" };
+
+        GlobalEvent.DispatchTypeEvent(new PlayerRename2Client { code = code, newName = "New Kit" });
+        m_fixture.Run(0.5f);
+
+        Assert.Equal(name, Player.userData.nickName);
+        Assert.Equal(hint, UIManager.GetUI<HintWindow>() is { SceneObject.ActiveInHierarchy: true } shown ? shown.GetText(HintWindow.TextElement).Content : null);
+        Assert.Equal(code != 0, m_fixture.Log.Errors.Contains("昵称修改失败！"));
+    }
+
+    [Fact]
+    public void A_portrait_answer_sets_the_portrait_and_raises_the_change()
+    {
+        EnterMainMenu();
+        Player.userData = new UserData { ID = "u1", headPortrait = "Head_1" };
+        int raised = 0;
+        GlobalEvent.AddTypeEvent<HeadChangeEvent>((_, _) => raised++);
+
+        GlobalEvent.DispatchTypeEvent(new HeadPortraitChange2Client { code = 5, headPortraitKey = "Head_7" });
+
+        Assert.Equal(("Head_7", 1), (Player.userData.headPortrait, raised));
     }
 
     private void CloseOfflineWindow()

@@ -39,6 +39,7 @@ public sealed class MainMenuStatus : IApplicationStatus
     public const float RealTimeUpdateDelay = 60f;
     public const string QuobaLoginType = "QUOBA_2";
     public const string OtherPlaceLoginKey = "UI/MainMenu/OtherPlaceLogin";
+    public const string ChangeSuccessKey = "UI/HintWindow/ChangeSuccess";
     public const string RenameFailedLog = "昵称修改失败！";
     public const string UnknownDevelopTypeFormat = "[未知的科技表类型]Unknown Type {0}";
 
@@ -63,6 +64,11 @@ public sealed class MainMenuStatus : IApplicationStatus
         MainMenuStartup.SetDefault(MainMenuStartup.ReCalculateAddSpeed, () => BuffEffectInfoManager.Instance.ReCalculateAddSpeed());
         MainMenuStartup.SetDefault(MainMenuStartup.BuffManagerInit, () => BuffManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.InitUpdate, InitUpdate);
+        MainMenuStartup.SetDefault(MainMenuStartup.ProfileMessages, () =>
+        {
+            GlobalEvent.AddTypeEvent<PlayerRename2Client>(OnPlayerRename);
+            GlobalEvent.AddTypeEvent<HeadPortraitChange2Client>(OnHeadPortraitChange);
+        });
         MainMenuStartup.SetDefault(MainMenuStartup.EraMusic, () => AudioGroupSystem.Play(MusicGroupPrefix + Player.playerInfo.nowEra, StartMusicFadeTime));
         MainMenuStartup.SetDefault(MainMenuStartup.LogoutListener, () => LoginController.OnUserLogout += OnUserLogout);
         MainMenuStartup.SetDefault(MainMenuStartup.FirstBuildingListener, () => BuildingInfoManager.Instance.FirstBuildingCallBack += OnFirstBuildingCallBack);
@@ -192,6 +198,29 @@ public sealed class MainMenuStatus : IApplicationStatus
             DialogWindow.OpenDialog(LanguageManager.TryGetContent(OtherPlaceLoginKey), () => ApplicationStatusManager.EnterStatus<LoginStatus>());
         else
             ApplicationStatusManager.EnterStatus<LoginStatus>();
+    }
+
+    /// <summary>A rename the server took: the new name, the success hint, and the role record again. A failure changes nothing.</summary>
+    public void OnPlayerRename(PlayerRename2Client answer, params object[] args)
+    {
+        if (answer.code != 0)
+        {
+            EngineLog.Error(RenameFailedLog);
+            return;
+        }
+
+        if (Player.userData != null)
+            Player.userData.nickName = answer.newName;
+        HintWindow.ShowHint(LanguageManager.TryGetContent(ChangeSuccessKey));
+        LoginRoleInfo();
+    }
+
+    public void OnHeadPortraitChange(HeadPortraitChange2Client answer, params object[] args)
+    {
+        if (Player.userData != null)
+            Player.userData.headPortrait = answer.headPortraitKey;
+        HintWindow.ShowHint(LanguageManager.TryGetContent(ChangeSuccessKey));
+        GlobalEvent.DispatchTypeEvent(new HeadChangeEvent());
     }
 
     /// <summary>The friends' output bonus, a percentage.</summary>
