@@ -31,6 +31,7 @@ public sealed class MainMenuStatusTests : IDisposable
 
     public MainMenuStatusTests()
     {
+        SDKManager.Init();
         TimeManager.RealTimeSource = () => m_clock;
         TimeManager.InitServerTime(c_ServerStart, 0);
         GameRecordManager.InitPlayer("u1");
@@ -244,11 +245,12 @@ public sealed class MainMenuStatusTests : IDisposable
         m_fixture.Run(2f);
         Assert.IsType<LoginStatus>(ApplicationStatusManager.s_currentAppStatus);
 
+        ApplicationStatusManager.s_currentAppStatus!.CloseAllUI(false);
         EnterMainMenu();
         Status.OnUserLogout(new UserLogout2Client());
+        Assert.Null(UIManager.GetUI<DialogWindow>() is { IsDestroyed: false } d && d.SceneObject.ActiveInHierarchy ? d : null);
         m_fixture.Run(2f);
         Assert.IsType<LoginStatus>(ApplicationStatusManager.s_currentAppStatus);
-        Assert.False(UIManager.GetUI<DialogWindow>() is { IsDestroyed: false } d && d.SceneObject.ActiveInHierarchy);
     }
 
     public static TheoryData<ADResult[], bool> AdCases => new()
@@ -311,6 +313,50 @@ public sealed class MainMenuStatusTests : IDisposable
         GlobalEvent.DispatchTypeEvent(new HeadPortraitChange2Client { code = 5, headPortraitKey = "Head_7" });
 
         Assert.Equal(("Head_7", 1), (Player.userData.headPortrait, raised));
+    }
+
+    [Theory]
+    [InlineData(0, 1, "SDKManager Log Game_DevelopTree_Unlock")]
+    [InlineData(2, 3, "SDKManager Log Game_DevelopTree_LevelUp")]
+    public void A_development_level_is_recorded_and_logged_as_an_unlock_at_level_1_and_a_level_up_after(int type, int level, string logged)
+    {
+        EnterMainMenu();
+        (string, int, int)? recorded = null;
+        MainMenuSeams.DevelopItem = _ => (type, level);
+        MainMenuSeams.RecordDevelopLevel = (key, t, l) => recorded = (key, t, l);
+
+        Status.OnDevelopTreeLevelUpComplete("Fire");
+
+        Assert.Equal(("Fire", type, level), recorded);
+        Assert.Contains(m_fixture.Log.Infos, i => i.StartsWith(logged, StringComparison.Ordinal) && i.Contains("Fire", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_development_item_of_no_known_branch_is_refused()
+    {
+        EnterMainMenu();
+        MainMenuSeams.DevelopItem = _ => (7, 1);
+
+        var e = Assert.Throws<InvalidCastException>(() => Status.OnDevelopTreeLevelUpComplete("Fire"));
+        Assert.Equal("[未知的科技表类型]Unknown Type 7", e.Message);
+    }
+
+    [Theory]
+    [InlineData("QUOBA_2", "", true)]
+    [InlineData("Tourist", "Kit", false)]
+    public void The_role_record_goes_to_the_publisher_only_for_its_own_logins(string loginType, string nickName, bool sent)
+    {
+        EnterMainMenu();
+        Player.user = new User { loginType = loginType, typeKey = "tk-9", nickName = nickName };
+
+        Status.LoginRoleInfo();
+
+        string? line = m_fixture.Log.Infos.FirstOrDefault(i => i.StartsWith("quoba提交角色信息:", StringComparison.Ordinal));
+        Assert.Equal(sent, line != null);
+        if (line != null)
+            Assert.Contains("\"roleId\":\"tk-9\"", line, StringComparison.Ordinal);
+        if (line != null)
+            Assert.Contains("\"roleName\":\"1\"", line, StringComparison.Ordinal);
     }
 
     private void CloseOfflineWindow()
