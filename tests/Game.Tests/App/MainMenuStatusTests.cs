@@ -89,7 +89,7 @@ public sealed class MainMenuStatusTests : IDisposable
         string[] built =
         [
             "BuildingInfoManager.Init", "SettingInfoManager.Init", "ConfigActionManager.Init", "PlayerInfoModelChangeSubject.Init",
-            "EraManager.onUnlockEra", "TimeRewardManager.Init", "TimeManager.Init", "EraManager.Init",
+            "DevelopTreeManager.onDevelopLevelUp", "EraManager.onUnlockEra", "TimeRewardManager.Init", "TimeManager.Init", "EraManager.Init",
             "BuffEffectInfoManager.ReCalculateAddSpeed", "BuffManager.Init", "GarbageManager.Init", "InitUpdate", "ProfileMessages", "EraMusic",
             "LoginController.OnUserLogout", "BuildingInfoManager.FirstBuildingCallBack", "ChangeResourceYieldEfficiency2Client",
             "SDKManager.ADEventCallBack", "GoodsNumberChangeContoller.OnGoodsNumberChangeEvent", "RealTimeManager.Create",
@@ -320,12 +320,14 @@ public sealed class MainMenuStatusTests : IDisposable
     [InlineData(2, 3, "SDKManager Log Game_DevelopTree_LevelUp")]
     public void A_development_level_is_recorded_and_logged_as_an_unlock_at_level_1_and_a_level_up_after(int type, int level, string logged)
     {
-        EnterMainMenu();
         (string, int, int)? recorded = null;
+        Action<string>? levelUp = null;
+        MainMenuSeams.SubscribeDevelopLevelUp = handler => levelUp += handler;
         MainMenuSeams.DevelopItem = _ => (type, level);
         MainMenuSeams.RecordDevelopLevel = (key, t, l) => recorded = (key, t, l);
+        EnterMainMenu();
 
-        Status.OnDevelopTreeLevelUpComplete("Fire");
+        levelUp!("Fire");
 
         Assert.Equal(("Fire", type, level), recorded);
         Assert.Contains(m_fixture.Log.Infos, i => i.StartsWith(logged, StringComparison.Ordinal) && i.Contains("Fire", StringComparison.Ordinal));

@@ -33,6 +33,9 @@ public static class MainMenuSeams
     /// <summary>Sends a game event to the server: event type and value ("EraChange", "BuidingChange").</summary>
     public static Action<string, string>? SendGameEvent { get; set; }
 
+    /// <summary>Subscribes the given handler to the development tree's level-ups (the item's key); set by the tree.</summary>
+    public static Action<Action<string>>? SubscribeDevelopLevelUp { get; set; }
+
     /// <summary>
     /// A development item's branch type (0 culture, 1 science, 2 economy) and saved level for its key; none when the
     /// tree does not know it.
@@ -53,6 +56,7 @@ public static class MainMenuSeams
         OpenStartComic = null;
         RecordEraHistory = null;
         SendGameEvent = null;
+        SubscribeDevelopLevelUp = null;
         DevelopItem = null;
         RecordDevelopLevel = null;
     }

@@ -58,6 +58,7 @@ public sealed class MainMenuStatus : IApplicationStatus
         MainMenuStartup.SetDefault(MainMenuStartup.BuildingInfoManagerInit, () => BuildingInfoManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.ConfigActionManagerInit, () => ConfigActionManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.PlayerInfoModelChangeSubjectInit, () => PlayerInfoModelChangeSubject.Instance.Init());
+        MainMenuStartup.SetDefault(MainMenuStartup.DevelopLevelUpListener, () => MainMenuSeams.SubscribeDevelopLevelUp?.Invoke(OnDevelopTreeLevelUpComplete));
         MainMenuStartup.SetDefault(MainMenuStartup.UnlockEraListener, () => EraManager.Instance.onUnlockEra += OnUnlockEra);
         MainMenuStartup.SetDefault(MainMenuStartup.TimeManagerInit, TimeManager.Init);
         MainMenuStartup.SetDefault(MainMenuStartup.EraManagerInit, () => EraManager.Instance.Init());
