@@ -7,6 +7,7 @@ using WhiskerAge.DevServer;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Singletons;
+using WhiskerAge.Game.Main;
 using WhiskerAge.Net.Login;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
@@ -54,8 +55,9 @@ public sealed class LoginFlowTests : IDisposable
         Assert.InRange(seconds, 0, 10);
         Assert.Equal(LoginPlatform.Tourist, LoginController.user?.loginType);
         Assert.False(string.IsNullOrEmpty(LoginController.user!.userID));
-        MainMenuWindow menu = Assert.IsType<MainMenuWindow>(UIManager.GetUI<MainMenuWindow>());
-        Assert.EndsWith(LoginController.user.userID, menu.GetText(MainMenuWindow.IDElement).DisplayedText.Replace("\n", "", StringComparison.Ordinal));
+        Assert.NotNull(UIManager.GetUI(MainMenuStatus.MainWindowName));
+        Assert.NotNull(UIManager.GetUI(MainMenuStatus.PopuInfoWindowName));
+        Assert.Equal(LoginController.user.userID, Player.userData?.ID);
         Assert.NotNull(m_server.Store.FindAccount(LoginPlatform.Tourist, LoginController.user.typeKey!));
     }
 
@@ -96,6 +98,7 @@ public sealed class LoginFlowTests : IDisposable
 
         Assert.NotEqual(first, LoginController.user!.userID);
         Assert.Equal("second_cat", LoginController.user.typeKey);
-        Assert.EndsWith(LoginController.user.userID, UIManager.GetUI<MainMenuWindow>()!.GetText(MainMenuWindow.IDElement).Content);
+        Assert.Equal(LoginController.user.userID, Player.userData?.ID);
+        Assert.NotNull(UIManager.GetUI(MainMenuStatus.MainWindowName));
     }
 }

@@ -77,9 +77,8 @@ public sealed class LoginStatusTests : IDisposable
 
         Assert.Equal([nameof(UserLogin2Server), nameof(RequestPlayerData2Server), nameof(RequestFriendData2Server), nameof(CheckRecord2Server)], SentTypes);
         Assert.IsType<MainMenuStatus>(ApplicationStatusManager.s_currentAppStatus);
-        MainMenuWindow window = ApplicationStatusManager.s_currentAppStatus!.GetUI<MainMenuWindow>()!;
-        Assert.Equal("Kit u1", window.GetText("Txt_Name").Content);
-        Assert.Equal("Player ID: u1", window.GetText("Txt_ID").Content);
+        Assert.True(ApplicationStatusManager.s_currentAppStatus!.IsUIOpen(MainMenuStatus.PopuInfoWindowName) && ApplicationStatusManager.s_currentAppStatus.IsUIOpen(MainMenuStatus.MainWindowName));
+        Assert.Equal(("u1", "Kit u1"), (Player.userData!.ID, Player.userData.nickName));
         Assert.Equal(1_700_000_000, TimeManager.ServerTimeAtStart);
         Assert.DoesNotContain(m_fixture.Log.Errors, e => e.StartsWith("LoginController", StringComparison.Ordinal));
     }
@@ -115,9 +114,8 @@ public sealed class LoginStatusTests : IDisposable
         Assert.IsType<MainMenuStatus>(ApplicationStatusManager.s_currentAppStatus);
         Assert.Equal(("u2", "u2", "u2"), (Player.user!.userID, Player.userData!.ID, GameRecordManager.UserID));
         Assert.Equal(2, SentTypes.Count(t => t == nameof(CheckRecord2Server)));
-        MainMenuWindow? window = ApplicationStatusManager.s_currentAppStatus!.GetUI<MainMenuWindow>();
-        Assert.True(window != null, string.Join("\n", m_fixture.Log.Errors));
-        Assert.Equal("Kit u2", window.GetText("Txt_Name").Content);
+        Assert.True(ApplicationStatusManager.s_currentAppStatus!.IsUIOpen(MainMenuStatus.MainWindowName), string.Join("\n", m_fixture.Log.Errors));
+        Assert.Equal("Kit u2", Player.userData.nickName);
     }
 
     [Fact]

@@ -1,0 +1,6 @@
+namespace WhiskerAge.App.MainMenu;
+
+/// <summary>Raised on the global event hub when the player's portrait changed.</summary>
+public sealed class HeadChangeEvent
+{
+}

@@ -1,0 +1,106 @@
+using WhiskerAge.App.MainMenu;
+using WhiskerAge.App.States;
+using WhiskerAge.DevServer;
+using WhiskerAge.Engine.Platform;
+using WhiskerAge.Framework.Singletons;
+using WhiskerAge.Game.Main;
+using WhiskerAge.Game.Main.Records;
+using WhiskerAge.Game.Rewards.Offline;
+using WhiskerAge.Numbers;
+using WhiskerAge.UI.Windows;
+
+namespace WhiskerAge.Desktop.Tests;
+
+/// <summary>
+/// The main game played headless against the development server in-process on loopback: ten minutes of game time in
+/// the main-menu state, a quit, and a start a long time later.
+/// </summary>
+public sealed class MainMenuRunTests : IDisposable
+{
+    private const double c_Away = 100_000;
+
+    private readonly string m_serverData = TempFolder.New();
+    private readonly int m_httpPort = HeadlessGame.FreePort();
+    private readonly List<HeadlessGame> m_games = [];
+    private readonly DevServerHost m_server;
+
+    public MainMenuRunTests() =>
+        m_server = EmbeddedServer.StartIfNeeded("http://127.0.0.1:" + m_httpPort, m_serverData, HeadlessGame.FreePort())
+            ?? throw new InvalidOperationException("no server");
+
+    public void Dispose()
+    {
+        try
+        {
+            foreach (HeadlessGame game in m_games)
+                game.Dispose();
+        }
+        finally
+        {
+            m_server.Dispose();
+            RunResets.ResetAll();
+        }
+    }
+
+    [Fact]
+    public void Ten_minutes_of_play_earn_the_output_each_second_and_a_later_start_restores_them_with_the_offline_earnings()
+    {
+        HeadlessGame first = Start();
+        first.LoginAs("runner", "pw");
+        Assert.True(ApplicationStatusManager.s_currentAppStatus!.IsUIOpen(MainMenuStatus.MainWindowName));
+        Player.buildingsInfo.buildingInfos.Add(new BuildingInfo("Cave", 5));
+        Player.buildingsInfo.SaveToLocal();
+        BuffEffectInfoManager.Instance.ReCalculateAddSpeed();
+        BigNumber output = Player.getter.GetPopuAddSpeedPerSecond(withSkill: true).IntegerNumber;
+        Assert.True(output > BigNumber.Zero);
+
+        BigNumber start = Player.currencyInfo.fish;
+        first.Host.Step = 0.05f;
+        first.RunSeconds(600);
+
+        // One income of one second's output for each second that ran out: a second ends in the frame after the one
+        // that used it up, so 20 frames a second pay a little less often than once a second, never more.
+        BigNumber grown = Player.currencyInfo.fish - start;
+        BigNumber incomes = grown / output;
+        Assert.Equal(grown.ToString(), (incomes.IntegerNumber * output).ToString());
+        Assert.InRange(double.Parse(incomes.ToString(), System.Globalization.CultureInfo.InvariantCulture), 560, 600);
+        BigNumber atQuit = Player.currencyInfo.fish;
+        Quit(first);
+
+        HeadlessGame second = Start(first.DataDirectory);
+        TimeManager.RealTimeSource = () => Time.RealTimeSinceStartAsDouble + c_Away;
+        second.LoginAs("runner", "pw");
+
+        Assert.Contains(Player.buildingsInfo.buildingInfos, b => b.Key == "Cave" && b.Level == 5);
+        Assert.Equal(output.ToString(), Player.getter.GetPopuAddSpeedPerSecond(withSkill: true).IntegerNumber.ToString());
+        OutlineRewardWindow? window = null;
+        second.RunUntil(() => (window = OutlineRewardWindowController.Instance.View) != null, 5);
+        second.RunFrames(60);
+        BigNumber beforeClaim = Player.currencyInfo.fish;
+        Assert.Contains(beforeClaim.ToString(), new[] { atQuit.ToString(), (atQuit + output).ToString() });
+        BigNumber reward = output * new BigNumber(Player.getter.GetLimitMaxOutlineTime());
+        Assert.Equal("+" + BigNumberExtend.ToScientificString(reward), window!.GetText(OutlineRewardWindow.AmountElement).Content);
+
+        second.Click(window.GetObject(OutlineRewardWindow.CloseButton));
+        second.RunUntil(() => UIManager.GetUI<OutlineRewardWindow>() is not { SceneObject.ActiveInHierarchy: true }, 5);
+
+        Assert.Equal((beforeClaim + reward).ToString(), Player.currencyInfo.fish.ToString());
+        Assert.True(Player.playerInfo.getOutLineReward);
+    }
+
+    private HeadlessGame Start(string? dataDirectory = null)
+    {
+        var game = new HeadlessGame("http://127.0.0.1:" + m_httpPort, dataDirectory);
+        m_games.Add(game);
+        Startup.Begin();
+        return game;
+    }
+
+    // Ends the game as the executable does, then forgets the process's static state as a new process would.
+    private void Quit(HeadlessGame game)
+    {
+        game.Dispose();
+        m_games.Remove(game);
+        RunResets.ResetAll();
+    }
+}
