@@ -51,6 +51,10 @@ public sealed class PopuInfoWindow : UIWindowBase
     private float m_fill;
     private AnimData? m_fillAnim;
     private AnimData? m_arrowAnim;
+    private readonly Dictionary<string, int> m_baseFontSizes = [];
+
+    /// <summary>No label's type goes below this when a long number is fitted into it.</summary>
+    public const int MinFontSize = 24;
 
     static PopuInfoWindow() => WhiskerAge.Framework.Singletons.RunResets.Register(ResetStatics);
 
@@ -151,14 +155,14 @@ public sealed class PopuInfoWindow : UIWindowBase
     /// <summary>Every text of the bar and the side-button layout; also the handler of the player's number changes.</summary>
     public void UpdateShowInfo(PlayerInfoChangeEvent? e, params object[] args)
     {
-        SetText(FishText, BigNumberExtend.ToScientificString(Player.currencyInfo.fish));
+        SetFittedText(FishText, BigNumberExtend.ToScientificString(Player.currencyInfo.fish));
         string speed = BigNumberExtend.ToScientificString(Player.getter.GetPopuAddSpeedPerSecond(false));
-        SetText(SpeedText, LanguageManager.TryGetContent(SpeedUnitKey, speed) ?? speed);
+        SetFittedText(SpeedText, LanguageManager.TryGetContent(SpeedUnitKey, speed) ?? speed);
         if (!s_DontUpdateCivilizationText)
-            SetText(CivilizationText, Player.currencyInfo.civilizationPoint.ToString(CultureInfo.InvariantCulture));
-        SetText(EraText, MainHudSeams.HighestEraName());
+            SetFittedText(CivilizationText, Player.currencyInfo.civilizationPoint.ToString(CultureInfo.InvariantCulture));
+        SetFittedText(EraText, MainHudSeams.HighestEraName());
         TintEra(Player.playerInfo.maxEra);
-        SetText(CalendarText, TimeManager.GetMTimeString(TimeManager.GetNowTime()));
+        SetFittedText(CalendarText, TimeManager.GetMTimeString(TimeManager.GetNowTime()));
         SetActive("BG_OutlineAD", ADManager.Instance.isOpenAD && !Player.playerInfo.lookedOutlineAD);
 
         // No sign-in item exists until the sign-in comes.
@@ -180,7 +184,25 @@ public sealed class PopuInfoWindow : UIWindowBase
     }
 
     /// <summary>The diamond count.</summary>
-    public void UpdateAccountInfo() => SetText(DiamondText, Player.currencyInfo.diamond.ToString(CultureInfo.InvariantCulture));
+    public void UpdateAccountInfo() => SetFittedText(DiamondText, Player.currencyInfo.diamond.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>
+    /// Sets the label and steps its type down from the template's size until the line fits its rectangle, so that
+    /// the widest numbers never run out of their labels.
+    /// </summary>
+    public void SetFittedText(string name, string value)
+    {
+        Text text = GetText(name);
+        if (!m_baseFontSizes.TryGetValue(name, out int baseSize))
+            m_baseFontSizes[name] = baseSize = text.FontSize;
+        text.Content = value;
+        text.FontSize = baseSize;
+        float width = text.RectTransform.Rect.width;
+        if (width <= 0f)
+            return;
+        while (text.FontSize > MinFontSize && text.PreferredWidth > width)
+            text.FontSize = Math.Max(MinFontSize, text.FontSize - 2);
+    }
 
     /// <summary>The selected head portrait, or the default head.</summary>
     public void UpdateHead()
