@@ -61,6 +61,7 @@ public static class Program
         LoginArt.Write(Path.Combine(outDir, "LoginWindow"));
         AdArt.Write(Path.Combine(outDir, "UseItemDialogWindow"), Path.Combine(outDir, "SimulatedADWindow"));
         BuildingArt.Write(Path.GetFullPath(Path.Combine(outDir, "..")));
+        CatEraArt.Write(Path.GetFullPath(Path.Combine(outDir, "..")));
         return 0;
     }
 
