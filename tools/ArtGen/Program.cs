@@ -62,6 +62,7 @@ public static class Program
         AdArt.Write(Path.Combine(outDir, "UseItemDialogWindow"), Path.Combine(outDir, "SimulatedADWindow"));
         BuildingArt.Write(Path.GetFullPath(Path.Combine(outDir, "..")));
         CatEraArt.Write(Path.GetFullPath(Path.Combine(outDir, "..")));
+        DropArt.Write(Path.GetFullPath(Path.Combine(outDir, "..")));
         return 0;
     }
 
