@@ -725,6 +725,12 @@ public static partial class BuildingArt
         EraStyle e = p.S;
         double w = 260 * k, h = 150 * k;
         p.Shadow(C, w + 140 * k);
+        if (s >= 3)
+        {
+            Tower(p, C, 90 * k, h * 1.55, e.Wall2, e.Roof, cone: true);
+            p.Ears(C, G - h * 1.55 - 99 * k + 30 * k, 16, e.Roof);
+        }
+
         Tower(p, C, w, h, e.Wall2, e.Roof, cone: false);
         p.O(Sh.Box(C - 32, G - 74, C + 32, G) & (Sh.Box(C - 32, G - 42, C + 32, G) | Sh.Circle(C, G - 42, 32)), s_dark);
         for (double y = G - 70; y < G; y += 12)
@@ -733,12 +739,6 @@ public static partial class BuildingArt
         {
             Tower(p, C - w / 2 - 30 * k, 70 * k, h * 1.3, e.Wall2, e.Roof, cone: true);
             Tower(p, C + w / 2 + 30 * k, 70 * k, h * 1.3, e.Wall2, e.Roof, cone: true);
-        }
-
-        if (s >= 3)
-        {
-            Tower(p, C, 90 * k, h * 1.55, e.Wall2, e.Roof, cone: true);
-            p.Ears(C, G - h * 1.55 - 99 * k + 30 * k, 16, e.Roof);
         }
 
         if (s >= 4)

@@ -602,8 +602,8 @@ public static partial class BuildingArt
         EraStyle e = p.S;
         p.Shadow(C, 360 * k);
         // The cable runs off the top of the row.
-        p.Fill(Sh.Box(C - 5, -20, C + 5, G - 60), s_steel);
-        p.Fill(Sh.Box(C - 1.5, -20, C + 1.5, G - 60), e.Trim);
+        p.Fill(Sh.Box(C - 5, 8, C + 5, G - 60), s_steel);
+        p.Fill(Sh.Box(C - 1.5, 8, C + 1.5, G - 60), e.Trim);
         double bw = 120 * k + 40;
         p.Blk(C - bw, G - 60, C + bw, G, e.Wall, 12);
         p.Fill(Sh.Box(C - bw + 10, G - 44, C + bw - 10, G - 38), e.Roof);

@@ -13,7 +13,9 @@ namespace WhiskerAge.Tools.ArtGen;
 public static partial class BuildingArt
 {
     public const int IconSize = 256;
-    private const int TopMargin = 8;
+    private const int TopMargin = 8, Headroom = 240;
+
+    private static readonly ConcurrentDictionary<string, Lazy<double>> s_fits = new();
 
     public static readonly string[] Eras = ["Ancient", "Classical", "Middle", "Renaissance", "Industrial", "Modern", "Atomic", "Information", "Space"];
 
@@ -59,18 +61,31 @@ public static partial class BuildingArt
     public static Raster Stage(string key, int stage, bool ground = true)
     {
         (string _, string era, Action<BuildingPainter, int> draw) = Buildings.Single(b => b.Key == key);
-        var p = new BuildingPainter(new Raster(BuildingPainter.Width, BuildingPainter.Height), StyleOf(era));
-        draw(p, stage);
+        Raster building = Unfitted(era, draw, stage);
         var picture = new BuildingPainter(new Raster(BuildingPainter.Width, BuildingPainter.Height), StyleOf(era));
         if (ground)
             picture.GroundBand();
 
-        // A building that would leave the frame is shrunk about its foot on the ground, so no roof is cut off.
-        int top = p.Raster.Bounds()?.Y ?? 0;
-        double fit = top >= TopMargin ? 1 : (BuildingPainter.Ground - TopMargin) / (BuildingPainter.Ground - top);
-        double ox = BuildingPainter.Centre * (1 - fit), oy = BuildingPainter.Ground * (1 - fit);
-        picture.Raster.Draw(p.Raster, ox, oy, BuildingPainter.Width * fit, BuildingPainter.Height * fit);
+        // A building too tall for the frame is shrunk about its foot on the ground, by the same amount at every
+        // stage so the stages keep one footprint.
+        double fit = s_fits.GetOrAdd(key, _ => new Lazy<double>(() => Enumerable.Range(1, 5).Min(n => Fit(Unfitted(era, draw, n))))).Value;
+        double ox = BuildingPainter.Centre * (1 - fit), oy = BuildingPainter.Ground * (1 - fit) - Headroom * fit;
+        picture.Raster.Draw(building, ox, oy, BuildingPainter.Width * fit, (BuildingPainter.Height + Headroom) * fit);
         return picture.Raster;
+    }
+
+    // Drawn with room above the frame, where a roof too tall for it still lands.
+    private static Raster Unfitted(string era, Action<BuildingPainter, int> draw, int stage)
+    {
+        var p = new BuildingPainter(new Raster(BuildingPainter.Width, BuildingPainter.Height + Headroom, Headroom), StyleOf(era));
+        draw(p, stage);
+        return p.Raster;
+    }
+
+    private static double Fit(Raster unfitted)
+    {
+        double top = (unfitted.Bounds()?.Y ?? Headroom) - Headroom;
+        return top >= TopMargin ? 1 : (BuildingPainter.Ground - TopMargin) / (BuildingPainter.Ground - top);
     }
 
     /// <summary>The table icon: the grand stage on a round plate of the era's ground colour.</summary>

@@ -42,7 +42,7 @@ public readonly record struct Sh(Sdf F, double X0, double Y0, double X1, double 
 /// A transparent RGBA picture like <see cref="Canvas"/>, for large pictures: a shape is painted only inside its box,
 /// and edges are sampled on a coarser grid.
 /// </summary>
-public sealed class Raster(int width, int height)
+public sealed class Raster(int width, int height, int top = 0)
 {
     private const int SamplesPerAxis = 4;
     private readonly double[] m_pixels = new double[width * height * 4];
@@ -51,15 +51,18 @@ public sealed class Raster(int width, int height)
 
     public int Height { get; } = height;
 
+    /// <summary>How far above y = 0 the first row of pixels lies: shapes are drawn at their y plus this.</summary>
+    public int Top { get; } = top;
+
     public void Fill(Sh shape, Rgba color)
     {
         int i0 = Math.Max(0, (int)Math.Floor(shape.X0) - 2), i1 = Math.Min(Width - 1, (int)Math.Ceiling(shape.X1) + 2);
-        int j0 = Math.Max(0, (int)Math.Floor(shape.Y0) - 2), j1 = Math.Min(Height - 1, (int)Math.Ceiling(shape.Y1) + 2);
+        int j0 = Math.Max(0, (int)Math.Floor(shape.Y0) + Top - 2), j1 = Math.Min(Height - 1, (int)Math.Ceiling(shape.Y1) + Top + 2);
         for (int j = j0; j <= j1; j++)
         {
             for (int i = i0; i <= i1; i++)
             {
-                double coverage = Coverage(shape.F, i, j);
+                double coverage = Coverage(shape.F, i, j - Top);
                 if (coverage > 0)
                     Blend(i, j, color, coverage);
             }
@@ -70,14 +73,14 @@ public sealed class Raster(int width, int height)
     public void Paint(Sh shape, Func<double, double, Rgba> colorAt)
     {
         int i0 = Math.Max(0, (int)Math.Floor(shape.X0) - 2), i1 = Math.Min(Width - 1, (int)Math.Ceiling(shape.X1) + 2);
-        int j0 = Math.Max(0, (int)Math.Floor(shape.Y0) - 2), j1 = Math.Min(Height - 1, (int)Math.Ceiling(shape.Y1) + 2);
+        int j0 = Math.Max(0, (int)Math.Floor(shape.Y0) + Top - 2), j1 = Math.Min(Height - 1, (int)Math.Ceiling(shape.Y1) + Top + 2);
         for (int j = j0; j <= j1; j++)
         {
             for (int i = i0; i <= i1; i++)
             {
-                double coverage = Coverage(shape.F, i, j);
+                double coverage = Coverage(shape.F, i, j - Top);
                 if (coverage > 0)
-                    Blend(i, j, colorAt(i + 0.5, j + 0.5), coverage);
+                    Blend(i, j, colorAt(i + 0.5, j - Top + 0.5), coverage);
             }
         }
     }
