@@ -24,7 +24,7 @@ public static partial class BuildingArt
         Style("Ancient", "#B7A58E", "#A9743F", "#D9B45B", "#8A5A32", "#4A3A30", "#6B4228", "#E0703A", "#9CCB6A", "#C79A63", "#7FAE50"),
         Style("Classical", "#F3EBDD", "#E6D6BC", "#C8643B", "#E2D2B2", "#6C5A4E", "#8C5A3A", "#3F7FBF", "#EAD7A8", "#D8BE8A", "#C4A878"),
         Style("Middle", "#F1E4C8", "#9E9A93", "#5E6F8E", "#5C3B26", "#F6D77A", "#6E4529", "#B33A3A", "#86BA5C", "#A88A5E", "#6A9A45"),
-        Style("Renaissance", "#EDB98A", "#F6E3C4", "#B85C3C", "#FFF4E2", "#7EC4EA", "#7A4A2E", "#D4A62A", "#E8CFA8", "#D2AE84", "#BF9870"),
+        Style("Renaissance", "#EDB98A", "#F3CDB0", "#B85C3C", "#FFF4E2", "#7EC4EA", "#7A4A2E", "#D4A62A", "#E8CFA8", "#D2AE84", "#BF9870"),
         Style("Industrial", "#B5543C", "#8F3F2E", "#5A5560", "#D8C8A8", "#F2D27A", "#4D4A52", "#3C3C44", "#9C8E80", "#7F7367", "#6C6157"),
         Style("Modern", "#C9D2DA", "#8F9BA8", "#5F6B78", "#EEF2F5", "#5FA8D3", "#4E5A66", "#F4A259", "#D2D5D9", "#6E737B", "#F2D16B"),
         Style("Atomic", "#F3EEDC", "#6CC3B3", "#E8743B", "#F6C945", "#9FE0F0", "#3F6F73", "#E24F4F", "#B9E0B0", "#E8E2CF", "#C9C0A6"),
@@ -95,6 +95,12 @@ public static partial class BuildingArt
         EraStyle s = StyleOf(era);
         Raster building = Stage(key, 5, ground: false);
         (int x, int y, int w, int h) = building.Bounds() ?? throw new InvalidOperationException($"The building \"{key}\" came out empty.");
+
+        // Framed on the building itself: what lies far to the sides or below the ground (runway marks, the sea)
+        // would only make it small.
+        int right = Math.Min(x + w, (int)BuildingPainter.Centre + 340), bottom = Math.Min(y + h, (int)BuildingPainter.Ground + 24);
+        x = Math.Max(x, (int)BuildingPainter.Centre - 300);
+        (w, h) = (right - x, bottom - y);
         Raster cut = building.Crop(x, y, w, h);
         var icon = new Raster(IconSize, IconSize);
         icon.Fill(Sh.Circle(128, 128, 124), BuildingPainter.Ink);
