@@ -14,7 +14,6 @@ namespace WhiskerAge.Tools.ArtGen;
 public static class CatEraArt
 {
     public const int Looks = 2, Outfits = 3;
-    public static readonly string[] Animations = ["Walk", "Idle", "Click", "interact_0", "hail", "Encore"];
 
     private const double HeadX = 0.30, HeadY = 1.00, HeadRx = 0.40, HeadRy = 0.336;
     private static readonly (double X, double Y) s_backLegFar = (-0.22, 0.42), s_frontLegFar = (0.30, 0.42);
