@@ -79,11 +79,11 @@ public sealed class ReusingScrollRectTests : IDisposable
 
     private static int[] Shown(ReusingScrollRect list) => [.. list.Items.Select(v => v.m_index).Order()];
 
-    // Rows of 100 whose box meets [-300, 300] with the content hung from the top at anchored y.
-    private static int[] Visible(float y, int count)
+    // Rows of 100 whose box meets the viewport (height 600: y from -300 to 300) with the content hung from the top at anchored y.
+    private static int[] Visible(float y, int count, float height = 600f)
     {
         int first = Math.Max(0, (int)MathF.Ceiling(y / 100f - 1f));
-        int last = Math.Min(count - 1, (int)MathF.Floor((600f + y) / 100f));
+        int last = Math.Min(count - 1, (int)MathF.Floor((height + y) / 100f));
         return [.. Enumerable.Range(first, last - first + 1)];
     }
 
@@ -183,6 +183,20 @@ public sealed class ReusingScrollRectTests : IDisposable
 
         Assert.Equal(300f, list.Content!.AnchoredPosition.y);
         Assert.Equal(Visible(300f, 500), Shown(list));
+    }
+
+    [Fact]
+    public void A_taller_viewport_is_picked_up_at_the_next_tick_with_a_full_rebuild()
+    {
+        ReusingScrollRect list = List();
+        list.Initialize(s_row, Rows(500));
+        list.SetContentAnchoredPosition(new Vector2(0f, 250f));
+
+        ((RectTransform)list.Transform).SizeDelta = new Vector2(540f, 900f);
+        Assert.Equal(Visible(250f, 500), Shown(list));
+        m_scene.Host.Frame();
+
+        Assert.Equal(Visible(250f, 500, 900f), Shown(list));
     }
 
     [Fact]
