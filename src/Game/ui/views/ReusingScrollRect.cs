@@ -126,6 +126,8 @@ public class ReusingScrollRect : ScrollRectInput
         viewSize = ViewRect.Size;
         ForceRebuild();
         RequireContent().AnchoredPosition3D = Vector3.zero;
+        // The passes above ran where the content was left (a list built again after Dispose); show the top now.
+        SetItemDisplay();
     }
 
     /// <summary>New rows: every view is parked, the content sized again, and the rows in view get a view again.</summary>

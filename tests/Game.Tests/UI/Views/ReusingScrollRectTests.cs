@@ -164,6 +164,7 @@ public sealed class ReusingScrollRectTests : IDisposable
     {
         ReusingScrollRect list = List();
         list.Initialize(s_row, Rows(500));
+        list.SetContentAnchoredPosition(new Vector2(0f, 2000f));
         HashSet<ReusingScrollItemBase> first = AllViews(list);
 
         list.Dispose();
