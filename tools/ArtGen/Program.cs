@@ -64,6 +64,7 @@ public static class Program
         BuildingArt.Write(Path.GetFullPath(Path.Combine(outDir, "..")));
         CatEraArt.Write(Path.GetFullPath(Path.Combine(outDir, "..")));
         DropArt.Write(Path.GetFullPath(Path.Combine(outDir, "..")));
+        WidgetArt.Write(Path.Combine(outDir, "Widgets"));
         return 0;
     }
 

@@ -226,7 +226,7 @@ public sealed class MainMenuStatus : IApplicationStatus
 
     /// <summary>The friends' output bonus, a percentage.</summary>
     public void OnChangeResourceYieldEfficiency(ChangeResourceYieldEfficiency2Client message, params object[] args) =>
-        EffectAddManager.AddEffect(WhiskerAge.Game.Main.Effects.EffectEnum.FriendAddResourceYieldEfficiency, message.addEffic.ToString(CultureInfo.InvariantCulture), "");
+        EffectAddManager.AddEffect(WhiskerAge.Content.Tables.EffectEnum.FriendAddResourceYieldEfficiency, message.addEffic.ToString(CultureInfo.InvariantCulture), "");
 
     /// <summary>Silences music and sounds while an ad plays and gives them back when it ends or fails.</summary>
     public void ADEventCallBack(OnADInfo info)

@@ -47,6 +47,10 @@ internal sealed class SwitchableRewards(IRewardsState inner) : IRewardsState
     public void OpenRewardWindow(string? icon, string text) => inner.OpenRewardWindow(icon, text);
 
     public string? VirtualItemIcon(string key) => inner.VirtualItemIcon(key);
+
+    public void ChangePhy(int count, bool canGreater) => inner.ChangePhy(count, canGreater);
+
+    public void ChangeMaxPhy(int count) => inner.ChangeMaxPhy(count);
 }
 
 /// <summary>
