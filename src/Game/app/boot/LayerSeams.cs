@@ -9,6 +9,7 @@ using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Logging;
+using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Progression;
 using WhiskerAge.Net.RealName;
@@ -47,6 +48,8 @@ internal static class LayerSeams
             };
             MainHudSeams.HighestEraName = static () => LanguageManager.TryGetContent(EraManager.Instance.GetConfig().m_Name) ?? "";
             MainHudSeams.CivilizationToNextEra = static () => EraManager.Instance.GetDiffCivilizationByTargetEra(Era.None);
+            MainHudSeams.UpdateOnLineInfo = static () => OutlineAwardManager.Instance.UpdateOnLineInfo();
+            MainHudSeams.TryOpenOfflineReward = static onClose => OutlineRewardWindowController.Instance.TryOpen(onClose);
         };
         MLog.DefaultUICamera = static () =>
         {

@@ -89,8 +89,6 @@ public sealed class MainMenuStatus : IApplicationStatus
         if (!Player.playerInfo.hasWatchStartComic)
             MainMenuSeams.OpenStartComic?.Invoke();
         LoginRoleInfo();
-        // The main window's first steps make this offer once it has its own; until then the entry makes it.
-        OutlineRewardWindowController.Instance.TryOpen(null);
     }
 
     public const string PopuInfoWindowName = "PopuInfoWindow";
