@@ -103,8 +103,10 @@ public sealed class BuildingItemController
 
     private void RefreshUnlockVisible()
     {
-        if (!Buildings.GetIsUnlock(Key))
-            BuildingView!.LockView?.SceneObject.SetActive(true);
+        if (Buildings.GetIsUnlock(Key) || BuildingView!.LockView is not { } lockView || lockView.SceneObject.ActiveSelf)
+            return;
+        lockView.SceneObject.SetActive(true);
+        lockView.ResetClosed();
     }
 
     /// <summary>The price of the next level and the fish comparison, recomputed only when the level or the fish changed.</summary>
