@@ -60,6 +60,8 @@ public static class Program
         WaitingCatArt.Write(Path.Combine(outDir, "WaitingWindow"));
         LoginArt.Write(Path.Combine(outDir, "LoginWindow"));
         AdArt.Write(Path.Combine(outDir, "UseItemDialogWindow"), Path.Combine(outDir, "SimulatedADWindow"));
+        BuildingArt.Write(Path.GetFullPath(Path.Combine(outDir, "..")));
+        CatEraArt.Write(Path.GetFullPath(Path.Combine(outDir, "..")));
         return 0;
     }
 
