@@ -97,7 +97,11 @@ public sealed class BuildingItem : UIBase
         foreach ((string element, string sprite) in s_namedSprites)
         {
             if (GetHasObject(element) && ResourceManager.GetResourceIsExist(sprite))
+            {
                 SetImageSprite(element, sprite);
+                GetImage(element).Type = ImageType.Simple;
+                GetImage(element).Color = Color.white;
+            }
         }
 
         _ = LockView;

@@ -13,10 +13,21 @@ public sealed class BuildingItemLocked : UIBase
 
     public SceneObject LockImage => GetObject("Img_LockBG");
 
+    // The overlay's art when it exists; the template stands without it.
+    private static readonly (string Element, string Sprite)[] s_namedSprites =
+        [("lock", LockSprite), ("Left", "SPR_Building_LockLeft"), ("Right", "SPR_Building_LockRight")];
+
     public override void OnInit()
     {
-        if (GetHasObject("lock") && ResourceManager.GetResourceIsExist(LockSprite))
-            SetImageSprite("lock", LockSprite);
+        foreach ((string element, string sprite) in s_namedSprites)
+        {
+            if (GetHasObject(element) && ResourceManager.GetResourceIsExist(sprite))
+            {
+                SetImageSprite(element, sprite);
+                GetImage(element).Type = Engine.UI.ImageType.Simple;
+                GetImage(element).Color = Color.white;
+            }
+        }
     }
 
     public void SetViewName(string name) => SetText("txt_LockName", name);
