@@ -122,11 +122,12 @@ public sealed class BuildingWindowTests : IDisposable
 
         Click(Row(s_ancient[rowsAfter - 2]).BuildingView!, "Img_LockBG");
         float afterClick = window.Scroll.VerticalNormalizedPosition;
+        Assert.Equal(scrolls, Controller.Model.isResizeDoing);
         m_fixture.Run(1f);
 
         Assert.Equal(rowsAfter, Controller.CurrentBuildingItemsDic.Count);
         Assert.Equal(scrolls ? 1f : afterClick, window.Scroll.VerticalNormalizedPosition, 0.01f);
-        Assert.NotEqual(1f, afterClick, 0.01f);
+        Assert.False(Controller.Model.isResizeDoing);
     }
 
     [Fact]

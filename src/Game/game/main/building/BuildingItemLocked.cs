@@ -13,13 +13,12 @@ public sealed class BuildingItemLocked : UIBase
 
     public SceneObject LockImage => GetObject("Img_LockBG");
 
-    // The overlay's art when it exists; the template stands without it.
-    private static readonly (string Element, string Sprite)[] s_namedSprites =
-        [("lock", LockSprite), ("Left", "SPR_Building_LockLeft"), ("Right", "SPR_Building_LockRight")];
 
     public override void OnInit()
     {
-        foreach ((string element, string sprite) in s_namedSprites)
+        // The art when it exists; the template stands without it.
+        (string Element, string Sprite)[] named = [("lock", LockSprite), ("Left", "SPR_Building_LockLeft"), ("Right", "SPR_Building_LockRight")];
+        foreach ((string element, string sprite) in named)
         {
             if (GetHasObject(element) && ResourceManager.GetResourceIsExist(sprite))
             {
