@@ -9,9 +9,10 @@ using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Logging;
-using WhiskerAge.Game.Rewards.Offline;
+using WhiskerAge.Game.Main.Building;
 using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Progression;
+using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.Net.RealName;
 using WhiskerAge.UI.Layers;
 using WhiskerAge.UI.Windows;
@@ -50,11 +51,27 @@ internal static class LayerSeams
             MainHudSeams.CivilizationToNextEra = static () => EraManager.Instance.GetDiffCivilizationByTargetEra(Era.None);
             MainHudSeams.UpdateOnLineInfo = static () => OutlineAwardManager.Instance.UpdateOnLineInfo();
             MainHudSeams.TryOpenOfflineReward = static onClose => OutlineRewardWindowController.Instance.TryOpen(onClose);
+            MainHudSeams.ShownBuildingKeys = static () => [.. BuildingWindowController.Instance.CurrentBuildingItemsDic.Keys];
         };
         MLog.DefaultUICamera = static () =>
         {
             UICameraData data = UIManager.UILayerManager.GetUICameraDataByKey(UILayerManager.DefaultCameraKey);
             return (data.m_key, data.m_root, data.m_camera);
         };
+        BuildingSeams.EraUnlockListener = static (handler, add) =>
+        {
+            if (add)
+                EraManager.Instance.onUnlockEra += handler;
+            else
+                EraManager.Instance.onUnlockEra -= handler;
+        };
+        BuildingSeams.EraSwitchListener = static (handler, add) =>
+        {
+            if (add)
+                EraManager.Instance.onSwitchEra += handler;
+            else
+                EraManager.Instance.onSwitchEra -= handler;
+        };
+        BuildingSeams.UnlockEra = static era => EraManager.Instance.SetUnlockMaxEra(era);
     }
 }
