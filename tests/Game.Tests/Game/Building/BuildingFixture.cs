@@ -5,6 +5,7 @@ using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Building;
 using WhiskerAge.Game.Main.Records;
+using WhiskerAge.Game.Main.State;
 using WhiskerAge.Game.Tests.UI.Shared;
 using WhiskerAge.Numbers;
 using WhiskerAge.Platform.Ads;
@@ -32,6 +33,7 @@ internal sealed class BuildingFixture : IDisposable
         TimeManager.InitServerTime(Now, 0);
         TimeManager.UpdateTime(0);
         ActionFeedback.Current = new Recorder(Calls);
+        PlayerGameState.Install();
         BuildingSeams.PlayAds = Ads.Add;
         BuildingInfoManager.Instance.Init();
     }

@@ -178,8 +178,15 @@ internal sealed class HudFixture : IDisposable
 
         string standIns = Path.Combine(resources, "StandIns");
         Directory.CreateDirectory(standIns);
-        var manifest = new System.Text.StringBuilder(File.ReadAllText(Path.Combine(repo, ResourcesConfigManager.c_ManifestFileName + ".txt")).TrimEnd('\n'));
-        manifest.Append('\n');
+        // The stand-ins take the place of the real windows of those names.
+        var replaced = StandIns.Select(w => w.ToLowerInvariant() + "\t").ToArray();
+        var manifest = new System.Text.StringBuilder();
+        foreach (string line in File.ReadAllLines(Path.Combine(repo, ResourcesConfigManager.c_ManifestFileName + ".txt")))
+        {
+            if (!replaced.Any(r => line.StartsWith(r, StringComparison.Ordinal)))
+                manifest.Append(line).Append('\n');
+        }
+
         foreach (string window in StandIns)
         {
             File.WriteAllText(Path.Combine(standIns, window + ".template.json"),
