@@ -45,7 +45,8 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Presses the account button, types both fields and presses the panel's login button.</summary>
     public void LoginAs(string account, string password, bool expectMainMenu = true)
     {
-        RunUntil(ButtonsShown, 15);
+        // After a logout the main game's windows slide away; a player taps once the login screen is clear.
+        RunUntil(() => ButtonsShown() && UIManager.GetUI("BuildingWindow") == null && UIManager.GetUI("MainWindow") == null, 15);
         LoginWindow window = UIManager.GetUI<LoginWindow>()!;
         LoginItem item = window.loginItems.Single(i => i.loginConfigDataGenerate?.m_loginName == LoginPlatform.AccountLogin);
         Click(item.GetObject(LoginItem.c_Btn));
