@@ -60,6 +60,7 @@ public static class Program
         WaitingCatArt.Write(Path.Combine(outDir, "WaitingWindow"));
         LoginArt.Write(Path.Combine(outDir, "LoginWindow"));
         AdArt.Write(Path.Combine(outDir, "UseItemDialogWindow"), Path.Combine(outDir, "SimulatedADWindow"));
+        DevelopArt.Write(Path.Combine(outDir, "DevelopTree2Window"), Path.GetFullPath(Path.Combine(outDir, "..", "Tables")));
         return 0;
     }
 
