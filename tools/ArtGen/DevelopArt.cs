@@ -29,9 +29,15 @@ public static class DevelopArt
     // One ring colour per era, Ancient to Space.
     private static readonly Dictionary<string, Rgba> s_eras = new()
     {
-        ["Ancient"] = Rgba.Hex("#B07A4A"), ["Classical"] = Rgba.Hex("#D9B24A"), ["Middle"] = Rgba.Hex("#7E9C4E"),
-        ["Renaissance"] = Rgba.Hex("#C8604A"), ["Industrial"] = Rgba.Hex("#7A7A86"), ["Modern"] = Rgba.Hex("#4A86C8"),
-        ["Atomic"] = Rgba.Hex("#58B07A"), ["Information"] = Rgba.Hex("#4AC0C8"), ["Space"] = Rgba.Hex("#5A4AC8"),
+        ["Ancient"] = Rgba.Hex("#B07A4A"),
+        ["Classical"] = Rgba.Hex("#D9B24A"),
+        ["Middle"] = Rgba.Hex("#7E9C4E"),
+        ["Renaissance"] = Rgba.Hex("#C8604A"),
+        ["Industrial"] = Rgba.Hex("#7A7A86"),
+        ["Modern"] = Rgba.Hex("#4A86C8"),
+        ["Atomic"] = Rgba.Hex("#58B07A"),
+        ["Information"] = Rgba.Hex("#4AC0C8"),
+        ["Space"] = Rgba.Hex("#5A4AC8"),
     };
 
     /// <summary>Writes every picture into <paramref name="folder"/>; the item icons follow the tables in <paramref name="tables"/>.</summary>

@@ -20,12 +20,13 @@ public sealed class DevelopTreeConfigFactory
         m_IDs.Clear();
         m_ConfigDic.Clear();
         m_ConfigList.Clear();
-        foreach (ScienceDataGenerate row in DataGenerateManager<ScienceDataGenerate>.GetAllDataList())
-            Add(row.m_key);
-        foreach (CultureDataGenerate row in DataGenerateManager<CultureDataGenerate>.GetAllDataList())
-            Add(row.m_key);
-        foreach (EconomyDataGenerate row in DataGenerateManager<EconomyDataGenerate>.GetAllDataList())
-            Add(row.m_key);
+        // The tables' own row order: the records' cache is ordered by first use, which merging disturbs.
+        foreach (string key in DataGenerateUtility.GetDataTable<ScienceDataGenerate>().TableIDs)
+            Add(key);
+        foreach (string key in DataGenerateUtility.GetDataTable<CultureDataGenerate>().TableIDs)
+            Add(key);
+        foreach (string key in DataGenerateUtility.GetDataTable<EconomyDataGenerate>().TableIDs)
+            Add(key);
     }
 
     /// <summary>Every item key in table order; a key with rows in two tables is listed twice.</summary>
