@@ -22,7 +22,7 @@ public sealed class DevelopTree2Window : UIWindowBase
     public const string WonderEffectPrefix = "Effect_Panel_Wonder_0";
     public const string WonderLockKey = "UI/DevelopTreeWindow/WonderLock";
 
-    private static readonly string[] s_WonderRawImages = ["0", "1", "2", "3", "4_01", "4_02"];
+    private static string[] WonderRawImages => ["0", "1", "2", "3", "4_01", "4_02"];
 
     private Develop_Panel_NewWonder? m_PanelWonderView;
     private ISubPageView? m_CurSubPage;
@@ -122,7 +122,7 @@ public sealed class DevelopTree2Window : UIWindowBase
 
     public void InitWonderEFX()
     {
-        foreach (string key in s_WonderRawImages)
+        foreach (string key in WonderRawImages)
         {
             if (GetHasObject("RawImage_Wonder_" + key))
                 SetActive("RawImage_Wonder_" + key, false);

@@ -9,7 +9,7 @@ public sealed class Develop_Panel_Science : UIBase, ISubPageView
 {
     public const string CardTemplate = "ShowScienceItem";
 
-    private static readonly DevelopTreeType[] s_Branches = [DevelopTreeType.Culture, DevelopTreeType.Science, DevelopTreeType.Economy];
+    private static DevelopTreeType[] Branches => [DevelopTreeType.Culture, DevelopTreeType.Science, DevelopTreeType.Economy];
 
     private bool m_EraHooked;
 
@@ -42,7 +42,7 @@ public sealed class Develop_Panel_Science : UIBase, ISubPageView
     {
         if (AllItemControllers.Count != 0)
             return;
-        foreach (DevelopTreeType branch in s_Branches)
+        foreach (DevelopTreeType branch in Branches)
         {
             var card = (ShowScienceItem)CreateItem(CardTemplate, m_Content, true);
             AllItemControllers[branch] = new ShowScienceItemController(branch, card);
@@ -52,7 +52,7 @@ public sealed class Develop_Panel_Science : UIBase, ISubPageView
     public void RefreshView()
     {
         bool anyTarget = false;
-        foreach (DevelopTreeType branch in s_Branches)
+        foreach (DevelopTreeType branch in Branches)
         {
             if (!AllItemControllers.TryGetValue(branch, out ShowScienceItemController? controller))
                 continue;

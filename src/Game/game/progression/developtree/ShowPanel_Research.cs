@@ -15,7 +15,7 @@ public sealed class ShowPanel_Research : UIBase
     public const string TileTemplate = "ShowResearchItem";
     public static readonly Color UnselectedColor = new(0.54901963f, 0.54901963f, 0.54901963f, 1f);
 
-    private static readonly string[] s_Buttons = ["Button_Culture", "Button_Science", "Button_Economy"];
+    private static string[] Buttons => ["Button_Culture", "Button_Science", "Button_Economy"];
 
     /// <summary>The tile template inside the panel.</summary>
     public SceneObject? showResearchItem;
@@ -48,11 +48,11 @@ public sealed class ShowPanel_Research : UIBase
     {
         DestroyTiles();
         currentSelectTreeType = treeType;
-        for (int i = 0; i < s_Buttons.Length; i++)
-            SetImageColor(s_Buttons[i], i == (int)treeType ? new Color(1f, 1f, 1f, 1f) : UnselectedColor);
-        if ((int)treeType < s_Buttons.Length)
+        for (int i = 0; i < Buttons.Length; i++)
+            SetImageColor(Buttons[i], i == (int)treeType ? new Color(1f, 1f, 1f, 1f) : UnselectedColor);
+        if ((int)treeType < Buttons.Length)
         {
-            SceneObject button = GetObject(s_Buttons[(int)treeType]);
+            SceneObject button = GetObject(Buttons[(int)treeType]);
             if (button != currentSelectButton)
             {
                 SceneObject.AddCoroutineIntoManager(RunCatAnim(currentSelectButton, button));

@@ -23,7 +23,7 @@ public sealed class ShowScienceItem : UIBase
     /// <summary>#74C4FFFF: the name on the overlay.</summary>
     public static readonly Color StudyNameColor = new(116f / 255f, 196f / 255f, 1f, 1f);
 
-    private static readonly string[] s_TweenedElements = ["Center", "Image_Gear1", "Image_Gear2", "Image_Study_BG_1", "Image_Study_BG_2", "Image_Name_Study"];
+    private static string[] TweenedElements => ["Center", "Image_Gear1", "Image_Gear2", "Image_Study_BG_1", "Image_Study_BG_2", "Image_Name_Study"];
 
     /// <summary>The overlay node, set in the template.</summary>
     public ShowScienceItem_UnderStudy? showScienceItemUnderStudy;
@@ -98,7 +98,7 @@ public sealed class ShowScienceItem : UIBase
     public void ResetOnRespawnOrDestroy()
     {
         SceneObject.RemoveAllCoroutineInManager();
-        foreach (string name in s_TweenedElements)
+        foreach (string name in TweenedElements)
         {
             if (GetHasObject(name))
                 AnimSystem.StopAnim(GetObject(name));
