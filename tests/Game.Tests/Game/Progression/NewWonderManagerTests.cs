@@ -1,0 +1,240 @@
+using System.Text;
+using WhiskerAge.Content.Loading;
+using WhiskerAge.Content.Tables;
+using WhiskerAge.Framework.Singletons;
+using WhiskerAge.Game.Main;
+using WhiskerAge.Game.Main.Actions;
+using WhiskerAge.Game.Main.Records;
+using WhiskerAge.Game.Progression;
+using WhiskerAge.Game.Progression.Wonders;
+using WhiskerAge.Game.Tests.Content;
+using WhiskerAge.Numbers;
+
+namespace WhiskerAge.Game.Tests.Game.Progression;
+
+/// <summary>The wonders' rules over a small table: two Ancient wonders and a Classical one.</summary>
+public sealed class NewWonderManagerTests : IDisposable
+{
+    private const long Now = 1_800_000_000;
+    private readonly Feedback _feedback = new();
+
+    public NewWonderManagerTests()
+    {
+        RunResets.ResetAll();
+        var source = new FakeTextSource();
+        source.Texts["NewWonderData"] = Table(
+            // key, era, items, counts, fish, time, civilization, order, buff, add civilization, cycle value, cycle
+            ("Stone_0", "Ancient", "Flint", "2", "100", "60", "0", "1", "AddOutlineLimitTime", "0", "0", "0"),
+            ("Stone_1", "Ancient", "Flint", "3", "200", "0", "20", "1", "AddOutlineLimitTime", "15", "2", "3600"),
+            ("Stone_2", "Ancient", "null", "null", "0", "0", "0", "1", "AddOutlineLimitTime", "25", "2", "3600"),
+            ("Totem_0", "Ancient", "null", "null", "10", "30", "0", "2", "None", "0", "0", "0"),
+            ("Totem_1", "Ancient", "null", "null", "10", "30", "0", "2", "None", "5", "0", "0"),
+            ("StoneArch_1", "Classical", "null", "null", "0", "0", "0", "2", "None", "0", "0", "0"),
+            ("Column_0", "Classical", "null", "null", "0", "10", "0", "1", "None", "0", "0", "0"),
+            ("Column_1", "Classical", "null", "null", "0", "10", "0", "1", "None", "0", "0", "0"));
+        TextResources.Source = source;
+        TimeManager.RealTimeSource = () => 0;
+        TimeManager.InitServerTime(Now, 0);
+        ActionFeedback.Current = _feedback;
+        Player.playerInfo.nowEra = Era.Ancient;
+        Player.playerInfo.maxEra = Era.Ancient;
+    }
+
+    private static NewWonderManager Wonders => NewWonderManager.Instance;
+
+    public void Dispose()
+    {
+        RunResets.ResetAll();
+        GC.SuppressFinalize(this);
+    }
+
+    private static void Give(string fish, int civilization, int flint)
+    {
+        Player.currencyInfo.fish = new BigNumber(fish);
+        Player.currencyInfo.civilizationPoint = civilization;
+        if (flint > 0)
+            Player.itemsInfo.itemsDic["Flint"] = new ItemInfo { key = "Flint", count = new BigNumber(flint) };
+    }
+
+    [Fact]
+    public void Init_gives_the_first_ancient_wonder_its_entry()
+    {
+        Wonders.Init();
+
+        PerNewWonderInfo entry = Assert.Single(Player.newWonderInfo.wonders).Value;
+        Assert.Equal(("Stone", 0, 0L), (entry.Key, entry.Level, entry.EndBuildTime));
+    }
+
+    public static TheoryData<string, string, int, int, int, string?> Conditions() => new()
+    {
+        { "everything held", "100", 0, 2, 0, null },
+        { "a fish shortfall refuses silently", "99", 0, 2, 0, "" },
+        { "an item shortfall names the items", "100", 0, 1, 0, "Game/NewWonder/ConsumeNeed" },
+        { "the civilization threshold comes before the items", "1000", 5, 0, 1, "Game/WonderScene/BuildNeedCivilization" },
+        { "at the maximum level the cap comes first", "0", 0, 0, 2, "Game/NewWonder/LevelMax" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Conditions))]
+    public void The_build_condition_checks_cap_fish_civilization_and_items_in_that_order(
+        string what, string fish, int civilization, int flint, int level, string? hint)
+    {
+        Give(fish, civilization, flint);
+        Player.newWonderInfo.wonders["Stone"] = new PerNewWonderInfo { Key = "Stone", Level = level };
+
+        bool met = Wonders.BuildCondition("Stone_" + level, consume: false, showHint: true);
+
+        Assert.True(met == (hint == null), what);
+        Assert.Equal(hint is null or "" ? [] : [hint], _feedback.Hints);
+    }
+
+    [Fact]
+    public void Starting_pays_fish_and_items_keeps_civilization_and_a_second_build_in_the_era_is_refused()
+    {
+        Give("150", 7, 5);
+
+        Assert.True(Wonders.StartBuilding("Stone"));
+
+        Assert.True(new BigNumber(50) == Player.currencyInfo.fish);
+        Assert.True(new BigNumber(3) == Player.itemsInfo.itemsDic["Flint"].count);
+        Assert.Equal(7, Player.currencyInfo.civilizationPoint);
+        Assert.Equal(Now + 60, Player.newWonderInfo.wonders["Stone"].EndBuildTime);
+        Assert.Equal(("WonderBuild", "Stone|0|BuildStart"), _feedback.Events.Single());
+
+        Assert.False(Wonders.StartBuilding("Totem"));
+        Assert.Equal(["UI/HintWindow/NoJudgeBuildEra"], _feedback.Hints);
+        Assert.True(new BigNumber(50) == Player.currencyInfo.fish);
+        Assert.False(Player.newWonderInfo.wonders.ContainsKey("Totem"));
+
+        Assert.True(Wonders.StartBuilding("Column"), "another era's wonder builds at the same time");
+    }
+
+    [Fact]
+    public void A_build_counts_against_its_era_until_it_is_confirmed_even_after_its_time()
+    {
+        Give("1000", 0, 5);
+        Wonders.StartBuilding("Stone");
+        TimeManager.InitServerTime(Now + 61, 0);
+
+        Assert.Equal(0, Wonders.GetLeftBuildTime("Stone"));
+        Assert.True(Wonders.GetRedPointStateBuildComplete(Era.Ancient, 1));
+        Assert.False(Wonders.CheckBuildCountLimitCondition("Totem", 1));
+
+        Wonders.ConfirmBuildingComplete("Stone");
+
+        Assert.True(Wonders.CheckBuildCountLimitCondition("Totem", 1));
+    }
+
+    [Fact]
+    public void Confirming_raises_the_level_grants_the_new_rows_reward_and_makes_its_claim_due_at_once()
+    {
+        Give("1000", 0, 5);
+        var completed = new List<string>();
+        Wonders.onBuildComplete += completed.Add;
+        Wonders.StartBuilding("Stone");
+        Player.newWonderInfo.wonders["Stone"].NextCliamAwardTime = Now + 999;
+        TimeManager.InitServerTime(Now + 60, 0);
+
+        Wonders.ConfirmBuildingComplete("Stone");
+
+        PerNewWonderInfo entry = Player.newWonderInfo.wonders["Stone"];
+        Assert.Equal((1, 0L, 0L), (entry.Level, entry.EndBuildTime, entry.NextCliamAwardTime));
+        Assert.Equal(["Stone"], completed);
+        Assert.Equal(15, Player.currencyInfo.civilizationPoint);
+        Assert.Equal(("WonderBuild", "Stone|0|BuildConfirm"), _feedback.Events[^1]);
+        PerAchievementEventInfo history = Assert.Single(Player.achievement.achievementRecords);
+        Assert.Equal((TableEnum.WonderBuild, "Stone_1"), (history.achiveType, history.otherKey));
+        Assert.EndsWith("I", Assert.Single(history.describParameter!));
+        Assert.True(Wonders.GetRedPointStateCivilization(Era.Ancient, 1));
+
+        entry.NextCliamAwardTime = Now + 60 + 3600;
+        Assert.False(Wonders.GetRedPointStateCivilization(Era.Ancient, 1));
+        TimeManager.InitServerTime(Now + 60 + 3600, 0);
+        Assert.True(Wonders.GetRedPointStateCivilization(Era.Ancient, 1));
+    }
+
+    [Fact]
+    public void Confirming_without_a_running_build_does_nothing()
+    {
+        Player.newWonderInfo.wonders["Stone"] = new PerNewWonderInfo { Key = "Stone", Level = 1 };
+
+        Wonders.ConfirmBuildingComplete("Stone");
+        Wonders.ConfirmBuildingComplete("Nobody");
+
+        Assert.Equal(1, Player.newWonderInfo.wonders["Stone"].Level);
+        Assert.Empty(Player.achievement.achievementRecords);
+    }
+
+    [Fact]
+    public void Max_level_orders_and_rows_by_era_and_order()
+    {
+        Assert.Equal(2, Wonders.GetMaxLevel("Stone_1"));
+        Assert.Equal(1, Wonders.GetMaxLevel("StoneArch"));
+        Assert.Equal(2, Wonders.GetMaxOrder(Era.Ancient));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Wonders.GetMaxOrder(Era.Space));
+        Assert.True(Wonders.TryGetConfigByEraOrder(Era.Ancient, 2, 0, out var row, false));
+        Assert.Equal("Totem_0", row!.m_key);
+        Assert.Throws<NullReferenceException>(() => Wonders.TryGetConfigByEraOrder(Era.Ancient, 3, 0, out _, true));
+
+        Player.newWonderInfo.lastSelectEraOrder = 9;
+        Assert.Equal("Totem_0", Wonders.GetNowSelectWonderLevelConfig().m_key);
+    }
+
+    [Fact]
+    public void Red_points_of_an_era_not_reached_stay_off()
+    {
+        Give("1000", 100, 0);
+        Player.newWonderInfo.wonders["Column"] = new PerNewWonderInfo { Key = "Column", Level = 0, EndBuildTime = Now - 5 };
+
+        Assert.False(Wonders.GetRedPointState(Era.Classical));
+
+        Player.playerInfo.maxEra = Era.Classical;
+        Assert.True(Wonders.GetRedPointState(Era.Classical));
+    }
+
+    [Fact]
+    public void The_description_diamond_is_remembered_once_per_wonder()
+    {
+        Assert.False(Wonders.GetDescriptionRewardWatched("Totem"));
+
+        Wonders.SetDescriptionRewardWatched("Totem");
+
+        Assert.True(Wonders.GetDescriptionRewardWatched("Totem_1"));
+        Assert.Throws<ArgumentNullException>(() => Wonders.SetDescriptionRewardWatched("Ghost"));
+    }
+
+    private static string Table(params (string Key, string Era, string Items, string Counts, string Fish, string Time, string Civilization,
+        string Order, string Buff, string Add, string CycleValue, string Cycle)[] rows)
+    {
+        var text = new StringBuilder("Key\tName\tDescription\tEra\tBuildNeedItems\tBuildNeedItemsNumber\tBuildNeedFish\tBuildNeedTime\t"
+            + "BuildNeedCivilizationPoint\tOrderInEra\tShowPrefabResName\tBuffEffectType\tBuffEffectValues\tTriggerActionType\t"
+            + "TriggerActionArgs\tAddCivilizationOnBuildComplete\tClaimCivilizationCycleValue\tClaimCivilizationCycle\tShowEffectFormula\n");
+        text.Append("type\tString\tString\tEnum|WhiskerAge.Content.Tables.Era\tStringArray\tIntArray\tString\tInt\tInt\tInt\tString\t"
+            + "Enum|WhiskerAge.Content.Tables.BuffEffectTypeEnum\tStringArray\tEnum|WhiskerAge.Numbers.Actions.ConfigActionTypeEnum\t"
+            + "StringArray\tInt\tInt\tInt\tString\n");
+        text.Append("note").Append('\t', 18).Append('\n');
+        foreach (var r in rows)
+        {
+            text.Append(string.Join('\t', r.Key, "Name_" + r.Key, "-", r.Era, r.Items, r.Counts, r.Fish, r.Time, r.Civilization, r.Order, "-",
+                r.Buff, "1800", "None", "null", r.Add, r.CycleValue, r.Cycle, "*")).Append('\n');
+        }
+
+        return text.ToString();
+    }
+
+    private sealed class Feedback : IActionFeedback
+    {
+        public List<string> Hints { get; } = [];
+
+        public List<(string, string)> Events { get; } = [];
+
+        public void ShowHint(string text) => Hints.Add(text);
+
+        public void Analytics(string eventID, Dictionary<string, string> data) =>
+            Events.Add((eventID, string.Join('|', data.Values)));
+
+        public void FlyCivilization(int from, int to)
+        {
+        }
+    }
+}
