@@ -2,6 +2,7 @@ using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
+using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Progression.DevelopTree;
 using WhiskerAge.Game.Tests.Content;
@@ -32,6 +33,7 @@ public sealed class DevelopTreeManagerTests : IDisposable
         + "Both\tn/BothC\t11\td/BothC\tClassical\tIncreaseFlotageOutPut\t2\tNest\t3\t4\tCLT_BothC\t6\t8\n";
 
     private const string Economy = Head
+        + "Bad\tn/Bad\t10\td/Bad\tMiddle\tIncreaseAllProduction\tlots\tNest\t1.5\t3\tCLT_Bad\t2\t30\n"
         + "Coin\tn/Coin\t10\td/Coin\tClassical\tIncreaseOfflineRevenueTime\t15\tNest\t1.5\t3\tCLT_Coin\t2\t30\n";
 
     private readonly LogCapture m_log;
@@ -49,6 +51,7 @@ public sealed class DevelopTreeManagerTests : IDisposable
         TextResources.Source = source;
         TimeManager.RealTimeSource = () => m_real;
         TimeManager.InitServerTime(Now, 0);
+        ActionFeedback.Current = new QuietFeedback();
         Player.playerInfo.nowEra = Era.Ancient;
         Player.playerInfo.maxEra = Era.Ancient;
         Manager.Init();
@@ -78,8 +81,8 @@ public sealed class DevelopTreeManagerTests : IDisposable
     [Fact]
     public void A_key_in_two_tables_takes_the_science_branch_and_the_culture_rows_values_and_is_listed_twice()
     {
-        Assert.Equal(["Fire", "Lens", "Both", "Empty", "Paint", "Both", "Coin"], Manager.ConfigFactory.GetAllConfigKeysCopy());
-        Assert.Equal(7, Manager.ConfigFactory.GetAllConfigListCopy().Count);
+        Assert.Equal(["Fire", "Lens", "Both", "Empty", "Paint", "Both", "Bad", "Coin"], Manager.ConfigFactory.GetAllConfigKeysCopy());
+        Assert.Equal(8, Manager.ConfigFactory.GetAllConfigListCopy().Count);
 
         Assert.True(Manager.TryGetConfig("Both", out DevelopTreeConfigModel? both));
         Assert.Equal(DevelopTreeType.Science, both.developTreeType);
@@ -161,6 +164,7 @@ public sealed class DevelopTreeManagerTests : IDisposable
 
         Assert.Equal((1, 0L, 0L), (Info("Fire").Level, Info("Fire").StartTime, Info("Fire").EndBuildTimestamp));
         Assert.Equal(["start Fire", "start Fire", "levelup Fire 1 0"], m_calls);
+        Assert.Equal(4, Player.currencyInfo.civilizationPoint);
         Assert.Empty(Errors);
     }
 
@@ -191,6 +195,7 @@ public sealed class DevelopTreeManagerTests : IDisposable
 
         Assert.Equal(1, Info("Paint").Level);
         Assert.Equal(BigNumber.Zero, Player.currencyInfo.fish);
+        Assert.Equal(3, Player.currencyInfo.civilizationPoint);
         Assert.Equal(["start Paint", "levelup Paint 1 0"], m_calls);
     }
 
@@ -207,6 +212,17 @@ public sealed class DevelopTreeManagerTests : IDisposable
 
         Manager.ForcelevelUp("Nothing", 1);
         Assert.Equal(["[DevelopTreeManager] null config , key=Nothing"], Errors);
+    }
+
+    [Fact]
+    public void A_faulty_effect_is_logged_and_the_level_still_grants_its_points_and_its_event()
+    {
+        Manager.ForcelevelUp("Bad", 1);
+
+        Assert.Equal(1, Info("Bad").Level);
+        Assert.Equal(2, Player.currencyInfo.civilizationPoint);
+        Assert.Equal(["levelup Bad 1 0"], m_calls);
+        Assert.Single(Errors, e => e.StartsWith("[DevelopTreeManager] effect IncreaseAllProduction of Bad failed", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -230,7 +246,8 @@ public sealed class DevelopTreeManagerTests : IDisposable
         Assert.Equal("Fire", Manager.GetCurrentRenderTarget(DevelopTreeType.Science));
         Player.playerInfo.nowEra = Era.Classical;
         Assert.Equal("Coin", Manager.GetCurrentRenderTarget(DevelopTreeType.Economy));
-        Assert.Equal(["Both", "Empty", "Both", "Coin"], Manager.GetNoLevelupMaxItemByEra(Era.None, Era.Classical));
+        Assert.Equal(["Both", "Empty", "Both", "Bad", "Coin"], Manager.GetNoLevelupMaxItemByEra(Era.None, Era.Classical));
+        Assert.Equal(["Both", "Empty", "Both"], Manager.GetNoLevelupMaxItemByEra(DevelopTreeType.Science, Era.Classical, Era.Classical));
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Game.Main;
+using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Records;
+using WhiskerAge.Game.Main.State;
 using WhiskerAge.Game.Progression;
 using WhiskerAge.Game.Progression.DevelopTree;
 using WhiskerAge.Game.Tests.UI.Shared;
@@ -25,6 +27,8 @@ public sealed class DevelopTreeWindowTests : IDisposable
     {
         TimeManager.RealTimeSource = () => m_real;
         TimeManager.InitServerTime(Now, 0);
+        ActionFeedback.Current = new QuietFeedback();
+        PlayerGameState.Install();
         Player.playerInfo.nowEra = Era.Ancient;
         Player.playerInfo.maxEra = Era.Ancient;
         DevelopTreeManager.Instance.Init();
@@ -126,6 +130,21 @@ public sealed class DevelopTreeWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_card_whose_animation_ends_in_a_failure_still_takes_taps()
+    {
+        DevelopTree2Window window = OpenTree();
+        ShowScienceItem view = window.PanelScience.AllItemControllers[DevelopTreeType.Science].View!;
+
+        view.PlayBuildStartEffect(() => throw new InvalidOperationException("start failed"));
+        Advance(1.0);
+        view.PlayExitAndLeveUpAnim(() => throw new InvalidOperationException("confirm failed"));
+        Advance(1.0);
+
+        Assert.False(view.IsPlayingEnterAnim);
+        Assert.False(view.IsPlayingExitAnim);
+    }
+
+    [Fact]
     public void The_wonder_tab_shows_the_lock_hint_while_locked_and_the_last_tab_survives_a_reopen()
     {
         DevelopTree2Window window = OpenTree();
@@ -206,8 +225,11 @@ public sealed class DevelopTreeWindowTests : IDisposable
         Assert.True(dialog.GetObject("RewardDiamodRoot").ActiveSelf);
         Assert.Null(card.View!.GetImage("Button_ShowDescrip").Material);
 
+        int diamonds = Player.currencyInfo.diamond;
         Tap(dialog, "Button_RewardDiamod");
         Tap(dialog, "Button_RewardDiamod");
+
+        Assert.Equal(diamonds + 1, Player.currencyInfo.diamond);
 
         PerDevelopTreeInfo info = Player.developeTreeInfo.allDevelopTree[card.Model.key];
         Assert.True(info.IsRewardByReadDescription);

@@ -176,8 +176,9 @@ public sealed class DevelopTreeManager : Singleton<DevelopTreeManager>
         info.EndBuildTimestamp = 0;
         info.StartTime = 0;
         Record.SaveToLocal();
-        EffectAddManager.AddEffect(config.m_Effect, config.m_EffectNumber, config.m_EffectParameter);
-        EffectAddManager.AddEffect(EffectEnum.CivilizationPoint, config.m_CivilizationPoint.ToString(CultureInfo.InvariantCulture), null);
+        // The level is saved: a faulty effect must not keep back the points and the event.
+        ApplyEffect(key, config.m_Effect, config.m_EffectNumber, config.m_EffectParameter);
+        ApplyEffect(key, EffectEnum.CivilizationPoint, config.m_CivilizationPoint.ToString(CultureInfo.InvariantCulture), null);
         PlaySound(LevelUpSound);
         onDevelopLevelUp?.Invoke(key);
     }
@@ -270,6 +271,18 @@ public sealed class DevelopTreeManager : Singleton<DevelopTreeManager>
         }
 
         return TryGetLevelUpCost(key, 1, out BigNumber first) ? first : BigNumber.Zero;
+    }
+
+    private static void ApplyEffect(string key, EffectEnum effect, string? n, string? p)
+    {
+        try
+        {
+            EffectAddManager.AddEffect(effect, n, p);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error("[" + c_LogTag + "] effect " + effect + " of " + key + " failed: " + e.Message);
+        }
     }
 
     private static void PlaySound(string name)

@@ -254,8 +254,15 @@ public sealed class ShowScienceItem : UIBase
         AnimSystem.StopAnim(center);
         AnimSystem.UiAlpha(center, 0f, 1f, 0.3f);
         yield return new WaitForSeconds(0.4f);
-        onComplete?.Invoke();
-        IsPlayingEnterAnim = false;
+        try
+        {
+            onComplete?.Invoke();
+        }
+        finally
+        {
+            // A failing completion must not leave the card deaf to taps.
+            IsPlayingEnterAnim = false;
+        }
     }
 
     private IEnumerator ExitAndLevelUpRoutine(Action? onComplete)
@@ -271,7 +278,16 @@ public sealed class ShowScienceItem : UIBase
         Move("Image_Study_BG_1", null, new Vector3(-650, 0, 0), 0.3f, InterpType.Default);
         Move("Image_Study_BG_2", null, new Vector3(650, 0, 0), 0.3f, InterpType.Default);
         yield return new WaitForSeconds(0.3f);
-        onComplete?.Invoke();
+        try
+        {
+            onComplete?.Invoke();
+        }
+        catch
+        {
+            IsPlayingExitAnim = false;
+            throw;
+        }
+
         yield return new WaitForSeconds(0.1f);
         IsPlayingExitAnim = false;
     }
