@@ -15,8 +15,8 @@ namespace WhiskerAge.Tools.BalanceSim;
 /// player's saved records, the currency actions, the big numbers, the game clock and the era manager. The building
 /// model (prices, timers, level gains), the development tree (targets, prices, timed level-ups) and the output formula
 /// are the game's own too. <see cref="StandInAttribute"/> marks each place where a game rule that is not built yet
-/// would be called (the building rows' purchase, the effect entry point's civilization points), and does there what
-/// that rule says, on the same records.
+/// would be called (the building rows' purchase), and does there what that rule says, on the same records. The
+/// development items' effects and civilization points go through the game's effect entry point.
 /// </summary>
 internal sealed class Economy
 {
@@ -37,7 +37,7 @@ internal sealed class Economy
         EraManager.Instance.Init();
         Model.Init();
         DevelopTreeManager.Instance.Init();
-        DevelopTreeManager.Instance.onDevelopLevelUp += GrantDevelopPoints;
+        DevelopTreeManager.Instance.onDevelopLevelUp += CountDevelopLevel;
         // A new save has no building: the summed output starts from them.
         BuffEffectInfoManager.Instance.ReCalculateAddSpeed();
     }
@@ -171,14 +171,7 @@ internal sealed class Economy
         }
     }
 
-    /// <summary>The civilization points of a development level, which the effect entry point will grant.</summary>
-    [StandIn("EffectAddManager.AddEffect(CivilizationPoint)")]
-    private void GrantDevelopPoints(string key)
-    {
-        DevelopLevels++;
-        if (DevelopTreeManager.Instance.TryGetConfig(key, out DevelopTreeConfigModel? config))
-            AddResAction.AddCivilization.DoAction(config.m_CivilizationPoint, ConfigAction_AddCivilization.UIAnimStyle.None, "DevelopTree");
-    }
+    private void CountDevelopLevel(string key) => DevelopLevels++;
 
     /// <summary>Opens the highest era whose threshold the civilization points have reached; answers whether one opened.</summary>
     public static bool UnlockReachedEras()
