@@ -65,6 +65,7 @@ public static class Program
         CatEraArt.Write(Path.GetFullPath(Path.Combine(outDir, "..")));
         DropArt.Write(Path.GetFullPath(Path.Combine(outDir, "..")));
         WidgetArt.Write(Path.Combine(outDir, "Widgets"));
+        DevelopArt.Write(Path.Combine(outDir, "DevelopTree2Window"), Path.GetFullPath(Path.Combine(outDir, "..", "Tables")));
         return 0;
     }
 

@@ -5,6 +5,7 @@ using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Progression;
+using WhiskerAge.Game.Progression.DevelopTree;
 using WhiskerAge.Numbers;
 
 namespace WhiskerAge.Tools.BalanceSim;
@@ -12,9 +13,10 @@ namespace WhiskerAge.Tools.BalanceSim;
 /// <summary>
 /// The economy as the simulated player touches it. What the game has is used as it is: the table records, the
 /// player's saved records, the currency actions, the big numbers, the game clock and the era manager. The building
-/// model (prices, timers, level gains) and the output formula are the game's own too. <see cref="StandInAttribute"/>
-/// marks each place where a game rule that is not built yet would be called (the building rows' purchase), and does
-/// there what that rule says, on the same records.
+/// model (prices, timers, level gains), the development tree (targets, prices, timed level-ups) and the output formula
+/// are the game's own too. <see cref="StandInAttribute"/> marks each place where a game rule that is not built yet
+/// would be called (the building rows' purchase), and does there what that rule says, on the same records. The
+/// development items' effects and civilization points go through the game's effect entry point.
 /// </summary>
 internal sealed class Economy
 {
@@ -34,6 +36,8 @@ internal sealed class Economy
         TimeManager.InitServerTime(ClockStart, 0);
         EraManager.Instance.Init();
         Model.Init();
+        DevelopTreeManager.Instance.Init();
+        DevelopTreeManager.Instance.onDevelopLevelUp += CountDevelopLevel;
         // A new save has no building: the summed output starts from them.
         BuffEffectInfoManager.Instance.ReCalculateAddSpeed();
     }
@@ -65,8 +69,11 @@ internal sealed class Economy
     /// <summary>The price of the next level, as the building model sells it.</summary>
     public static BigNumber Price(string key) => Model.GetBuildingPrice(key, -1);
 
-    /// <summary>One purchase the player could make now: the key and its price.</summary>
-    public readonly record struct Offer(string Key, BigNumber Price, bool Unlock);
+    /// <summary>One purchase the player could make now: the key and its price; a development item's next level when <paramref name="Develop"/>.</summary>
+    public readonly record struct Offer(string Key, BigNumber Price, bool Unlock, bool Develop = false);
+
+    /// <summary>Levels gained by development items so far.</summary>
+    public int DevelopLevels { get; private set; }
 
     /// <summary>
     /// What the building window would let the player buy now: the next locked building of a reached era (in building
@@ -91,7 +98,23 @@ internal sealed class Economy
             offers.Add(new Offer(key, Price(key), false));
         }
 
+        offers.AddRange(DevelopOffers());
         return offers;
+    }
+
+    /// <summary>What the science tab's three cards offer: each branch's current target that is not under way.</summary>
+    public static IEnumerable<Offer> DevelopOffers()
+    {
+        DevelopTreeManager tree = DevelopTreeManager.Instance;
+        foreach (DevelopTreeType branch in new[] { DevelopTreeType.Culture, DevelopTreeType.Science, DevelopTreeType.Economy })
+        {
+            string key = tree.GetCurrentRenderTarget(branch);
+            if (key.Length == 0 || (tree.TryGetInfo(key, out PerDevelopTreeInfo? info) && info.EndBuildTimestamp > 0))
+                continue;
+            int level = tree.GetInfoLevel(key);
+            if (tree.TryGetLevelUpCost(key, level, level + 1, out BigNumber price))
+                yield return new Offer(key, price, false, true);
+        }
     }
 
     private static bool IsTimed(BuildDataGenerate row, int level) => level - 1 < row.m_LevelUpCostTime.Length && row.m_LevelUpCostTime[level - 1] > 0;
@@ -100,6 +123,17 @@ internal sealed class Economy
     [StandIn("BuildingItemController.Purchase")]
     public void Buy(Offer offer)
     {
+        if (offer.Develop)
+        {
+            // The card's level-up button: pays and starts; a level without time is confirmed in the same step.
+            DevelopTreeManager tree = DevelopTreeManager.Instance;
+            bool timed = tree.IsHugeLevelUp(offer.Key);
+            tree.StartLevelUpDevelopWithTime(offer.Key);
+            if (!timed)
+                tree.CompleteBuild(offer.Key);
+            return;
+        }
+
         AddResAction.AddFish.DoAction(-offer.Price, ConfigAction_AddFish.UIEffectStyle.None);
         BuildingInfoManager buildings = Model;
         if (offer.Unlock)
@@ -117,7 +151,9 @@ internal sealed class Economy
 
     /// <summary>The second at which the next running construction ends, or null.</summary>
     public static long? NextTimerEnd() =>
-        Saved.Where(s => s.buildEndTimestamp > 0).Select(s => (long?)s.buildEndTimestamp).Min();
+        Saved.Where(s => s.buildEndTimestamp > 0).Select(s => s.buildEndTimestamp)
+            .Concat(Player.developeTreeInfo.allDevelopTree.Values.Where(d => d.EndBuildTimestamp > 0).Select(d => d.EndBuildTimestamp))
+            .Select(t => (long?)t).Min();
 
     /// <summary>Lets the timers see the clock, then confirms every finished construction, as a player taps the plates.</summary>
     public void ConfirmFinished()
@@ -126,7 +162,16 @@ internal sealed class Economy
         buildings.RefreshBuildingDataOnSecond(Now);
         foreach (BuildingInfo info in Saved.Where(s => s.hasMakesure).ToList())
             buildings.ConfirmBuildingComplete(info);
+        // The cards' overlays: a finished level-up is confirmed with a tap.
+        DevelopTreeManager tree = DevelopTreeManager.Instance;
+        foreach (string key in Player.developeTreeInfo.allDevelopTree.Keys.ToList())
+        {
+            if (tree.CheckBuildComplete(key))
+                tree.CompleteBuild(key);
+        }
     }
+
+    private void CountDevelopLevel(string key) => DevelopLevels++;
 
     /// <summary>Opens the highest era whose threshold the civilization points have reached; answers whether one opened.</summary>
     public static bool UnlockReachedEras()

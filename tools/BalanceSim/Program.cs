@@ -95,7 +95,8 @@ static string Report(List<RunResult> results, List<EraDataGenerate> eras)
     foreach (RunResult r in results)
     {
         text.Append("- ").Append(r.Schedule.Name).Append(": ").Append(r.Purchases.ToString(CultureInfo.InvariantCulture))
-            .Append(" purchases, ").Append(Duration(r.PlayedSeconds)).Append(" at the game")
+            .Append(" purchases (").Append(r.DevelopLevels.ToString(CultureInfo.InvariantCulture)).Append(" development levels), ")
+            .Append(Duration(r.PlayedSeconds)).Append(" at the game")
             .Append(r.StoppedBecause != null ? ", stopped: " + r.StoppedBecause : "").Append('\n');
     }
 

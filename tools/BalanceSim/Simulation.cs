@@ -19,11 +19,12 @@ internal sealed record Schedule(string Name, long SessionSeconds, long PeriodSec
 }
 
 /// <summary>What one simulated run reached and when (seconds of game time).</summary>
-internal sealed record RunResult(Schedule Schedule, Dictionary<Era, long> EraReached, long? SpaceMigration, long PlayedSeconds, int Purchases, string? StoppedBecause);
+internal sealed record RunResult(Schedule Schedule, Dictionary<Era, long> EraReached, long? SpaceMigration, long PlayedSeconds, int Purchases, int DevelopLevels, string? StoppedBecause);
 
 /// <summary>
-/// Plays one new save with the simplest policy: while at the game, confirm finished constructions, open reached eras
-/// and buy the cheapest offer whenever it is affordable; otherwise wait for the fish, a timer or the next session.
+/// Plays one new save with the simplest policy: while at the game, confirm finished constructions and development
+/// level-ups, open reached eras and buy the cheapest offer (a building level or a development card's level) whenever
+/// it is affordable; otherwise wait for the fish, a timer or the next session.
 /// Away from the game the buildings keep producing as the offline reward pays them (up to its 8 hour limit).
 /// </summary>
 internal static class Simulation
@@ -51,7 +52,7 @@ internal static class Simulation
             if (Economy.UnlockReachedEras())
                 reached.TryAdd(Economy.MaxEra, now);
             if (Economy.Level("Starship") > 0)
-                return new RunResult(schedule, reached, now, played, purchases, null);
+                return new RunResult(schedule, reached, now, played, purchases, economy.DevelopLevels, null);
 
             List<Economy.Offer> offers = economy.Offers();
             Economy.Offer? cheapest = offers.Count == 0 ? null : offers.MinBy(o => o.Price, BigComparer.Instance);
@@ -70,12 +71,12 @@ internal static class Simulation
             if (cheapest is { } wanted && rate > BigNumber.Zero)
                 next = Math.Min(next, now + SecondsUntil(wanted.Price - Economy.Fish, rate));
             if (next == long.MaxValue)
-                return new RunResult(schedule, reached, null, played, purchases, "nothing left to buy or wait for");
+                return new RunResult(schedule, reached, null, played, purchases, economy.DevelopLevels, "nothing left to buy or wait for");
             played += next - now;
             economy.Produce(next - now);
         }
 
-        return new RunResult(schedule, reached, null, played, purchases, "horizon reached");
+        return new RunResult(schedule, reached, null, played, purchases, economy.DevelopLevels, "horizon reached");
     }
 
     private static long SecondsUntil(BigNumber missing, BigNumber rate)
