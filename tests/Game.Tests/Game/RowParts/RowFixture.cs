@@ -16,8 +16,8 @@ using WhiskerAge.Numbers.State;
 namespace WhiskerAge.Game.Tests.Game.RowParts;
 
 /// <summary>
-/// A fresh player past the first guide with garbage unlocked, small building, era, garbage and wonder tables in
-/// memory, each cat drop worth 100 fish, and the effects, hints and fish pick-ups recorded.
+/// A fresh player past the first guide with garbage unlocked, small building, garbage and wonder tables in memory
+/// (the game's own era table), each cat drop worth 100 fish, and the effects, hints and fish pick-ups recorded.
 /// </summary>
 public abstract class RowFixture : IDisposable
 {
@@ -31,7 +31,7 @@ public abstract class RowFixture : IDisposable
         m_log = new LogCapture();
         var source = new FakeTextSource();
         source.Texts["BuildData"] = BuildTable();
-        source.Texts["EraData"] = "Key\tIndex\ntype\tString\tInt\nnote\t\t\nAncient\t1\nClassical\t2\nMiddle\t3\n";
+        source.Texts["EraData"] = File.ReadAllText(Path.Combine(RepoAssets.Folder, "Resources", "Tables", "EraData.txt"));
         source.Texts["BuildingItemGarbage"] = GarbageTable();
         source.Texts["CrisisData"] = "Key\tMinTime\tMaxTime\ntype\tString\tInt\tInt\nnote\t\t\t\nGarbage\t90\t240\n";
         source.Texts["NewWonderData"] = WonderTable();
