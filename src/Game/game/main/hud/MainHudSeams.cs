@@ -1,0 +1,119 @@
+using WhiskerAge.Content.Language;
+using WhiskerAge.Content.Records;
+using WhiskerAge.Content.Tables;
+using WhiskerAge.Content.Tables.Economy;
+using WhiskerAge.Framework.Singletons;
+using WhiskerAge.Numbers.State;
+using WhiskerAge.UI.Shared;
+
+namespace WhiskerAge.Game.Main.Hud;
+
+/// <summary>
+/// What the main screen's two windows ask of modules above this one or not built yet. Each slot answers "nothing to
+/// show" until its owner plugs in; a run's reset puts the defaults back and then runs <see cref="Connector"/>, which
+/// the application sets once for the process to plug in what it has.
+/// </summary>
+public static class MainHudSeams
+{
+    public const string LockHintKey = "UI/MainWindow/Locked";
+
+    static MainHudSeams()
+    {
+        RunResets.Register(Reset);
+        SetDefaults();
+    }
+
+    /// <summary>Plugs the application's modules in again after a reset; kept across runs.</summary>
+    public static Action? Connector { get; set; }
+
+    /// <summary>The keys of the building rows the building window shows now.</summary>
+    public static Func<IReadOnlyList<string>> ShownBuildingKeys { get; set; } = null!;
+
+    /// <summary>The current era of the development tree has an item to level up or a finished build.</summary>
+    public static Func<bool> DevelopHasNews { get; set; } = null!;
+
+    /// <summary>There is new friend information.</summary>
+    public static Func<bool> FriendHasNews { get; set; } = null!;
+
+    /// <summary>The roulette's stamina is at its maximum.</summary>
+    public static Func<bool> RouletteStaminaFull { get; set; } = null!;
+
+    /// <summary>Starts showing the queued announcements and calls its argument once none is left.</summary>
+    public static Action<Action> StartAnnouncements { get; set; } = null!;
+
+    /// <summary>Refreshes the offline state before the offline reward is offered.</summary>
+    public static Action UpdateOnLineInfo { get; set; } = null!;
+
+    /// <summary>Offers the offline reward; the argument runs when its window closes, or at once when none is ready.</summary>
+    public static Action<Action> TryOpenOfflineReward { get; set; } = null!;
+
+    /// <summary>The shop gifts' check at login.</summary>
+    public static Action ShopGiftLoginCheck { get; set; } = null!;
+
+    /// <summary>Opens the name window for the first naming (no diamond cost).</summary>
+    public static Action OpenFirstNaming { get; set; } = null!;
+
+    /// <summary>Drops every cached era sky.</summary>
+    public static Action ClearAllSkyModel { get; set; } = null!;
+
+    /// <summary>Shows the lock hint of a locked system.</summary>
+    public static Action<NeedUnlockSystemNameEnum> ShowLockHint { get; set; } = null!;
+
+    /// <summary>The name of the highest era reached.</summary>
+    public static Func<string> HighestEraName { get; set; } = null!;
+
+    /// <summary>Civilization points still missing for the next era.</summary>
+    public static Func<int> CivilizationToNextEra { get; set; } = null!;
+
+    /// <summary>The sprite of the selected head portrait; null for the default head.</summary>
+    public static Func<string?> HeadSprite { get; set; } = null!;
+
+    /// <summary>The number of unread mails.</summary>
+    public static Func<int> UnreadMailCount { get; set; } = null!;
+
+    internal static void Reset()
+    {
+        SetDefaults();
+        Connector?.Invoke();
+    }
+
+    private static void SetDefaults()
+    {
+        ShownBuildingKeys = static () => [];
+        DevelopHasNews = static () => false;
+        FriendHasNews = static () => false;
+        RouletteStaminaFull = static () => false;
+        StartAnnouncements = static onEnd => onEnd();
+        UpdateOnLineInfo = static () => { };
+        TryOpenOfflineReward = static onClose => onClose();
+        ShopGiftLoginCheck = static () => { };
+        OpenFirstNaming = static () => { };
+        ClearAllSkyModel = static () => { };
+        ShowLockHint = static _ => HintWindow.ShowHint(LanguageManager.TryGetContent(LockHintKey));
+        HighestEraName = DefaultEraName;
+        CivilizationToNextEra = DefaultCivilizationToNextEra;
+        HeadSprite = static () => null;
+        UnreadMailCount = static () => 0;
+    }
+
+    private static string DefaultEraName()
+    {
+        Era era = Player.playerInfo.maxEra;
+        string key = DataGenerateManager<EraDataGenerate>.GetExistKey(era.ToString())
+            ? DataGenerateManager<EraDataGenerate>.GetData(era.ToString()).m_Name
+            : "Game/EraName/" + era;
+        return LanguageManager.TryGetContent(key) ?? era.ToString();
+    }
+
+    // The same count the era model gives: the next era's threshold less the points held, never below 0.
+    private static int DefaultCivilizationToNextEra()
+    {
+        Era next = Player.playerInfo.maxEra + 1;
+        if (next > Era.Space)
+            return 0;
+        if (!DataGenerateManager<EraDataGenerate>.GetExistKey(next.ToString()))
+            return 0;
+        long missing = (long)DataGenerateManager<EraDataGenerate>.GetData(next.ToString()).m_CivilizationPoint - Player.currencyInfo.civilizationPoint;
+        return (int)Math.Clamp(missing, 0, int.MaxValue);
+    }
+}
