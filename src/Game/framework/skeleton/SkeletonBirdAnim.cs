@@ -5,18 +5,23 @@ namespace WhiskerAge.Framework.Skeleton;
 /// <summary>Starts one of a bird figure's four animations when enabled.</summary>
 public sealed class SkeletonBirdAnim : Behaviour
 {
-    private static readonly string[] s_animName = ["3", "1", "Loop", "2"];
-
     public SkeletonAnimation? skeletonComponent;
 
     public int animIndex;
 
     /// <summary>The animation of an index and its play count: "Loop" without end, the others once.</summary>
-    public static (string Name, int PlayTimes) AnimOf(int index) => (s_animName[index], index == 2 ? -1 : 1);
+    public static (string Name, int PlayTimes) AnimOf(int index) => index switch
+    {
+        0 => ("3", 1),
+        1 => ("1", 1),
+        2 => ("Loop", -1),
+        3 => ("2", 1),
+        _ => throw new ArgumentOutOfRangeException(nameof(index), index, "a bird has four animations"),
+    };
 
     protected override void OnEnable()
     {
-        if (skeletonComponent == null || skeletonComponent.IsDestroyed || animIndex < 0 || animIndex >= s_animName.Length)
+        if (skeletonComponent == null || skeletonComponent.IsDestroyed || animIndex is < 0 or > 3)
             return;
         Play(new SkeletonDisplay(skeletonComponent), animIndex);
     }

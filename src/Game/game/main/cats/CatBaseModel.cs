@@ -1,3 +1,4 @@
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Utils;
 
 namespace WhiskerAge.Game.Main.Cats;
@@ -6,6 +7,8 @@ namespace WhiskerAge.Game.Main.Cats;
 public sealed class CatBaseModel
 {
     public const int DropRangeX = 324;
+
+    static CatBaseModel() => RunResets.Register(ResetEvents);
 
     public CatBaseModel(string key) => Key = key;
 

@@ -40,6 +40,5 @@ public static class CatRules
         s_rouletteParty = null;
         s_encounter = null;
         s_templateExists = null;
-        CatBaseModel.ResetEvents();
     }
 }
