@@ -6,6 +6,8 @@ using WhiskerAge.Content.Memory;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Logging;
+using WhiskerAge.Game.Main.Building;
+using WhiskerAge.Game.Progression;
 using WhiskerAge.Net.RealName;
 using WhiskerAge.UI.Layers;
 using WhiskerAge.UI.Windows;
@@ -32,5 +34,20 @@ internal static class LayerSeams
             UICameraData data = UIManager.UILayerManager.GetUICameraDataByKey(UILayerManager.DefaultCameraKey);
             return (data.m_key, data.m_root, data.m_camera);
         };
+        BuildingSeams.EraUnlockListener = static (handler, add) =>
+        {
+            if (add)
+                EraManager.Instance.onUnlockEra += handler;
+            else
+                EraManager.Instance.onUnlockEra -= handler;
+        };
+        BuildingSeams.EraSwitchListener = static (handler, add) =>
+        {
+            if (add)
+                EraManager.Instance.onSwitchEra += handler;
+            else
+                EraManager.Instance.onSwitchEra -= handler;
+        };
+        BuildingSeams.UnlockEra = static era => EraManager.Instance.SetUnlockMaxEra(era);
     }
 }

@@ -1,5 +1,5 @@
-using WhiskerAge.Engine.Templates;
 using System.Globalization;
+using WhiskerAge.Engine.Templates;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Main.Building;

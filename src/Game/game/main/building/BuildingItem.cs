@@ -1,8 +1,8 @@
-using WhiskerAge.Engine.Templates;
 using System.Globalization;
 using System.Text;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
+using WhiskerAge.Engine.Templates;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Input.Events;
@@ -205,8 +205,10 @@ public sealed class BuildingItem : UIBase
     public void SetEraLine(string eraResName, bool isVisible)
     {
         Image line = GetImage("img_Line");
-        UiTool.SetImageSprite(line, ResourceManager.GetResourceIsExist(eraResName) ? eraResName
-            : ResourceManager.GetResourceIsExist(FallbackEraLine) ? FallbackEraLine : null);
+        string sprite = ResourceManager.GetResourceIsExist(eraResName) ? eraResName : FallbackEraLine;
+        // Until the era art exists the line keeps the template's plain bar.
+        if (ResourceManager.GetResourceIsExist(sprite))
+            UiTool.SetImageSprite(line, sprite);
         line.SceneObject.SetActive(isVisible);
     }
 

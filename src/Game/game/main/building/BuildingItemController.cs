@@ -73,6 +73,8 @@ public sealed class BuildingItemController
             BuildingView.DisposeSky();
             BuildingView.Dispose();
             BuildingWindowController.Instance.View?.m_ChildList.Remove(BuildingView);
+            // Out of the list at once: the destruction itself waits for the end of the frame.
+            BuildingView.SceneObject.Transform.SetParent(null, false);
             EngineObject.Destroy(BuildingView.SceneObject);
         }
 
@@ -101,8 +103,10 @@ public sealed class BuildingItemController
 
     private void RefreshUnlockVisible()
     {
-        if (!Buildings.GetIsUnlock(Key))
-            BuildingView!.LockView?.SceneObject.SetActive(true);
+        if (Buildings.GetIsUnlock(Key) || BuildingView!.LockView is not { } lockView || lockView.SceneObject.ActiveSelf)
+            return;
+        lockView.SceneObject.SetActive(true);
+        lockView.ResetClosed();
     }
 
     /// <summary>The price of the next level and the fish comparison, recomputed only when the level or the fish changed.</summary>
@@ -144,7 +148,8 @@ public sealed class BuildingItemController
 
     private void RefreshDecriptionRewardState() => BuildingView?.SetBtn_InfoShowState(Model.HasWatchDescriptionBonus);
 
-    private void RefreshEraLine() =>
+    /// <summary>The row's era line shows unless the era line item stands right above the row.</summary>
+    public void RefreshEraLine() =>
         BuildingView!.SetEraLine(EraLineSpritePrefix + Model.config.m_Era, !BuildingWindowController.Instance.IsUnderEraline(Key));
 
     private void RefreshItemState()

@@ -1,3 +1,4 @@
+using WhiskerAge.Content.Resources;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Game.Main.Events;
 using WhiskerAge.UI.Windows;
@@ -8,8 +9,15 @@ namespace WhiskerAge.Game.Main.Building;
 public sealed class BuildingItemLocked : UIBase
 {
     public const float OpenSeconds = 0.23f;
+    public const string LockSprite = "SPR_Building_Lock";
 
     public SceneObject LockImage => GetObject("Img_LockBG");
+
+    public override void OnInit()
+    {
+        if (GetHasObject("lock") && ResourceManager.GetResourceIsExist(LockSprite))
+            SetImageSprite("lock", LockSprite);
+    }
 
     public void SetViewName(string name) => SetText("txt_LockName", name);
 

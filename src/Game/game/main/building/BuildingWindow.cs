@@ -1,7 +1,7 @@
-using WhiskerAge.Engine.Templates;
 using System.Collections;
-using WhiskerAge.Engine.UI;
 using WhiskerAge.Content.Tables.Economy;
+using WhiskerAge.Engine.Templates;
+using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.UI.Windows;

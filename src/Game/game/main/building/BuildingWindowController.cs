@@ -229,9 +229,12 @@ public sealed class BuildingWindowController : Singleton<BuildingWindowControlle
             moved.SetAsFirstSibling();
         }
 
-        // The era line and the rows' own lines depend on the final order.
+        // A row's own era line depends on the final order.
         foreach (BuildingItemController row in CurrentBuildingItemsDic.Values)
-            row.RefreshViewState_All();
+        {
+            if (row.BuildingView != null && row.BuildingView)
+                row.RefreshEraLine();
+        }
         EngineLog.Log(BuiltLog);
         ReSizeContent(content);
     }

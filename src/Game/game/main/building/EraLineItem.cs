@@ -1,9 +1,9 @@
-using WhiskerAge.Engine.Templates;
 using System.Globalization;
 using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
+using WhiskerAge.Engine.Templates;
 using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.UI.Windows;
 
