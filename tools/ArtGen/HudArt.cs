@@ -460,7 +460,7 @@ public static class HudArt
     public static Canvas Arrow()
     {
         var c = new Canvas(96, 96);
-        Ink(c, Union(Segment(26, 38, 48, 60, 8), Segment(48, 60, 70, 38, 8)), s_ginger, 4);
+        Ink(c, Union(Segment(26, 58, 48, 36, 8), Segment(48, 36, 70, 58, 8)), s_ginger, 4);
         return c;
     }
 

@@ -85,6 +85,7 @@ internal sealed class HudFixture : IDisposable
         PlayerGameState.Install();
         Rewards = new SwitchableRewards(GameStateSources.Rewards);
         GameStateSources.Rewards = Rewards;
+        MainHudSeams.AdsEnabled = () => true;
         ApplicationStatusManager.EnterStatus<SharedWindowState>();
         State = ApplicationStatusManager.s_currentAppStatus!;
     }

@@ -4,6 +4,7 @@ using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Numbers.State;
+using WhiskerAge.Platform.Ads;
 using WhiskerAge.UI.Shared;
 
 namespace WhiskerAge.Game.Main.Hud;
@@ -68,6 +69,9 @@ public static class MainHudSeams
     /// <summary>The sprite of the selected head portrait; null for the default head.</summary>
     public static Func<string?> HeadSprite { get; set; } = null!;
 
+    /// <summary>Whether ads are on (the per-user save must be open to ask).</summary>
+    public static Func<bool> AdsEnabled { get; set; } = null!;
+
     /// <summary>The number of unread mails.</summary>
     public static Func<int> UnreadMailCount { get; set; } = null!;
 
@@ -94,6 +98,7 @@ public static class MainHudSeams
         CivilizationToNextEra = DefaultCivilizationToNextEra;
         HeadSprite = static () => null;
         UnreadMailCount = static () => 0;
+        AdsEnabled = static () => ADManager.Instance.isOpenAD;
     }
 
     private static string DefaultEraName()

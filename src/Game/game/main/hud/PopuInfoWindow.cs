@@ -11,7 +11,6 @@ using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Game.Main.Events;
-using WhiskerAge.Platform.Ads;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 
@@ -163,7 +162,7 @@ public sealed class PopuInfoWindow : UIWindowBase
         SetFittedText(EraText, MainHudSeams.HighestEraName());
         TintEra(Player.playerInfo.maxEra);
         SetFittedText(CalendarText, TimeManager.GetMTimeString(TimeManager.GetNowTime()));
-        SetActive("BG_OutlineAD", ADManager.Instance.isOpenAD && !Player.playerInfo.lookedOutlineAD);
+        SetActive("BG_OutlineAD", MainHudSeams.AdsEnabled() && !Player.playerInfo.lookedOutlineAD);
 
         // No sign-in item exists until the sign-in comes.
         SetActive("BG_SignIn", false);
