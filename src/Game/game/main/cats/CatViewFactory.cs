@@ -6,26 +6,26 @@ namespace WhiskerAge.Game.Main.Cats;
 
 /// <summary>
 /// Makes cat views: an instance of the cat template when there is one, else a cat built here around the look's
-/// skeletal figure ("Cats/Cat_&lt;Era&gt;_1" for a tom, "_2" for a she-cat), with its tap box.
+/// skeletal figure ("Cat_&lt;Era&gt;_1" for a tom, "_2" for a she-cat; the sample cat while the look has none), with its
+/// tap box.
 /// </summary>
 public static class CatViewFactory
 {
-    public const string FigureFolder = "Cats/";
-    public const string SampleFigure = "Scene/Cats/CatFigure";
+    public const string SampleFigure = "CatFigure";
     public const string ArmatureName = "Armature";
 
     // The tap box of a cat in its figure's units, feet at the origin.
     public static readonly Vector2 ClickBoxCentre = new(-0.02f, 0.85f);
     public static readonly Vector2 ClickBoxSize = new(1.21f, 1.8f);
 
-    /// <summary>The skeletal figure of a look: "Cat_Ancient_M" wears "Cats/Cat_Ancient_1".</summary>
+    /// <summary>The skeletal figure of a look: "Cat_Ancient_M" wears "Cat_Ancient_1".</summary>
     public static string FigureOf(string templateName)
     {
         if (templateName.EndsWith("_M", StringComparison.Ordinal))
-            return FigureFolder + templateName[..^2] + "_1";
+            return templateName[..^2] + "_1";
         if (templateName.EndsWith("_W", StringComparison.Ordinal))
-            return FigureFolder + templateName[..^2] + "_2";
-        return FigureFolder + templateName;
+            return templateName[..^2] + "_2";
+        return templateName;
     }
 
     /// <summary>Whether a look can be shown: its template or its figure exists.</summary>

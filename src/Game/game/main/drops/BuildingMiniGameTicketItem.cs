@@ -1,3 +1,4 @@
+using WhiskerAge.Content.Resources;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Main.Drops;
@@ -20,7 +21,12 @@ public sealed class BuildingGarbageItem : UIBase
 {
     public const string IconElement = "Image_Icon";
 
-    public void SetIcon(string name) => SetImage(IconElement, name, true);
+    /// <summary>The garbage's picture at native size; a picture the art does not have yet keeps the placeholder.</summary>
+    public void SetIcon(string name)
+    {
+        if (ResourceManager.GetResourceIsExist(name))
+            SetImage(IconElement, name, true);
+    }
 
     /// <summary>Removes every listener and binds a tap on the picture.</summary>
     public void BindingListener(Action onClick)
