@@ -17,7 +17,7 @@ internal sealed class BenchRows
 {
     public const int RowCount = 8;
     public const int CatsPerRow = 4;
-    public const float RowHeight = 120f;
+    public const float RowHeight = 240f;
     public const int MaxDropsPerRow = 8;
 
     private readonly List<(BenchRow Row, BuildingItemCatsController Cats)> m_rows = [];
@@ -31,14 +31,24 @@ internal sealed class BenchRows
         Sprite picture = Assets.Load<Sprite>("UI/Common/panel")!;
         Sprite fish = Assets.Load<Sprite>("UI/Icons/CLT_VirtualItems_Fish")!;
         SkeletonData figure = Assets.Load<SkeletonData>("Scene/Cats/CatFigure")!;
+        Transform pictures = Layer(root, "Pictures"), content = Layer(root, "Content");
         for (int i = 0; i < RowCount; i++)
         {
-            var row = new BenchRow(root.Transform, i, picture, fish, figure);
+            var row = new BenchRow(pictures, content, i, picture, fish, figure);
             m_rows.Add((row, new BuildingItemCatsController(row)));
         }
     }
 
     public SceneObject Root { get; }
+
+    private static Transform Layer(SceneObject root, string name)
+    {
+        var layer = new SceneObject(name);
+        RectTransform rect = layer.AddComponent<RectTransform>();
+        rect.SetParent(root.Transform, worldPositionStays: false);
+        rect.Stretch();
+        return rect;
+    }
 
     public int Cats => m_rows.Sum(r => r.Cats.Cats.Count);
 
@@ -64,23 +74,32 @@ internal sealed class BenchRows
         private readonly Sprite m_fish;
         private readonly SkeletonData m_figure;
 
-        public BenchRow(Transform parent, int index, Sprite picture, Sprite fish, SkeletonData figure)
+        // The picture goes under the pictures layer, the cats and drops under the layer drawn after all pictures, so
+        // fish lying low on a row are not hidden by the next row's picture.
+        public BenchRow(Transform pictures, Transform content, int index, Sprite picture, Sprite fish, SkeletonData figure)
         {
             m_fish = fish;
             m_figure = figure;
+            var back = new SceneObject("Picture" + index);
+            RectTransform backRect = Place(back, pictures, index);
+            backRect.SizeDelta = new Vector2(1000f, RowHeight - 40f);
+            back.AddComponent<Image>().Sprite = picture;
             var obj = new SceneObject("Row" + index);
-            m_rect = obj.AddComponent<RectTransform>();
-            m_rect.SetParent(parent, worldPositionStays: false);
-            m_rect.AnchorMin = new Vector2(0.5f, 1f);
-            m_rect.AnchorMax = new Vector2(0.5f, 1f);
-            m_rect.SizeDelta = new Vector2(540f, RowHeight);
-            m_rect.AnchoredPosition = new Vector2(0f, -RowHeight * (index + 0.5f));
-            m_rect.LocalScale = new Vector3(0.5f, 0.5f, 1f);
-            Image image = obj.AddComponent<Image>();
-            image.Sprite = picture;
+            m_rect = Place(obj, content, index);
             m_cats = new SceneObject("Cats");
             m_cats.AddComponent<RectTransform>().SetParent(m_rect, worldPositionStays: false);
             Drops = new BuildingItemDropItemsController(this);
+        }
+
+        private static RectTransform Place(SceneObject obj, Transform parent, int index)
+        {
+            RectTransform rect = obj.AddComponent<RectTransform>();
+            rect.SetParent(parent, worldPositionStays: false);
+            rect.AnchorMin = new Vector2(0.5f, 1f);
+            rect.AnchorMax = new Vector2(0.5f, 1f);
+            rect.SizeDelta = new Vector2(1080f, RowHeight);
+            rect.AnchoredPosition = new Vector2(0f, -RowHeight * (index + 0.5f));
+            return rect;
         }
 
         public string Key => "Row";
@@ -101,7 +120,9 @@ internal sealed class BenchRows
             var armature = new SceneObject(CatViewFactory.ArmatureName);
             armature.Transform.SetParent(cat.Transform, false);
             armature.AddComponent<SkeletonAnimation>().SkeletonData = m_figure;
-            return cat.AddComponent<CatBase>();
+            CatBase view = cat.AddComponent<CatBase>();
+            view.WearsClothes = false;
+            return view;
         }
 
         public void AddSortThisFrame(ICatView view)

@@ -20,7 +20,7 @@ public static class Program
     private const int Height = 960;
     private const double TargetMs = 12;
 
-    public static int Main()
+    public static int Main(string[] args)
     {
         string? assets = FindAssets();
         if (assets == null)
@@ -35,6 +35,8 @@ public static class Program
             return 1;
         }
 
+        // "--screenshot FILE" saves the busy screen at the end of the warm-up, to look at.
+        string? screenshot = args.Length == 2 && args[0] == "--screenshot" ? Path.GetFullPath(args[1]) : null;
         Environment.SetEnvironmentVariable("vblank_mode", "0");
         TextResources.Source = new FileTextSource(Path.Combine(assets, "Resources", "Tables"));
         Driver? driver = null;
@@ -46,6 +48,7 @@ public static class Program
             {
                 driver = new SceneObject("Driver").AddComponent<Driver>();
                 driver.Rows = new BenchRows();
+                driver.Screenshot = screenshot;
                 EngineHost.Current!.AddRenderPass(driver.End);
             }, maxFrames: Driver.TotalFrames);
         }
@@ -93,7 +96,8 @@ public static class Program
     /// <summary>Switches between the busy rows (mode 0) and the empty window (mode 1) in blocks, and times each frame.</summary>
     private sealed class Driver : Behaviour
     {
-        public const int WarmupFrames = 240;
+        // Long enough for the rows to fill with cats crossing and fish lying, as a screen played for a while.
+        public const int WarmupFrames = 1500;
         public const int BlockFrames = 60;
         public const int Blocks = 30;
         public const int TotalFrames = WarmupFrames + BlockFrames * Blocks + 1;
@@ -107,6 +111,8 @@ public static class Program
         public Driver() => End = new EndMarker(this);
 
         public BenchRows? Rows { get; set; }
+
+        public string? Screenshot { get; set; }
 
         public IRenderPass End { get; }
 
@@ -129,6 +135,8 @@ public static class Program
             }
 
             m_mode = k >= WarmupFrames ? mode : -1;
+            if (k == WarmupFrames - 1 && Screenshot != null)
+                EngineHost.Current!.RequestScreenshot(Screenshot);
         }
 
         private sealed class EndMarker(Driver driver) : IRenderPass

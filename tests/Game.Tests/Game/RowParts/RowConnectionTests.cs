@@ -57,6 +57,8 @@ public sealed class RowConnectionTests : IDisposable
 
         m_fixture.Run(30f);
         Assert.All(cats, c => Assert.True(c.Model.HasDropAwardAuto));
+        // The stand-in figure keeps its own parts: the looks' clothing names slots it does not have.
+        Assert.All(cats, c => Assert.Equal(0, ((CatBase)c.View).Armature!.GetSlotDisplayIndex("body")));
         List<DropItemBaseController> fish = [.. DropsOf("Cave").AllDropItems.Concat(DropsOf("Nest").AllDropItems)];
         Assert.NotEmpty(fish);
         Assert.Equal(600, fish.Sum(f => f.ModelVisitor.GetAmount().ToInt()));

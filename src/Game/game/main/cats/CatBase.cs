@@ -37,6 +37,9 @@ public class CatBase : Behaviour, ICatView
 
     public int WaitingSkinCount => m_ReplaceSkinQueue.Count;
 
+    /// <summary>False for a stand-in figure, whose slots are not the ones the look's clothing names.</summary>
+    public bool WearsClothes { get; set; } = true;
+
     public void InitCat()
     {
         m_Armature = SceneObject.GetComponentInChildren<SkeletonAnimation>(true);
@@ -57,6 +60,8 @@ public class CatBase : Behaviour, ICatView
     /// <summary>Picks one of the look's skins and queues it for every slot of the look.</summary>
     public void ChangeCloth()
     {
+        if (!WearsClothes)
+            return;
         string key = Name.EndsWith(CloneSuffix, StringComparison.Ordinal) ? Name[..^CloneSuffix.Length] : Name;
         if (!DataGenerateManager<CatClothDataGenerate>.GetExistKey(key))
             return;

@@ -53,8 +53,9 @@ public static class CatViewFactory
         armature.Transform.SetParent(cat.Transform, false);
         SkeletonAnimation figure = armature.AddComponent<SkeletonAnimation>();
         string path = FigureOf(templateName);
-        figure.SkeletonData = ResourceManager.Load<SkeletonData>(ResourceManager.GetResourceIsExist(path) ? path : SampleFigure);
-        cat.AddComponent<CatBase>();
+        bool own = ResourceManager.GetResourceIsExist(path);
+        figure.SkeletonData = ResourceManager.Load<SkeletonData>(own ? path : SampleFigure);
+        cat.AddComponent<CatBase>().WearsClothes = own;
         return cat;
     }
 }
