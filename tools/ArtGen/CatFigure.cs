@@ -19,7 +19,7 @@ public static class CatFigure
     private const double OriginX = 200, OriginY = 420;
     private const int SheetWidth = 1024, Padding = 2;
 
-    private static readonly Rgba s_outline = Rgba.Hex("#4A2E22");
+    internal static readonly Rgba s_outline = Rgba.Hex("#4A2E22");
     private static readonly Rgba s_muzzle = Rgba.Hex("#FFF4E2");
     private static readonly Rgba s_innerEar = Rgba.Hex("#F6B3A6");
     private static readonly Rgba s_eye = Rgba.Hex("#3A2720");
@@ -30,17 +30,17 @@ public static class CatFigure
     private static readonly Palette s_grey = new(Rgba.Hex("#B9B6B1"), Rgba.Hex("#8F8B86"), Rgba.Hex("#A19E99"), Rgba.Hex("#7E7A75"), Rgba.Hex("#E4DDD3"));
 
     // Where each part turns, in figure units (the attachment offsets).
-    private static readonly (double X, double Y) s_tailBase = (-0.42, 0.56);
-    private static readonly (double X, double Y) s_hip = (0, 0.40);
-    private static readonly (double X, double Y) s_bodyPivot = (-0.06, 0.28);
-    private static readonly (double X, double Y) s_neck = (0.26, 0.74);
+    internal static readonly (double X, double Y) s_tailBase = (-0.42, 0.56);
+    internal static readonly (double X, double Y) s_hip = (0, 0.40);
+    internal static readonly (double X, double Y) s_bodyPivot = (-0.06, 0.28);
+    internal static readonly (double X, double Y) s_neck = (0.26, 0.74);
 
     private static readonly string[] s_slots = ["tail", "legBackFar", "legFrontFar", "body", "legBackNear", "legFrontNear", "neck", "head", "hat"];
     private static readonly string[] s_headGroup = ["neck", "head", "hat"];
 
-    private readonly record struct Palette(Rgba Fur, Rgba Stripe, Rgba FarFur, Rgba FarStripe, Rgba FarSock);
+    internal readonly record struct Palette(Rgba Fur, Rgba Stripe, Rgba FarFur, Rgba FarStripe, Rgba FarSock);
 
-    private enum Face
+    internal enum Face
     {
         Open,
         Blink,
@@ -68,13 +68,13 @@ public static class CatFigure
 
     // ---- drawing, in figure pixels (y down) from figure units (y up) ----
 
-    private static double X(double u) => OriginX + u * PixelsPerUnit;
+    internal static double X(double u) => OriginX + u * PixelsPerUnit;
 
-    private static double Y(double v) => OriginY - v * PixelsPerUnit;
+    internal static double Y(double v) => OriginY - v * PixelsPerUnit;
 
-    private static double L(double u) => u * PixelsPerUnit;
+    internal static double L(double u) => u * PixelsPerUnit;
 
-    private static Canvas NewFigure() => new(FigureWidth, FigureHeight);
+    internal static Canvas NewFigure() => new(FigureWidth, FigureHeight);
 
     private static List<Part> Parts()
     {
@@ -97,13 +97,13 @@ public static class CatFigure
         return parts;
     }
 
-    private static void Outlined(Canvas c, Sdf shape, Rgba fill)
+    internal static void Outlined(Canvas c, Sdf shape, Rgba fill)
     {
         c.Fill(Grow(shape, Outline), s_outline);
         c.Fill(shape, fill);
     }
 
-    private static Canvas Body(Palette p)
+    internal static Canvas Body(Palette p)
     {
         Canvas c = NewFigure();
         Sdf body = Ellipse(X(-0.06), Y(0.50), L(0.44), L(0.25));
@@ -117,7 +117,7 @@ public static class CatFigure
         return c;
     }
 
-    private static Canvas Leg(Palette p, bool far)
+    internal static Canvas Leg(Palette p, bool far)
     {
         Canvas c = NewFigure();
         Sdf leg = Segment(X(0), Y(0.40), X(0), Y(0.075), L(0.072));
@@ -127,7 +127,7 @@ public static class CatFigure
         return c;
     }
 
-    private static Canvas Tail(Palette p)
+    internal static Canvas Tail(Palette p)
     {
         Canvas c = NewFigure();
         (double X, double Y)[] spine = [s_tailBase, (-0.60, 0.64), (-0.71, 0.80), (-0.71, 0.98), (-0.63, 1.10)];
@@ -144,7 +144,7 @@ public static class CatFigure
     }
 
     /// <summary>The title cat's face, at 0.8 of its size, centred on (0.30, 1.00).</summary>
-    private static Canvas Head(Palette p, Face face)
+    internal static Canvas Head(Palette p, Face face, bool withEars = true)
     {
         Canvas c = NewFigure();
         const double k = 0.8;
@@ -179,8 +179,9 @@ public static class CatFigure
 
         Sdf head = Ell(128, 148, 100, 84);
         Sdf ears = Mirror(Polygon(9 * k, T(42, 116), T(60, 26), T(116, 70)));
-        Outlined(c, Union(head, ears), p.Fur);
-        c.Fill(Mirror(Polygon(4 * k, T(60, 98), T(67, 50), T(101, 76))), s_innerEar);
+        Outlined(c, withEars ? Union(head, ears) : head, p.Fur);
+        if (withEars)
+            c.Fill(Mirror(Polygon(4 * k, T(60, 98), T(67, 50), T(101, 76))), s_innerEar);
         c.Fill(Intersect(Union(Seg(128, 66, 128, 92, 5.5), Seg(106, 72, 110, 92, 4.5), Seg(150, 72, 146, 92, 4.5)), head), p.Stripe);
         c.Fill(Intersect(Mirror(Union(Seg(30, 150, 50, 152, 4), Seg(32, 164, 50, 163, 4))), head), p.Stripe);
         c.Fill(Union(Cir(108, 188, 30), Cir(148, 188, 30), Ell(128, 206, 34, 22)), s_muzzle);

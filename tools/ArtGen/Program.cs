@@ -61,6 +61,9 @@ public static class Program
         LoginArt.Write(Path.Combine(outDir, "LoginWindow"));
         AdArt.Write(Path.Combine(outDir, "UseItemDialogWindow"), Path.Combine(outDir, "SimulatedADWindow"));
         HudArt.Write(outDir);
+        BuildingArt.Write(Path.GetFullPath(Path.Combine(outDir, "..")));
+        CatEraArt.Write(Path.GetFullPath(Path.Combine(outDir, "..")));
+        DropArt.Write(Path.GetFullPath(Path.Combine(outDir, "..")));
         return 0;
     }
 
