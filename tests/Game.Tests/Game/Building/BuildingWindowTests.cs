@@ -122,11 +122,12 @@ public sealed class BuildingWindowTests : IDisposable
 
         Click(Row(s_ancient[rowsAfter - 2]).BuildingView!, "Img_LockBG");
         float afterClick = window.Scroll.VerticalNormalizedPosition;
+        Assert.Equal(scrolls, Controller.Model.isResizeDoing);
         m_fixture.Run(1f);
 
         Assert.Equal(rowsAfter, Controller.CurrentBuildingItemsDic.Count);
         Assert.Equal(scrolls ? 1f : afterClick, window.Scroll.VerticalNormalizedPosition, 0.01f);
-        Assert.NotEqual(1f, afterClick, 0.01f);
+        Assert.False(Controller.Model.isResizeDoing);
     }
 
     [Fact]
@@ -156,5 +157,49 @@ public sealed class BuildingWindowTests : IDisposable
 
         Assert.False(Controller.GetActiveRandomBuildingItem(out BuildingItemController? row));
         Assert.Null(row);
+    }
+
+    [Theory]
+    [InlineData(-1, "hint 1 more civilization points are needed to open this era.")]
+    [InlineData(0, null)]
+    public void Tapping_the_locked_era_line_opens_the_era_only_with_its_points(int offset, string? hint)
+    {
+        foreach (string key in s_ancient)
+            Saved(key, 1);
+        int threshold = WhiskerAge.Content.Records.DataGenerateManager<WhiskerAge.Content.Tables.Economy.EraDataGenerate>.GetData("Classical").m_CivilizationPoint;
+        Player.currencyInfo.civilizationPoint = threshold + offset;
+        BuildingWindow window = m_fixture.Open();
+        m_fixture.Calls.Clear();
+
+        Click(Controller.EraLineView!, "Image_Lock");
+
+        Assert.Equal(hint == null ? Era.Classical : Era.Ancient, Player.playerInfo.maxEra);
+        Assert.Equal(threshold + offset, Player.currencyInfo.civilizationPoint);
+        if (hint != null)
+        {
+            Assert.Equal([hint], m_fixture.Calls);
+            Assert.Equal(["L:Classical locked", "B:A8", "B:A7", "B:A6", "B:A5", "B:A4"], TopDown(window));
+        }
+        else
+        {
+            Assert.Contains(m_fixture.Calls, c => c.StartsWith("analytics Game_InEraByCivilization EraID=Classical", StringComparison.Ordinal));
+            Assert.Equal(["E", "B:C1", "L:Classical", "B:A8", "B:A7", "B:A6", "B:A5", "B:A4"], TopDown(window));
+        }
+    }
+
+    [Fact]
+    public void The_era_button_names_the_shown_era_and_says_the_selection_is_not_open_yet()
+    {
+        Saved("Cave", 1);
+        SetEra(Era.Classical, Era.Classical);
+        m_fixture.Open();
+        ChangeEraButton button = Controller.EraButton!;
+        Assert.Equal("Classical Age", button.m_Text!.Content);
+
+        button.m_Button!.OnClick.Invoke();
+        global::WhiskerAge.Game.Progression.EraManager.Instance.SwitchCurrentEra(Era.Ancient);
+
+        Assert.Equal(["hint The era selection is not open yet."], m_fixture.Calls);
+        Assert.Equal("Stone Age", button.m_Text.Content);
     }
 }

@@ -42,13 +42,6 @@ public sealed class BuildingItem : UIBase
     public static readonly Vector3 AdHiddenPos = new(170f, -30f, 0f);
     public static readonly Color CostBrown = new(0.443f, 0.25f, 0.188f, 1f);
 
-    // Sprites the row takes when they exist, so that the template stands without them.
-    private static readonly (string Element, string Sprite)[] s_namedSprites =
-    [
-        ("Image_Left", "SPR_Building_DoorLeft"),
-        ("Image_Right", "SPR_Building_DoorRight"),
-        ("Image_Plate", "SPR_Building_Plate"),
-    ];
 
     [Setting]
     private SkyItem? m_LastShownSkyItem = null;
@@ -69,6 +62,9 @@ public sealed class BuildingItem : UIBase
     private UIModelShowTool.UIModelShowData? m_RawShow;
 
     public SkyItem? ShownSkyItem => m_LastShownSkyItem;
+
+    /// <summary>Where the row's cats and drops go: the row itself, so they are drawn over its picture.</summary>
+    public Transform DropParent => Transform;
 
     public BuildingItemLocked? LockView
     {
@@ -94,10 +90,20 @@ public sealed class BuildingItem : UIBase
 
     public override void OnInit()
     {
-        foreach ((string element, string sprite) in s_namedSprites)
+        // The art when it exists; the template stands without it.
+        (string Element, string Sprite)[] named = [
+        ("Image_Left", "SPR_Building_DoorLeft"),
+        ("Image_Right", "SPR_Building_DoorRight"),
+        ("Image_Plate", "SPR_Building_Plate"),
+    ];
+        foreach ((string element, string sprite) in named)
         {
             if (GetHasObject(element) && ResourceManager.GetResourceIsExist(sprite))
+            {
                 SetImageSprite(element, sprite);
+                GetImage(element).Type = ImageType.Simple;
+                GetImage(element).Color = Color.white;
+            }
         }
 
         _ = LockView;

@@ -13,10 +13,20 @@ public sealed class BuildingItemLocked : UIBase
 
     public SceneObject LockImage => GetObject("Img_LockBG");
 
+
     public override void OnInit()
     {
-        if (GetHasObject("lock") && ResourceManager.GetResourceIsExist(LockSprite))
-            SetImageSprite("lock", LockSprite);
+        // The art when it exists; the template stands without it.
+        (string Element, string Sprite)[] named = [("lock", LockSprite), ("Left", "SPR_Building_LockLeft"), ("Right", "SPR_Building_LockRight")];
+        foreach ((string element, string sprite) in named)
+        {
+            if (GetHasObject(element) && ResourceManager.GetResourceIsExist(sprite))
+            {
+                SetImageSprite(element, sprite);
+                GetImage(element).Type = Engine.UI.ImageType.Simple;
+                GetImage(element).Color = Color.white;
+            }
+        }
     }
 
     public void SetViewName(string name) => SetText("txt_LockName", name);
