@@ -1,12 +1,16 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using FrameWork.SDKManager;
+using WhiskerAge.App.Login;
 using WhiskerAge.Content.Config;
+using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Memory;
 using WhiskerAge.Content.Resources;
+using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Logging;
 using WhiskerAge.Game.Main.Building;
+using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Progression;
 using WhiskerAge.Net.RealName;
 using WhiskerAge.UI.Layers;
@@ -29,6 +33,22 @@ internal static class LayerSeams
         MemoryManager.OnFreeMemory += UIManager.DestroyAllHideUI;
         SDKManager.StartRealNameRules = static () => RealNameManager.GetInstance().Init();
         RemoteConfigController.ChannelProperty = static key => SDKManager.GetProperties(key, "");
+        MainHudSeams.Connector = static () =>
+        {
+            MainHudSeams.StartAnnouncements = static onEnd =>
+            {
+                Action? once = null;
+                once = () =>
+                {
+                    AnnouncementEndEvent.RemoveListener(once!);
+                    onEnd();
+                };
+                AnnouncementEndEvent.AddListener(once);
+                AnnouncementManager.StartShow(true);
+            };
+            MainHudSeams.HighestEraName = static () => LanguageManager.TryGetContent(EraManager.Instance.GetConfig().m_Name) ?? "";
+            MainHudSeams.CivilizationToNextEra = static () => EraManager.Instance.GetDiffCivilizationByTargetEra(Era.None);
+        };
         MLog.DefaultUICamera = static () =>
         {
             UICameraData data = UIManager.UILayerManager.GetUICameraDataByKey(UILayerManager.DefaultCameraKey);

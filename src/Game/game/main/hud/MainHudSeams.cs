@@ -24,8 +24,18 @@ public static class MainHudSeams
         SetDefaults();
     }
 
-    /// <summary>Plugs the application's modules in again after a reset; kept across runs.</summary>
-    public static Action? Connector { get; set; }
+    private static Action? s_connector;
+
+    /// <summary>Plugs the application's modules in, at once and again after every reset; kept across runs.</summary>
+    public static Action? Connector
+    {
+        get => s_connector;
+        set
+        {
+            s_connector = value;
+            value?.Invoke();
+        }
+    }
 
     /// <summary>The keys of the building rows the building window shows now.</summary>
     public static Func<IReadOnlyList<string>> ShownBuildingKeys { get; set; } = null!;
@@ -78,7 +88,7 @@ public static class MainHudSeams
     internal static void Reset()
     {
         SetDefaults();
-        Connector?.Invoke();
+        s_connector?.Invoke();
     }
 
     private static void SetDefaults()

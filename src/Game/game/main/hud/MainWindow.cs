@@ -60,15 +60,17 @@ public sealed class MainWindow : UIWindowBase
     public const string TimelineWindowName = "TimelineWindow";
     public const string RouletteWindowName = "RouletteWindow";
 
-    private static readonly Dictionary<Tag, TagParts> s_parts = new()
+    // Per tab: its image, its background anchor, its red dot and its content window.
+    private static TagParts? Parts(Tag tag) => tag switch
     {
-        [Tag.Building] = new("Img_Building", "Img_TagBg_Building", "New_Building", BuildingWindowName),
-        [Tag.Develop] = new("Img_Develop", "Img_TagBg_Develop", "New_Develop", DevelopWindowName),
-        [Tag.Space] = new("Img_Space", "Img_TagBg_Space", null, MigrateWindowName),
-        [Tag.Friend] = new("Img_Friend", "Img_TagBg_Friend", "New_Friend", FriendWindowName),
-        [Tag.Rank] = new(null, null, null, RankWindowName),
-        [Tag.TimeLine] = new("Img_TimeLine", "Img_TagBg_TimeLine", "New_TimeLine", TimelineWindowName),
-        [Tag.Roulette] = new("Img_Rank", "Img_TagBg_Rank", "New_Rank", RouletteWindowName),
+        Tag.Building => new("Img_Building", "Img_TagBg_Building", "New_Building", BuildingWindowName),
+        Tag.Develop => new("Img_Develop", "Img_TagBg_Develop", "New_Develop", DevelopWindowName),
+        Tag.Space => new("Img_Space", "Img_TagBg_Space", null, MigrateWindowName),
+        Tag.Friend => new("Img_Friend", "Img_TagBg_Friend", "New_Friend", FriendWindowName),
+        Tag.Rank => new(null, null, null, RankWindowName),
+        Tag.TimeLine => new("Img_TimeLine", "Img_TagBg_TimeLine", "New_TimeLine", TimelineWindowName),
+        Tag.Roulette => new("Img_Rank", "Img_TagBg_Rank", "New_Rank", RouletteWindowName),
+        _ => null,
     };
 
     private UIWindowBase? m_LastOpenUIByChangeTag;
@@ -175,11 +177,11 @@ public sealed class MainWindow : UIWindowBase
     public void ChangeTag(Tag tag)
     {
         ShowNew(tag, false);
-        if (tag == nowTag || tag == Tag.None || isAnim)
+        if (tag == nowTag || isAnim || Parts(tag) is not { } parts)
             return;
         if (m_LastOpenUIByChangeTag != null && m_LastOpenUIByChangeTag.windowStatus is WindowStatus.OpenAnim or WindowStatus.CloseAnim)
             return;
-        if (!ResourceManager.GetResourceIsExist(s_parts[tag].Window))
+        if (!ResourceManager.GetResourceIsExist(parts.Window))
         {
             HintWindow.ShowHint(LanguageManager.TryGetContent(NotOpenKey));
             return;
@@ -195,7 +197,7 @@ public sealed class MainWindow : UIWindowBase
             return;
         }
 
-        Vector3 target = GetObject(s_parts[tag].Anchor!).Transform.Position;
+        Vector3 target = GetObject(parts.Anchor!).Transform.Position;
         AnimSystem.Move(tagBg, null, target, c_tagBgAnimTime, isLocal: false, callBack: _ => Switch(tag));
     }
 
@@ -204,7 +206,7 @@ public sealed class MainWindow : UIWindowBase
         isAnim = false;
         Leave(nowTag);
         nowTag = tag;
-        TagParts parts = s_parts[tag];
+        TagParts parts = Parts(tag)!;
         UIWindowBase? window = UIManager.GetUI(parts.Window);
         if (window != null)
         {
@@ -231,7 +233,7 @@ public sealed class MainWindow : UIWindowBase
     {
         if (tag == Tag.None)
             return;
-        TagParts parts = s_parts[tag];
+        TagParts parts = Parts(tag)!;
         if (tag == Tag.Space)
             UpdateSpaceBtn(true);
         if (parts.Anchor != null && tag is not Tag.Roulette)
@@ -261,13 +263,13 @@ public sealed class MainWindow : UIWindowBase
     /// <summary>Sets the tab's red dot; tabs without one are ignored.</summary>
     public void ShowNew(Tag tag, bool show)
     {
-        if (s_parts.TryGetValue(tag, out TagParts? parts) && parts.Dot != null)
-            SetActive(parts.Dot, show);
+        if (Parts(tag) is { Dot: { } dot })
+            SetActive(dot, show);
     }
 
     /// <summary>Whether the tab's red dot is shown; false for tabs without one.</summary>
     public bool IsNewShown(Tag tag) =>
-        s_parts.TryGetValue(tag, out TagParts? parts) && parts.Dot != null && GetObject(parts.Dot).ActiveSelf;
+        Parts(tag) is { Dot: { } dot } && GetObject(dot).ActiveSelf;
 
     // ---- the per-frame looks ----
 
