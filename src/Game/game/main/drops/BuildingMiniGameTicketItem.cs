@@ -1,0 +1,37 @@
+using WhiskerAge.Content.Resources;
+using WhiskerAge.UI.Windows;
+
+namespace WhiskerAge.Game.Main.Drops;
+
+/// <summary>The mini-game ticket lying on a row.</summary>
+public sealed class BuildingMiniGameTicketItem : UIBase
+{
+    public const string ImageElement = "Image";
+
+    /// <summary>Removes every listener and binds a tap on the picture.</summary>
+    public void OnClick(Action callback)
+    {
+        RemoveAllListener();
+        AddOnClickListener(ImageElement, _ => callback());
+    }
+}
+
+/// <summary>A piece of garbage lying on a row.</summary>
+public sealed class BuildingGarbageItem : UIBase
+{
+    public const string IconElement = "Image_Icon";
+
+    /// <summary>The garbage's picture at native size; a picture the art does not have yet keeps the placeholder.</summary>
+    public void SetIcon(string name)
+    {
+        if (ResourceManager.GetResourceIsExist(name))
+            SetImage(IconElement, name, true);
+    }
+
+    /// <summary>Removes every listener and binds a tap on the picture.</summary>
+    public void BindingListener(Action onClick)
+    {
+        RemoveAllListener();
+        AddOnClickListener(IconElement, _ => onClick());
+    }
+}
