@@ -60,6 +60,7 @@ public static class Program
         WaitingCatArt.Write(Path.Combine(outDir, "WaitingWindow"));
         LoginArt.Write(Path.Combine(outDir, "LoginWindow"));
         AdArt.Write(Path.Combine(outDir, "UseItemDialogWindow"), Path.Combine(outDir, "SimulatedADWindow"));
+        WonderArt.Write(Path.Combine(outDir, "Wonders"));
         return 0;
     }
 

@@ -24,7 +24,7 @@ public sealed class Develop_Panel_NewWonder : UIBase
 
     public const string c_GroupBuildStart = "BuildStart";
     public const string c_GroupBuildComplete = "BuildComplete";
-    public const string c_ChooseEraHint = "UI/DevelopTreeWindow/ChooseEraLater";
+    public const string c_ChooseEraHint = "UI/WonderPanel/ChooseEraLater";
 
     public Action? onClickLeft;
     public Action? onClickRight;

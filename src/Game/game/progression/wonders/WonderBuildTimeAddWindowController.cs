@@ -87,16 +87,16 @@ public sealed class WonderBuildTimeAddWindowController : Singleton<WonderBuildTi
         Player.newWonderInfo.SaveToLocal();
     }
 
-    public void ClickAD()
+    public void ClickAD() =>
+        ADManager.PlayAds(new ADPlayParams(ADTagEnum.WonderBuildingSpeedUp, ReportInfo.c_AD_WonderBuildingSpeedUp, OnAdWatched, null));
+
+    /// <summary>A watched ad: 900 seconds off the build; past its end the next frame closes the window.</summary>
+    public void OnAdWatched()
     {
-        PerNewWonderInfo? info = Model?.info;
-        ADManager.PlayAds(new ADPlayParams(ADTagEnum.WonderBuildingSpeedUp, ReportInfo.c_AD_WonderBuildingSpeedUp, () =>
-        {
-            if (info == null)
-                return;
-            info.EndBuildTime -= c_ADReleaseSecond;
-            Player.newWonderInfo.SaveToLocal();
-        }, null));
+        if (Model?.info is not { } info)
+            return;
+        info.EndBuildTime -= c_ADReleaseSecond;
+        Player.newWonderInfo.SaveToLocal();
     }
 
     public void Close()
