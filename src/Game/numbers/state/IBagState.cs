@@ -11,4 +11,7 @@ public interface IBagState
 
     /// <summary>The keys of the items of an era, in table order.</summary>
     IReadOnlyList<string> ItemKeysOfEra(int era);
+
+    /// <summary>Treats a diamond-shop gift as bought, for a reason.</summary>
+    void TriggerPurchaseCallback(string goodsId, string reason);
 }

@@ -22,4 +22,10 @@ public interface IRewardsState
 
     /// <summary>The icon of a virtual item ("GiveDiamond").</summary>
     string? VirtualItemIcon(string key);
+
+    /// <summary>Changes the roulette stamina; above its maximum only when <paramref name="canGreater"/>.</summary>
+    void ChangePhy(int count, bool canGreater);
+
+    /// <summary>Changes the roulette stamina's maximum.</summary>
+    void ChangeMaxPhy(int count);
 }

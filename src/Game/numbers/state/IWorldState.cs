@@ -35,4 +35,25 @@ public interface IWorldState
 
     /// <summary>The floating item's description (a language key or a text).</summary>
     string FlotageDescription(string key);
+
+    /// <summary>Unlocks the skill; an unlocked skill changes nothing.</summary>
+    void UnLockSkill(string key);
+
+    /// <summary>Switches one of the skill effects on or off; the effect by its name.</summary>
+    void ChangeSkillEffect(string effect, string? number, string? parameter, bool on);
+
+    /// <summary>The skill's icon sprite; none when it has none.</summary>
+    string? SkillIcon(string key);
+
+    /// <summary>The skill's name (a language key or a text).</summary>
+    string SkillName(string key);
+
+    /// <summary>Unlocks the head portrait; an unlocked one changes nothing.</summary>
+    void UnlockHead(string key);
+
+    /// <summary>The head portrait's picture sprite; none when it has none.</summary>
+    string? HeadPortraitImage(string key);
+
+    /// <summary>The greatness cat's picture sprite; none when it has none.</summary>
+    string? GreatnessCatTexture(string key);
 }

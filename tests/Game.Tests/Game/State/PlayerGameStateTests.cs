@@ -100,6 +100,40 @@ public sealed class PlayerGameStateTests : IDisposable
         Assert.Equal(2, GameStateSources.Main.MaxEra);
     }
 
+    [Fact]
+    public void Skills_and_head_portraits_unlock_once_and_save()
+    {
+        Player.skillInfo.skills.Add(new PerSkillInfo("jump", 0, 0, false, 0));
+        int writes = MirrorSaveManager.Instance.PendingWriteCount;
+
+        for (int i = 0; i < 2; i++)
+        {
+            GameStateSources.World.UnLockSkill("jump");
+            GameStateSources.World.UnLockSkill("dash");
+            GameStateSources.World.UnLockSkill("click");
+            GameStateSources.World.UnlockHead("head_2");
+        }
+
+        Assert.Equal(["click:True:2", "jump:True:1", "dash:True:1"], Player.skillInfo.skills.Select(s => s.key + ":" + s.unlock + ":" + s.level));
+        Assert.Equal(["head_2"], Player.headInfos.unlockHeads);
+        Assert.Equal(writes + 3, MirrorSaveManager.Instance.PendingWriteCount);
+    }
+
+    [Theory]
+    [InlineData(2.5f, 2, false, 3f)]
+    [InlineData(2.5f, 2, true, 4.5f)]
+    [InlineData(5f, 1, false, 5f)]
+    [InlineData(5f, -3, false, 2f)]
+    [InlineData(1f, -3, true, 0f)]
+    public void Stamina_gains_stop_at_the_maximum_unless_allowed_and_never_go_below_zero(float phy, int change, bool canGreater, float result)
+    {
+        Player.rouletteInfo.phy = phy;
+
+        GameStateSources.Rewards.ChangePhy(change, canGreater);
+
+        Assert.Equal(result, Player.rouletteInfo.phy);
+    }
+
     private sealed class SilentFeedback : IActionFeedback
     {
         public void ShowHint(string text)

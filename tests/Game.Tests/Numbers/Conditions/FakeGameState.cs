@@ -152,4 +152,25 @@ internal sealed class FakeGameState : IMainGameState, IProgressionState, IWorldS
     public (string Name, string? Icon) ItemConfig(string key) => ("name " + key, "icon_" + key);
 
     public IReadOnlyList<string> ItemKeysOfEra(int era) => ItemsByEra.TryGetValue(era, out List<string>? keys) ? keys : [];
+
+    public void UnLockSkill(string key) => Calls.Add("skill " + key);
+
+    public void ChangeSkillEffect(string effect, string? number, string? parameter, bool on) =>
+        Calls.Add("skill effect " + effect + " " + number + " " + parameter + " " + on);
+
+    public string? SkillIcon(string key) => "skill icon " + key;
+
+    public string SkillName(string key) => "skill name " + key;
+
+    public void UnlockHead(string key) => Calls.Add("head " + key);
+
+    public string? HeadPortraitImage(string key) => "head image " + key;
+
+    public string? GreatnessCatTexture(string key) => "cat texture " + key;
+
+    public void ChangePhy(int count, bool canGreater) => Calls.Add("phy " + count + " " + canGreater);
+
+    public void ChangeMaxPhy(int count) => Calls.Add("max phy " + count);
+
+    public void TriggerPurchaseCallback(string goodsId, string reason) => Calls.Add("gift " + goodsId + " " + reason);
 }

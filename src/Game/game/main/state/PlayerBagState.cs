@@ -35,4 +35,8 @@ public sealed class PlayerBagState : IBagState
     public (string Name, string? Icon) ItemConfig(string key) => (key, null);
 
     public IReadOnlyList<string> ItemKeysOfEra(int era) => [];
+
+    // The gift packs and their contents come with the diamond shop.
+    public void TriggerPurchaseCallback(string goodsId, string reason) =>
+        EngineLog.Warning("No diamond shop gifts yet: " + goodsId + " " + reason);
 }

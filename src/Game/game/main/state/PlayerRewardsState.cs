@@ -41,4 +41,21 @@ public sealed class PlayerRewardsState : IRewardsState
     }
 
     public string? VirtualItemIcon(string key) => null;
+
+    public void ChangePhy(int count, bool canGreater)
+    {
+        RouletteInfo roulette = Player.rouletteInfo;
+        float phy = roulette.phy + count;
+        // Without canGreater a gain stops at the maximum, but stamina already above it is not taken away.
+        if (!canGreater && count > 0)
+            phy = MathF.Max(roulette.phy, MathF.Min(phy, roulette.maxPhy));
+        roulette.phy = MathF.Max(0f, phy);
+        roulette.SaveToLocal();
+    }
+
+    public void ChangeMaxPhy(int count)
+    {
+        Player.rouletteInfo.maxPhy += count;
+        Player.rouletteInfo.SaveToLocal();
+    }
 }

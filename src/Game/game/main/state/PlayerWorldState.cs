@@ -72,4 +72,38 @@ public sealed class PlayerWorldState : IWorldState
     public string GreatnessCatName(string key) => key;
 
     public string FlotageDescription(string key) => key;
+
+    public void UnLockSkill(string key)
+    {
+        PerSkillInfo? skill = Player.skillInfo.skills.Find(s => s.key == key);
+        if (skill == null)
+            Player.skillInfo.skills.Add(new PerSkillInfo(key, 0f, 0f, true, 0));
+        else if (skill.unlock)
+            return;
+        else
+            skill.unlock = true;
+        Player.skillInfo.SaveToLocal();
+    }
+
+    // The skill effects run only while skills do, which are not built yet.
+    public void ChangeSkillEffect(string effect, string? number, string? parameter, bool on)
+    {
+    }
+
+    public string? SkillIcon(string key) => null;
+
+    public string SkillName(string key) => key;
+
+    public void UnlockHead(string key)
+    {
+        List<string> heads = Player.headInfos.unlockHeads;
+        if (heads.Contains(key))
+            return;
+        heads.Add(key);
+        Player.headInfos.SaveToLocal();
+    }
+
+    public string? HeadPortraitImage(string key) => null;
+
+    public string? GreatnessCatTexture(string key) => null;
 }
