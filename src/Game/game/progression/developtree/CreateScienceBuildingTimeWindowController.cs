@@ -6,7 +6,7 @@ using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Platform.Ads;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
-using EffectEnum = WhiskerAge.Game.Main.Effects.EffectEnum;
+using EffectEnum = WhiskerAge.Content.Tables.EffectEnum;
 
 namespace WhiskerAge.Game.Progression.DevelopTree;
 

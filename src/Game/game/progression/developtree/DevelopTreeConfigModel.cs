@@ -4,7 +4,7 @@ using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Game.Main.Effects;
-using EffectEnum = WhiskerAge.Game.Main.Effects.EffectEnum;
+using EffectEnum = WhiskerAge.Content.Tables.EffectEnum;
 
 namespace WhiskerAge.Game.Progression.DevelopTree;
 

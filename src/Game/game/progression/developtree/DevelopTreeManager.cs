@@ -8,7 +8,7 @@ using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Numbers;
-using EffectEnum = WhiskerAge.Game.Main.Effects.EffectEnum;
+using EffectEnum = WhiskerAge.Content.Tables.EffectEnum;
 
 namespace WhiskerAge.Game.Progression.DevelopTree;
 

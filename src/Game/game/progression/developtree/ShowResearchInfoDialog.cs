@@ -2,7 +2,7 @@ using System.Globalization;
 using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.UI.Windows;
-using EffectEnum = WhiskerAge.Game.Main.Effects.EffectEnum;
+using EffectEnum = WhiskerAge.Content.Tables.EffectEnum;
 
 namespace WhiskerAge.Game.Progression.DevelopTree;
 

@@ -366,7 +366,7 @@ public sealed class WonderProgressBarController
         if (info.NextCliamAwardTime - now > 0)
             return;
         string amount = config.m_ClaimCivilizationCycleValue.ToString(CultureInfo.InvariantCulture);
-        EffectAddManager.AddEffect(Main.Effects.EffectEnum.CivilizationPoint, amount, c_ClaimReason);
+        EffectAddManager.AddEffect(EffectEnum.CivilizationPoint, amount, c_ClaimReason);
         info.NextCliamAwardTime = now + config.m_ClaimCivilizationCycle;
         Player.newWonderInfo.SaveToLocal();
         Main.Actions.ActionFeedback.Current.Analytics(ReportInfo.c_WonderClaimCycleCivilization, new Dictionary<string, string>

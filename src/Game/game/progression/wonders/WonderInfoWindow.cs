@@ -1,5 +1,6 @@
 using System.Collections;
 using WhiskerAge.Content.Records;
+using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Framework.Tweens;
@@ -31,7 +32,7 @@ public sealed class WonderInfoWindow : UIWindowBase
             return;
         SetText("Text_Name", LanguageManager.GetContentByKey(m_Config.m_Name));
         SetTextByLanguagePath("Text_Description", m_Config.m_Description);
-        SetText("Text_AddEffect", EffectAddManager.GetEffectDescription((EffectEnum)(int)m_Config.m_Effect, m_Config.m_EffectNumber, m_Config.m_EffectParameter));
+        SetText("Text_AddEffect", EffectAddManager.GetEffectDescription(m_Config.m_Effect, m_Config.m_EffectNumber, m_Config.m_EffectParameter));
     }
 
     public void Btn_Close(InputUIOnClickEvent e) => UIManager.CloseUIWindow(this);
