@@ -9,6 +9,7 @@ using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Records;
+using WhiskerAge.Game.Main.State;
 using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Game.Tests.Content;
 using WhiskerAge.Game.Tests.Framework.Utils;
@@ -39,6 +40,7 @@ public sealed class WonderViewsTests : IDisposable
         ActionFeedback.Current = new SilentFeedback();
         Player.playerInfo.nowEra = Era.Ancient;
         Player.playerInfo.maxEra = Era.Ancient;
+        PlayerGameState.Install();
         NewWonderManager.Instance.Init();
     }
 
