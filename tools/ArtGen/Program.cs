@@ -66,6 +66,7 @@ public static class Program
         DropArt.Write(Path.GetFullPath(Path.Combine(outDir, "..")));
         WidgetArt.Write(Path.Combine(outDir, "Widgets"));
         DevelopArt.Write(Path.Combine(outDir, "DevelopTree2Window"), Path.GetFullPath(Path.Combine(outDir, "..", "Tables")));
+        WonderArt.Write(Path.Combine(outDir, "Wonders"));
         return 0;
     }
 

@@ -12,6 +12,7 @@ using WhiskerAge.Framework.Logging;
 using WhiskerAge.Game.Main.Building;
 using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Progression;
+using WhiskerAge.Game.Progression.DevelopTree;
 using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.Net.RealName;
 using WhiskerAge.UI.Layers;
@@ -52,6 +53,8 @@ internal static class LayerSeams
             MainHudSeams.UpdateOnLineInfo = static () => OutlineAwardManager.Instance.UpdateOnLineInfo();
             MainHudSeams.TryOpenOfflineReward = static onClose => OutlineRewardWindowController.Instance.TryOpen(onClose);
             MainHudSeams.ShownBuildingKeys = static () => [.. BuildingWindowController.Instance.CurrentBuildingItemsDic.Keys];
+            MainHudSeams.DevelopHasNews = static () =>
+                DevelopTreeManager.Instance.NowEraAnyCanLevelUpItem() || DevelopTreeManager.Instance.NowEraAnyBuildComplete();
         };
         MLog.DefaultUICamera = static () =>
         {

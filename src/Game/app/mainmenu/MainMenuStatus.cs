@@ -11,9 +11,13 @@ using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Json;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Actions;
+using WhiskerAge.Game.Main.Cats;
 using WhiskerAge.Game.Main.Effects;
+using WhiskerAge.Game.Main.Garbage;
 using WhiskerAge.Game.Main.State;
 using WhiskerAge.Game.Progression;
+using WhiskerAge.Game.Progression.DevelopTree;
+using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.Net.Client;
 using WhiskerAge.Net.Login;
@@ -58,10 +62,21 @@ public sealed class MainMenuStatus : IApplicationStatus
         MainMenuStartup.SetDefault(MainMenuStartup.BuildingInfoManagerInit, () => BuildingInfoManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.ConfigActionManagerInit, () => ConfigActionManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.PlayerInfoModelChangeSubjectInit, () => PlayerInfoModelChangeSubject.Instance.Init());
+        MainMenuSeams.SubscribeDevelopLevelUp ??= static handler => DevelopTreeManager.Instance.onDevelopLevelUp += handler;
+        MainMenuSeams.DevelopItem ??= static key => DevelopTreeManager.Instance.TryGetConfig(key, out DevelopTreeConfigModel? config)
+            ? ((int)config.developTreeType, DevelopTreeManager.Instance.GetInfoLevel(key))
+            : null;
         MainMenuStartup.SetDefault(MainMenuStartup.DevelopLevelUpListener, () => MainMenuSeams.SubscribeDevelopLevelUp?.Invoke(OnDevelopTreeLevelUpComplete));
         MainMenuStartup.SetDefault(MainMenuStartup.UnlockEraListener, () => EraManager.Instance.onUnlockEra += OnUnlockEra);
         MainMenuStartup.SetDefault(MainMenuStartup.TimeManagerInit, TimeManager.Init);
         MainMenuStartup.SetDefault(MainMenuStartup.EraManagerInit, () => EraManager.Instance.Init());
+        MainMenuStartup.SetDefault(MainMenuStartup.DevelopTreeManagerInit, () => DevelopTreeManager.Instance.Init());
+        MainMenuStartup.SetDefault(MainMenuStartup.NewWonderManagerInit, () => NewWonderManager.Instance.Init());
+        MainMenuStartup.SetDefault(MainMenuStartup.GarbageManagerInit, static () =>
+        {
+            BuildingRowParts.Install();
+            GarbageManager.Instance.Init();
+        });
         MainMenuStartup.SetDefault(MainMenuStartup.ReCalculateAddSpeed, () => BuffEffectInfoManager.Instance.ReCalculateAddSpeed());
         MainMenuStartup.SetDefault(MainMenuStartup.BuffManagerInit, () => BuffManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.InitUpdate, InitUpdate);

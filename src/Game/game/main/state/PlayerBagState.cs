@@ -1,4 +1,5 @@
 using System.Globalization;
+using WhiskerAge.Game.Main.Events;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Numbers.State;
 
@@ -27,6 +28,7 @@ public sealed class PlayerBagState : IBagState
 
         item.count += new BigNumber(count);
         Player.itemsInfo.SaveToLocal();
+        BagItemAmountChangedEvent.Dispatch(key);
         return true;
     }
 

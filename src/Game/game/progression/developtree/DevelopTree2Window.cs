@@ -1,6 +1,7 @@
 using System.Collections;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Tweens;
+using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Numbers.State;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Tools;

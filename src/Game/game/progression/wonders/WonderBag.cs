@@ -1,4 +1,5 @@
 using WhiskerAge.Game.Main;
+using WhiskerAge.Game.Main.Events;
 using WhiskerAge.Game.Main.Records;
 
 namespace WhiskerAge.Game.Progression.Wonders;
@@ -18,5 +19,6 @@ internal static class WonderBag
         if (item.count <= new BigNumber(0))
             Player.itemsInfo.itemsDic.Remove(key);
         Player.itemsInfo.SaveToLocal();
+        BagItemAmountChangedEvent.Dispatch(key);
     }
 }
