@@ -76,6 +76,7 @@ public sealed class MainMenuStatus : IApplicationStatus
         {
             BuildingRowParts.Install();
             GarbageManager.Instance.Init();
+            OrdinaryCatAppearance.Instance.Init();
         });
         MainMenuStartup.SetDefault(MainMenuStartup.ReCalculateAddSpeed, () => BuffEffectInfoManager.Instance.ReCalculateAddSpeed());
         MainMenuStartup.SetDefault(MainMenuStartup.BuffManagerInit, () => BuffManager.Instance.Init());

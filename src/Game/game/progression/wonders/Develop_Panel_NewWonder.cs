@@ -3,6 +3,7 @@ using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Input.Events;
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Actions;
@@ -42,9 +43,12 @@ public sealed class Develop_Panel_NewWonder : UIBase
 
     public ParticleEffectsGroup? EffectGroup => SceneObject.GetComponent<ParticleEffectsGroup>();
 
+    static Develop_Panel_NewWonder() => RunResets.Register(static () => OpenEraSelection = DefaultEraSelection);
+
     /// <summary>The era selection window comes with the era windows; until then its button says so.</summary>
-    public static Action OpenEraSelection { get; set; } =
-        () => ActionFeedback.Current.ShowHint(TutorialMissionLanguage.ToLanguageCustom(c_ChooseEraHint));
+    public static Action OpenEraSelection { get; set; } = DefaultEraSelection;
+
+    private static void DefaultEraSelection() => ActionFeedback.Current.ShowHint(TutorialMissionLanguage.ToLanguageCustom(c_ChooseEraHint));
 
     public void Open(params object[] args)
     {
