@@ -313,7 +313,8 @@ internal static class Generator
                     last ? "30|WonderComplete" : "null",
                     level == 0 ? "0" : Cells.Int(10 * points * level),
                     level == 0 ? "0" : Cells.Int(points * level),
-                    "14400",
+                    // Nothing stands before the first level, so nothing is claimed from it.
+                    level == 0 ? "0" : "14400",
                     KeepTemplate);
             }
         }

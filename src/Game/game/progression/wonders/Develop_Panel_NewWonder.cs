@@ -165,7 +165,7 @@ public sealed class WonderConsumeItem : UIBase
     public const string c_IconPrefix = "CLT_Item_";
     public const string c_FishIcon = "CLT_VirtualItems_Fish";
     public static readonly Color c_Enough = new(1f, 1f, 1f, 1f);
-    public static readonly Color c_Short = new(0.93f, 0.27f, 0.23f, 1f);
+    public static readonly Color c_Short = new(1f, 0.55f, 0.48f, 1f);
 
     public static string IconOf(string key) => key == WonderConsumeBarKeys.Fish ? c_FishIcon : c_IconPrefix + key;
 
