@@ -22,7 +22,7 @@ public sealed class Canvas(int width, int height)
         {
             for (int i = 0; i < Width; i++)
             {
-                double coverage = Coverage(shape, i, j);
+                double coverage = CoverageAt(shape, i, j);
                 if (coverage > 0)
                     Blend(i, j, color, coverage);
             }
@@ -46,8 +46,8 @@ public sealed class Canvas(int width, int height)
         {
             double a = m_pixels[p * 4 + 3];
             for (int c = 0; c < 3; c++)
-                bytes[p * 4 + c] = a <= 0 ? (byte)0 : ToByte(m_pixels[p * 4 + c]);
-            bytes[p * 4 + 3] = ToByte(a);
+                bytes[p * 4 + c] = a <= 0 ? (byte)0 : Pixels.ToByte(m_pixels[p * 4 + c]);
+            bytes[p * 4 + 3] = Pixels.ToByte(a);
         }
 
         return bytes;
@@ -55,41 +55,8 @@ public sealed class Canvas(int width, int height)
 
     public byte[] ToPng() => PngWriter.Encode(Width, Height, ToRgbaBytes());
 
-    private static byte ToByte(double v) => (byte)Math.Clamp((int)Math.Round(v * 255.0), 0, 255);
+    private static double CoverageAt(Sdf shape, int i, int j) => Pixels.Coverage(shape, i, j, SamplesPerAxis);
 
-    private static double Coverage(Sdf shape, int i, int j)
-    {
-        // Far from the edge the pixel is wholly in or out; the distances are good to well within a pixel.
-        double centre = shape(i + 0.5, j + 0.5);
-        if (centre > 1.5)
-            return 0;
-        if (centre < -1.5)
-            return 1;
+    private void Blend(int i, int j, Rgba color, double coverage) => Pixels.Blend(m_pixels, (j * Width + i) * 4, color, coverage);
 
-        int inside = 0;
-        for (int sy = 0; sy < SamplesPerAxis; sy++)
-        {
-            for (int sx = 0; sx < SamplesPerAxis; sx++)
-            {
-                if (shape(i + (sx + 0.5) / SamplesPerAxis, j + (sy + 0.5) / SamplesPerAxis) < 0)
-                    inside++;
-            }
-        }
-
-        return inside / (double)(SamplesPerAxis * SamplesPerAxis);
-    }
-
-    private void Blend(int i, int j, Rgba color, double coverage)
-    {
-        int p = (j * Width + i) * 4;
-        double src = color.A * coverage;
-        double dst = m_pixels[p + 3];
-        double outA = src + dst * (1 - src);
-        if (outA <= 0)
-            return;
-        m_pixels[p] = (color.R * src + m_pixels[p] * dst * (1 - src)) / outA;
-        m_pixels[p + 1] = (color.G * src + m_pixels[p + 1] * dst * (1 - src)) / outA;
-        m_pixels[p + 2] = (color.B * src + m_pixels[p + 2] * dst * (1 - src)) / outA;
-        m_pixels[p + 3] = outA;
-    }
 }
