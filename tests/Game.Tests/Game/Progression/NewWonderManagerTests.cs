@@ -26,7 +26,7 @@ public sealed class NewWonderManagerTests : IDisposable
             // key, era, items, counts, fish, time, civilization, order, buff, add civilization, cycle value, cycle
             ("Stone_0", "Ancient", "Flint", "2", "100", "60", "0", "1", "AddOutlineLimitTime", "0", "0", "0"),
             ("Stone_1", "Ancient", "Flint", "3", "200", "0", "20", "1", "AddOutlineLimitTime", "15", "2", "3600"),
-            ("Stone_2", "Ancient", "null", "null", "0", "0", "0", "1", "AddOutlineLimitTime", "25", "2", "3600"),
+            ("Stone_2", "Ancient", "null", "null", "0", "0", "0", "1", "AddOutlineLimitTime:3600", "25", "2", "3600"),
             ("Totem_0", "Ancient", "null", "null", "10", "30", "0", "2", "None", "0", "0", "0"),
             ("Totem_1", "Ancient", "null", "null", "10", "30", "0", "2", "None", "5", "0", "0"),
             ("StoneArch_1", "Classical", "null", "null", "0", "0", "0", "2", "None", "0", "0", "0"),
@@ -154,6 +154,21 @@ public sealed class NewWonderManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_wonder_buffs_follow_each_confirmed_level()
+    {
+        Give("1000", 100, 5);
+        Player.newWonderInfo.wonders["Stone"] = new PerNewWonderInfo { Key = "Stone", Level = 1 };
+        Wonders.Init();
+        BuffManager.Instance.Init();
+        Assert.Equal(1800f, BuffManager.GetTotalBuffFloatValue(BuffEffectTypeEnum.AddOutlineLimitTime, 0, 0f));
+
+        Assert.True(Wonders.StartBuilding("Stone"));
+        Wonders.ConfirmBuildingComplete("Stone");
+
+        Assert.Equal(3600f, BuffManager.GetTotalBuffFloatValue(BuffEffectTypeEnum.AddOutlineLimitTime, 0, 0f));
+    }
+
+    [Fact]
     public void Confirming_without_a_running_build_does_nothing()
     {
         Player.newWonderInfo.wonders["Stone"] = new PerNewWonderInfo { Key = "Stone", Level = 1 };
@@ -215,8 +230,9 @@ public sealed class NewWonderManagerTests : IDisposable
         text.Append("note").Append('\t', 18).Append('\n');
         foreach (var r in rows)
         {
+            string[] buff = r.Buff.Split(':'); // a kind, and its value when not the usual 1800
             text.Append(string.Join('\t', r.Key, "Name_" + r.Key, "-", r.Era, r.Items, r.Counts, r.Fish, r.Time, r.Civilization, r.Order, "-",
-                r.Buff, "1800", "None", "null", r.Add, r.CycleValue, r.Cycle, "*")).Append('\n');
+                buff[0], buff.Length > 1 ? buff[1] : "1800", "None", "null", r.Add, r.CycleValue, r.Cycle, "*")).Append('\n');
         }
 
         return text.ToString();
