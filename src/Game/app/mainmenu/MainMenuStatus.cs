@@ -25,6 +25,7 @@ using WhiskerAge.Numbers.Actions;
 using WhiskerAge.Persistence.Records;
 using WhiskerAge.Platform.RealTime;
 using WhiskerAge.UI.Shared;
+using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.App.MainMenu;
 
@@ -93,6 +94,22 @@ public sealed class MainMenuStatus : IApplicationStatus
         MainMenuStartup.SetDefault(MainMenuStartup.ADEventListener, () => SDKManager.ADEventCallBack += ADEventCallBack);
         MainMenuStartup.SetDefault(MainMenuStartup.RealTimeManagerCreate, CreateRealTime);
         MainMenuStartup.Run();
+    }
+
+    /// <summary>The tabs' content windows the main window opened; none may outlive the main game.</summary>
+    private static readonly string[] s_ContentWindows = ["BuildingWindow", "DevelopTree2Window"];
+
+    public override void OnExitStatus()
+    {
+        base.OnExitStatus();
+        foreach (string name in s_ContentWindows)
+        {
+            if (UIManager.GetUI(name) is { } window)
+            {
+                EngineLog.Warning("MainMenuStatus: " + name + " was still open when the main game was left; closed");
+                UIManager.CloseUIWindow(window, false);
+            }
+        }
     }
 
     public override void OnEnterStatus()
