@@ -14,6 +14,7 @@ using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Cats;
 using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Main.Garbage;
+using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Main.State;
 using WhiskerAge.Game.Progression;
 using WhiskerAge.Game.Progression.DevelopTree;
@@ -96,13 +97,11 @@ public sealed class MainMenuStatus : IApplicationStatus
         MainMenuStartup.Run();
     }
 
-    /// <summary>The tabs' content windows the main window opened; none may outlive the main game.</summary>
-    private static readonly string[] s_ContentWindows = ["BuildingWindow", "DevelopTree2Window"];
-
     public override void OnExitStatus()
     {
         base.OnExitStatus();
-        foreach (string name in s_ContentWindows)
+        // The tabs' content windows the main window opened: none may outlive the main game.
+        foreach (string name in new[] { MainWindow.BuildingWindowName, MainWindow.DevelopWindowName })
         {
             if (UIManager.GetUI(name) is { } window)
             {
