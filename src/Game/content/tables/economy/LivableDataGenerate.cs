@@ -1,0 +1,42 @@
+using WhiskerAge.Content.Records;
+
+namespace WhiskerAge.Content.Tables.Economy;
+
+/// <summary>A livability grade of an offered planet, drawn by weight: a row of "LivableData". It is shown only.</summary>
+public sealed class LivableDataGenerate : DataGenerateBase
+{
+    public string m_key = "";
+
+    /// <summary>Weight of the grade in the draw.</summary>
+    public int m_Weight;
+
+    public LivableEnum m_Livable;
+
+    /// <summary>Cost factor of the grade, shown as 5 / LevelCost.</summary>
+    public float m_LevelCost;
+
+    /// <summary>Effect increase of the grade; nothing reads it.</summary>
+    public int m_IncreaseEffect;
+
+    public override void LoadData(string key) => DataGenerateLoader.Load(this, key);
+
+    public override void LoadData(DataTable table, string key) => DataGenerateLoader.Load(this, table, key);
+}
+
+/// <summary>Livability grades; tables name them by member name.</summary>
+public enum LivableEnum
+{
+    ExtremelyLivable = 0,
+    RatherLivable = 1,
+    VeryLivable = 2,
+#pragma warning disable IDE1006 // the table format names this grade with a small letter
+    livable = 3,
+#pragma warning restore IDE1006
+    AboveAverage = 4,
+    Medium = 5,
+    BelowAverage = 6,
+    Inhospitable = 7,
+    VeryInhospitable = 8,
+    RatherInhospitable = 9,
+    ExtremelyInhospitable = 10,
+}
