@@ -101,6 +101,18 @@ public sealed class MigrateManagerTests : IDisposable
         Assert.Contains(m_fixture.Calls, c => c.StartsWith("analytics Game_SpaceMigrate", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(MigrateType.Space, "SpaceBuild10", 0.10f)]
+    [InlineData(MigrateType.Move, "MoveBuild5", 0.05f)]
+    public void An_award_reads_the_effect_table_of_the_offers_kind(MigrateType type, string effect, float added)
+    {
+        float before = Player.playerBuffEffectInfo.buildEff_migration;
+
+        MigrateManager.GetAward(new MigrateInfo { migrateType = type, effectKey = [effect] });
+
+        Assert.Equal(added, Player.playerBuffEffectInfo.buildEff_migration - before, 5);
+    }
+
     // Refreshed last on Wednesday 2027-01-06 at noon; the device's clock at UTC.
     [Theory]
     [InlineData("2027-01-08T12:00:00", false)] // the Friday after
