@@ -18,6 +18,7 @@ using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Main.State;
 using WhiskerAge.Game.Progression;
 using WhiskerAge.Game.Progression.DevelopTree;
+using WhiskerAge.Game.Progression.Explore;
 using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.Net.Client;
@@ -64,6 +65,8 @@ public sealed class MainMenuStatus : IApplicationStatus
         MainMenuStartup.SetDefault(MainMenuStartup.BuildingInfoManagerInit, () => BuildingInfoManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.ConfigActionManagerInit, () => ConfigActionManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.PlayerInfoModelChangeSubjectInit, () => PlayerInfoModelChangeSubject.Instance.Init());
+        MainMenuSeams.ExploreInit ??= static () => ExploreManager.Instance.Init();
+        OutlineAwardManager.ExploreOfflineTime ??= static seconds => ExploreManager.Instance.OfflineTime(seconds);
         MainMenuSeams.SubscribeDevelopLevelUp ??= static handler => DevelopTreeManager.Instance.onDevelopLevelUp += handler;
         MainMenuSeams.DevelopItem ??= static key => DevelopTreeManager.Instance.TryGetConfig(key, out DevelopTreeConfigModel? config)
             ? ((int)config.developTreeType, DevelopTreeManager.Instance.GetInfoLevel(key))
