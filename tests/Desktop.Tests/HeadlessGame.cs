@@ -46,7 +46,16 @@ public sealed class HeadlessGame : IDisposable
     public void LoginAs(string account, string password, bool expectMainMenu = true)
     {
         // After a logout the main game's windows slide away; a player taps once the login screen is clear.
-        RunUntil(() => ButtonsShown() && UIManager.GetUI("BuildingWindow") == null && UIManager.GetUI("MainWindow") == null, 15);
+        try
+        {
+            RunUntil(() => ButtonsShown() && UIManager.GetUI("BuildingWindow") == null && UIManager.GetUI("MainWindow") == null, 15);
+        }
+        catch (Exception)
+        {
+            Assert.Fail("the login screen did not clear within 15 s: state " + ApplicationStatusManager.s_currentAppStatus?.GetType().Name
+                + ", buttons shown " + ButtonsShown() + "; open windows: " + OpenWindows());
+        }
+
         LoginWindow window = UIManager.GetUI<LoginWindow>()!;
         LoginItem item = window.loginItems.Single(i => i.loginConfigDataGenerate?.m_loginName == LoginPlatform.AccountLogin);
         Click(item.GetObject(LoginItem.c_Btn));

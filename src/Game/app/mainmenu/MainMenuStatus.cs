@@ -103,8 +103,8 @@ public sealed class MainMenuStatus : IApplicationStatus
     public override void OnExitStatus()
     {
         base.OnExitStatus();
-        // The tabs' content windows the main window opened: none may outlive the main game.
-        foreach (string name in new[] { MainWindow.BuildingWindowName, MainWindow.DevelopWindowName })
+        // The main game's windows and the tabs' content windows: none may outlive the main game.
+        foreach (string name in new[] { MainWindow.BuildingWindowName, MainWindow.DevelopWindowName, MainWindowName, PopuInfoWindowName })
         {
             if (UIManager.GetUI(name) is { } window)
             {
