@@ -1,3 +1,4 @@
+using WhiskerAge.Game.Main;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Shop.Bag;
@@ -23,7 +24,7 @@ public static class UseItemDialogWindowController
     {
         ArgumentNullException.ThrowIfNull(item);
         BigNumber amount = item.Amount;
-        if (BagItems.GetCount(item.key) < amount || amount <= new BigNumber(0))
+        if (PlayerItems.GetCount(item.key) < amount || amount <= new BigNumber(0))
         {
             answer?.Invoke(AskItemUseStateEnum.NotSufficient);
             return;
@@ -32,12 +33,12 @@ public static class UseItemDialogWindowController
         UIWindowOwner owner = UIWindowOwner.Current
             ?? throw new InvalidOperationException("The use-item dialog needs a current application state; none has been entered yet.");
         var window = (UseItemDialogWindow)owner.OpenUI(nameof(UseItemDialogWindow));
-        window.Show(content, item, BagItems.GetCount(item.key), use =>
+        window.Show(content, item, PlayerItems.GetCount(item.key), use =>
         {
             if (!use)
                 answer?.Invoke(AskItemUseStateEnum.Cancel);
             else
-                answer?.Invoke(BagItems.TryRemove(item.key, amount) ? AskItemUseStateEnum.Success : AskItemUseStateEnum.NotSufficient);
+                answer?.Invoke(PlayerItems.TryRemove(item.key, amount) ? AskItemUseStateEnum.Success : AskItemUseStateEnum.NotSufficient);
         });
     }
 }

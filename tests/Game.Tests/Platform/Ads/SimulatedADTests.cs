@@ -143,7 +143,7 @@ public sealed class SimulatedADTests : IDisposable
         m_ui.Run(1f);
 
         Assert.Equal(told.Length == 0 ? [] : [told], m_told);
-        Assert.Equal(left, BagItems.GetCount(ADManager.c_ADTicketKey).ToLong());
+        Assert.Equal(left, PlayerItems.GetCount(ADManager.c_ADTicketKey).ToLong());
         Assert.Equal(left > 0, Player.itemsInfo.itemsDic.ContainsKey(ADManager.c_ADTicketKey));
         Assert.Equal(plays, Service.PlayingWindow != null);
         Assert.Equal(WindowStatus.Close, dialog.windowStatus);
@@ -164,6 +164,6 @@ public sealed class SimulatedADTests : IDisposable
         m_ui.State.CloseAllUI(false);
 
         Assert.Equal([UseItemDialogWindowController.AskItemUseStateEnum.NotSufficient, UseItemDialogWindowController.AskItemUseStateEnum.Cancel], answers);
-        Assert.Equal(1, BagItems.GetCount("Yarn").ToLong());
+        Assert.Equal(1, PlayerItems.GetCount("Yarn").ToLong());
     }
 }

@@ -169,7 +169,7 @@ public sealed class WonderConsumeItem : UIBase
 
     public static string IconOf(string key) => key == WonderConsumeBarKeys.Fish ? c_FishIcon : c_IconPrefix + key;
 
-    public static BigNumber Held(string key) => key == WonderConsumeBarKeys.Fish ? Player.currencyInfo.fish : WonderBag.Count(key);
+    public static BigNumber Held(string key) => key == WonderConsumeBarKeys.Fish ? Player.currencyInfo.fish : PlayerItems.GetCount(key);
 
     public void SetIcon(string sprite)
     {

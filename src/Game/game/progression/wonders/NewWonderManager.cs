@@ -238,7 +238,7 @@ public sealed class NewWonderManager : Singleton<NewWonderManager>
         List<BagItemModel> items = ConfigUtility.SplitItemModel(row.m_BuildNeedItems, row.m_BuildNeedItemsNumber);
         foreach (BagItemModel item in items)
         {
-            if (WonderBag.Count(item.key) < new BigNumber(item.count.ToInt(0)))
+            if (PlayerItems.GetCount(item.key) < new BigNumber(item.count.ToInt(0)))
             {
                 Hint(showHint, c_HintConsumeNeed);
                 return false;
@@ -249,7 +249,7 @@ public sealed class NewWonderManager : Singleton<NewWonderManager>
             return true;
         AddResAction.AddFish.DoAction(-price, ConfigAction_AddFish.UIEffectStyle.None);
         foreach (BagItemModel item in items)
-            WonderBag.Reduce(item.key, item.count.ToInt(0));
+            PlayerItems.TryRemove(item.key, new BigNumber(item.count.ToInt(0)));
         return true;
     }
 
