@@ -54,31 +54,35 @@ public abstract class EconomyFixture : IDisposable
         return text.ToString();
     }
 
-    // Rows "<wonder>_<level>": its buff kind and values.
-    private static string WonderTable()
+    /// <summary>The wonder table's key, type and note rows, before its data rows.</summary>
+    internal const string WonderTableHeader =
+        "Key\tName\tDescription\tEra\tBuildNeedItems\tBuildNeedItemsNumber\tBuildNeedFish\tBuildNeedTime\t"
+        + "BuildNeedCivilizationPoint\tOrderInEra\tShowPrefabResName\tBuffEffectType\tBuffEffectValues\tTriggerActionType\t"
+        + "TriggerActionArgs\tAddCivilizationOnBuildComplete\tClaimCivilizationCycleValue\tClaimCivilizationCycle\tShowEffectFormula\n"
+        + "type\tString\tString\tEnum|WhiskerAge.Content.Tables.Era\tStringArray\tIntArray\tString\tInt\tInt\tInt\tString\t"
+        + "Enum|WhiskerAge.Content.Tables.BuffEffectTypeEnum\tStringArray\tEnum|WhiskerAge.Numbers.Actions.ConfigActionTypeEnum\t"
+        + "StringArray\tInt\tInt\tInt\tString\n"
+        + "note\t\t\t\t\t\t\t\t\t\t\t\t\t\t\t\t\t\t\n";
+
+    /// <summary>A wonder table of free Ancient rows "&lt;wonder&gt;_&lt;level&gt;", each with its buff kind and values.</summary>
+    internal static string WonderTable(params (string Key, string Type, string Values)[] rows)
     {
-        (string Key, string Type, string Values)[] rows =
-        [
-            ("Stone_1", "AddOutlineLimitTime", "1800"),
-            ("Stone_2", "AddOutlineLimitTime", "3600"),
-            ("Stone_3", "AddOutlineLimitTime", "7200"),
-            ("Claw_1", "MayDropFishByClickCat", "10|1|2"),
-            ("Paw_1", "MayDropFishByClickCat", "5|1|1"),
-            ("Trap_1", "RecoverStolenFish", "20"),
-            ("Trap_2", "RecoverStolenFish", "30"),
-            ("Five_1", "PartyFallExplore", "1|2|3|4|5"),
-            ("Odd_1", "PartyFallExplore", "x|2"),
-        ];
-        var text = new StringBuilder("Key\tName\tDescription\tEra\tBuildNeedItems\tBuildNeedItemsNumber\tBuildNeedFish\tBuildNeedTime\t"
-            + "BuildNeedCivilizationPoint\tOrderInEra\tShowPrefabResName\tBuffEffectType\tBuffEffectValues\tTriggerActionType\t"
-            + "TriggerActionArgs\tAddCivilizationOnBuildComplete\tClaimCivilizationCycleValue\tClaimCivilizationCycle\tShowEffectFormula\n");
-        text.Append("type\tString\tString\tEnum|WhiskerAge.Content.Tables.Era\tStringArray\tIntArray\tString\tInt\tInt\tInt\tString\t"
-            + "Enum|WhiskerAge.Content.Tables.BuffEffectTypeEnum\tStringArray\tEnum|WhiskerAge.Numbers.Actions.ConfigActionTypeEnum\t"
-            + "StringArray\tInt\tInt\tInt\tString\n");
-        text.Append("note").Append('\t', 18).Append('\n');
+        var text = new StringBuilder(WonderTableHeader);
         foreach ((string key, string type, string values) in rows)
             text.Append(key).Append("\t-\t-\tAncient\tnull\t0\t0\t0\t0\t1\t-\t").Append(type).Append('\t').Append(values)
                 .Append("\tNone\tnull\t0\t0\t0\t*\n");
         return text.ToString();
     }
+
+    // Rows "<wonder>_<level>": its buff kind and values.
+    private static string WonderTable() => WonderTable(
+        ("Stone_1", "AddOutlineLimitTime", "1800"),
+        ("Stone_2", "AddOutlineLimitTime", "3600"),
+        ("Stone_3", "AddOutlineLimitTime", "7200"),
+        ("Claw_1", "MayDropFishByClickCat", "10|1|2"),
+        ("Paw_1", "MayDropFishByClickCat", "5|1|1"),
+        ("Trap_1", "RecoverStolenFish", "20"),
+        ("Trap_2", "RecoverStolenFish", "30"),
+        ("Five_1", "PartyFallExplore", "1|2|3|4|5"),
+        ("Odd_1", "PartyFallExplore", "x|2"));
 }

@@ -8,6 +8,7 @@ using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Progression;
 using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Game.Tests.Content;
+using WhiskerAge.Game.Tests.Game.Economy;
 using WhiskerAge.Numbers;
 
 namespace WhiskerAge.Game.Tests.Game.Progression;
@@ -221,13 +222,7 @@ public sealed class NewWonderManagerTests : IDisposable
     private static string Table(params (string Key, string Era, string Items, string Counts, string Fish, string Time, string Civilization,
         string Order, string Buff, string Add, string CycleValue, string Cycle)[] rows)
     {
-        var text = new StringBuilder("Key\tName\tDescription\tEra\tBuildNeedItems\tBuildNeedItemsNumber\tBuildNeedFish\tBuildNeedTime\t"
-            + "BuildNeedCivilizationPoint\tOrderInEra\tShowPrefabResName\tBuffEffectType\tBuffEffectValues\tTriggerActionType\t"
-            + "TriggerActionArgs\tAddCivilizationOnBuildComplete\tClaimCivilizationCycleValue\tClaimCivilizationCycle\tShowEffectFormula\n");
-        text.Append("type\tString\tString\tEnum|WhiskerAge.Content.Tables.Era\tStringArray\tIntArray\tString\tInt\tInt\tInt\tString\t"
-            + "Enum|WhiskerAge.Content.Tables.BuffEffectTypeEnum\tStringArray\tEnum|WhiskerAge.Numbers.Actions.ConfigActionTypeEnum\t"
-            + "StringArray\tInt\tInt\tInt\tString\n");
-        text.Append("note").Append('\t', 18).Append('\n');
+        var text = new StringBuilder(EconomyFixture.WonderTableHeader);
         foreach (var r in rows)
         {
             string[] buff = r.Buff.Split(':'); // a kind, and its value when not the usual 1800

@@ -11,6 +11,7 @@ using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Main.State;
 using WhiskerAge.Game.Tests.Content;
 using WhiskerAge.Game.Tests.Framework.Utils;
+using WhiskerAge.Game.Tests.Game.Economy;
 using WhiskerAge.Numbers.State;
 
 namespace WhiskerAge.Game.Tests.Game.RowParts;
@@ -104,28 +105,12 @@ public abstract class RowFixture : IDisposable
         + "Sure\tSPR_Garbage_3\tSpace\tSpace\t100\tShell\t2\t5\n"
         + "Never\tSPR_Garbage_4\tSpace\tSpace\t0\tShell\t1\t2\n";
 
-    private static string WonderTable()
-    {
-        (string Key, string Type, string Values)[] rows =
-        [
-            ("Claw_1", "MayDropFishByClickCat", "100|0.5|1"),
-            ("Party_1", "PartyFallExplore", "100|1.5"),
-            ("Quiet_1", "PartyFallExplore", "100|0"),
-            ("Luck_1", "FortuitousFallExplore", "100|1"),
-            ("Broom_1", "MayGetExploreTimesByPickGarbage", "100|3"),
-        ];
-        var text = new StringBuilder("Key\tName\tDescription\tEra\tBuildNeedItems\tBuildNeedItemsNumber\tBuildNeedFish\tBuildNeedTime\t"
-            + "BuildNeedCivilizationPoint\tOrderInEra\tShowPrefabResName\tBuffEffectType\tBuffEffectValues\tTriggerActionType\t"
-            + "TriggerActionArgs\tAddCivilizationOnBuildComplete\tClaimCivilizationCycleValue\tClaimCivilizationCycle\tShowEffectFormula\n");
-        text.Append("type\tString\tString\tEnum|WhiskerAge.Content.Tables.Era\tStringArray\tIntArray\tString\tInt\tInt\tInt\tString\t"
-            + "Enum|WhiskerAge.Content.Tables.BuffEffectTypeEnum\tStringArray\tEnum|WhiskerAge.Numbers.Actions.ConfigActionTypeEnum\t"
-            + "StringArray\tInt\tInt\tInt\tString\n");
-        text.Append("note").Append('\t', 18).Append('\n');
-        foreach ((string key, string type, string values) in rows)
-            text.Append(key).Append("\t-\t-\tAncient\tnull\t0\t0\t0\t0\t1\t-\t").Append(type).Append('\t').Append(values)
-                .Append("\tNone\tnull\t0\t0\t0\t*\n");
-        return text.ToString();
-    }
+    private static string WonderTable() => EconomyFixture.WonderTable(
+        ("Claw_1", "MayDropFishByClickCat", "100|0.5|1"),
+        ("Party_1", "PartyFallExplore", "100|1.5"),
+        ("Quiet_1", "PartyFallExplore", "100|0"),
+        ("Luck_1", "FortuitousFallExplore", "100|1"),
+        ("Broom_1", "MayGetExploreTimesByPickGarbage", "100|3"));
 
     private sealed class Feedback(List<string> hints) : IActionFeedback
     {
