@@ -114,23 +114,26 @@ public sealed class LoginStatus : IApplicationStatus
         NetClientManager.SendMessage(new RequestFriendData2Server());
     }
 
+    /// <summary>The role record the publisher's SDK takes: fixed "1" for what the desktop game does not have.</summary>
+    internal static RoleInfo Role(User user, string scene, long createTime, string currency) => new()
+    {
+        scene = scene,
+        roleId = user.typeKey,
+        roleName = string.IsNullOrEmpty(user.nickName) ? "1" : user.nickName,
+        roleLevel = "1",
+        serverId = "1",
+        serverName = "1",
+        vipLevel = "1",
+        power = "1",
+        createTime = createTime.ToString(CultureInfo.InvariantCulture),
+        balance = "1",
+        currency = currency,
+    };
+
     /// <summary>Tells the publisher's SDK that a role was created.</summary>
     internal void ReportCreateRole(User user)
     {
-        var role = new RoleInfo
-        {
-            scene = "create",
-            roleId = user.typeKey,
-            roleName = string.IsNullOrEmpty(user.nickName) ? "1" : user.nickName,
-            roleLevel = "1",
-            serverId = "1",
-            serverName = "1",
-            vipLevel = "1",
-            power = "1",
-            createTime = ((long)(DateTime.UtcNow - timeStampStartTime).TotalSeconds).ToString(CultureInfo.InvariantCulture),
-            balance = "1",
-            currency = "0",
-        };
+        RoleInfo role = Role(user, "create", (long)(DateTime.UtcNow - timeStampStartTime).TotalSeconds, "0");
         EngineLog.Log("quoba 创建提交角色信息:" + JsonUtils.ToJson(role));
         quobasdk.QuobaSDK.getInstance().submitRoleInfo(role);
     }

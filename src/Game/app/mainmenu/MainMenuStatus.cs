@@ -287,20 +287,8 @@ public sealed class MainMenuStatus : IApplicationStatus
         User? user = Player.user;
         if (user?.loginType != QuobaLoginType)
             return;
-        var role = new RoleInfo
-        {
-            scene = "login",
-            roleId = user.typeKey,
-            roleName = string.IsNullOrEmpty(user.nickName) ? "1" : user.nickName,
-            roleLevel = "1",
-            serverId = "1",
-            serverName = "1",
-            vipLevel = "1",
-            power = "1",
-            balance = "1",
-            createTime = DateTimeToTimeStamp(DateTime.Now).ToString(CultureInfo.InvariantCulture),
-            currency = PlayerCurrencyInfoManager.Instance.GetDiamond().ToString(CultureInfo.InvariantCulture),
-        };
+        RoleInfo role = LoginStatus.Role(user, "login", DateTimeToTimeStamp(DateTime.Now),
+            PlayerCurrencyInfoManager.Instance.GetDiamond().ToString(CultureInfo.InvariantCulture));
         EngineLog.Log("quoba提交角色信息:" + JsonUtils.ToJson(role));
         quobasdk.QuobaSDK.getInstance().submitRoleInfo(role);
     }
