@@ -88,6 +88,20 @@ public sealed class MainWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_switch_still_sliding_when_the_hud_closes_opens_no_tab_afterwards()
+    {
+        MainWindow window = m_fixture.OpenMain();
+        window.ChangeTag(Tag.Develop);
+        Assert.True(window.IsSwitching);
+
+        m_fixture.State.CloseUI(window, false);
+        m_fixture.Run(0.6f);
+
+        Assert.Null(UIManager.GetUI(MainWindow.DevelopWindowName));
+        Assert.False(window.IsSwitching);
+    }
+
+    [Fact]
     public void A_switch_waits_while_the_content_window_opened_last_still_animates()
     {
         MainWindow window = m_fixture.OpenMain();

@@ -127,6 +127,8 @@ public sealed class MainWindow : UIWindowBase
 
     public override void OnClose()
     {
+        AnimSystem.StopAnim(GetObject(TagBgElement));
+        isAnim = false;
         GlobalEvent.RemoveTypeEvent<RealNameLimitEvent>(OnRealNameLimitEvent);
         ApplicationManagerBase.s_OnApplicationQuit -= SaveDebugInfo;
         if (m_grayMat != null)
@@ -204,6 +206,9 @@ public sealed class MainWindow : UIWindowBase
     private void Switch(Tag tag)
     {
         isAnim = false;
+        // The slide ends after a logout closed the HUD when the machine is slow: no tab may open then.
+        if (windowStatus is not (WindowStatus.Open or WindowStatus.OpenAnim))
+            return;
         Leave(nowTag);
         nowTag = tag;
         TagParts parts = Parts(tag)!;
