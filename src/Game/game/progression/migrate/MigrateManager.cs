@@ -41,8 +41,8 @@ public sealed class MigrateManager : Singleton<MigrateManager>
     /// <summary>The device's time zone, in which the weekly refresh waits for six o'clock.</summary>
     public TimeZoneInfo localZone = TimeZoneInfo.Local;
 
-    /// <summary>Rebuilds the open migration window's items; none while no window is built.</summary>
-    public Action? refreshWindowItems;
+    /// <summary>Rebuilds the items of the migration window while it is open.</summary>
+    public Action? refreshWindowItems = static () => UIManager.GetUI<MigrateWindow>()?.RefreshItems();
 
     /// <summary>Ends the running skill effects and starts the saved skills over; without one the saved skills are emptied.</summary>
     public Action? clearAllSkill;
