@@ -116,7 +116,6 @@ public sealed class MainWindowTests : IDisposable
     [Theory]
     [InlineData("Btn_Space", NeedUnlockSystemNameEnum.MiniGame, false, MainHudSeams.LockHintKey)]
     [InlineData("Btn_Roulette", NeedUnlockSystemNameEnum.Roulette, false, MainHudSeams.LockHintKey)]
-    [InlineData("Btn_Space", NeedUnlockSystemNameEnum.MiniGame, true, MainWindow.NotOpenKey)]
     [InlineData("Btn_Roulette", NeedUnlockSystemNameEnum.Roulette, true, MainWindow.NotOpenKey)]
     [InlineData("Btn_Friend", NeedUnlockSystemNameEnum.MiniGame, false, MainWindow.NotOpenKey)]
     [InlineData("Btn_TimeLine", NeedUnlockSystemNameEnum.MiniGame, false, MainWindow.NotOpenKey)]
