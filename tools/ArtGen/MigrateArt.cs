@@ -257,7 +257,7 @@ public static class MigrateArt
         // The caravan: a cat leads two covered wagons along the ridge.
         DrawWagon(r, 170, 96);
         DrawWagon(r, 300, 90);
-        DrawWalkingCat(r, 395, 88);
+        DrawWalkingCat(r, 432, 86);
         return r;
     }
 
