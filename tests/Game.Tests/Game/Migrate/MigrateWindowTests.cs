@@ -81,6 +81,11 @@ public sealed class MigrateWindowTests : IDisposable
             Assert.False(window.GetObject("Sky_Move").ActiveSelf);
             Assert.Equal(Text(MigrateWindow.RefreshSpaceTimeKey), window.GetText(MigrateWindow.TimeElement).Content);
             Assert.Equal(Text(MigrateWindow.RefreshCostKey, "20"), window.GetText(MigrateWindow.RefreshTextElement).Content);
+
+            HudFixture.Click(window, "Btn_Move");
+            Assert.Same(window.MiniGameView, window.LastOpenView);
+            Assert.False(window.GoSpaceView.SceneObject.ActiveSelf);
+            Assert.Equal("", window.GetText(MigrateWindow.TimeElement).Content);
         }
         else
         {

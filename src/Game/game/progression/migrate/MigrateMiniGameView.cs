@@ -19,11 +19,16 @@ public sealed class MigrateMiniGameView : UIBase, ISubPageView
 
     public void Close() => SceneObject.SetActive(false);
 
-    /// <summary>Creates the offer items and shows the empty line when none came.</summary>
+    /// <summary>
+    /// Creates the offer items and shows the empty line when none came; then there is no recovery time either, so the
+    /// window's time line is emptied rather than left with another tab's text.
+    /// </summary>
     public void CreateItems()
     {
         MigrateWindowSeams.CreateMiniGameItems?.Invoke(this);
         SetActive(EmptyElement, IsEmpty);
+        if (IsEmpty)
+            SceneObject.GetComponentInParent<MigrateWindow>(true)?.SetTopicTime("");
     }
 
     public void ClearItems() => CleanItem();
