@@ -449,8 +449,9 @@ public static class MigrateArt
 
         for (int i = 0; i < (int)Math.Round(clouds * 5); i++)
         {
-            double x = cx - 50 + random.NextDouble() * 100, y = cy - 60 + i * 28;
-            c.Fill(Intersect(ball, RoundedBox(x, y, 26 + random.NextDouble() * 14, 5, 5)), Rgba.Hex("#FFFFFF", 0.8));
+            double x = cx - 50 + random.NextDouble() * 100, y = cy - 60 + i * 28, w = 14 + random.NextDouble() * 8;
+            Sdf puff = Union(RoundedBox(x, y + 3, w * 1.6, 5, 5), Circle(x - w * 0.6, y, w * 0.45), Circle(x + w * 0.3, y - 2, w * 0.6));
+            c.Fill(Intersect(ball, puff), Rgba.Hex("#FFFFFF", 0.8));
         }
 
         // Night side and a highlight from the upper left.
