@@ -106,12 +106,13 @@ public sealed class MigrationRunTests : IDisposable
         MigrateInfo offer = ConfirmFirstMigrationOffer();
 
         AssertMigrated(offer, inUse + 30);
-        // The first building waits behind its lock again.
+        // The buildings tab starts over as on a new save: the first building behind its lock, the first era's line, no era button.
         WaitForBuildingRows();
-        Assert.False(Buildings.GetIsUnlock(BuildingInfoManager.FirstBuildingKey));
+        AssertTabStartsOver();
 
         Restart("after the migration");
         AssertMigrated(offer, inUse + 30);
+        AssertTabStartsOver();
         TapUnlock(BuildingInfoManager.FirstBuildingKey);
         Assert.Equal(1, Buildings.GetBuidingLevel(BuildingInfoManager.FirstBuildingKey));
     }
@@ -139,6 +140,15 @@ public sealed class MigrationRunTests : IDisposable
         return offer;
     }
 
+    private static void AssertTabStartsOver()
+    {
+        Assert.Equal([BuildingInfoManager.FirstBuildingKey], Window.CurrentBuildingItemsDic.Keys);
+        Assert.False(Buildings.GetIsUnlock(BuildingInfoManager.FirstBuildingKey));
+        Assert.Equal(nameof(Era.Ancient), Window.EraLineView?.eraDataGenerate?.m_key);
+        Assert.False(Window.EraLineView!.isLock);
+        Assert.True(Window.EraButton == null || !Window.EraButton.SceneObject.ActiveInHierarchy, "the era button stayed after the migration");
+    }
+
     private static void AssertMigrated(MigrateInfo offer, int rareMetalsUseful)
     {
         Assert.Equal(1, Player.playerInfo.migrantPlanetsNum);
@@ -152,10 +162,11 @@ public sealed class MigrationRunTests : IDisposable
         Assert.False(MigrateManager.Instance.CanSpace());
         Assert.Equal(MigrateManager.OfferCount, MigrateManager.Instance.GetSpaceList().Count);
 
-        // The new run starts with the first building's price at the new migration count, and the offer's effect holds.
+        // The new run starts with the first building's price at the new migration count (and no income to add to it),
+        // and the offer's effect holds once.
         BigNumber cave = new BigNumber(DataGenerateManager<BuildDataGenerate>.GetData(BuildingInfoManager.FirstBuildingKey).m_Cost)
             * Player.getter.GetMigrateBaseOutputMul(1);
-        Assert.True(Player.currencyInfo.fish >= cave, "fish " + Player.currencyInfo.fish + " below the first price " + cave);
+        Assert.Equal(cave.ToString(), Player.currencyInfo.fish.ToString());
         SpaceMigrationEffectDataGenerate effect = DataGenerateManager<SpaceMigrationEffectDataGenerate>.GetData(offer.effectKey.Single());
         float granted = float.Parse(effect.m_EffectNumber!, System.Globalization.CultureInfo.InvariantCulture) / 100f;
         PlayerBuffEffectInfo buff = Player.playerBuffEffectInfo;
@@ -207,7 +218,7 @@ public sealed class MigrationRunTests : IDisposable
         int missing = needed - Player.currencyInfo.civilizationPoint;
         // Jumps ahead: the points of the levels a player would still buy, through the game's own action.
         if (missing > 0)
-            AddResAction.AddCivilization.DoAction(missing, ConfigAction_AddCivilization.UIAnimStyle.None, null);
+            AddResAction.AddCivilization.DoAction(missing, ConfigAction_AddCivilization.UIAnimStyle.None, "ScriptedPlayer");
         EraLineItem line = Window.EraLineView!;
         Assert.Equal(next.ToString(), line.eraDataGenerate?.m_key);
         Assert.True(line.isLock);
