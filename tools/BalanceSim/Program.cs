@@ -106,6 +106,7 @@ static string Report(List<RunResult> results, List<RunResult> checks, List<EraDa
         {
             text.Append("- ").Append(r.Schedule.Name).Append(", migration: to ").Append(m.Name).Append(", effect ").Append(m.Effect)
                 .Append(", livability ").Append(m.Livable);
+            text.Append(" (of ").Append(m.Offers).Append(')');
             if (m.WaitedSeconds > 0)
                 text.Append(", offers only after ").Append(Duration(m.WaitedSeconds));
             text.Append("; the new run starts with ").Append(BigNumberExtend.ToScientificString(m.StartFish)).Append(" fish, migration multiplier ")

@@ -30,6 +30,9 @@ internal sealed record MigrationResult(string Name, string Effect, string Livabl
 {
     /// <summary>The all-output bonus of the first run's development items that the migration left in place.</summary>
     public float AllOutputKept { get; init; }
+
+    /// <summary>Every offer the window showed, the taken one among them: its effect keys and livability.</summary>
+    public string Offers { get; init; } = "";
 }
 
 /// <summary>Both runs of one schedule; the second only when the first built "Starship" and an offer was there to take.</summary>
@@ -82,6 +85,8 @@ internal static class Simulation
             Economy.Fish,
             Player.getter.GetMigrateBaseOutputMul(Player.playerInfo.migrantPlanetsNum + 1),
             rareMetals);
+        // The window's list is the saved one, which the migration replaces with fresh offers.
+        string shown = string.Join("; ", offers.Select(o => string.Join("+", o.effectKey) + " " + (o.livableKey ?? "none")));
         economy.Migrate(offer);
         float kept = Player.playerBuffEffectInfo.increaseAllProduction;
         if (!keepAllOutputBonus)
@@ -91,7 +96,12 @@ internal static class Simulation
             BuffEffectInfoManager.Instance.ReCalculateAddSpeed();
         }
 
-        migration = migration with { StartFish = Economy.Fish, AllOutputKept = kept };
+        migration = migration with
+        {
+            StartFish = Economy.Fish,
+            AllOutputKept = kept,
+            Offers = shown,
+        };
         LegResult second = PlayToStarship(economy, schedule, horizonSeconds);
         return new RunResult(schedule, first, migration, second, null);
     }
