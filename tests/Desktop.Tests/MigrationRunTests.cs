@@ -82,8 +82,9 @@ public sealed class MigrationRunTests : IDisposable
                 TapUnlock(row.m_key);
             }
 
-            // Levels 2 to 5 complete at once, level 6 is the first construction: it runs, ends and is confirmed on the plate.
-            BuildLevels(own[1].m_key, 6);
+            // Levels 2 to 5 complete at once, level 6 is the first construction: it runs, ends and is confirmed on the
+            // plate. Midway the game restarts while it runs, and it ends during the time away.
+            BuildLevels(own[1].m_key, 6, era == Era.Industrial ? () => Restart("midway, with a construction running") : null);
             if (era == Era.Ancient)
                 LevelUpFirstDevelopment();
             if (era == Era.Space)
@@ -92,8 +93,6 @@ public sealed class MigrationRunTests : IDisposable
             TapEraLine(era + 1);
             if (era == Era.Ancient)
                 Restart("after the first era");
-            else if (era == Era.Industrial)
-                Restart("midway");
         }
 
         Assert.True(MigrateManager.Instance.CanSpace());
@@ -195,7 +194,7 @@ public sealed class MigrationRunTests : IDisposable
     }
 
     // Taps the row's build button up to the level, waiting out and confirming each construction.
-    private void BuildLevels(string key, int level)
+    private void BuildLevels(string key, int level, Action? whileBuilding = null)
     {
         while (Buildings.GetBuidingLevel(key) < level)
         {
@@ -204,6 +203,8 @@ public sealed class MigrationRunTests : IDisposable
             Tap(RowOf(key).BuildingView!, "Btn_Build");
             if (Buildings.IsBuilding(key))
             {
+                whileBuilding?.Invoke();
+                whileBuilding = null;
                 WaitFast(() => RowOf(key).BuildingView!.LastBuildingState == BuildingItem.BuildingProgressStateEnum.Complete);
                 Tap(RowOf(key).BuildingView!, "Image_Plate");
             }
