@@ -347,7 +347,7 @@ public sealed class MigrationRunTests : IDisposable
             Player.playerInfo.maxEra,
             Player.playerInfo.nowEra,
             Player.playerInfo.migrantPlanetsNum,
-            string.Join(", ", Player.buildingsInfo.buildingInfos.Select(b => b.Key + " " + b.Level + (b.buildEndTimestamp > 0 ? " building" : ""))),
+            string.Join(", ", Player.buildingsInfo.buildingInfos.Select(b => b.Key + " " + b.Level + (b.buildEndTimestamp > 0 ? " building until " + b.buildEndTimestamp : ""))),
             string.Join(", ", Player.developeTreeInfo.allDevelopTree.OrderBy(d => d.Key).Select(d => d.Key + " " + DevelopTreeManager.Instance.GetInfoLevel(d.Key))));
 
         // Fish are compared apart: they grow while away.
