@@ -46,13 +46,16 @@ if (assets == null || !Directory.Exists(assets))
 }
 
 var results = new List<RunResult>();
-var checks = new List<RunResult>();
+var checks = new List<(SetBack What, RunResult Result)>();
 foreach (Schedule schedule in new[] { Schedule.Active, Schedule.TenMinutesEveryFourHours })
 {
     using (var rig = new SimRig(assets))
         results.Add(Simulation.Run(schedule, days * 86400L));
-    using (var rig = new SimRig(assets))
-        checks.Add(Simulation.Run(schedule, days * 86400L, keepAllOutputBonus: false));
+    foreach (SetBack setBack in new[] { SetBack.AllOutputBonus, SetBack.AllOutputBonusAndOffer })
+    {
+        using var rig = new SimRig(assets);
+        checks.Add((setBack, Simulation.Run(schedule, days * 86400L, setBack)));
+    }
 }
 
 string report;
@@ -77,7 +80,7 @@ File.WriteAllText(update, document[..(begin + Begin.Length)] + "\n\n" + report +
 Console.WriteLine($"Wrote the table into {update}.");
 return 0;
 
-static string Report(List<RunResult> results, List<RunResult> checks, List<EraDataGenerate> eras)
+static string Report(List<RunResult> results, List<(SetBack What, RunResult Result)> checks, List<EraDataGenerate> eras)
 {
     string[] columns = [.. results.SelectMany(r => new[] { r.Schedule.Name + ", first run", r.Schedule.Name + ", after the migration" })];
 
@@ -125,11 +128,14 @@ static string Report(List<RunResult> results, List<RunResult> checks, List<EraDa
             if (r.First.Starship is long a && second.Starship is long b)
                 text.Append(string.Create(CultureInfo.InvariantCulture, $"; {100.0 * b / a:0.0} % of the first run's time"));
             text.Append('\n');
-            LegResult? check = checks.First(c => c.Schedule == r.Schedule).Second;
-            if (check?.Starship is long c && r.First.Starship is long f)
+            foreach ((SetBack what, RunResult check) in checks.Where(c => c.Result.Schedule == r.Schedule))
             {
-                text.Append("- ").Append(r.Schedule.Name).Append(", after the migration with that bonus set back to 0 (a check, not the game): Starship after ")
-                    .Append(Duration(c)).Append(string.Create(CultureInfo.InvariantCulture, $", {100.0 * c / f:0.0} % of the first run's time\n"));
+                if (check.Second?.Starship is not long c || r.First.Starship is not long f)
+                    continue;
+                string undone = what == SetBack.AllOutputBonus ? "that bonus set back to 0" : "that bonus and the offer's effect set back";
+                text.Append("- ").Append(r.Schedule.Name).Append(", after the migration with ").Append(undone)
+                    .Append(" (a check, not the game): Starship after ").Append(Duration(c))
+                    .Append(string.Create(CultureInfo.InvariantCulture, $", {100.0 * c / f:0.0} % of the first run's time\n"));
             }
         }
     }

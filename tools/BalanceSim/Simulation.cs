@@ -35,6 +35,14 @@ internal sealed record MigrationResult(string Name, string Effect, string Livabl
     public string Offers { get; init; } = "";
 }
 
+/// <summary>What a check undoes after the migration: nothing (the game), the development items' kept all-output bonus, or that and the offer's effect too.</summary>
+internal enum SetBack
+{
+    Nothing,
+    AllOutputBonus,
+    AllOutputBonusAndOffer,
+}
+
 /// <summary>Both runs of one schedule; the second only when the first built "Starship" and an offer was there to take.</summary>
 internal sealed record RunResult(Schedule Schedule, LegResult First, MigrationResult? Migration, LegResult? Second, string? MigrationStoppedBecause);
 
@@ -52,10 +60,10 @@ internal static class Simulation
     private const long OfferRetrySeconds = 3600;
 
     /// <summary>
-    /// Plays both runs. Without <paramref name="keepAllOutputBonus"/> the all-output bonus the first run's development
-    /// items left behind is set back to 0 after the migration, to tell what that leftover is worth.
+    /// Plays both runs. <paramref name="setBack"/> undoes parts of what the second run starts with, right after the
+    /// migration, to tell what each is worth; the game itself is <see cref="SetBack.Nothing"/>.
     /// </summary>
-    public static RunResult Run(Schedule schedule, long horizonSeconds, bool keepAllOutputBonus = true)
+    public static RunResult Run(Schedule schedule, long horizonSeconds, SetBack setBack = SetBack.Nothing)
     {
         var economy = new Economy();
         LegResult first = PlayToStarship(economy, schedule, horizonSeconds);
@@ -89,10 +97,21 @@ internal static class Simulation
         string shown = string.Join("; ", offers.Select(o => string.Join("+", o.effectKey) + " " + (o.livableKey ?? "none")));
         economy.Migrate(offer);
         float kept = Player.playerBuffEffectInfo.increaseAllProduction;
-        if (!keepAllOutputBonus)
+        if (setBack != SetBack.Nothing)
         {
-            // A check of what the kept bonus is worth, not a game rule: the bonus set back as if the migration reset it.
-            Player.playerBuffEffectInfo.increaseAllProduction = 0f;
+            // A check, not a game rule: the kept bonus (and the offer's effect) set back as if the migration had not left them.
+            PlayerBuffEffectInfo buff = Player.playerBuffEffectInfo;
+            buff.increaseAllProduction = 0f;
+            if (setBack == SetBack.AllOutputBonusAndOffer)
+            {
+                var fresh = new PlayerBuffEffectInfo();
+                buff.buildEff_migration = fresh.buildEff_migration;
+                buff.onlineRevenueAdditionByMigration = fresh.onlineRevenueAdditionByMigration;
+                buff.offlineRevenueAdditionByMigration = fresh.offlineRevenueAdditionByMigration;
+                buff.miaoMiaoPupuByMigration = fresh.miaoMiaoPupuByMigration;
+                buff.flotageRewardByMigration = fresh.flotageRewardByMigration;
+            }
+
             BuffEffectInfoManager.Instance.ReCalculateAddSpeed();
         }
 
