@@ -3,35 +3,41 @@ using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Actions;
+using WhiskerAge.Game.Main.Building;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Progression;
 using WhiskerAge.Game.Progression.DevelopTree;
+using WhiskerAge.Game.Progression.Migrate;
 using WhiskerAge.Numbers;
 
 namespace WhiskerAge.Tools.BalanceSim;
 
 /// <summary>
-/// The economy as the simulated player touches it. What the game has is used as it is: the table records, the
-/// player's saved records, the currency actions, the big numbers, the game clock and the era manager. The building
-/// model (prices, timers, level gains), the development tree (targets, prices, timed level-ups) and the output formula
-/// are the game's own too. <see cref="StandInAttribute"/> marks each place where a game rule that is not built yet
-/// would be called (the building rows' purchase), and does there what that rule says, on the same records. The
-/// development items' effects and civilization points go through the game's effect entry point.
+/// The economy as the simulated player touches it, all through the game's own code: the table records, the player's
+/// saved records, the currency actions, the big numbers, the game clock, the era manager, the building model and the
+/// building rows' purchase rules, the development tree, the output formula, the offline reward and the space
+/// migration. The development items' effects and civilization points go through the game's effect entry point.
 /// </summary>
 internal sealed class Economy
 {
     private readonly List<BuildDataGenerate> m_buildings = DataGenerateManager.GetAllDataList<BuildDataGenerate>();
-    private readonly Dictionary<string, BuildDataGenerate> m_byKey;
-    private readonly List<EraDataGenerate> m_eras = DataGenerateManager.GetAllDataList<EraDataGenerate>();
+    private readonly Dictionary<string, BuildingItemController> m_rows = [];
 
     // Seconds since 1970 at which the simulated game starts; the clock runs on the simulation's own seconds.
     private const long ClockStart = 1_800_000_000;
+
+    // The migration offers are drawn at random; a fixed seed keeps the written table the same from run to run.
+    private const int OfferSeed = 20260101;
 
     private long m_elapsed;
 
     public Economy()
     {
-        m_byKey = m_buildings.ToDictionary(b => b.m_key);
+        var random = new Random(OfferSeed);
+        MigrateManager migrate = MigrateManager.Instance;
+        migrate.randomFloat = (min, max) => min + ((float)random.NextDouble() * (max - min));
+        migrate.randomInt = random.Next;
+        migrate.localZone = TimeZoneInfo.Utc;
         TimeManager.RealTimeSource = () => m_elapsed;
         TimeManager.InitServerTime(ClockStart, 0);
         EraManager.Instance.Init();
@@ -49,9 +55,6 @@ internal sealed class Economy
 
     /// <summary>Seconds since the new save started.</summary>
     public long Elapsed => m_elapsed;
-
-    /// <summary>Lets time pass without production (the time away beyond the offline reward's limit).</summary>
-    public void Wait(long seconds) => m_elapsed += Math.Max(0, seconds);
 
     public static BigNumber Fish => Player.currencyInfo.fish;
 
@@ -78,9 +81,8 @@ internal sealed class Economy
     /// <summary>
     /// What the building window would let the player buy now: the next locked building of a reached era (in building
     /// order) and every built one below level 50 that is not under construction, except "Cave" before "Nest" exists and
-    /// a timed level in an era that already has two constructions running.
+    /// any level in an era that already has two constructions running (the rows' purchase refuses those).
     /// </summary>
-    [StandIn("the building rows' Purchase checks")]
     public List<Offer> Offers()
     {
         BuildingInfoManager buildings = Model;
@@ -93,7 +95,7 @@ internal sealed class Economy
             string key = info.Key!;
             if (buildings.IsBuildingMaxLevel(key) || buildings.IsBuilding(key) || !buildings.HasSecondBuildForFirstCondition(key))
                 continue;
-            if (IsTimed(m_byKey[key], info.Level + 1) && buildings.IsEraBuildLimitReached(key))
+            if (buildings.IsEraBuildLimitReached(key))
                 continue;
             offers.Add(new Offer(key, Price(key), false));
         }
@@ -117,10 +119,10 @@ internal sealed class Economy
         }
     }
 
-    private static bool IsTimed(BuildDataGenerate row, int level) => level - 1 < row.m_LevelUpCostTime.Length && row.m_LevelUpCostTime[level - 1] > 0;
-
-    /// <summary>Pays through the fish action, then unlocks, starts the timer or gains the level at once.</summary>
-    [StandIn("BuildingItemController.Purchase")]
+    /// <summary>
+    /// Buys through the button a player would tap: a development card's level-up, or a building row's unlock or build
+    /// button rule (the row's purchase with its checks, payment, unlock, construction or instant level).
+    /// </summary>
     public void Buy(Offer offer)
     {
         if (offer.Develop)
@@ -134,19 +136,29 @@ internal sealed class Economy
             return;
         }
 
-        AddResAction.AddFish.DoAction(-offer.Price, ConfigAction_AddFish.UIEffectStyle.None);
-        BuildingInfoManager buildings = Model;
-        if (offer.Unlock)
+        int level = offer.Unlock ? 1 : Level(offer.Key) + 1;
+        if (!RowOf(offer.Key).Purchase(offer.Key, level, buildCountLimit: !offer.Unlock))
+            throw new InvalidOperationException($"the row of {offer.Key} refused level {level} that the simulator offered");
+    }
+
+    // The building rows without their views: the purchase rules need no picture.
+    private BuildingItemController RowOf(string key)
+    {
+        if (!m_rows.TryGetValue(key, out BuildingItemController? row))
         {
-            buildings.UnlockBuilding(offer.Key);
-            return;
+            row = new BuildingItemController(key, null!);
+            m_rows[key] = row;
         }
 
-        BuildingInfo info = Saved.First(s => s.Key == offer.Key);
-        if (IsTimed(m_byKey[offer.Key], info.Level + 1))
-            buildings.CreateBuilding(offer.Key, info.Level + 1);
-        else
-            buildings.ConfirmBuildingComplete(info);
+        return row;
+    }
+
+    /// <summary>Disposes the view-less building rows, as the building window does when a migration clears it.</summary>
+    public void DisposeRows()
+    {
+        foreach (BuildingItemController row in m_rows.Values)
+            row.Dispose();
+        m_rows.Clear();
     }
 
     /// <summary>The second at which the next running construction ends, or null.</summary>
@@ -183,6 +195,31 @@ internal sealed class Economy
         return eras.SetUnlockMaxEra(target);
     }
 
+    /// <summary>A time away from the game: the fish the offline reward pays for it (up to its limit), then the time passes.</summary>
+    public void Away(long seconds)
+    {
+        if (seconds <= 0)
+            return;
+        BigNumber fish = Player.getter.GetOutLineRewardAmount((int)Math.Min(seconds, int.MaxValue));
+        if (fish > BigNumber.Zero)
+            AddResAction.AddFish.DoAction(fish, ConfigAction_AddFish.UIEffectStyle.None);
+        m_elapsed += seconds;
+    }
+
+    /// <summary>The offers the migration window shows when it opens, after its weekly refresh.</summary>
+    public static IReadOnlyList<MigrateInfo> OpenMigrationOffers()
+    {
+        MigrateManager.Instance.UpdateSpaceList();
+        return MigrateManager.Instance.GetSpaceList();
+    }
+
+    /// <summary>Migrates to the offer: the building window's rows go, then the game's migration resets the run.</summary>
+    public void Migrate(MigrateInfo offer)
+    {
+        DisposeRows();
+        MigrateManager.Instance.GoSpaceNew(offer);
+    }
+
     /// <summary>Adds the fish of some seconds of production through the fish action (the offline reward pays the same rate).</summary>
     public void Produce(long seconds)
     {
@@ -193,11 +230,4 @@ internal sealed class Economy
             AddResAction.AddFish.DoAction(rate * new BigNumber(seconds), ConfigAction_AddFish.UIEffectStyle.None);
         m_elapsed += seconds;
     }
-}
-
-/// <summary>Marks the simulator's stand-in for a game rule that is not built yet; the text names the rule to call instead.</summary>
-[AttributeUsage(AttributeTargets.Method)]
-internal sealed class StandInAttribute(string gameRule) : Attribute
-{
-    public string GameRule { get; } = gameRule;
 }

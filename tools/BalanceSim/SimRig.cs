@@ -1,6 +1,7 @@
 using WhiskerAge.Engine.Hosting;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main.Actions;
+using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Persistence.Mirror;
 
 namespace WhiskerAge.Tools.BalanceSim;
@@ -19,8 +20,9 @@ internal sealed class SimRig : IDisposable
         RunResets.ResetAll();
         m_host = new HeadlessHost(new HostOptions { DataDirectory = m_data, AssetsDirectory = assets });
         MirrorSaveManager.Instance.Init("balance-sim");
-        // No window and no analytics service here: the actions' feedback goes nowhere.
+        // No window and no analytics service here: the actions' feedback and the reward popups go nowhere.
         ActionFeedback.Current = new QuietFeedback();
+        EffectRewardPopup.ShowRewardWindowByEffectAddManager = (_, _, _) => { };
     }
 
     public void Dispose()
