@@ -44,8 +44,8 @@ public static class GalaxyArt
         LockedGalaxy(locked);
         Save(folder, "Explore_Lock.png", locked.ToPng());
 
-        Save(folder, "ExploreBtn_Reward.png", WindowArt.Button(s_gold, Rgba.Hex("#FFE7A6"), Rgba.Hex("#C99A2E")).ToPng());
-        Save(folder, "ExploreBtn_Exploring.png", WindowArt.Button(Rgba.Hex("#7EC4EA"), Rgba.Hex("#C9E8F7"), Rgba.Hex("#4A8DB5")).ToPng());
+        Save(folder, "ExploreBtn_Reward.png", WindowArt.Button(Rgba.Hex("#7CC15A"), Rgba.Hex("#C4EDA0"), Rgba.Hex("#4E8E3A")).ToPng());
+        Save(folder, "ExploreBtn_Exploring.png", WindowArt.Button(Rgba.Hex("#5FAEDC"), Rgba.Hex("#C9E8F7"), Rgba.Hex("#3B7FAE")).ToPng());
         Save(folder, "Explore_LogPaper.png", WindowArt.Panel(Rgba.Hex("#27305A"), Rgba.Hex("#1E2548"), s_gold).ToPng());
         Save(folder, "Explore_Clear.png", new Canvas(4, 4).ToPng());
         Save(folder, "Explore_InfoButton.png", InfoButton().ToPng());
@@ -77,7 +77,7 @@ public static class GalaxyArt
     private static string PictureTemplate(string key, string motion) =>
         "// A galaxy's picture in the exploration strip, pooled and placed by the strip's item (written by tools/ArtGen).\n"
         + "{\n  \"name\": \"PFB_Galaxy_" + key + "\",\n"
-        + "  \"transform\": { \"type\": \"RectTransform\", \"sizeDelta\": [640, 640] },\n"
+        + "  \"transform\": { \"type\": \"RectTransform\", \"sizeDelta\": [400, 400] },\n"
         + "  \"components\": [\n"
         + "    { \"type\": \"Image\", \"settings\": { \"sprite\": { \"$asset\": \"UI/Explore/Explore_Galaxy_" + key + "\" }, \"preserveAspect\": true, \"raycastTarget\": false } },\n"
         + "    { \"type\": \"Animation\", \"settings\": { \"clip\": { \"$asset\": \"UI/Explore/" + motion + "\" } } }\n"
