@@ -229,6 +229,9 @@ public sealed class ExplorationPageTests : IDisposable
         Assert.Equal(2, galaxy.seeIndex);
         Assert.False(page.GetObject("ExploreLogNew").ActiveSelf);
         Assert.Equal(MigrateSpaceExpolorationView.c_LogBgRestY, page.GetRectTransform("ExploreLogBg").AnchoredPosition.y, 0.01f);
+        // The plane's fade is over and has not taken the amounts' colours back.
+        Assert.Equal(("+12", ExploreLogItem.color_Red), (Shown(page.ExploreLogItems[1], "RewardNum"), page.ExploreLogItems[1].GetText("RewardNum").Color));
+        Assert.Equal(("-5", ExploreLogItem.color_Green), (Shown(page.ExploreLogItems[2], "RewardNum"), page.ExploreLogItems[2].GetText("RewardNum").Color));
         Assert.Equal("1.", Shown(page.ExploreLogItems[0], "Index"));
         Assert.Equal("Long stretch of nothing. The crew napped in shifts.", Shown(page.ExploreLogItems[0], "Info"));
 

@@ -320,7 +320,8 @@ public sealed class MigrateSpaceExpolorationView : UIBase, ISubPageView
         if (show)
         {
             plane.SetActive(true);
-            AddAnimData(AnimSystem.UiAlpha(plane, null, 1f, 0.2f));
+            // The fade writes back every colour it found at its start; the lines colour their amounts after that.
+            AddAnimData(AnimSystem.UiAlpha(plane, null, 1f, 0.2f, callBack: _ => RefreshLogItems()));
             AddAnimData(AnimSystem.UiMove(panel, above, new Vector3(0f, c_LogBgRestY, 0f), 0.3f, interp: InterpType.OutBack));
         }
         else
@@ -378,6 +379,12 @@ public sealed class MigrateSpaceExpolorationView : UIBase, ISubPageView
             LayoutRebuilder.ForceRebuild(GetRectTransform("Content_ExploreLog"));
         });
         SetActive("ExploreLogNew", info.HaveNews());
+    }
+
+    private void RefreshLogItems()
+    {
+        foreach (ExploreLogItem item in m_ExploreLogItems)
+            item.UpdateUI();
     }
 
     private void DestroyLogItems()
