@@ -68,6 +68,7 @@ public static class Program
         DevelopArt.Write(Path.Combine(outDir, "DevelopTree2Window"), Path.GetFullPath(Path.Combine(outDir, "..", "Tables")));
         WonderArt.Write(Path.Combine(outDir, "Wonders"));
         MigrateArt.Write(Path.Combine(outDir, "MigrateWindow"));
+        GalaxyArt.Write(Path.Combine(outDir, "Explore"));
         return 0;
     }
 
