@@ -373,6 +373,8 @@ public sealed class TcpClientServerTests
             using Socket dropped = RawPeer(server.LocalPort);
             using Socket stays = RawPeer(server.LocalPort);
             Assert.Equal([1, 2, 3], Enumerable.Range(0, 3).Select(_ => Next(server).connectionId).Order());
+            // A connection is reported before its send thread starts; counting down from three needs all three running.
+            WaitUntil(() => server.LiveThreads == 3, "the three send threads to start");
 
             closing.Close();
             Assert.True(server.Disconnect(2, DisconnectReason.DisconnectPeerCalled));
