@@ -67,6 +67,7 @@ public static class Program
         WidgetArt.Write(Path.Combine(outDir, "Widgets"));
         DevelopArt.Write(Path.Combine(outDir, "DevelopTree2Window"), Path.GetFullPath(Path.Combine(outDir, "..", "Tables")));
         WonderArt.Write(Path.Combine(outDir, "Wonders"));
+        EraArt.Write(Path.Combine(outDir, "EraWindows"));
         return 0;
     }
 
