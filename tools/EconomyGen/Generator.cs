@@ -187,7 +187,7 @@ internal static class Generator
             table.Add(key + "_2", key,
                 features.Add(key + "_2", $"A new wonder to raise: {wonder}.", $"可以建造新的奇观：{wonder}。"),
                 features.Add(key + "_2_Speech", "A wonder worthy of our whiskers!", "配得上我们胡须的奇观！"),
-                "CLT_Wonder_Icon_" + Content.Wonders[era - 1].Key);
+                "Wonder_" + Content.Wonders[era - 1].Key + "_5");
         }
 
         return table;
