@@ -5,9 +5,9 @@ namespace WhiskerAge.Tools.ArtGen;
 /// <summary>
 /// The era windows' pictures (assets/Resources/UI/EraWindows): the line where an era begins on the buildings tab, the
 /// era selection's item backgrounds and its locked one, the era-advance window's medallions, arrow, frame, feature
-/// card and the fade over its list. Every era keeps one colour and one emblem through all of them.
+/// card, the fade over its list and the era names lettered for each language. Every era keeps one colour and one emblem through all of them.
 /// </summary>
-public static class EraArt
+public static partial class EraArt
 {
     private static readonly Rgba s_cocoa = Rgba.Hex("#4A2E22");
     private static readonly Rgba s_gold = Rgba.Hex("#FFC94A");
@@ -47,6 +47,7 @@ public static class EraArt
         Save(folder, "UI_EraForeward_FeatureBg.png", FeatureCard());
         File.WriteAllText(Path.Combine(folder, "UI_EraForeward_FeatureBg.sprite.json"), "{ \"border\": [40, 40, 40, 40] }\n");
         Save(folder, "UI_EraForeward_Fade.png", Fade());
+        WriteNames(folder);
     }
 
     private static void Save(string folder, string file, Canvas picture)

@@ -76,7 +76,7 @@ public sealed class EraWindowsTests : IDisposable
     }
 
     [Fact]
-    public void The_era_line_shows_the_eras_own_line_and_keeps_the_name_as_text_without_a_lettered_picture()
+    public void The_era_line_shows_the_eras_own_line_and_its_lettered_name_or_else_the_name_as_text()
     {
         foreach (string key in new[] { "Cave", "Nest", "A3", "A4", "A5", "A6", "A7", "A8" })
             Saved(key, 1);
@@ -84,9 +84,21 @@ public sealed class EraWindowsTests : IDisposable
         EraLineItem line = Controller.EraLineView!;
 
         Assert.Equal("SPR_EraLine_Classical", Sprite(line, "img_line"));
+        Assert.True(line.GetObject("img_Name").ActiveSelf);
+        Assert.Equal("SPR_EraText_English_Classical", Sprite(line, "img_Name"));
+        Assert.Equal("", line.GetText("Text_EraName").Content);
+
+        // A row without pictures keeps the line it had and shows its name as text.
+        line.InitItem(new EraDataGenerate { m_key = "Future", m_Name = "Game/EraName/Space", m_CivilizationPoint = 1 }, true);
         Assert.False(line.GetObject("img_Name").ActiveSelf);
-        Assert.Equal("Classical Age", line.GetText("Text_EraName").Content);
-        Assert.Equal("SPR_EraText_ChineseSimplified_Middle", EraLineItem.NameSpriteOf(DeviceLanguage.ChineseSimplified, "Middle"));
+        Assert.Equal("Space Age", line.GetText("Text_EraName").Content);
+        Assert.Equal("SPR_EraLine_Classical", Sprite(line, "img_line"));
+
+        foreach (Era era in s_all)
+        {
+            foreach (DeviceLanguage language in new[] { DeviceLanguage.English, DeviceLanguage.ChineseSimplified })
+                Assert.True(WhiskerAge.Content.Resources.ResourceManager.GetResourceIsExist(EraLineItem.NameSpriteOf(language, era.ToString())), era + " " + language);
+        }
     }
 
     [Theory]

@@ -21,6 +21,9 @@ public sealed class EraLineItem : UIBase
     public const string UnlockEffect = "Effect_UI_Unlock_the_era";
     public const float UnlockEffectSeconds = 2f;
 
+    // While locked the points button stands on the right end of the line, so the lettered name moves aside.
+    public const float LockedNameShift = -130f;
+
     [NonSetting]
     public EraDataGenerate? eraDataGenerate;
 
@@ -84,6 +87,7 @@ public sealed class EraLineItem : UIBase
             SetActive("img_Name", lettered);
             if (lettered)
                 SetImageSprite("img_Name", nameSprite);
+            SetAnchoredPosition("img_Name", isLock ? LockedNameShift : 0, 0);
         }
 
         SetText("Text_EraName", lettered ? "" : LanguageManager.TryGetContent(eraDataGenerate.m_Name));
