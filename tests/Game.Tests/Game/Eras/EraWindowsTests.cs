@@ -203,6 +203,16 @@ public sealed class EraWindowsTests : IDisposable
         Assert.Equal("CLT_EraForeward_Middle", Sprite(window.m_RightItem, "UI_EraForeward_EraIcon"));
         Assert.Equal("1", window.GetText("Text_EraItemTimeRight").Content);
         Assert.Equal("0", window.GetText("Text_EraItemGreatenessCatRight").Content);
+        m_fixture.Run(1.5f);
+        foreach (SceneObject part in new[] { window.m_LeftItem.SceneObject, window.GetObject(EraForewardWindow.ArrowName), window.m_RightItem.SceneObject })
+        {
+            Assert.Equal(Vector3.one, part.Transform.LocalScale);
+            Assert.Equal(1f, part.GetComponent<WhiskerAge.Engine.UI.CanvasGroup>()!.Alpha);
+        }
+
+        Color tint = window.GetImage("UI_AlphaMask").Color;
+        window.GetScrollRect(EraForewardWindow.ScrollName).OnValueChanged.Invoke(new Vector2(0, 0.25f));
+        Assert.Equal(tint with { a = 0.25f }, window.GetImage("UI_AlphaMask").Color);
 
         EraForewardWindowController.Instance.Close();
         m_fixture.Run(1.5f);

@@ -1,6 +1,7 @@
 using System.Collections;
 using WhiskerAge.Content.Language;
 using WhiskerAge.Engine.Templates;
+using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.UI.Windows;
 
@@ -115,7 +116,9 @@ public sealed class EraForewardWindow : UIWindowBase
     {
         if (target == null || !target)
             return;
+        // Hidden and small from the first frame, not only once its delayed tweens start.
         target.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1f);
+        (target.GetComponent<CanvasGroup>() ?? target.AddComponent<CanvasGroup>()).Alpha = 0f;
         AnimSystem.Scale(target, new Vector3(0.4f, 0.4f, 1f), Vector3.one, 0.4f, InterpType.OutBack, delayTime: delay);
         AnimSystem.CanvasGroupAlpha(target, 0f, 1f, 0.3f, delay);
     }
