@@ -69,6 +69,7 @@ public static class Program
         WonderArt.Write(Path.Combine(outDir, "Wonders"));
         MigrateArt.Write(Path.Combine(outDir, "MigrateWindow"));
         GalaxyArt.Write(Path.Combine(outDir, "Explore"));
+        EraArt.Write(Path.Combine(outDir, "EraWindows"));
         return 0;
     }
 

@@ -166,6 +166,33 @@ internal static class Generator
         return table;
     }
 
+    // What a citizen says about each era's new buildings and its wonder, in era order.
+    private static readonly (string English, string Chinese)[] s_eraBuildSpeech =
+    [
+        ("A roof over our heads and a fire to nap by!", "头上有屋顶，身边有火堆，正好打个盹！"),
+        ("Fresh fish at the market every morning!", "每天早上市场里都有新鲜的鱼！"),
+        ("Catnip fields as far as the eye can see.", "一眼望不到头的猫薄荷田。"),
+        ("Ships bring fish from across the sea!", "船队从海的那边运来了鱼！"),
+        ("The machines never sleep, but we still do.", "机器从不睡觉，可我们还是要睡的。"),
+        ("Shops open all night. Treats for everyone!", "商店通宵营业，零食人人有份！"),
+        ("Our scientists have split the fish-bone!", "我们的科学家把鱼骨都分裂了！"),
+        ("Every cat online, every fish in the cloud.", "每只猫都在线，每条鱼都上了云。"),
+        ("Next stop: the fish of the stars!", "下一站：星星上的鱼！"),
+    ];
+
+    private static readonly (string English, string Chinese)[] s_eraWonderSpeech =
+    [
+        ("A stone big enough for the whole tribe to scratch!", "一块够全族一起磨爪的大石头！"),
+        ("Whiskers of bronze, as tall as the clouds.", "青铜的胡须，高耸入云。"),
+        ("Its bells ring like a happy purr.", "它的钟声就像开心的呼噜声。"),
+        ("So many mirrors, so many handsome cats!", "这么多镜子，这么多帅气的猫！"),
+        ("Now nobody will be late for dinner.", "从此再也没有谁吃饭迟到了。"),
+        ("The tallest ball of yarn ever wound!", "史上最高的毛线球！"),
+        ("Up, up and away, after the moon's fish!", "飞吧，飞向月亮去捉鱼！"),
+        ("Every paw on the planet, joined as one.", "全世界的猫爪，连成一片。"),
+        ("A basket around the sun, the warmest nap ever.", "绕着太阳的猫窝，最暖和的午觉。"),
+    ];
+
     private static TableText TheAgeData(LanguageText features)
     {
         var table = new TableText(
@@ -182,12 +209,12 @@ internal static class Generator
             string wonder = "{#Game/WonderName/" + Content.Wonders[era - 1].Key + "}";
             table.Add(key + "_1", key,
                 features.Add(key + "_1", $"New buildings: {b0}, {b1} and more.", $"新建筑：{b0}、{b1}等。"),
-                features.Add(key + "_1_Speech", "More fish for everyone. Let's build!", "大家都有更多的鱼了，开工吧！"),
+                features.Add(key + "_1_Speech", s_eraBuildSpeech[era - 1].English, s_eraBuildSpeech[era - 1].Chinese),
                 "CLT_Building_" + buildings[0].Key);
             table.Add(key + "_2", key,
                 features.Add(key + "_2", $"A new wonder to raise: {wonder}.", $"可以建造新的奇观：{wonder}。"),
-                features.Add(key + "_2_Speech", "A wonder worthy of our whiskers!", "配得上我们胡须的奇观！"),
-                "CLT_Wonder_Icon_" + Content.Wonders[era - 1].Key);
+                features.Add(key + "_2_Speech", s_eraWonderSpeech[era - 1].English, s_eraWonderSpeech[era - 1].Chinese),
+                "Wonder_" + Content.Wonders[era - 1].Key + "_5");
         }
 
         return table;

@@ -13,6 +13,7 @@ using WhiskerAge.Game.Main.Building;
 using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Progression;
 using WhiskerAge.Game.Progression.DevelopTree;
+using WhiskerAge.Game.Progression.Eras;
 using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.Net.RealName;
 using WhiskerAge.UI.Layers;
@@ -76,5 +77,6 @@ internal static class LayerSeams
                 EraManager.Instance.onSwitchEra -= handler;
         };
         BuildingSeams.UnlockEra = static era => EraManager.Instance.SetUnlockMaxEra(era);
+        BuildingSeams.OpenEraSelection = static () => SelectEraWindowController.Instance.Open();
     }
 }

@@ -18,6 +18,7 @@ using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Main.State;
 using WhiskerAge.Game.Progression;
 using WhiskerAge.Game.Progression.DevelopTree;
+using WhiskerAge.Game.Progression.Eras;
 using WhiskerAge.Game.Progression.Explore;
 using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Game.Rewards.Offline;
@@ -74,7 +75,11 @@ public sealed class MainMenuStatus : IApplicationStatus
         MainMenuStartup.SetDefault(MainMenuStartup.DevelopLevelUpListener, () => MainMenuSeams.SubscribeDevelopLevelUp?.Invoke(OnDevelopTreeLevelUpComplete));
         MainMenuStartup.SetDefault(MainMenuStartup.UnlockEraListener, () => EraManager.Instance.onUnlockEra += OnUnlockEra);
         MainMenuStartup.SetDefault(MainMenuStartup.TimeManagerInit, TimeManager.Init);
-        MainMenuStartup.SetDefault(MainMenuStartup.EraManagerInit, () => EraManager.Instance.Init());
+        MainMenuStartup.SetDefault(MainMenuStartup.EraManagerInit, static () =>
+        {
+            EraManager.Instance.Init();
+            EraWindows.Connect();
+        });
         MainMenuStartup.SetDefault(MainMenuStartup.DevelopTreeManagerInit, () => DevelopTreeManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.NewWonderManagerInit, () => NewWonderManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.GarbageManagerInit, static () =>

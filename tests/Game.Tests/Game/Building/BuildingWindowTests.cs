@@ -188,7 +188,7 @@ public sealed class BuildingWindowTests : IDisposable
     }
 
     [Fact]
-    public void The_era_button_names_the_shown_era_and_says_the_selection_is_not_open_yet()
+    public void The_era_button_names_the_shown_era_and_opens_the_era_selection()
     {
         Saved("Cave", 1);
         SetEra(Era.Classical, Era.Classical);
@@ -199,7 +199,8 @@ public sealed class BuildingWindowTests : IDisposable
         button.m_Button!.OnClick.Invoke();
         global::WhiskerAge.Game.Progression.EraManager.Instance.SwitchCurrentEra(Era.Ancient);
 
-        Assert.Equal(["hint The era selection is not open yet."], m_fixture.Calls);
+        Assert.NotNull(global::WhiskerAge.UI.Windows.UIManager.GetUI<global::WhiskerAge.Game.Progression.Eras.SelectEraWindow>());
+        Assert.Empty(m_fixture.Calls);
         Assert.Equal("Stone Age", button.m_Text.Content);
     }
 }

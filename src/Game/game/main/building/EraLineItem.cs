@@ -3,9 +3,12 @@ using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
+using WhiskerAge.Engine.Particles;
 using WhiskerAge.Engine.Templates;
+using WhiskerAge.Framework.Boot;
 using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.UI.Windows;
+using Timer = WhiskerAge.Framework.Timers.Timer;
 
 namespace WhiskerAge.Game.Main.Building;
 
@@ -14,6 +17,12 @@ public sealed class EraLineItem : UIBase
 {
     public const string UnlockHintKey = "UI/HintWindow/CivilizationPointUnlockEra";
     public const string LineSpritePrefix = "SPR_EraLine_";
+    public const string NameSpritePrefix = "SPR_EraText_";
+    public const string UnlockEffect = "Effect_UI_Unlock_the_era";
+    public const float UnlockEffectSeconds = 2f;
+
+    // While locked the points button stands on the right end of the line, so the lettered name moves aside.
+    public const float LockedNameShift = -130f;
 
     [NonSetting]
     public EraDataGenerate? eraDataGenerate;
@@ -70,10 +79,23 @@ public sealed class EraLineItem : UIBase
         SetActive("Image_Lock", isLock);
         if (ResourceManager.GetResourceIsExist(LineSpritePrefix + eraDataGenerate.m_key))
             SetImageSprite("img_line", LineSpritePrefix + eraDataGenerate.m_key);
-        SetText("Text_EraName", LanguageManager.TryGetContent(eraDataGenerate.m_Name));
+        // The lettered name where a picture of it exists for the language, otherwise the name as text.
+        string nameSprite = NameSpriteOf(LanguageManager.CurrentLanguage, eraDataGenerate.m_key);
+        bool lettered = GetHasObject("img_Name") && ResourceManager.GetResourceIsExist(nameSprite);
+        if (GetHasObject("img_Name"))
+        {
+            SetActive("img_Name", lettered);
+            if (lettered)
+                SetImageSprite("img_Name", nameSprite);
+            SetAnchoredPosition("img_Name", isLock ? LockedNameShift : 0, 0);
+        }
+
+        SetText("Text_EraName", lettered ? "" : LanguageManager.TryGetContent(eraDataGenerate.m_Name));
         if (isLock)
             Update();
     }
+
+    public static string NameSpriteOf(DeviceLanguage language, string eraKey) => NameSpritePrefix + language + "_" + eraKey;
 
     private void OnClickUnlock()
     {
@@ -88,11 +110,29 @@ public sealed class EraLineItem : UIBase
 
         if (!Enum.TryParse(eraDataGenerate.m_key, out Era era) || BuildingSeams.UnlockEra?.Invoke(era) != true)
             return;
+        PlayUnlockEffect();
+        DateTime now = ApplicationManagerBase.AppMode == AppMode.Developing ? DateTime.Now : Player.GetNowRealTime();
         ActionFeedback.Current.Analytics("Game_InEraByCivilization", new Dictionary<string, string>
         {
             ["EraID"] = eraDataGenerate.m_key,
-            ["Time"] = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
+            ["Time"] = now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
             ["Civilization"] = eraDataGenerate.m_CivilizationPoint.ToString(CultureInfo.InvariantCulture),
+        });
+    }
+
+    // Shown for two seconds; an item without the effect, or with an effect object that has no emitter, skips it.
+    private void PlayUnlockEffect()
+    {
+        Transform? found = SceneObject.Transform.Find(UnlockEffect);
+        if (found == null || found.SceneObject.GetComponentInChildren<ParticleEmitter>(includeInactive: true) is not { } emitter)
+            return;
+        SceneObject effect = found.SceneObject;
+        effect.SetActive(true);
+        emitter.Play();
+        Timer.DelayCallBack(UnlockEffectSeconds, _ =>
+        {
+            if (effect)
+                effect.SetActive(false);
         });
     }
 

@@ -11,6 +11,7 @@ using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Main.Events;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Progression.DevelopTree;
+using WhiskerAge.Game.Progression.Eras;
 using WhiskerAge.Platform.Sdk;
 using WhiskerAge.UI.Fade;
 
@@ -55,8 +56,9 @@ public sealed class NewWonderViewController : ISubPageView
         {
             Model = new NewWonderViewModel();
             View.Open(args);
-            EraManager.Instance.onSwitchEra -= OnSwitchEra;
-            EraManager.Instance.onSwitchEra += OnSwitchEra;
+            // The selection's own callback, raised after it has put the wonder order back to the first wonder.
+            SelectEraWindowController.Instance.onSwitchEra -= OnSwitchEra;
+            SelectEraWindowController.Instance.onSwitchEra += OnSwitchEra;
             View.onClickLeft = ClickLeft;
             View.onClickRight = ClickRight;
             View.onClickInfo = ClickInfo;
@@ -82,7 +84,7 @@ public sealed class NewWonderViewController : ISubPageView
     {
         if (!View.IsDestroyed)
             View.Close();
-        EraManager.Instance.onSwitchEra -= OnSwitchEra;
+        SelectEraWindowController.Instance.onSwitchEra -= OnSwitchEra;
         TimeManager.onSecond -= DoSecond;
         Wonders.onBuildStart -= DoEraWonderBuildStateUpdate;
         Wonders.onBuildComplete -= DoEraWonderBuildStateUpdate;
