@@ -11,10 +11,12 @@ using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Logging;
 using WhiskerAge.Game.Main.Building;
 using WhiskerAge.Game.Main.Hud;
+using WhiskerAge.Game.Main.State;
 using WhiskerAge.Game.Progression;
 using WhiskerAge.Game.Progression.DevelopTree;
 using WhiskerAge.Game.Progression.Eras;
 using WhiskerAge.Game.Rewards.Offline;
+using WhiskerAge.Game.Rewards.Unlock;
 using WhiskerAge.Net.RealName;
 using WhiskerAge.UI.Layers;
 using WhiskerAge.UI.Windows;
@@ -56,6 +58,16 @@ internal static class LayerSeams
             MainHudSeams.ShownBuildingKeys = static () => [.. BuildingWindowController.Instance.CurrentBuildingItemsDic.Keys];
             MainHudSeams.DevelopHasNews = static () =>
                 DevelopTreeManager.Instance.NowEraAnyCanLevelUpItem() || DevelopTreeManager.Instance.NowEraAnyBuildComplete();
+            MainHudSeams.ShowLockHint = static system => UnlockManager.Instance.ShowLockHint(system);
+        };
+        UnlockSeams.IsUnlock = static system => UnlockManager.Instance.IsUnlock(system);
+        UnlockSeams.ShowLockHint = static system => UnlockManager.Instance.ShowLockHint(system);
+        UnlockSeams.UnlockListener = static (handler, add) =>
+        {
+            if (add)
+                UnlockManager.Instance.onUnlock += handler;
+            else
+                UnlockManager.Instance.onUnlock -= handler;
         };
         MLog.DefaultUICamera = static () =>
         {

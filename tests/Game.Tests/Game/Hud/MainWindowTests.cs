@@ -114,8 +114,8 @@ public sealed class MainWindowTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Btn_Space", NeedUnlockSystemNameEnum.MiniGame, false, MainHudSeams.LockHintKey)]
-    [InlineData("Btn_Roulette", NeedUnlockSystemNameEnum.Roulette, false, MainHudSeams.LockHintKey)]
+    [InlineData("Btn_Space", NeedUnlockSystemNameEnum.MiniGame, false, "UI/HintWindow/Lock_MiniGame")]
+    [InlineData("Btn_Roulette", NeedUnlockSystemNameEnum.Roulette, false, "UI/HintWindow/Lock_Roulette")]
     [InlineData("Btn_Roulette", NeedUnlockSystemNameEnum.Roulette, true, MainWindow.NotOpenKey)]
     [InlineData("Btn_Friend", NeedUnlockSystemNameEnum.MiniGame, false, MainWindow.NotOpenKey)]
     [InlineData("Btn_TimeLine", NeedUnlockSystemNameEnum.MiniGame, false, MainWindow.NotOpenKey)]

@@ -4,8 +4,8 @@ using WhiskerAge.Numbers.State;
 namespace WhiskerAge.Game.Main.State;
 
 /// <summary>
-/// Achievements and the roulette's extra entries from the saved records. No timed reward is pending, no system is
-/// unlocked yet and no reward popup exists, until the rewards are built.
+/// Achievements and the roulette's extra entries from the saved records, the unlocks from the unlock gate. No timed
+/// reward is pending and no reward popup exists, until the rewards are built.
 /// </summary>
 public sealed class PlayerRewardsState : IRewardsState
 {
@@ -22,7 +22,7 @@ public sealed class PlayerRewardsState : IRewardsState
         return false;
     }
 
-    public bool IsUnlock(NeedUnlockSystemNameEnum system) => false;
+    public bool IsUnlock(NeedUnlockSystemNameEnum system) => UnlockSeams.IsUnlock?.Invoke(system) ?? false;
 
     public bool TryAddRouletteUnlock(string key)
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Tweens;
+using WhiskerAge.Game.Main.State;
 using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Numbers.State;
 using WhiskerAge.UI.Shared;
@@ -53,6 +54,9 @@ public sealed class DevelopTree2Window : UIWindowBase
     public override void OnOpen()
     {
         RemoveAllListener();
+        // Removed first: a reopen without a close must not hear the gate twice.
+        UnlockSeams.UnlockListener?.Invoke(DoUnlock, false);
+        UnlockSeams.UnlockListener?.Invoke(DoUnlock, true);
         AddOnClickListener("Button_UnShow_Science", _ => OnButton_UnShow_Science());
         AddOnClickListener("Button_UnShow_Wonder", _ => OnButton_UnShow_Wonder());
         UpdateWonderUnlockState();
@@ -63,6 +67,7 @@ public sealed class DevelopTree2Window : UIWindowBase
 
     public override void OnClose()
     {
+        UnlockSeams.UnlockListener?.Invoke(DoUnlock, false);
         m_CurSubPage?.Close();
         m_CurSubPage = null;
         Release();
@@ -87,6 +92,8 @@ public sealed class DevelopTree2Window : UIWindowBase
     {
         if (WonderUnlocked())
             SwitchTag(TagEnum.NewWonder);
+        else if (UnlockSeams.ShowLockHint is { } showLockHint)
+            showLockHint(NeedUnlockSystemNameEnum.Wonder);
         else
             HintWindow.ShowHint(LanguageManager.GetContentByKey(WonderLockKey));
     }
