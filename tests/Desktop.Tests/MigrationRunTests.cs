@@ -16,6 +16,7 @@ using WhiskerAge.Game.Progression.DevelopTree;
 using WhiskerAge.Game.Progression.Migrate;
 using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.Numbers;
+using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Desktop.Tests;
@@ -101,7 +102,6 @@ public sealed class MigrationRunTests : IDisposable
         // Rare metals of the run, given as the exploration's reward would: the migration puts them into use.
         BuffEffectInfoManager.Instance.ChangeRareMetals(30);
         int inUse = Player.currencyInfo.rareMetalsUseful;
-        LeaveBuildingsTab();
         MigrateInfo offer = ConfirmFirstMigrationOffer();
 
         AssertMigrated(offer, inUse + 30);
@@ -116,27 +116,45 @@ public sealed class MigrationRunTests : IDisposable
         Assert.Equal(1, Buildings.GetBuidingLevel(BuildingInfoManager.FirstBuildingKey));
     }
 
-    // A player migrates from the space tab, away from the buildings; the develop tab stands in for it here.
-    private void LeaveBuildingsTab()
+    // The main window's space tab opens the migration window (open since the fourth building); its space tab lists the offers.
+    private MigrateWindow OpenSpaceOffers()
     {
         MainWindow main = UIManager.GetUI<MainWindow>()!;
-        Tap(main, "Btn_Develop");
-        m_game.RunUntil(() => main.nowTag == MainWindow.Tag.Develop && !main.IsSwitching
-            && UIManager.GetUI(MainWindow.DevelopWindowName)?.windowStatus == WindowStatus.Open, 10);
+        Tap(main, "Btn_Space");
+        m_game.RunUntil(() => main.nowTag == MainWindow.Tag.Space && !main.IsSwitching
+            && UIManager.GetUI<MigrateWindow>()?.windowStatus == WindowStatus.Open, 10);
+        MigrateWindow window = UIManager.GetUI<MigrateWindow>()!;
+        Tap(window, "Btn_Space");
+        Assert.Equal(MigrateType.Space, window.MigrateType);
+        return window;
     }
 
-    // Stands in for the migration window's confirm on its first offer: the migration, then the buildings tab.
+    // The migration as a player makes it: the first offer's button, then the dialog's confirm.
     private MigrateInfo ConfirmFirstMigrationOffer()
     {
-        // The window's opening draws the week's offers; on a Sunday morning there are none yet, and its paid refresh draws them.
-        MigrateManager.Instance.UpdateSpaceList();
+        MigrateWindow window = OpenSpaceOffers();
+        // On a Sunday, or a Monday or Tuesday before six, the week's offers are not drawn yet: the paid refresh draws them.
         if (MigrateManager.Instance.GetSpaceList().Count == 0)
-            MigrateManager.Instance.RandomSpaceList();
-        MigrateInfo offer = MigrateManager.Instance.GetSpaceList()[0];
-        MigrateManager.Instance.GoSpaceNew(offer);
-        UIManager.GetUI<MainWindow>()!.Btn_Buildings(null);
-        m_game.RunFrames(2);
+        {
+            AddResAction.AddDiamond.DoAction(-window.RefreshCost, "ScriptedPlayer", false);
+            Tap(window, "Btn_Refresh");
+            ConfirmDialog();
+        }
+
+        MigrateSpaceItem item = window.GoSpaceView.Items[0];
+        MigrateInfo offer = item.MigrateInfo!;
+        Tap(item, MigrateSpaceItem.GoButton);
+        ConfirmDialog();
+        m_game.RunUntil(() => UIManager.GetUI<MainWindow>()!.nowTag == MainWindow.Tag.Building && !UIManager.GetUI<MainWindow>()!.IsSwitching, 10);
         return offer;
+    }
+
+    private void ConfirmDialog()
+    {
+        DialogWindow? dialog = null;
+        m_game.RunUntil(() => (dialog = UIManager.GetUI<DialogWindow>()) is { windowStatus: WindowStatus.Open }, 10);
+        m_game.Click(dialog!.GetObject(DialogWindow.OkButtonElement));
+        m_game.RunUntil(() => UIManager.GetUI<DialogWindow>() is not { SceneObject.ActiveInHierarchy: true }, 5);
     }
 
     private static void AssertTabStartsOver()
