@@ -365,7 +365,7 @@ internal static class Generator
         {
             string key = Content.Wonders[era - 1].Key;
             table.Add(key, names.Key(key), Cells.Int(10 * era), "IncreaseAllProduction", Cells.Int(5 * era), NoText,
-                descriptions.Key(key), "CLT_Wonder_Icon_" + key, "EFX_Wonder_Glow");
+                descriptions.Key(key), "Wonder_" + key + "_5", "EFX_Wonder_Glow");
         }
 
         return table;
