@@ -58,7 +58,6 @@ internal static class LayerSeams
             MainHudSeams.ShownBuildingKeys = static () => [.. BuildingWindowController.Instance.CurrentBuildingItemsDic.Keys];
             MainHudSeams.DevelopHasNews = static () =>
                 DevelopTreeManager.Instance.NowEraAnyCanLevelUpItem() || DevelopTreeManager.Instance.NowEraAnyBuildComplete();
-            MainHudSeams.ShowLockHint = static system => UnlockManager.Instance.ShowLockHint(system);
         };
         UnlockSeams.IsUnlock = static system => UnlockManager.Instance.IsUnlock(system);
         UnlockSeams.ShowLockHint = static system => UnlockManager.Instance.ShowLockHint(system);

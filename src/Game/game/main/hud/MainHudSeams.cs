@@ -3,6 +3,7 @@ using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Framework.Singletons;
+using WhiskerAge.Game.Main.State;
 using WhiskerAge.Numbers.State;
 using WhiskerAge.Platform.Ads;
 using WhiskerAge.UI.Shared;
@@ -67,7 +68,7 @@ public static class MainHudSeams
     /// <summary>Drops every cached era sky.</summary>
     public static Action ClearAllSkyModel { get; set; } = null!;
 
-    /// <summary>Shows the lock hint of a locked system.</summary>
+    /// <summary>Shows the lock hint of a locked system: the unlock gate's, or a general one without the gate.</summary>
     public static Action<NeedUnlockSystemNameEnum> ShowLockHint { get; set; } = null!;
 
     /// <summary>The name of the highest era reached.</summary>
@@ -103,7 +104,13 @@ public static class MainHudSeams
         ShopGiftLoginCheck = static () => { };
         OpenFirstNaming = static () => { };
         ClearAllSkyModel = static () => { };
-        ShowLockHint = static _ => HintWindow.ShowHint(LanguageManager.TryGetContent(LockHintKey));
+        ShowLockHint = static system =>
+        {
+            if (UnlockSeams.ShowLockHint is { } gate)
+                gate(system);
+            else
+                HintWindow.ShowHint(LanguageManager.TryGetContent(LockHintKey));
+        };
         HighestEraName = DefaultEraName;
         CivilizationToNextEra = DefaultCivilizationToNextEra;
         HeadSprite = static () => null;

@@ -234,7 +234,7 @@ public sealed class MigrateSpaceExpolorationView : UIBase, ISubPageView
         GetImage("Icon_ExploreLog").Material = idle ? m_MatGray : null;
         SetTextColor("ExploreLogInfo", idle ? c_LogInfoIdle : c_LogInfoActive);
 
-        ExploreManager.Instance.GetEndReward(info, false);
+        // The time line sums the reached rewards, which also moves the newest node on.
         UpdateTimeLine();
         if (!isUpdate)
         {
