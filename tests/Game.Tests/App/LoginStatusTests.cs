@@ -237,6 +237,48 @@ public sealed class LoginStatusTests : IDisposable
     }
 
     [Fact]
+    public void A_pushed_head_portrait_is_granted_with_30_stamina_and_100_diamonds_after_2_5_s_and_an_unlocked_one_grants_nothing()
+    {
+        LogInToMainMenu();
+        int diamonds = Player.currencyInfo.diamond;
+        float stamina = Player.rouletteInfo.phy;
+
+        Receive(new UnlockFunction2Client { type = UnlockFunctionType.HeadPortrait, key = "Head_Pushed" });
+        m_fixture.Run(2.4f);
+        Assert.DoesNotContain("Head_Pushed", Player.headInfos.unlockHeads);
+        Assert.Equal(diamonds, Player.currencyInfo.diamond);
+        m_fixture.Run(0.2f);
+
+        Assert.Contains("Head_Pushed", Player.headInfos.unlockHeads);
+        Assert.Equal(diamonds + 100, Player.currencyInfo.diamond);
+        Assert.Equal(stamina + 30, Player.rouletteInfo.phy);
+        Assert.Contains("网络解锁头像", m_fixture.Log.Infos);
+        Assert.DoesNotContain(m_fixture.Log.Errors, e => e.StartsWith("UnlockFunction2Client", StringComparison.Ordinal));
+
+        Receive(new UnlockFunction2Client { type = UnlockFunctionType.HeadPortrait, key = "Head_Pushed" });
+        m_fixture.Run(3f);
+        Assert.Equal(diamonds + 100, Player.currencyInfo.diamond);
+        Assert.Single(Player.headInfos.unlockHeads, h => h == "Head_Pushed");
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void A_pushed_greatness_cat_is_unlocked_after_2_5_s_unless_one_of_its_requests_was_completed(int completed, bool unlocked)
+    {
+        LogInToMainMenu();
+        Player.greatnessCatInfo.greatnessCatsInfo["Cat_Pushed"] = new WhiskerAge.Game.Main.Records.PerGreatnessCatInfo("Cat_Pushed") { CompleteRequestTimes = completed };
+
+        Receive(new UnlockFunction2Client { type = UnlockFunctionType.GiantCat, key = "Cat_Pushed" });
+        m_fixture.Run(2.4f);
+        Assert.False(Player.greatnessCatInfo.greatnessCatsInfo["Cat_Pushed"].IsUnlock);
+        m_fixture.Run(0.2f);
+
+        Assert.Equal(unlocked, Player.greatnessCatInfo.greatnessCatsInfo["Cat_Pushed"].IsUnlock);
+        Assert.Equal(unlocked, m_fixture.Log.Infos.Contains("网络解锁伟人喵"));
+    }
+
+    [Fact]
     public void The_first_purchase_state_is_kept_in_the_player_root()
     {
         Receive(new FirstBuyInfo2Client { firstChargeAwardStatus = FirstChargeAwardType.Geted });
