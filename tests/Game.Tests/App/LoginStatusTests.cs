@@ -6,6 +6,7 @@ using WhiskerAge.App.MainMenu;
 using WhiskerAge.App.States;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Game.Main;
+using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Tests.Net;
 using WhiskerAge.Game.Tests.UI.Shared;
 using WhiskerAge.Net.Client;
@@ -13,6 +14,7 @@ using WhiskerAge.Net.Login;
 using WhiskerAge.Net.Records;
 using WhiskerAge.Persistence.Records;
 using WhiskerAge.UI.Shared;
+using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Tests.App;
 
@@ -234,6 +236,36 @@ public sealed class LoginStatusTests : IDisposable
 
         NotificationData stored = Assert.Single(Player.allNotificationData["2026-05-06"]["Era"]).Value;
         Assert.Equal(("Tom again", "Era"), (stored.playerName, stored.notificationType));
+    }
+
+    [Fact]
+    public void A_lost_connection_says_the_game_plays_offline_in_place_of_the_calendar_until_the_login_is_back()
+    {
+        LogInToMainMenu();
+        NetStateBadge badge = UIManager.GetUI<PopuInfoWindow>()!.SceneObject.GetComponentInChildren<NetStateBadge>(true)!;
+        Assert.False(badge.shown!.ActiveInHierarchy);
+        Assert.True(badge.calendar!.ActiveInHierarchy);
+
+        // This client does not reconnect by itself: the line says only that the game plays on offline.
+        m_transport.Drop(NetClientManager.NetManager!.Session!.ConnectionId, EDisconnectReason.ConnectionFailed);
+        NetClientManager.Update(0f);
+        m_fixture.Run(0.1f);
+        Assert.Equal(NetStateBadge.State.Offline, badge.Current);
+        Assert.True(badge.shown.ActiveInHierarchy);
+        Assert.False(badge.calendar.ActiveInHierarchy);
+        Assert.Equal("Offline · progress is kept on this device", badge.label!.Content);
+
+        NetClientManager.Connect("127.0.0.1", 7771);
+        NetClientManager.Update(0f);
+        m_fixture.Run(0.1f);
+        Assert.Equal(NetStateBadge.State.Reconnecting, badge.Current); // connected, the login not back yet
+        Assert.Equal("Offline · reconnecting…", badge.label.Content);
+
+        Receive(LoginControllerFixture.Answer(relogin: true));
+        m_fixture.Run(0.1f);
+        Assert.Equal(NetStateBadge.State.Online, badge.Current);
+        Assert.False(badge.shown.ActiveInHierarchy);
+        Assert.True(badge.calendar.ActiveInHierarchy);
     }
 
     [Fact]
