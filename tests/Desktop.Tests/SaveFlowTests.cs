@@ -1,22 +1,29 @@
+using System.Diagnostics;
 using System.Text;
+using SimpleNetCore;
 using WhiskerAge.App.Login;
+using WhiskerAge.App.MainMenu;
 using WhiskerAge.App.States;
 using WhiskerAge.DevServer;
 using WhiskerAge.DevServer.Storage;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
+using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Main.Records;
+using WhiskerAge.Net.Client;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Numbers;
 using WhiskerAge.Persistence.Records;
+using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Desktop.Tests;
 
 /// <summary>
 /// The save over the whole way, headless, against the development server in-process on loopback: records saved and
-/// uploaded to the server's archive, the archive brought to a fresh machine, a damaged archive refused, an upload
-/// made offline sent after the reconnection, two users in one run kept apart, and a quit writing both mirrors.
+/// uploaded to the server's archive, the archive brought to a fresh machine, a damaged archive refused, a change made
+/// while the server was down sent once the game logged in again by itself, two users in one run kept apart, and a quit
+/// writing both mirrors.
 /// </summary>
 public sealed class SaveFlowTests : IDisposable
 {
@@ -107,26 +114,47 @@ public sealed class SaveFlowTests : IDisposable
     }
 
     [Fact]
-    public void A_change_saved_while_the_server_is_down_is_uploaded_after_the_reconnection()
+    public void After_ten_seconds_without_the_server_the_game_logs_in_again_by_itself_and_uploads_what_changed_meanwhile()
     {
         HeadlessGame game = Start();
         game.LoginAs("traveller", "pw");
         string uid = LoginController.user!.userID;
         Player.currencyInfo.SaveToLocal();
         game.RunUntil(() => Archived(uid, nameof(CurrencyInfo)).Length > 0, 30);
+        NetAutoReconnectService reconnection = NetClientManager.NetManager!.Reconnection!;
+        int attemptsBefore = reconnection.AttemptCount;
+        NetStateBadge badge = UIManager.GetUI<PopuInfoWindow>()!.SceneObject.GetComponentInChildren<NetStateBadge>(true)!;
+        Assert.Equal(NetStateBadge.State.Online, badge.Current);
+        Assert.False(badge.shown!.ActiveInHierarchy);
 
         m_server!.Dispose();
         m_server = null;
         Player.currencyInfo.diamond = 555;
         Player.currencyInfo.SaveToLocal();
-        game.RunSeconds(25); // a whole save cycle with nobody to send to
+        // Down for ten seconds of real time with at least two refused attempts, and a whole save cycle of game time
+        // with nobody to send to.
+        var down = Stopwatch.StartNew();
+        double start = Time.UnscaledTimeSinceStart;
+        game.RunUntil(() => down.Elapsed >= TimeSpan.FromSeconds(10) && reconnection.AttemptCount - attemptsBefore >= 2
+            && Time.UnscaledTimeSinceStart - start > 25, 60);
+
+        // The game plays on and says that it is offline, in place of the calendar.
+        Assert.IsType<MainMenuStatus>(ApplicationStatusManager.s_currentAppStatus);
+        Assert.False(LoginController.IsLogin);
+        Assert.Equal(NetStateBadge.State.Reconnecting, badge.Current);
+        Assert.True(badge.shown!.ActiveInHierarchy);
+        Assert.False(badge.calendar!.ActiveInHierarchy);
+        Assert.Equal("Offline · reconnecting…", badge.label!.Content);
 
         StartServer();
         Assert.DoesNotContain("555", Archived(uid, nameof(CurrencyInfo)), StringComparison.Ordinal);
-        // The shipped configuration leaves automatic reconnection off: connect again as a reconnection would.
-        WhiskerAge.Net.Client.NetClientManager.Connect("127.0.0.1", m_tcpPort);
-        game.RunUntil(() => LoginController.IsLogin, 15);
+        game.RunUntil(() => LoginController.IsLogin, 30);
         game.RunUntil(() => Archived(uid, nameof(CurrencyInfo)).Contains("555", StringComparison.Ordinal), 30);
+        Assert.IsType<MainMenuStatus>(ApplicationStatusManager.s_currentAppStatus);
+        Assert.Equal(uid, LoginController.user!.userID);
+        Assert.False(badge.shown.ActiveInHierarchy);
+        Assert.True(badge.calendar.ActiveInHierarchy);
+        Assert.Null(UIManager.GetUI<WhiskerAge.UI.Shared.DialogWindow>()); // the login came back without a word to the player
     }
 
     [Fact]

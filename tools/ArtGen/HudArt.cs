@@ -92,6 +92,7 @@ public static class HudArt
         Save(top, "hud_icon_rank", Trophy());
         Save(top, "hud_icon_outlinead", Television());
         Save(top, "hud_icon_reward", Chest());
+        Save(top, "hud_icon_offline", Offline());
     }
 
     private static void Save(string folder, string name, Canvas picture)
@@ -556,6 +557,19 @@ public static class HudArt
         Ink(c, RoundedBox(48, 38, 32, 12, 10), s_ginger, 4);
         c.Fill(Union(RoundedBox(30, 56, 4, 26, 0), RoundedBox(66, 56, 4, 26, 0)), s_gold);
         Ink(c, RoundedBox(48, 52, 7, 9, 2), s_gold, 3);
+        return c;
+    }
+
+    // A cloud crossed out: the connection state on the calendar line while the game server is out of reach.
+    public static Canvas Offline()
+    {
+        var c = new Canvas(96, 96);
+        Sdf cloud = Union(Circle(34, 54, 16), Circle(52, 42, 20), Circle(68, 56, 14), RoundedBox(50, 62, 30, 10, 10));
+        Sdf slash = Segment(22, 22, 76, 80, 4);
+        c.Fill(Subtract(Grow(cloud, 4), Grow(slash, 5)), s_cocoa);
+        c.Fill(Subtract(cloud, Grow(slash, 9)), s_silver);
+        c.Fill(Subtract(Intersect(cloud, Circle(44, 36, 16)), Grow(slash, 9)), s_white);
+        Ink(c, slash, s_red, 3);
         return c;
     }
 

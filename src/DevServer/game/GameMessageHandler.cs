@@ -172,6 +172,9 @@ public sealed class GameMessageHandler : IMessageHandler
             case ConfirmMergeExistAccount2Server confirm:
                 ConfirmMerge(from, account, confirm);
                 break;
+            case SendSMSData2Server sms:
+                AnswerTextMessage(from, sms);
+                break;
             default:
                 Refuse(from, message.GetType().Name, "not handled");
                 break;
@@ -331,6 +334,15 @@ public sealed class GameMessageHandler : IMessageHandler
         Send(from, new ConfirmMergeExistAccount2Client { code = ErrorCodeDefine.Success, loginType = pending.LoginType });
         Sessions.LogOut(from);
         Send(from, new UserLogout2Client { code = ErrorCodeDefine.Success, e = "the logins went over to the chosen account; log in again" });
+    }
+
+    // Nothing leaves for a phone from here: the answer says the message was not sent, and the log names the template
+    // only, never the number or the values (a verification code among them).
+    private void AnswerTextMessage(GameSession from, SendSMSData2Server sms)
+    {
+        m_log("session " + from.ConnectionId + ": text message " + ServerMessageSerializer.LoggedName(sms.templateID ?? "")
+            + " not sent: the development server sends none");
+        Send(from, new ReplySendSMS2Client { code = SMSController.SMS_NotSent, e = "the development server sends no text messages" });
     }
 
     private void SendMergeInfo(GameSession to, int code, string? error) =>

@@ -40,6 +40,7 @@ public sealed class ServerMessageSerializer : INetMsgSerializer
         [nameof(AccountMergeInfo2Server)] = typeof(AccountMergeInfo2Server),
         [nameof(ConfirmMergeExistAccount2Server)] = typeof(ConfirmMergeExistAccount2Server),
         [nameof(ClientReport2Server)] = typeof(ClientReport2Server),
+        [nameof(SendSMSData2Server)] = typeof(SendSMSData2Server),
     };
 
     private readonly object m_lock = new();

@@ -26,17 +26,24 @@ public sealed class HttpRequest : AsyncOperation
     private HttpContentHeaders? m_contentHeaders;
     private float m_downloadProgress;
 
-    private HttpRequest(string url, int timeoutSeconds, long maxResponseBytes)
+    private HttpRequest(string url, int timeoutSeconds, long maxResponseBytes, int idleTimeoutSeconds = 0)
     {
         Url = url;
         TimeoutSeconds = timeoutSeconds;
         MaxResponseBytes = maxResponseBytes;
+        IdleTimeoutSeconds = idleTimeoutSeconds;
     }
 
     public string Url { get; }
 
     /// <summary>Seconds before the request gives up; 0 waits without a limit.</summary>
     public int TimeoutSeconds { get; }
+
+    /// <summary>
+    /// Seconds the request waits for the answer's first bytes, and then for each further piece of it, before it gives
+    /// up; 0 waits without a limit. A slow answer that keeps coming never runs into it.
+    /// </summary>
+    public int IdleTimeoutSeconds { get; }
 
     public long MaxResponseBytes { get; }
 
@@ -56,9 +63,9 @@ public sealed class HttpRequest : AsyncOperation
     public float DownloadProgress => IsDone ? 1f : Volatile.Read(ref m_downloadProgress);
 
     /// <summary>Starts a GET of <paramref name="url"/>.</summary>
-    public static HttpRequest Get(string url, int timeoutSeconds = 0, long maxResponseBytes = DefaultMaxResponseBytes)
+    public static HttpRequest Get(string url, int timeoutSeconds = 0, long maxResponseBytes = DefaultMaxResponseBytes, int idleTimeoutSeconds = 0)
     {
-        var request = new HttpRequest(url, timeoutSeconds, maxResponseBytes);
+        var request = new HttpRequest(url, timeoutSeconds, maxResponseBytes, idleTimeoutSeconds);
         request.Begin(HttpMethod.Get, null, null);
         return request;
     }
@@ -113,6 +120,15 @@ public sealed class HttpRequest : AsyncOperation
         using CancellationTokenSource timeout = CancellationTokenSource.CreateLinkedTokenSource(m_cancel.Token);
         if (TimeoutSeconds > 0)
             timeout.CancelAfter(TimeSpan.FromSeconds(TimeoutSeconds));
+        using CancellationTokenSource idle = CancellationTokenSource.CreateLinkedTokenSource(timeout.Token);
+        // Each piece of the answer that arrives puts the silence limit off again.
+        void Heard()
+        {
+            if (IdleTimeoutSeconds > 0)
+                idle.CancelAfter(TimeSpan.FromSeconds(IdleTimeoutSeconds));
+        }
+
+        Heard();
         int code = 0;
         HttpResponseHeaders? headers = null;
         HttpContentHeaders? contentHeaders = null;
@@ -124,7 +140,8 @@ public sealed class HttpRequest : AsyncOperation
                 message.Content = new ByteArrayContent(body);
                 message.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(contentType ?? "application/octet-stream");
             }
-            using HttpResponseMessage response = await s_client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            using HttpResponseMessage response = await s_client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, idle.Token).ConfigureAwait(false);
+            Heard();
             code = (int)response.StatusCode;
             headers = response.Headers;
             contentHeaders = response.Content.Headers;
@@ -134,7 +151,7 @@ public sealed class HttpRequest : AsyncOperation
                 Finish("Response too large", code, [], headers, contentHeaders);
                 return;
             }
-            byte[] bytes = await ReadBodyAsync(response.Content, length, timeout.Token).ConfigureAwait(false);
+            byte[] bytes = await ReadBodyAsync(response.Content, length, Heard, idle.Token).ConfigureAwait(false);
             string? error = response.IsSuccessStatusCode ? null : "HTTP/" + response.Version + " " + code + " " + response.ReasonPhrase;
             Finish(error, code, bytes, headers, contentHeaders);
         }
@@ -160,7 +177,7 @@ public sealed class HttpRequest : AsyncOperation
         }
     }
 
-    private async Task<byte[]> ReadBodyAsync(HttpContent content, long? length, CancellationToken token)
+    private async Task<byte[]> ReadBodyAsync(HttpContent content, long? length, Action heard, CancellationToken token)
     {
         await using Stream stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
         using var buffer = new MemoryStream(length is > 0 and < int.MaxValue ? (int)length.Value : 0);
@@ -171,6 +188,7 @@ public sealed class HttpRequest : AsyncOperation
             if (buffer.Length + read > MaxResponseBytes)
                 throw new ResponseTooLargeException();
             buffer.Write(chunk, 0, read);
+            heard();
             if (length > 0)
                 Volatile.Write(ref m_downloadProgress, (float)Math.Min(1.0, (double)buffer.Length / length.Value));
         }

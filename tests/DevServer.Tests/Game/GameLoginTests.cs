@@ -176,4 +176,21 @@ public sealed class GameLoginTests
 
         client.Pump(() => !client.Client.IsConnected, "the server to close the session");
     }
+
+    [Fact]
+    public void A_text_message_is_answered_as_not_sent_only_after_login_and_its_number_and_values_stay_out_of_the_log()
+    {
+        using var server = new TestGameServer();
+        using var client = new GameClient(server.Port);
+        var request = new SendSMSData2Server("86", "13800000000", "Verify", ["482913"]);
+
+        client.Ask<NoLoginError2Client>(request);
+        client.LogIn("Tourist", "texter");
+        ReplySendSMS2Client reply = client.Ask<ReplySendSMS2Client>(request);
+
+        Assert.Equal(SMSController.SMS_NotSent, reply.code);
+        Assert.Contains("no text messages", reply.e, StringComparison.Ordinal);
+        Assert.Contains(server.Log, l => l.Contains("text message Verify not sent", StringComparison.Ordinal));
+        Assert.DoesNotContain(server.Log, l => l.Contains("13800000000", StringComparison.Ordinal) || l.Contains("482913", StringComparison.Ordinal));
+    }
 }

@@ -72,12 +72,15 @@ public sealed class HttpRequestTests : IDisposable
 
         HttpRequest tooLarge = HttpRequest.Get(big.Url("/"), maxResponseBytes: 1000);
         HttpRequest timedOut = HttpRequest.Get(silent.Url("/"), timeoutSeconds: 1);
+        HttpRequest heardNothing = HttpRequest.Get(silent.Url("/"), idleTimeoutSeconds: 1);
         Pump(tooLarge);
         Pump(timedOut);
+        Pump(heardNothing);
 
         Assert.Equal("Response too large", tooLarge.Error);
         Assert.Empty(tooLarge.Bytes);
         Assert.Equal("Request timeout", timedOut.Error);
+        Assert.Equal("Request timeout", heardNothing.Error);
     }
 
     [Fact]

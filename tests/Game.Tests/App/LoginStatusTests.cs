@@ -6,6 +6,7 @@ using WhiskerAge.App.MainMenu;
 using WhiskerAge.App.States;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Game.Main;
+using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Tests.Net;
 using WhiskerAge.Game.Tests.UI.Shared;
 using WhiskerAge.Net.Client;
@@ -13,6 +14,7 @@ using WhiskerAge.Net.Login;
 using WhiskerAge.Net.Records;
 using WhiskerAge.Persistence.Records;
 using WhiskerAge.UI.Shared;
+using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Tests.App;
 
@@ -234,6 +236,78 @@ public sealed class LoginStatusTests : IDisposable
 
         NotificationData stored = Assert.Single(Player.allNotificationData["2026-05-06"]["Era"]).Value;
         Assert.Equal(("Tom again", "Era"), (stored.playerName, stored.notificationType));
+    }
+
+    [Fact]
+    public void A_lost_connection_says_the_game_plays_offline_in_place_of_the_calendar_until_the_login_is_back()
+    {
+        LogInToMainMenu();
+        NetStateBadge badge = UIManager.GetUI<PopuInfoWindow>()!.SceneObject.GetComponentInChildren<NetStateBadge>(true)!;
+        Assert.False(badge.shown!.ActiveInHierarchy);
+        Assert.True(badge.calendar!.ActiveInHierarchy);
+
+        // This client does not reconnect by itself: the line says only that the game plays on offline.
+        m_transport.Drop(NetClientManager.NetManager!.Session!.ConnectionId, EDisconnectReason.ConnectionFailed);
+        NetClientManager.Update(0f);
+        m_fixture.Run(0.1f);
+        Assert.Equal(NetStateBadge.State.Offline, badge.Current);
+        Assert.True(badge.shown.ActiveInHierarchy);
+        Assert.False(badge.calendar.ActiveInHierarchy);
+        Assert.Equal("Offline · progress is kept on this device", badge.label!.Content);
+
+        NetClientManager.Connect("127.0.0.1", 7771);
+        NetClientManager.Update(0f);
+        m_fixture.Run(0.1f);
+        Assert.Equal(NetStateBadge.State.Reconnecting, badge.Current); // connected, the login not back yet
+        Assert.Equal("Offline · reconnecting…", badge.label.Content);
+
+        Receive(LoginControllerFixture.Answer(relogin: true));
+        m_fixture.Run(0.1f);
+        Assert.Equal(NetStateBadge.State.Online, badge.Current);
+        Assert.False(badge.shown.ActiveInHierarchy);
+        Assert.True(badge.calendar.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_pushed_head_portrait_is_granted_with_30_stamina_and_100_diamonds_after_2_5_s_and_an_unlocked_one_grants_nothing()
+    {
+        LogInToMainMenu();
+        int diamonds = Player.currencyInfo.diamond;
+        float stamina = Player.rouletteInfo.phy;
+
+        Receive(new UnlockFunction2Client { type = UnlockFunctionType.HeadPortrait, key = "Head_Pushed" });
+        m_fixture.Run(2.4f);
+        Assert.DoesNotContain("Head_Pushed", Player.headInfos.unlockHeads);
+        Assert.Equal(diamonds, Player.currencyInfo.diamond);
+        m_fixture.Run(0.2f);
+
+        Assert.Contains("Head_Pushed", Player.headInfos.unlockHeads);
+        Assert.Equal(diamonds + 100, Player.currencyInfo.diamond);
+        Assert.Equal(stamina + 30, Player.rouletteInfo.phy);
+        Assert.Contains("网络解锁头像", m_fixture.Log.Infos);
+        Assert.DoesNotContain(m_fixture.Log.Errors, e => e.StartsWith("UnlockFunction2Client", StringComparison.Ordinal));
+
+        Receive(new UnlockFunction2Client { type = UnlockFunctionType.HeadPortrait, key = "Head_Pushed" });
+        m_fixture.Run(3f);
+        Assert.Equal(diamonds + 100, Player.currencyInfo.diamond);
+        Assert.Single(Player.headInfos.unlockHeads, h => h == "Head_Pushed");
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void A_pushed_greatness_cat_is_unlocked_after_2_5_s_unless_one_of_its_requests_was_completed(int completed, bool unlocked)
+    {
+        LogInToMainMenu();
+        Player.greatnessCatInfo.greatnessCatsInfo["Cat_Pushed"] = new WhiskerAge.Game.Main.Records.PerGreatnessCatInfo("Cat_Pushed") { CompleteRequestTimes = completed };
+
+        Receive(new UnlockFunction2Client { type = UnlockFunctionType.GiantCat, key = "Cat_Pushed" });
+        m_fixture.Run(2.4f);
+        Assert.False(Player.greatnessCatInfo.greatnessCatsInfo["Cat_Pushed"].IsUnlock);
+        m_fixture.Run(0.2f);
+
+        Assert.Equal(unlocked, Player.greatnessCatInfo.greatnessCatsInfo["Cat_Pushed"].IsUnlock);
+        Assert.Equal(unlocked, m_fixture.Log.Infos.Contains("网络解锁伟人喵"));
     }
 
     [Fact]

@@ -21,6 +21,7 @@ public sealed class HotUpdateRunTests : IDisposable
     private readonly ResourceFixture m_fixture = new();
     private readonly Dictionary<string, byte[]> m_served = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TinyHttpAnswer> m_failures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> m_silent = new(StringComparer.Ordinal);
     private readonly List<(HotUpdateStatusEnum Status, float Progress)> m_reports = [];
     private readonly List<(string Name, Dictionary<string, string> Data)> m_events = [];
     private readonly TinyHttpServer m_server;
@@ -49,6 +50,8 @@ public sealed class HotUpdateRunTests : IDisposable
             {
                 if (m_failures.TryGetValue(path, out TinyHttpAnswer? failure))
                     return failure;
+                if (m_silent.Contains(path))
+                    return null; // the connection stays open and nothing comes
             }
 
             if (path == "version")
@@ -239,6 +242,30 @@ public sealed class HotUpdateRunTests : IDisposable
         Assert.Contains("文件已更新完毕 ui/b", m_fixture.Log.Infos);
         Assert.Equal(["version", "StreamingAssets", "ui/c", "ui/d"], Requested()[asked..]);
         Assert.Equal("server ui/b", ResourceManager.LoadText("b"));
+    }
+
+    [Theory]
+    [InlineData("version", HotUpdateStatusEnum.VersionFileDownLoadFail, 0f, "Version File DownLoad Error URL:")]
+    [InlineData("StreamingAssets", HotUpdateStatusEnum.Md5FileDownLoadFail, 0.1f, "MD5 DownLoad Error ")]
+    [InlineData("ui/c", HotUpdateStatusEnum.UpdateFail, 0.6f, "下载出错！ ")]
+    public void A_server_that_goes_silent_fails_the_run_after_the_time_out_instead_of_holding_it(string silent, HotUpdateStatusEnum status, float progress, string error)
+    {
+        HotUpdateManager.s_requestIdleTimeoutSeconds = 1;
+        lock (m_failures)
+            m_silent.Add(silent);
+        Start();
+
+        Run();
+
+        Assert.Equal((status, progress), m_reports[^1]);
+        Assert.Contains(m_fixture.Log.Errors, e => e.StartsWith(error, StringComparison.Ordinal) && e.Contains("Request timeout", StringComparison.Ordinal));
+        Assert.False(RecordManager.GetBoolRecord(HotUpdateManager.c_HotUpdateRecordName, HotUpdateManager.c_useHotUpdateRecordKey, false));
+
+        // The retry the login offers goes through once the server answers again.
+        lock (m_failures)
+            m_silent.Clear();
+        Run();
+        Assert.Equal((HotUpdateStatusEnum.UpdateSuccess, 1f), m_reports[^1]);
     }
 
     [Fact]

@@ -272,7 +272,7 @@ public sealed class SMSControllerTests : IDisposable
     }
 
     [Fact]
-    public void Two_requests_register_the_answer_once_and_the_phone_number_stays_out_of_the_log()
+    public void Two_requests_register_the_answer_once_and_the_phone_number_and_the_values_stay_out_of_the_log()
     {
         m_rig.Connect();
         LoginController.Login(LoginPlatform.Tourist, "", "", "");
@@ -291,7 +291,8 @@ public sealed class SMSControllerTests : IDisposable
         Assert.Equal(("86", "13800000000", "T1"), (first.internationalTelephoneCode, first.phoneNumber, first.templateID));
         Assert.Equal(["1234"], first.parameters!);
         Assert.Equal("44", JsonUtils.FromJson<SendSMSData2Server>(sent[1].Json)!.internationalTelephoneCode);
-        Assert.DoesNotContain(m_rig.NetLog.Infos, l => l.Contains("13800000000", StringComparison.Ordinal) || l.Contains("7700900000", StringComparison.Ordinal));
+        Assert.DoesNotContain(m_rig.NetLog.Infos, l => l.Contains("13800000000", StringComparison.Ordinal) || l.Contains("7700900000", StringComparison.Ordinal)
+            || l.Contains("1234", StringComparison.Ordinal));
         Assert.Contains(m_rig.NetLog.Infos, l => l.Contains("Send [ SendSMSData2Server ]", StringComparison.Ordinal));
     }
 }

@@ -216,6 +216,7 @@ public sealed class NetDataWriterReaderTests
         { new Vector3(0f, 0f, 1f), "00 00 00 00 00 00 00 00 3F 80 00 00" },
         { new Vector4(1f, 0f, 0f, 0f), "3F 80 00 00 00 00 00 00 00 00 00 00 00 00 00 00" },
         { Quaternion.identity, "00 00 00 00 00 00 00 00 00 00 00 00" },
+        { new WhiskerAge.Framework.Utils.Vector2Int(1, -2), "00 00 00 01 FF FF FF FE" },
         { new Pair { a = 1, b = "z" }, "00 00 00 01 00 00 00 01 7A" },
     };
 

@@ -176,7 +176,7 @@ public sealed class NetworkModuleTests
     }
 
     [Fact]
-    public void The_built_in_boot_configuration_names_the_module_with_its_defaults()
+    public void The_built_in_boot_configuration_names_the_module_and_ships_reconnection_on()
     {
         ApplicationConfig config = WhiskerAge.Framework.Json.JsonUtils.FromJson<ApplicationConfig>(
             File.ReadAllText(Path.Combine(Content.RepoAssets.Folder, "Resources", "Configs", "ApplicationConfig.json")))!;
@@ -185,7 +185,7 @@ public sealed class NetworkModuleTests
         var module = (NetworkModuleAdapter)entry.GetValue(new NetworkModuleAdapter())!;
 
         Assert.Equal(typeof(NetworkModuleAdapter).FullName, entry.ScriptName);
-        Assert.Equal((true, false, false, false, false, false, "gzip", false),
+        Assert.Equal((true, false, false, false, false, false, "gzip", true),
             (module.openNetworkLog, module.enableEncryption, module.enablePing, module.enableStatistics, module.enableStatisticsGUI,
                 module.enableCompress, module.compressType, module.autoReconnect));
         Assert.Empty(module.messageLogFilter);

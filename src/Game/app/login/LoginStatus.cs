@@ -3,11 +3,14 @@ using FrameWork.SDKManager;
 using quobasdk;
 using WhiskerAge.App.MainMenu;
 using WhiskerAge.App.States;
+using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.AudioGroups;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Json;
 using WhiskerAge.Framework.Timers;
 using WhiskerAge.Game.Main;
+using WhiskerAge.Game.Main.Effects;
+using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Net.Client;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Persistence.Records;
@@ -32,6 +35,9 @@ public sealed class LoginStatus : IApplicationStatus
 
     /// <summary>Seconds before an unlock pushed by the server is applied.</summary>
     public const float c_UnlockDelay = 2.5f;
+
+    /// <summary>The reason of the stamina and diamonds an unlock grants.</summary>
+    public const string UnlockFunctionReason = "UnlockFunction";
 
     public const string GameCenterNotOpenKey = "UI/LoginWindow/GameCenterNotOpen";
     public const string NoInstallAppKey = "UI/LoginWindow/NoInstallApp";
@@ -210,10 +216,50 @@ public sealed class LoginStatus : IApplicationStatus
         }
     }
 
-    // Head portraits, greatness cats and the effects that grant them come with the main game; until then an unlock
-    // is logged and grants nothing.
-    internal void OnUnlockFunction(UnlockFunction2Client answer, params object[] args) =>
-        EngineLog.Warning("UnlockFunction2Client " + answer.type + " " + answer.key + ": nothing to unlock it in yet");
+    /// <summary>
+    /// An unlock pushed by the server, granted 2.5 s later through the effects: a head portrait not yet unlocked with
+    /// 30 stamina and 100 diamonds, a greatness cat none of whose requests was completed yet.
+    /// </summary>
+    internal void OnUnlockFunction(UnlockFunction2Client answer, params object[] args)
+    {
+        string key = answer.key ?? "";
+        switch (answer.type)
+        {
+            case UnlockFunctionType.HeadPortrait:
+                if (Player.headInfos.unlockHeads.Contains(key))
+                    return;
+                EngineLog.Log("网络解锁头像");
+                Timer.DelayCallBack(c_UnlockDelay, _ =>
+                {
+                    GrantUnlock(EffectEnum.HeadPortrait, "", key);
+                    GrantUnlock(EffectEnum.Enargy, "30", UnlockFunctionReason);
+                    GrantUnlock(EffectEnum.GiveDiamond, "100", UnlockFunctionReason);
+                });
+                break;
+            case UnlockFunctionType.GiantCat:
+                Timer.DelayCallBack(c_UnlockDelay, _ =>
+                {
+                    if (Player.greatnessCatInfo.greatnessCatsInfo.TryGetValue(key, out PerGreatnessCatInfo? cat) && cat.CompleteRequestTimes > 0)
+                        return;
+                    EngineLog.Log("网络解锁伟人喵");
+                    GrantUnlock(EffectEnum.GreatnessCat, "1", key);
+                });
+                break;
+        }
+    }
+
+    // One effect that fails (a key the tables lack, say) is logged and leaves the others of the unlock granted.
+    private static void GrantUnlock(EffectEnum effect, string number, string parameter)
+    {
+        try
+        {
+            EffectAddManager.AddEffect(effect, number, parameter);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error("UnlockFunction2Client " + effect + " " + parameter + ": " + e.Message);
+        }
+    }
 
     internal void OnErrorCodeMessage(params object[] args)
     {

@@ -18,6 +18,12 @@ public static partial class HotUpdateManager
     /// <summary>The platform folder of the update server; the same on every platform.</summary>
     public const string platform = "Android";
 
+    /// <summary>
+    /// Seconds an update request waits for the server's first bytes, and then for each further piece, before it fails
+    /// as a download error: a silent update server must not hold the login step.
+    /// </summary>
+    public const int c_RequestIdleTimeoutSeconds = 15;
+
     /// <summary>The built-in version text used with the built-in resources.</summary>
     private const string ResourcesVersionName = "Version.json";
 
@@ -40,6 +46,9 @@ public static partial class HotUpdateManager
 
     private static Routine? s_run;
     private static bool s_versionRead;
+
+    /// <summary>The silence an update request bears, in seconds; tests shorten it.</summary>
+    internal static int s_requestIdleTimeoutSeconds = c_RequestIdleTimeoutSeconds;
 
     static HotUpdateManager() => RunResets.Register(ResetForTests);
 
@@ -147,7 +156,7 @@ public static partial class HotUpdateManager
     private static IEnumerator VersionCheck()
     {
         UpdateDateCallBack(HotUpdateStatusEnum.DownLoadingVersionFile, 0f);
-        HttpRequest request = HttpRequest.Get(s_versionFileDownLoadPath);
+        HttpRequest request = HttpRequest.Get(s_versionFileDownLoadPath, idleTimeoutSeconds: s_requestIdleTimeoutSeconds);
         EngineLog.Log("服务器获取版本文件 ：" + s_versionFileDownLoadPath);
         while (!request.IsDone)
         {
@@ -210,7 +219,7 @@ public static partial class HotUpdateManager
     private static IEnumerator ManifestStep()
     {
         UpdateDateCallBack(HotUpdateStatusEnum.DownLoadingManifestFile, 0.1f);
-        HttpRequest request = HttpRequest.Get(s_ManifestFileDownLoadPath);
+        HttpRequest request = HttpRequest.Get(s_ManifestFileDownLoadPath, idleTimeoutSeconds: s_requestIdleTimeoutSeconds);
         EngineLog.Log("服务器获取清单文件 ：" + s_ManifestFileDownLoadPath);
         while (!request.IsDone)
         {
@@ -287,7 +296,7 @@ public static partial class HotUpdateManager
             }
 
             string address = s_resourcesFileDownLoadPath + entry.name;
-            HttpRequest request = HttpRequest.Get(address);
+            HttpRequest request = HttpRequest.Get(address, idleTimeoutSeconds: s_requestIdleTimeoutSeconds);
             while (!request.IsDone)
                 yield return null;
             if (!string.IsNullOrEmpty(request.Error))
@@ -483,5 +492,6 @@ public static partial class HotUpdateManager
         s_downLoadList = [];
         s_run = null;
         s_versionRead = false;
+        s_requestIdleTimeoutSeconds = c_RequestIdleTimeoutSeconds;
     }
 }

@@ -20,6 +20,7 @@ public class NetAutoReconnectService : INetService
     private volatile bool isRelease;
     private int updateTime = 3500;
     private int tempTime;
+    private int attemptCount;
 
     /// <summary>Switching off also stops a running reconnection.</summary>
     public bool Enable
@@ -34,6 +35,9 @@ public class NetAutoReconnectService : INetService
     }
 
     public bool IsReconnecting => isReconnecting;
+
+    /// <summary>The connects tried since the service was made, refused ones included.</summary>
+    public int AttemptCount => Volatile.Read(ref attemptCount);
 
     /// <summary>The wait between attempts in milliseconds.</summary>
     public int UpdateTime => updateTime;
@@ -133,6 +137,7 @@ public class NetAutoReconnectService : INetService
         try
         {
             NetDebug.Log("开始重新连接:" + core.NetworkAddress + ":" + core.NetworkPort);
+            Interlocked.Increment(ref attemptCount);
             core.Transport?.Connect(core.NetworkAddress, core.NetworkPort);
         }
         catch (Exception e)

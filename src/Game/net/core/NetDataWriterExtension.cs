@@ -1,3 +1,5 @@
+using WhiskerAge.Framework.Utils;
+
 namespace SimpleNetCore;
 
 /// <summary>Writing a value by its run-time type, and lists of self-serializing objects.</summary>
@@ -5,9 +7,9 @@ public static class NetDataWriterExtension
 {
     /// <summary>
     /// Writes <paramref name="value"/> with the <c>Put</c> of its exact run-time type: the primitives and their arrays,
-    /// the engine's colour (each channel × 100, truncated, as one byte), rotation (its Euler angles) and float vectors,
-    /// and any <see cref="INetSerializable"/>. A null value writes nothing and logs an error; any other type fails
-    /// with <see cref="ArgumentException"/>.
+    /// the engine's colour (each channel × 100, truncated, as one byte), rotation (its Euler angles), float vectors,
+    /// the integer vector (its components as int32), and any <see cref="INetSerializable"/>. A null value writes
+    /// nothing and logs an error; any other type fails with <see cref="ArgumentException"/>.
     /// </summary>
     public static void PutValue(this NetDataWriter writer, object? value)
     {
@@ -112,6 +114,10 @@ public static class NetDataWriterExtension
                 writer.Put(v.y);
                 writer.Put(v.z);
                 writer.Put(v.w);
+                return;
+            case Vector2Int v:
+                writer.Put(v.x);
+                writer.Put(v.y);
                 return;
             case INetSerializable v:
                 v.Serialize(writer);

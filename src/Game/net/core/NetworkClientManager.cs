@@ -44,6 +44,12 @@ public class NetworkClientManager : NetworkCommon
 
     public ClientNetStatistics Statistics => clientNetStatistics;
 
+    /// <summary>The reconnection service works on a lost connection.</summary>
+    public bool IsReconnecting => autoReconnectPlugin?.IsReconnecting ?? false;
+
+    /// <summary>The reconnection service, when the configuration has one.</summary>
+    public NetAutoReconnectService? Reconnection => autoReconnectPlugin;
+
     public NetConnectState ConnectState => m_connectState;
 
     /// <summary>Starts the transport and finds the ping and reconnection services.</summary>

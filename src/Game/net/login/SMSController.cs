@@ -9,6 +9,9 @@ public static class SMSController
 {
     public const string c_DefaultTelephoneCode = "86";
 
+    /// <summary>The answer's code for a message the server did not send (the development server sends none).</summary>
+    public const int SMS_NotSent = 20200;
+
     /// <summary>The one listener of the server's answers.</summary>
     public static Action<ReplySendSMS2Client>? SendResult;
 
