@@ -267,9 +267,15 @@ public static class LoginController
             return;
         isClickLogin = false;
         if (answer.code != 0)
+        {
             EngineLog.Error("Login error code:" + answer.code);
+            // A refused login is over: neither the resend nor the login after a reconnection may send its credentials again.
+            loginMsg = null;
+        }
         else if (loginMsg != null)
+        {
             loginMsg.typeKey = user?.typeKey;
+        }
     }
 
     private static void OnUserLogoutMessage(UserLogout2Client answer, params object[] args)
