@@ -152,7 +152,7 @@ public sealed class LoginControllerTests : IDisposable
         LoginController.Logout();
 
         Assert.Equal(nameof(UserLogout2Server), m_rig.SentTypes[^1]);
-        Assert.Contains("Player Logout LoginPlatform=Tourist,UserID=u1,NickName=Kit,Portrait=,TypeKey=key-1,PlayTime=5,TotalLoginDays=2", m_rig.Reports);
+        Assert.Contains("Player Logout LoginPlatform=Tourist,UserID=u1,NickName=Kit,Portrait=,PlayTime=5,TotalLoginDays=2", m_rig.Reports);
         Assert.True(LoginController.isLogin);
     }
 
@@ -194,7 +194,7 @@ public sealed class LoginControllerTests : IDisposable
         LoginControllerFixture.Receive(new NoLoginError2Client());
 
         Assert.Equal(2, raised);
-        Assert.Contains("NoLoginError LoginPlatform=Tourist,UserID=u1,NickName=Kit,Portrait=,TypeKey=key-1,PlayTime=5,TotalLoginDays=2", m_rig.Reports);
+        Assert.Contains("NoLoginError LoginPlatform=Tourist,UserID=u1,NickName=Kit,Portrait=,PlayTime=5,TotalLoginDays=2", m_rig.Reports);
         Assert.Equal(2, SentLogins.Count);
         Assert.True(SentLogins[1].reloginState);
     }
