@@ -31,7 +31,8 @@ public static class CommandLine
         "  --lang LANGUAGE     English or ChineseSimplified: run as if the system were in that language (this run only)",
         "  --gallery           open the UI gallery instead of the game (a developer option: needs --mode Developing or QA)",
         "  --open-window NAME  open the window of that class name at start, for example SampleWindow (a developer option:",
-        "                      needs --mode Developing or QA; F2 opens SampleWindow there at any time)",
+        "                      needs --mode Developing or QA; F2 opens SampleWindow there at any time); a window of the",
+        "                      game itself, such as DevelopTree2Window, opens once the main menu is reached",
         "  --help              print this help and exit",
         "",
         "Exit codes: 0 done, 1 the game could not run (for example no display), 2 bad command line.");

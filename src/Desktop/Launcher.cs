@@ -24,13 +24,19 @@ public static class Launcher
         DevServerHost? server = null;
         try
         {
-            if (Begin(options, out server) is string failure)
+            if (Begin(options, out server, out PendingWindow? pending) is string failure)
             {
                 error.WriteLine($"WhiskerAge: {failure}");
                 return Failure;
             }
 
             RunFrames(host, options.Frames, options.Seconds);
+            if (pending?.Failure is string late)
+            {
+                error.WriteLine($"WhiskerAge: {late}");
+                return Failure;
+            }
+
             return Success;
         }
         finally
@@ -51,6 +57,7 @@ public static class Launcher
         bool started = false;
         string? failure = null;
         DevServerHost? server = null;
+        PendingWindow? pending = null;
         try
         {
             using var host = new MonoGameHost(options.ToHostOptions());
@@ -60,11 +67,12 @@ public static class Launcher
             host.Run(() =>
             {
                 started = true;
-                failure = Begin(options, out server);
+                failure = Begin(options, out server, out pending);
                 if (failure != null)
                     Application.Quit(); // ends after this first frame, through the normal shutdown
             }, options.Frames, options.Seconds, options.ScreenshotPath);
 
+            failure ??= pending?.Failure;
             if (failure == null && options.ScreenshotPath != null && host.ScreenshotFailure is string shot)
                 failure = $"The screenshot could not be written to {options.ScreenshotPath}: {shot}";
             if (failure != null)
@@ -111,11 +119,13 @@ public static class Launcher
 
     /// <summary>
     /// Starts the game (with the development server in-process when it needs one) or the gallery and opens the window
-    /// asked for; the reason when that window cannot open.
+    /// asked for, or, when it shows the player's save, waits for the main menu to open it; the reason when that window
+    /// cannot open now.
     /// </summary>
-    private static string? Begin(LaunchOptions options, out DevServerHost? server)
+    private static string? Begin(LaunchOptions options, out DevServerHost? server, out PendingWindow? pending)
     {
         server = null;
+        pending = null;
         if (options.Gallery)
         {
             Startup.BeginGallery();
@@ -126,9 +136,15 @@ public static class Launcher
             Startup.Begin();
         }
 
-        if (options.OpenWindow != null && Startup.TryOpenWindow(options.OpenWindow, out string reason) == null)
-            return $"--open-window {options.OpenWindow}: the window could not be opened: {reason}";
-        return null;
+        if (options.OpenWindow is not string name)
+            return null;
+        if (!options.Gallery && Startup.NeedsPlayerSave(name))
+        {
+            pending = PendingWindow.Create(name);
+            return null;
+        }
+
+        return Startup.TryOpenWindow(name, out string reason) == null ? $"--open-window {name}: the window could not be opened: {reason}" : null;
     }
 
     /// <summary>

@@ -57,6 +57,22 @@ public static class Startup
         }
     }
 
+    // The namespaces of the game's own layers, from the player's records up (see the layer table): their windows show
+    // the player's save.
+    private static readonly string[] s_playerLayers =
+        ["WhiskerAge.Game.", "WhiskerAge.MiniGames.", "WhiskerAge.Guide.", "WhiskerAge.Shop.", "WhiskerAge.Social."];
+
+    /// <summary>
+    /// Whether the window of that class name shows the player's save, so that it can only open once a player is logged
+    /// in: the windows of the game's own layers do, those of the shell, the UI and the services below them do not.
+    /// </summary>
+    public static bool NeedsPlayerSave(string className)
+    {
+        string? ns = typeof(UIWindowBase).Assembly.GetTypes()
+            .FirstOrDefault(t => t.Name == className && t.IsSubclassOf(typeof(UIWindowBase)))?.Namespace;
+        return ns != null && s_playerLayers.Any(layer => (ns + ".").StartsWith(layer, StringComparison.Ordinal));
+    }
+
     /// <summary>The name of the game's window class of that name in any letter case, or none.</summary>
     public static string? FindWindowClass(string name) =>
         typeof(UIWindowBase).Assembly.GetTypes()

@@ -62,7 +62,7 @@ public sealed class LoginFlowTests : IDisposable
     }
 
     [Fact]
-    public void An_account_typed_into_the_panel_logs_in_a_wrong_password_shows_the_hint_and_a_second_account_follows_a_logout()
+    public void An_account_typed_into_the_panel_logs_in_a_wrong_password_is_refused_once_with_the_form_back_and_a_second_account_follows_a_logout()
     {
         Startup.Begin();
         m_game.LoginAs("whisker_fan", "secret");
@@ -70,31 +70,35 @@ public sealed class LoginFlowTests : IDisposable
 
         LoginController.Logout();
         m_game.RunUntil(() => ApplicationStatusManager.s_currentAppStatus is LoginStatus && HeadlessGame.ButtonsShown(), 15);
-        m_game.LoginAs("whisker_fan", "not the password", expectMainMenu: false);
-        string hint = m_game.RunUntilHint();
-        Assert.Equal(LanguageManager.GetContentByKey("ErrorCodeMessage/20000"), hint);
-        Assert.IsType<LoginStatus>(ApplicationStatusManager.s_currentAppStatus);
-
-        // A login that does not succeed ends, 5 s later, in the offer of a new server selection; the player takes it.
-        DialogWindow? reselect = null;
-        m_game.RunUntil(() => (reselect = UIManager.GetUI<DialogWindow>()) != null, 10);
-        Assert.Equal(LanguageManager.GetContentByKey(LoginWindow.c_SelectServerFailKey)!.Replace("\\n", "\n", StringComparison.Ordinal), reselect!.GetText(DialogWindow.DescribeElement).Content);
-        m_game.RunFrames(60); // its enter animation
-        m_game.Click(reselect.GetObject(DialogWindow.OkButtonElement));
-        m_game.RunUntil(() => UIManager.GetUI<DialogWindow>() == null, 5);
-
-        // On a loaded machine the first try after the new selection sometimes ends in the same offer again (the login
-        // state's 5 s check); the player takes it and tries once more.
-        m_game.LoginAs("second_cat", "other", expectMainMenu: false);
-        m_game.RunUntil(() => ApplicationStatusManager.s_currentAppStatus is MainMenuStatus
-            || (UIManager.GetUI<DialogWindow>() != null && !LoginController.isClickLogin && !LoginController.isLogin), 15);
-        m_game.RunFrames(60);
-        if (ApplicationStatusManager.s_currentAppStatus is not MainMenuStatus && UIManager.GetUI<DialogWindow>() is { } again)
+        int refusals = 0;
+        Action<UserLogin2Client> count = answer => refusals += answer.code != 0 ? 1 : 0; // every refusal, relogins included
+        LoginController.OnUserLogin += count;
+        try
         {
-            m_game.Click(again.GetObject(DialogWindow.OkButtonElement));
-            m_game.RunUntil(() => UIManager.GetUI<DialogWindow>() == null, 5);
-            m_game.LoginAs("second_cat", "other");
+            m_game.LoginAs("whisker_fan", "not the password", expectMainMenu: false);
+            string hint = m_game.RunUntilHint();
+            Assert.Equal(LanguageManager.GetContentByKey("ErrorCodeMessage/20000"), hint);
+
+            // The refusal is the answer: no "Logging in…" stays, no offer of a new server selection comes after the login
+            // state's 5 s check, and the refused password is not sent again.
+            m_game.RunUntil(() => UIManager.GetUI<WaitingWindow>() == null, 5);
+            m_game.RunSeconds(LoginStatus.c_LoginCheckDelay + 1);
+            Assert.Null(UIManager.GetUI<DialogWindow>());
+            Assert.Null(UIManager.GetUI<WaitingWindow>());
+            Assert.IsType<LoginStatus>(ApplicationStatusManager.s_currentAppStatus);
+            Assert.Null(LoginController.loginMsg);
+            Assert.Equal(1, refusals);
         }
+        finally
+        {
+            LoginController.OnUserLogin -= count;
+        }
+
+        // The form is back as the player left it, and takes the next account at once.
+        LoginAccountPanel panel = UIManager.GetUI<LoginWindow>()!.SceneObject.GetComponentInChildren<LoginAccountPanel>(true)!;
+        Assert.True(panel.SceneObject.ActiveInHierarchy && HeadlessGame.ButtonsShown());
+        Assert.Equal("whisker_fan", panel.InputField_Key.Content);
+        m_game.LoginAs("second_cat", "other");
 
         Assert.NotEqual(first, LoginController.user!.userID);
         Assert.Equal("second_cat", LoginController.user.typeKey);

@@ -1,4 +1,9 @@
+using WhiskerAge.DevServer;
+using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Boot;
+using WhiskerAge.Framework.Singletons;
+using WhiskerAge.Game.Progression.DevelopTree;
+using WhiskerAge.Persistence.Records;
 using WhiskerAge.UI.Samples;
 using WhiskerAge.UI.Windows;
 
@@ -84,5 +89,61 @@ public class OpenWindowOptionTests
         host.Frame();
 
         Assert.Equal(opens, UIManager.IsUIOpen<SampleWindow>());
+    }
+
+    [Theory]
+    [InlineData("DevelopTree2Window", true)]
+    [InlineData("BuildingWindow", true)]
+    [InlineData("ShowPanel_ResearchPreviewWindow", true)]
+    [InlineData("SampleWindow", false)]
+    [InlineData("LoginWindow", false)]
+    [InlineData("DialogWindow", false)]
+    public void The_windows_of_the_game_itself_need_the_players_save(string className, bool needs) =>
+        Assert.Equal(needs, Startup.NeedsPlayerSave(className));
+
+    [Fact]
+    public void A_window_that_needs_the_save_waits_for_the_main_menu_and_opens_over_it_without_an_error()
+    {
+        string serverData = TempFolder.New();
+        string url = "http://127.0.0.1:" + HeadlessGame.FreePort();
+        using DevServerHost server = EmbeddedServer.StartIfNeeded(url, serverData, 0) ?? throw new InvalidOperationException("no server");
+        try
+        {
+            using var game = new HeadlessGame(url);
+            Startup.Begin();
+            EngineLog.Enabled = true; // a Release run keeps its log off; the errors are what this looks for
+            var errors = new System.Collections.Concurrent.ConcurrentQueue<string>();
+            LogCallback collect = (message, _, type) =>
+            {
+                if (type is LogType.Error or LogType.Exception)
+                    errors.Enqueue(message);
+            };
+            EngineLog.LogReceivedThreaded += collect;
+            try
+            {
+                PendingWindow pending = PendingWindow.Create(nameof(DevelopTree2Window));
+                game.RunUntil(HeadlessGame.ButtonsShown, 15);
+                Assert.Null(UIManager.GetUI<DevelopTree2Window>());
+
+                game.LoginAs("pending_cat", "pw");
+                game.RunUntil(() => pending.Window != null || pending.Failure != null, 10);
+
+                Assert.Null(pending.Failure);
+                Assert.True(GameRecordManager.Inited);
+                Assert.Same(pending.Window, UIManager.GetUI<DevelopTree2Window>());
+                game.RunFrames(30);
+                Assert.Equal(WindowStatus.Open, pending.Window!.windowStatus);
+                Assert.True(pending.IsDestroyed);
+                Assert.DoesNotContain(errors, e => e.Contains("RecordMgr Need Init", StringComparison.Ordinal));
+            }
+            finally
+            {
+                EngineLog.LogReceivedThreaded -= collect;
+            }
+        }
+        finally
+        {
+            RunResets.ResetAll();
+        }
     }
 }

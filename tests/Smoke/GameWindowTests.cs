@@ -77,8 +77,11 @@ public class GameWindowTests
 
             Assert.True(exitCode == 0, $"exit code {exitCode}\n{output}");
             Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{output}");
-            // Without a sound card the sound library's own errors must not reach the player's terminal.
+            // Without a sound card the sound library's own errors must not reach the player's terminal: one line says
+            // the game runs silently, and nothing points to output that does not exist.
             Assert.DoesNotContain("ALSA lib", output);
+            Assert.DoesNotContain("console output", output);
+            Assert.InRange(output.Split("the game runs silently").Length - 1, 0, 1);
 
             ImageResult image = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlueAlpha);
             Assert.Equal((540, 960), (image.Width, image.Height));

@@ -31,10 +31,17 @@ public sealed class MonoGameAudioBackend : IAudioBackend
         }
         catch (Exception e)
         {
-            // NoAudioHardwareException with no sound card, or the native library failing to load.
-            EngineLog.Warning($"No sound device; audio is silent. ({e.GetType().Name}: {e.Message})");
+            EngineLog.Warning(SilentNotice(e));
         }
     }
+
+    /// <summary>
+    /// The one line that says why there is no sound. With no sound card the library's own message only points to
+    /// output it never writes, so it is left out; a library that fails to load says what failed.
+    /// </summary>
+    internal static string SilentNotice(Exception e) => e is NoAudioHardwareException
+        ? "No sound device found; the game runs silently."
+        : $"The sound library could not start ({e.GetType().Name}: {e.Message}); the game runs silently.";
 
     public bool Available { get; }
 

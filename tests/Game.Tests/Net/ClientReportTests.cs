@@ -214,6 +214,25 @@ public sealed class ClientReportTests : IDisposable
     }
 
     [Fact]
+    public void A_login_key_an_earlier_version_stored_with_an_event_leaves_the_store_and_is_never_sent()
+    {
+        ClientReportRig.Store("u1", new ClientReport2Server
+        {
+            id = "old",
+            eventName = "Player Logout",
+            paramDatas = new() { ["UserID"] = "u1", [LoginController.c_ReportedKeyEntry] = "device-key" },
+        });
+
+        m_rig.LogIn();
+        m_rig.RunSeconds(0.2f);
+
+        ClientReport2Server stored = Assert.Single(ClientReportRig.Stored("u1"), m => m.id == "old");
+        Assert.Equal(["UserID=u1"], stored.paramDatas!.Select(p => p.Key + "=" + p.Value));
+        Assert.DoesNotContain("device-key", File.ReadAllText(new SaveRecordManager().SetCustomDirectory("u1").GetFilePath(ClientReportClass.recordFileName)));
+        Assert.All(m_rig.Sent, r => Assert.DoesNotContain(LoginController.c_ReportedKeyEntry, r.paramDatas!.Keys));
+    }
+
+    [Fact]
     public void After_a_logout_the_next_user_sends_none_of_the_first_users_events_and_the_first_keeps_them()
     {
         m_rig.LogIn("u1");

@@ -94,7 +94,7 @@ public sealed class LoginControllerTests : IDisposable
     [Theory]
     [InlineData(false, true, false)]
     [InlineData(true, false, true)]
-    public void A_failed_answer_logs_its_code_and_ends_the_pending_login_only_when_it_is_no_relogin(bool relogin, bool logged, bool stillPending)
+    public void A_failed_answer_logs_its_code_and_ends_the_pending_login_only_when_it_is_no_relogin_and_a_refused_login_is_never_sent_again(bool relogin, bool logged, bool stillPending)
     {
         m_rig.Connect();
         LoginController.Login(LoginPlatform.Tourist, "", "", "");
@@ -107,6 +107,11 @@ public sealed class LoginControllerTests : IDisposable
         Assert.Equal(logged, m_rig.Log.Errors.Contains("Login error code:20000"));
         Assert.Equal(stillPending, LoginController.isClickLogin);
         Assert.False(LoginController.isLogin);
+
+        LoginControllerFixture.RunSeconds(5f);
+        m_rig.Drop();
+        m_rig.Connect();
+        Assert.Equal(stillPending ? 3 : 1, SentLogins.Count); // a pending one: resent after 3 s and after the reconnection
     }
 
     [Fact]
@@ -147,7 +152,7 @@ public sealed class LoginControllerTests : IDisposable
         LoginController.Logout();
 
         Assert.Equal(nameof(UserLogout2Server), m_rig.SentTypes[^1]);
-        Assert.Contains("Player Logout LoginPlatform=Tourist,UserID=u1,NickName=Kit,Portrait=,TypeKey=key-1,PlayTime=5,TotalLoginDays=2", m_rig.Reports);
+        Assert.Contains("Player Logout LoginPlatform=Tourist,UserID=u1,NickName=Kit,Portrait=,PlayTime=5,TotalLoginDays=2", m_rig.Reports);
         Assert.True(LoginController.isLogin);
     }
 
@@ -189,7 +194,7 @@ public sealed class LoginControllerTests : IDisposable
         LoginControllerFixture.Receive(new NoLoginError2Client());
 
         Assert.Equal(2, raised);
-        Assert.Contains("NoLoginError LoginPlatform=Tourist,UserID=u1,NickName=Kit,Portrait=,TypeKey=key-1,PlayTime=5,TotalLoginDays=2", m_rig.Reports);
+        Assert.Contains("NoLoginError LoginPlatform=Tourist,UserID=u1,NickName=Kit,Portrait=,PlayTime=5,TotalLoginDays=2", m_rig.Reports);
         Assert.Equal(2, SentLogins.Count);
         Assert.True(SentLogins[1].reloginState);
     }

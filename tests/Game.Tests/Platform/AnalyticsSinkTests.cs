@@ -1,4 +1,5 @@
 using FrameWork.SDKManager;
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Platform.Analytics;
 using WhiskerAge.Platform.Sdk;
 
@@ -20,6 +21,7 @@ public sealed class AnalyticsSinkTests
         SDKManager.LogAD("ad", "Play", true, "Reward"); // not a kind this service keeps
 
         Assert.Equal(Path.Combine(sdk.DataDirectory, "Analytics", "events.jsonl"), sink.Path);
+        sink.Flush();
         string[] lines = File.ReadAllLines(sink.Path);
         Assert.Equal(5, lines.Length);
         List<AnalyticsEvent> events = new AnalyticsEventFile(sink.Path).ReadAll();
@@ -40,6 +42,7 @@ public sealed class AnalyticsSinkTests
         string path = Path.Combine(sdk.DataDirectory, "events.jsonl");
         var file = new AnalyticsEventFile(path);
         file.Append(new AnalyticsEvent("t", "event", "A", new Dictionary<string, string>()));
+        file.Flush();
         File.AppendAllText(path, "{\"time\":\"t\",\"kind\":\"event\",\"data\":{\"n\":1}}\nnot json\n{\"time\":\"t\"\n\n");
         file.Append(new AnalyticsEvent("t", "event", "B", new Dictionary<string, string>()));
 
@@ -47,6 +50,58 @@ public sealed class AnalyticsSinkTests
         Assert.Equal(3, sdk.Log.Warnings.Count(w => w.StartsWith("AnalyticsEventFile: line ", StringComparison.Ordinal)));
         Assert.Empty(new AnalyticsEventFile(Path.Combine(sdk.DataDirectory, "missing.jsonl")).ReadAll());
     }
+
+    [Fact]
+    public void The_file_is_bounded_a_full_one_becomes_the_previous_file_and_what_they_keep_reads_back_in_order()
+    {
+        using var sdk = new SdkFixture();
+        string path = Path.Combine(sdk.DataDirectory, "Analytics", "events.jsonl");
+        var file = new AnalyticsEventFile(path, maxFileBytes: 1000);
+        int line = AnalyticsEventFile.ToLine(Event(0)).Length + 1;
+        var threads = new System.Collections.Concurrent.ConcurrentBag<int>();
+        AnalyticsEventFile.s_writeObserver = threads.Add;
+        try
+        {
+            for (int i = 0; i < 100; i++)
+                file.Append(Event(i));
+            file.Flush();
+        }
+        finally
+        {
+            AnalyticsEventFile.s_writeObserver = null;
+        }
+
+        Assert.Equal(["events.1.jsonl", "events.jsonl"], Directory.GetFiles(Path.GetDirectoryName(path)!).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        int perFile = 1000 / line;
+        Assert.Equal(perFile * line, new FileInfo(file.PreviousPath).Length); // full: the next line did not fit
+        Assert.InRange(new FileInfo(path).Length, line, perFile * line);
+        // The newest events, none missing between them, the last one last.
+        List<int> kept = [.. file.ReadAll().Select(e => int.Parse(e.Name!, System.Globalization.CultureInfo.InvariantCulture))];
+        Assert.Equal(Enumerable.Range(100 - kept.Count, kept.Count), kept);
+        Assert.InRange(kept.Count, perFile + 1, 2 * perFile);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, threads); // written by the writer, never by the caller
+        Assert.NotEmpty(threads);
+    }
+
+    [Fact]
+    public void Events_queued_just_before_the_run_ends_are_on_disk_once_it_has_ended()
+    {
+        string path;
+        using (var sdk = new SdkFixture())
+        {
+            SDKManager.Init();
+            var sink = ((TalkingDataSDK)SDKManager.GetLogService("TalkingData")).File!;
+            path = sink.Path;
+            for (int i = 0; i < 50; i++)
+                ReportController.ReportEvent("Tick", new Dictionary<string, string> { ["i"] = i.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+            RunResets.ResetAll(); // what the end of every run does
+        }
+
+        Assert.Equal(51, File.ReadAllLines(path).Length); // the start and every event
+    }
+
+    private static AnalyticsEvent Event(int i) =>
+        new("2026-01-01T00:00:00Z", "event", i.ToString("D3", System.Globalization.CultureInfo.InvariantCulture), new Dictionary<string, string> { ["k"] = "v" });
 
     [Fact]
     [Trait("Category", Fuzz.Category)]

@@ -52,6 +52,9 @@ public sealed class LoginStatus : IApplicationStatus
 
     private bool m_SaveInstalled;
 
+    // The check of the pending login: a refused or a newer login makes it void.
+    private TimerEvent? m_loginCheck;
+
     public override void OnCreate()
     {
         Application.RunInBackground = true;
@@ -77,12 +80,20 @@ public sealed class LoginStatus : IApplicationStatus
         AudioGroupSystem.Play(MusicGroup, MusicFadeTime);
     }
 
-    /// <summary>The platform login's answer: a success is checked 5 s later; a failure shows its hint.</summary>
+    /// <summary>
+    /// The platform login's answer: a success is checked 5 s later, unless the game server refuses it before; a
+    /// failure shows its hint.
+    /// </summary>
     internal void RceviceLoginEvent(OnLoginInfo info)
     {
         if (info.isSuccess)
         {
-            Timer.DelayCallBack(c_LoginCheckDelay, _ => CheckGameServerLogin());
+            CancelLoginCheck();
+            m_loginCheck = Timer.DelayCallBack(c_LoginCheckDelay, _ =>
+            {
+                m_loginCheck = null;
+                CheckGameServerLogin();
+            });
             return;
         }
         if (info.loginPlatform == LoginPlatform.QUOBA_2)
@@ -109,7 +120,17 @@ public sealed class LoginStatus : IApplicationStatus
         if (answer.code == ErrorCodeDefine.Login_AccountFrozen)
             OpenUI<FrozenAccountWindow>();
         if (answer.code != 0)
+        {
+            // The server answered: the error-code hint says why, and the player gets the form back to try again.
+            // Only a login that got no answer at all ends in the offer of a new server selection.
+            if (!answer.reloginState)
+            {
+                CancelLoginCheck();
+                WaitingWindow.CloseWindow();
+                GetUI<LoginWindow>()?.OnLoginRefused();
+            }
             return;
+        }
         if (answer.reloginState)
             WaitingWindow.CloseWindow();
         User user = LoginController.user ?? answer.user ?? new User();
@@ -292,6 +313,14 @@ public sealed class LoginStatus : IApplicationStatus
             return;
         }
         DialogWindow.OpenDialog(LanguageManager.TryGetContent(NoLoginErrorKey));
+    }
+
+    private void CancelLoginCheck()
+    {
+        if (m_loginCheck == null)
+            return;
+        Timer.DestroyTimer(m_loginCheck);
+        m_loginCheck = null;
     }
 
     /// <summary>The login window's offer of a new server selection; nothing while the login window is not open.</summary>

@@ -167,6 +167,13 @@ public sealed class LoginWindow : UIWindowBase
 
     public void ShowWaiting(bool show) => SetActive(c_Waiting, show);
 
+    /// <summary>The game server refused the login: the login buttons come back, and the account panel stays as it was.</summary>
+    public void OnLoginRefused()
+    {
+        SetActive(c_Buttons, true);
+        SetActive(c_LoadingBg, false);
+    }
+
     /// <summary>Selection or the first connection failed: ask again from the server selection, or quit.</summary>
     public void ShowReSelectServer()
     {

@@ -267,9 +267,15 @@ public static class LoginController
             return;
         isClickLogin = false;
         if (answer.code != 0)
+        {
             EngineLog.Error("Login error code:" + answer.code);
+            // A refused login is over: neither the resend nor the login after a reconnection may send its credentials again.
+            loginMsg = null;
+        }
         else if (loginMsg != null)
+        {
             loginMsg.typeKey = user?.typeKey;
+        }
     }
 
     private static void OnUserLogoutMessage(UserLogout2Client answer, params object[] args)
@@ -340,13 +346,19 @@ public static class LoginController
         }
     }
 
+    /// <summary>
+    /// The entry under which the account's key within its platform was once reported. It is no longer: a tourist's key
+    /// is the only credential a tourist has, so it never leaves the login; the user id names the account instead.
+    /// </summary>
+    public const string c_ReportedKeyEntry = "TypeKey";
+
+    // The account's entries of the logout and the not-logged-in events, its platform key left out.
     private static Dictionary<string, string> UserEntries(User account) => new()
     {
         ["LoginPlatform"] = PlayerLoginPlatform ?? "",
         ["UserID"] = account.userID ?? "",
         ["NickName"] = account.nickName ?? "",
         ["Portrait"] = account.portrait ?? "",
-        ["TypeKey"] = account.typeKey ?? "",
         ["PlayTime"] = account.playTime.ToString(CultureInfo.InvariantCulture),
         ["TotalLoginDays"] = account.totalLoginDays.ToString(CultureInfo.InvariantCulture),
     };

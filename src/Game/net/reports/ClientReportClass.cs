@@ -252,15 +252,21 @@ public class ClientReportClass : SDKInterfaceBase, LogInterface
         }
 
         var known = new HashSet<string?>(cacheMessage.Select(m => m.id), StringComparer.Ordinal);
+        bool scrubbed = false;
         foreach (ClientReport2Server? message in stored)
         {
             if (message != null && known.Add(message.id))
             {
                 message.paramDatas ??= [];
+                // Events stored by earlier versions may carry the login key; it is a credential and is not sent.
+                if (message.paramDatas.Remove(LoginController.c_ReportedKeyEntry))
+                    scrubbed = true;
                 cacheMessage.Add(message);
             }
         }
         TrimCache();
+        if (scrubbed)
+            SaveRecord();
         EngineLog.Log("recordManager.GetRecord：" + cacheMessage.Count.ToString(CultureInfo.InvariantCulture));
     }
 

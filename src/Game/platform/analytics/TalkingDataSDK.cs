@@ -1,11 +1,12 @@
 using FrameWork.SDKManager;
+using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Json;
 
 namespace WhiskerAge.Platform.Analytics;
 
 /// <summary>
 /// The game-analytics service of the scheme's log list. On the desktop its events go to the local analytics file
-/// (<see cref="AnalyticsEventFile"/>): custom events, item purchases and item use.
+/// (<see cref="AnalyticsEventFile"/>), written off the main thread: custom events, item purchases and item use.
 /// </summary>
 public class TalkingDataSDK : SDKInterfaceBase, LogInterface
 {
@@ -17,11 +18,13 @@ public class TalkingDataSDK : SDKInterfaceBase, LogInterface
     /// <summary>The sink events go to; made at <see cref="Init"/> in the persistent data folder.</summary>
     public AnalyticsEventFile? File => m_file;
 
-    /// <summary>Starts the sink with the application id and the build's channel.</summary>
+    /// <summary>Starts the sink with the application id and the build's channel; what it queued is written at quit.</summary>
     public override void Init()
     {
         string channel = SDKManager.GetProperties("ChannelName", SDKManager.GetChannel());
         m_file ??= new AnalyticsEventFile(AnalyticsEventFile.DefaultPath);
+        ApplicationManagerBase.s_OnApplicationQuit -= m_file.Flush;
+        ApplicationManagerBase.s_OnApplicationQuit += m_file.Flush;
         m_file.Append(new AnalyticsEvent(AnalyticsEventFile.Now(), "start", appID, new Dictionary<string, string> { ["channel"] = channel }));
     }
 

@@ -11,7 +11,7 @@ public enum KeyBackRule
     /// <summary>Keeps it and everything under it: the key does nothing while it is up (a window the game waits behind).</summary>
     Keep,
 
-    /// <summary>Looks past it to the windows under it (a notice that goes away by itself).</summary>
+    /// <summary>Looks past it to the windows under it (a screen, or a notice that goes away by itself).</summary>
     Ignore,
 }
 
@@ -22,27 +22,43 @@ public static partial class UIManager
     public const string QuitButtonKey = "UI/DialogWindow/Quit";
     public const string CancelButtonKey = "UI/DialogWindow/Cancel";
 
-    // The shared windows that must not simply close: the logos and the health notice run the start-up, the waiting
-    // window stands for an answer the game waits for, and a hint leaves by itself.
+    // The windows whose layer does not say what the key does with them: the logos and the health notice run the
+    // start-up, the waiting window stands for an answer the game waits for, a hint leaves by itself, and the
+    // developer's sample window lies on the normal layer but is opened over a screen.
     private static readonly Dictionary<string, KeyBackRule> s_defaultKeyBackRules = new(StringComparer.Ordinal)
     {
         ["LogoWindow"] = KeyBackRule.Keep,
         ["HealthyWindow"] = KeyBackRule.Keep,
         ["WaitingWindow"] = KeyBackRule.Keep,
         ["HintWindow"] = KeyBackRule.Ignore,
+        ["SampleWindow"] = KeyBackRule.Close,
     };
 
     private static readonly Dictionary<string, KeyBackRule> s_keyBackRules = new(s_defaultKeyBackRules, StringComparer.Ordinal);
 
-    /// <summary>Sets what the back key does with the windows of that name; every other window closes.</summary>
+    /// <summary>Sets what the back key does with the windows of that name, whatever their layer.</summary>
     public static void SetKeyBackRule(string UIName, KeyBackRule rule)
     {
         ArgumentNullException.ThrowIfNull(UIName);
         s_keyBackRules[UIName] = rule;
     }
 
-    public static KeyBackRule GetKeyBackRule(string UIName) =>
-        s_keyBackRules.TryGetValue(UIName, out KeyBackRule rule) ? rule : KeyBackRule.Close;
+    /// <summary>
+    /// What the back key does with the window: the rule set for its name, else what its layer says. The layers up to
+    /// the top bar hold the screens (the login window, the main window and the top bar, the building window, the tabs'
+    /// pages), which the key never closes; the upper and pop-up layers hold what is opened over a screen, which it
+    /// closes.
+    /// </summary>
+    public static KeyBackRule GetKeyBackRule(UIWindowBase window)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        if (s_keyBackRules.TryGetValue(window.UIName, out KeyBackRule rule))
+            return rule;
+        return IsScreenLayer(window.m_UIType) ? KeyBackRule.Ignore : KeyBackRule.Close;
+    }
+
+    /// <summary>Whether windows of the layer are screens rather than something opened over one.</summary>
+    public static bool IsScreenLayer(UIType layer) => layer is UIType.GameUI or UIType.Fixed or UIType.Normal or UIType.TopBar;
 
     /// <summary>Once per frame: a press of Escape is the back key.</summary>
     internal static void UpdateKeyBack()
@@ -52,11 +68,11 @@ public static partial class UIManager
     }
 
     /// <summary>
-    /// The back key. The topmost open window above the game-UI layer (whose windows are the screens themselves) closes
-    /// with its exit animation, through the current application state when that state opened it. With none open, the
-    /// general dialog asks whether to quit, and only its confirmation quits; a second press closes that question like
-    /// any window. Nothing happens while UI input is off, while the topmost window is still opening, or while a window
-    /// of rule <see cref="KeyBackRule.Keep"/> is the topmost.
+    /// The back key. The topmost open window that was opened over a screen closes with its exit animation, through the
+    /// current application state when that state opened it; the screens under it stay. With none open, the general
+    /// dialog asks whether to quit, and only its confirmation quits; its Cancel, or a second press, closes only that
+    /// question. Nothing happens while UI input is off, while the window to close is still opening, or while a window
+    /// of rule <see cref="KeyBackRule.Keep"/> is the topmost one not looked past.
     /// </summary>
     public static void OnKeyBack()
     {
@@ -65,7 +81,7 @@ public static partial class UIManager
         List<UIWindowBase> open = OpenWindowsTopFirst();
         foreach (UIWindowBase window in open)
         {
-            KeyBackRule rule = GetKeyBackRule(window.UIName);
+            KeyBackRule rule = GetKeyBackRule(window);
             if (rule == KeyBackRule.Ignore)
                 continue;
             if (rule == KeyBackRule.Keep || window.windowStatus != WindowStatus.Open)
@@ -81,8 +97,8 @@ public static partial class UIManager
     public static CommonDialogWindow OpenQuitConfirmation() =>
         CommonDialogWindow.OpenWindow(QuitTitleKey, QuitQuestionKey, [QuitButtonKey, CancelButtonKey], [_ => Application.Quit(), null]);
 
-    // The open windows that are shown above the screens, the one drawn last first: by layer, then by place among the
-    // layer's children, then the later opened.
+    // The open windows, the one drawn last first: by layer, then by place among the layer's children, then the later
+    // opened.
     private static List<UIWindowBase> OpenWindowsTopFirst()
     {
         var open = new List<(UIWindowBase Window, int Order)>();
@@ -90,7 +106,7 @@ public static partial class UIManager
         {
             foreach (UIWindowBase window in list)
             {
-                if (window.m_UIType != UIType.GameUI && !window.IsDestroyed && window.SceneObject.ActiveInHierarchy
+                if (!window.IsDestroyed && window.SceneObject.ActiveInHierarchy
                     && window.windowStatus is WindowStatus.Open or WindowStatus.OpenAnim)
                 {
                     open.Add((window, open.Count));

@@ -62,6 +62,25 @@ public sealed class KeyBackTests : IDisposable
         Assert.Null(UIManager.GetUI<CommonDialogWindow>());
     }
 
+    [Theory]
+    [InlineData(UIType.GameUI, false)]
+    [InlineData(UIType.Fixed, false)]
+    [InlineData(UIType.Normal, false)]
+    [InlineData(UIType.TopBar, false)]
+    [InlineData(UIType.Upper, true)]
+    [InlineData(UIType.PopUp, true)]
+    public void The_layer_tells_a_screen_which_stays_from_what_is_opened_over_one_which_closes(UIType layer, bool closes)
+    {
+        TipsWindow window = TipsWindow.OpenWindow("On a layer");
+        window.m_UIType = layer;
+        m_fixture.Run(1f);
+
+        UIManager.OnKeyBack();
+
+        Assert.Equal(closes ? WindowStatus.CloseAnim : WindowStatus.Open, window.windowStatus);
+        Assert.Equal(!closes, UIManager.GetUI<CommonDialogWindow>() != null);
+    }
+
     [Fact]
     public void A_hint_is_looked_past_and_the_window_under_it_closes()
     {
