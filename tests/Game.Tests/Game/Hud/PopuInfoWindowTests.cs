@@ -18,6 +18,13 @@ public sealed class PopuInfoWindowTests : IDisposable
 
     public void Dispose() => m_fixture.Dispose();
 
+    // A fixture in which these windows, not in the game yet, have stand-ins.
+    private void WithWindows(params string[] windows)
+    {
+        m_fixture.Dispose();
+        m_fixture = new HudFixture(moreWindows: windows);
+    }
+
     private static string Shown(PopuInfoWindow window, string name) => window.GetText(name).Content;
 
     private static bool Active(UIBase view, string name) => view.GetObject(name).ActiveSelf;
@@ -220,6 +227,7 @@ public sealed class PopuInfoWindowTests : IDisposable
     [Fact]
     public void The_gift_button_clears_its_red_dot_for_today()
     {
+        WithWindows(PopuInfoWindow.DiamondShopGiftWindowName);
         PopuInfoWindow window = m_fixture.OpenTopBar();
         window.ShowAllBtns(true, false);
         m_fixture.Run(0.1f);
@@ -232,8 +240,42 @@ public sealed class PopuInfoWindowTests : IDisposable
     }
 
     [Fact]
+    public void Buttons_whose_windows_are_not_in_the_game_show_no_dot_and_the_folded_group_none_for_them()
+    {
+        MainHudSeams.UnreadMailCount = () => 3;
+        PopuInfoWindow window = m_fixture.OpenTopBar();
+        m_fixture.Run(0.1f);
+
+        Assert.False(Player.diamondShopGift.clearButtonRedPointToday);
+        Assert.True(Active(window, "BG_OutlineAD"));
+        foreach (string dot in new[] { "Image_DiamondShopGift_New", "Image_MailNew", "OutlineNew", "AllBtnsNew" })
+            Assert.False(Active(window, dot), dot);
+    }
+
+    [Fact]
+    public void The_offline_ad_dot_waits_until_its_button_is_pressed_or_the_ad_was_seen()
+    {
+        WithWindows(PopuInfoWindow.OutlineADWindowName);
+        PopuInfoWindow window = m_fixture.OpenTopBar();
+        m_fixture.Run(0.1f);
+        Assert.True(Active(window, "OutlineNew"));
+
+        HudFixture.Click(window, "Btn_OutlineAD");
+        m_fixture.Run(0.1f);
+        Assert.False(Active(window, "OutlineNew"));
+
+        m_fixture.State.CloseUI(window);
+        m_fixture.Run(0.6f);
+        Player.playerInfo.lookedOutlineAD = true;
+        window = m_fixture.OpenTopBar();
+        m_fixture.Run(0.1f);
+        Assert.False(Active(window, "OutlineNew"));
+    }
+
+    [Fact]
     public void The_group_starts_folded_unfolds_on_its_button_and_shows_the_news_dot_only_while_folded()
     {
+        WithWindows(PopuInfoWindow.DiamondShopGiftWindowName);
         PopuInfoWindow window = m_fixture.OpenTopBar();
         Assert.True(window.NeedFold);
         Assert.False(window.IsShowAllBtns);
@@ -273,6 +315,7 @@ public sealed class PopuInfoWindowTests : IDisposable
     [Fact]
     public void Unread_mail_lights_its_dot_and_the_timed_reward_stays_hidden()
     {
+        WithWindows(PopuInfoWindow.MailWindowName);
         int unread = 0;
         MainHudSeams.UnreadMailCount = () => unread;
         PopuInfoWindow window = m_fixture.OpenTopBar();

@@ -40,7 +40,12 @@ public sealed class PopuInfoWindow : UIWindowBase
     /// <summary>While true the civilization text is left alone (a fly animation counts it up itself).</summary>
     public static bool s_DontUpdateCivilizationText;
 
+    public const string OutlineADWindowName = "OutLineADWindow";
+    public const string DiamondShopGiftWindowName = "DiamondShopGiftWindow";
+    public const string MailWindowName = "SimpleMailWindow";
+
     private Image? img_PopuStorage;
+    private bool outlineADPressed;
     private float showInfoTimer;
     private bool canClickReward;
     private bool needFold;
@@ -73,6 +78,7 @@ public sealed class PopuInfoWindow : UIWindowBase
     {
         img_PopuStorage = GetImage("Btn_PopuStorage");
         isShowAllBtns = false;
+        outlineADPressed = false;
         showInfoTimer = 0f;
         m_fill = 0f;
         SetImageFillAmount("buildFill", 0f);
@@ -81,8 +87,9 @@ public sealed class PopuInfoWindow : UIWindowBase
         AddOnClickListener("Img_Reward", OnRewardClick);
         AddOnClickListener("Btn_OutlineAD", _ =>
         {
+            outlineADPressed = true;
             SetActive("OutlineNew", false);
-            OpenOrHint("OutLineADWindow");
+            OpenOrHint(OutlineADWindowName);
         });
         AddOnClickListener("Btn_DiamondAdd", _ => Sounded(() => OpenOrHint("DiamondShopWindow")));
         AddOnClickListener("Btn_Setting", _ => Sounded(() => OpenOrHint("SettingWindow")));
@@ -94,10 +101,10 @@ public sealed class PopuInfoWindow : UIWindowBase
         AddOnClickListener("Btn_SignIn", _ => OpenOrHint("SignInWindow"));
         AddOnClickListener("Btn_AllBtns", _ => ShowAllBtns(!isShowAllBtns, true));
         AddOnClickListener("Btn_Bag", _ => OpenOrHint("BagWindow"));
-        AddOnClickListener("Btn_Mail", _ => OpenOrHint("SimpleMailWindow"));
+        AddOnClickListener("Btn_Mail", _ => OpenOrHint(MailWindowName));
         AddOnClickListener("Btn_DiamondShopGift", _ =>
         {
-            OpenOrHint("DiamondShopGiftWindow");
+            OpenOrHint(DiamondShopGiftWindowName);
             Player.diamondShopGift.clearButtonRedPointToday = true;
             Player.diamondShopGift.SaveToLocal();
             UpdateRedDots();
@@ -112,6 +119,7 @@ public sealed class PopuInfoWindow : UIWindowBase
         SetActive("Btn_ActivityMissionFirst", false);
         SetActive("BG_Tutorial", false);
         SetActive("Img_Reward", false);
+        UpdateRedDots();
     }
 
     public override void OnClose()
@@ -243,15 +251,19 @@ public sealed class PopuInfoWindow : UIWindowBase
         SetActive("RightBtns", unfolded);
     }
 
+    // A dot marks something waiting behind its button, so a button whose window is not in the game yet has none.
     private void UpdateRedDots()
     {
         haveNews = false;
         SetActive("SignInNew", false);
-        haveNews |= SetDot("Image_DiamondShopGift_New", !Player.diamondShopGift.clearButtonRedPointToday);
-        haveNews |= SetDot("Image_MailNew", MainHudSeams.UnreadMailCount() > 0);
+        haveNews |= SetDot("Image_DiamondShopGift_New", Leads(DiamondShopGiftWindowName) && !Player.diamondShopGift.clearButtonRedPointToday);
+        haveNews |= SetDot("Image_MailNew", Leads(MailWindowName) && MainHudSeams.UnreadMailCount() > 0);
+        SetDot("OutlineNew", !outlineADPressed && Leads(OutlineADWindowName) && !Player.playerInfo.lookedOutlineAD && MainHudSeams.AdsEnabled());
         haveNews |= GetObject("OutlineNew").ActiveInHierarchy;
         SetActive("AllBtnsNew", needFold && !isShowAllBtns && haveNews);
     }
+
+    private static bool Leads(string windowName) => ResourceManager.GetResourceIsExist(windowName);
 
     private bool SetDot(string name, bool show)
     {
