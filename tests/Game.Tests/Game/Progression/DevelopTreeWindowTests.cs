@@ -165,8 +165,8 @@ public sealed class DevelopTreeWindowTests : IDisposable
 
     [Theory]
     [InlineData(3600, true, "1:00:00", "30")]
-    [InlineData(16, true, "0:00:16", "1")]
-    [InlineData(15, false, "0:00:15", null)]
+    [InlineData(16, true, "00:16", "1")]
+    [InlineData(15, false, "00:15", null)]
     public void The_timer_offers_diamonds_and_the_ad_until_the_last_15_seconds_then_only_the_free_finish(int left, bool paid, string time, string? diamonds)
     {
         DevelopTreeManager.Instance.GetOrAddDevelopeInfo("Fire").EndBuildTimestamp = Clock + left;
