@@ -3,6 +3,7 @@ using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Game.Main;
+using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Events;
 using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Main.Records;
@@ -61,13 +62,40 @@ public sealed class PopuInfoWindowTests : IDisposable
     {
         PopuInfoWindow window = m_fixture.OpenTopBar();
         Player.playerBuffEffectInfo.popuAddSpeed = new BigNumber("2.5E+12");
-        PopuInfoWindow.s_DontUpdateCivilizationText = true;
+        WhiskerAge.UI.RewardFly.RewardHelper.s_DontUpdateCivilizationText = true;
         Player.currencyInfo.civilizationPoint = 77;
 
         m_fixture.Run(0.6f);
 
         Assert.Equal("+2.5x10^12/s", Shown(window, PopuInfoWindow.SpeedText));
         Assert.Equal("0", Shown(window, PopuInfoWindow.CivilizationText));
+    }
+
+    [Fact]
+    public void Points_gained_with_the_fly_count_up_on_the_counter_while_the_bar_keeps_refreshing()
+    {
+        FrameWork.SDKManager.SDKManager.Init();
+        Player.currencyInfo.civilizationPoint = 100;
+        PopuInfoWindow window = m_fixture.OpenTopBar();
+        Assert.Equal("100", Shown(window, PopuInfoWindow.CivilizationText));
+
+        new ConfigAction_AddCivilization().DoAction(20, "test");
+        var shown = new List<string>();
+        bool arrivalShown = false;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            m_fixture.Host.Frame();
+            arrivalShown |= window.GetObject("Effect_UI_Be_polite").ActiveSelf;
+            string text = Shown(window, PopuInfoWindow.CivilizationText);
+            if (shown.Count == 0 || shown[^1] != text)
+                shown.Add(text);
+        }
+
+        // The bar refreshes every half second meanwhile; it never shows the total before the count-up reaches it.
+        Assert.Equal(["100", "105", "110", "115", "120"], shown);
+        Assert.False(WhiskerAge.UI.RewardFly.RewardHelper.s_DontUpdateCivilizationText);
+        Assert.True(arrivalShown, "the counter sparkles as the icons arrive");
+        Assert.Empty(window.GetObject("FlyItems").GetComponentsInChildren<WhiskerAge.UI.RewardFly.FlyItem>());
     }
 
     [Fact]

@@ -11,6 +11,7 @@ using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Game.Main.Events;
+using WhiskerAge.UI.RewardFly;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 
@@ -37,9 +38,6 @@ public sealed class PopuInfoWindow : UIWindowBase
     public const string DiamondText = "txt_Diamond";
     public const string EraBand = "Img_EraBand";
 
-    /// <summary>While true the civilization text is left alone (a fly animation counts it up itself).</summary>
-    public static bool s_DontUpdateCivilizationText;
-
     public const string OutlineADWindowName = "OutLineADWindow";
     public const string DiamondShopGiftWindowName = "DiamondShopGiftWindow";
     public const string MailWindowName = "SimpleMailWindow";
@@ -59,8 +57,6 @@ public sealed class PopuInfoWindow : UIWindowBase
 
     /// <summary>No label's type goes below this when a long number is fitted into it.</summary>
     public const int MinFontSize = 24;
-
-    static PopuInfoWindow() => WhiskerAge.Framework.Singletons.RunResets.Register(ResetStatics);
 
     /// <summary>The side-button group is unfolded.</summary>
     public bool IsShowAllBtns => isShowAllBtns;
@@ -165,7 +161,8 @@ public sealed class PopuInfoWindow : UIWindowBase
         SetFittedText(FishText, BigNumberExtend.ToScientificString(Player.currencyInfo.fish));
         string speed = BigNumberExtend.ToScientificString(Player.getter.GetPopuAddSpeedPerSecond(false));
         SetFittedText(SpeedText, LanguageManager.TryGetContent(SpeedUnitKey, speed) ?? speed);
-        if (!s_DontUpdateCivilizationText)
+        // While points fly to the counter, the flight counts it up itself.
+        if (!RewardHelper.s_DontUpdateCivilizationText)
             SetFittedText(CivilizationText, Player.currencyInfo.civilizationPoint.ToString(CultureInfo.InvariantCulture));
         SetFittedText(EraText, MainHudSeams.HighestEraName());
         TintEra(Player.playerInfo.maxEra);
@@ -368,8 +365,6 @@ public sealed class PopuInfoWindow : UIWindowBase
             AnimSystem.StopAnim(anim);
         anim = null;
     }
-
-    private static void ResetStatics() => s_DontUpdateCivilizationText = false;
 
     // ---- animations ----
 
