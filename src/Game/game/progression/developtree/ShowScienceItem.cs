@@ -8,6 +8,7 @@ using WhiskerAge.Framework.Tweens;
 using WhiskerAge.UI.Common;
 using WhiskerAge.UI.Tools;
 using WhiskerAge.UI.Windows;
+using Timer = WhiskerAge.Framework.Timers.Timer;
 
 namespace WhiskerAge.Game.Progression.DevelopTree;
 
@@ -20,6 +21,7 @@ public sealed class ShowScienceItem : UIBase
     public const string ItemBGPrefix = "DevelopTreeWindow_ItemBG_";
     public const string ItemHeadPrefix = "DevelopTreeWindow_ItemHead_";
     public const string UpgradeEffect = "Effect_ShowScienceItem_Upgrade";
+    public const float UpgradeEffectSeconds = 1.5f;
     /// <summary>#74C4FFFF: the name on the overlay.</summary>
     public static readonly Color StudyNameColor = new(116f / 255f, 196f / 255f, 1f, 1f);
 
@@ -152,6 +154,13 @@ public sealed class ShowScienceItem : UIBase
         {
             m_UIModelSkillShowData.model.SetActive(false);
             m_UIModelSkillShowData.model.SetActive(true);
+            // Put away once played, so that its camera does not go on drawing an empty picture.
+            UIModelShowTool.UIModelShowData played = m_UIModelSkillShowData;
+            Timer.DelayCallBack(UpgradeEffectSeconds, _ =>
+            {
+                if (this && m_UIModelSkillShowData == played)
+                    ShowEFX(false);
+            });
         }
     }
 
