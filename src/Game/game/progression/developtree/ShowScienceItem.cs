@@ -34,6 +34,7 @@ public sealed class ShowScienceItem : UIBase
     private Action? m_OnButtonShowDescrip;
     private Action? m_OnButtonFinish;
     private UIModelShowTool.UIModelShowData? m_UIModelSkillShowData;
+    private int m_EffectPlays;
     private readonly StringBuilder m_ProgressStrBuilder = new();
 
     public bool IsPlayingEnterAnim { get; private set; }
@@ -154,11 +155,12 @@ public sealed class ShowScienceItem : UIBase
         {
             m_UIModelSkillShowData.model.SetActive(false);
             m_UIModelSkillShowData.model.SetActive(true);
-            // Put away once played, so that its camera does not go on drawing an empty picture.
+            // Put away once played (unless played again meanwhile), so that its camera stops drawing an empty picture.
             UIModelShowTool.UIModelShowData played = m_UIModelSkillShowData;
+            int play = ++m_EffectPlays;
             Timer.DelayCallBack(UpgradeEffectSeconds, _ =>
             {
-                if (this && m_UIModelSkillShowData == played)
+                if (this && m_UIModelSkillShowData == played && m_EffectPlays == play)
                     ShowEFX(false);
             });
         }
