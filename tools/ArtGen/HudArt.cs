@@ -41,7 +41,8 @@ public static class HudArt
     public static void Write(string uiFolder)
     {
         string icons = Path.Combine(uiFolder, "Icons");
-        Save(icons, "Icon_Popu", CatFace(128, s_ginger, s_gingerShade));
+        // The floating "+amount" of a cat's or a drop's fish: the same fish as every other amount of fish.
+        Save(icons, "Icon_Popu", Fish(1));
         Save(icons, "Icon_DevelopIcon", Bulb());
         Save(icons, "CLT_VirtualItems_Fish", Fish(1));
         Save(icons, "CLT_VirtualItems_fish_2", Fish(2));

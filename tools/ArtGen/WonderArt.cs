@@ -110,16 +110,24 @@ public static class WonderArt
         text.Append("// A wonder's picture in its five looks; the wonder tab shows the one of its level (written by tools/ArtGen).\n");
         text.Append("{\n  \"name\": \"Wonder_").Append(key).Append("\",\n");
         text.Append("  \"transform\": { \"type\": \"RectTransform\", \"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"sizeDelta\": [0, 0] },\n");
-        text.Append("  \"components\": [{ \"type\": \"WonderSceneSkin\" }],\n  \"children\": [\n");
+        // A standing wonder glows: motes of light drift up around it while the tab shows it ("Idle").
+        text.Append("  \"components\": [{ \"type\": \"WonderSceneSkin\" },\n");
+        text.Append("    { \"type\": \"ParticleEffectsGroup\", \"settings\": { \"objectList\": [{ \"$ref\": \"Fx_Idle\" }],\n");
+        text.Append("      \"settings\": [{ \"effectKey\": \"Idle\", \"effectNames\": [\"Fx_Idle\"] }] } }],\n  \"children\": [\n");
         for (int stage = 1; stage <= 5; stage++)
         {
             text.Append("    { \"name\": \"Lv").Append(stage).Append("\", \"active\": false,\n");
             text.Append("      \"transform\": { \"type\": \"RectTransform\", \"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"sizeDelta\": [0, 0] },\n");
             text.Append("      \"components\": [{ \"type\": \"Image\", \"settings\": { \"sprite\": { \"$asset\": \"UI/Wonders/Wonder_").Append(key).Append('_')
-                .Append(stage).Append("\" }, \"preserveAspect\": true, \"raycastTarget\": false } }] }");
-            text.Append(stage < 5 ? ",\n" : "\n");
+                .Append(stage).Append("\" }, \"preserveAspect\": true, \"raycastTarget\": false } }] },\n");
         }
 
+        text.Append("    { \"name\": \"Fx_Idle\", \"active\": false,\n");
+        text.Append("      \"transform\": { \"type\": \"RectTransform\", \"anchoredPosition\": [0, -40], \"sizeDelta\": [0, 0], \"scale\": [400, 400, 1] },\n");
+        text.Append("      \"components\": [{ \"type\": \"ParticleEmitter\", \"settings\": { \"playOnAwake\": false, \"rate\": 4,\n");
+        text.Append("        \"lifetime\": { \"min\": 2.5, \"max\": 3.5 }, \"startSpeed\": { \"min\": 0.04, \"max\": 0.1 }, \"direction\": 90, \"spread\": 40,\n");
+        text.Append("        \"shapeRadius\": 0.55, \"startSize\": { \"min\": 0.035, \"max\": 0.06 }, \"endSizeScale\": 0.3,\n");
+        text.Append("        \"startColor\": \"#FFF4E2\", \"endColor\": \"#FFC94A00\", \"maxParticles\": 16 } }] }\n");
         text.Append("  ]\n}\n");
         return text.ToString();
     }

@@ -168,6 +168,32 @@ public sealed class TimeManagerTests : IDisposable
         Assert.Equal(hms, TimeManager.GetHMS(seconds));
     }
 
+    [Theory]
+    [InlineData("English", 3700, "1 h 1 min 40 s")]
+    [InlineData("English", 65, "1 min 5 s")]
+    [InlineData("English", 59, "59 s")]
+    [InlineData("ChineseSimplified", 3700, "1小时 1分钟 40秒")]
+    [InlineData("ChineseSimplified", 0, "0秒")]
+    public void The_countdown_text_names_its_units_in_the_current_language(string language, long seconds, string text)
+    {
+        using LanguageFixture languages = ShippedLanguages(language);
+
+        Assert.Equal(text, TimeManager.GetRealTime(seconds));
+    }
+
+    [Theory]
+    [InlineData(0, "00:00")]
+    [InlineData(-5, "00:00")]
+    [InlineData(59, "00:59")]
+    [InlineData(3599, "59:59")]
+    [InlineData(3600, "1:00:00")]
+    [InlineData(3725, "1:02:05")]
+    [InlineData(100 * 3600, "100:00:00")]
+    public void A_countdown_reads_minutes_and_seconds_under_an_hour_and_hours_from_an_hour(long seconds, string text)
+    {
+        Assert.Equal(text, WhiskerAge.Framework.Utils.CountdownText.Format(seconds));
+    }
+
     public static TheoryData<string, long, string, string> CalendarDates() => new()
     {
         { "English", 0, "Cat calendar: First year month 1 day 1", "1. 1. 1" },

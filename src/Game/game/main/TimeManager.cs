@@ -136,17 +136,29 @@ public static class TimeManager
 
     // ---- Durations and the cat calendar ----
 
-    /// <summary>A countdown text of the hours, minutes and seconds of a duration; whole days are not shown.</summary>
+    public const string HourUnitKey = "UI/Public/TimeHour";
+    public const string MinuteUnitKey = "UI/Public/TimeMinute";
+    public const string SecondUnitKey = "UI/Public/TimeSecond";
+
+    /// <summary>
+    /// A countdown text of the hours, minutes and seconds of a duration, each followed by its unit in the current
+    /// language ("1 h 1 min 40 s", "1小时 1分钟 40秒"); hours and minutes only when above 0, whole days not shown.
+    /// </summary>
     public static string GetRealTime(long s)
     {
         TimeSpan span = TimeUtility.GetTimeSpanBySecond(s);
-        var inv = CultureInfo.InvariantCulture;
+        var text = new StringBuilder();
         if (span.Hours > 0)
-            return span.Hours.ToString(inv) + "小时 " + span.Minutes.ToString(inv) + "分钟 " + span.Seconds.ToString(inv) + "秒";
-        if (span.Minutes > 0)
-            return span.Minutes.ToString(inv) + "分钟 " + span.Seconds.ToString(inv) + "秒";
-        return span.Seconds.ToString(inv) + "秒";
+            text.Append(Number(span.Hours)).Append(Unit(HourUnitKey, "小时 "));
+        if (span.Hours > 0 || span.Minutes > 0)
+            text.Append(Number(span.Minutes)).Append(Unit(MinuteUnitKey, "分钟 "));
+        text.Append(Number(span.Seconds)).Append(Unit(SecondUnitKey, "秒"));
+        return Tidy(text);
     }
+
+    // Without a language table the units are the built-in ones.
+    private static string Unit(string key, string builtIn) =>
+        LanguageManager.ContainsFullKeyName(key) ? LanguageManager.GetContentByKey(key) ?? builtIn : builtIn;
 
     /// <summary>"h:mm:ss" with the hours only when above 0 ("01:02:05", "01:05", "00:00"); whole days are not shown.</summary>
     public static string GetHMS(long s)

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using FrameWork.SDKManager;
 using WhiskerAge.Framework.Input.Events;
+using WhiskerAge.Framework.Utils;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 
@@ -117,7 +118,7 @@ public sealed class SimulatedADWindow : UIWindowBase
         if (seconds != m_shownSeconds)
         {
             m_shownSeconds = seconds;
-            SetText(c_Txt_Countdown, LanguageManager.TryGetContent(c_CountdownKey, seconds.ToString(CultureInfo.InvariantCulture)));
+            SetText(c_Txt_Countdown, LanguageManager.TryGetContent(c_CountdownKey, CountdownText.Format(seconds)));
         }
 
         SetImageFillAmount(c_Img_Progress, 1f - (m_left / m_length));

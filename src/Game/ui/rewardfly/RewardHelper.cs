@@ -9,7 +9,8 @@ namespace WhiskerAge.UI.RewardFly;
 /// <summary>
 /// Civilization points gained with the fly animation: icons fly to the top bar's counter ("PopuInfoWindow") and the
 /// counter counts up. The top bar leaves its civilization-point text alone while
-/// <see cref="s_DontUpdateCivilizationText"/> is set.
+/// <see cref="s_DontUpdateCivilizationText"/> is set; the switch lives here, below the bar, so that the bar reads it
+/// and this layer never reaches up into the game's.
 /// </summary>
 public static class RewardHelper
 {

@@ -116,6 +116,6 @@ public sealed class ConstructionTimerWindowTests : IDisposable
 
         Assert.True(UIWindowOwner.Current!.IsUIOpen<CreateBuildingTimeWindow>());
         Assert.Equal(597, window.BuildingLeftTime);
-        Assert.Equal("Time left: 0 h 9 min 57 s", window.GetText("Text_LeftTime").Content);
+        Assert.Equal("Time left: 09:57", window.GetText("Text_LeftTime").Content);
     }
 }

@@ -65,9 +65,12 @@ internal sealed class HudFixture : IDisposable
 
     public static readonly string[] StandIns = [MainWindow.BuildingWindowName, MainWindow.DevelopWindowName];
 
-    private static readonly Lazy<string> s_assets = new(MakeAssets);
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<string>> s_assets = new();
 
-    public HudFixture(string language = "English", int screenHeight = 1920)
+    /// <param name="language">The system language the texts follow.</param>
+    /// <param name="screenHeight">The screen's height; its width is 9 : 16 of it.</param>
+    /// <param name="moreWindows">Windows not in the game yet that get a stand-in too.</param>
+    public HudFixture(string language = "English", int screenHeight = 1920, params string[] moreWindows)
     {
         ResetStatics();
         TypeRegistry.AddAssemblyForTests(typeof(HudFixture).Assembly);
@@ -75,7 +78,7 @@ internal sealed class HudFixture : IDisposable
         var options = new HostOptions
         {
             DataDirectory = TestDirs.NewTemp(),
-            AssetsDirectory = s_assets.Value,
+            AssetsDirectory = Assets([.. StandIns, .. moreWindows]),
             Height = screenHeight,
             Width = screenHeight * 9 / 16,
             HeadlessStep = Step,
@@ -157,8 +160,11 @@ internal sealed class HudFixture : IDisposable
         UISystem.InputEnabled = true;
     }
 
+    private static string Assets(string[] standIns) =>
+        s_assets.GetOrAdd(string.Join('|', standIns), _ => new Lazy<string>(() => MakeAssets(standIns))).Value;
+
     // The repository's resources linked into a folder of their own, with the stand-in windows added to the manifest.
-    private static string MakeAssets()
+    private static string MakeAssets(string[] standInWindows)
     {
         string root = TestDirs.NewTemp();
         string resources = Path.Combine(root, "Resources");
@@ -179,7 +185,7 @@ internal sealed class HudFixture : IDisposable
         string standIns = Path.Combine(resources, "StandIns");
         Directory.CreateDirectory(standIns);
         // The stand-ins take the place of the real windows of those names.
-        var replaced = StandIns.Select(w => w.ToLowerInvariant() + "\t").ToArray();
+        var replaced = standInWindows.Select(w => w.ToLowerInvariant() + "\t").ToArray();
         var manifest = new System.Text.StringBuilder();
         foreach (string line in File.ReadAllLines(Path.Combine(repo, ResourcesConfigManager.c_ManifestFileName + ".txt")))
         {
@@ -187,7 +193,7 @@ internal sealed class HudFixture : IDisposable
                 manifest.Append(line).Append('\n');
         }
 
-        foreach (string window in StandIns)
+        foreach (string window in standInWindows)
         {
             File.WriteAllText(Path.Combine(standIns, window + ".template.json"),
                 "{ \"name\": \"" + window + "\", \"transform\": { \"type\": \"RectTransform\", \"anchorMin\": [0, 0], \"anchorMax\": [1, 1], \"sizeDelta\": [0, 0] },"

@@ -17,9 +17,16 @@ namespace WhiskerAge.Game.Tests.Game.Hud;
 /// <summary>The bottom tabs on the shipped template, with stand-in building and development windows.</summary>
 public sealed class MainWindowTests : IDisposable
 {
-    private readonly HudFixture m_fixture = new();
+    private HudFixture m_fixture = new();
 
     public void Dispose() => m_fixture.Dispose();
+
+    // A fixture in which these windows, not in the game yet, have stand-ins.
+    private void WithWindows(params string[] windows)
+    {
+        m_fixture.Dispose();
+        m_fixture = new HudFixture(moreWindows: windows);
+    }
 
     private static Vector3 Scale(MainWindow window, string image) => window.GetObject(image).Transform.LocalScale;
 
@@ -179,6 +186,7 @@ public sealed class MainWindowTests : IDisposable
     [InlineData(true, true, true)]
     public void The_roulette_dot_needs_full_stamina_and_the_roulette_unlocked(bool full, bool unlocked, bool shown)
     {
+        WithWindows(MainWindow.RouletteWindowName);
         MainHudSeams.RouletteStaminaFull = () => full;
         if (unlocked)
             m_fixture.Rewards.Unlocked.Add(NeedUnlockSystemNameEnum.Roulette);
@@ -192,6 +200,7 @@ public sealed class MainWindowTests : IDisposable
     [Fact]
     public void The_develop_dot_follows_the_tree_while_its_window_is_closed_and_the_friend_dot_is_never_hidden_by_a_refresh()
     {
+        WithWindows(MainWindow.FriendWindowName);
         bool news = true;
         MainHudSeams.DevelopHasNews = () => news;
         MainWindow window = m_fixture.OpenMain();
@@ -209,6 +218,21 @@ public sealed class MainWindowTests : IDisposable
         news = false;
         m_fixture.Run(0.3f);
         Assert.False(window.IsNewShown(Tag.Develop));
+    }
+
+    [Fact]
+    public void A_tab_whose_window_is_not_in_the_game_shows_no_dot_whatever_waits()
+    {
+        MainHudSeams.FriendHasNews = () => true;
+        MainHudSeams.RouletteStaminaFull = () => true;
+        m_fixture.Rewards.Unlocked.Add(NeedUnlockSystemNameEnum.Roulette);
+        MainWindow window = m_fixture.OpenMain();
+        window.ShowNew(Tag.TimeLine, true);
+        m_fixture.Run(0.3f);
+
+        Assert.False(window.IsNewShown(Tag.Friend));
+        Assert.False(window.IsNewShown(Tag.Roulette));
+        Assert.False(window.IsNewShown(Tag.TimeLine));
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Game.Main;
+using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Events;
 using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Main.Records;
@@ -17,6 +18,13 @@ public sealed class PopuInfoWindowTests : IDisposable
     private HudFixture m_fixture = new();
 
     public void Dispose() => m_fixture.Dispose();
+
+    // A fixture in which these windows, not in the game yet, have stand-ins.
+    private void WithWindows(params string[] windows)
+    {
+        m_fixture.Dispose();
+        m_fixture = new HudFixture(moreWindows: windows);
+    }
 
     private static string Shown(PopuInfoWindow window, string name) => window.GetText(name).Content;
 
@@ -54,13 +62,40 @@ public sealed class PopuInfoWindowTests : IDisposable
     {
         PopuInfoWindow window = m_fixture.OpenTopBar();
         Player.playerBuffEffectInfo.popuAddSpeed = new BigNumber("2.5E+12");
-        PopuInfoWindow.s_DontUpdateCivilizationText = true;
+        WhiskerAge.UI.RewardFly.RewardHelper.s_DontUpdateCivilizationText = true;
         Player.currencyInfo.civilizationPoint = 77;
 
         m_fixture.Run(0.6f);
 
         Assert.Equal("+2.5x10^12/s", Shown(window, PopuInfoWindow.SpeedText));
         Assert.Equal("0", Shown(window, PopuInfoWindow.CivilizationText));
+    }
+
+    [Fact]
+    public void Points_gained_with_the_fly_count_up_on_the_counter_while_the_bar_keeps_refreshing()
+    {
+        FrameWork.SDKManager.SDKManager.Init();
+        Player.currencyInfo.civilizationPoint = 100;
+        PopuInfoWindow window = m_fixture.OpenTopBar();
+        Assert.Equal("100", Shown(window, PopuInfoWindow.CivilizationText));
+
+        new ConfigAction_AddCivilization().DoAction(20, "test");
+        var shown = new List<string>();
+        bool arrivalShown = false;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            m_fixture.Host.Frame();
+            arrivalShown |= window.GetObject("Effect_UI_Be_polite").ActiveSelf;
+            string text = Shown(window, PopuInfoWindow.CivilizationText);
+            if (shown.Count == 0 || shown[^1] != text)
+                shown.Add(text);
+        }
+
+        // The bar refreshes every half second meanwhile; it never shows the total before the count-up reaches it.
+        Assert.Equal(["100", "105", "110", "115", "120"], shown);
+        Assert.False(WhiskerAge.UI.RewardFly.RewardHelper.s_DontUpdateCivilizationText);
+        Assert.True(arrivalShown, "the counter sparkles as the icons arrive");
+        Assert.Empty(window.GetObject("FlyItems").GetComponentsInChildren<WhiskerAge.UI.RewardFly.FlyItem>());
     }
 
     [Fact]
@@ -220,6 +255,7 @@ public sealed class PopuInfoWindowTests : IDisposable
     [Fact]
     public void The_gift_button_clears_its_red_dot_for_today()
     {
+        WithWindows(PopuInfoWindow.DiamondShopGiftWindowName);
         PopuInfoWindow window = m_fixture.OpenTopBar();
         window.ShowAllBtns(true, false);
         m_fixture.Run(0.1f);
@@ -232,8 +268,42 @@ public sealed class PopuInfoWindowTests : IDisposable
     }
 
     [Fact]
+    public void Buttons_whose_windows_are_not_in_the_game_show_no_dot_and_the_folded_group_none_for_them()
+    {
+        MainHudSeams.UnreadMailCount = () => 3;
+        PopuInfoWindow window = m_fixture.OpenTopBar();
+        m_fixture.Run(0.1f);
+
+        Assert.False(Player.diamondShopGift.clearButtonRedPointToday);
+        Assert.True(Active(window, "BG_OutlineAD"));
+        foreach (string dot in new[] { "Image_DiamondShopGift_New", "Image_MailNew", "OutlineNew", "AllBtnsNew" })
+            Assert.False(Active(window, dot), dot);
+    }
+
+    [Fact]
+    public void The_offline_ad_dot_waits_until_its_button_is_pressed_or_the_ad_was_seen()
+    {
+        WithWindows(PopuInfoWindow.OutlineADWindowName);
+        PopuInfoWindow window = m_fixture.OpenTopBar();
+        m_fixture.Run(0.1f);
+        Assert.True(Active(window, "OutlineNew"));
+
+        HudFixture.Click(window, "Btn_OutlineAD");
+        m_fixture.Run(0.1f);
+        Assert.False(Active(window, "OutlineNew"));
+
+        m_fixture.State.CloseUI(window);
+        m_fixture.Run(0.6f);
+        Player.playerInfo.lookedOutlineAD = true;
+        window = m_fixture.OpenTopBar();
+        m_fixture.Run(0.1f);
+        Assert.False(Active(window, "OutlineNew"));
+    }
+
+    [Fact]
     public void The_group_starts_folded_unfolds_on_its_button_and_shows_the_news_dot_only_while_folded()
     {
+        WithWindows(PopuInfoWindow.DiamondShopGiftWindowName);
         PopuInfoWindow window = m_fixture.OpenTopBar();
         Assert.True(window.NeedFold);
         Assert.False(window.IsShowAllBtns);
@@ -273,6 +343,7 @@ public sealed class PopuInfoWindowTests : IDisposable
     [Fact]
     public void Unread_mail_lights_its_dot_and_the_timed_reward_stays_hidden()
     {
+        WithWindows(PopuInfoWindow.MailWindowName);
         int unread = 0;
         MainHudSeams.UnreadMailCount = () => unread;
         PopuInfoWindow window = m_fixture.OpenTopBar();

@@ -1,5 +1,7 @@
 using WhiskerAge.Content.Tables;
+using WhiskerAge.Engine.Particles;
 using WhiskerAge.Engine.UI;
+using WhiskerAge.Framework.Skeleton;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Records;
@@ -8,6 +10,8 @@ using WhiskerAge.Game.Progression;
 using WhiskerAge.Game.Progression.DevelopTree;
 using WhiskerAge.Game.Tests.UI.Shared;
 using WhiskerAge.Numbers;
+using WhiskerAge.Numbers.State;
+using WhiskerAge.UI.Tools;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Tests.Game.Progression;
@@ -144,6 +148,100 @@ public sealed class DevelopTreeWindowTests : IDisposable
         Assert.False(view.IsPlayingExitAnim);
     }
 
+    private static Vector2 At(UIBase view, string element) => view.GetRectTransform(element).AnchoredPosition;
+
+    [Fact]
+    public void Opening_slides_the_tabs_and_cards_in_and_showing_the_science_tab_again_slides_them_once_more()
+    {
+        var window = (DevelopTree2Window)UIManager.OpenUIWindow(nameof(DevelopTree2Window));
+        Develop_Panel_Science science = window.PanelScience;
+        Advance(0.25);
+        Assert.True(At(science, "Content").y < -470f, "the cards are still rising");
+        Assert.True(At(window, "Button_Show_Science").x < -170f, "the science tab comes from the left");
+        Assert.True(At(window, "Button_UnShow_Wonder").x > 170f, "the wonders tab from the right");
+
+        Advance(1.0);
+        Assert.Equal(new Vector2(0, -470), At(science, "Content"));
+        Assert.Equal(new Vector2(-170, -360), At(window, "Button_Show_Science"));
+        Assert.Equal(new Vector2(170, -360), At(window, "Button_UnShow_Wonder"));
+
+        window.SwitchTag(DevelopTree2Window.TagEnum.NewWonder);
+        Advance(0.5);
+        window.SwitchTag(DevelopTree2Window.TagEnum.Science);
+        Advance(0.15);
+        Assert.True(At(science, "Content").y < -470f);
+        Advance(1.0);
+        Assert.Equal(new Vector2(0, -470), At(science, "Content")); // every run starts from the same rest
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_wonders_tab_glints_for_a_moment_after_opening_once_wonders_are_open(bool unlocked)
+    {
+        var rewards = new Hud.SwitchableRewards(GameStateSources.Rewards);
+        if (unlocked)
+            rewards.Unlocked.Add(NeedUnlockSystemNameEnum.Wonder);
+        GameStateSources.Rewards = rewards;
+        var window = (DevelopTree2Window)UIManager.OpenUIWindow(nameof(DevelopTree2Window));
+        string[] keys = ["0", "1", "2", "3", "4_01", "4_02"];
+
+        Advance(1.25);
+        Assert.Equal(unlocked, window.GetObject(DevelopTree2Window.WonderGlintsElement).ActiveSelf);
+        foreach (string key in keys)
+        {
+            SceneObject image = window.GetWonderRawImage(key)!;
+            Assert.True(image.ActiveSelf, key);
+            Assert.NotNull(window.GetRawImage("RawImage_Wonder_" + key).Texture);
+        }
+
+        UIModelShowTool.UIModelShowData[] shows = [.. UIModelShowTool.ModelShowList.Where(s => s.model!.Name.StartsWith(DevelopTree2Window.WonderEffectPrefix, StringComparison.Ordinal))];
+        Assert.Equal(keys.Length, shows.Length);
+        Assert.All(shows, s => Assert.Contains(s.model!.GetComponentsInChildren<ParticleEmitter>(), e => e.IsPlaying));
+
+        Advance(3.0);
+        Assert.All(keys, key => Assert.False(window.GetWonderRawImage(key)!.ActiveSelf, key));
+        Assert.All(shows, s => Assert.False(s.top!.ActiveSelf, "the show's camera rests once its effect played"));
+        Assert.DoesNotContain(m_windows.Log.Errors, e => !e.StartsWith("[GameRecordManager]", StringComparison.Ordinal));
+        Assert.Empty(m_windows.Log.Warnings);
+    }
+
+    [Fact]
+    public void Buying_a_research_plays_the_level_up_effect_over_its_card_and_puts_it_away_after()
+    {
+        Player.currencyInfo.fish = new BigNumber("1e9");
+        DevelopTree2Window window = OpenTree();
+        ShowScienceItem card = window.PanelScience.AllItemControllers[DevelopTreeType.Culture].View!;
+
+        Tap(card, "Button_Levelup");
+        Advance(0.2);
+        Assert.True(card.GetObject("RawImage").ActiveSelf);
+        UIModelShowTool.UIModelShowData show = Assert.Single(UIModelShowTool.ModelShowList, s => s.model!.Name.StartsWith(ShowScienceItem.UpgradeEffect, StringComparison.Ordinal));
+        Assert.Same(show.renderTexture, card.GetRawImage("RawImage").Texture);
+        Assert.Contains(show.model!.GetComponentsInChildren<ParticleEmitter>(), e => e.IsPlaying);
+
+        Advance(ShowScienceItem.UpgradeEffectSeconds + 0.2);
+        Assert.False(card.GetObject("RawImage").ActiveSelf);
+        Assert.False(show.top!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_slide_of_the_window_runs_along_one_axis_into_where_its_element_rests()
+    {
+        var window = (DevelopTree2Window)UIManager.OpenUIWindow(nameof(DevelopTree2Window));
+        AnimationBehavior[] slides = [window.animationBehavior0!, window.animationBehavior1!];
+        Assert.All(slides, Assert.NotNull);
+        foreach (AnimObject entry in slides.SelectMany(s => s.animObjects))
+        {
+            Assert.True(entry.moveData.enable && entry.moveData.isToCurrentPos, entry._object!.Name);
+            Vector2 rest = entry.moveData.originalPos is { } recorded ? new Vector2(recorded.x, recorded.y) : ((RectTransform)entry._object!.Transform).AnchoredPosition;
+            Vector3 from = entry.moveData.from;
+            // A template that moves an element must move its slide's start with it.
+            Assert.True(from.x == rest.x || from.y == rest.y, $"{entry._object!.Name}: from {from} to {rest}");
+            Assert.InRange(Math.Abs(from.x - rest.x) + Math.Abs(from.y - rest.y), 40f, 400f);
+        }
+    }
+
     [Fact]
     public void The_wonder_tab_shows_the_lock_hint_while_locked_and_the_last_tab_survives_a_reopen()
     {
@@ -165,8 +263,8 @@ public sealed class DevelopTreeWindowTests : IDisposable
 
     [Theory]
     [InlineData(3600, true, "1:00:00", "30")]
-    [InlineData(16, true, "0:00:16", "1")]
-    [InlineData(15, false, "0:00:15", null)]
+    [InlineData(16, true, "00:16", "1")]
+    [InlineData(15, false, "00:15", null)]
     public void The_timer_offers_diamonds_and_the_ad_until_the_last_15_seconds_then_only_the_free_finish(int left, bool paid, string time, string? diamonds)
     {
         DevelopTreeManager.Instance.GetOrAddDevelopeInfo("Fire").EndBuildTimestamp = Clock + left;

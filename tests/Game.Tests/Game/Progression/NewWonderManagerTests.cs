@@ -1,4 +1,5 @@
 using System.Text;
+using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Singletons;
@@ -18,11 +19,12 @@ public sealed class NewWonderManagerTests : IDisposable
 {
     private const long Now = 1_800_000_000;
     private readonly Feedback _feedback = new();
+    private readonly FakeTextSource _source = new();
 
     public NewWonderManagerTests()
     {
         RunResets.ResetAll();
-        var source = new FakeTextSource();
+        FakeTextSource source = _source;
         source.Texts["NewWonderData"] = Table(
             // key, era, items, counts, fish, time, civilization, order, buff, add civilization, cycle value, cycle
             ("Stone_0", "Ancient", "Flint", "2", "100", "60", "0", "1", "AddOutlineLimitTime", "0", "0", "0"),
@@ -69,7 +71,7 @@ public sealed class NewWonderManagerTests : IDisposable
     public static TheoryData<string, string, int, int, int, string?> Conditions() => new()
     {
         { "everything held", "100", 0, 2, 0, null },
-        { "a fish shortfall refuses silently", "99", 0, 2, 0, "" },
+        { "a fish shortfall says so", "99", 0, 2, 0, "Game/NewWonder/FishNeed" },
         { "an item shortfall names the items", "100", 0, 1, 0, "Game/NewWonder/ConsumeNeed" },
         { "the civilization threshold comes before the items", "1000", 5, 0, 1, "Game/WonderScene/BuildNeedCivilization" },
         { "at the maximum level the cap comes first", "0", 0, 0, 2, "Game/NewWonder/LevelMax" },
@@ -86,7 +88,32 @@ public sealed class NewWonderManagerTests : IDisposable
         bool met = Wonders.BuildCondition("Stone_" + level, consume: false, showHint: true);
 
         Assert.True(met == (hint == null), what);
-        Assert.Equal(hint is null or "" ? [] : [hint], _feedback.Hints);
+        Assert.Equal(hint is null ? [] : [hint], _feedback.Hints);
+    }
+
+    [Theory]
+    [InlineData("English", "99", 2, "Not enough fish for this stage of the wonder: <color=#D9692A><b>1</b></color> more needed.")]
+    [InlineData("English", "100", 1, "Not enough flint for this stage of the wonder: <color=#D9692A><b>1</b></color> more needed.")]
+    [InlineData("ChineseSimplified", "100", 0, "建造这一阶段的燧石不足，还差 <color=#D9692A><b>2</b></color> 个。")]
+    [InlineData("ChineseSimplified", "40", 0, "建造这一阶段的小鱼干不足，还差 <color=#D9692A><b>60</b></color>。")]
+    public void A_refused_build_says_what_is_missing_and_how_much(string language, string fish, int flint, string hint)
+    {
+        _source.Texts[LanguageManager.c_configFileName] =
+            "{\"defaultLanguage\":\"" + language + "\",\"gameExistLanguages\":[\"ChineseSimplified\",\"English\"],\"useSystemLanguage\":false}";
+        foreach (string module in new[] { "NewWonder", "WonderMaterial" })
+        {
+            string name = "LangData_" + language + "_Game_" + module;
+            _source.Texts[name] = File.ReadAllText(Path.Combine(RepoAssets.Folder, "Resources", "Language", language, "Game", name + ".txt"));
+        }
+
+        LanguageManager.ResetForTests();
+        Give(fish, 0, flint);
+        Player.newWonderInfo.wonders["Stone"] = new PerNewWonderInfo { Key = "Stone", Level = 0 };
+
+        Assert.False(Wonders.StartBuilding("Stone"));
+
+        Assert.Equal([hint], _feedback.Hints);
+        Assert.True(new BigNumber(fish) == Player.currencyInfo.fish, "nothing is paid");
     }
 
     [Fact]

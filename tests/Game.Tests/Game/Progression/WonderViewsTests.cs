@@ -4,6 +4,7 @@ using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Engine;
+using WhiskerAge.Engine.Particles;
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
@@ -14,6 +15,7 @@ using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Game.Tests.Content;
 using WhiskerAge.Game.Tests.Framework.Utils;
 using WhiskerAge.Numbers;
+using WhiskerAge.UI.Particles;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Tests.Game.Progression;
@@ -153,6 +155,55 @@ public sealed class WonderViewsTests : IDisposable
 
         controller.Close();
         Assert.Null(claim.Model);
+    }
+
+    private static bool Playing(UIBase view, string name) =>
+        view.GetObject(name).ActiveSelf && view.GetObject(name).GetComponent<ParticleEmitter>()!.IsEmitting;
+
+    [Fact]
+    public void A_build_raises_dust_until_it_is_confirmed_then_confetti_for_three_seconds_and_the_wonder_glows()
+    {
+        NewWonderDataGenerate row0 = Row(0);
+        Player.currencyInfo.fish = new BigNumber(row0.m_BuildNeedFish) * new BigNumber(2);
+        foreach (string item in row0.m_BuildNeedItems)
+            Player.itemsInfo.itemsDic[item] = new ItemInfo { key = item, count = new BigNumber(100) };
+        (Develop_Panel_NewWonder panel, NewWonderViewController controller) = OpenPanel();
+        ParticleEffectsGroup effects = panel.EffectGroup!;
+        string[] start = ["Fx_BuildDust", "Fx_BuildSparks"];
+        string[] complete = ["Fx_CompleteConfetti", "Fx_CompleteGlow"];
+        Assert.All(start.Concat(complete), fx => Assert.False(effects.GetObject(fx).ActiveSelf, fx));
+
+        controller.ClickBuild();
+        m_host.RunSeconds(2f);
+        Assert.All(start, fx => Assert.True(Playing(effects, fx), fx));
+
+        TimeManager.InitServerTime(Entry.EndBuildTime, 0);
+        controller.ClickBuildTimeBorad();
+        Assert.All(start, fx => Assert.False(effects.GetObject(fx).ActiveSelf, fx));
+        Assert.All(complete, fx => Assert.True(Playing(effects, fx), fx));
+        SceneObject picture = panel.WonderSceneScrollView!.LastShow!;
+        Assert.True(Playing(picture.GetComponent<ParticleEffectsGroup>()!, "Fx_Idle"), "a standing wonder glows");
+
+        m_host.RunSeconds(3.1f);
+        Assert.All(complete, fx => Assert.False(effects.GetObject(fx).ActiveSelf, fx));
+        Assert.DoesNotContain(m_log.Errors, e => e.Contains(ParticleEffectsGroup.c_LogTag, StringComparison.Ordinal) || e.Contains("粒子", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_wonder_picture_glows_from_its_first_level_and_not_before()
+    {
+        foreach (NewWonderDataGenerate row in DataGenerateManager<NewWonderDataGenerate>.GetAllDataList().Where(r => r.m_key.EndsWith("_1", StringComparison.Ordinal)))
+        {
+            SceneObject picture = ResourceManager.Load<Template>(row.m_ShowPrefabResName)!.Instantiate();
+            var group = picture.GetComponent<ParticleEffectsGroup>()!;
+
+            WonderSceneScrollView.SetViewLevel(picture, 0, null);
+            Assert.False(group.GetObject("Fx_Idle").ActiveSelf, row.m_key);
+            WonderSceneScrollView.SetViewLevel(picture, 1, null);
+            Assert.True(Playing(group, "Fx_Idle"), row.m_key);
+        }
+
+        Assert.Empty(m_log.Errors);
     }
 
     [Theory]

@@ -51,12 +51,12 @@ public sealed class SimulatedADTests : IDisposable
         ADManager.PlayAds(Request(ADTagEnum.FreeDiamond));
         SimulatedADWindow window = Assert.IsType<SimulatedADWindow>(Service.PlayingWindow);
         Assert.Same(window, m_ui.State.GetUI<SimulatedADWindow>());
-        Assert.Equal("Reward in 5 s", window.GetText(SimulatedADWindow.c_Txt_Countdown).Content);
+        Assert.Equal("Reward in 00:05", window.GetText(SimulatedADWindow.c_Txt_Countdown).Content);
         Assert.Contains("not a real ad", window.GetText(SimulatedADWindow.c_Txt_Notice).Content, StringComparison.Ordinal);
 
         m_ui.Run(4.5f);
         Assert.Equal([ADResult.Show_Start], m_answers);
-        Assert.Equal("Reward in 1 s", window.GetText(SimulatedADWindow.c_Txt_Countdown).Content);
+        Assert.Equal("Reward in 00:01", window.GetText(SimulatedADWindow.c_Txt_Countdown).Content);
         Assert.Empty(m_told);
 
         m_ui.Run(1f);

@@ -1,5 +1,6 @@
 using FrameWork.SDKManager;
 using WhiskerAge.Framework.Singletons;
+using WhiskerAge.UI.RewardFly;
 using WhiskerAge.UI.Shared;
 
 namespace WhiskerAge.Game.Main.Actions;
@@ -34,9 +35,7 @@ public static class ActionFeedback
 
         public void Analytics(string eventID, Dictionary<string, string> data) => SDKManager.Log(eventID, data);
 
-        // The fly plays over the population window, which the game does not have yet: with it closed nothing shows.
-        public void FlyCivilization(int from, int to)
-        {
-        }
+        // Over the top bar; with the bar closed nothing flies and its next refresh shows the new total.
+        public void FlyCivilization(int from, int to) => RewardHelper.Effect_FlyCivilization(from, to);
     }
 }

@@ -6,6 +6,7 @@ using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Tweens;
+using WhiskerAge.Framework.Utils;
 using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Main.Records;
@@ -100,7 +101,8 @@ public sealed class CreateBuildingTimeWindow : UIWindowBase
         int h = leftTime / 3600;
         int m = leftTime % 3600 / 60;
         int s = leftTime % 60;
-        SetText("Text_LeftTime", LanguageManager.TryGetContent(LeftTimeKey, h, m, s));
+        // {3}: the whole countdown in the screens' one form, beside the parts the text may use instead.
+        SetText("Text_LeftTime", LanguageManager.TryGetContent(LeftTimeKey, h, m, s, CountdownText.Format(leftTime)));
         if (h == 0 && m == 0 && s <= FreeFinishSeconds)
         {
             SetActive("Button_NowComplete", true);

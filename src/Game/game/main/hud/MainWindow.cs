@@ -265,11 +265,14 @@ public sealed class MainWindow : UIWindowBase
         }
     }
 
-    /// <summary>Sets the tab's red dot; tabs without one are ignored.</summary>
+    /// <summary>
+    /// Sets the tab's red dot; tabs without one are ignored. A tab whose window is not in the game yet never shows
+    /// one: its press only says it is not open, so nothing waits there.
+    /// </summary>
     public void ShowNew(Tag tag, bool show)
     {
-        if (Parts(tag) is { Dot: { } dot })
-            SetActive(dot, show);
+        if (Parts(tag) is { Dot: { } dot } parts)
+            SetActive(dot, show && ResourceManager.GetResourceIsExist(parts.Window));
     }
 
     /// <summary>Whether the tab's red dot is shown; false for tabs without one.</summary>

@@ -11,6 +11,7 @@ using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Game.Main.Events;
+using WhiskerAge.UI.RewardFly;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 
@@ -37,10 +38,12 @@ public sealed class PopuInfoWindow : UIWindowBase
     public const string DiamondText = "txt_Diamond";
     public const string EraBand = "Img_EraBand";
 
-    /// <summary>While true the civilization text is left alone (a fly animation counts it up itself).</summary>
-    public static bool s_DontUpdateCivilizationText;
+    public const string OutlineADWindowName = "OutLineADWindow";
+    public const string DiamondShopGiftWindowName = "DiamondShopGiftWindow";
+    public const string MailWindowName = "SimpleMailWindow";
 
     private Image? img_PopuStorage;
+    private bool outlineADPressed;
     private float showInfoTimer;
     private bool canClickReward;
     private bool needFold;
@@ -54,8 +57,6 @@ public sealed class PopuInfoWindow : UIWindowBase
 
     /// <summary>No label's type goes below this when a long number is fitted into it.</summary>
     public const int MinFontSize = 24;
-
-    static PopuInfoWindow() => WhiskerAge.Framework.Singletons.RunResets.Register(ResetStatics);
 
     /// <summary>The side-button group is unfolded.</summary>
     public bool IsShowAllBtns => isShowAllBtns;
@@ -73,6 +74,7 @@ public sealed class PopuInfoWindow : UIWindowBase
     {
         img_PopuStorage = GetImage("Btn_PopuStorage");
         isShowAllBtns = false;
+        outlineADPressed = false;
         showInfoTimer = 0f;
         m_fill = 0f;
         SetImageFillAmount("buildFill", 0f);
@@ -81,8 +83,9 @@ public sealed class PopuInfoWindow : UIWindowBase
         AddOnClickListener("Img_Reward", OnRewardClick);
         AddOnClickListener("Btn_OutlineAD", _ =>
         {
+            outlineADPressed = true;
             SetActive("OutlineNew", false);
-            OpenOrHint("OutLineADWindow");
+            OpenOrHint(OutlineADWindowName);
         });
         AddOnClickListener("Btn_DiamondAdd", _ => Sounded(() => OpenOrHint("DiamondShopWindow")));
         AddOnClickListener("Btn_Setting", _ => Sounded(() => OpenOrHint("SettingWindow")));
@@ -94,10 +97,10 @@ public sealed class PopuInfoWindow : UIWindowBase
         AddOnClickListener("Btn_SignIn", _ => OpenOrHint("SignInWindow"));
         AddOnClickListener("Btn_AllBtns", _ => ShowAllBtns(!isShowAllBtns, true));
         AddOnClickListener("Btn_Bag", _ => OpenOrHint("BagWindow"));
-        AddOnClickListener("Btn_Mail", _ => OpenOrHint("SimpleMailWindow"));
+        AddOnClickListener("Btn_Mail", _ => OpenOrHint(MailWindowName));
         AddOnClickListener("Btn_DiamondShopGift", _ =>
         {
-            OpenOrHint("DiamondShopGiftWindow");
+            OpenOrHint(DiamondShopGiftWindowName);
             Player.diamondShopGift.clearButtonRedPointToday = true;
             Player.diamondShopGift.SaveToLocal();
             UpdateRedDots();
@@ -112,6 +115,7 @@ public sealed class PopuInfoWindow : UIWindowBase
         SetActive("Btn_ActivityMissionFirst", false);
         SetActive("BG_Tutorial", false);
         SetActive("Img_Reward", false);
+        UpdateRedDots();
     }
 
     public override void OnClose()
@@ -157,7 +161,8 @@ public sealed class PopuInfoWindow : UIWindowBase
         SetFittedText(FishText, BigNumberExtend.ToScientificString(Player.currencyInfo.fish));
         string speed = BigNumberExtend.ToScientificString(Player.getter.GetPopuAddSpeedPerSecond(false));
         SetFittedText(SpeedText, LanguageManager.TryGetContent(SpeedUnitKey, speed) ?? speed);
-        if (!s_DontUpdateCivilizationText)
+        // While points fly to the counter, the flight counts it up itself.
+        if (!RewardHelper.s_DontUpdateCivilizationText)
             SetFittedText(CivilizationText, Player.currencyInfo.civilizationPoint.ToString(CultureInfo.InvariantCulture));
         SetFittedText(EraText, MainHudSeams.HighestEraName());
         TintEra(Player.playerInfo.maxEra);
@@ -243,15 +248,19 @@ public sealed class PopuInfoWindow : UIWindowBase
         SetActive("RightBtns", unfolded);
     }
 
+    // A dot marks something waiting behind its button, so a button whose window is not in the game yet has none.
     private void UpdateRedDots()
     {
         haveNews = false;
         SetActive("SignInNew", false);
-        haveNews |= SetDot("Image_DiamondShopGift_New", !Player.diamondShopGift.clearButtonRedPointToday);
-        haveNews |= SetDot("Image_MailNew", MainHudSeams.UnreadMailCount() > 0);
+        haveNews |= SetDot("Image_DiamondShopGift_New", Leads(DiamondShopGiftWindowName) && !Player.diamondShopGift.clearButtonRedPointToday);
+        haveNews |= SetDot("Image_MailNew", Leads(MailWindowName) && MainHudSeams.UnreadMailCount() > 0);
+        SetDot("OutlineNew", !outlineADPressed && Leads(OutlineADWindowName) && !Player.playerInfo.lookedOutlineAD && MainHudSeams.AdsEnabled());
         haveNews |= GetObject("OutlineNew").ActiveInHierarchy;
         SetActive("AllBtnsNew", needFold && !isShowAllBtns && haveNews);
     }
+
+    private static bool Leads(string windowName) => ResourceManager.GetResourceIsExist(windowName);
 
     private bool SetDot(string name, bool show)
     {
@@ -356,8 +365,6 @@ public sealed class PopuInfoWindow : UIWindowBase
             AnimSystem.StopAnim(anim);
         anim = null;
     }
-
-    private static void ResetStatics() => s_DontUpdateCivilizationText = false;
 
     // ---- animations ----
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Tweens;
+using WhiskerAge.Framework.Utils;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Progression.DevelopTree;
@@ -61,7 +62,9 @@ public sealed class CreateScienceBuildingTimeWindow : UIWindowBase
         int hours = leftTime / 3600;
         int minutes = leftTime % 3600 / 60;
         int seconds = leftTime % 60;
-        SetText("Text_LeftTime", LanguageManager.TryGetContent(LeftTimeKey, hours, minutes.ToString("00", CultureInfo.InvariantCulture), seconds.ToString("00", CultureInfo.InvariantCulture)));
+        // {3}: the whole countdown in the screens' one form, beside the parts the text may use instead.
+        SetText("Text_LeftTime", LanguageManager.TryGetContent(LeftTimeKey, hours, minutes.ToString("00", CultureInfo.InvariantCulture),
+            seconds.ToString("00", CultureInfo.InvariantCulture), CountdownText.Format(leftTime)));
         bool free = hours == 0 && minutes == 0 && seconds <= FreeSeconds;
         SetActive("Button_NowComplete", free);
         SetActive("Button_DiamondComplete", !free);

@@ -1,5 +1,6 @@
 using System.Collections;
 using WhiskerAge.Content.Tables;
+using WhiskerAge.Framework.Skeleton;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Game.Main.State;
 using WhiskerAge.Game.Progression.Wonders;
@@ -23,8 +24,15 @@ public sealed class DevelopTree2Window : UIWindowBase
     public const string WonderPanelTemplate = "Panel_NewWonder";
     public const string WonderEffectPrefix = "Effect_Panel_Wonder_0";
     public const string WonderLockKey = "UI/DevelopTreeWindow/WonderLock";
+    public const string WonderGlintsElement = "WonderGlints";
+    public const float WonderEffectSeconds = 3f;
 
     private static string[] WonderRawImages => ["0", "1", "2", "3", "4_01", "4_02"];
+
+    /// <summary>The slides run when the window enters and whenever the science tab is shown (set in the template).</summary>
+    public AnimationBehavior? animationBehavior0;
+
+    public AnimationBehavior? animationBehavior1;
 
     private Develop_Panel_NewWonder? m_PanelWonderView;
     private ISubPageView? m_CurSubPage;
@@ -77,7 +85,14 @@ public sealed class DevelopTree2Window : UIWindowBase
         m_PanelWonderView = null;
     }
 
-    public void UpdateWonderUnlockState() => SetActive("Image_Lock_BG", !WonderUnlocked());
+    /// <summary>The lock on the wonders tab while wonders are locked; the tab's glints only once they are open.</summary>
+    public void UpdateWonderUnlockState()
+    {
+        bool unlocked = WonderUnlocked();
+        SetActive("Image_Lock_BG", !unlocked);
+        if (GetHasObject(WonderGlintsElement))
+            SetActive(WonderGlintsElement, unlocked);
+    }
 
     /// <summary>For the unlock notice: the wonder lock goes when wonders open while the window is shown.</summary>
     public void DoUnlock(NeedUnlockSystemNameEnum system)
@@ -111,6 +126,7 @@ public sealed class DevelopTree2Window : UIWindowBase
         SetActive("WonderBG", !science);
         if (science)
         {
+            RunSlides();
             m_CurSubPage = PanelScience;
         }
         else if (tag == TagEnum.NewWonder)
@@ -153,13 +169,16 @@ public sealed class DevelopTree2Window : UIWindowBase
             allWonderEFX[key] = show;
         }
 
+        // The show's camera draws only while its effect plays.
+        show.top?.SetActive(true);
         show.model?.SetActive(false);
         show.model?.SetActive(true);
         GetRawImage("RawImage_Wonder_" + key).Texture = show.renderTexture;
         image.SetActive(true);
-        Timer.DelayCallBack(3f, _ =>
+        Timer.DelayCallBack(WonderEffectSeconds, _ =>
         {
             show.model?.SetActive(false);
+            show.top?.SetActive(false);
             if (!image.IsDestroyed)
                 image.SetActive(false);
         });
@@ -172,8 +191,15 @@ public sealed class DevelopTree2Window : UIWindowBase
         allWonderEFX.Clear();
     }
 
+    private void RunSlides()
+    {
+        animationBehavior0?.RunAnim();
+        animationBehavior1?.RunAnim();
+    }
+
     public override IEnumerator EnterAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs)
     {
+        RunSlides();
         AnimSystem.UiMove(SceneObject, new Vector3(0, -1200, 0), Vector3.zero, 0.4f, interp: InterpType.OutCubic,
             callBack: _ => UIManager.UIAnimManager.StartRoutine(base.EnterAnim(animComplete, callBack, objs)));
         yield return new WaitForEndOfFrame();

@@ -8,6 +8,7 @@ using WhiskerAge.Framework.Tweens;
 using WhiskerAge.UI.Common;
 using WhiskerAge.UI.Tools;
 using WhiskerAge.UI.Windows;
+using Timer = WhiskerAge.Framework.Timers.Timer;
 
 namespace WhiskerAge.Game.Progression.DevelopTree;
 
@@ -20,6 +21,7 @@ public sealed class ShowScienceItem : UIBase
     public const string ItemBGPrefix = "DevelopTreeWindow_ItemBG_";
     public const string ItemHeadPrefix = "DevelopTreeWindow_ItemHead_";
     public const string UpgradeEffect = "Effect_ShowScienceItem_Upgrade";
+    public const float UpgradeEffectSeconds = 1.5f;
     /// <summary>#74C4FFFF: the name on the overlay.</summary>
     public static readonly Color StudyNameColor = new(116f / 255f, 196f / 255f, 1f, 1f);
 
@@ -32,6 +34,7 @@ public sealed class ShowScienceItem : UIBase
     private Action? m_OnButtonShowDescrip;
     private Action? m_OnButtonFinish;
     private UIModelShowTool.UIModelShowData? m_UIModelSkillShowData;
+    private int m_EffectPlays;
     private readonly StringBuilder m_ProgressStrBuilder = new();
 
     public bool IsPlayingEnterAnim { get; private set; }
@@ -152,6 +155,14 @@ public sealed class ShowScienceItem : UIBase
         {
             m_UIModelSkillShowData.model.SetActive(false);
             m_UIModelSkillShowData.model.SetActive(true);
+            // Put away once played (unless played again meanwhile), so that its camera stops drawing an empty picture.
+            UIModelShowTool.UIModelShowData played = m_UIModelSkillShowData;
+            int play = ++m_EffectPlays;
+            Timer.DelayCallBack(UpgradeEffectSeconds, _ =>
+            {
+                if (this && m_UIModelSkillShowData == played && m_EffectPlays == play)
+                    ShowEFX(false);
+            });
         }
     }
 

@@ -23,6 +23,8 @@ public sealed class NewWonderManager : Singleton<NewWonderManager>
     public const string c_HintLevelMax = "Game/NewWonder/LevelMax";
     public const string c_HintNeedCivilization = "Game/WonderScene/BuildNeedCivilization";
     public const string c_HintConsumeNeed = "Game/NewWonder/ConsumeNeed";
+    public const string c_HintFishNeed = "Game/NewWonder/FishNeed";
+    public const string c_MaterialNamePrefix = "Game/WonderMaterial/";
     public const string c_HintOneBuildPerEra = "UI/HintWindow/NoJudgeBuildEra";
     public const string c_ClaimCycleKey = "UI/WonderInfoDescriptionWindow/ClaimCivilizationCycle";
     public const string c_BuffPrefixKey = "Game/BuffDescription/BuffPrefix";
@@ -228,7 +230,11 @@ public sealed class NewWonderManager : Singleton<NewWonderManager>
 
         BigNumber price = new BigNumber(row.m_BuildNeedFish) * Player.getter.GetMigrateBaseOutputMul();
         if (Player.currencyInfo.fish < price)
+        {
+            // A refused build says what is missing, like every other refusal here.
+            Hint(showHint, c_HintFishNeed, BigNumberExtend.ToScientificString(price - Player.currencyInfo.fish));
             return false;
+        }
         if (Player.currencyInfo.civilizationPoint < row.m_BuildNeedCivilizationPoint)
         {
             Hint(showHint, c_HintNeedCivilization, row.m_BuildNeedCivilizationPoint);
@@ -238,9 +244,12 @@ public sealed class NewWonderManager : Singleton<NewWonderManager>
         List<BagItemModel> items = ConfigUtility.SplitItemModel(row.m_BuildNeedItems, row.m_BuildNeedItemsNumber);
         foreach (BagItemModel item in items)
         {
-            if (PlayerItems.GetCount(item.key) < new BigNumber(item.count.ToInt(0)))
+            BigNumber need = new(item.count.ToInt(0));
+            BigNumber held = PlayerItems.GetCount(item.key);
+            if (held < need)
             {
-                Hint(showHint, c_HintConsumeNeed);
+                if (showHint)
+                    Hint(true, c_HintConsumeNeed, MaterialName(item.key ?? ""), BigNumberExtend.ToScientificString(need - held));
                 return false;
             }
         }
@@ -416,6 +425,10 @@ public sealed class NewWonderManager : Singleton<NewWonderManager>
             text = TutorialMissionLanguage.ToLanguageCustom(c_BuffPrefixKey) + text;
         return text;
     }
+
+    /// <summary>A wonder material's name in the player's language; its key while the language has none.</summary>
+    public static string MaterialName(string key) =>
+        LanguageManager.ContainsFullKeyName(c_MaterialNamePrefix + key) ? TutorialMissionLanguage.ToLanguageCustom(c_MaterialNamePrefix + key) : key;
 
     private static void Hint(bool show, string key, params object?[] args)
     {

@@ -1,5 +1,6 @@
 using WhiskerAge.Framework.Input.Dispatch;
 using WhiskerAge.Framework.Input.Events;
+using WhiskerAge.Framework.Utils;
 using WhiskerAge.Game.Main;
 using WhiskerAge.UI.Windows;
 
@@ -31,11 +32,11 @@ public sealed class OutlineRewardWindow : UIWindowBase
         AddOnClickListener(CloseButton, onNormal);
     }
 
-    /// <summary>The seconds away (shown up to the limit), the limit, and the base reward times the multiple.</summary>
+    /// <summary>The seconds away (shown up to the limit), the limit, and the base reward times the multiple; the times in the screens' one form.</summary>
     public void UpdateWindow(int second, int limitSecond, string rewardBase, int mul)
     {
-        SetText(TimeElement, LanguageManager.TryGetContent(TimeKey, TimeManager.GetHMS(Math.Min(second, limitSecond))));
-        SetText(LimitElement, LanguageManager.TryGetContent(LimitKey, TimeManager.GetHMS(limitSecond)));
+        SetText(TimeElement, LanguageManager.TryGetContent(TimeKey, CountdownText.Format(Math.Min(second, limitSecond))));
+        SetText(LimitElement, LanguageManager.TryGetContent(LimitKey, CountdownText.Format(limitSecond)));
         string amount = mul > 1 ? rewardBase + " x" + mul : rewardBase;
         SetText(AmountElement, LanguageManager.TryGetContent(AmountKey, amount));
     }
