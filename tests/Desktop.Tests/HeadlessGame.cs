@@ -20,11 +20,11 @@ namespace WhiskerAge.Desktop.Tests;
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
-    public HeadlessGame(string serverUrl, string? dataDirectory = null)
+    public HeadlessGame(string serverUrl, string? dataDirectory = null, string language = nameof(DeviceLanguage.English))
     {
         DataDirectory = dataDirectory ?? TempFolder.New();
         var options = new LaunchOptions { DataDirectory = DataDirectory }.ToHostOptions();
-        options.PreferenceOverrides[LanguageManager.c_systemLanguagePreference] = nameof(DeviceLanguage.English);
+        options.PreferenceOverrides[LanguageManager.c_systemLanguagePreference] = language;
         options.PreferenceOverrides["SelectServerURL"] = serverUrl;
         Host = new HeadlessHost(options);
     }

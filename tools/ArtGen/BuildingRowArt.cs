@@ -2,8 +2,8 @@ using static WhiskerAge.Tools.ArtGen.BuildingPainter;
 
 namespace WhiskerAge.Tools.ArtGen;
 
-// The row's shared sprites beside the buildings: an era's banner, the lock and its curtains, the construction doors
-// and the timer plate, and the effects' pieces (sparkle, dust, glow, arrow, fireworks).
+// The row's shared sprites beside the buildings: an era's banner, the lock and its curtains, the construction doors,
+// the timer plate and its hammer, and the effects' pieces (sparkle, dust, glow, arrow, fireworks).
 public static partial class BuildingArt
 {
     public const int EraLineWidth = 1000, EraLineHeight = 80, DoorWidth = 540, DoorHeight = 360;
@@ -23,6 +23,7 @@ public static partial class BuildingArt
         yield return ("SPR_Building_DoorLeft", () => Door(right: false));
         yield return ("SPR_Building_DoorRight", () => Door(right: true));
         yield return ("SPR_Building_Plate", Plate);
+        yield return ("SPR_Building_Hammer", Hammer);
         yield return ("SPR_Building_Sparkle", SparkleSprite);
         yield return ("SPR_Building_Dust", Dust);
         yield return ("SPR_Building_Glow", Glow);
@@ -144,7 +145,7 @@ public static partial class BuildingArt
         return r;
     }
 
-    /// <summary>The plate the construction time is written on: a cream board in a ginger frame, a hammer at its left.</summary>
+    /// <summary>The plate the construction time is written on: a cream board in a ginger frame.</summary>
     public static Raster Plate()
     {
         var r = new Raster(400, 130);
@@ -161,10 +162,16 @@ public static partial class BuildingArt
             r.Fill(Sh.Circle(x, 65, 3.5), Gold);
         }
 
-        // The hammer.
-        r.Fill(Sh.Line(50, 90, 80, 42, 8), Ink);
-        r.Fill(Sh.Line(50, 90, 80, 42, 5), s_wood);
-        Sh head = Sh.PolyRounded(3, (62, 34), (92, 52), (100, 40), (72, 22));
+        return r;
+    }
+
+    /// <summary>The hammer at the plate's left, a picture of its own so the plate's words keep clear of it.</summary>
+    public static Raster Hammer()
+    {
+        var r = new Raster(68, 80);
+        r.Fill(Sh.Line(14, 74, 44, 26, 8), Ink);
+        r.Fill(Sh.Line(14, 74, 44, 26, 5), s_wood);
+        Sh head = Sh.PolyRounded(3, (26, 18), (56, 36), (64, 24), (36, 6));
         r.Fill(head.Grow(3), Ink);
         r.Fill(head, Rgba.Hex("#9AA3B0"));
         return r;

@@ -92,19 +92,23 @@ public static class DevelopArt
 
     private static Rgba Mix(Rgba a, Rgba b, double t) => new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 
-    /// <summary>A branch card, 960 × 400: cream face, a band of the branch colour on the left, cocoa edge.</summary>
+    /// <summary>The height of a branch card and of the study overlay over it.</summary>
+    public const int CardHeight = 344;
+
+    /// <summary>A branch card, 960 × 344: cream face, a band of the branch colour on the left, cocoa edge.</summary>
     public static Canvas Card(Rgba deep, Rgba light)
     {
-        var c = new Canvas(960, 400);
-        Sdf face = RoundedBox(480, 196, 462, 180, 36);
-        c.Fill(RoundedBox(480, 206, 470, 188, 40), Rgba.Hex("#000000", 0.18));
+        const int mid = (CardHeight / 2) - 4, half = (CardHeight - 40) / 2;
+        var c = new Canvas(960, CardHeight);
+        Sdf face = RoundedBox(480, mid, 462, half, 36);
+        c.Fill(RoundedBox(480, mid + 10, 470, half + 8, 40), Rgba.Hex("#000000", 0.18));
         c.Fill(Grow(face, 6), s_cocoa);
         c.Fill(face, s_cream);
-        c.Fill(Intersect(face, RoundedBox(480, 362, 480, 18, 0)), s_shade);
-        c.Fill(Intersect(face, RoundedBox(150, 196, 150, 190, 0)), light);
-        c.Fill(Intersect(face, RoundedBox(302, 196, 4, 190, 0)), Mix(deep, light, 0.5));
+        c.Fill(Intersect(face, RoundedBox(480, mid + half - 14, 480, 18, 0)), s_shade);
+        c.Fill(Intersect(face, RoundedBox(150, mid, 150, half + 10, 0)), light);
+        c.Fill(Intersect(face, RoundedBox(302, mid, 4, half + 10, 0)), Mix(deep, light, 0.5));
         // Faint dots on the band.
-        for (int y = 50; y < 370; y += 56)
+        for (int y = 50; y < CardHeight - 30; y += 56)
         {
             for (int x = 40; x < 290; x += 56)
                 c.Fill(Circle(x + (y / 56 % 2 * 28), y, 5), Mix(light, deep, 0.18));
@@ -222,16 +226,17 @@ public static class DevelopArt
         return c;
     }
 
-    /// <summary>One half of the study overlay, 480 × 400: deep blue with faint grid lines (the other half is it mirrored).</summary>
+    /// <summary>One half of the study overlay, 480 × 344: deep blue with faint grid lines (the other half is it mirrored).</summary>
     public static Canvas StudyHalf()
     {
-        var c = new Canvas(480, 400);
-        Sdf face = RoundedBox(480, 196, 462, 180, 36);
+        const int mid = (CardHeight / 2) - 4, half = (CardHeight - 40) / 2;
+        var c = new Canvas(480, CardHeight);
+        Sdf face = RoundedBox(480, mid, 462, half, 36);
         c.Fill(Grow(face, 6), s_cocoa);
         c.Fill(face, Rgba.Hex("#24395C"));
         for (int x = 40; x < 480; x += 48)
-            c.Fill(Intersect(face, Segment(x, 0, x, 400, 1.2)), Rgba.Hex("#34507A"));
-        for (int y = 40; y < 400; y += 48)
+            c.Fill(Intersect(face, Segment(x, 0, x, CardHeight, 1.2)), Rgba.Hex("#34507A"));
+        for (int y = 40; y < CardHeight; y += 48)
             c.Fill(Intersect(face, Segment(0, y, 480, y, 1.2)), Rgba.Hex("#34507A"));
         return c;
     }

@@ -134,8 +134,14 @@ public sealed class UIDrawContext
         Vector2 down = bottomLeft - topLeft;
         float rotation = MathF.Atan2(across.y, across.x);
         var scale = new Vector2(across.magnitude / texturePixels.width, down.magnitude / texturePixels.height);
-        Graphics.DrawTexture(handle, texturePixels, topLeft, Vector2.zero, rotation, scale, Tint(color), SpriteFlip.None, Mode);
+        Graphics.DrawTexture(handle, texturePixels, topLeft, Vector2.zero, rotation, scale, Tint(color), Mirror(across, down), Mode);
     }
+
+    // A turn alone cannot lay the picture's rows along "down" when the element is mirrored (a negative scale on one
+    // axis): turned to follow "across", its rows would run the other way, off the element. Flipping the rows about the
+    // corner puts them back inside.
+    private static SpriteFlip Mirror(Vector2 across, Vector2 down) =>
+        (across.x * down.y) - (across.y * down.x) < 0f ? SpriteFlip.Vertical : SpriteFlip.None;
 
     /// <summary>Draws a texture with normalised coordinates (0 to 1, v down) over a local rectangle.</summary>
     public void DrawTexture(Texture texture, Rect uv, Rect local, Color color)
@@ -199,7 +205,7 @@ public sealed class UIDrawContext
         Vector2 across = ToBackBuffer(new Vector2(local.xMax, local.yMax)) - topLeft;
         Vector2 down = ToBackBuffer(new Vector2(local.xMin, local.yMin)) - topLeft;
         var scale = new Vector2(across.magnitude / pixels.width, down.magnitude / pixels.height);
-        Graphics.DrawTexture(handle, pixels, topLeft, Vector2.zero, MathF.Atan2(across.y, across.x), scale, Tint(color), SpriteFlip.None, Mode);
+        Graphics.DrawTexture(handle, pixels, topLeft, Vector2.zero, MathF.Atan2(across.y, across.x), scale, Tint(color), Mirror(across, down), Mode);
     }
 
     /// <summary>Draws one textured quad through the mesh path (uv may repeat).</summary>

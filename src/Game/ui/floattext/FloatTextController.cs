@@ -25,6 +25,20 @@ public sealed partial class FloatTextController : Singleton<FloatTextController>
     /// <summary>The keys showing now.</summary>
     public IReadOnlyCollection<string> ShowingKeys => m_ShowingTexts.Keys;
 
+    /// <summary>
+    /// A screen point (pixels from the bottom-left, as the pointer gives it) as the texts measure it: canvas units from
+    /// the open main window's lower-left corner, so a text starts where the player tapped at any window size. The
+    /// point itself when no main window is open.
+    /// </summary>
+    public static Vector2 ScreenToTextPosition(Vector2 screen)
+    {
+        if (UIManager.GetUI(MainWindowName) is not { } main || main.Transform is not RectTransform rect)
+            return screen;
+        Vector2 local = rect.WorldToLocal(screen);
+        Rect r = rect.Rect;
+        return new Vector2(local.x - r.xMin, local.y - r.yMin);
+    }
+
     /// <summary>Shows the message under a fresh key, so the same message can float several times at once.</summary>
     public void ShowText(string? message, Vector2 uiPos)
     {

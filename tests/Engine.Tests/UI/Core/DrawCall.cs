@@ -11,6 +11,11 @@ internal sealed record DrawCall(string Kind, Rect Rect, Color Color)
 
     public DrawMode Mode { get; init; }
 
+    /// <summary>A texture's mirroring and the point its source's top-left corner is drawn at.</summary>
+    public SpriteFlip Flip { get; init; }
+
+    public Vector2 Position { get; init; }
+
     public string? Text { get; init; }
 
     public TextStyle Style { get; init; }

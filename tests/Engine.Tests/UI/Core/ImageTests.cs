@@ -30,6 +30,37 @@ public sealed class ImageTests
 
     private static string Draws(UITestHost host) => string.Join(" ", host.Recorder.Calls.Select(c => $"{Text(c.Source)}>{Screen(c.Rect)}"));
 
+    // A mirrored element (the right half of a symmetric picture drawn from the left half's sprite) draws over its own
+    // rectangle, the top-left corner of its picture at the corner the mirror puts it (screen pixels from the bottom-left).
+    [Theory]
+    [InlineData(-1f, 1f, "540,700")]
+    [InlineData(1f, -1f, "60,300")]
+    [InlineData(-1f, -1f, "540,300")]
+    [InlineData(1f, 1f, "60,700")]
+    public void A_mirrored_image_draws_over_its_own_rectangle(float scaleX, float scaleY, string pictureTopLeft)
+    {
+        using var host = new UITestHost();
+        foreach (ImageType type in new[] { ImageType.Simple, ImageType.Sliced })
+        {
+            Image image = MakeImage(MakeSprite(host, 64, 64, new Rect(0, 0, 64, 64), new Vector4(16, 16, 16, 16)), 300, 500, 480, 400);
+            image.Type = type;
+            image.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+            image.RectTransform.LocalScale = new Vector3(scaleX, scaleY, 1f);
+            host.Recorder.Calls.Clear();
+
+            host.Frame();
+
+            // The pivot at the middle keeps the mirrored rectangle where it was: 60..540 across, 300..700 up.
+            Rect drawn = host.Recorder.Calls.Where(c => c.Kind == "Texture").Select(c => c.Rect).Aggregate(Union);
+            Assert.Equal("60,300,480,400", Screen(drawn));
+            DrawCall first = host.Recorder.Calls.First(c => c.Kind == "Texture" && c.Source.x == 0f && c.Source.y == 0f);
+            Assert.Equal(pictureTopLeft, string.Create(CultureInfo.InvariantCulture, $"{first.Position.x:0.##},{ScreenHeight - first.Position.y:0.##}"));
+            EngineObject.Destroy(image.SceneObject);
+        }
+    }
+
+    private static Rect Union(Rect a, Rect b) => Rect.MinMaxRect(MathF.Min(a.xMin, b.xMin), MathF.Min(a.yMin, b.yMin), MathF.Max(a.xMax, b.xMax), MathF.Max(a.yMax, b.yMax));
+
     [Theory]
     [InlineData(FillMethod.Horizontal, 0, 0.25f, "20,10,25,50>100,100,50,100")]
     [InlineData(FillMethod.Horizontal, 1, 0.25f, "95,10,25,50>250,100,50,100")]

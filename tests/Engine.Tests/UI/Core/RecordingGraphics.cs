@@ -36,11 +36,13 @@ internal sealed class RecordingGraphics(int width, int height) : IGraphicsBacken
 
     public void DrawTexture(ITextureHandle texture, Rect source, Vector2 position, Vector2 origin, float rotation, Vector2 scale,
         Color tint, SpriteFlip flip = SpriteFlip.None, DrawMode mode = DrawMode.Normal) =>
-        Calls.Add(new DrawCall("Texture", new Rect(position.x, position.y, source.width * scale.x, source.height * scale.y), tint)
+        Calls.Add(new DrawCall("Texture", NullGraphicsBackend.TextureBounds(source, position, origin, rotation, scale, flip), tint)
         {
             Source = source,
             Texture = texture,
             Mode = mode,
+            Flip = flip,
+            Position = position,
         });
 
     public void DrawRectangle(Rect rect, Color color) => Calls.Add(new DrawCall("Rectangle", rect, color));

@@ -26,6 +26,25 @@ public sealed class DropTests : RowFixture
         Assert.Equal(drops == 1, ReferenceEquals(first, second));
     }
 
+    // The drop range, -324 to 324, is squeezed right of the board's edge at -71: the order and the right end stay.
+    [Theory]
+    [InlineData(-324f, -71f)]
+    [InlineData(-400f, -71f)]
+    [InlineData(0f, 126.5f)]
+    [InlineData(323f, 323.4f)]
+    [InlineData(400f, 400f)]
+    public void Every_drop_lands_right_of_the_rows_board(float aimed, float lands)
+    {
+        m_row.LandingLeft = -71f;
+
+        DropFishController fish = Drops.DropFish(new Vector2(aimed, 0f), new Vector2(aimed, -160f));
+        DropDiamondController diamond = Drops.DropDiamond(1, new Vector2(aimed, 0f), new Vector2(aimed, -300f));
+
+        Assert.Equal(lands, fish.Model.Pos.x, 1);
+        Assert.Equal(-160f, fish.Model.Pos.y);
+        Assert.Equal(lands, diamond.ModelVisitor.GetPos().x, 1);
+    }
+
     [Fact]
     public void A_merging_fish_flies_to_the_lying_one_and_then_goes()
     {

@@ -113,6 +113,7 @@ internal sealed class FakeRow : IDropRow, IDropViews, ICatRow
 
     public string Key { get; }
     public float WorldHeight { get; set; }
+    public float LandingLeft { get; set; } = float.NegativeInfinity;
     public IDropViews Views => this;
     public BuildingItemDropItemsController Drops { get; }
     public List<FakeDropView> Made { get; } = [];

@@ -39,6 +39,23 @@ public sealed class FloatTextTests : IDisposable
         Assert.Equal(expected, runs);
     }
 
+    // The pointer gives window pixels; the texts are placed in canvas units, twice as many on a 540 x 960 window.
+    [Fact]
+    public void A_text_shown_at_a_tapped_point_starts_at_that_point_of_the_screen()
+    {
+        Main();
+        var tap = new Vector2(150f, 300f);
+
+        Vector2 at = FloatTextController.ScreenToTextPosition(tap);
+        m_texts.ShowText("tap", "+100", at);
+        m_fixture.Run(0.05f);
+
+        Assert.Equal(new Vector2(300f, 600f), at);
+        Vector2 centre = ((RectTransform)Showing()!.Transform).WorldRect.center;
+        Assert.InRange(centre.x, 149f, 151f);
+        Assert.InRange(centre.y, 300f, 320f); // it starts 20 units (10 pixels) above the point and rises from there
+    }
+
     [Fact]
     public void A_text_rises_100_units_fades_and_is_parked_after_one_second_then_its_view_and_runs_are_reused()
     {

@@ -88,6 +88,24 @@ public sealed class BuildingItem : UIBase
 
     public BuildingGraph? Graph => m_LastBuildingGraph;
 
+    /// <summary>
+    /// The leftmost x (row units, from the row's origin) where the middle of a drop may lie: clear of the board at its
+    /// shown place and of its tab, by half a drop and a margin.
+    /// </summary>
+    public float DropsLeftEdge
+    {
+        get
+        {
+            if (Transform is not RectTransform row || !GetHasObject("BuildInfoBorad") || GetObject("BuildInfoBorad").Transform is not RectTransform board)
+                return float.NegativeInfinity;
+            float boardRight = (-row.Rect.width * row.Pivot.x) + v3_showPos.x + (board.SizeDelta.x * (1f - board.Pivot.x));
+            return boardRight + DropHalfWidth + 8f;
+        }
+    }
+
+    /// <summary>Half the width of the largest drop (a fish is 96 across).</summary>
+    public const float DropHalfWidth = 48f;
+
     public override void OnInit()
     {
         // The art when it exists; the template stands without it.

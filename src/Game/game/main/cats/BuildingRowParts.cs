@@ -44,6 +44,8 @@ public static class BuildingRowParts
 
         public float WorldHeight => 0f;
 
+        public float LandingLeft => m_row.BuildingView is { } view && view ? view.DropsLeftEdge : float.NegativeInfinity;
+
         public IDropViews Views =>
             m_row.BuildingView is { } view && view ? m_views ??= new RowDropViews(view) : throw new InvalidOperationException("the row " + Key + " has no view");
 

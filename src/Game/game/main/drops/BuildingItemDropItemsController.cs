@@ -32,9 +32,23 @@ public sealed class BuildingItemDropItemsController
     public Vector2 GetBuildingRandomDropPos() =>
         new(RandomService.Range(-(int)DropRangeX, (int)DropRangeX), (Row?.WorldHeight ?? 0f) - DropBelowRow);
 
+    /// <summary>
+    /// Where a drop aimed at <paramref name="end"/> lands: the drop range is squeezed into the part of the row right of
+    /// its board, keeping the order and the spread of the landing points, so nothing lands on the board or its tab.
+    /// </summary>
+    public Vector2 Landing(Vector2 end)
+    {
+        float left = Row?.LandingLeft ?? float.NegativeInfinity;
+        if (left <= -DropRangeX || end.x >= DropRangeX)
+            return end;
+        float x = end.x <= -DropRangeX ? left : left + ((end.x + DropRangeX) * (DropRangeX - left) / (2f * DropRangeX));
+        return new Vector2(MathF.Max(x, left), end.y);
+    }
+
     /// <summary>One cat's fish; a fish landing within 50 units of a lying one merges into it, which is returned.</summary>
     public DropFishController DropFish(Vector2 start, Vector2 end)
     {
+        end = Landing(end);
         BigNumber amount = DropRules.CatDropFish();
         foreach (DropItemBaseController item in m_AllDropItems)
         {
@@ -71,7 +85,7 @@ public sealed class BuildingItemDropItemsController
     public DropDiamondController DropDiamond(int amount, Vector2 start, Vector2 end)
     {
         var diamond = new DropDiamondController(this, Leave);
-        diamond.SetData(amount, start, end);
+        diamond.SetData(amount, start, Landing(end));
         m_AllDropItems.Add(diamond);
         return diamond;
     }
@@ -80,7 +94,7 @@ public sealed class BuildingItemDropItemsController
     {
         var garbage = new DropGarbageController(this, Leave);
         garbage.Init(garbageKey, infoHash);
-        garbage.PlayDropAnim(start, end);
+        garbage.PlayDropAnim(start, Landing(end));
         m_AllDropItems.Add(garbage);
         return garbage;
     }
@@ -89,6 +103,7 @@ public sealed class BuildingItemDropItemsController
     public DropMiniGameTicketController DropMiniGameTicket(Vector2 position)
     {
         var ticket = new DropMiniGameTicketController(this, Leave);
+        position = Landing(position);
         ticket.Create(position, position);
         m_AllDropItems.Add(ticket);
         return ticket;

@@ -11,6 +11,9 @@ public interface IDropRow
 
     /// <summary>Makes the drop views inside the row's "InfoBG".</summary>
     IDropViews Views { get; }
+
+    /// <summary>The leftmost x a drop's middle may land at: the row's board lies left of it. No limit by default.</summary>
+    float LandingLeft => float.NegativeInfinity;
 }
 
 /// <summary>Makes the view items of the drops of one row.</summary>

@@ -6,6 +6,7 @@ using WhiskerAge.Framework.Utils;
 using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Numbers.Actions;
 using WhiskerAge.Numbers.State;
+using WhiskerAge.UI.FloatText;
 
 namespace WhiskerAge.Game.Main.Effects;
 
@@ -73,7 +74,7 @@ public static class EffectAddManager
                     int minutes = Integer(effect, n);
                     BigNumber amount = Player.getter.GetPopuAddSpeedPerSecond(false) * new BigNumber(60) * new BigNumber(minutes);
                     AddResAction.AddFish.DoAction(amount, ConfigAction_AddFish.UIEffectStyle.None);
-                    Vector2 pointer = Input.MousePosition;
+                    Vector2 pointer = FloatTextController.ScreenToTextPosition(Input.MousePosition);
                     EffectNumWindowHelper.OpenWindow(effect, BigNumberExtend.ToScientificString(amount), p, new Vector2(pointer.x, pointer.y + 100f));
                     return Text(minutes);
                 }
@@ -141,7 +142,7 @@ public static class EffectAddManager
                 {
                     BigNumber amount = Big(n);
                     AddResAction.AddFish.DoAction(amount, ConfigAction_AddFish.UIEffectStyle.None);
-                    EffectNumWindowHelper.OpenWindow(effect, BigNumberExtend.ToScientificString(amount), p, Input.MousePosition);
+                    EffectNumWindowHelper.OpenWindow(effect, BigNumberExtend.ToScientificString(amount), p, FloatTextController.ScreenToTextPosition(Input.MousePosition));
                     return BigNumberExtend.ToScientificString(amount);
                 }
 
@@ -219,7 +220,7 @@ public static class EffectAddManager
                 return p ?? "";
             case EffectEnum.GreatnessCat:
                 GameStateSources.World.TryUnlockAndClaimHeadIcon(Key(effect, p));
-                EffectNumWindowHelper.OpenWindow(effect, n, p, Input.MousePosition);
+                EffectNumWindowHelper.OpenWindow(effect, n, p, FloatTextController.ScreenToTextPosition(Input.MousePosition));
                 return p + "_" + n;
             case EffectEnum.IncreaseAllProduction:
                 buffs.ChangeIncreaseAllProduction(Percent(effect, n));

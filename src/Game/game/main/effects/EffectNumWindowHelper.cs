@@ -16,7 +16,10 @@ public static class EffectNumWindowHelper
 
     static EffectNumWindowHelper() => RunResets.Register(() => s_showText = null);
 
-    /// <summary>Shows a floating rich text at a screen position; the floating texts' controller unless a test puts another in.</summary>
+    /// <summary>
+    /// Shows a floating rich text at a point of the main window (canvas units from its lower-left corner); the floating
+    /// texts' controller unless a test puts another in.
+    /// </summary>
     public static Action<string, Vector2> ShowText
     {
         get => s_showText ?? ((message, position) => FloatTextController.Instance.ShowText(message, position));
@@ -24,8 +27,9 @@ public static class EffectNumWindowHelper
     }
 
     /// <summary>
-    /// Floats "+amount" (or a greatness cat's "+name X amount") with the effect's icon at a screen position; only for
-    /// the fish of a cat click, the flying fish and a greatness cat, and only while the building window is shown.
+    /// Floats "+amount" (or a greatness cat's "+name X amount") with the effect's icon at a point of the main window; only for
+    /// the fish of a cat click, the flying fish and a greatness cat, and only while the building window is shown. The
+    /// point is the main window's (<see cref="FloatTextController.ScreenToTextPosition"/> turns the pointer into one).
     /// </summary>
     public static void OpenWindow(EffectEnum effect, string? n, string? p, Vector2 position)
     {
