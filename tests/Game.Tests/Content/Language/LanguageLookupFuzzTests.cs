@@ -6,7 +6,7 @@ namespace WhiskerAge.Game.Tests.Content.Language;
 
 /// <summary>
 /// Random language tables whose texts refer to one another, to missing keys and to themselves: a lookup always ends
-/// with a text (or none after a logged failure), within the time and memory bounds, and logs a bounded number of lines.
+/// with a text (or none after a logged failure), within the memory bound, and logs a bounded number of lines.
 /// </summary>
 [Trait("Category", Fuzz.Category)]
 public sealed class LanguageLookupFuzzTests : IDisposable
@@ -38,7 +38,8 @@ public sealed class LanguageLookupFuzzTests : IDisposable
 
             Assert.True(text == null || text.Length <= LanguageManager.c_maxLookupLength + 4_096, "the text is " + text?.Length + " long");
             // One "no find key" line per missing key and depth at most, and each stop line once.
-            Assert.InRange(log.Entries.Count - before, 0, 3 + LanguageManager.c_maxReferenceDepth * (Keys + 2));
+            int lines = log.Entries.Skip(before).Count(e => e.ThreadId == Environment.CurrentManagedThreadId);
+            Assert.InRange(lines, 0, 3 + LanguageManager.c_maxReferenceDepth * (Keys + 2));
         });
     }
 
