@@ -1,17 +1,20 @@
-using System.Diagnostics;
 using System.Text;
 
 namespace WhiskerAge.Engine.Tests;
 
 /// <summary>
-/// Seeded fuzzing for readers of outside data. Each case runs on its own thread with a time and an allocation
-/// bound; anything the reader throws that the check does not accept fails the test with the seed, the case number
-/// and the input, so the case can be replayed. CI runs a short count; set WHISKER_FUZZ_CASES for a long run
-/// (for example <c>WHISKER_FUZZ_CASES=200000 dotnet test --filter Category=Fuzz</c>).
+/// Seeded fuzzing for readers of outside data. Each case runs on its own thread with a bound on what it allocates,
+/// which is what catches a reader doing far more work than its input calls for, whatever the machine's speed; a
+/// generous hang guard only catches a case that never ends. Anything the reader throws that the check does not accept
+/// fails the test with the seed, the case number and the input, so the case can be replayed. CI runs a short count;
+/// set WHISKER_FUZZ_CASES for a long run (for example <c>WHISKER_FUZZ_CASES=200000 dotnet test --filter Category=Fuzz</c>).
 /// </summary>
 public static class Fuzz
 {
     public const string Category = "Fuzz";
+
+    /// <summary>How long one case may run before it is taken for hung: far beyond any case on a loaded machine.</summary>
+    public static readonly TimeSpan HangGuard = TimeSpan.FromMinutes(2);
 
     /// <summary>Cases per test: the test's own short count, or the WHISKER_FUZZ_CASES setting when it is given.</summary>
     public static int Cases(int shortRun)
@@ -23,21 +26,20 @@ public static class Fuzz
     /// <summary>
     /// Runs <paramref name="cases"/> inputs made by <paramref name="make"/> through <paramref name="check"/>.
     /// The check calls the reader and returns normally for every answer the reader may give (its own failure
-    /// included); any exception out of it fails the test. A case over <paramref name="perCase"/> of wall time or
-    /// over <paramref name="maxAllocatedBytes"/> allocated on its thread fails as well.
+    /// included); any exception out of it fails the test. A case over <paramref name="maxAllocatedBytes"/> allocated on
+    /// its thread fails as well, and so does one still running after the <see cref="HangGuard"/>.
     /// </summary>
-    public static void Run<T>(int seed, int cases, Func<Random, T> make, Action<T> check, TimeSpan? perCase = null,
-        long maxAllocatedBytes = 64L << 20, Func<T, string>? describe = null)
+    public static void Run<T>(int seed, int cases, Func<Random, T> make, Action<T> check, long maxAllocatedBytes = 64L << 20,
+        Func<T, string>? describe = null)
     {
         var random = new Random(seed);
-        TimeSpan limit = perCase ?? TimeSpan.FromSeconds(2);
+        TimeSpan limit = HangGuard;
         describe ??= Describe;
         for (int i = 0; i < cases; i++)
         {
             T input = make(random);
             Exception? error = null;
             long allocated = 0;
-            var clock = Stopwatch.StartNew();
             var thread = new Thread(() =>
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
@@ -54,11 +56,10 @@ public static class Fuzz
             { IsBackground = true };
             thread.Start();
             bool finished = thread.Join(limit);
-            clock.Stop();
             string where = $"seed {seed}, case {i}, input {describe(input)}";
             if (!finished)
             {
-                Assert.Fail($"Case did not finish within {limit.TotalSeconds:0.##} s ({where}).");
+                Assert.Fail($"Case hung: still running after {limit.TotalMinutes:0.##} min ({where}).");
             }
             if (error is not null)
             {

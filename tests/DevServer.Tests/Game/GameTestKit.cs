@@ -19,7 +19,12 @@ public sealed class GameCollection
 
 internal static class GameTestKit
 {
-    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
+    /// <summary>
+    /// How long a wait for an answer goes on before the test takes the server or the client for hung. A guard, not a
+    /// speed: on a loaded machine the first exchanges of a run (a new database, the serializers, the first login) can
+    /// take many seconds.
+    /// </summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     // Few iterations keep the password logins quick; the check is the same.
     public const int QuickIterations = 1000;

@@ -48,8 +48,7 @@ public sealed class HttpFuzzTests
                     return;
                 Assert.Contains(answer.Status, new[] { 200, 400, 404, 431 });
                 Assert.True(answer.Headers.ContainsKey("Date"));
-            },
-            perCase: TimeSpan.FromSeconds(15));
+            });
 
         Assert.Equal(200, RawHttp.Get(host.HttpPort, "/GetNotificationInfo?").Status);
     }

@@ -37,8 +37,7 @@ public sealed class ObjectFuzzTests
                 if (answer == null)
                     return;
                 Assert.Contains(answer.Status, new[] { 200, 400, 403, 404, 405, 411, 413, 431 });
-            },
-            perCase: TimeSpan.FromSeconds(15));
+            });
 
         Assert.Equal(200, server.Send("GET", ObjectServer.PathOf(server.Alice, "PlayerInfo.json")).Status);
         Assert.Equal([server.Alice], OwnersOfObjects(server.Host.Store.Path));

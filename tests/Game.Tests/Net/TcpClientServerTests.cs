@@ -403,7 +403,8 @@ public sealed class TcpClientServerTests
         foreach (Client client in clients)
             client.Connect("127.0.0.1", server.LocalPort);
         WaitUntil(() => server.ReceiveQueueCount == clients.Length, "the connections");
-        Assert.True(server.LiveThreads >= clients.Length);
+        // A connection is told before its send thread starts.
+        WaitUntil(() => server.LiveThreads >= clients.Length, "the server's send threads");
         foreach (Client client in clients)
         {
             Assert.Equal(1, client.LiveThreads);

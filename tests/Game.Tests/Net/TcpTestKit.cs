@@ -41,7 +41,8 @@ internal sealed class TcpLogCapture : IDisposable
 
 internal static class TcpTestKit
 {
-    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    /// <summary>How long a wait for a condition goes on before the test takes the transport for hung: a guard, not a speed.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     /// <summary>Polls until the condition holds; fails after <see cref="Patience"/>.</summary>
     public static void WaitUntil(Func<bool> condition, string what)

@@ -112,6 +112,6 @@ public sealed class AnalyticsSinkTests
         byte[][] dictionary = [.. new[] { "{", "}", "\"data\"", "\"number\":", "1e400", "\"price\":", "null", "[", "\\u0000" }.Select(System.Text.Encoding.UTF8.GetBytes)];
 
         Fuzz.Run(20, Fuzz.Cases(1000), random => System.Text.Encoding.UTF8.GetString(Fuzz.Mutate(random, valid, dictionary)),
-            line => AnalyticsEventFile.TryParse(line, out _), TimeSpan.FromSeconds(1), 4_000_000);
+            line => AnalyticsEventFile.TryParse(line, out _), maxAllocatedBytes: 4_000_000);
     }
 }

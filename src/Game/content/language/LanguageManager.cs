@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using System.Text.RegularExpressions;
+using System.Text;
 using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Singletons;
@@ -36,12 +36,11 @@ public static class LanguageManager
     public const int c_maxReferenceDepth = 10;
 
     /// <summary>
-    /// The most text one lookup builds, in characters, counting every step of it. References that would go beyond it
-    /// become "", so that a few short texts referring to one another cannot build a text of any size.
+    /// The most text references put into one lookup, in characters, counting every level of it. References that would
+    /// go beyond it become "", so that a few short texts referring to one another cannot build a text of any size.
     /// </summary>
     public const int c_maxLookupLength = 1 << 20;
 
-    private static readonly Regex s_reference = new(c_pattern, RegexOptions.CultureInvariant);
     private static readonly Dictionary<string, string> s_languageDataDict = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, int> loadTextFileTimesDic = new(StringComparer.Ordinal);
 
@@ -257,21 +256,36 @@ public static class LanguageManager
         return true;
     }
 
-    /// <summary>Fills "{i}" with parameter i's text, in order; a missing parameter leaves its placeholder.</summary>
+    /// <summary>
+    /// Fills "{i}" with parameter i's text; a missing parameter leaves its placeholder. The text is read once, so a
+    /// parameter's own text is never filled again (a name written "{1}" stays as it is).
+    /// </summary>
     public static string ReplaceParams(string content, params object?[]? contentParams)
     {
         ArgumentNullException.ThrowIfNull(content);
         if (contentParams == null || contentParams.Length == 0)
             return content;
-        for (int i = 0; i < contentParams.Length; i++)
+        StringBuilder? result = null;
+        string?[]? texts = null;
+        int copied = 0;
+        int at = content.IndexOf('{');
+        while (at >= 0)
         {
-            if (contentParams[i] is not { } parameter)
+            int index = PlaceholderIndex(content, at, contentParams.Length, out int end);
+            if (index < 0 || contentParams[index] is not { } parameter)
+            {
+                at = content.IndexOf('{', at + 1);
                 continue;
-            string text = Convert.ToString(parameter, CultureInfo.InvariantCulture) ?? "";
-            content = content.Replace("{" + i.ToString(CultureInfo.InvariantCulture) + "}", text);
+            }
+
+            texts ??= new string?[contentParams.Length];
+            result ??= new StringBuilder(content.Length + 16);
+            result.Append(content, copied, at - copied).Append(texts[index] ??= Convert.ToString(parameter, CultureInfo.InvariantCulture) ?? "");
+            copied = end;
+            at = content.IndexOf('{', end);
         }
 
-        return content;
+        return result == null ? content : result.Append(content, copied, content.Length - copied).ToString();
     }
 
     /// <summary>Replaces every "{#full/key}" with that key's text, itself resolved; a missing key becomes "".</summary>
@@ -364,37 +378,79 @@ public static class LanguageManager
     }
 
     // The chain holds the keys being resolved, outermost first, so that a text reaching back to one of them stops.
+    // The text is read once from left to right and built once, so its cost follows its length and the texts put in.
     private static string ReplaceLanguageKey(string content, Lookup lookup, int depth)
     {
-        MatchCollection matches = s_reference.Matches(content);
-        if (matches.Count == 0)
+        int at = NextReference(content, 0, out int end);
+        if (at < 0)
             return content;
-        string result = content;
-        foreach (Match match in matches)
+        var result = new StringBuilder(content.Length);
+        int copied = 0;
+        while (at >= 0)
         {
-            if (!result.Contains(match.Value, StringComparison.Ordinal))
-                continue; // an earlier match of the same text replaced it already
-            string text = ReferencedText(match.Value[2..^1], lookup, depth + 1);
-            long grown = result.Length + (long)Occurrences(result, match.Value) * (text.Length - match.Value.Length);
-            if (!lookup.Spend(grown))
+            string key = content.Substring(at + 2, end - at - 3);
+            string text = ReferencedText(key, lookup, depth + 1);
+            if (!lookup.Spend(text.Length))
             {
                 lookup.Stop(ref lookup.LoggedLength, "LanguageManager => Error : the text grows beyond " + c_maxLookupLength.ToString(CultureInfo.InvariantCulture)
-                    + " characters :" + string.Join(" -> ", lookup.Chain) + " -> " + match.Value[2..^1]);
+                    + " characters :" + string.Join(" -> ", lookup.Chain) + " -> " + key);
                 text = "";
             }
 
-            result = result.Replace(match.Value, text, StringComparison.Ordinal);
+            result.Append(content, copied, at - copied).Append(text);
+            copied = end;
+            at = NextReference(content, end, out end);
         }
 
-        return result;
+        return result.Append(content, copied, content.Length - copied).ToString();
     }
 
-    private static int Occurrences(string text, string part)
+    // The next "{#key}" from `from` on, the key made of ASCII letters, digits, "/" and "_" (the reference pattern),
+    // and the position after its "}"; -1 when there is none. A failed start is passed over with the key characters
+    // after it, none of which can open another reference, so the text is read once.
+    private static int NextReference(string content, int from, out int end)
     {
-        int count = 0;
-        for (int at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal))
-            count++;
-        return count;
+        for (int at = content.IndexOf("{#", from, StringComparison.Ordinal); at >= 0; at = content.IndexOf("{#", from, StringComparison.Ordinal))
+        {
+            int i = at + 2;
+            while (i < content.Length && IsKeyChar(content[i]))
+                i++;
+            if (i > at + 2 && i < content.Length && content[i] == '}')
+            {
+                end = i + 1;
+                return at;
+            }
+
+            from = i;
+        }
+
+        end = -1;
+        return -1;
+    }
+
+    private static bool IsKeyChar(char c) => char.IsAsciiLetterOrDigit(c) || c == '/' || c == '_';
+
+    // The parameter index of a placeholder "{i}" at `at` (i written without leading zeros, below `count`) and the
+    // position after it; -1 for anything else.
+    private static int PlaceholderIndex(string content, int at, int count, out int end)
+    {
+        end = -1;
+        int i = at + 1;
+        int index = 0;
+        while (i < content.Length && char.IsAsciiDigit(content[i]))
+        {
+            if (i > at + 1 && index == 0)
+                return -1; // a leading zero
+            index = index * 10 + (content[i] - '0');
+            if (index >= count)
+                return -1;
+            i++;
+        }
+
+        if (i == at + 1 || i >= content.Length || content[i] != '}')
+            return -1;
+        end = i + 1;
+        return index;
     }
 
     private static string ValueOf(DataTable table, SingleData row)

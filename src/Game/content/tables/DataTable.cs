@@ -76,11 +76,24 @@ public class DataTable : Dictionary<string, SingleData>
     /// The text of a table: the key line, the type, note and default rows, then the rows in <see cref="TableIDs"/>
     /// order, each line ending with "\r\n". Cells are written as stored, without quoting.
     /// </summary>
+    /// <exception cref="InvalidOperationException">Two columns have the same key: each would be written with the
+    /// key's cell, and a text holding a cell of one key twice does not read again.</exception>
     public static string Serialize(DataTable table)
     {
         ArgumentNullException.ThrowIfNull(table);
-        var builder = new StringBuilder();
         List<string> keys = table.TableKeys;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < keys.Count; i++)
+        {
+            if (!seen.Add(keys[i]))
+            {
+                throw new InvalidOperationException("The table " + (table.m_tableName == null ? "" : "\"" + table.m_tableName + "\" ")
+                    + "is not written: its columns " + (keys.IndexOf(keys[i]) + 1) + " and " + (i + 1) + " have the same key \"" + keys[i]
+                    + "\", and a text with one key twice does not read again.");
+            }
+        }
+
+        var builder = new StringBuilder();
         if (keys.Count > 0)
             builder.AppendJoin(c_split, keys).Append(c_newline);
 

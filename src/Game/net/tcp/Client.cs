@@ -57,13 +57,17 @@ public sealed class Client : Common
         return true;
     }
 
-    /// <summary>Closes the connection (one <see cref="EventType.Disconnected"/> event) and stops its send thread.</summary>
+    /// <summary>
+    /// Closes the connection (one <see cref="EventType.Disconnected"/> event) and stops its send thread, returning once
+    /// it has ended, also when it had seen the connection lost and was ending by itself.
+    /// </summary>
     public void Disconnect(DisconnectReason reason)
     {
         lock (m_Gate)
         {
             session.Disconnect(reason);
             StopCurrentSendThread();
+            JoinThreads();
         }
     }
 

@@ -15,6 +15,7 @@ public abstract class Common
 
     protected ConcurrentQueue<Message> receiveQueue = new();
 
+    private readonly ConcurrentDictionary<Thread, byte> m_Threads = new();
     private int m_LiveThreads;
 
     /// <summary>Applied to every socket the server accepts.</summary>
@@ -146,7 +147,9 @@ public abstract class Common
             }
             finally
             {
+                // Counted off before it leaves the set, so a thread no longer in the set is no longer counted.
                 Interlocked.Decrement(ref m_LiveThreads);
+                m_Threads.TryRemove(Thread.CurrentThread, out _);
             }
         })
         {
@@ -154,8 +157,23 @@ public abstract class Common
             Name = name,
             Priority = priority,
         };
+        m_Threads[thread] = 0;
         thread.Start();
         return thread;
+    }
+
+    /// <summary>
+    /// Waits for every thread this transport started that still runs, but the caller: a stop that has closed what
+    /// they wait on returns once they are gone, including threads that were ending by themselves and that no stop
+    /// would otherwise wait for. Each is waited for at most <see cref="JoinWait"/>.
+    /// </summary>
+    protected void JoinThreads()
+    {
+        foreach (Thread thread in m_Threads.Keys)
+        {
+            if (thread != Thread.CurrentThread)
+                thread.Join(JoinWait);
+        }
     }
 
     /// <summary>Stops a send thread: no further write and no further disconnect from it; waits for it unless it is the caller.</summary>

@@ -88,7 +88,10 @@ public sealed class Server : Common
         }
     }
 
-    /// <summary>Closes the listener and every connection (with <see cref="DisconnectReason.DisconnectPeerCalled"/>) and resets the ids.</summary>
+    /// <summary>
+    /// Closes the listener and every connection (with <see cref="DisconnectReason.DisconnectPeerCalled"/>), resets the
+    /// ids and returns once every thread the server started has ended.
+    /// </summary>
     public void Stop()
     {
         Thread? thread;
@@ -127,6 +130,8 @@ public sealed class Server : Common
         }
         clients.Clear();
         Counter = 0;
+        // A send thread that saw its connection lost removes it and ends by itself, so the sweep above may miss it.
+        JoinThreads();
     }
 
     /// <summary>Queues one payload for a connection. False for an unknown id and for a payload it cannot send (none or too long).</summary>
@@ -228,33 +233,39 @@ public sealed class Server : Common
         args.Dispose();
     }
 
-    /// <summary>One completed accept; true when the next accept should start.</summary>
+    /// <summary>
+    /// One completed accept; true when the next accept should start. Under the gate, so that a stop, which clears the
+    /// listener under it, either sees the connection with its send thread or keeps it from being taken at all.
+    /// </summary>
     private bool OnAccepted(SocketAsyncEventArgs args)
     {
         var socket = (Socket)args.UserToken!;
         Socket? accepted = args.AcceptSocket;
-        if (Volatile.Read(ref listener) != socket)
+        lock (m_Gate)
         {
-            accepted?.Close();
-            args.Dispose();
-            return false;
-        }
-        if (args.SocketError != SocketError.Success)
-        {
-            accepted?.Close();
-            LogAcceptFailure(new SocketException((int)args.SocketError));
+            if (Volatile.Read(ref listener) != socket)
+            {
+                accepted?.Close();
+                args.Dispose();
+                return false;
+            }
+            if (args.SocketError != SocketError.Success)
+            {
+                accepted?.Close();
+                LogAcceptFailure(new SocketException((int)args.SocketError));
+                return true;
+            }
+            try
+            {
+                Accept(accepted!);
+            }
+            catch (Exception e)
+            {
+                accepted?.Close();
+                LogAcceptFailure(e);
+            }
             return true;
         }
-        try
-        {
-            Accept(accepted!);
-        }
-        catch (Exception e)
-        {
-            accepted?.Close();
-            LogAcceptFailure(e);
-        }
-        return true;
     }
 
     protected override void OnMessageTaken(in Message message)

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using WhiskerAge.Content.Language;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
@@ -307,6 +308,64 @@ public sealed class LanguageManagerTests : IDisposable
         Assert.InRange(text.Length, 0, LanguageManager.c_maxLookupLength);
         Assert.Matches("^x*$", text);
         Assert.StartsWith("LanguageManager => Error : the text grows beyond 1048576 characters :T/A0", Assert.Single(log.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_parameter_text_is_put_in_as_it_is_and_not_filled_again()
+    {
+        m_fixture.Settings("English", "English").Table("English", "UI/Common", ("Hi", "Hello {0}, you have {1} fish"));
+
+        Assert.Equal("Hello {1}, you have 5 fish", LanguageManager.GetContentByKey("UI/Common/Hi", "{1}", 5));
+    }
+
+    // ---- size ----
+
+    public static TheoryData<string> LargeTexts => ["references", "parameters", "not a key"];
+
+    [Theory]
+    [MemberData(nameof(LargeTexts))]
+    public void Reading_a_text_of_a_megabyte_full_of_braces_allocates_in_proportion_to_it(string kind)
+    {
+        // 2,000 short keys and one text of about a million characters made of references to them, references that
+        // are missing or cut off, placeholders and stray braces.
+        var random = new Random(3140);
+        string[] pieces = ["{#T/K" + 0 + "}", "{#T/Missing}", "{#T/K1", "{#", "{", "}", "{0}", "{1}", "{9}", "{#T/K12}x", "fish "];
+        var big = new System.Text.StringBuilder();
+        while (big.Length < 1_000_000)
+        {
+            int piece = random.Next(pieces.Length + 1);
+            big.Append(piece == pieces.Length ? "{#T/K" + random.Next(2_000) + "}" : pieces[piece]);
+        }
+
+        string text = big.ToString();
+        var rows = Enumerable.Range(0, 2_000).Select(i => ("K" + i, "k" + (i % 10))).Append(("Big", text)).ToArray();
+        m_fixture.Settings("English", "English").Table("English", "T", rows);
+        // Each parameter holds the next one's placeholder three times: filled again and again that would be 3^6 times
+        // the text.
+        object[] parameters = [.. Enumerable.Range(0, 6).Select(i => string.Concat(Enumerable.Repeat("{" + (i + 1) + "}", 3)))];
+        using var log = new LogCapture();
+        LanguageManager.ContainsFullKeyName("T/K0"); // the table is read before the count starts
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        string? result = kind switch
+        {
+            "references" => LanguageManager.GetContentByKey("T/Big", parameters),
+            "parameters" => LanguageManager.TryGetContent(text, parameters),
+            _ => LanguageManager.ReplaceLanguageKey(text),
+        };
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.NotNull(result);
+        Assert.InRange(allocated, 0, 16L * sizeof(char) * text.Length);
+        string filled = kind == "not a key" ? text : Regex.Replace(text, "{([0-5])}", m => (string)parameters[m.Groups[1].Value[0] - '0']);
+        string expected = kind == "parameters" ? filled : Regex.Replace(filled, LanguageManager.c_pattern, m => m.Value switch
+        {
+            "{#T/Big}" => "",
+            _ when m.Value.StartsWith("{#T/K", StringComparison.Ordinal) && int.TryParse(m.Value[5..^1], out int i) && i < 2_000 => "k" + (i % 10),
+            _ => "",
+        });
+        Assert.Equal(expected, result);
+        Assert.Equal(kind == "parameters" ? [] : [NoKey + "T/Missing"], log.Errors);
     }
 
     [Theory]

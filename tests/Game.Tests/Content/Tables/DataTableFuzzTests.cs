@@ -8,7 +8,8 @@ namespace WhiskerAge.Game.Tests.Content.Tables;
 /// <summary>
 /// Table texts mutated from small sound tables and from the bad ones found before: the parse may only fail with its
 /// analysis error, the getters only with their conversion and missing-value errors, and the checker never fails. What
-/// the checker passes, every getter of the column's type must read.
+/// the checker passes, every getter of the column's type must read, and what the parse takes is written back to a text
+/// that reads again the same, or refused at the write.
 /// </summary>
 [Trait("Category", Fuzz.Category)]
 public class DataTableFuzzTests
@@ -26,6 +27,8 @@ public class DataTableFuzzTests
         "key\tvalue\r\ntype\tString\r\ndefault\tNoValue\r\nHello\tHello {0}\r\nName\t{#UI/Common/Name}\r\n",
         // 10,000 keys over 10,000 short lines.
         string.Join("\t", Enumerable.Range(0, 10_000).Select(i => "K" + i)) + "\n" + string.Concat(Enumerable.Range(0, 10_000).Select(_ => "r\n")),
+        // Two columns of one key, each row filling one of them.
+        "ID\tA\tB\tA\r\nr1\t1\tx\t\r\nr2\t\ty\t2\r\n",
         // A type cell with a thousand extra array separators.
         "ID\tX\tY\ntype\tIntArray[" + new string(',', 1_000) + "]\tFloatArray[" + new string(';', 1_000) + "]\nr\t1\t2\ns\t1,2|3\t\n",
     ];
@@ -88,6 +91,9 @@ public class DataTableFuzzTests
             return;
         }
 
+        if (table.TableKeys.Count > 0)
+            CheckWrittenBack(table);
+
         foreach (string id in table.TableIDs.Take(MaxRows))
         {
             SingleData row = table[id];
@@ -103,6 +109,28 @@ public class DataTableFuzzTests
                 }
             }
         }
+    }
+
+    // Written back, what the reader took reads again with the same columns, rows and cells, or the write refuses it:
+    // two columns of one key would each be written with that key's cell.
+    private static void CheckWrittenBack(DataTable table)
+    {
+        string written;
+        try
+        {
+            written = DataTable.Serialize(table);
+        }
+        catch (InvalidOperationException)
+        {
+            Assert.NotEqual(table.TableKeys.Count, table.TableKeys.Distinct(StringComparer.Ordinal).Count());
+            return;
+        }
+
+        DataTable again = DataTable.Analysis(written);
+        Assert.Equal(table.TableKeys, again.TableKeys);
+        Assert.Equal(table.TableIDs, again.TableIDs);
+        foreach (string id in table.TableIDs.Take(MaxRows))
+            Assert.Equal(table[id].OrderBy(c => c.Key, StringComparer.Ordinal), again[id].OrderBy(c => c.Key, StringComparer.Ordinal));
     }
 
     private static readonly Func<SingleData, string, object?>[] s_allGetters =

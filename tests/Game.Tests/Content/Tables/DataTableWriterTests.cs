@@ -69,6 +69,21 @@ public class DataTableWriterTests
         Assert.Equal("type\r\nnote\r\ndefault\r\n", DataTable.Serialize(new DataTable()));
     }
 
+    [Theory]
+    [InlineData("ID\tA\tA\nr\t1\t\n", "LangData_English_T", "The table \"LangData_English_T\" is not written: its columns 2 and 3 have the same key \"A\"")]
+    [InlineData("ID\tA\tB\tA\ntype\tInt\tString\t\nr\t1\t\t\n", null, "The table is not written: its columns 2 and 4 have the same key \"A\"")]
+    public void A_table_with_two_columns_of_one_key_is_refused_at_the_write(string text, string? name, string error)
+    {
+        // The reader takes such a table while no row fills both columns; written back, every row would.
+        DataTable table = DataTable.Analysis(text);
+        table.m_tableName = name;
+
+        var refused = Assert.Throws<InvalidOperationException>(() => DataTable.Serialize(table));
+
+        Assert.StartsWith(error, refused.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', refused.Message);
+    }
+
     [Fact]
     public void Rows_are_added_replaced_and_removed_by_key()
     {

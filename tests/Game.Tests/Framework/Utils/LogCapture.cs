@@ -16,7 +16,8 @@ internal sealed class LogCapture : IDisposable
         EngineLog.LogReceivedThreaded += OnLog;
     }
 
-    public readonly record struct Entry(string Message, LogType Type);
+    /// <summary>One entry and the managed id of the thread that logged it.</summary>
+    public readonly record struct Entry(string Message, LogType Type, int ThreadId);
 
     public ConcurrentQueue<Entry> Entries { get; } = new();
 
@@ -34,5 +35,13 @@ internal sealed class LogCapture : IDisposable
         EngineLog.WriteToStandardError = m_previousStdErr;
     }
 
-    private void OnLog(string message, string stackTrace, LogType type) => Entries.Enqueue(new Entry(message, type));
+    /// <summary>The errors logged on the calling thread after the first <paramref name="skip"/> entries.</summary>
+    public List<string> ErrorsOfThisThread(int skip)
+    {
+        int thread = Environment.CurrentManagedThreadId;
+        return [.. Entries.Skip(skip).Where(e => e.Type == LogType.Error && e.ThreadId == thread).Select(e => e.Message)];
+    }
+
+    // Raised on the logging thread, so its id tells whose entry it is.
+    private void OnLog(string message, string stackTrace, LogType type) => Entries.Enqueue(new Entry(message, type, Environment.CurrentManagedThreadId));
 }

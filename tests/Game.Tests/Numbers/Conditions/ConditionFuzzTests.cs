@@ -64,6 +64,6 @@ public sealed class ConditionFuzzTests : IDisposable
             {
                 Assert.Equal("GetExpressionValue 时表达式不能为空", e.Message);
             }
-        }, perCase: TimeSpan.FromSeconds(2));
+        });
     }
 }

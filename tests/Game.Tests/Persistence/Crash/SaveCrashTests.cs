@@ -13,7 +13,9 @@ namespace WhiskerAge.Game.Tests.Persistence.Crash;
 /// Kills a child process that writes the per-user save in a loop, at random moments, and checks what it leaves on
 /// the disk each time: no torn file in either mirror, and every record one that was written whole and never older
 /// than the last flush the child reported complete. Two children on separate data folders run side by side to keep
-/// the test short; each is checked on its own.
+/// the test short; each is checked on its own. A kill comes a random number of the child's own writes after it
+/// opened its save, then a few random milliseconds later, so each round holds work however fast the machine runs;
+/// rounds go on past the planned count until the kills have landed where the test needs them.
 /// </summary>
 public sealed class SaveCrashTests(ITestOutputHelper output) : SaveTestFixture
 {
@@ -22,6 +24,12 @@ public sealed class SaveCrashTests(ITestOutputHelper output) : SaveTestFixture
     private const int Rounds = 110;
     private const int Lanes = 2;
     private const int Seed = 20250917;
+
+    /// <summary>Rounds beyond the planned count before the test gives up on the kills landing where it needs them.</summary>
+    private const int MoreRounds = 4;
+
+    /// <summary>How long a child may take to open its save or to reach its writes: only a hung child takes that long.</summary>
+    private static readonly TimeSpan ChildGuard = TimeSpan.FromMinutes(5);
 
     private sealed class Lane(string dataDir)
     {
@@ -53,13 +61,14 @@ public sealed class SaveCrashTests(ITestOutputHelper output) : SaveTestFixture
         Lane[] lanes = [.. Enumerable.Range(0, Lanes).Select(i => new Lane(Path.Combine(DataDir, "lane" + i)))];
         var stats = new int[3];
         var clock = Stopwatch.StartNew();
-        long flushes = RunRounds(lanes, Rounds, random, 40,
-            (lane, delay) => RunAndKill(dll, lane.DataDir, delay), (lane, round, run) => Check(lane, round, run, stats));
+        long flushes = RunRounds(lanes, Rounds, random, 3, 40,
+            (lane, writes, delay) => RunAndKill(dll, lane.DataDir, writes, delay), (lane, round, run) => Check(lane, round, run, stats),
+            () => lanes.All(lane => lane.Reported > Rounds) && stats[1] > 0, out int rounds);
 
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "{0} kills in {1:F1} s; {2} flushes completed, last reported {3}; kills that left a temporary file: {4}, " +
             "with the mirrors' records differing: {5}, with records of different flushes in the save read back: {6}",
-            Rounds * Lanes, clock.Elapsed.TotalSeconds, flushes, string.Join("/", lanes.Select(l => l.Reported)), stats[0], stats[1], stats[2]));
+            rounds * Lanes, clock.Elapsed.TotalSeconds, flushes, string.Join("/", lanes.Select(l => l.Reported)), stats[0], stats[1], stats[2]));
         Assert.All(lanes, lane => Assert.True(lane.Reported > Rounds, "the child hardly wrote anything before it was killed"));
         Assert.True(stats[1] > 0, "no kill landed inside a flush");
     }
@@ -72,13 +81,14 @@ public sealed class SaveCrashTests(ITestOutputHelper output) : SaveTestFixture
         Lane[] lanes = [.. Enumerable.Range(0, ArchiveLanes).Select(i => new Lane(Path.Combine(DataDir, "archive" + i)))];
         var stats = new int[3];
         var clock = Stopwatch.StartNew();
-        long applied = RunRounds(lanes, ArchiveRounds, random, 60,
-            (lane, delay) => RunAndKill(dll, lane.DataDir, delay, ArchiveFiles, "archive"), (lane, round, run) => CheckArchive(lane, round, run, stats));
+        long applied = RunRounds(lanes, ArchiveRounds, random, 2, 60,
+            (lane, writes, delay) => RunAndKill(dll, lane.DataDir, writes, delay, ArchiveFiles, "archive"), (lane, round, run) => CheckArchive(lane, round, run, stats),
+            () => lanes.All(lane => lane.Reported > ArchiveRounds / 2) && stats[0] > 0 && stats[1] > 0, out int rounds);
 
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "{0} kills in {1:F1} s; {2} archives applied, last reported {3}; kills that left a committed stage: {4}, " +
             "an uncommitted stage: {5}, mirrors holding different archives: {6}",
-            ArchiveRounds * ArchiveLanes, clock.Elapsed.TotalSeconds, applied, string.Join("/", lanes.Select(l => l.Reported)), stats[0], stats[1], stats[2]));
+            rounds * ArchiveLanes, clock.Elapsed.TotalSeconds, applied, string.Join("/", lanes.Select(l => l.Reported)), stats[0], stats[1], stats[2]));
         Assert.All(lanes, lane => Assert.True(lane.Reported > ArchiveRounds / 2, "the child hardly applied anything before it was killed"));
         Assert.True(stats[0] > 0 && stats[1] > 0, "no kill landed between the commit and the end of the copy, or before the commit");
     }
@@ -94,20 +104,25 @@ public sealed class SaveCrashTests(ITestOutputHelper output) : SaveTestFixture
     /// one archive, the newest reported or the one being applied, and both mirrors carry its number as their version.
     /// Answers how many archives that run applied.
     /// </summary>
-    // Each round starts every lane's child at once and kills each after its own random delay (5 ms to the bound), then
-    // checks what each left; the sum of the checks' counts.
-    private long RunRounds(Lane[] lanes, int rounds, Random random, int maxDelay, Func<Lane, int, RunResult> runAndKill, Func<Lane, int, RunResult, long> check)
+    // Each round starts every lane's child at once and kills each after its own random count of writes (0 to the
+    // bound) and random delay (5 ms to the bound), then checks what each left. The planned rounds run, and more while
+    // `done` is false, up to MoreRounds times as many; answers the sum of the checks' counts and the rounds run.
+    private long RunRounds(Lane[] lanes, int rounds, Random random, int maxWrites, int maxDelay, Func<Lane, int, int, RunResult> runAndKill,
+        Func<Lane, int, RunResult, long> check, Func<bool> done, out int ran)
     {
         long total = 0;
+        ran = 0;
         try
         {
-            for (int round = 0; round < rounds; round++)
+            for (int round = 0; round < rounds || (!done() && round < rounds * MoreRounds); round++)
             {
+                ran++;
+                int[] writes = [.. lanes.Select(_ => random.Next(maxWrites + 1))];
                 int[] delays = [.. lanes.Select(_ => random.Next(5, maxDelay + 1))];
                 var results = new RunResult[lanes.Length];
 
                 // Plain threads: the engine host's synchronisation context would hold back an awaited continuation.
-                Thread[] threads = [.. lanes.Select((lane, i) => new Thread(() => results[i] = runAndKill(lane, delays[i])))];
+                Thread[] threads = [.. lanes.Select((lane, i) => new Thread(() => results[i] = runAndKill(lane, writes[i], delays[i])))];
                 foreach (Thread thread in threads)
                     thread.Start();
                 foreach (Thread thread in threads)
@@ -236,13 +251,17 @@ public sealed class SaveCrashTests(ITestOutputHelper output) : SaveTestFixture
 
         if (seqs.Count > 1)
             stats[2]++;
-        Assert.Empty(Directory.GetFiles(temp));
+        // Opening the save removed what the kill left there; a child killed before its first write made no such folder.
+        Assert.False(Directory.Exists(temp) && Directory.EnumerateFileSystemEntries(temp).Any(), $"round {round}: files left in {temp}");
         MirrorSaveManager.ResetForTests();
         return completed;
     }
 
-    /// <summary>Starts the child, waits until its save is open, lets it write for some milliseconds and kills it.</summary>
-    private static RunResult RunAndKill(string dll, string dataDir, int writeMilliseconds, int recordFiles = RecordFiles, string mode = "flush")
+    /// <summary>
+    /// Starts the child, waits until its save is open and it has announced <paramref name="writes"/> writes, lets it go on
+    /// for some milliseconds and kills it. A child that ends by itself is reported as not having opened its save.
+    /// </summary>
+    private static RunResult RunAndKill(string dll, string dataDir, int writes, int writeMilliseconds, int recordFiles = RecordFiles, string mode = "flush")
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -256,25 +275,19 @@ public sealed class SaveCrashTests(ITestOutputHelper output) : SaveTestFixture
         long ready = -1;
         long lastFlushed = 0;
         long lastWriting = 0;
+        int writingLines = 0;
         var errors = new System.Text.StringBuilder();
         var gate = new object();
-        using var readyEvent = new ManualResetEventSlim();
-        using var outputClosed = new ManualResetEventSlim();
-        using var process = new Process { StartInfo = start };
+        using var process = new Process { StartInfo = start, EnableRaisingEvents = true };
         process.OutputDataReceived += (_, e) =>
         {
             if (e.Data == null)
-            {
-                outputClosed.Set();
                 return;
-            }
-
             lock (gate)
             {
                 if (e.Data.StartsWith("ready ", StringComparison.Ordinal))
                 {
                     ready = long.Parse(e.Data.AsSpan(6), CultureInfo.InvariantCulture);
-                    readyEvent.Set();
                 }
                 else if (e.Data.StartsWith("flushed ", StringComparison.Ordinal))
                 {
@@ -283,7 +296,10 @@ public sealed class SaveCrashTests(ITestOutputHelper output) : SaveTestFixture
                 else if (e.Data.StartsWith("writing ", StringComparison.Ordinal))
                 {
                     lastWriting = long.Parse(e.Data.AsSpan(8), CultureInfo.InvariantCulture);
+                    writingLines++;
                 }
+
+                Monitor.PulseAll(gate);
             }
         };
         process.ErrorDataReceived += (_, e) =>
@@ -294,20 +310,39 @@ public sealed class SaveCrashTests(ITestOutputHelper output) : SaveTestFixture
                     errors.AppendLine(e.Data);
             }
         };
+        process.Exited += (_, _) =>
+        {
+            lock (gate)
+                Monitor.PulseAll(gate);
+        };
 
         process.Start();
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        bool opened = readyEvent.Wait(TimeSpan.FromSeconds(20));
-        if (opened)
+        bool reached;
+        var clock = Stopwatch.StartNew();
+        lock (gate)
+        {
+            while (!(reached = ready >= 0 && writingLines >= writes) && !process.HasExited && clock.Elapsed < ChildGuard)
+                Monitor.Wait(gate, 100);
+        }
+
+        if (reached)
             Thread.Sleep(writeMilliseconds);
-        process.Kill(entireProcessTree: true);
+        bool endedByItself = process.HasExited;
+        if (!endedByItself)
+            process.Kill(entireProcessTree: true);
+        // With its output read as events, this also waits until the last line the child wrote has been taken.
         process.WaitForExit();
 
-        // Lines the child wrote before it died may still be on their way; the last one read decides what was reported.
-        outputClosed.Wait(TimeSpan.FromSeconds(20));
         lock (gate)
-            return new RunResult(opened ? ready : -1, lastFlushed, lastWriting, errors.ToString());
+        {
+            if (endedByItself)
+                return new RunResult(-1, lastFlushed, lastWriting, "it ended by itself with exit code " + process.ExitCode + ": " + errors);
+            if (!reached)
+                return new RunResult(-1, lastFlushed, lastWriting, "no sign of it within " + ChildGuard.TotalMinutes + " min: " + errors);
+            return new RunResult(ready, lastFlushed, lastWriting, errors.ToString());
+        }
     }
 
     /// <summary>Every file of the mirror passes its digest check (and none is a temporary file); answers name to text.</summary>

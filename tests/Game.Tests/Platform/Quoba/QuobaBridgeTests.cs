@@ -107,12 +107,15 @@ public sealed class QuobaBridgeTests : IDisposable
             input =>
             {
                 int before = m_listener.Received.Count;
-                int errors = m_fixture.Log.Errors.Count();
+                int logged = m_fixture.Log.Entries.Count;
                 QuobaSDKListener.SendMessage("listener", input.Item1, input.Item2);
-                bool delivered = m_listener.Received.Count == before + 1 && m_listener.Received[^1].StartsWith(input.Item1 + " ", StringComparison.Ordinal);
-                bool refused = m_listener.Received.Count == before
-                    && m_fixture.Log.Errors.Skip(errors).SingleOrDefault()?.StartsWith("QuobaSDKListener " + input.Item1 + " refused the message: ", StringComparison.Ordinal) == true;
-                Assert.True(delivered ^ refused, "neither one record nor one refusal");
+                // Only this case's own lines: a thread left over from an earlier test may log at any moment.
+                List<string> errors = m_fixture.Log.ErrorsOfThisThread(logged);
+                bool delivered = m_listener.Received.Count == before + 1 && m_listener.Received[^1].StartsWith(input.Item1 + " ", StringComparison.Ordinal)
+                    && errors.Count == 0;
+                bool refused = m_listener.Received.Count == before && errors.Count == 1
+                    && errors[0].StartsWith("QuobaSDKListener " + input.Item1 + " refused the message: ", StringComparison.Ordinal);
+                Assert.True(delivered ^ refused, "neither one record nor one refusal: " + string.Join(" | ", errors));
             });
     }
 
