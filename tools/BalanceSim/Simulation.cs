@@ -173,10 +173,11 @@ internal static class Simulation
                 for (Era era = before + 1; era <= Economy.MaxEra; era++)
                     reached.TryAdd(era, now - start);
             }
+
             if (Economy.Level(MigrateManager.StarshipKey) > 0)
                 return Leg(now - start, null);
 
-            // Once the shown wonder's materials are in the bag the player saves for its fish, when they take a few
+            // Once the shown wonder's materials are in the bag the player saves for its fish, when they take ten
             // minutes of the output at most; else the cheapest offer.
             List<Economy.Offer> offers = economy.Offers();
             BigNumber rate = economy.OutputPerSecond();
