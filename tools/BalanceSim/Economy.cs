@@ -1,22 +1,28 @@
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
+using WhiskerAge.Engine.Platform;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Building;
+using WhiskerAge.Game.Main.Drops;
+using WhiskerAge.Game.Main.Garbage;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Progression;
 using WhiskerAge.Game.Progression.DevelopTree;
 using WhiskerAge.Game.Progression.Migrate;
+using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Numbers;
+using WhiskerAge.Numbers.State;
 
 namespace WhiskerAge.Tools.BalanceSim;
 
 /// <summary>
 /// The economy as the simulated player touches it, all through the game's own code: the table records, the player's
 /// saved records, the currency actions, the big numbers, the game clock, the era manager, the building model and the
-/// building rows' purchase rules, the development tree, the output formula, the offline reward and the space
-/// migration. The development items' effects and civilization points go through the game's effect entry point.
+/// building rows' purchase rules, the development tree, the garbage and its pickup, the bag, the wonders, the output
+/// formula, the offline reward and the space migration. The development items' effects and civilization points go
+/// through the game's effect entry point.
 /// </summary>
 internal sealed class Economy
 {
@@ -29,20 +35,25 @@ internal sealed class Economy
     // The migration offers are drawn at random; a fixed seed keeps the written table the same from run to run.
     private const int OfferSeed = 20260101;
 
+    /// <summary>The seed of the engine's random numbers (the garbage and its yield) unless another is given.</summary>
+    public const int GarbageSeed = 20260102;
+
     private long m_elapsed;
 
-    public Economy()
+    public Economy(int garbageSeed = GarbageSeed)
     {
         var random = new Random(OfferSeed);
         MigrateManager migrate = MigrateManager.Instance;
         migrate.randomFloat = (min, max) => min + ((float)random.NextDouble() * (max - min));
         migrate.randomInt = random.Next;
         migrate.localZone = TimeZoneInfo.Utc;
+        EngineRandom.InitState(garbageSeed);
         TimeManager.RealTimeSource = () => m_elapsed;
         TimeManager.InitServerTime(ClockStart, 0);
         EraManager.Instance.Init();
         Model.Init();
         DevelopTreeManager.Instance.Init();
+        NewWonderManager.Instance.Init();
         DevelopTreeManager.Instance.onDevelopLevelUp += CountDevelopLevel;
         // A new save has no building: the summed output starts from them.
         BuffEffectInfoManager.Instance.ReCalculateAddSpeed();
@@ -72,11 +83,20 @@ internal sealed class Economy
     /// <summary>The price of the next level, as the building model sells it.</summary>
     public static BigNumber Price(string key) => Model.GetBuildingPrice(key, -1);
 
-    /// <summary>One purchase the player could make now: the key and its price; a development item's next level when <paramref name="Develop"/>.</summary>
-    public readonly record struct Offer(string Key, BigNumber Price, bool Unlock, bool Develop = false);
+    /// <summary>
+    /// One purchase the player could make now: the key and its price; a development item's next level when
+    /// <paramref name="Develop"/>, the next level of a wonder (its main key) when <paramref name="Wonder"/>.
+    /// </summary>
+    public readonly record struct Offer(string Key, BigNumber Price, bool Unlock, bool Develop = false, bool Wonder = false);
 
     /// <summary>Levels gained by development items so far.</summary>
     public int DevelopLevels { get; private set; }
+
+    /// <summary>Pieces of garbage cleared so far.</summary>
+    public int GarbageCleared { get; private set; }
+
+    /// <summary>Wonder levels confirmed so far.</summary>
+    public int WonderLevels { get; private set; }
 
     /// <summary>
     /// What the building window would let the player buy now: the next locked building of a reached era (in building
@@ -101,8 +121,52 @@ internal sealed class Economy
         }
 
         offers.AddRange(DevelopOffers());
+        if (WonderOffer() is { } wonder)
+            offers.Add(wonder);
         return offers;
     }
+
+    /// <summary>
+    /// The wonder tab's build button: the shown wonder (the current era's) when the wonders are open, no wonder of the
+    /// era is under way and the bag holds its materials and the player its civilization points; priced in fish.
+    /// </summary>
+    public static Offer? WonderOffer()
+    {
+        NewWonderManager wonders = NewWonderManager.Instance;
+        if (!GameStateSources.Rewards.IsUnlock(NeedUnlockSystemNameEnum.Wonder))
+            return null;
+        NewWonderDataGenerate row = wonders.GetNowSelectWonderLevelConfig();
+        string main = NewWonderManager.MainKey(row.m_key);
+        if (!wonders.CheckBuildCountLimitCondition(main, 1) || !WonderWantsOnlyFish(row))
+            return null;
+        return new Offer(main, WonderPrice(row), false, Wonder: true);
+    }
+
+    // What the build asks besides the fish (the game's own check refuses the build at the purchase otherwise): not at
+    // the top level, the civilization points and the materials.
+    private static bool WonderWantsOnlyFish(NewWonderDataGenerate row)
+    {
+        if (row.m_BuildNeedCivilizationPoint > Player.currencyInfo.civilizationPoint)
+            return false;
+        if (NewWonderManager.Instance.TryGetNowSelectWonderInfo(out PerNewWonderInfo? info) && info!.Level >= NewWonderManager.Instance.GetMaxLevel(row.m_key))
+            return false;
+        for (int i = 0; i < row.m_BuildNeedItems.Length; i++)
+        {
+            if (PlayerItems.GetCount(row.m_BuildNeedItems[i]) < new BigNumber(row.m_BuildNeedItemsNumber[i]))
+                return false;
+        }
+
+        return true;
+    }
+
+    private static BigNumber WonderPrice(NewWonderDataGenerate row) => new BigNumber(row.m_BuildNeedFish) * Player.getter.GetMigrateBaseOutputMul();
+
+    /// <summary>The era whose wonder an offer builds.</summary>
+    public static Era WonderEra(string mainKey) => NewWonderManager.Instance.TryGetConfig(mainKey, 1, out NewWonderDataGenerate? row, false) ? row!.m_Era : Era.None;
+
+    /// <summary>The level of a wonder (its main key); 0 before its first level.</summary>
+    public static int WonderLevel(string mainKey) =>
+        Player.newWonderInfo.wonders.TryGetValue(mainKey, out PerNewWonderInfo? info) ? info.Level : 0;
 
     /// <summary>What the science tab's three cards offer: each branch's current target that is not under way.</summary>
     public static IEnumerable<Offer> DevelopOffers()
@@ -125,6 +189,13 @@ internal sealed class Economy
     /// </summary>
     public void Buy(Offer offer)
     {
+        if (offer.Wonder)
+        {
+            if (!NewWonderManager.Instance.StartBuilding(offer.Key))
+                throw new InvalidOperationException($"the wonder {offer.Key} refused the build that the simulator offered");
+            return;
+        }
+
         if (offer.Develop)
         {
             // The card's level-up button: pays and starts; a level without time is confirmed in the same step.
@@ -165,6 +236,7 @@ internal sealed class Economy
     public static long? NextTimerEnd() =>
         Saved.Where(s => s.buildEndTimestamp > 0).Select(s => s.buildEndTimestamp)
             .Concat(Player.developeTreeInfo.allDevelopTree.Values.Where(d => d.EndBuildTimestamp > 0).Select(d => d.EndBuildTimestamp))
+            .Concat(Player.newWonderInfo.wonders.Values.Where(w => w.EndBuildTime > 0).Select(w => w.EndBuildTime))
             .Select(t => (long?)t).Min();
 
     /// <summary>Lets the timers see the clock, then confirms every finished construction, as a player taps the plates.</summary>
@@ -180,6 +252,36 @@ internal sealed class Economy
         {
             if (tree.CheckBuildComplete(key))
                 tree.CompleteBuild(key);
+        }
+
+        // The wonder panel's board: a finished build is confirmed with a tap, in whichever era it stands.
+        NewWonderManager wonders = NewWonderManager.Instance;
+        foreach (PerNewWonderInfo info in Player.newWonderInfo.wonders.Values.ToList())
+        {
+            if (info.EndBuildTime > 0 && wonders.GetLeftBuildTime(info.Key!) == 0)
+            {
+                wonders.ConfirmBuildingComplete(info.Key!);
+                WonderLevels++;
+            }
+        }
+    }
+
+    /// <summary>Seconds of play until the garbage timer's next attempt; at least 1.</summary>
+    public static long SecondsToNextGarbage() => Math.Max(1, (long)Math.Ceiling(GarbageManager.Instance.NextCreateGarbageTimer));
+
+    /// <summary>Clears every piece of garbage lying on the buildings, with the pickup's yield, as a player taps them.</summary>
+    public void ClearGarbage()
+    {
+        foreach (BuildingInfo building in Saved)
+        {
+            foreach (PerGarbageInfo piece in building.garbage.ToList())
+            {
+                var drop = new DropGarbageController(null, null);
+                drop.Init(piece.Key ?? "", piece.hash);
+                drop.TryPickup();
+                DropGarbageController.DeleteSavedPiece(building.Key ?? "", piece.hash ?? "");
+                GarbageCleared++;
+            }
         }
     }
 
@@ -201,9 +303,13 @@ internal sealed class Economy
         if (seconds <= 0)
             return;
         BigNumber fish = Player.getter.GetOutLineRewardAmount((int)Math.Min(seconds, int.MaxValue));
-        if (fish > BigNumber.Zero)
-            AddResAction.AddFish.DoAction(fish, ConfigAction_AddFish.UIEffectStyle.None);
         m_elapsed += seconds;
+        // The offline reward pays once the absence is long enough, and brings the garbage of the hours away.
+        if (fish > BigNumber.Zero && seconds >= PlayerInfoSetting.c_MinOutlineTime)
+        {
+            AddResAction.AddFish.DoAction(fish, ConfigAction_AddFish.UIEffectStyle.None);
+            GarbageManager.Instance.SpawnByOfflineTime(seconds);
+        }
     }
 
     /// <summary>The offers the migration window shows when it opens, after its weekly refresh.</summary>
@@ -220,7 +326,10 @@ internal sealed class Economy
         MigrateManager.Instance.GoSpaceNew(offer);
     }
 
-    /// <summary>Adds the fish of some seconds of production through the fish action (the offline reward pays the same rate).</summary>
+    /// <summary>
+    /// Adds the fish of some seconds of play through the fish action (the offline reward pays the same rate) and runs
+    /// the garbage timer for them; a wait never passes more than one of its attempts.
+    /// </summary>
     public void Produce(long seconds)
     {
         if (seconds <= 0)
@@ -229,5 +338,6 @@ internal sealed class Economy
         if (rate > BigNumber.Zero)
             AddResAction.AddFish.DoAction(rate * new BigNumber(seconds), ConfigAction_AddFish.UIEffectStyle.None);
         m_elapsed += seconds;
+        GarbageManager.Instance.UpdateGarbageTimer(seconds);
     }
 }

@@ -2,6 +2,8 @@ using WhiskerAge.Engine.Hosting;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Effects;
+using WhiskerAge.Game.Main.State;
+using WhiskerAge.Numbers.Actions;
 using WhiskerAge.Persistence.Mirror;
 
 namespace WhiskerAge.Tools.BalanceSim;
@@ -20,6 +22,8 @@ internal sealed class SimRig : IDisposable
         RunResets.ResetAll();
         m_host = new HeadlessHost(new HostOptions { DataDirectory = m_data, AssetsDirectory = assets });
         MirrorSaveManager.Instance.Init("balance-sim");
+        PlayerGameState.Install();
+        ConfigActionManager.Instance.Init();
         // No window and no analytics service here: the actions' feedback and the reward popups go nowhere.
         ActionFeedback.Current = new QuietFeedback();
         EffectRewardPopup.ShowRewardWindowByEffectAddManager = (_, _, _) => { };

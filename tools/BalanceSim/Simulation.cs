@@ -22,107 +22,115 @@ internal sealed record Schedule(string Name, long SessionSeconds, long PeriodSec
     public long NextSessionStart(long t) => t - t % PeriodSeconds + PeriodSeconds;
 }
 
-/// <summary>What one run (from a new save or a migration to "Starship") reached and when, in seconds from its start.</summary>
-internal sealed record LegResult(Dictionary<Era, long> EraReached, long? Starship, long PlayedSeconds, int Purchases, int DevelopLevels, string? StoppedBecause);
+/// <summary>
+/// What one run (from a new save or a migration to "Starship") reached and when, in seconds from its start: the eras,
+/// and the first build started of each era's wonder.
+/// </summary>
+internal sealed record LegResult(
+    Dictionary<Era, long> EraReached, Dictionary<Era, long> WonderStarted, long? Starship, long PlayedSeconds, int Purchases,
+    int DevelopLevels, int WonderLevels, int GarbageCleared, string? StoppedBecause);
 
-/// <summary>The migration between the two runs: the offer taken and what the new run starts with.</summary>
+/// <summary>A migration between two runs: the offer taken and what the new run starts with.</summary>
 internal sealed record MigrationResult(string Name, string Effect, string Livable, long WaitedSeconds, BigNumber StartFish, BigNumber Multiplier, int RareMetalsUseful)
 {
-    /// <summary>The all-output bonus of the first run's development items that the migration left in place.</summary>
+    /// <summary>The all-output bonus that the new run starts with.</summary>
     public float AllOutputKept { get; init; }
+
+    /// <summary>The building output factor of all migrations so far (1 is none).</summary>
+    public float BuildingFactor { get; init; }
 
     /// <summary>Every offer the window showed, the taken one among them: its effect keys and livability.</summary>
     public string Offers { get; init; } = "";
 }
 
-/// <summary>What a check undoes after the migration: nothing (the game), the development items' kept all-output bonus, or that and the offer's effect too.</summary>
-internal enum SetBack
-{
-    Nothing,
-    AllOutputBonus,
-    AllOutputBonusAndOffer,
-}
-
-/// <summary>Both runs of one schedule; the second only when the first built "Starship" and an offer was there to take.</summary>
-internal sealed record RunResult(Schedule Schedule, LegResult First, MigrationResult? Migration, LegResult? Second, string? MigrationStoppedBecause);
+/// <summary>The runs of one schedule, each after the migration that ended the one before; fewer when a run stopped.</summary>
+internal sealed record RunResult(Schedule Schedule, List<LegResult> Runs, List<MigrationResult> Migrations, string? MigrationStoppedBecause);
 
 /// <summary>
-/// Plays a new save with the simplest policy: while at the game, confirm finished constructions and development
-/// level-ups, open reached eras and buy the cheapest offer (a building level or a development card's level) whenever
-/// it is affordable; otherwise wait for the fish, a timer or the next session. Away from the game the buildings keep
-/// producing as the offline reward pays them. When "Starship" stands the player opens the migration window, takes the
-/// most livable offer (the livability is what the window shows first) and plays the new run to its "Starship" the
-/// same way.
+/// Plays a new save with the simplest policy: while at the game, confirm finished constructions, development
+/// level-ups and wonder builds, clear the garbage, open reached eras, and buy: the shown wonder's next level once its
+/// materials are in the bag (saving for its fish, buying nothing else meanwhile, when they take at most ten minutes of
+/// the output), else the cheapest offer (a building level, a development card's level or a wonder's) whenever it is
+/// affordable; otherwise wait for the fish, a timer, the next
+/// garbage or the session's end. Away from the game the
+/// buildings keep producing as the offline reward pays them, and it brings the garbage of the hours away. When
+/// "Starship" stands the player opens the migration window, takes the most livable offer (the livability is what the
+/// window shows first) and plays the new run to its "Starship" the same way.
 /// </summary>
 internal static class Simulation
 {
+    /// <summary>The runs played: a new save and the runs after two migrations.</summary>
+    public const int Runs = 3;
+
+    /// <summary>The player saves for a wonder's next level when its missing fish take at most this much of the output.</summary>
+    public const long WonderSavingSeconds = 600;
+
     // A migration window with no offers (a new record on a Sunday, say) is looked at again an hour later.
     private const long OfferRetrySeconds = 3600;
 
     /// <summary>
-    /// Plays both runs. <paramref name="setBack"/> undoes parts of what the second run starts with, right after the
-    /// migration, to tell what each is worth; the game itself is <see cref="SetBack.Nothing"/>.
+    /// Plays the runs. With <paramref name="setBackMigrations"/> every migration's lasting effects (the offers' bonuses
+    /// and any all-output bonus) are undone right after it, to tell what they are worth; that is a check, not the game.
     /// </summary>
-    public static RunResult Run(Schedule schedule, long horizonSeconds, SetBack setBack = SetBack.Nothing)
+    public static RunResult Run(Schedule schedule, long horizonSeconds, bool setBackMigrations = false, int garbageSeed = Economy.GarbageSeed)
     {
-        var economy = new Economy();
-        LegResult first = PlayToStarship(economy, schedule, horizonSeconds);
-        if (first.Starship == null)
-            return new RunResult(schedule, first, null, null, null);
-
-        long waitStart = economy.Elapsed;
-        IReadOnlyList<MigrateInfo> offers = Economy.OpenMigrationOffers();
-        while (offers.Count == 0 && economy.Elapsed - waitStart < horizonSeconds)
+        var economy = new Economy(garbageSeed);
+        var legs = new List<LegResult>();
+        var migrations = new List<MigrationResult>();
+        while (true)
         {
-            long now = economy.Elapsed;
-            long next = schedule.IsOnline(now + OfferRetrySeconds) ? now + OfferRetrySeconds : schedule.NextSessionStart(now + OfferRetrySeconds);
-            economy.Away(next - now);
-            offers = Economy.OpenMigrationOffers();
-        }
+            LegResult leg = PlayToStarship(economy, schedule, horizonSeconds);
+            legs.Add(leg);
+            if (leg.Starship == null || legs.Count == Runs)
+                return new RunResult(schedule, legs, migrations, null);
 
-        if (offers.Count == 0)
-            return new RunResult(schedule, first, null, null, "the migration window offered nothing");
+            long waitStart = economy.Elapsed;
+            IReadOnlyList<MigrateInfo> offers = Economy.OpenMigrationOffers();
+            while (offers.Count == 0 && economy.Elapsed - waitStart < horizonSeconds)
+            {
+                long now = economy.Elapsed;
+                long next = schedule.IsOnline(now + OfferRetrySeconds) ? now + OfferRetrySeconds : schedule.NextSessionStart(now + OfferRetrySeconds);
+                economy.Away(next - now);
+                offers = Economy.OpenMigrationOffers();
+            }
 
-        MigrateInfo offer = offers.MinBy(Livability)!;
-        int rareMetals = Player.currencyInfo.rareMetals + Player.currencyInfo.rareMetalsUseful;
-        var migration = new MigrationResult(
-            offer.name ?? "",
-            string.Join(", ", offer.effectKey.Select(Describe)),
-            offer.livableKey ?? "none",
-            economy.Elapsed - waitStart,
-            Economy.Fish,
-            Player.getter.GetMigrateBaseOutputMul(Player.playerInfo.migrantPlanetsNum + 1),
-            rareMetals);
-        // The window's list is the saved one, which the migration replaces with fresh offers.
-        string shown = string.Join("; ", offers.Select(o => string.Join("+", o.effectKey) + " " + (o.livableKey ?? "none")));
-        economy.Migrate(offer);
-        float kept = Player.playerBuffEffectInfo.increaseAllProduction;
-        if (setBack != SetBack.Nothing)
-        {
-            // A check, not a game rule: the kept bonus (and the offer's effect) set back as if the migration had not left them.
-            PlayerBuffEffectInfo buff = Player.playerBuffEffectInfo;
-            buff.increaseAllProduction = 0f;
-            if (setBack == SetBack.AllOutputBonusAndOffer)
+            if (offers.Count == 0)
+                return new RunResult(schedule, legs, migrations, "the migration window offered nothing");
+
+            MigrateInfo offer = offers.MinBy(Livability)!;
+            int rareMetals = Player.currencyInfo.rareMetals + Player.currencyInfo.rareMetalsUseful;
+            var migration = new MigrationResult(
+                offer.name ?? "",
+                string.Join(", ", offer.effectKey.Select(Describe)),
+                offer.livableKey ?? "none",
+                economy.Elapsed - waitStart,
+                Economy.Fish,
+                Player.getter.GetMigrateBaseOutputMul(Player.playerInfo.migrantPlanetsNum + 1),
+                rareMetals);
+            // The window's list is the saved one, which the migration replaces with fresh offers.
+            string shown = string.Join("; ", offers.Select(o => string.Join("+", o.effectKey) + " " + (o.livableKey ?? "none")));
+            economy.Migrate(offer);
+            if (setBackMigrations)
             {
                 var fresh = new PlayerBuffEffectInfo();
+                PlayerBuffEffectInfo buff = Player.playerBuffEffectInfo;
+                buff.increaseAllProduction = fresh.increaseAllProduction;
                 buff.buildEff_migration = fresh.buildEff_migration;
                 buff.onlineRevenueAdditionByMigration = fresh.onlineRevenueAdditionByMigration;
                 buff.offlineRevenueAdditionByMigration = fresh.offlineRevenueAdditionByMigration;
                 buff.miaoMiaoPupuByMigration = fresh.miaoMiaoPupuByMigration;
                 buff.flotageRewardByMigration = fresh.flotageRewardByMigration;
+                BuffEffectInfoManager.Instance.ReCalculateAddSpeed();
             }
 
-            BuffEffectInfoManager.Instance.ReCalculateAddSpeed();
+            migrations.Add(migration with
+            {
+                StartFish = Economy.Fish,
+                AllOutputKept = Player.playerBuffEffectInfo.increaseAllProduction,
+                BuildingFactor = Player.playerBuffEffectInfo.buildEff_migration,
+                Offers = shown,
+            });
         }
-
-        migration = migration with
-        {
-            StartFish = Economy.Fish,
-            AllOutputKept = kept,
-            Offers = shown,
-        };
-        LegResult second = PlayToStarship(economy, schedule, horizonSeconds);
-        return new RunResult(schedule, first, migration, second, null);
     }
 
     private static string Describe(string effectKey)
@@ -141,7 +149,10 @@ internal static class Simulation
     {
         long start = economy.Elapsed;
         int developStart = economy.DevelopLevels;
+        int wonderStart = economy.WonderLevels;
+        int garbageStart = economy.GarbageCleared;
         var reached = new Dictionary<Era, long> { [Economy.MaxEra] = 0 };
+        var wonders = new Dictionary<Era, long>();
         long played = 0;
         int purchases = 0;
         while (economy.Elapsed - start < horizonSeconds)
@@ -154,29 +165,42 @@ internal static class Simulation
             }
 
             economy.ConfirmFinished();
+            economy.ClearGarbage();
+            Era before = Economy.MaxEra;
             if (Economy.UnlockReachedEras())
-                reached.TryAdd(Economy.MaxEra, now - start);
+            {
+                // Points enough for several eras at once (a wonder's completion, say) open them all now.
+                for (Era era = before + 1; era <= Economy.MaxEra; era++)
+                    reached.TryAdd(era, now - start);
+            }
+
             if (Economy.Level(MigrateManager.StarshipKey) > 0)
                 return Leg(now - start, null);
 
+            // Once the shown wonder's materials are in the bag the player saves for its fish, when they take ten
+            // minutes of the output at most; else the cheapest offer.
             List<Economy.Offer> offers = economy.Offers();
-            Economy.Offer? cheapest = offers.Count == 0 ? null : offers.MinBy(o => o.Price, BigComparer.Instance);
-            if (cheapest is { } offer && Economy.Fish >= offer.Price)
+            BigNumber rate = economy.OutputPerSecond();
+            Economy.Offer? wanted = offers.Where(o => o.Wonder && o.Price <= Economy.Fish + rate * new BigNumber(WonderSavingSeconds))
+                .Select(o => (Economy.Offer?)o).FirstOrDefault()
+                ?? (offers.Count == 0 ? null : offers.MinBy(o => o.Price, BigComparer.Instance));
+            if (wanted is { } offer && Economy.Fish >= offer.Price)
             {
+                if (offer.Wonder && Economy.WonderLevel(offer.Key) == 0)
+                    wonders.TryAdd(Economy.WonderEra(offer.Key), now - start);
                 economy.Buy(offer);
                 purchases++;
                 continue;
             }
 
-            // Wait for whichever comes first: the cheapest offer's fish, a construction's end, the session's end.
+            // Wait for whichever comes first: the wanted offer's fish, a construction's end, the next garbage, the
+            // session's end.
             long next = Math.Min(schedule.SessionEnd(now), start + horizonSeconds);
+            next = Math.Min(next, now + Economy.SecondsToNextGarbage());
             if (Economy.NextTimerEnd() is long timer)
                 next = Math.Min(next, Math.Max(timer - Economy.Now + now, now + 1));
-            BigNumber rate = economy.OutputPerSecond();
-            if (cheapest is { } wanted && rate > BigNumber.Zero)
-                next = Math.Min(next, now + SecondsUntil(wanted.Price - Economy.Fish, rate));
-            if (next == long.MaxValue)
-                return Leg(null, "nothing left to buy or wait for");
+            if (wanted is { } goal && rate > BigNumber.Zero)
+                next = Math.Min(next, now + SecondsUntil(goal.Price - Economy.Fish, rate));
             played += next - now;
             economy.Produce(next - now);
         }
@@ -184,7 +208,8 @@ internal static class Simulation
         return Leg(null, "horizon reached");
 
         LegResult Leg(long? starship, string? stopped) =>
-            new(reached, starship, played, purchases, economy.DevelopLevels - developStart, stopped);
+            new(reached, wonders, starship, played, purchases, economy.DevelopLevels - developStart, economy.WonderLevels - wonderStart,
+                economy.GarbageCleared - garbageStart, stopped);
     }
 
     private static long SecondsUntil(BigNumber missing, BigNumber rate)

@@ -143,8 +143,19 @@ internal static class Content
         ("DysonBasket", new("Dyson Basket", "戴森猫篮", "A basket around the sun: the warmest spot in the system.", "一个环绕太阳的猫篮：星系里最温暖的地方。")),
     ];
 
-    /// <summary>The materials garbage yields and wonders use, one per era.</summary>
-    public static readonly string[] Materials = ["Flint", "Marble", "Iron", "Pigment", "Coal", "Steel", "Uranium", "Chip", "Stardust"];
+    /// <summary>The building materials, one per era: that era's garbage yields it and that era's wonder is built of it.</summary>
+    public static readonly (string Key, Text Text)[] Materials =
+    [
+        ("Flint", new("Flint", "燧石", "Sharp stones for the first great work of the clan.", "锋利的石头，用来完成部落的第一件伟大作品。")),
+        ("Marble", new("Marble", "大理石", "White stone, cool to nap on and fit for a colossus.", "洁白的石头，睡上去很凉快，也配得上一座巨像。")),
+        ("Iron", new("Iron", "铁料", "Forged bars for towers, bells and gates.", "锻造好的铁条，用来建塔楼、铸钟和造城门。")),
+        ("Pigment", new("Pigment", "颜料", "Bright colours ground from earth and shells.", "用泥土和贝壳研磨出的鲜艳色彩。")),
+        ("Coal", new("Coal", "煤炭", "Black fuel that keeps the great machines running.", "让大机器不停运转的黑色燃料。")),
+        ("Steel", new("Steel", "钢材", "Beams strong enough to hold up the sky.", "坚固得足以撑起天空的钢梁。")),
+        ("Uranium", new("Uranium", "铀", "A glowing ore; handle with padded paws.", "会发光的矿石，要用软垫爪子小心拿。")),
+        ("Chip", new("Microchip", "芯片", "A tiny brain for the machines of the network.", "网络机器的小小大脑。")),
+        ("Stardust", new("Stardust", "星尘", "Glittering dust gathered between the planets.", "在行星之间收集来的闪亮尘埃。")),
+    ];
 
     /// <summary>Garbage kinds, each lying on buildings of a range of eras.</summary>
     public static readonly (string Key, int MinEra, int MaxEra)[] Garbage =

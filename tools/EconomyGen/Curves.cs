@@ -20,7 +20,7 @@ internal sealed record Curves
     public double FirstOutput { get; init; } = 1;
 
     /// <summary>Output ratio from one building to the next.</summary>
-    public double OutputGrowth { get; init; } = 4.5;
+    public double OutputGrowth { get; init; } = 4.57;
 
     /// <summary>Price factor per level of the first building, rising by <see cref="LevelUpCostStep"/> per era.</summary>
     public double LevelUpCost { get; init; } = 1.12;
@@ -36,7 +36,7 @@ internal sealed record Curves
     /// Levels of the first era's buildings whose points open the second era; each later era asks
     /// <see cref="LevelsPerEraGrowth"/> times as many levels of its own buildings.
     /// </summary>
-    public double LevelsPerEra { get; init; } = 30;
+    public double LevelsPerEra { get; init; } = 35;
 
     public double LevelsPerEraGrowth { get; init; } = 1.12;
 
@@ -52,14 +52,29 @@ internal sealed record Curves
     public double TimeShape { get; init; } = 1.5;
 
     /// <summary>Development items: price of an era's first item as a multiple of the era's first building.</summary>
-    public double DevelopCostFactor { get; init; } = 3;
+    public double DevelopCostFactor { get; init; } = 15;
 
     public double DevelopLevelUpCost { get; init; } = 1.5;
 
     public int DevelopMaxLevel { get; init; } = 10;
 
-    /// <summary>Wonders: fish of level 1 as a multiple of the era's last building, times <see cref="WonderLevelGrowth"/> per level.</summary>
+    /// <summary>
+    /// Wonders: fish of level 1 as a multiple of the first price of the era's building number
+    /// <see cref="WonderCostBuilding"/> (0 to 4), times <see cref="WonderLevelGrowth"/> per level.
+    /// </summary>
     public double WonderCostFactor { get; init; } = 5;
 
+    public int WonderCostBuilding { get; init; } = 0;
+
     public double WonderLevelGrowth { get; init; } = 4;
+
+    /// <summary>Materials of the build to level 1 of a wonder; the build to level L + 1 takes L + 1 times as many.</summary>
+    public int WonderItemsPerLevel { get; init; } = 3;
+
+    /// <summary>Chance in percent that a cleared piece of garbage yields its era's material, and how many (both included).</summary>
+    public int GarbageItemChance { get; init; } = 100;
+
+    public int GarbageItemsMin { get; init; } = 2;
+
+    public int GarbageItemsMax { get; init; } = 3;
 }

@@ -46,7 +46,8 @@ internal static class Generator
         LanguageText wonderName = Module("WonderName"), wonderDescription = Module("WonderDescription");
         Table("NewWonderData", NewWonderData(curves, wonderName, wonderDescription));
         Table("GreatestWonderData", GreatestWonderData(wonderName, wonderDescription));
-        Table("BuildingItemGarbage", GarbageData());
+        Table("BuildingItemGarbage", GarbageData(curves));
+        Table("ItemData", ItemData(Module("ItemName"), Module("ItemDescription")));
         Table("CatClothData", CatClothData());
         Table("DiamondData", DiamondData());
         Table("VirtualItemsPropertyData", VirtualItemsData(Module("VirtualItemName"), Module("VirtualItemDescription")));
@@ -245,13 +246,17 @@ internal static class Generator
             {
                 (string key, Text text) = items[era - 1][j];
                 double price = c.DevelopCostFactor * BuildingCost(c, first + 2 * j + branch % 2);
+                // Each effect lasts only as long as the run that bought it (a building's own output or floating finds),
+                // or is the offline time, which lasts too but pays only for an absence that long. A bonus the migration
+                // leaves in place (all output, the wheel's or the floating finds' base fish) would be bought again on
+                // top of itself in every run.
                 (string effect, string number, string parameter) = (branch, j) switch
                 {
                     // Science: a quarter more output of one of the era's buildings per level.
                     (0, _) => ("IncreaseConstructionPopulationByArchitecture", "25", Content.Buildings[era - 1][1 + 2 * j].Key),
-                    (1, 0) => ("IncreaseFlotageOutPut", Cells.Big(10 * BuildingOutput(c, first)), NoText),
-                    (1, _) => ("IncreaseClickPopulationOutput", Cells.Big(5 * BuildingOutput(c, first)), NoText),
-                    (2, 0) => ("IncreaseAllProduction", "3", NoText),
+                    (1, 0) => ("IncreaseFlotageOutputByArchitecture", "25", Content.Buildings[era - 1][0].Key),
+                    (1, _) => ("IncreaseConstructionPopulationByArchitecture", "25", Content.Buildings[era - 1][2].Key),
+                    (2, 0) => ("IncreaseConstructionPopulationByArchitecture", "25", Content.Buildings[era - 1][BuildingsPerEra - 1].Key),
                     _ => ("IncreaseOfflineRevenueTime", "15", NoText),
                 };
                 var times = new int[c.DevelopMaxLevel];
@@ -318,7 +323,7 @@ internal static class Generator
             string name = names.Add(key, text.Name, text.NameZh);
             string description = descriptions.Add(key, text.Description, text.DescriptionZh);
             int points = CivilizationPerLevel(c, era);
-            double lastBuilding = BuildingCost(c, era * BuildingsPerEra - 1);
+            double priceBuilding = BuildingCost(c, (era - 1) * BuildingsPerEra + c.WonderCostBuilding);
             (string buff, Func<int, string[]> values) = s_wonderBuffs[era - 1];
             for (int level = 0; level <= WonderMaxLevel; level++)
             {
@@ -327,9 +332,9 @@ internal static class Generator
                     name,
                     description,
                     EraName(era),
-                    last ? "null" : Content.Materials[era - 1],
-                    last ? "null" : Cells.Int(5 * (level + 1)),
-                    last ? "0" : Cells.Big(c.WonderCostFactor * lastBuilding * Math.Pow(c.WonderLevelGrowth, level)),
+                    last ? "null" : Content.Materials[era - 1].Key,
+                    last ? "null" : Cells.Int(c.WonderItemsPerLevel * (level + 1)),
+                    last ? "0" : Cells.Big(c.WonderCostFactor * priceBuilding * Math.Pow(c.WonderLevelGrowth, level)),
                     last ? "0" : Cells.Int(Cells.Seconds(900 * Math.Pow(c.TimeGrowth, era - 1) * (level + 1))),
                     last ? "0" : Cells.Int(EraThreshold(c, era) + level * 10 * points),
                     "1",
@@ -371,21 +376,49 @@ internal static class Generator
         return table;
     }
 
-    private static TableText GarbageData()
+    // Each kind lies on the buildings of a range of eras, one row per era of it: the kind's own key for its first era,
+    // the key and the era's name after that (so saved pieces keep their row). Every row yields the material of its era,
+    // so the garbage of an era brings what the era's wonder is built of.
+    private static TableText GarbageData(Curves c)
     {
         var table = new TableText(
-            ("Key", "String", "garbage kind"),
+            ("Key", "String", "garbage kind in one era"),
             ("Icon", Texture, "icon"),
             ("MinEra", EraType, "first era; None for the lowest"),
             ("MaxEra", EraType, "last era; None for the highest"),
             ("ClaimItemProb100", "Int", "chance in percent of an item"),
             ("ClaimItemKey", "String", "item of that chance"),
             ("ClaimCountMin", "Int", "smallest count"),
-            ("ClaimCountMax", "Int", "largest count"));
+            ("ClaimCountMax", "Int", "largest count, not included"));
         foreach ((string key, int min, int max) in Content.Garbage)
         {
-            table.Add(key, "CLT_Garbage_" + key, EraName(min), max == Content.Eras.Length ? "None" : EraName(max),
-                "40", Content.Materials[min - 1], "1", Cells.Int(1 + (max - min) / 2));
+            for (int era = min; era <= max; era++)
+            {
+                table.Add(era == min ? key : key + EraName(era), "CLT_Garbage_" + key, EraName(era), EraName(era),
+                    Cells.Int(c.GarbageItemChance), Content.Materials[era - 1].Key, Cells.Int(c.GarbageItemsMin), Cells.Int(c.GarbageItemsMax + 1));
+            }
+        }
+
+        return table;
+    }
+
+    // The bag's rows of the building materials.
+    private static TableText ItemData(LanguageText names, LanguageText descriptions)
+    {
+        var table = new TableText(
+            ("Key", "String", "item key"),
+            ("Era", EraType, "era of the item"),
+            ("Name", LanguageKey, "name"),
+            ("Description", LanguageKey, "description"),
+            ("IconResName", Texture, "icon"),
+            ("LimitAmount", "Int", "most a player holds; 0 for no limit"),
+            ("ItemType", "Enum|WhiskerAge.Content.Tables.Economy.ItemTypeEnum", "Material or Currency"),
+            ("ShowInBag", "Bool", "listed in the bag"));
+        for (int era = 1; era <= Content.Eras.Length; era++)
+        {
+            (string key, Text text) = Content.Materials[era - 1];
+            table.Add(key, EraName(era), names.Add(key, text.Name, text.NameZh), descriptions.Add(key, text.Description, text.DescriptionZh),
+                "CLT_Item_" + key, "0", "Material", "true");
         }
 
         return table;

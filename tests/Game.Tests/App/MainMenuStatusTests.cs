@@ -6,6 +6,7 @@ using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Game.Main;
+using WhiskerAge.Game.Main.Garbage;
 using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.Game.Tests.UI.Shared;
 using WhiskerAge.Net.Client;
@@ -209,6 +210,27 @@ public sealed class MainMenuStatusTests : IDisposable
         // The same absence is not paid twice.
         ApplicationManagerBase.s_OnApplicationFocus!(true);
         Assert.Null(OutlineRewardWindowController.Instance.View);
+    }
+
+    [Fact]
+    public void Claiming_the_offline_reward_brings_a_piece_of_garbage_for_each_whole_hour_away()
+    {
+        Player.buildingsInfo.buildingInfos.Add(new Main.Records.BuildingInfo("Cave", 2));
+        Player.currencyInfo.civilizationPoint = GarbageManager.FirstGuideCivilization;
+        // Without the timer only the absence brings garbage.
+        MainMenuStartup.Set(MainMenuStartup.GarbageManagerInit, () => { });
+        EnterMainMenu();
+        CloseOfflineWindow();
+        Player.playerInfo.offLineTime = c_ServerStart;
+        Player.playerInfo.getOutLineReward = false;
+        m_clock = 3 * 3600 + 59 * 60;
+
+        ApplicationManagerBase.s_OnApplicationFocus!(true);
+        m_fixture.Run(1f);
+        Assert.Equal(0, GarbageManager.TotalGarbageAmount());
+        SharedWindowFixture.Click(OutlineRewardWindowController.Instance.View!, OutlineRewardWindow.CloseButton);
+
+        Assert.Equal(3, GarbageManager.TotalGarbageAmount());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using WhiskerAge.Engine.Backends;
 using WhiskerAge.Engine.Maths;
@@ -399,22 +400,32 @@ public class Text : Graphic, ILayoutElement
         && MathF.Abs(b.Rect.xMin - a.Rect.xMax) < Touching && MathF.Abs(b.Rect.yMax - a.Rect.yMax) < Touching
         && MathF.Abs(b.Rect.height - a.Rect.height) < Touching;
 
+    // The name below the sprite folder; a name with a folder of its own ("UI/Wonders/Gem") that is not there is a
+    // resource path of its own.
     private Sprite? LoadSprite(string name)
     {
         string path = m_spriteFolder + name;
+        if (TryLoadSprite(path, out Sprite? sprite) || (name.Contains('/') && TryLoadSprite(name, out sprite)))
+            return sprite;
+        if (s_missingSprites.Add(path))
+            EngineLog.Warning($"Text \"{Name}\": no sprite \"{path}\" for <sprite={name}>.");
+        return null;
+    }
+
+    private static bool TryLoadSprite(string path, [NotNullWhen(true)] out Sprite? sprite)
+    {
+        sprite = null;
         try
         {
-            if (Assets.TryLoad(path, out Sprite sprite))
-                return sprite;
+            if (Assets.TryLoad(path, out Sprite found))
+                sprite = found;
         }
         catch (ArgumentException)
         {
             // an unusable name is as missing as an absent one
         }
 
-        if (s_missingSprites.Add(path))
-            EngineLog.Warning($"Text \"{Name}\": no sprite \"{path}\" for <sprite={name}>.");
-        return null;
+        return sprite != null;
     }
 
     private readonly record struct DrawItem(string? Text, Sprite? Sprite, Rect Box, float Size, Color Color, TextStyle Style);

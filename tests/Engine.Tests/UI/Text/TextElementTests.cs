@@ -188,6 +188,10 @@ public sealed class TextElementTests : IDisposable
         RecordingGraphics g = Draw(text);
         Assert.Equal(1, g.Textures);
         Assert.Equal(["x"], g.Texts.Select(t => t.Text));
+        // A name with a folder of its own that the sprite folder lacks is a path of its own.
+        Text elsewhere = MakeText("<sprite=Images/Dot/>x");
+        elsewhere.SpriteFolder = "UI/Icons/";
+        Assert.Equal(1, Draw(elsewhere).Textures);
 
         string missing = "Missing" + Guid.NewGuid().ToString("N");
         var warnings = new List<string>();

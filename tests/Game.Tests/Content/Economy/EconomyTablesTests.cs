@@ -3,6 +3,8 @@ using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Engine.Hosting;
+using WhiskerAge.Game.Main.Garbage;
+using WhiskerAge.Game.Rewards.Unlock;
 using WhiskerAge.Game.Tests.Framework.Utils;
 using WhiskerAge.Numbers;
 
@@ -54,6 +56,7 @@ public sealed class EconomyTablesTests : IDisposable
         { "EconomyData", () => Rows<EconomyDataGenerate>().Count },
         { "NewWonderData", () => Rows<NewWonderDataGenerate>().Count },
         { "GreatestWonderData", () => Rows<GreatestWonderDataGenerate>().Count },
+        { "ItemData", () => Rows<ItemDataGenerate>().Count },
     };
 
     [Theory]
@@ -141,6 +144,54 @@ public sealed class EconomyTablesTests : IDisposable
         // Levels below the top need something to pay; the top level is never built from.
         Assert.All(wonders.Where(w => !w.m_key.EndsWith("_5", StringComparison.Ordinal)), w =>
             Assert.True(new BigNumber(w.m_BuildNeedFish) > BigNumber.Zero && w.m_BuildNeedItems.Length == w.m_BuildNeedItemsNumber.Length, w.m_key));
+    }
+
+    [Fact]
+    public void Every_garbage_of_an_era_yields_the_material_of_that_eras_wonders_and_the_bag_knows_it()
+    {
+        List<BuildingItemGarbageGenerate> garbage = Rows<BuildingItemGarbageGenerate>();
+        List<NewWonderDataGenerate> wonders = Rows<NewWonderDataGenerate>();
+        foreach (Era era in Enum.GetValues<Era>().Skip(1))
+        {
+            string[] materials = [.. wonders.Where(w => w.m_Era == era).SelectMany(w => w.m_BuildNeedItems).Distinct()];
+            var lying = garbage.Where(g => GarbageManager.EraBelongs(era, g.m_MinEra, g.m_MaxEra)).ToList();
+
+            string material = Assert.Single(materials);
+            Assert.NotEmpty(lying);
+            Assert.All(lying, g => Assert.True(
+                g is { m_ClaimItemProb100: 100, m_ClaimCountMin: >= 1 } && g.m_ClaimCountMax > g.m_ClaimCountMin && g.m_ClaimItemKey == material,
+                $"{g.m_key} in {era}: {g.m_ClaimItemProb100} % of {g.m_ClaimItemKey} x{g.m_ClaimCountMin}..{g.m_ClaimCountMax}, the wonder needs {material}"));
+            ItemDataGenerate item = DataGenerateManager.GetData<ItemDataGenerate>(material);
+            Assert.Equal((era, ItemTypeEnum.Material), (item.m_Era, item.m_ItemType));
+            Assert.True(WhiskerAge.Content.Resources.ResourcesConfigManager.GetIsExitRes(item.m_IconResName), item.m_IconResName);
+        }
+    }
+
+    [Theory]
+    [InlineData("GreatnessCat", "Middle")]
+    [InlineData("ThiefMouse", "Renaissance")]
+    public void A_system_whose_lock_names_an_era_opens_at_that_eras_threshold(string system, string era)
+    {
+        // The unlock table is kept by hand; its lock hints promise the era.
+        string condition = DataGenerateManager.GetData<UnlockDataGenerate>(system).m_Condition ?? "";
+
+        Assert.Equal("#civilization.amount()#>=" + DataGenerateManager.GetData<EraDataGenerate>(era).m_CivilizationPoint, condition);
+    }
+
+    [Fact]
+    public void No_development_item_gives_a_bonus_that_the_migration_leaves_for_the_next_run_to_buy_again()
+    {
+        // A building's output and floating finds go with the run; the offline time stays but pays no more than an
+        // absence lasts.
+        EffectEnum[] runBound =
+        [
+            EffectEnum.IncreaseConstructionPopulationByArchitecture, EffectEnum.IncreaseFlotageOutputByArchitecture, EffectEnum.IncreaseOfflineRevenueTime,
+        ];
+        var effects = Rows<ScienceDataGenerate>().Select(r => (r.m_key, r.m_Effect))
+            .Concat(Rows<CultureDataGenerate>().Select(r => (r.m_key, r.m_Effect)))
+            .Concat(Rows<EconomyDataGenerate>().Select(r => (r.m_key, r.m_Effect)));
+
+        Assert.All(effects, e => Assert.True(runBound.Contains(e.m_Effect), e.m_key + " gives " + e.m_Effect));
     }
 
     [Fact]

@@ -83,8 +83,9 @@ public sealed class ScriptedPlayerTests : IDisposable
         Console.WriteLine($"second era's {needed} points after {second / 60} min {second % 60} s; {taps} fish taps gave {m_fishFromDrops} fish");
         Assert.True(Player.currencyInfo.civilizationPoint >= needed, "points " + Player.currencyInfo.civilizationPoint + " after " + second + " s");
         Assert.True(m_fishFromDrops > BigNumber.Zero, "no fish came from the cats");
-        // The balance notes give about 13 minutes of active play without the cats' fish; the fish may only shorten it.
-        Assert.InRange(second, 60, 14 * 60);
+        // The balance notes give about 14 minutes of active play without the cats' fish (development items and the
+        // first wonder included); the fish may only shorten it.
+        Assert.InRange(second, 60, 15 * 60);
     }
 
     // Unlock what it can afford, confirm a finished construction, else build what it can afford.

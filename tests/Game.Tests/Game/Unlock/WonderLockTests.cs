@@ -43,10 +43,13 @@ public sealed class WonderLockTests : IDisposable
         var window = (DevelopTree2Window)UIManager.OpenUIWindow(nameof(DevelopTree2Window));
         m_windows.Run(0.5f);
         SharedWindowFixture.Click(window, "Button_UnShow_Wonder");
-        Assert.Equal("Wonders open in the Classical Age.", UIManager.GetUI<HintWindow>()?.GetText(HintWindow.TextElement).Content);
+        Assert.Equal("Wonders open at 20 civilization points.", UIManager.GetUI<HintWindow>()?.GetText(HintWindow.TextElement).Content);
         Assert.True(window.GetObject("Image_Lock_BG").ActiveSelf);
 
-        Player.currencyInfo.civilizationPoint = DataGenerateManager<EraDataGenerate>.GetData("Classical").m_CivilizationPoint;
+        // With the garbage that brings the first era's material, well before the second era.
+        Player.currencyInfo.civilizationPoint = 20;
+        Assert.True(Player.currencyInfo.civilizationPoint < DataGenerateManager<EraDataGenerate>.GetData("Classical").m_CivilizationPoint);
+        Assert.True(GameStateSources.Rewards.IsUnlock(NeedUnlockSystemNameEnum.Garbage));
         Assert.True(GameStateSources.Rewards.IsUnlock(NeedUnlockSystemNameEnum.Wonder));
 
         Assert.False(window.GetObject("Image_Lock_BG").ActiveSelf);

@@ -1,4 +1,7 @@
 using System.Globalization;
+using WhiskerAge.Content.Records;
+using WhiskerAge.Content.Tables;
+using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Game.Main.Events;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Numbers.State;
@@ -6,8 +9,8 @@ using WhiskerAge.Numbers.State;
 namespace WhiskerAge.Game.Main.State;
 
 /// <summary>
-/// The bag's saved entries. Without the item table every item counts as a material without a limit, its name and
-/// icon are its key, and no era has items.
+/// The bag's saved entries. Every item counts as a material without a limit; an item of the item table has its
+/// name and icon from there, any other has its key for a name and no icon. No era has items for the actions yet.
 /// </summary>
 public sealed class PlayerBagState : IBagState
 {
@@ -32,7 +35,13 @@ public sealed class PlayerBagState : IBagState
         return true;
     }
 
-    public (string Name, string? Icon) ItemConfig(string key) => (key, null);
+    public (string Name, string? Icon) ItemConfig(string key)
+    {
+        if (!DataManager.GetIsExistData(DataGenerateUtility.GetDataTableName<ItemDataGenerate>()) || !DataGenerateManager<ItemDataGenerate>.GetExistKey(key))
+            return (key, null);
+        ItemDataGenerate row = DataGenerateManager<ItemDataGenerate>.GetData(key);
+        return (row.m_Name, string.IsNullOrEmpty(row.m_IconResName) ? null : row.m_IconResName);
+    }
 
     public IReadOnlyList<string> ItemKeysOfEra(int era) => [];
 

@@ -1,3 +1,5 @@
+using WhiskerAge.Content.Resources;
+using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Numbers.State;
 
@@ -5,7 +7,7 @@ namespace WhiskerAge.Game.Main.State;
 
 /// <summary>
 /// Achievements and the roulette's extra entries from the saved records, the unlocks from the unlock gate. No timed
-/// reward is pending and no reward popup exists, until the rewards are built.
+/// reward is pending; until the queued reward window is built, a reward says what it gave in a hint.
 /// </summary>
 public sealed class PlayerRewardsState : IRewardsState
 {
@@ -36,9 +38,11 @@ public sealed class PlayerRewardsState : IRewardsState
 
     public (string Name, int MultiplyingPower) RouletteEntry(string key) => (key, 0);
 
-    public void OpenRewardWindow(string? icon, string text)
-    {
-    }
+    public void OpenRewardWindow(string? icon, string text) => ActionFeedback.Current.ShowHint(InlineIcon(icon) + text);
+
+    /// <summary>The icon as a picture at the start of a rich text line; nothing for an icon the resources do not list.</summary>
+    public static string InlineIcon(string? icon) =>
+        ResourcesConfigManager.GetIsExitRes(icon) ? "<sprite=" + ResourcesConfigManager.GetResourcePath(icon!) + "/> " : "";
 
     public string? VirtualItemIcon(string key) => null;
 

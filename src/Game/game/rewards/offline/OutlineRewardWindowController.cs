@@ -2,6 +2,7 @@ using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Actions;
+using WhiskerAge.Game.Main.Garbage;
 using WhiskerAge.Numbers.Actions;
 using WhiskerAge.UI.Windows;
 
@@ -79,7 +80,7 @@ public sealed class OutlineRewardWindowController : Singleton<OutlineRewardWindo
             BigNumberExtend.ToScientificString(m_Model.storeAward), (int)GetRewardMul());
     }
 
-    /// <summary>Pays the reward once: the base times the multiple, in the reward window's style.</summary>
+    /// <summary>Pays the reward once: the base times the multiple, in the reward window's style, and the garbage of the absence.</summary>
     public void TryClaimOfflineAward()
     {
         if (m_Model == null || m_Model.hasClaimed)
@@ -98,6 +99,10 @@ public sealed class OutlineRewardWindowController : Singleton<OutlineRewardWindo
         info.SaveToLocal();
         ConfigActionManager.Instance.GetAction<ConfigAction_AddFish>(ConfigActionTypeEnum.AddFish)
             .DoAction(m_Model.storeAward * new BigNumber(mul), ConfigAction_AddFish.UIEffectStyle.RewardWindow);
+        // A piece of garbage for each whole hour away (at most 8), past the reward's time limit too.
+        double away = OutlineAwardManager.Instance.GetOutLineTimes();
+        if (away > 0)
+            GarbageManager.Instance.SpawnByOfflineTime((long)away);
     }
 
     /// <summary>Claims, runs the close action once, closes the window and raises the close event.</summary>

@@ -1,0 +1,54 @@
+using WhiskerAge.Content.Language;
+using WhiskerAge.Content.Tables;
+using WhiskerAge.Game.Main;
+using WhiskerAge.Game.Main.Drops;
+using WhiskerAge.Game.Main.Garbage;
+using WhiskerAge.Game.Tests.Content;
+using WhiskerAge.Game.Tests.Game.Building;
+using WhiskerAge.Numbers;
+using WhiskerAge.Numbers.State;
+
+namespace WhiskerAge.Game.Tests.Game.RowParts;
+
+/// <summary>The shipped garbage and item tables with the game's own bag and rewards: a material that arrives says so.</summary>
+public sealed class GarbageMaterialTests : IDisposable
+{
+    private readonly BuildingFixture m_fixture =
+        new(File.ReadAllText(Path.Combine(RepoAssets.Folder, "Resources", "Tables", "BuildData.txt")));
+
+    public void Dispose()
+    {
+        LanguageManager.SetLanguage(DeviceLanguage.English);
+        m_fixture.Dispose();
+    }
+
+    private IEnumerable<string> Hints => m_fixture.Calls.Where(c => c.StartsWith("hint ", StringComparison.Ordinal));
+
+    [Theory]
+    [InlineData(DeviceLanguage.English, "Flint")]
+    [InlineData(DeviceLanguage.ChineseSimplified, "燧石")]
+    public void A_cleared_piece_of_the_first_era_gives_flint_and_shows_its_picture_name_and_count(DeviceLanguage language, string name)
+    {
+        LanguageManager.SetLanguage(language);
+        Player.playerInfo.nowEra = Era.Ancient;
+        Assert.True(GarbageManager.TryGetGarbageKeyBySelectEra(out string kind));
+
+        var piece = new DropGarbageController(null, null);
+        piece.Init(kind, null);
+        piece.TryPickup();
+
+        BigNumber count = PlayerItems.GetCount("Flint");
+        Assert.True(count >= new BigNumber(1), kind + " gave no flint");
+        Assert.Equal(["hint <sprite=UI/Wonders/CLT_Item_Flint/> " + name + " +" + count], Hints);
+    }
+
+    [Fact]
+    public void A_reward_without_a_listed_picture_says_its_text_alone()
+    {
+        GameStateSources.Rewards.OpenRewardWindow("NoSuchSprite", "ADTicket +1");
+        GameStateSources.Rewards.OpenRewardWindow(null, "Fish +5");
+
+        Assert.Equal(["hint ADTicket +1", "hint Fish +5"], Hints);
+        Assert.Equal(("ADTicket", null), GameStateSources.Bag.ItemConfig("ADTicket"));
+    }
+}

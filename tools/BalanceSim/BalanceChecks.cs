@@ -1,0 +1,53 @@
+using System.Globalization;
+using WhiskerAge.Content.Tables;
+
+namespace WhiskerAge.Tools.BalanceSim;
+
+/// <summary>What the balance promises, checked on the simulator's runs: each failure as one line.</summary>
+internal static class BalanceChecks
+{
+    /// <summary>The first era change of an active player, in seconds.</summary>
+    public const long FirstEraFrom = 10 * 60, FirstEraTo = 20 * 60;
+
+    /// <summary>
+    /// The least share of the time of the run before that a run takes: the most lasting bonus one migration may add is
+    /// its offer's (at most +20 % building output), so no run comes much faster than the one before it.
+    /// </summary>
+    public const double LeastRunShare = 0.8;
+
+    public static List<string> Failures(IEnumerable<RunResult> results)
+    {
+        var failures = new List<string>();
+        foreach (RunResult r in results)
+        {
+            LegResult first = r.Runs[0];
+            string who = r.Schedule.Name;
+            if (r.Schedule == Schedule.Active)
+            {
+                if (!first.EraReached.TryGetValue(Era.Classical, out long classical) || classical < FirstEraFrom || classical > FirstEraTo)
+                    failures.Add($"{who}: the first era change comes after {Seen(first.EraReached, Era.Classical)}, not within {Report.Duration(FirstEraFrom)} to {Report.Duration(FirstEraTo)}");
+                if (!first.WonderStarted.TryGetValue(Era.Ancient, out long wonder) || !first.EraReached.TryGetValue(Era.Classical, out long end) || wonder >= end)
+                    failures.Add($"{who}: the first wonder's build starts after {Seen(first.WonderStarted, Era.Ancient)}, not before the second era at {Seen(first.EraReached, Era.Classical)}");
+            }
+
+            if (r.Runs.Count < Simulation.Runs)
+            {
+                failures.Add($"{who}: only {r.Runs.Count} of {Simulation.Runs} runs played ({r.MigrationStoppedBecause ?? r.Runs[^1].StoppedBecause})");
+                continue;
+            }
+
+            for (int i = 1; i < r.Runs.Count; i++)
+            {
+                double share = (double)r.Runs[i].Starship!.Value / r.Runs[i - 1].Starship!.Value;
+                if (share < LeastRunShare)
+                    failures.Add(string.Create(CultureInfo.InvariantCulture, $"{who}: run {i + 1} takes {100 * share:0.0} % of run {i}'s time, less than {100 * LeastRunShare:0} %"));
+                if (r.Migrations[i - 1].AllOutputKept != 0f)
+                    failures.Add(string.Create(CultureInfo.InvariantCulture, $"{who}: run {i + 1} starts with an all-output bonus of +{100 * r.Migrations[i - 1].AllOutputKept:0} % left by the run before"));
+            }
+        }
+
+        return failures;
+    }
+
+    private static string Seen(Dictionary<Era, long> times, Era era) => times.TryGetValue(era, out long t) ? Report.Duration(t) : "never";
+}
