@@ -44,8 +44,6 @@ public sealed class ScreenLayoutTests : IDisposable
             "the construction doors close over their own row while it builds"),
         new("InfoBG", "*", "*", "drops may lie on each other; a tap collects every fish within reach"),
         new("ShowScienceItem", "UnderStudy/*", "Text_*|Image_Name/*|Button_*", "the research overlay covers its own card while it studies"),
-        new(null, "PopuInfoWindow/LeftBtns/BG_OutlineAD/OutlineNew", "PopuInfoWindow/LeftBtns/BG_OutlineAD/Btn_OutlineAD",
-            "the red dot sits on the corner of its own ad button"),
         new("SelectEraItem", "Image_RedPoint", "Button_Select", "the red dot sits on the corner of its own era button"),
         new("SelectEraItem", "Button_Select/Text_EraName", "Button_Select/Text_EraNameShadow", "an era's name is drawn over its own shadow"),
         new(null, "DevelopTree2Window/Image_Lock_BG", "DevelopTree2Window/Button_UnShow_Wonder", "the lock sits on the wonder tab until wonders open"),
@@ -108,6 +106,10 @@ public sealed class ScreenLayoutTests : IDisposable
         WaitForRows();
         Settle();
         Check("the buildings tab of a new player");
+        OpenTab(MainWindow.Tag.Develop);
+        Check("the development tab of a new player, wonders still locked");
+        OpenTab(MainWindow.Tag.Building);
+        WaitForRows();
 
         UnlockFirstEra();
         Settle();

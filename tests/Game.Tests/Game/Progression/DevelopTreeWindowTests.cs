@@ -156,22 +156,22 @@ public sealed class DevelopTreeWindowTests : IDisposable
         var window = (DevelopTree2Window)UIManager.OpenUIWindow(nameof(DevelopTree2Window));
         Develop_Panel_Science science = window.PanelScience;
         Advance(0.25);
-        Assert.True(At(science, "Content").y < -470f, "the cards are still rising");
+        Assert.True(At(science, "Content").y < -604f, "the cards are still rising");
         Assert.True(At(window, "Button_Show_Science").x < -170f, "the science tab comes from the left");
         Assert.True(At(window, "Button_UnShow_Wonder").x > 170f, "the wonders tab from the right");
 
         Advance(1.0);
-        Assert.Equal(new Vector2(0, -470), At(science, "Content"));
-        Assert.Equal(new Vector2(-170, -360), At(window, "Button_Show_Science"));
-        Assert.Equal(new Vector2(170, -360), At(window, "Button_UnShow_Wonder"));
+        Assert.Equal(new Vector2(0, -604), At(science, "Content"));
+        Assert.Equal(new Vector2(-170, -542), At(window, "Button_Show_Science"));
+        Assert.Equal(new Vector2(170, -542), At(window, "Button_UnShow_Wonder"));
 
         window.SwitchTag(DevelopTree2Window.TagEnum.NewWonder);
         Advance(0.5);
         window.SwitchTag(DevelopTree2Window.TagEnum.Science);
         Advance(0.15);
-        Assert.True(At(science, "Content").y < -470f);
+        Assert.True(At(science, "Content").y < -604f);
         Advance(1.0);
-        Assert.Equal(new Vector2(0, -470), At(science, "Content")); // every run starts from the same rest
+        Assert.Equal(new Vector2(0, -604), At(science, "Content")); // every run starts from the same rest
     }
 
     [Theory]
