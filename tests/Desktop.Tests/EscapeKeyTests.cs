@@ -2,8 +2,6 @@ using WhiskerAge.App.Login;
 using WhiskerAge.App.MainMenu;
 using WhiskerAge.App.States;
 using WhiskerAge.Content.Language;
-using WhiskerAge.DevServer;
-using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main.Building;
 using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Progression.DevelopTree;
@@ -16,32 +14,8 @@ namespace WhiskerAge.Desktop.Tests;
 /// Escape on the login screen and on the main screen, headless against the development server in-process: the
 /// screens never close by it, what is opened over them does, and with nothing over them it asks whether to quit.
 /// </summary>
-public sealed class EscapeKeyTests : IDisposable
+public sealed class EscapeKeyTests : ServedGameTests
 {
-    private readonly string m_serverData = TempFolder.New();
-    private readonly string m_url = "http://127.0.0.1:" + HeadlessGame.FreePort();
-    private readonly DevServerHost m_server;
-    private readonly HeadlessGame m_game;
-
-    public EscapeKeyTests()
-    {
-        m_server = EmbeddedServer.StartIfNeeded(m_url, m_serverData, 0) ?? throw new InvalidOperationException("no server");
-        m_game = new HeadlessGame(m_url);
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            m_game.Dispose();
-        }
-        finally
-        {
-            m_server.Dispose();
-            RunResets.ResetAll();
-        }
-    }
-
     [Fact]
     public void Escape_asks_to_quit_over_the_login_and_the_main_screen_Cancel_leaves_them_whole_and_a_dialog_over_them_closes()
     {

@@ -3,10 +3,8 @@ using WhiskerAge.App.MainMenu;
 using WhiskerAge.App.States;
 using WhiskerAge.Content.Ini;
 using WhiskerAge.Content.Language;
-using WhiskerAge.DevServer;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.UI;
-using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Net.Login;
 using WhiskerAge.UI.Shared;
@@ -18,32 +16,8 @@ namespace WhiskerAge.Desktop.Tests;
 /// The whole way in, headless, against the development server started in-process on an ephemeral loopback port:
 /// logos, login window, login, the main-menu state.
 /// </summary>
-public sealed class LoginFlowTests : IDisposable
+public sealed class LoginFlowTests : ServedGameTests
 {
-    private readonly string m_serverData = TempFolder.New();
-    private readonly string m_url = "http://127.0.0.1:" + HeadlessGame.FreePort();
-    private readonly DevServerHost m_server;
-    private readonly HeadlessGame m_game;
-
-    public LoginFlowTests()
-    {
-        m_server = EmbeddedServer.StartIfNeeded(m_url, m_serverData, 0) ?? throw new InvalidOperationException("no server");
-        m_game = new HeadlessGame(m_url);
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            m_game.Dispose();
-        }
-        finally
-        {
-            m_server.Dispose();
-            RunResets.ResetAll();
-        }
-    }
-
     [Fact]
     public void A_tourist_login_pressed_by_DirectlyLogin_reaches_the_main_menu_within_ten_seconds_of_game_time()
     {

@@ -2,8 +2,6 @@ using FrameWork.SDKManager;
 using WhiskerAge.App.Login;
 using WhiskerAge.App.MainMenu;
 using WhiskerAge.App.States;
-using WhiskerAge.DevServer;
-using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Net.Reports;
 using WhiskerAge.Platform.Analytics;
@@ -15,32 +13,8 @@ namespace WhiskerAge.Desktop.Tests;
 /// A tourist's login key, the only credential a tourist has, played against the development server in-process: it
 /// never leaves the login, whatever the analytics record of the logins and logouts.
 /// </summary>
-public sealed class LoginKeyTests : IDisposable
+public sealed class LoginKeyTests : ServedGameTests
 {
-    private readonly string m_serverData = TempFolder.New();
-    private readonly string m_url = "http://127.0.0.1:" + HeadlessGame.FreePort();
-    private readonly DevServerHost m_server;
-    private readonly HeadlessGame m_game;
-
-    public LoginKeyTests()
-    {
-        m_server = EmbeddedServer.StartIfNeeded(m_url, m_serverData, 0) ?? throw new InvalidOperationException("no server");
-        m_game = new HeadlessGame(m_url);
-    }
-
-    public void Dispose()
-    {
-        try
-        {
-            m_game.Dispose();
-        }
-        finally
-        {
-            m_server.Dispose();
-            RunResets.ResetAll();
-        }
-    }
-
     [Fact]
     public void No_login_credential_reaches_the_analytics_file_the_stored_reports_or_the_servers_reports_table()
     {
