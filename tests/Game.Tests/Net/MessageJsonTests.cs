@@ -254,6 +254,15 @@ public sealed class MessageJsonTests
         Assert.Contains("\"pw\":\"***\"", error, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("{\"loginType\":\"Tourist\",\"typeKey\":\"d3v1c3\",\"deviceUniqueIdentifier\":\"d3v1c3\"}",
+        "{\"loginType\":\"Tourist\",\"typeKey\":\"***\",\"deviceUniqueIdentifier\":\"***\"}")]
+    [InlineData("{\"user\":{\"typeKey\":\"d3v1c3\", \"loginType\" : \"Tourist\"}}", "{\"user\":{\"typeKey\":\"***\", \"loginType\" : \"Tourist\"}}")]
+    [InlineData("{\"loginType\":\"AccountLogin\",\"typeKey\":\"whisker_fan\",\"deviceUniqueIdentifier\":\"d3v1c3\"}",
+        "{\"loginType\":\"AccountLogin\",\"typeKey\":\"whisker_fan\",\"deviceUniqueIdentifier\":\"***\"}")]
+    public void A_tourists_key_and_the_device_id_are_masked_an_accounts_name_is_not(string json, string logged) =>
+        Assert.Equal(logged, JsonLogRedaction.Redact(json));
+
     [Fact]
     public void The_helpers_read_and_write_one_kind_each()
     {
