@@ -9,13 +9,14 @@ namespace WhiskerAge.Bench.Net;
 /// Encodes and decodes a 200-byte message body through the frame processor, plain and compressed + enciphered,
 /// against the baseline of copying the same header and body through a <see cref="MemoryStream"/> and back out
 /// into a new array (the least a frame round trip must do). The three run interleaved, round after round, on one
-/// thread; each reports the median of its rounds in messages a second, the bytes allocated per message and the
-/// ratio to the baseline. Arguments: [rounds] [messages per round].
+/// thread; each frame kind prints one line: the median of its rounds in messages a second and bytes allocated per
+/// message, the baseline's, the ratio, and the goal (100,000 messages a second, allocating no more than the
+/// baseline, so no buffer is made per step). Arguments: [rounds] [messages per round].
 /// </summary>
 public static class Program
 {
     private const int BodySize = 200;
-    private const double PlainTarget = 100_000;
+    private const double Target = 100_000;
 
     public static void Main(string[] args)
     {
@@ -26,7 +27,7 @@ public static class Program
         byte[] body = Body();
         var workloads = new (string Name, Func<int> Run)[]
         {
-            ("MemoryStream copy (baseline)", MemoryStreamCopy(body)),
+            ("MemoryStream copy", MemoryStreamCopy(body)),
             ("frame plain", FrameRoundTrip(body, compress: false, encipher: false)),
             ("frame gzip + RC4", FrameRoundTrip(body, compress: true, encipher: true)),
         };
@@ -59,16 +60,17 @@ public static class Program
         }
 
         double baseline = Median(rates[0]);
+        double baselineBytes = Median(allocations[0]);
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "Frame round trip of a {0}-byte body, {1} rounds of {2} messages, medians:", BodySize, rounds, perRound));
-        for (int w = 0; w < workloads.Length; w++)
+        for (int w = 1; w < workloads.Length; w++)
         {
             double rate = Median(rates[w]);
-            string ratio = w == 0 ? "baseline" : (rate / baseline).ToString("F2", CultureInfo.InvariantCulture) + "x the baseline's rate";
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  {0,-30} {1,12:N0} msg/s  {2,7:F0} B/msg allocated  {3}",
-                workloads[w].Name, rate, Median(allocations[w]), ratio));
+            double bytes = Median(allocations[w]);
+            bool met = rate >= Target && bytes <= baselineBytes;
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "{0}: {1:N0} msg/s, {2:F0} B/msg allocated vs {3} {4:N0} msg/s, {5:F0} B/msg: {6:F2}x its rate (goal >= {7:N0} msg/s and no more bytes than it): {8}",
+                workloads[w].Name, rate, bytes, workloads[0].Name, baseline, baselineBytes, rate / baseline, Target, met ? "PASS" : "FAIL"));
         }
-        double plain = Median(rates[1]);
-        Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "  plain target {0:N0} msg/s: {1}", PlainTarget, plain >= PlainTarget ? "met" : "NOT met"));
     }
 
     /// <summary>A message body as the game writes one: the class name and its JSON text, padded to 200 bytes.</summary>

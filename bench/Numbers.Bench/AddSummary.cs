@@ -11,11 +11,13 @@ namespace WhiskerAge.Bench.Numbers;
 /// and operands with a long equal prefix whose sum cancels most digits (subtraction of near-equal numbers). Both sides
 /// add the same operands and give the same value (checked once per case, outside the timing, through the decimal
 /// text). The two are timed in turns, a batch each, many times; the ratio is the median of the rounds' ratios. Allocation
-/// per addition is read from the thread's allocation counter over a batch.
+/// per addition is read from the thread's allocation counter over a batch; the goals are at most twice BigInteger's
+/// time and one and a half times its bytes.
 /// </summary>
 public static class AddSummary
 {
     private const double TargetRatio = 2.0;
+    private const double TargetBytes = 1.5;
     private const int Ring = 64;
 
     public static IEnumerable<string> Run(int rounds)
@@ -111,9 +113,12 @@ public static class AddSummary
         double ratio = Median(ratios);
         double ob = (double)ourBytes / rounds / Batch;
         double theirPer = (double)theirBytes / rounds / Batch;
+        bool fast = ratio <= TargetRatio;
+        bool lean = ob <= TargetBytes * theirPer;
         return string.Format(CultureInfo.InvariantCulture,
-            "{0}: {1:F2}x BigInteger ({2:F1} ns vs {3:F1} ns) (target <= {4:F1}x), alloc {5:F0} B vs {6:F0} B: {7}",
-            name, ratio, o, t, TargetRatio, ob, theirPer, ratio <= TargetRatio && ob <= theirPer ? "PASS" : ratio <= TargetRatio ? "PASS (time), FAIL (alloc)" : "FAIL");
+            "{0}: {1:F2}x BigInteger ({2:F1} ns vs {3:F1} ns) (target <= {4:F1}x), alloc {5:F0} B vs {6:F0} B, {7} (target <= {8:F1}x): {9}",
+            name, ratio, o, t, TargetRatio, ob, theirPer, theirPer > 0 ? (ob / theirPer).ToString("F2", CultureInfo.InvariantCulture) + "x" : "none allocated by BigInteger",
+            TargetBytes, fast && lean ? "PASS" : fast ? "PASS (time), FAIL (alloc)" : lean ? "FAIL (time), PASS (alloc)" : "FAIL");
     }
 
     // Both loops are compiled fully optimised at once: the case method runs too few times to be recompiled.

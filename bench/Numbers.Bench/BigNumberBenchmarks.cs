@@ -10,6 +10,9 @@ namespace WhiskerAge.Bench.Numbers;
 /// <summary>
 /// The economy's hot operations on amounts of 10, 100 and 300 digits, against System.Numerics.BigInteger (the
 /// baseline of each category, so the Ratio column is BigNumber / BigInteger) and ExtendedNumerics.BigDecimal.
+/// Additions and compares walk a ring of varied operands, so that no branch learns one pair: the additions mix
+/// signs, lengths and near-equal pairs whose sum cancels most digits; one compare ring holds pairs of equal length,
+/// the other pairs that agree but for their last digits.
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory, BenchmarkLogicalGroupRule.ByParams)]
@@ -25,6 +28,14 @@ public class BigNumberBenchmarks
     private readonly BigNumber[] m_as = new BigNumber[Ring];
     private readonly BigInteger[] m_xs = new BigInteger[Ring];
     private readonly BigDecimal[] m_ps = new BigDecimal[Ring];
+
+    // Operand pairs of the additions and of the long-prefix compares: element 2i with 2i + 1.
+    private readonly BigNumber[] m_addAs = new BigNumber[2 * Ring];
+    private readonly BigInteger[] m_addXs = new BigInteger[2 * Ring];
+    private readonly BigDecimal[] m_addPs = new BigDecimal[2 * Ring];
+    private readonly BigNumber[] m_prefixAs = new BigNumber[2 * Ring];
+    private readonly BigInteger[] m_prefixXs = new BigInteger[2 * Ring];
+    private readonly BigDecimal[] m_prefixPs = new BigDecimal[2 * Ring];
     private BigNumber m_a;
     private BigNumber m_b;
     private BigInteger m_x;
@@ -53,17 +64,64 @@ public class BigNumberBenchmarks
             m_as[i] = new BigNumber(digits);
             m_xs[i] = BigInteger.Parse(digits, CultureInfo.InvariantCulture);
             m_ps[i] = BigDecimal.Parse(digits, CultureInfo.InvariantCulture);
+
+            (string a0, string b0) = (i % 4) switch
+            {
+                0 => (RandomDigits(rng, Digits), RandomDigits(rng, Digits)),
+                1 => (RandomDigits(rng, Digits), "-" + RandomDigits(rng, Digits)),
+                2 => ("-" + RandomDigits(rng, Digits), RandomDigits(rng, 1 + rng.Next(Digits))),
+                _ => NearEqual(rng, Digits),
+            };
+            Fill(m_addAs, m_addXs, m_addPs, i, a0, b0);
+            (string p0, string q0) = NearEqual(rng, Digits);
+            Fill(m_prefixAs, m_prefixXs, m_prefixPs, i, p0, q0[1..]);
         }
     }
 
-    [Benchmark(Baseline = true), BenchmarkCategory("Add")]
-    public BigInteger Add_BigInteger() => m_x + m_y;
+    private static void Fill(BigNumber[] ours, BigInteger[] integers, BigDecimal[] decimals, int i, string a, string b)
+    {
+        ours[2 * i] = new BigNumber(a);
+        ours[(2 * i) + 1] = new BigNumber(b);
+        integers[2 * i] = BigInteger.Parse(a, CultureInfo.InvariantCulture);
+        integers[(2 * i) + 1] = BigInteger.Parse(b, CultureInfo.InvariantCulture);
+        decimals[2 * i] = BigDecimal.Parse(a, CultureInfo.InvariantCulture);
+        decimals[(2 * i) + 1] = BigDecimal.Parse(b, CultureInfo.InvariantCulture);
+    }
 
-    [Benchmark, BenchmarkCategory("Add")]
-    public BigNumber Add_BigNumber() => m_a + m_b;
+    /// <summary>Two numbers of the given length that agree but for their last 9 digits (at most), signs opposite.</summary>
+    private static (string, string) NearEqual(Random rng, int digits)
+    {
+        int differing = Math.Min(9, digits - 1);
+        string a = RandomDigits(rng, digits);
+        return (a, "-" + a[..(digits - differing)] + RandomDigits(rng, differing));
+    }
 
-    [Benchmark, BenchmarkCategory("Add")]
-    public BigDecimal Add_BigDecimal() => m_p + m_q;
+    [Benchmark(Baseline = true, OperationsPerInvoke = Ring), BenchmarkCategory("Add")]
+    public BigInteger Add_BigInteger()
+    {
+        BigInteger last = default;
+        for (int i = 0; i < Ring; i++)
+            last = m_addXs[2 * i] + m_addXs[(2 * i) + 1];
+        return last;
+    }
+
+    [Benchmark(OperationsPerInvoke = Ring), BenchmarkCategory("Add")]
+    public BigNumber Add_BigNumber()
+    {
+        BigNumber last = default;
+        for (int i = 0; i < Ring; i++)
+            last = m_addAs[2 * i] + m_addAs[(2 * i) + 1];
+        return last;
+    }
+
+    [Benchmark(OperationsPerInvoke = Ring), BenchmarkCategory("Add")]
+    public BigDecimal Add_BigDecimal()
+    {
+        BigDecimal last = default;
+        for (int i = 0; i < Ring; i++)
+            last = m_addPs[2 * i] + m_addPs[(2 * i) + 1];
+        return last;
+    }
 
     [Benchmark(Baseline = true), BenchmarkCategory("Multiply")]
     public BigInteger Multiply_BigInteger() => m_x * m_y;
@@ -108,6 +166,33 @@ public class BigNumberBenchmarks
         int sum = 0;
         for (int i = 0; i < Ring; i++)
             sum += m_ps[i].CompareTo(m_ps[(i + 1) & (Ring - 1)]);
+        return sum;
+    }
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = Ring), BenchmarkCategory("ComparePrefix")]
+    public int ComparePrefix_BigInteger()
+    {
+        int sum = 0;
+        for (int i = 0; i < Ring; i++)
+            sum += m_prefixXs[2 * i].CompareTo(m_prefixXs[(2 * i) + 1]);
+        return sum;
+    }
+
+    [Benchmark(OperationsPerInvoke = Ring), BenchmarkCategory("ComparePrefix")]
+    public int ComparePrefix_BigNumber()
+    {
+        int sum = 0;
+        for (int i = 0; i < Ring; i++)
+            sum += m_prefixAs[2 * i].CompareTo(m_prefixAs[(2 * i) + 1]);
+        return sum;
+    }
+
+    [Benchmark(OperationsPerInvoke = Ring), BenchmarkCategory("ComparePrefix")]
+    public int ComparePrefix_BigDecimal()
+    {
+        int sum = 0;
+        for (int i = 0; i < Ring; i++)
+            sum += m_prefixPs[2 * i].CompareTo(m_prefixPs[(2 * i) + 1]);
         return sum;
     }
 

@@ -141,6 +141,49 @@ public sealed class CipherAndCompressionTests
         Assert.Throws<NetException>(() => gzip.Decompress(wrongCheck));
     }
 
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(4, 1)]
+    [InlineData(261, 2)]
+    [InlineData(262, 2)]
+    [InlineData(263, 3)]
+    [InlineData(700, 0)]
+    [InlineData(5000, 1)]
+    [InlineData(9000, 2)]
+    [InlineData(16 * 1024, 3)]
+    [InlineData(16 * 1024 + 1, 3)]
+    public void Gzip_output_is_the_inflater_librarys_own_fastest_level_byte_for_byte(int length, int kind)
+    {
+        // Random bytes, a few letters, long runs, and text that repeats itself from near and far back.
+        var random = new Random(length);
+        var input = new byte[length];
+        for (int i = 0; i < length; i++)
+        {
+            input[i] = kind switch
+            {
+                0 => (byte)random.Next(256),
+                1 => (byte)('a' + random.Next(3)),
+                2 => (byte)(random.Next(40) == 0 ? random.Next(256) : 'x'),
+                _ => i % 37 == 0 ? (byte)random.Next(256) : input[Math.Max(0, i - random.Next(1, 3000))],
+            };
+        }
+
+        Assert.Equal(FastGzip.Library(input), new MsgCompressGzip().Compress(input));
+    }
+
+    [Fact]
+    public void RC4_keys_whose_bytes_change_in_place_encipher_under_their_new_bytes()
+    {
+        byte[] key = Encoding.ASCII.GetBytes("Key");
+        byte[] first = MsgEncryptionRC4.Encrypt(key, Encoding.ASCII.GetBytes("Plaintext"));
+        key[0] = (byte)'W';
+
+        Assert.Equal("BB F3 16 E8 D9 40 AF 0A D3", Hex(first));
+        Assert.Equal(MsgEncryptionRC4.Encrypt(Encoding.ASCII.GetBytes("Wey"), Encoding.ASCII.GetBytes("Plaintext")),
+            MsgEncryptionRC4.Encrypt(key, Encoding.ASCII.GetBytes("Plaintext")));
+        Assert.NotEqual(first, MsgEncryptionRC4.Encrypt(key, Encoding.ASCII.GetBytes("Plaintext")));
+    }
+
     [Fact]
     public void The_AES_cipher_round_trips_and_fails_on_a_bad_key_or_padding()
     {

@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Buffers.Binary;
+
 namespace SimpleNetCore;
 
 /// <summary>
@@ -23,14 +26,24 @@ public sealed class CustomDataFlowProcessingController : IDataFlowProcessingCont
     public byte[] SendProcess(MsgPackest msg)
     {
         byte[] contents = msg.contents ?? [];
-        if (msg.msgProperty == NetProperty.Data)
+        if (msg.msgProperty != NetProperty.Data)
+            return Framed(msg, contents);
+
+        NetConfiguration configuration = Configuration;
+        Session session = msg.session ?? throw new ArgumentException("A message frame needs its session.", nameof(msg));
+        // The steps pass the contents between two buffers of the thread, so only the payload itself is a new array.
+        Scratch scratch = Scratch.Take();
+        try
         {
-            NetConfiguration configuration = Configuration;
-            Session session = msg.session ?? throw new ArgumentException("A message frame needs its session.", nameof(msg));
-            var counted = new NetDataWriter(true, 4 + contents.Length, configuration.byteOrder);
-            counted.Put(session.AddSendCounter());
-            counted.PutByteSource(contents);
-            contents = counted.Data;
+            ArrayBufferWriter<byte> counted = scratch.Start(0);
+            Span<byte> into = counted.GetSpan(4 + contents.Length);
+            if (configuration.byteOrder == ByteOrder.LITTLE_ENDIAN)
+                BinaryPrimitives.WriteUInt32LittleEndian(into, session.AddSendCounter());
+            else
+                BinaryPrimitives.WriteUInt32BigEndian(into, session.AddSendCounter());
+            contents.CopyTo(into[4..]);
+            counted.Advance(4 + contents.Length);
+            ArrayBufferWriter<byte> body = counted;
 
             if (msg.isCompress == 1)
             {
@@ -38,7 +51,9 @@ public sealed class CustomDataFlowProcessingController : IDataFlowProcessingCont
                 {
                     MsgCompressBase compressor = configuration.GetSendCompressFunction()
                         ?? throw new NetException("no send compressor is configured");
-                    contents = compressor.Compress(contents);
+                    ArrayBufferWriter<byte> compressed = scratch.Other(body);
+                    compressor.Compress(body.WrittenMemory, compressed);
+                    body = compressed;
                 }
                 catch (Exception e)
                 {
@@ -52,24 +67,22 @@ public sealed class CustomDataFlowProcessingController : IDataFlowProcessingCont
                 {
                     MsgEncryptionBase cipher = configuration.GetMsgEncryption()
                         ?? throw new NetException("no cipher is configured");
-                    contents = cipher.Encryption(session, contents);
+                    ArrayBufferWriter<byte> enciphered = scratch.Other(body);
+                    cipher.Encryption(session, body.WrittenSpan, enciphered);
+                    body = enciphered;
                 }
                 catch (Exception e)
                 {
                     throw new NetException("加密错误：" + e.Message, e);
                 }
             }
-        }
 
-        // Sized to the payload, so the buffer is the exact-size result and needs no growing or copying.
-        var writer = new NetDataWriter(false, HeaderSize + contents.Length, msg.byteOrder);
-        writer.Put(ProtocolVersion);
-        writer.Put((byte)msg.msgProperty);
-        writer.Put(msg.isEncryption);
-        writer.Put(msg.isCompress);
-        writer.Put(msg.compressType);
-        writer.PutByteSource(contents);
-        return writer.Data;
+            return Framed(msg, body.WrittenSpan);
+        }
+        finally
+        {
+            scratch.Give();
+        }
     }
 
     /// <summary>
@@ -85,7 +98,6 @@ public sealed class CustomDataFlowProcessingController : IDataFlowProcessingCont
         byte isEncryption = bytes[2];
         byte isCompress = bytes[3];
         byte compressType = bytes[4];
-        byte[] contents = bytes.AsSpan(HeaderSize).ToArray();
 
         if (version != ProtocolVersion)
             throw new NetException("消息版本不一致：" + version + " Loacal:" + ProtocolVersion);
@@ -94,38 +106,52 @@ public sealed class CustomDataFlowProcessingController : IDataFlowProcessingCont
         if (isCompress > 1)
             throw new NetException("消息压缩标识符不符合要求:" + isCompress);
 
-        var frame = new MsgPackest(version, property, isEncryption, isCompress, compressType, contents, session, byteOrder);
         NetConfiguration configuration = Configuration;
-        if (isEncryption == 1)
+        ReadOnlyMemory<byte> body = bytes.AsMemory(HeaderSize);
+        Scratch scratch = Scratch.Take();
+        try
         {
-            MsgEncryptionBase cipher = configuration.GetMsgEncryption()
-                ?? throw new NetException("不支持消息解密：" + frame);
-            try
+            ArrayBufferWriter<byte>? held = null;
+            if (isEncryption == 1)
             {
-                frame.contents = cipher.Decryption(session, frame.contents);
+                MsgEncryptionBase cipher = configuration.GetMsgEncryption()
+                    ?? throw new NetException("不支持消息解密：" + Frame(bytes, session, byteOrder, bytes[HeaderSize..]));
+                try
+                {
+                    held = scratch.Start(0);
+                    cipher.Decryption(session, body.Span, held);
+                    body = held.WrittenMemory;
+                }
+                catch (Exception e)
+                {
+                    throw new NetException("消息解密错误：" + Frame(bytes, session, byteOrder, bytes[HeaderSize..]) + " \n" + e.Message, e);
+                }
             }
-            catch (Exception e)
+
+            if (isCompress == 1)
             {
-                throw new NetException("消息解密错误：" + frame + " \n" + e.Message, e);
+                MsgCompressBase compressor = configuration.GetCompressFunction(compressType)
+                    ?? throw new NetException("不支持的压缩方式：" + compressType);
+                held = held == null ? scratch.Start(0) : scratch.Other(held);
+                compressor.Decompress(body, held);
+                body = held.WrittenMemory;
             }
-        }
 
-        if (isCompress == 1)
-        {
-            MsgCompressBase compressor = configuration.GetCompressFunction(compressType)
-                ?? throw new NetException("不支持的压缩方式：" + compressType);
-            frame.contents = compressor.Decompress(frame.contents);
-        }
+            ReadOnlySpan<byte> contents = body.Span;
+            if (property == NetProperty.Data)
+            {
+                // The sender's counter; frames are accepted in any counter order.
+                if (contents.Length < 4)
+                    throw new ArgumentOutOfRangeException("size", "NetDataReader: 4 bytes wanted at 0, " + contents.Length + " left.");
+                contents = contents[4..];
+            }
 
-        if (property == NetProperty.Data)
-        {
-            // The sender's counter; frames are accepted in any counter order.
-            var reader = new NetDataReader(byteOrder);
-            reader.SetSource(frame.contents);
-            reader.GetUInt();
-            frame.contents = reader.GetRemainingBytes();
+            return Frame(bytes, session, byteOrder, contents.ToArray());
         }
-        return frame;
+        finally
+        {
+            scratch.Give();
+        }
     }
 
     /// <summary>
@@ -144,6 +170,62 @@ public sealed class CustomDataFlowProcessingController : IDataFlowProcessingCont
             NetDebug.LogError(e.Message);
             frame = default;
             return false;
+        }
+    }
+
+    private static MsgPackest Frame(byte[] header, Session session, ByteOrder byteOrder, byte[] contents) =>
+        new(header[0], (NetProperty)header[1], header[2], header[3], header[4], contents, session, byteOrder);
+
+    private static byte[] Framed(in MsgPackest msg, ReadOnlySpan<byte> contents)
+    {
+        var payload = new byte[HeaderSize + contents.Length];
+        payload[0] = ProtocolVersion;
+        payload[1] = (byte)msg.msgProperty;
+        payload[2] = msg.isEncryption;
+        payload[3] = msg.isCompress;
+        payload[4] = msg.compressType;
+        contents.CopyTo(payload.AsSpan(HeaderSize));
+        return payload;
+    }
+
+    /// <summary>
+    /// Two buffers of the thread that a frame's steps write into in turn. A step that calls back into the processor
+    /// (nothing does, but a custom cipher could) gets buffers of its own; buffers grown by a large frame are let go.
+    /// </summary>
+    private sealed class Scratch
+    {
+        private const int KeptBytes = 1 << 20;
+
+        [ThreadStatic]
+        private static Scratch? t_free;
+
+        private ArrayBufferWriter<byte> m_first = new(1024);
+        private ArrayBufferWriter<byte> m_second = new(1024);
+
+        public static Scratch Take()
+        {
+            Scratch? scratch = t_free;
+            t_free = null;
+            return scratch ?? new Scratch();
+        }
+
+        public ArrayBufferWriter<byte> Start(int which)
+        {
+            ArrayBufferWriter<byte> writer = which == 0 ? m_first : m_second;
+            writer.ResetWrittenCount();
+            return writer;
+        }
+
+        /// <summary>The buffer that is not <paramref name="current"/>, emptied.</summary>
+        public ArrayBufferWriter<byte> Other(ArrayBufferWriter<byte> current) => Start(ReferenceEquals(current, m_first) ? 1 : 0);
+
+        public void Give()
+        {
+            if (m_first.Capacity > KeptBytes)
+                m_first = new ArrayBufferWriter<byte>(1024);
+            if (m_second.Capacity > KeptBytes)
+                m_second = new ArrayBufferWriter<byte>(1024);
+            t_free = this;
         }
     }
 }

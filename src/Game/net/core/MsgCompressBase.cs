@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace SimpleNetCore;
 
 /// <summary>A compressor of message frames. Every direct subclass is registered under its id when a configuration
@@ -15,6 +17,21 @@ public abstract class MsgCompressBase
     public abstract byte[] Compress(byte[] bytes);
 
     public abstract byte[] Decompress(byte[] bytes);
+
+    /// <summary>Compresses into <paramref name="output"/>; a compressor that can do so without arrays of its own
+    /// overrides this.</summary>
+    public virtual void Compress(ReadOnlyMemory<byte> bytes, IBufferWriter<byte> output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        output.Write(Compress(bytes.ToArray()));
+    }
+
+    /// <summary>Decompresses into <paramref name="output"/>, failing as <see cref="Decompress(byte[])"/> does.</summary>
+    public virtual void Decompress(ReadOnlyMemory<byte> bytes, IBufferWriter<byte> output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        output.Write(Decompress(bytes.ToArray()));
+    }
 
     public abstract void Release();
 }

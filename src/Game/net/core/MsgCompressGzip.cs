@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.Runtime.InteropServices;
 
 namespace SimpleNetCore;
 
@@ -16,7 +18,7 @@ public sealed class MsgCompressGzip : MsgCompressBase
 
     public override string CompressTypeName => "gzip";
 
-    /// <summary>The most bytes <see cref="Decompress"/> gives back.</summary>
+    /// <summary>The most bytes <see cref="Decompress(byte[])"/> gives back.</summary>
     public int MaxInflatedBytes { get; set; } = NetProtocolSettings.MaxInflatedBytes;
 
     public override void Init()
@@ -26,12 +28,25 @@ public sealed class MsgCompressGzip : MsgCompressBase
     public override byte[] Compress(byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(bytes);
+        var output = new ArrayBufferWriter<byte>(FastGzip.MaxOutput(bytes.Length));
+        Compress(bytes, output);
+        return output.WrittenSpan.ToArray();
+    }
+
+    /// <summary>The fastest level's gzip; a message-sized input is compressed without the library's setup.</summary>
+    public override void Compress(ReadOnlyMemory<byte> bytes, IBufferWriter<byte> output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        int length = bytes.Length;
+        if (length > 0 && length <= FastGzip.MaxInput && FastGzip.Usable)
+        {
+            output.Advance(FastGzip.Compress(bytes.Span, output.GetSpan(FastGzip.MaxOutput(length))));
+            return;
+        }
+
         try
         {
-            using var output = new MemoryStream();
-            using (var gzip = new GZipStream(output, CompressionLevel.Fastest, leaveOpen: true))
-                gzip.Write(bytes, 0, bytes.Length);
-            return output.ToArray();
+            output.Write(FastGzip.Library(bytes.Span));
         }
         catch (Exception e) when (e is IOException or InvalidDataException)
         {
@@ -43,24 +58,35 @@ public sealed class MsgCompressGzip : MsgCompressBase
     public override byte[] Decompress(byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(bytes);
+        var output = new ArrayBufferWriter<byte>(ChunkSize);
+        Decompress(bytes, output);
+        return output.WrittenSpan.ToArray();
+    }
+
+    /// <inheritdoc cref="Decompress(byte[])"/>
+    public override void Decompress(ReadOnlyMemory<byte> bytes, IBufferWriter<byte> output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        if (!MemoryMarshal.TryGetArray(bytes, out ArraySegment<byte> segment))
+            segment = bytes.ToArray();
         try
         {
-            using var input = new MemoryStream(bytes, writable: false);
+            using var input = new MemoryStream(segment.Array!, segment.Offset, segment.Count, writable: false);
             using var gzip = new GZipStream(input, CompressionMode.Decompress);
-            using var output = new MemoryStream();
-            var chunk = new byte[ChunkSize];
+            long inflated = 0;
             int read;
-            while ((read = gzip.Read(chunk, 0, chunk.Length)) > 0)
+            while ((read = gzip.Read(output.GetSpan(ChunkSize)[..ChunkSize])) > 0)
             {
-                if (output.Length + read > MaxInflatedBytes)
+                if (inflated + read > MaxInflatedBytes)
                     throw new NetException("解压数据超过上限：" + MaxInflatedBytes);
-                output.Write(chunk, 0, read);
+                output.Advance(read);
+                inflated += read;
             }
             // The trailer's last field is the inflated length modulo 2^32; the inflater checks it only when it
             // reaches the trailer, so a cut-off stream shows here as a mismatch.
-            if (bytes.Length < 8 || BinaryPrimitives.ReadUInt32LittleEndian(bytes.AsSpan(bytes.Length - 4)) != (uint)output.Length)
+            ReadOnlySpan<byte> span = bytes.Span;
+            if (span.Length < 8 || BinaryPrimitives.ReadUInt32LittleEndian(span[^4..]) != (uint)inflated)
                 throw new NetException("压缩数据不完整");
-            return output.ToArray();
         }
         catch (Exception e) when (e is IOException or InvalidDataException)
         {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Buffers.Binary;
 using System.Text;
 
@@ -30,6 +31,16 @@ public sealed class MsgEncryptionRC4 : MsgEncryptionBase
     {
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(bytes);
+        var output = new ArrayBufferWriter<byte>(4 + bytes.Length);
+        Encryption(session, bytes, output);
+        return output.WrittenSpan.ToArray();
+    }
+
+    /// <inheritdoc cref="Encryption(Session, byte[])"/>
+    public override void Encryption(Session session, ReadOnlySpan<byte> bytes, IBufferWriter<byte> output)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        ArgumentNullException.ThrowIfNull(output);
         byte[] key;
         int index;
         lock (session.SyncRoot)
@@ -37,13 +48,13 @@ public sealed class MsgEncryptionRC4 : MsgEncryptionBase
             index = session.GetAttribute(Key_Index) is int stored ? stored : FirstIndex();
             key = GetPassword(session, index);
         }
-        var output = new byte[4 + bytes.Length];
+        Span<byte> into = output.GetSpan(4 + bytes.Length)[..(4 + bytes.Length)];
         if (_bigEndian)
-            BinaryPrimitives.WriteInt32BigEndian(output, index);
+            BinaryPrimitives.WriteInt32BigEndian(into, index);
         else
-            BinaryPrimitives.WriteInt32LittleEndian(output, index);
-        Transform(key, bytes, output.AsSpan(4));
-        return output;
+            BinaryPrimitives.WriteInt32LittleEndian(into, index);
+        Transform(key, bytes, into[4..]);
+        output.Advance(into.Length);
     }
 
     /// <summary>Deciphers with the index the sender put before the bytes; the session adopts that index.</summary>
@@ -51,13 +62,23 @@ public sealed class MsgEncryptionRC4 : MsgEncryptionBase
     {
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(bytes);
+        var output = new ArrayBufferWriter<byte>(Math.Max(1, bytes.Length - 4));
+        Decryption(session, bytes, output);
+        return output.WrittenSpan.ToArray();
+    }
+
+    /// <inheritdoc cref="Decryption(Session, byte[])"/>
+    public override void Decryption(Session session, ReadOnlySpan<byte> bytes, IBufferWriter<byte> output)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        ArgumentNullException.ThrowIfNull(output);
         if (bytes.Length < 4)
             throw new ArgumentOutOfRangeException(nameof(bytes), "RC4: " + bytes.Length + " bytes hold no key index.");
         int index = _bigEndian ? BinaryPrimitives.ReadInt32BigEndian(bytes) : BinaryPrimitives.ReadInt32LittleEndian(bytes);
         byte[] key = GetPassword(session, index);
-        var output = new byte[bytes.Length - 4];
-        Transform(key, bytes.AsSpan(4), output);
-        return output;
+        Span<byte> into = output.GetSpan(bytes.Length - 4)[..(bytes.Length - 4)];
+        Transform(key, bytes[4..], into);
+        output.Advance(into.Length);
     }
 
     /// <summary>The session's key when it holds this non-zero index; otherwise the index and its derived key become
@@ -118,13 +139,7 @@ public sealed class MsgEncryptionRC4 : MsgEncryptionBase
         if (key.Length == 0)
             throw new ArgumentException("RC4: the key is empty.", nameof(key));
         Span<byte> s = stackalloc byte[256];
-        for (int i = 0; i < 256; i++)
-            s[i] = (byte)i;
-        for (int i = 0, j = 0; i < 256; i++)
-        {
-            j = (j + s[i] + key[i % key.Length]) & 0xFF;
-            (s[i], s[j]) = (s[j], s[i]);
-        }
+        Schedule(key).CopyTo(s);
         for (int n = 0, i = 0, j = 0; n < input.Length; n++)
         {
             i = (i + 1) & 0xFF;
@@ -132,5 +147,42 @@ public sealed class MsgEncryptionRC4 : MsgEncryptionBase
             (s[i], s[j]) = (s[j], s[i]);
             output[n] = (byte)(input[n] ^ s[(s[i] + s[j]) & 0xFF]);
         }
+    }
+
+    // The permutation a key starts from. A connection uses one key for all its frames, so each thread keeps the last
+    // few keys' permutations (keyed by the key's bytes, not the array, which its holder could change).
+    private static ReadOnlySpan<byte> Schedule(byte[] key)
+    {
+        ScheduleCache cache = t_schedules ??= new ScheduleCache();
+        for (int k = 0; k < ScheduleCache.Entries; k++)
+        {
+            if (cache.Keys[k] is byte[] known && known.AsSpan().SequenceEqual(key))
+                return cache.Boxes.AsSpan(256 * k, 256);
+        }
+
+        int slot = cache.Next;
+        cache.Next = (slot + 1) % ScheduleCache.Entries;
+        Span<byte> s = cache.Boxes.AsSpan(256 * slot, 256);
+        for (int i = 0; i < 256; i++)
+            s[i] = (byte)i;
+        for (int i = 0, j = 0; i < 256; i++)
+        {
+            j = (j + s[i] + key[i % key.Length]) & 0xFF;
+            (s[i], s[j]) = (s[j], s[i]);
+        }
+        cache.Keys[slot] = [.. key];
+        return s;
+    }
+
+    [ThreadStatic]
+    private static ScheduleCache? t_schedules;
+
+    private sealed class ScheduleCache
+    {
+        public const int Entries = 4;
+
+        public readonly byte[]?[] Keys = new byte[]?[Entries];
+        public readonly byte[] Boxes = new byte[256 * Entries];
+        public int Next;
     }
 }
