@@ -1,7 +1,7 @@
-using WhiskerAge.Framework.Json;
+using WhiskerAge.Framework.Reflection;
 using Zyl.Framework.Core;
 
-namespace WhiskerAge.Framework.Reflection;
+namespace WhiskerAge.Framework.Json;
 
 /// <summary>One named value held as its JSON text, with the full name of its class.</summary>
 public class BaseValue

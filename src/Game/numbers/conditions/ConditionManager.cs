@@ -1,7 +1,7 @@
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Numbers.ConditionRPN;
 
-namespace WhiskerAge.Numbers;
+namespace WhiskerAge.Numbers.Conditions;
 
 /// <summary>
 /// Turns a configured condition text into true or false. Parses can be cached by their exact text so that a condition

@@ -1,7 +1,7 @@
 using System.Reflection;
-using WhiskerAge.Framework.Json;
+using WhiskerAge.Framework.Reflection;
 
-namespace WhiskerAge.Framework.Reflection;
+namespace WhiskerAge.Framework.Json;
 
 /// <summary>
 /// A text snapshot of an object's public members: the form in which the boot configuration carries each module's

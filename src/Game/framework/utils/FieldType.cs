@@ -1,4 +1,6 @@
-namespace WhiskerAge.Framework.Storage;
+using WhiskerAge.Framework.Storage;
+
+namespace WhiskerAge.Framework.Utils;
 
 /// <summary>The value kind of a table column or of a <see cref="SingleField"/>; member names are the words of a table's type row.</summary>
 public enum FieldType
