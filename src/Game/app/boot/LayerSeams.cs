@@ -15,6 +15,7 @@ using WhiskerAge.Game.Main.State;
 using WhiskerAge.Game.Progression;
 using WhiskerAge.Game.Progression.DevelopTree;
 using WhiskerAge.Game.Progression.Eras;
+using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.Game.Rewards.Unlock;
 using WhiskerAge.Net.RealName;

@@ -7,6 +7,7 @@ using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Building;
 using WhiskerAge.Game.Progression;
 using WhiskerAge.Game.Progression.Eras;
+using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Game.Tests.Game.Building;
 using WhiskerAge.UI.Windows;
 using static WhiskerAge.Game.Tests.Game.Building.BuildingFixture;

@@ -2,7 +2,7 @@ using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.UI.Windows;
 
-namespace WhiskerAge.Game.Progression.DevelopTree;
+namespace WhiskerAge.Game.Progression;
 
 /// <summary>
 /// Lays effect objects over a view from a layout text such as "Glow|*|Sparks": each entry is an asset name (also the

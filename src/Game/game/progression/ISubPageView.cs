@@ -1,4 +1,5 @@
-namespace WhiskerAge.Game.Progression.DevelopTree;
+
+namespace WhiskerAge.Game.Progression;
 
 /// <summary>A tab of a window that the window opens and closes without knowing its insides.</summary>
 public interface ISubPageView

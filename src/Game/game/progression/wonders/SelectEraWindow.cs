@@ -4,7 +4,7 @@ using WhiskerAge.Engine.Templates;
 using WhiskerAge.UI.Common;
 using WhiskerAge.UI.Windows;
 
-namespace WhiskerAge.Game.Progression.Eras;
+namespace WhiskerAge.Game.Progression.Wonders;
 
 /// <summary>The list of eras reached so far, one item per era, reused between openings.</summary>
 public sealed class SelectEraWindow : UIWindowBase

@@ -4,10 +4,9 @@ using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.UI.Windows;
 
-namespace WhiskerAge.Game.Progression.Eras;
+namespace WhiskerAge.Game.Progression.Wonders;
 
 /// <summary>Opens the era selection, fills it up to the first locked era and switches the shown era from it.</summary>
 public sealed class SelectEraWindowController : Singleton<SelectEraWindowController>

@@ -2,7 +2,7 @@ using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.UI.Windows;
 
-namespace WhiskerAge.Game.Progression.Eras;
+namespace WhiskerAge.Game.Progression.Wonders;
 
 /// <summary>One era of the era selection: its name on its own background, grey and nameless while locked.</summary>
 public sealed class SelectEraItem : UIBase
