@@ -3,7 +3,7 @@ using WhiskerAge.Framework.Utils;
 using WhiskerAge.Game.Main.Events;
 using WhiskerAge.Numbers.Actions;
 
-namespace WhiskerAge.Game.Main.Actions;
+namespace WhiskerAge.Game.Main;
 
 /// <summary>
 /// Grants or takes civilization points, without a lower bound. Argument 0: the change; argument 1: the animation

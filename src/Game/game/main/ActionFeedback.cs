@@ -3,7 +3,7 @@ using WhiskerAge.Framework.Singletons;
 using WhiskerAge.UI.RewardFly;
 using WhiskerAge.UI.Shared;
 
-namespace WhiskerAge.Game.Main.Actions;
+namespace WhiskerAge.Game.Main;
 
 /// <summary>What the actions show and report besides the state they change: hints and analytics events.</summary>
 public interface IActionFeedback

@@ -5,7 +5,7 @@ using WhiskerAge.Game.Main.Events;
 using WhiskerAge.Numbers.Actions;
 using WhiskerAge.Numbers.State;
 
-namespace WhiskerAge.Game.Main.Actions;
+namespace WhiskerAge.Game.Main;
 
 /// <summary>Grants or takes diamonds; the count never goes below 0. Argument 0: the change; argument 1: the reason.</summary>
 public sealed class ConfigAction_AddDiamond : IConfigAction

@@ -1,4 +1,5 @@
-namespace WhiskerAge.Game.Main.Actions;
+
+namespace WhiskerAge.Game.Main;
 
 /// <summary>The two ways an action reads its text arguments.</summary>
 internal static class ActionArgs

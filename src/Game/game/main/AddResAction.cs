@@ -1,6 +1,6 @@
 using WhiskerAge.Framework.Singletons;
 
-namespace WhiskerAge.Game.Main.Actions;
+namespace WhiskerAge.Game.Main;
 
 /// <summary>The three currency actions the rest of the game calls directly with typed arguments.</summary>
 public static class AddResAction

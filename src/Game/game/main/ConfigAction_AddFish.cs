@@ -2,7 +2,7 @@ using WhiskerAge.Game.Main.Events;
 using WhiskerAge.Numbers.Actions;
 using WhiskerAge.Numbers.State;
 
-namespace WhiskerAge.Game.Main.Actions;
+namespace WhiskerAge.Game.Main;
 
 /// <summary>Grants or takes fish: whole fish only, never below 0. Argument 0: the change as a number text.</summary>
 public sealed class ConfigAction_AddFish : IConfigAction
