@@ -19,7 +19,6 @@ using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.Game.Rewards.Unlock;
 using WhiskerAge.Net.RealName;
-using WhiskerAge.UI.Layers;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.App.Boot;

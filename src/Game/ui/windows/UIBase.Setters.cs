@@ -1,6 +1,5 @@
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.UI;
-using WhiskerAge.UI.Layers;
 using WhiskerAge.UI.Tools;
 
 namespace WhiskerAge.UI.Windows;

@@ -2,7 +2,6 @@ using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Rendering;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Singletons;
-using WhiskerAge.UI.Layers;
 
 namespace WhiskerAge.UI.Windows;
 

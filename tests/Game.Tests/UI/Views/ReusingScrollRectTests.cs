@@ -5,6 +5,7 @@ using WhiskerAge.Engine.UI;
 using WhiskerAge.Engine.UI.Widgets;
 using WhiskerAge.Framework.Input.Proxies;
 using WhiskerAge.UI.Views;
+using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Tests.UI.Views;
 

@@ -1,4 +1,5 @@
-namespace WhiskerAge.UI.Views;
+
+namespace WhiskerAge.UI.Windows;
 
 /// <summary>Whether a row of a recycling list has a view.</summary>
 public enum ReusingStatus

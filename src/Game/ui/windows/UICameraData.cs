@@ -1,6 +1,6 @@
 using WhiskerAge.Engine.Rendering;
 
-namespace WhiskerAge.UI.Layers;
+namespace WhiskerAge.UI.Windows;
 
 /// <summary>One UI camera of the window root: its key, its UI root, the camera and one parent per window layer.</summary>
 public struct UICameraData

@@ -1,7 +1,6 @@
 using WhiskerAge.Engine.Templates;
-using WhiskerAge.UI.Windows;
 
-namespace WhiskerAge.UI.Layers;
+namespace WhiskerAge.UI.Windows;
 
 /// <summary>
 /// The open windows of the fixed, normal, top-bar and pop-up layers, oldest first, so that the last opened window of a

@@ -2,7 +2,7 @@ using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Framework.Input.Proxies;
 using WhiskerAge.Framework.Input.Register;
 
-namespace WhiskerAge.UI.Views;
+namespace WhiskerAge.UI.Windows;
 
 /// <summary>
 /// A scroll view whose content moves only through the input bus: every move the scroll view makes (drag, inertia,

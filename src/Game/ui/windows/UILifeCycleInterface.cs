@@ -1,4 +1,5 @@
-namespace WhiskerAge.UI.Views;
+
+namespace WhiskerAge.UI.Windows;
 
 /// <summary>
 /// A component that lives and dies with the view that adopts it (<see cref="Windows.UIBase.AddLifeCycleComponent"/>):

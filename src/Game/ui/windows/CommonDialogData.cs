@@ -1,6 +1,6 @@
 using WhiskerAge.Engine.Resources;
 
-namespace WhiskerAge.UI.Shared;
+namespace WhiskerAge.UI.Windows;
 
 /// <summary>What the general dialog shows: an optional title, the content and up to two buttons.</summary>
 public class CommonDialogData

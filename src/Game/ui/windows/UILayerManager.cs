@@ -1,7 +1,6 @@
 using WhiskerAge.Engine.UI;
-using WhiskerAge.UI.Windows;
 
-namespace WhiskerAge.UI.Layers;
+namespace WhiskerAge.UI.Windows;
 
 /// <summary>
 /// The window root's camera entries, each with one parent per window layer. Placing a window puts it under the parent

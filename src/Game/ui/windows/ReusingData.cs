@@ -1,4 +1,5 @@
-namespace WhiskerAge.UI.Views;
+
+namespace WhiskerAge.UI.Windows;
 
 /// <summary>One row of a recycling list: its index (its place in the list) and whether it has a view.</summary>
 public sealed class ReusingData

@@ -1,7 +1,6 @@
 using WhiskerAge.Framework.Tweens;
-using WhiskerAge.UI.Windows;
 
-namespace WhiskerAge.UI.Shared;
+namespace WhiskerAge.UI.Windows;
 
 /// <summary>The shared windows open through the current application state, so a change of state closes them too.</summary>
 internal static class SharedWindowStatus

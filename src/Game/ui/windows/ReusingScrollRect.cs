@@ -3,7 +3,7 @@ using WhiskerAge.Engine.Templates;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Input.Events;
 
-namespace WhiskerAge.UI.Views;
+namespace WhiskerAge.UI.Windows;
 
 /// <summary>
 /// A scroll view over a long list or grid of rows that only gives a view to the rows whose box meets the viewport: a

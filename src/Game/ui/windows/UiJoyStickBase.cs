@@ -1,8 +1,7 @@
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.Engine.UI;
-using WhiskerAge.UI.Windows;
 
-namespace WhiskerAge.UI.Views;
+namespace WhiskerAge.UI.Windows;
 
 /// <summary>
 /// Base of the on-screen joysticks with overridable parts (<see cref="UIBase.GetJoyStick_ro"/> finds it and its kinds):

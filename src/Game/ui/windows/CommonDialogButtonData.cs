@@ -1,4 +1,5 @@
-namespace WhiskerAge.UI.Shared;
+
+namespace WhiskerAge.UI.Windows;
 
 /// <summary>One button of the general dialog: its label (a language key or plain text) and what it does.</summary>
 public class CommonDialogButtonData

@@ -1,7 +1,6 @@
 using WhiskerAge.Engine.Templates;
-using WhiskerAge.UI.Windows;
 
-namespace WhiskerAge.UI.Views;
+namespace WhiskerAge.UI.Windows;
 
 /// <summary>
 /// The base of every item view of a recycling list. The list calls <see cref="SetContent"/> before it shows the view

@@ -1,7 +1,6 @@
 using WhiskerAge.Engine.UI;
-using WhiskerAge.UI.Windows;
 
-namespace WhiskerAge.UI.Views;
+namespace WhiskerAge.UI.Windows;
 
 /// <summary>The sums every joystick kind shares.</summary>
 internal static class JoyStickMath

@@ -1,8 +1,7 @@
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.Engine.UI;
-using WhiskerAge.UI.Windows;
 
-namespace WhiskerAge.UI.Views;
+namespace WhiskerAge.UI.Windows;
 
 /// <summary>
 /// The plain on-screen joystick (<see cref="UIBase.GetJoyStick"/> finds it): the pointer's movement is turned from

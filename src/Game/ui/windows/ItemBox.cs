@@ -1,4 +1,5 @@
-namespace WhiskerAge.UI.Views;
+
+namespace WhiskerAge.UI.Windows;
 
 /// <summary>An axis-aligned box by centre and size; two boxes meet when they overlap or touch on every axis.</summary>
 public readonly record struct ItemBox(Vector3 Center, Vector3 Size)

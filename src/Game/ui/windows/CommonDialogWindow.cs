@@ -2,9 +2,8 @@ using System.Collections;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Input.Events;
-using WhiskerAge.UI.Windows;
 
-namespace WhiskerAge.UI.Shared;
+namespace WhiskerAge.UI.Windows;
 
 /// <summary>
 /// The framework's general dialog: an optional title, a content text and up to two buttons, each with a label and an
