@@ -5,6 +5,7 @@ using WhiskerAge.App.Login;
 using WhiskerAge.Content.Config;
 using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Memory;
+using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Audio;

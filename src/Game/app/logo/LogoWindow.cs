@@ -3,6 +3,7 @@ using System.Globalization;
 using FrameWork.SDKManager;
 using WhiskerAge.App.States;
 using WhiskerAge.App.Title;
+using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Skeletal;
 using WhiskerAge.Engine.Templates;

@@ -318,7 +318,7 @@ public sealed class MainMenuStatus : IApplicationStatus
 
     private static void PlaySound(string name)
     {
-        if (WhiskerAge.Content.Resources.ResourceManager.GetResourceIsExist(name))
+        if (WhiskerAge.Content.ResourceCore.ResourceManager.GetResourceIsExist(name))
             AudioPlayManager.PlaySFX2D(name, 1f, 0f, 1f, "", false);
     }
 

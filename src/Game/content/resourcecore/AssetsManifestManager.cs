@@ -3,7 +3,7 @@ using WhiskerAge.Engine.Resources.Bundles;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Storage;
 
-namespace WhiskerAge.Content.Resources;
+namespace WhiskerAge.Content.ResourceCore;
 
 /// <summary>
 /// The bundle manifest: which bundles exist, their hashes and their direct dependencies, read from the manifest

@@ -5,7 +5,7 @@ using WhiskerAge.Engine.Resources.Bundles;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Storage;
 
-namespace WhiskerAge.Content.Resources;
+namespace WhiskerAge.Content.ResourceCore;
 
 /// <summary>
 /// The resource manifest "ResourcesManifest": a configuration table whose row key is a resource name in lower case

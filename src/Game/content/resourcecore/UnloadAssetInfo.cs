@@ -1,6 +1,5 @@
-using WhiskerAge.Content.Resources;
 
-namespace WhiskerAge.Content.Memory;
+namespace WhiskerAge.Content.ResourceCore;
 
 /// <summary>The unload bookkeeping of one asset name.</summary>
 public sealed class UnloadAssetInfo

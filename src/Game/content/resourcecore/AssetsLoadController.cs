@@ -1,9 +1,8 @@
 using System.Collections;
-using WhiskerAge.Content.Memory;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.Resources.Bundles;
 
-namespace WhiskerAge.Content.Resources;
+namespace WhiskerAge.Content.ResourceCore;
 
 /// <summary>
 /// The asset cache of one source: every loaded entry under its load path, with its reference count. A load takes the

@@ -1,6 +1,6 @@
 using WhiskerAge.Content.Loading;
 
-namespace WhiskerAge.Content.Resources;
+namespace WhiskerAge.Content.ResourceCore;
 
 /// <summary>The texts of the configuration tables through the resource manager: by manifest name, counted per load.</summary>
 internal sealed class ResourceManagerTextSource : ITextResourceSource

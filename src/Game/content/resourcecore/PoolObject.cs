@@ -1,4 +1,5 @@
-namespace WhiskerAge.Content.Resources;
+
+namespace WhiskerAge.Content.ResourceCore;
 
 /// <summary>
 /// A part of a pooled scene object. The pool calls these hooks on every such component of an instance and of its

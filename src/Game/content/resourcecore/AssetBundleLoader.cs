@@ -1,7 +1,7 @@
 using System.Collections;
 using WhiskerAge.Engine.Resources.Bundles;
 
-namespace WhiskerAge.Content.Resources;
+namespace WhiskerAge.Content.ResourceCore;
 
 /// <summary>
 /// Reads entries from asset-bundle files: the bundle is opened and all its assets are loaded into the entry, which

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace WhiskerAge.Content.Resources;
+namespace WhiskerAge.Content.ResourceCore;
 
 /// <summary>Reads entries for an <see cref="AssetsLoadController"/> from one asset source.</summary>
 public abstract class LoaderBase

@@ -1,8 +1,8 @@
 using System.Collections;
-using WhiskerAge.Content.Records;
+using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Singletons;
 
-namespace WhiskerAge.Content.Tables;
+namespace WhiskerAge.Content.Records;
 
 /// <summary>Turns a table text, local or fetched over HTTP, into typed records.</summary>
 public static class DataTableExtend

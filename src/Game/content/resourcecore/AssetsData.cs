@@ -3,7 +3,7 @@ using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.Resources.Bundles;
 using WhiskerAge.Framework.Storage;
 
-namespace WhiskerAge.Content.Resources;
+namespace WhiskerAge.Content.ResourceCore;
 
 /// <summary>
 /// One loaded entry of the asset cache: its load path, the loaded objects, the open bundle (in bundle mode) and the

@@ -1,7 +1,7 @@
 using WhiskerAge.Engine.Audio;
 using WhiskerAge.Framework.Audio;
 
-namespace WhiskerAge.Content.Resources;
+namespace WhiskerAge.Content.ResourceCore;
 
 /// <summary>The sound service's clips and texts through the resource manager: by manifest name, counted per load.</summary>
 internal sealed class ResourceManagerAudioSource : IAudioResources

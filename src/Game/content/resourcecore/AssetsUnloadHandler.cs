@@ -1,7 +1,6 @@
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Framework.Singletons;
 
-namespace WhiskerAge.Content.Memory;
+namespace WhiskerAge.Content.ResourceCore;
 
 /// <summary>
 /// Keeps book of the cached entries by asset name: which are in use, which became unreferenced (next to unload

@@ -1,13 +1,12 @@
 using System.Collections;
 using WhiskerAge.Content.Loading;
-using WhiskerAge.Content.Memory;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.Framework.Info;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Storage;
 
-namespace WhiskerAge.Content.Resources;
+namespace WhiskerAge.Content.ResourceCore;
 
 /// <summary>
 /// The one entry through which assets are loaded and released by resource name. A name is looked up in the resource
@@ -205,7 +204,6 @@ public sealed class ResourceManager : Behaviour
         ResourcesConfigManager.ResetForTests();
         AssetsManifestManager.ResetForTests();
         AssetsUnloadHandler.ResetForTests();
-        MemoryManager.Reset();
         TextResources.ResetForTests();
     }
 

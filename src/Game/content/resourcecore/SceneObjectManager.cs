@@ -1,9 +1,8 @@
-using WhiskerAge.Content.Memory;
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.Framework.Singletons;
 using Timer = WhiskerAge.Framework.Timers.Timer;
 
-namespace WhiskerAge.Content.Resources;
+namespace WhiskerAge.Content.ResourceCore;
 
 /// <summary>
 /// Creates scene objects from templates and parks them for reuse instead of destroying them. Instances are kept under

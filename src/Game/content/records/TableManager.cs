@@ -1,7 +1,8 @@
-using WhiskerAge.Content.Resources;
+using WhiskerAge.Content.ResourceCore;
+using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Singletons;
 
-namespace WhiskerAge.Content.Tables;
+namespace WhiskerAge.Content.Records;
 
 /// <summary>Authoring tables loaded by name through the resource manager, with their record arrays; main thread only.</summary>
 public static class TableManager

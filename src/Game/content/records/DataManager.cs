@@ -1,8 +1,9 @@
 using WhiskerAge.Content.Loading;
-using WhiskerAge.Content.Resources;
+using WhiskerAge.Content.ResourceCore;
+using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Singletons;
 
-namespace WhiskerAge.Content.Tables;
+namespace WhiskerAge.Content.Records;
 
 /// <summary>
 /// The table cache: a table is named, its text fetched by that resource name, parsed once and kept until

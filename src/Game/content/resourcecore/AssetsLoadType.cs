@@ -1,4 +1,5 @@
-namespace WhiskerAge.Content.Resources;
+
+namespace WhiskerAge.Content.ResourceCore;
 
 /// <summary>Where assets come from.</summary>
 public enum AssetsLoadType

@@ -3,7 +3,7 @@ using System.Reflection;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Framework.Storage;
 
-namespace WhiskerAge.Content.Resources;
+namespace WhiskerAge.Content.ResourceCore;
 
 /// <summary>Reads entries from the built-in resources: one asset per entry, at the load path without its extension.</summary>
 public sealed class ResourcesLoader : LoaderBase

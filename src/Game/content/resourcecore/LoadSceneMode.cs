@@ -1,4 +1,5 @@
-namespace WhiskerAge.Content.Resources;
+
+namespace WhiskerAge.Content.ResourceCore;
 
 /// <summary>How a loaded scene meets the current one.</summary>
 public enum LoadSceneMode

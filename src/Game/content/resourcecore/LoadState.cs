@@ -1,4 +1,5 @@
-namespace WhiskerAge.Content.Resources;
+
+namespace WhiskerAge.Content.ResourceCore;
 
 /// <summary>Progress of an engine request: whether it is done and how far it got (0 to 1).</summary>
 public sealed class LoadState
