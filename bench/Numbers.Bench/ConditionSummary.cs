@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using WhiskerAge.Numbers;
+using WhiskerAge.Numbers.Conditions;
 using WhiskerAge.Numbers.State;
 
 namespace WhiskerAge.Bench.Numbers;

@@ -13,6 +13,7 @@ using WhiskerAge.UI.Texts;
 using WhiskerAge.UI.Tools;
 using WhiskerAge.UI.Views;
 using WhiskerAge.UI.Widgets;
+using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Desktop;
 

@@ -8,6 +8,7 @@ using WhiskerAge.UI.Particles;
 using WhiskerAge.UI.Tools;
 using WhiskerAge.UI.Views;
 using WhiskerAge.UI.Widgets;
+using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Desktop.Tests;
 

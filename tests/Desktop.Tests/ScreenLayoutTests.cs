@@ -2,6 +2,7 @@ using WhiskerAge.App.Login;
 using WhiskerAge.App.Logo;
 using WhiskerAge.App.Title;
 using WhiskerAge.Content.Records;
+using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;

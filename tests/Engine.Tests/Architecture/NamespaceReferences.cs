@@ -26,11 +26,17 @@ public static class NamespaceReferences
         .ToDictionary(o => o.Value, o => o.OperandType);
 
     /// <summary>Every distinct (from, to) pair of different namespaces in the assembly of <paramref name="assembly"/>.</summary>
-    public static IReadOnlyList<NamespaceReference> Read(Assembly assembly) => Read(assembly.Location);
+    public static IReadOnlyList<NamespaceReference> Read(Assembly assembly, Func<string, string, string>? place = null) =>
+        Read(assembly.Location, place);
 
-    /// <summary>Every distinct (from, to) pair of different namespaces in the assembly file.</summary>
-    public static IReadOnlyList<NamespaceReference> Read(string assemblyPath)
+    /// <summary>
+    /// Every distinct (from, to) pair of different namespaces in the assembly file. <paramref name="place"/>, given a
+    /// type's namespace and name, says which namespace the type counts in (its own when not given), so that one
+    /// namespace spread over several places can be read as several.
+    /// </summary>
+    public static IReadOnlyList<NamespaceReference> Read(string assemblyPath, Func<string, string, string>? place = null)
     {
+        place ??= (ns, _) => ns;
         using var stream = File.OpenRead(assemblyPath);
         using var pe = new PEReader(stream);
         MetadataReader md = pe.GetMetadataReader();
@@ -42,6 +48,7 @@ public static class NamespaceReferences
             (string fromNs, string fromType) = Outermost(md, handle);
             if (!IsOurs(fromNs))
                 continue;
+            fromNs = place(fromNs, fromType);
 
             var targets = new List<(string Ns, string Name)>();
             TypeDefinition type = md.GetTypeDefinition(handle);
@@ -82,8 +89,9 @@ public static class NamespaceReferences
                     AddBody(md, provider, pe.GetMethodBody(method.RelativeVirtualAddress), targets);
             }
 
-            foreach ((string toNs, string toType) in targets)
+            foreach ((string targetNs, string toType) in targets)
             {
+                string toNs = IsOurs(targetNs) ? place(targetNs, toType) : targetNs;
                 if (toNs != fromNs && IsOurs(toNs) && !found.ContainsKey((fromNs, toNs)))
                     found[(fromNs, toNs)] = new NamespaceReference(fromNs, toNs, fromType, toType);
             }

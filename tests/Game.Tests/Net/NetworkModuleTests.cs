@@ -2,6 +2,7 @@ using SimpleNetCore;
 using WhiskerAge.App.Boot;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Events;
+using WhiskerAge.Framework.Json;
 using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Game.Tests.App.Boot;
 using WhiskerAge.Net.Client;

@@ -5,6 +5,7 @@ using WhiskerAge.DevTools.DebugConsole;
 using WhiskerAge.DevTools.Replay;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Info;
+using WhiskerAge.Framework.Json;
 using WhiskerAge.Framework.Modules;
 using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Framework.Singletons;

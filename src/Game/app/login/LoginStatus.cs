@@ -1,7 +1,6 @@
 using System.Globalization;
 using FrameWork.SDKManager;
 using quobasdk;
-using WhiskerAge.App.MainMenu;
 using WhiskerAge.App.States;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.AudioGroups;
@@ -189,7 +188,7 @@ public sealed class LoginStatus : IApplicationStatus
     internal void OnEndCheck()
     {
         WaitingWindow.CloseWindow();
-        ApplicationStatusManager.EnterStatus<MainMenuStatus>();
+        ApplicationStatusManager.EnterStatus("MainMenuStatus");
     }
 
     internal void OnFriendData(RequestFriendData2Client answer, params object[] args)

@@ -1,6 +1,6 @@
 using System.Globalization;
 using FrameWork.SDKManager;
-using WhiskerAge.App.Logo;
+using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Skeletal;
 using WhiskerAge.Engine.Templates;
@@ -97,7 +97,7 @@ public sealed class LoginWindow : UIWindowBase
 
         SetText(c_Version, (LanguageManager.GetContentByKey(c_VersionKey) ?? "") + Application.Version);
         SetActive(c_LoadingTxt, !Player.isExamine);
-        SetActive(c_Healthy, LogoStatus.openHealthWindow);
+        SetActive(c_Healthy, WaitingWindow.ShowHealthNotice);
 
         ShowWaiting(true);
         SetActive(c_Buttons, false);

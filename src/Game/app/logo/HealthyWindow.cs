@@ -1,5 +1,4 @@
 using System.Collections;
-using WhiskerAge.App.Login;
 using WhiskerAge.App.States;
 using WhiskerAge.App.Title;
 using WhiskerAge.Framework.Timers;
@@ -54,6 +53,6 @@ public sealed class HealthyWindow : UIWindowBase
         if (m_closeTimer != null)
             Timer.DestroyTimer(m_closeTimer);
         m_closeTimer = null;
-        ApplicationStatusManager.EnterStatus<LoginStatus>();
+        ApplicationStatusManager.EnterStatus("LoginStatus");
     }
 }

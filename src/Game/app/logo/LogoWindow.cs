@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using FrameWork.SDKManager;
-using WhiskerAge.App.Login;
 using WhiskerAge.App.States;
 using WhiskerAge.App.Title;
+using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Skeletal;
 using WhiskerAge.Engine.Templates;
@@ -208,7 +208,7 @@ public sealed class LogoWindow : UIWindowBase
         if (LogoStatus.openHealthWindow)
             ApplicationStatusManager.s_currentAppStatus?.OpenUI<HealthyWindow>();
         else
-            ApplicationStatusManager.EnterStatus<LoginStatus>();
+            ApplicationStatusManager.EnterStatus("LoginStatus");
     }
 
     private static void DestroyTimer(ref TimerEvent? timer)

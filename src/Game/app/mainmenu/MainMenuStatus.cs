@@ -234,9 +234,9 @@ public sealed class MainMenuStatus : IApplicationStatus
         if (ApplicationStatusManager.s_currentAppStatus is not MainMenuStatus)
             return;
         if (answer.code == ErrorCodeDefine.Login_OtherPlaceLogin)
-            DialogWindow.OpenDialog(LanguageManager.TryGetContent(OtherPlaceLoginKey), () => ApplicationStatusManager.EnterStatus<LoginStatus>());
+            DialogWindow.OpenDialog(LanguageManager.TryGetContent(OtherPlaceLoginKey), () => ApplicationStatusManager.EnterStatus("LoginStatus"));
         else
-            ApplicationStatusManager.EnterStatus<LoginStatus>();
+            ApplicationStatusManager.EnterStatus("LoginStatus");
     }
 
     /// <summary>A rename the server took: the new name, the success hint, and the role record again. A failure changes nothing.</summary>
@@ -318,7 +318,7 @@ public sealed class MainMenuStatus : IApplicationStatus
 
     private static void PlaySound(string name)
     {
-        if (WhiskerAge.Content.Resources.ResourceManager.GetResourceIsExist(name))
+        if (WhiskerAge.Content.ResourceCore.ResourceManager.GetResourceIsExist(name))
             AudioPlayManager.PlaySFX2D(name, 1f, 0f, 1f, "", false);
     }
 

@@ -1,6 +1,7 @@
 using WhiskerAge.Content.Config;
 using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Records;
+using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine.Platform;

@@ -1,5 +1,6 @@
 using WhiskerAge.Content.HotUpdate;
 using WhiskerAge.Content.Memory;
+using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Framework.Modules;
 
 namespace WhiskerAge.Content.Resources;

@@ -1,5 +1,6 @@
 using System.Text;
 using WhiskerAge.Framework.Storage;
+using WhiskerAge.Framework.Utils;
 
 namespace WhiskerAge.Content.Tables;
 

@@ -35,7 +35,11 @@ public static class AccountMergeController
     /// <summary>A binding login is under way in the SDK.</summary>
     public static bool isWaiting;
 
-    static AccountMergeController() => RunResets.Register(ResetForTests);
+    static AccountMergeController()
+    {
+        RunResets.Register(ResetForTests);
+        LoginController.s_isBindingLogin = static () => isWaiting;
+    }
 
     /// <summary>Subscribes the three answers, the login answer and the frame tick; once per run.</summary>
     public static void Init()

@@ -8,7 +8,6 @@ using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Info;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Utils;
-using WhiskerAge.Net.Account;
 using WhiskerAge.Net.Client;
 using WhiskerAge.Platform.Device;
 using WhiskerAge.Platform.Sdk;
@@ -65,6 +64,12 @@ public static class LoginController
     public static float reSendTimer;
 
     public static Action<OnLoginInfo>? OnSDKLoginCallBack;
+
+    /// <summary>
+    /// Whether an SDK login under way binds a platform to the account rather than logging in; the account binding
+    /// answers it once it is first used, and no run resets that.
+    /// </summary>
+    internal static Func<bool> s_isBindingLogin = static () => false;
     public static Action<UserLogin2Client>? OnUserLogin;
     public static Action<UserLogout2Client>? OnUserLogout;
     public static Action? OnNoLoginError;
@@ -187,7 +192,7 @@ public static class LoginController
     private static void SDKLoginCallBack(OnLoginInfo info)
     {
         // The login of a platform being bound to the account is not a game login.
-        if (AccountMergeController.isWaiting)
+        if (s_isBindingLogin())
             return;
         try
         {

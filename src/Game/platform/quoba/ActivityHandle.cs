@@ -50,6 +50,7 @@ public sealed class ActivityHandle
     // The activity as the native bridge makes it: on the desktop, the simulated publisher's.
     private static ActivityHandle? FromBridge()
     {
+        NativeBridge.RegisterDefault(c_ClassName, SimulatedQuobaPublisher.NewActivity);
         try
         {
             return NativeBridge.MakeClass<ActivityHandle>(c_ClassName);

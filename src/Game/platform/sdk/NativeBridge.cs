@@ -11,6 +11,12 @@ namespace FrameWork.SDKManager;
 /// </summary>
 public static class NativeBridge
 {
+    // The stand-ins every run starts with; a platform's own namespace adds its stand-in here.
+    private static readonly Dictionary<string, Func<object>> s_defaults = new(StringComparer.Ordinal)
+    {
+        [SimulatedNativeSdk.c_ClassName] = () => new SimulatedNativeSdk(),
+    };
+
     private static Dictionary<string, Func<object>> s_classes = Defaults();
 
     static NativeBridge() => RunResets.Register(Reset);
@@ -24,6 +30,18 @@ public static class NativeBridge
     }
 
     public static bool UnregisterClass(string className) => s_classes.Remove(className);
+
+    /// <summary>
+    /// Puts <paramref name="make"/> among the stand-ins every run starts with, and under the class name now unless
+    /// one is there already.
+    /// </summary>
+    public static void RegisterDefault(string className, Func<object> make)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(className);
+        ArgumentNullException.ThrowIfNull(make);
+        s_defaults[className] = make;
+        s_classes.TryAdd(className, make);
+    }
 
     /// <summary>A handle of the named class.</summary>
     /// <exception cref="InvalidOperationException">No class of that name, or one that does not offer <typeparamref name="T"/>.</exception>
@@ -64,12 +82,7 @@ public static class NativeBridge
         return received;
     }
 
-    private static Dictionary<string, Func<object>> Defaults() =>
-        new(StringComparer.Ordinal)
-        {
-            [SimulatedNativeSdk.c_ClassName] = () => new SimulatedNativeSdk(),
-            [quobasdk.ActivityHandle.c_ClassName] = quobasdk.SimulatedQuobaPublisher.NewActivity,
-        };
+    private static Dictionary<string, Func<object>> Defaults() => new(s_defaults, StringComparer.Ordinal);
 
     private static void Reset() => s_classes = Defaults();
 }

@@ -1,3 +1,5 @@
+using WhiskerAge.UI.Windows;
+
 namespace WhiskerAge.UI.Views;
 
 /// <summary>A row dictionary that also carries a size and a box; the recycling list itself never fills them.</summary>

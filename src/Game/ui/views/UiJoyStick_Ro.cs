@@ -1,5 +1,6 @@
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.Engine.UI;
+using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.UI.Views;
 

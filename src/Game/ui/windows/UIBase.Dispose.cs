@@ -1,7 +1,7 @@
+using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.UI.Tools;
-using WhiskerAge.UI.Views;
 
 namespace WhiskerAge.UI.Windows;
 

@@ -1,6 +1,6 @@
+using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.UI;
-using WhiskerAge.UI.Layers;
 using WhiskerAge.UI.Tools;
 
 namespace WhiskerAge.UI.Windows;

@@ -6,7 +6,6 @@ using WhiskerAge.Framework.Input.Gestures;
 using WhiskerAge.Framework.Input.Register;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.UI.Tools;
-using WhiskerAge.UI.Views;
 using Animator = WhiskerAge.Engine.Animation.Animator;
 using LegacyAnimation = WhiskerAge.Engine.Animation.Animation;
 

@@ -1,4 +1,3 @@
-using WhiskerAge.UI.Shared;
 
 namespace WhiskerAge.UI.Windows;
 

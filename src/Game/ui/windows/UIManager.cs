@@ -1,8 +1,8 @@
+using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Rendering;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Singletons;
-using WhiskerAge.UI.Layers;
 
 namespace WhiskerAge.UI.Windows;
 

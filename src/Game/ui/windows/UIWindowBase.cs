@@ -1,7 +1,6 @@
 using System.Collections;
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.Framework.Events;
-using WhiskerAge.UI.Views;
 
 namespace WhiskerAge.UI.Windows;
 

@@ -7,6 +7,7 @@ using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Boot;
+using WhiskerAge.Framework.Json;
 using WhiskerAge.Framework.Logging;
 using WhiskerAge.Framework.Modules;
 using WhiskerAge.Framework.Reflection;

@@ -3,6 +3,7 @@ using SimpleNetCore;
 using WhiskerAge.App.Login;
 using WhiskerAge.App.States;
 using WhiskerAge.Content.Ini;
+using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.UI;

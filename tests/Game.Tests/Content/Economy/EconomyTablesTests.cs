@@ -163,7 +163,7 @@ public sealed class EconomyTablesTests : IDisposable
                 $"{g.m_key} in {era}: {g.m_ClaimItemProb100} % of {g.m_ClaimItemKey} x{g.m_ClaimCountMin}..{g.m_ClaimCountMax}, the wonder needs {material}"));
             ItemDataGenerate item = DataGenerateManager.GetData<ItemDataGenerate>(material);
             Assert.Equal((era, ItemTypeEnum.Material), (item.m_Era, item.m_ItemType));
-            Assert.True(WhiskerAge.Content.Resources.ResourcesConfigManager.GetIsExitRes(item.m_IconResName), item.m_IconResName);
+            Assert.True(WhiskerAge.Content.ResourceCore.ResourcesConfigManager.GetIsExitRes(item.m_IconResName), item.m_IconResName);
         }
     }
 

@@ -1,5 +1,7 @@
 using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Loading;
+using WhiskerAge.Content.Memory;
+using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.Resources;
@@ -35,6 +37,7 @@ public sealed class LocalizedViewTests : IDisposable
     public void Dispose()
     {
         ResourceManager.ResetForTests();
+        MemoryManager.Reset();
         m_host.Dispose();
         m_fixture.Dispose();
     }

@@ -1,5 +1,8 @@
 using System.Text;
 using WhiskerAge.App.Boot;
+using WhiskerAge.Content.Memory;
+using WhiskerAge.Content.Records;
+using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine;
@@ -150,6 +153,7 @@ internal sealed class ResourceFixture : IDisposable
     {
         ApplicationManager.ResetRun();
         ResourceManager.ResetForTests();
+        MemoryManager.Reset();
         SceneObjectManager.ResetForTests();
         DataManager.ResetForTests();
         RecordManager.CleanCache();

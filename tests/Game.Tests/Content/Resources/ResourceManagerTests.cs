@@ -1,5 +1,7 @@
 using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Memory;
+using WhiskerAge.Content.Records;
+using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine;

@@ -1,6 +1,7 @@
 using WhiskerAge.App.Boot;
 using WhiskerAge.Content.HotUpdate;
 using WhiskerAge.Content.Memory;
+using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Boot;

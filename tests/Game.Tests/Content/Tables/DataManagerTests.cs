@@ -1,4 +1,5 @@
 using WhiskerAge.Content.Loading;
+using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;

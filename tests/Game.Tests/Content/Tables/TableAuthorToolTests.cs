@@ -1,5 +1,6 @@
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Storage;
+using WhiskerAge.Framework.Utils;
 using WhiskerAge.Tools.TableAuthor;
 
 namespace WhiskerAge.Game.Tests.Content.Tables;

@@ -1,3 +1,4 @@
+using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Game.Tests.Framework.Utils;
 

@@ -1,3 +1,5 @@
+using WhiskerAge.Content.Memory;
+using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine;
@@ -94,5 +96,6 @@ public sealed class AudioGroupConfigTests
         AudioGroupSystem.ResetForTests();
         AudioPlayManager.ResetForTests();
         ResourceManager.ResetForTests();
+        MemoryManager.Reset();
     }
 }

@@ -1,3 +1,4 @@
+using WhiskerAge.Framework.Json;
 using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Game.Tests.Framework.Json;
 
@@ -139,7 +140,7 @@ public class ReflectionUtilsTests
     [InlineData("System.String[]", typeof(string[]))]
     [InlineData("System.Collections.Generic.Dictionary`2[[System.String],[System.Collections.Generic.List`1[[System.Int32]]]]", typeof(Dictionary<string, List<int>>))]
     [InlineData("WhiskerAge.Engine.Maths.Vector2", typeof(WhiskerAge.Engine.Maths.Vector2))]
-    [InlineData("WhiskerAge.Framework.Reflection.ClassValue", typeof(ClassValue))]
+    [InlineData("WhiskerAge.Framework.Json.ClassValue", typeof(ClassValue))]
     [InlineData("System.Diagnostics.Process", null)]
     [InlineData("System.IO.File", null)]
     [InlineData("No.Such.Type", null)]

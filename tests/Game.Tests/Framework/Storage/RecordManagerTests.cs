@@ -2,6 +2,7 @@ using System.Text;
 using WhiskerAge.Content.Config;
 using WhiskerAge.Engine;
 using WhiskerAge.Framework.Storage;
+using WhiskerAge.Framework.Utils;
 
 namespace WhiskerAge.Game.Tests.Framework.Storage;
 

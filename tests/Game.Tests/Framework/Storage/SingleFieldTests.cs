@@ -4,6 +4,7 @@ using WhiskerAge.Engine;
 using WhiskerAge.Framework.Json;
 using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Framework.Storage;
+using WhiskerAge.Framework.Utils;
 
 namespace WhiskerAge.Game.Tests.Framework.Storage;
 

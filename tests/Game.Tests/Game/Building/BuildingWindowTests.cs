@@ -199,7 +199,7 @@ public sealed class BuildingWindowTests : IDisposable
         button.m_Button!.OnClick.Invoke();
         global::WhiskerAge.Game.Progression.EraManager.Instance.SwitchCurrentEra(Era.Ancient);
 
-        Assert.NotNull(global::WhiskerAge.UI.Windows.UIManager.GetUI<global::WhiskerAge.Game.Progression.Eras.SelectEraWindow>());
+        Assert.NotNull(global::WhiskerAge.UI.Windows.UIManager.GetUI<global::WhiskerAge.Game.Progression.Wonders.SelectEraWindow>());
         Assert.Empty(m_fixture.Calls);
         Assert.Equal("Stone Age", button.m_Text.Content);
     }

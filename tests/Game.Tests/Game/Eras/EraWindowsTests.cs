@@ -7,6 +7,7 @@ using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Building;
 using WhiskerAge.Game.Progression;
 using WhiskerAge.Game.Progression.Eras;
+using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Game.Tests.Game.Building;
 using WhiskerAge.UI.Windows;
 using static WhiskerAge.Game.Tests.Game.Building.BuildingFixture;
@@ -97,7 +98,7 @@ public sealed class EraWindowsTests : IDisposable
         foreach (Era era in s_all)
         {
             foreach (DeviceLanguage language in new[] { DeviceLanguage.English, DeviceLanguage.ChineseSimplified })
-                Assert.True(WhiskerAge.Content.Resources.ResourceManager.GetResourceIsExist(EraLineItem.NameSpriteOf(language, era.ToString())), era + " " + language);
+                Assert.True(WhiskerAge.Content.ResourceCore.ResourceManager.GetResourceIsExist(EraLineItem.NameSpriteOf(language, era.ToString())), era + " " + language);
         }
     }
 
@@ -236,13 +237,13 @@ public sealed class EraWindowsTests : IDisposable
         {
             EraDataGenerate row = DataGenerateManager<EraDataGenerate>.GetData(era.ToString());
             foreach (string sprite in new[] { EraLineItem.LineSpritePrefix + era, row.m_SelectEraItemBackgroundName, row.m_EraForewardIconName })
-                Assert.True(WhiskerAge.Content.Resources.ResourceManager.GetResourceIsExist(sprite), sprite);
+                Assert.True(WhiskerAge.Content.ResourceCore.ResourceManager.GetResourceIsExist(sprite), sprite);
             Assert.Contains(DataGenerateManager<TheAgeDataGenerate>.GetAllDataList(), f => f.m_Era == era);
         }
 
         foreach (TheAgeDataGenerate feature in DataGenerateManager<TheAgeDataGenerate>.GetAllDataList())
-            Assert.True(WhiskerAge.Content.Resources.ResourceManager.GetResourceIsExist(feature.m_Texture), feature.m_key);
-        Assert.True(WhiskerAge.Content.Resources.ResourceManager.GetResourceIsExist(SelectEraItem.LockBackground));
+            Assert.True(WhiskerAge.Content.ResourceCore.ResourceManager.GetResourceIsExist(feature.m_Texture), feature.m_key);
+        Assert.True(WhiskerAge.Content.ResourceCore.ResourceManager.GetResourceIsExist(SelectEraItem.LockBackground));
     }
 
     private sealed class TableOverlay(ITextResourceSource inner, string name, string text) : ITextResourceSource

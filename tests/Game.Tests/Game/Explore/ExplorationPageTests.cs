@@ -2,6 +2,7 @@ using WhiskerAge.App.Boot;
 using WhiskerAge.App.States;
 using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Loading;
+using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine;

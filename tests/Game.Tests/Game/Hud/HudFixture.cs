@@ -2,6 +2,8 @@ using WhiskerAge.App.Boot;
 using WhiskerAge.App.Logo;
 using WhiskerAge.App.States;
 using WhiskerAge.Content.Language;
+using WhiskerAge.Content.Memory;
+using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.UI;
@@ -149,6 +151,7 @@ internal sealed class HudFixture : IDisposable
         ApplicationManager.ResetRun();
         RunResets.ResetAll();
         ResourceManager.ResetForTests();
+        MemoryManager.Reset();
         SceneObjectManager.ResetForTests();
         LanguageManager.ResetForTests();
         AudioPlayManager.ResetForTests();

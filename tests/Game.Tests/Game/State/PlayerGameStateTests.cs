@@ -6,6 +6,7 @@ using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Main.State;
 using WhiskerAge.Numbers;
 using WhiskerAge.Numbers.Actions;
+using WhiskerAge.Numbers.Conditions;
 using WhiskerAge.Numbers.State;
 using WhiskerAge.Persistence.Mirror;
 

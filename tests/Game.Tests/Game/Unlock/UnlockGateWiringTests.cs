@@ -10,6 +10,7 @@ using WhiskerAge.Game.Progression.Migrate;
 using WhiskerAge.Game.Tests.Game.Hud;
 using WhiskerAge.Game.Tests.Game.Progression;
 using WhiskerAge.Numbers;
+using WhiskerAge.Numbers.Conditions;
 using WhiskerAge.Numbers.State;
 using Tag = WhiskerAge.Game.Main.Hud.MainWindow.Tag;
 

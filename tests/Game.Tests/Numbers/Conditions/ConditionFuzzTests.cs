@@ -1,6 +1,7 @@
 using System.Text;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Numbers;
+using WhiskerAge.Numbers.Conditions;
 
 namespace WhiskerAge.Game.Tests.Numbers.Conditions;
 

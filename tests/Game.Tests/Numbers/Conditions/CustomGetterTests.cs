@@ -1,5 +1,6 @@
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Numbers;
+using WhiskerAge.Numbers.Conditions;
 using WhiskerAge.Numbers.State;
 
 namespace WhiskerAge.Game.Tests.Numbers.Conditions;

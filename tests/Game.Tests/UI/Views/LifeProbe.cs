@@ -1,4 +1,5 @@
 using WhiskerAge.UI.Views;
+using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Tests.UI.Views;
 

@@ -1,7 +1,6 @@
 using WhiskerAge.Engine;
 using WhiskerAge.Engine.Rendering;
 using WhiskerAge.Engine.UI;
-using WhiskerAge.UI.Layers;
 using WhiskerAge.UI.Windows;
 using static WhiskerAge.Game.Tests.UI.Windows.WindowProbes;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using WhiskerAge.Content.Language;
+using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;

@@ -140,6 +140,6 @@ public sealed class DropGarbageController : DropItemBaseController
             return;
         float v = BuffManager.GetTotalBuffFloatValue(Content.Tables.BuffEffectTypeEnum.MayGetExploreTimesByPickGarbage, 1, 0f);
         GameStateSources.MiniGames.AddPlayTimes((int)v);
-        Actions.ActionFeedback.Current.ShowHint(TutorialMissionLanguage.ToLanguageCustom(PickHintKey, v.ToString(CultureInfo.InvariantCulture)));
+        Main.ActionFeedback.Current.ShowHint(TutorialMissionLanguage.ToLanguageCustom(PickHintKey, v.ToString(CultureInfo.InvariantCulture)));
     }
 }

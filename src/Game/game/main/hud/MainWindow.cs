@@ -1,6 +1,7 @@
 using System.Collections;
 using FrameWork.SDKManager;
 using WhiskerAge.Content.Language;
+using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Audio;

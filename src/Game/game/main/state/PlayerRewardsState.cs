@@ -1,3 +1,4 @@
+using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Records;

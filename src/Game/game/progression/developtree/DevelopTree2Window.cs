@@ -163,7 +163,7 @@ public sealed class DevelopTree2Window : UIWindowBase
             return;
         if (!allWonderEFX.TryGetValue(key, out UIModelShowTool.UIModelShowData? show))
         {
-            if (!Content.Resources.ResourceManager.GetResourceIsExist(WonderEffectPrefix + key))
+            if (!Content.ResourceCore.ResourceManager.GetResourceIsExist(WonderEffectPrefix + key))
                 return;
             show = UIModelShowTool.CreateModelData(WonderEffectPrefix + key, orthographic: true, orthographicSize: 0.36f);
             allWonderEFX[key] = show;

@@ -1,5 +1,6 @@
 using FrameWork.SDKManager;
 using WhiskerAge.Content.Records;
+using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;

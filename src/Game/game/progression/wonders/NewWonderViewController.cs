@@ -371,7 +371,7 @@ public sealed class WonderProgressBarController
         EffectAddManager.AddEffect(EffectEnum.CivilizationPoint, amount, c_ClaimReason);
         info.NextCliamAwardTime = now + config.m_ClaimCivilizationCycle;
         Player.newWonderInfo.SaveToLocal();
-        Main.Actions.ActionFeedback.Current.Analytics(ReportInfo.c_WonderClaimCycleCivilization, new Dictionary<string, string>
+        Main.ActionFeedback.Current.Analytics(ReportInfo.c_WonderClaimCycleCivilization, new Dictionary<string, string>
         {
             ["ID"] = info.Key ?? "",
             ["Level"] = info.Level.ToString(CultureInfo.InvariantCulture),

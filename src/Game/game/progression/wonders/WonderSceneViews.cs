@@ -1,4 +1,5 @@
 using System.Globalization;
+using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Particles;
 using WhiskerAge.Engine.Templates;

@@ -4,6 +4,7 @@ using WhiskerAge.Content.Records;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Numbers;
+using WhiskerAge.Numbers.Conditions;
 using WhiskerAge.Numbers.State;
 using WhiskerAge.UI.Shared;
 

@@ -1,8 +1,0 @@
-namespace WhiskerAge.UI.Views;
-
-/// <summary>Whether a row of a recycling list has a view.</summary>
-public enum ReusingStatus
-{
-    Show = 0,
-    Hide = 1,
-}

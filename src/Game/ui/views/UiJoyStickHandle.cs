@@ -1,4 +1,0 @@
-namespace WhiskerAge.UI.Views;
-
-/// <summary>Receives a joystick's direction: the knob's offset over the travel radius, in the ground plane (x, 0, z).</summary>
-public delegate void UiJoyStickHandle(Vector3 dir);
