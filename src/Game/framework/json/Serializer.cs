@@ -61,20 +61,9 @@ public sealed class Serializer
 
         switch (value)
         {
-            case Enum member:
-                PlainJson.WriteString(m_builder, member.ToString());
-                return;
-            case string text:
-                PlainJson.WriteString(m_builder, text);
-                return;
-            case char c:
-                PlainJson.WriteString(m_builder, c.ToString());
-                return;
-            case bool flag:
-                m_builder.Append(flag ? "true" : "false");
-                return;
-            case sbyte or byte or short or ushort or int or uint or long or ulong or decimal or float or double:
-                PlainJson.TryWriteNumber(m_builder, value);
+            // Scalars in the plain form: names for enumerations, ASCII-only strings.
+            case Enum or string or char or bool or sbyte or byte or short or ushort or int or uint or long or ulong or decimal or float or double:
+                JsonWriter.Write(m_builder, value, JsonDialect.Plain);
                 return;
             case IDictionary map:
                 WriteMap(map, depth);
@@ -105,7 +94,7 @@ public sealed class Serializer
         foreach (DictionaryEntry entry in map)
         {
             NextMember(ref first);
-            WriteName(PlainJson.KeyText(entry.Key));
+            WriteName(JsonWriter.KeyText(entry.Key));
             WriteValue(entry.Value, depth + 1);
         }
         Close('}');
@@ -119,7 +108,7 @@ public sealed class Serializer
         {
             NextMember(ref first);
             WriteName("$dotNetType");
-            PlainJson.WriteString(m_builder, type.AssemblyQualifiedName ?? type.FullName ?? type.Name);
+            JsonWriter.WriteString(m_builder, type.AssemblyQualifiedName ?? type.FullName ?? type.Name, JsonEscape.Ascii);
         }
 
         foreach (var field in MemberOrder.InstanceFields(type, m_includePrivateFields))
@@ -138,7 +127,7 @@ public sealed class Serializer
 
     private void WriteName(string name)
     {
-        PlainJson.WriteString(m_builder, name);
+        JsonWriter.WriteString(m_builder, name, JsonEscape.Ascii);
         m_builder.Append(m_prettyPrint ? ": " : ":");
     }
 

@@ -1,0 +1,11 @@
+namespace WhiskerAge.Framework.Json;
+
+/// <summary>Which values that are neither maps nor texts are written as arrays.</summary>
+internal enum JsonListKind
+{
+    /// <summary>Anything enumerable.</summary>
+    Enumerable,
+
+    /// <summary>Only indexed lists and arrays; other enumerables count as objects.</summary>
+    List,
+}
