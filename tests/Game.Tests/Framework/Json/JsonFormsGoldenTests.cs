@@ -1,3 +1,4 @@
+using System.Collections;
 using SimpleNetManager;
 using WhiskerAge.Framework.Json;
 using WhiskerAge.Framework.Scripting;
@@ -43,6 +44,36 @@ public class JsonFormsGoldenTests
         public string? label;
 
         public int Twice => x * 2;
+    }
+
+    /// <summary>Enumerable without being a list.</summary>
+    public sealed class Bag : IEnumerable
+    {
+        public int count = 2;
+
+        public IEnumerator GetEnumerator()
+        {
+            yield return 1;
+            yield return "b";
+        }
+    }
+
+    public class Hidden
+    {
+        protected int baseShown = 3;
+#pragma warning disable CS0414 // read by reflection only
+        private int m_baseHidden = 2;
+#pragma warning restore CS0414
+    }
+
+    public sealed class Secretive : Hidden
+    {
+        internal string? note = "n";
+        public DateTime when = s_utc;
+        public Point? none;
+        private readonly int m_hidden = 1;
+
+        public int Hidden => m_hidden;
     }
 
     public sealed class Spot : Point
@@ -194,9 +225,30 @@ public class JsonFormsGoldenTests
         ["native compact"] = "{\"text\":\"q\\\"b\\\\s/\\b\\f\\n\\r\\t\\u0000\\u0001\\u001f\\u007f \\u00e9\\u732b\\ud83d\\ude00\\ud800x\\u2028~\",\"letter\":\"\\u732b\",\"on\":true,\"day\":\"Friday\",\"rights\":\"Read, Write\",\"wide\":\"Top\",\"small\":\"Low\",\"undefinedDay\":\"42\",\"sb\":-128,\"b\":255,\"s\":-32768,\"us\":65535,\"i\":-2147483648,\"ui\":4294967295,\"l\":-9223372036854775808,\"ul\":18446744073709551615,\"m\":-12.50,\"mMax\":79228162514264337593543950335,\"f\":0.1,\"fOdd\":16777216,\"fNear\":1.0000001,\"fMax\":3.4028235E+38,\"fTiny\":1E-45,\"d\":0.30000000000000004,\"dNegZero\":-0,\"dMax\":1.7976931348623157E+308,\"dTiny\":5E-324,\"dBig\":1E+21,\"dSmall\":1E-07,\"dWhole\":1.2345678901234568E+20,\"when\":{},\"whenOffset\":{},\"id\":{},\"link\":{},\"big\":{},\"zero\":{},\"list\":[1,null,\"x\",[],{}],\"array\":[3,2,1],\"byText\":{\"q\\\"b\\\\s/\\b\\f\\n\\r\\t\\u0000\\u0001\\u001f\\u007f \\u00e9\\u732b\\ud83d\\ude00\\ud800x\\u2028~\":\"q\\\"b\\\\s/\\b\\f\\n\\r\\t\\u0000\\u0001\\u001f\\u007f \\u00e9\\u732b\\ud83d\\ude00\\ud800x\\u2028~\",\"none\":null},\"byNumber\":{\"-5\":{\"x\":1,\"label\":\"p\"}},\"byDay\":{\"Monday\":true},\"byFlag\":{\"False\":0},\"byReal\":{\"1.5\":1},\"emptyMap\":{},\"emptyList\":[],\"point\":{\"x\":1},\"callback\":{},\"baseFirst\":9}",
         ["native typed"] = "[{\"$dotNetType\":\"WhiskerAge.Game.Tests.Framework.Json.JsonFormsGoldenTests+Spot, WhiskerAge.Game.Tests, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null\",\"inner\":{\"x\":1},\"x\":1},{\"x\":1},null]",
         ["native pretty"] = "{\u000a  \"text\": \"q\\\"b\\\\s/\\b\\f\\n\\r\\t\\u0000\\u0001\\u001f\\u007f \\u00e9\\u732b\\ud83d\\ude00\\ud800x\\u2028~\",\u000a  \"letter\": \"\\u732b\",\u000a  \"on\": true,\u000a  \"day\": \"Friday\",\u000a  \"rights\": \"Read, Write\",\u000a  \"wide\": \"Top\",\u000a  \"small\": \"Low\",\u000a  \"undefinedDay\": \"42\",\u000a  \"sb\": -128,\u000a  \"b\": 255,\u000a  \"s\": -32768,\u000a  \"us\": 65535,\u000a  \"i\": -2147483648,\u000a  \"ui\": 4294967295,\u000a  \"l\": -9223372036854775808,\u000a  \"ul\": 18446744073709551615,\u000a  \"m\": -12.50,\u000a  \"mMax\": 79228162514264337593543950335,\u000a  \"f\": 0.1,\u000a  \"fOdd\": 16777216,\u000a  \"fNear\": 1.0000001,\u000a  \"fMax\": 3.4028235E+38,\u000a  \"fTiny\": 1E-45,\u000a  \"d\": 0.30000000000000004,\u000a  \"dNegZero\": -0,\u000a  \"dMax\": 1.7976931348623157E+308,\u000a  \"dTiny\": 5E-324,\u000a  \"dBig\": 1E+21,\u000a  \"dSmall\": 1E-07,\u000a  \"dWhole\": 1.2345678901234568E+20,\u000a  \"when\": {\u000a  },\u000a  \"whenOffset\": {\u000a  },\u000a  \"id\": {\u000a  },\u000a  \"link\": {\u000a  },\u000a  \"big\": {\u000a  },\u000a  \"zero\": {\u000a  },\u000a  \"list\": [\u000a    1,\u000a    null,\u000a    \"x\",\u000a    [\u000a    ],\u000a    {\u000a    }\u000a  ],\u000a  \"array\": [\u000a    3,\u000a    2,\u000a    1\u000a  ],\u000a  \"byText\": {\u000a    \"q\\\"b\\\\s/\\b\\f\\n\\r\\t\\u0000\\u0001\\u001f\\u007f \\u00e9\\u732b\\ud83d\\ude00\\ud800x\\u2028~\": \"q\\\"b\\\\s/\\b\\f\\n\\r\\t\\u0000\\u0001\\u001f\\u007f \\u00e9\\u732b\\ud83d\\ude00\\ud800x\\u2028~\",\u000a    \"none\": null\u000a  },\u000a  \"byNumber\": {\u000a    \"-5\": {\u000a      \"x\": 1,\u000a      \"label\": \"p\"\u000a    }\u000a  },\u000a  \"byDay\": {\u000a    \"Monday\": true\u000a  },\u000a  \"byFlag\": {\u000a    \"False\": 0\u000a  },\u000a  \"byReal\": {\u000a    \"1.5\": 1\u000a  },\u000a  \"emptyMap\": {\u000a  },\u000a  \"emptyList\": [\u000a  ],\u000a  \"point\": {\u000a    \"x\": 1\u000a  },\u000a  \"callback\": {\u000a  },\u000a  \"baseFirst\": 9\u000a}",
+        ["native private"] = "{\u000a  \"$dotNetType\": \"WhiskerAge.Game.Tests.Framework.Json.JsonFormsGoldenTests+Secretive, WhiskerAge.Game.Tests, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null\",\u000a  \"note\": \"n\",\u000a  \"when\": {\u000a    \"_dateData\": 5249137552884167904\u000a  },\u000a  \"m_hidden\": 1,\u000a  \"baseShown\": 3\u000a}",
+        ["native enumerable"] = "[{\"count\":2},[{\"count\":2}]]",
+        ["codec enumerable"] = "[1,\"b\"]",
+        ["field enumerable"] = "{\"1\":[1,\"b\"]}",
+        ["script enumerable"] = "[1,\"b\"]",
+        ["message enumerable"] = "! NotSupportedException: JSON has no form for WhiskerAge.Game.Tests.Framework.Json.JsonFormsGoldenTests+Bag.",
+        ["message object"] = "! NotSupportedException: JSON has no form for WhiskerAge.Game.Tests.Framework.Json.JsonFormsGoldenTests+Point.",
+        ["message NaN"] = "! InvalidOperationException: JSON has no form for the number NaN.",
+        ["message infinite float"] = "! InvalidOperationException: JSON has no form for the number -Infinity.",
     };
 
-    private static string? Write(string form) => form switch
+    private static string? Write(string form)
+    {
+        try
+        {
+            return WriteOrThrow(form);
+        }
+        catch (Exception e) when (e is InvalidOperationException or NotSupportedException)
+        {
+            return "! " + e.GetType().Name + ": " + e.Message;
+        }
+    }
+
+    private static string? WriteOrThrow(string form) => form switch
     {
         "codec tree" => JsonCodec.SerializeObject(Tree(nonFinite: true, plainObject: true)),
         "record mapping" => JsonUtils.ToJson(new Everything()),
@@ -221,6 +273,15 @@ public class JsonFormsGoldenTests
         "native compact" => Serializer.Serialize(new Everything()),
         "native typed" => Serializer.Serialize(new List<object?> { new Spot(), new Point(), null }, includeTypeInfoForDerivedTypes: true),
         "native pretty" => Serializer.Serialize(new Everything(), prettyPrint: true),
+        "native private" => Serializer.Serialize(new Secretive(), includeTypeInfoForDerivedTypes: true, prettyPrint: true, includePrivateFields: true),
+        "native enumerable" => Serializer.Serialize(new List<object?> { new Bag(), new object?[] { new Bag() } }),
+        "codec enumerable" => JsonCodec.SerializeObject(new Bag()),
+        "field enumerable" => JsonTool.Object2Json(new Dictionary<int, Bag> { [1] = new() }),
+        "script enumerable" => JsonScriptHelper.Dict2Json(new Bag()),
+        "message enumerable" => JsonText.Write(new Bag()),
+        "message object" => JsonText.Write(new Point()),
+        "message NaN" => JsonText.Write(double.NaN),
+        "message infinite float" => JsonText.Write(new List<object?> { float.NegativeInfinity }),
         _ => throw new ArgumentOutOfRangeException(nameof(form)),
     };
 
