@@ -35,6 +35,7 @@ public sealed class RunResetTests
         ["JsonDialect.Plain"] = Constant + " (an immutable description of a JSON form)",
         ["JsonDialect.Fields"] = Constant + " (an immutable description of a JSON form)",
         ["JsonDialect.Message"] = Constant + " (an immutable description of a JSON form)",
+        ["JsonDialect.Native"] = Constant + " (an immutable description of a JSON form)",
         ["LimbMath.s_zero"] = Constant,
         ["LoadState.s_completeState"] = Cache + " (the one finished load)",
         ["DataGenerateManager`1.s_TName"] = Cache,

@@ -75,6 +75,25 @@ internal sealed record JsonDialect
         SevenDigitFloats = true,
     };
 
+    /// <summary>
+    /// Native requests, recorded input and replay files (<see cref="Serializer"/>): all-ASCII strings, enumerations by
+    /// name, text keys; only arrays and lists as arrays; other objects by their instance fields, the type's own first,
+    /// none values left out. The options of a call set <see cref="TypeNames"/>, <see cref="PrivateFields"/> and
+    /// <see cref="Indented"/>.
+    /// </summary>
+    public static readonly JsonDialect Native = new()
+    {
+        Escape = JsonEscape.Ascii,
+        EnumsAsNumbers = false,
+        Dates = JsonDateForm.AsObject,
+        Keys = JsonKeyKind.Text,
+        MaxDepth = 100,
+        TooDeepMessage = ObjectTooDeep(100),
+        NonFinite = JsonNonFinite.Null,
+        Objects = JsonObjectForm.InstanceFields,
+        Lists = JsonListKind.ArrayOrList,
+    };
+
     private const string ValueTooDeep = "The value is nested too deeply to be written.";
 
     public required JsonEscape Escape { get; init; }
@@ -104,6 +123,15 @@ internal sealed record JsonDialect
 
     /// <summary>A none whose declared type is string is written as "" (declared types come from fields and generic arguments).</summary>
     public bool MissingTextAsEmpty { get; init; }
+
+    /// <summary>An object of a class derived from another class starts with "$dotNetType", its assembly-qualified name.</summary>
+    public bool TypeNames { get; init; }
+
+    /// <summary>Instance fields that are not public are written too (for <see cref="JsonObjectForm.InstanceFields"/>).</summary>
+    public bool PrivateFields { get; init; }
+
+    /// <summary>Each member on a line of its own, indented two spaces a level, with a space after each colon.</summary>
+    public bool Indented { get; init; }
 
     public static string ObjectTooDeep(int maxDepth) => "The object is nested more than " + maxDepth + " levels deep (a cycle?).";
 }

@@ -8,4 +8,7 @@ internal enum JsonListKind
 
     /// <summary>Only indexed lists and arrays; other enumerables count as objects.</summary>
     List,
+
+    /// <summary>Only arrays and <see cref="List{T}"/>; other enumerables count as objects.</summary>
+    ArrayOrList,
 }

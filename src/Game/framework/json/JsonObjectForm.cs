@@ -9,6 +9,9 @@ internal enum JsonObjectForm
     /// <summary>Public instance fields only, base class first, each class in declaration order; callbacks left out.</summary>
     Fields,
 
+    /// <summary>Instance fields, the type's own first and then each base's; none values left out.</summary>
+    InstanceFields,
+
     /// <summary>A string of the value's invariant text.</summary>
     Text,
 

@@ -128,10 +128,7 @@ internal static class JsonWriter
             case IDictionary map:
                 WriteMap(builder, map, dialect, depth);
                 return;
-            case IList list when dialect.Lists == JsonListKind.List:
-                WriteList(builder, list, dialect, depth);
-                return;
-            case IEnumerable items when dialect.Lists == JsonListKind.Enumerable:
+            case IEnumerable items when IsList(items, dialect.Lists):
                 WriteList(builder, items, dialect, depth);
                 return;
         }
@@ -144,6 +141,9 @@ internal static class JsonWriter
             case JsonObjectForm.Fields:
                 WriteFields(builder, value, dialect, depth);
                 return;
+            case JsonObjectForm.InstanceFields:
+                WriteInstanceFields(builder, value, dialect, depth);
+                return;
             case JsonObjectForm.Text:
                 WriteString(builder, Convert.ToString(value, CultureInfo.InvariantCulture) ?? "", dialect.Escape);
                 return;
@@ -151,6 +151,13 @@ internal static class JsonWriter
                 throw new NotSupportedException("JSON has no form for " + value.GetType().FullName + ".");
         }
     }
+
+    private static bool IsList(IEnumerable items, JsonListKind kind) => kind switch
+    {
+        JsonListKind.List => items is IList,
+        JsonListKind.ArrayOrList => items is Array || (items.GetType() is { IsGenericType: true } type && type.GetGenericTypeDefinition() == typeof(List<>)),
+        _ => true,
+    };
 
     private static void WriteEnum(StringBuilder builder, Enum member, JsonDialect dialect)
     {
@@ -230,14 +237,12 @@ internal static class JsonWriter
         bool first = true;
         foreach (DictionaryEntry entry in map)
         {
-            if (!first)
-                builder.Append(',');
-            first = false;
+            NextMember(builder, ref first, dialect, depth);
             WriteKey(builder, entry.Key, dialect, depth);
-            builder.Append(':');
+            Colon(builder, dialect);
             WriteValue(builder, entry.Value, dialect, valueType, depth + 1);
         }
-        builder.Append('}');
+        Close(builder, '}', dialect, depth);
     }
 
     private static void WriteKey(StringBuilder builder, object key, JsonDialect dialect, int depth)
@@ -282,8 +287,7 @@ internal static class JsonWriter
         {
             for (int i = 0; i < list.Count; i++)
             {
-                if (i > 0)
-                    builder.Append(',');
+                NextMember(builder, ref first, dialect, depth);
                 WriteValue(builder, list[i], dialect, itemType, depth + 1);
             }
         }
@@ -291,13 +295,11 @@ internal static class JsonWriter
         {
             foreach (var item in items)
             {
-                if (!first)
-                    builder.Append(',');
-                first = false;
+                NextMember(builder, ref first, dialect, depth);
                 WriteValue(builder, item, dialect, itemType, depth + 1);
             }
         }
-        builder.Append(']');
+        Close(builder, ']', dialect, depth);
     }
 
     private static void WriteMembers(StringBuilder builder, object value, JsonDialect dialect, int depth)
@@ -316,7 +318,7 @@ internal static class JsonWriter
                 continue;
             WriteMember(builder, property.Name, property.GetValue(value), property.PropertyType, dialect, ref first, depth);
         }
-        builder.Append('}');
+        Close(builder, '}', dialect, depth);
     }
 
     private static void WriteFields(StringBuilder builder, object value, JsonDialect dialect, int depth)
@@ -329,17 +331,54 @@ internal static class JsonWriter
                 continue;
             WriteMember(builder, field.Name, field.GetValue(value), field.FieldType, dialect, ref first, depth);
         }
-        builder.Append('}');
+        Close(builder, '}', dialect, depth);
+    }
+
+    private static void WriteInstanceFields(StringBuilder builder, object value, JsonDialect dialect, int depth)
+    {
+        var type = value.GetType();
+        if (type.IsPointer || type.IsByRef || value is Pointer)
+            throw new InvalidOperationException("unsupport type: " + type.Name);
+
+        builder.Append('{');
+        bool first = true;
+        if (dialect.TypeNames && !type.IsValueType && type.BaseType != null && type.BaseType != typeof(object))
+            WriteMember(builder, "$dotNetType", type.AssemblyQualifiedName ?? type.FullName ?? type.Name, typeof(string), dialect, ref first, depth);
+        foreach (var field in MemberOrder.InstanceFields(type, dialect.PrivateFields))
+        {
+            var fieldValue = field.GetValue(value);
+            if (fieldValue != null)
+                WriteMember(builder, field.Name, fieldValue, field.FieldType, dialect, ref first, depth);
+        }
+        Close(builder, '}', dialect, depth);
     }
 
     private static void WriteMember(StringBuilder builder, string name, object? memberValue, Type declared, JsonDialect dialect, ref bool first, int depth)
     {
+        NextMember(builder, ref first, dialect, depth);
+        WriteString(builder, name, dialect.Escape);
+        Colon(builder, dialect);
+        WriteValue(builder, memberValue, dialect, declared, depth + 1);
+    }
+
+    /// <summary>The comma before every member but the first; indented, each member starts a line one level in.</summary>
+    private static void NextMember(StringBuilder builder, ref bool first, JsonDialect dialect, int depth)
+    {
         if (!first)
             builder.Append(',');
         first = false;
-        WriteString(builder, name, dialect.Escape);
-        builder.Append(':');
-        WriteValue(builder, memberValue, dialect, declared, depth + 1);
+        if (dialect.Indented)
+            builder.Append('\n').Append(' ', (depth + 1) * 2);
+    }
+
+    private static void Colon(StringBuilder builder, JsonDialect dialect) => builder.Append(dialect.Indented ? ": " : ":");
+
+    /// <summary>Indented, the closing bracket stands on a line of its own at the container's level, even when it is empty.</summary>
+    private static void Close(StringBuilder builder, char bracket, JsonDialect dialect, int depth)
+    {
+        if (dialect.Indented)
+            builder.Append('\n').Append(' ', depth * 2);
+        builder.Append(bracket);
     }
 
     private static IEnumerable<FieldInfo> FieldsBaseFirst(Type type)
