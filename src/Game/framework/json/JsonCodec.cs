@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Reflection;
 using System.Text;
 using WhiskerAge.Framework.Json;
 
@@ -50,7 +49,7 @@ public static class JsonCodec
         var builder = TakeBuilder();
         try
         {
-            WriteValue(builder, value, 0);
+            JsonWriter.Write(builder, value, JsonDialect.Framework);
             return builder.ToString();
         }
         finally
@@ -161,152 +160,6 @@ public static class JsonCodec
         lock (s_poolLock)
             s_builderPool.Push(builder);
     }
-
-    private static void WriteValue(StringBuilder builder, object? value, int depth)
-    {
-        if (depth > MaxDepth)
-            throw new InvalidOperationException("The value is nested too deeply to be written.");
-
-        switch (value)
-        {
-            case null:
-                builder.Append("null");
-                return;
-            case string text:
-                WriteString(builder, text);
-                return;
-            case char c:
-                WriteString(builder, c.ToString());
-                return;
-            case IDictionary map:
-                WriteMap(builder, map, depth);
-                return;
-            case IEnumerable list:
-                WriteList(builder, list, depth);
-                return;
-            case bool flag:
-                builder.Append(flag ? "true" : "false");
-                return;
-            case Enum member:
-                WriteString(builder, member.ToString());
-                return;
-        }
-
-        if (TryWriteNumber(builder, value))
-            return;
-
-        switch (value)
-        {
-            case DateTime time:
-                WriteString(builder, time.ToUniversalTime().ToString(s_dateTimeFormats[0], CultureInfo.InvariantCulture));
-                return;
-            case DateTimeOffset offset:
-                WriteString(builder, offset.UtcDateTime.ToString(s_dateTimeFormats[0], CultureInfo.InvariantCulture));
-                return;
-            case Guid guid:
-                WriteString(builder, guid.ToString("D"));
-                return;
-            case Uri uri:
-                WriteString(builder, uri.ToString());
-                return;
-        }
-
-        WritePlainObject(builder, value, depth);
-    }
-
-    private static bool TryWriteNumber(StringBuilder builder, object value)
-    {
-        switch (value)
-        {
-            case long or int or ulong or uint or decimal:
-                builder.Append(((IFormattable)value).ToString(null, CultureInfo.InvariantCulture));
-                return true;
-            case float f:
-                // Not-a-number and the infinities have no JSON form; writing them would make the whole text unreadable.
-                if (!float.IsFinite(f))
-                    builder.Append("null");
-                else
-                    builder.Append(f.ToString(CultureInfo.InvariantCulture));
-                return true;
-            case double or byte or sbyte or short or ushort:
-                double d = Convert.ToDouble(value, CultureInfo.InvariantCulture);
-                if (!double.IsFinite(d))
-                    builder.Append("null");
-                else
-                    builder.Append(d.ToString("R", CultureInfo.InvariantCulture));
-                return true;
-            default:
-                return false;
-        }
-    }
-
-    private static void WriteMap(StringBuilder builder, IDictionary map, int depth)
-    {
-        builder.Append('{');
-        bool first = true;
-        foreach (DictionaryEntry entry in map)
-        {
-            if (!first)
-                builder.Append(',');
-            first = false;
-
-            // A value without a JSON form is written as null, which cannot stand as a key: the text would not read.
-            if ((entry.Key is double d && !double.IsFinite(d)) || (entry.Key is float f && !float.IsFinite(f)))
-                throw new InvalidOperationException("A key that is not a finite number cannot be written.");
-            WriteValue(builder, entry.Key, depth + 1);
-            builder.Append(':');
-            WriteValue(builder, entry.Value, depth + 1);
-        }
-        builder.Append('}');
-    }
-
-    private static void WriteList(StringBuilder builder, IEnumerable list, int depth)
-    {
-        builder.Append('[');
-        bool first = true;
-        foreach (var item in list)
-        {
-            if (!first)
-                builder.Append(',');
-            first = false;
-            WriteValue(builder, item, depth + 1);
-        }
-        builder.Append(']');
-    }
-
-    private static void WritePlainObject(StringBuilder builder, object value, int depth)
-    {
-        var type = value.GetType();
-        if (type.IsPointer)
-            throw new NotSupportedException("A pointer cannot be written.");
-
-        builder.Append('{');
-        bool first = true;
-        foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
-        {
-            AppendMember(builder, field.Name, field.GetValue(value), ref first, depth);
-        }
-        foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
-        {
-            if (!property.CanRead || property.GetIndexParameters().Length > 0)
-                continue;
-            AppendMember(builder, property.Name, property.GetValue(value), ref first, depth);
-        }
-        builder.Append('}');
-    }
-
-    private static void AppendMember(StringBuilder builder, string name, object? memberValue, ref bool first, int depth)
-    {
-        if (!first)
-            builder.Append(',');
-        first = false;
-        WriteString(builder, name);
-        builder.Append(':');
-        WriteValue(builder, memberValue, depth + 1);
-    }
-
-    /// <summary>Only the quotation mark, the backslash and \b \f \n \r \t are escaped; everything else is written as it is.</summary>
-    internal static void WriteString(StringBuilder builder, string text) => JsonStringWriter.Write(builder, text, JsonEscape.Dialect);
 
     /// <summary>The lenient reader: extra commas are skipped, any value may be a key, trailing text is ignored.</summary>
     private sealed class Reader(string json)

@@ -69,18 +69,7 @@ public static class JsonTool
         if (datas == null)
             return "null";
         var builder = new StringBuilder();
-        builder.Append('{');
-        bool first = true;
-        foreach (var (key, value) in datas)
-        {
-            if (!first)
-                builder.Append(',');
-            first = false;
-            PlainJson.WriteString(builder, key);
-            builder.Append(':');
-            PlainJson.WriteString(builder, Object2Json(value));
-        }
-        builder.Append('}');
+        JsonWriter.WriteTextMembers(builder, datas.Select(entry => KeyValuePair.Create(entry.Key, Object2Json(entry.Value))), JsonEscape.Ascii);
         return builder.ToString();
     }
 
@@ -129,34 +118,16 @@ public static class JsonTool
     private static string OuterObject(IDictionary map)
     {
         var builder = new StringBuilder();
-        builder.Append('{');
-        bool first = true;
-        foreach (DictionaryEntry entry in map)
-        {
-            if (!first)
-                builder.Append(',');
-            first = false;
-            PlainJson.WriteString(builder, (string)entry.Key);
-            builder.Append(':');
-            PlainJson.WriteString(builder, Object2Json(entry.Value));
-        }
-        builder.Append('}');
+        JsonWriter.WriteTextMembers(builder, Texts(map), JsonEscape.Ascii);
         return builder.ToString();
     }
 
-    private static string OuterArray(IList list)
+    private static IEnumerable<KeyValuePair<string, string>> Texts(IDictionary map)
     {
-        var builder = new StringBuilder();
-        builder.Append('[');
-        bool first = true;
-        foreach (var item in list)
-        {
-            if (!first)
-                builder.Append(',');
-            first = false;
-            PlainJson.WriteString(builder, Object2Json(item));
-        }
-        builder.Append(']');
-        return builder.ToString();
+        foreach (DictionaryEntry entry in map)
+            yield return KeyValuePair.Create((string)entry.Key, Object2Json(entry.Value));
     }
+
+    // The texts are strings, so the plain form writes a list of them as the outer array.
+    private static string OuterArray(IList list) => JsonWriter.Write(list.Cast<object?>().Select(Object2Json), JsonDialect.Plain);
 }

@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
@@ -7,82 +5,16 @@ namespace WhiskerAge.Framework.Json;
 
 /// <summary>
 /// Standard JSON with text keys only, in its ASCII-only form: strings escape the quotation mark, the backslash and
-/// \b \f \n \r \t, and every other character outside 32 to 126 as \u and four lower-case hex digits. Used for the
-/// outer layer of <see cref="JsonTool"/> texts (record and key/value configuration files) and by
-/// <see cref="Serializer"/>; reading is done by System.Text.Json.
+/// \b \f \n \r \t, and every other character outside 32 to 126 as \u and four lower-case hex digits (written by
+/// <see cref="JsonWriter"/> in its plain dialect, as the outer layer of <see cref="JsonTool"/> texts and the scalars
+/// of <see cref="Serializer"/> are); reading is done by System.Text.Json.
 /// </summary>
 internal static class PlainJson
 {
     private static readonly JsonDocumentOptions s_readOptions = new() { MaxDepth = 256 };
 
-    public static void WriteString(StringBuilder builder, string text) => JsonStringWriter.Write(builder, text, JsonEscape.Ascii);
-
-    /// <summary>Texts, numbers, booleans, none, maps (keys written as their text) and lists.</summary>
-    public static void WriteValue(StringBuilder builder, object? value)
-    {
-        switch (value)
-        {
-            case null:
-                builder.Append("null");
-                return;
-            case string text:
-                WriteString(builder, text);
-                return;
-            case bool flag:
-                builder.Append(flag ? "true" : "false");
-                return;
-            case IDictionary map:
-                builder.Append('{');
-                bool firstEntry = true;
-                foreach (DictionaryEntry entry in map)
-                {
-                    if (!firstEntry)
-                        builder.Append(',');
-                    firstEntry = false;
-                    WriteString(builder, KeyText(entry.Key));
-                    builder.Append(':');
-                    WriteValue(builder, entry.Value);
-                }
-                builder.Append('}');
-                return;
-            case IEnumerable list:
-                builder.Append('[');
-                bool firstItem = true;
-                foreach (var item in list)
-                {
-                    if (!firstItem)
-                        builder.Append(',');
-                    firstItem = false;
-                    WriteValue(builder, item);
-                }
-                builder.Append(']');
-                return;
-        }
-
-        if (!TryWriteNumber(builder, value))
-            WriteString(builder, Convert.ToString(value, CultureInfo.InvariantCulture) ?? "");
-    }
-
-    /// <summary>Integers in decimal, float and double in round-trip form; not-a-number and the infinities as null.</summary>
-    public static bool TryWriteNumber(StringBuilder builder, object value)
-    {
-        switch (value)
-        {
-            case sbyte or byte or short or ushort or int or uint or long or ulong or decimal:
-                builder.Append(((IFormattable)value).ToString(null, CultureInfo.InvariantCulture));
-                return true;
-            case float f:
-                builder.Append(float.IsFinite(f) ? f.ToString("R", CultureInfo.InvariantCulture) : "null");
-                return true;
-            case double d:
-                builder.Append(double.IsFinite(d) ? d.ToString("R", CultureInfo.InvariantCulture) : "null");
-                return true;
-            default:
-                return false;
-        }
-    }
-
-    public static string KeyText(object key) => key as string ?? Convert.ToString(key, CultureInfo.InvariantCulture) ?? "";
+    /// <summary>Texts, numbers, booleans, none, maps (keys written as their text) and lists; any other value as its invariant text.</summary>
+    public static void WriteValue(StringBuilder builder, object? value) => JsonWriter.Write(builder, value, JsonDialect.Plain);
 
     /// <summary>
     /// A value tree of standard JSON: objects as dictionaries with text keys (a repeated key keeps the last value),

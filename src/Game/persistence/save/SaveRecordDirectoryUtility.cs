@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using WhiskerAge.Framework.Json;
 using WhiskerAge.Framework.Utils;
 using Zyl.Framework.Core;
 
@@ -99,19 +100,7 @@ public static class SaveRecordDirectoryUtility
         foreach ((string key, string value) in table)
             length += key.Length + value.Length + value.Length / 8 + 8;
         var builder = new StringBuilder(length);
-        builder.Append('{');
-        bool first = true;
-        foreach ((string key, string value) in table)
-        {
-            if (!first)
-                builder.Append(',');
-            first = false;
-            JsonCodec.WriteString(builder, key);
-            builder.Append(':');
-            JsonCodec.WriteString(builder, value);
-        }
-
-        builder.Append('}');
+        JsonWriter.WriteTextMembers(builder, table, JsonEscape.Dialect);
         return builder.ToString();
     }
 
