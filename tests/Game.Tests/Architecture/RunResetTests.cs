@@ -37,6 +37,7 @@ public sealed class RunResetTests
         ["DataGenerateLoader.s_plans"] = Cache,
         ["DataTableChecker.s_enumSource"] = Cache,
         ["DataTableChecker.s_enums"] = Cache,
+        ["EffectAddManager.s_handlers"] = Cache + " (one handler of every effect)",
         ["TypeRegistry.s_basicTypes"] = Constant,
         ["TypeRegistry.s_declared"] = Cache + " (the declared order of the program's types)",
         ["TypeRegistry.s_extraAssemblies"] = Cache + " (the test assemblies' types)",
