@@ -1,4 +1,3 @@
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.UI.Tools;
 using WhiskerAge.UI.Views;
@@ -92,9 +91,7 @@ public partial class UIBase
             UIModelShowTool.DisposeModelShow(show);
         modelList.Clear();
 
-        foreach ((string name, int count) in loadSpriteNames.ToArray())
-            ResourceManager.DestoryAssetsCounter(name, count);
-        loadSpriteNames.Clear();
+        ViewSetters.ReleaseCountedSprites(loadSpriteNames);
 
         try
         {
