@@ -1,7 +1,6 @@
-using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.UI.Tools;
+using WhiskerAge.UI.Views;
 
 namespace WhiskerAge.UI.Windows;
 
@@ -92,9 +91,7 @@ public partial class UIBase
             UIModelShowTool.DisposeModelShow(show);
         modelList.Clear();
 
-        foreach ((string name, int count) in loadSpriteNames.ToArray())
-            ResourceManager.DestoryAssetsCounter(name, count);
-        loadSpriteNames.Clear();
+        ViewSetters.ReleaseCountedSprites(loadSpriteNames);
 
         try
         {

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace WhiskerAge.UI.Windows;
 
 // Guide highlight marks and the paths through which the guide finds an element inside nested views ("Panel.Btn")
@@ -75,13 +73,7 @@ public partial class UIBase
     public SceneObject GetGuideFixObject(string objName)
     {
         ArgumentNullException.ThrowIfNull(objName);
-        if (!objName.Contains('.', StringComparison.Ordinal))
-            return GetObject(objName);
-        string[] names = objName.Split('.');
-        UIBase view = this;
-        for (int i = 0; i < names.Length - 1; i++)
-            view = view.GetUIBase(names[i]);
-        return view.GetObject(names[^1]);
+        return GuidePaths.Nested(this, objName);
     }
 
     /// <summary>
@@ -91,81 +83,5 @@ public partial class UIBase
     /// </summary>
     /// <exception cref="InvalidOperationException">A missing element, or a part before the last without a view.</exception>
     /// <exception cref="FormatException">A bracket that does not hold an integer.</exception>
-    public SceneObject? GetGuideDynamicCreateItem(string? itemName)
-    {
-        if (string.IsNullOrEmpty(itemName))
-        {
-            EngineLog.Error("GetGuideDynamicCreateItem itemName is Null!! ");
-            return null;
-        }
-
-        EngineLog.Log("GetGuideDynamicCreateItem.itemName :" + itemName);
-        string[] names = itemName.Split('.');
-        string first = names[0];
-        string rest = itemName.Replace(first + ".", "", StringComparison.Ordinal);
-
-        if (!first.Contains('[', StringComparison.Ordinal))
-        {
-            UIBase nested = GetUIBase(first);
-            // A view listing its own object under the same name would descend into itself for ever.
-            if (nested == this && rest == itemName)
-                throw new InvalidOperationException("GetGuideDynamicCreateItem error :UIEventKey " + UIEventKey + "itemName " + itemName);
-            return nested.GetGuideDynamicCreateItem(rest);
-        }
-
-        int open = first.IndexOf('[', StringComparison.Ordinal);
-        int close = first.IndexOf(']', open + 1);
-        if (close < 0)
-            throw new FormatException("GetGuideDynamicCreateItem error: no \"]\" in " + first);
-        int index = int.Parse(first.AsSpan(open + 1, close - open - 1), NumberStyles.Integer, CultureInfo.InvariantCulture);
-        if (index < 0)
-            index += m_ChildList.Count;
-        string firstName = first[..open];
-        EngineLog.Log("UIBase : Index :" + index.ToString(CultureInfo.InvariantCulture) + "  firstName :" + firstName
-            + " m_ChildList:" + m_ChildList.Count.ToString(CultureInfo.InvariantCulture));
-
-        UIBase? target = null;
-        int count = 0;
-        foreach (UIBase item in m_ChildList)
-        {
-            EngineLog.Log("Item:" + item);
-            if (item.SceneObject.Name != firstName)
-                continue;
-            if (count == index)
-            {
-                target = item;
-                break;
-            }
-
-            count++;
-        }
-
-        SceneObject? result = target?.SceneObject;
-        if (names.Length > 1)
-        {
-            EngineLog.Log("childName:" + names[1]);
-            if (target == null)
-            {
-                result = null;
-            }
-            else if (names[1].Contains('[', StringComparison.Ordinal))
-            {
-                EngineLog.Log("childName:" + rest);
-                result = target.GetGuideDynamicCreateItem(rest);
-            }
-            else
-            {
-                string[] afterNames = rest.Split('.');
-                EngineLog.Log("afterNames :" + rest + "  UIBase:" + GetType().Name);
-                UIBase view = target;
-                for (int i = 0; i < afterNames.Length - 1; i++)
-                    view = view.GetUIBase(afterNames[i]);
-                result = view.GetObject(afterNames[^1]);
-            }
-        }
-
-        if (result == null)
-            EngineLog.Error("GetGuideDynamicCreateItem error :UIEventKey " + UIEventKey + "itemName " + itemName);
-        return result;
-    }
+    public SceneObject? GetGuideDynamicCreateItem(string? itemName) => GuidePaths.ThroughItems(this, m_ChildList, itemName);
 }

@@ -4,8 +4,7 @@ using WhiskerAge.Engine.Templates;
 
 namespace WhiskerAge.UI.Windows;
 
-// Child item views taken from the object pool. An item's id is the parent's running counter; its name carries the
-// parent's key twice (once from Init, once more on top), as the guide paths and the listener keys expect.
+// Child item views taken from the object pool (see ViewItems). An item's id is the parent's running counter.
 public partial class UIBase
 {
     /// <summary>An active item of the named template under the named element.</summary>
@@ -30,18 +29,7 @@ public partial class UIBase
         return SetItem(instance);
     }
 
-    private UIBase SetItem(SceneObject instance)
-    {
-        instance.Transform.LocalScale = Vector3.one;
-        instance.Transform.LocalPosition = Vector3.zero;
-        UIBase item = instance.GetComponent<UIBase>()
-            ?? throw new InvalidOperationException("CreateItem Error : ->" + instance.Name + "<- don't have UIBase Component!");
-        int id = m_childUIIndex++;
-        item.Init(UIEventKey, id);
-        item.UIName = UIEventKey + "_" + item.UIName;
-        m_ChildList.Add(item);
-        return item;
-    }
+    private UIBase SetItem(SceneObject instance) => ViewItems.Adopt(this, m_ChildList, instance, ref m_childUIIndex);
 
     /// <summary>Tears one child item down and parks its instance, deactivated.</summary>
     public void DestroyItem(UIBase item) => DestroyItem(item, true);
@@ -69,59 +57,20 @@ public partial class UIBase
     /// <summary>Tears every child item down and parks it; one failing item is logged and the rest still go. Ids start again at 0.</summary>
     public void CleanItem(bool isActive)
     {
-        foreach (UIBase item in m_ChildList.ToArray())
-        {
-            try
-            {
-                item.Dispose();
-                SceneObjectManager.DestroySceneObjectByPool(item.SceneObject, isActive);
-            }
-            catch (Exception e)
-            {
-                EngineLog.Error("CleanItem Error! UIName " + UIName + " Exception :" + e);
-            }
-        }
-
+        ViewItems.DisposeAll(m_ChildList, isActive, UIName);
         m_childUIIndex = 0;
-        m_ChildList.Clear();
     }
 
     /// <summary>The index-th child item (from 1) among those made from the template <paramref name="itemName"/>.</summary>
     /// <exception cref="InvalidOperationException">There is no such item (an index of 0 or below never matches).</exception>
-    public UIBase GetItemByIndex(string itemName, int index)
-    {
-        int count = 0;
-        foreach (UIBase item in m_ChildList)
-        {
-            if (item.SceneObject.Name == itemName && ++count == index)
-                return item;
-        }
-
-        throw new InvalidOperationException(UIName + " GetItem Exception Dont find Item: " + itemName);
-    }
+    public UIBase GetItemByIndex(string itemName, int index) =>
+        ViewItems.Nth(m_ChildList, itemName, index) ?? throw new InvalidOperationException(UIName + " GetItem Exception Dont find Item: " + itemName);
 
     /// <summary>The first child item whose <see cref="UIEventKey"/> is <paramref name="uiEvenyKey"/>.</summary>
     /// <exception cref="InvalidOperationException">There is none.</exception>
-    public UIBase GetItemByKey(string uiEvenyKey)
-    {
-        foreach (UIBase item in m_ChildList)
-        {
-            if (item.UIEventKey == uiEvenyKey)
-                return item;
-        }
-
-        throw new InvalidOperationException(UIName + " GetItemByKey Exception Dont find Item: " + uiEvenyKey);
-    }
+    public UIBase GetItemByKey(string uiEvenyKey) =>
+        ViewItems.WithKey(m_ChildList, uiEvenyKey) ?? throw new InvalidOperationException(UIName + " GetItemByKey Exception Dont find Item: " + uiEvenyKey);
 
     /// <summary>Whether a child item was made from the template <paramref name="itemName"/>.</summary>
-    public bool GetItemIsExist(string itemName)
-    {
-        foreach (UIBase item in m_ChildList)
-        {
-            if (item.SceneObject.Name == itemName)
-                return true;
-        }
-
-        return false;
-    }
+    public bool GetItemIsExist(string itemName) => ViewItems.AnyOf(m_ChildList, itemName);
 }

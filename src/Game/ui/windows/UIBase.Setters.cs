@@ -1,5 +1,3 @@
-using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.UI.Tools;
 
@@ -10,12 +8,7 @@ namespace WhiskerAge.UI.Windows;
 public partial class UIBase
 {
     /// <summary>Sets the text; the two characters backslash and "n" become a line break (texts from tables carry them so).</summary>
-    public void SetText(string name, string? content)
-    {
-        if (!string.IsNullOrEmpty(content))
-            content = content.Replace("\\n", "\n", StringComparison.Ordinal);
-        GetText(name).Content = content ?? "";
-    }
+    public void SetText(string name, string? content) => GetText(name).Content = ViewSetters.Lines(content);
 
     /// <summary>The localized text of the module "default" and that id.</summary>
     public void SetTextByLanguage(string textID, string contentID, params object?[]? objs) =>
@@ -47,27 +40,13 @@ public partial class UIBase
     /// Loads a sprite resource into the image and counts one reference of it, given back at <see cref="Dispose"/>.
     /// A name the resource manifest does not list is logged and counts nothing.
     /// </summary>
-    public void SetImageSprite(Image img, string? name, bool isNativeSize = false)
-    {
-        if (!ResourcesConfigManager.GetIsExitRes(name))
-        {
-            EngineLog.Error("SetImageSprite 资源不存在! ->" + name + "<-");
-            return;
-        }
-
-        UiTool.SetImageSprite(img, name, isNativeSize);
-        loadSpriteNames[name!] = loadSpriteNames.TryGetValue(name!, out int count) ? count + 1 : 1;
-    }
+    public void SetImageSprite(Image img, string? name, bool isNativeSize = false) =>
+        ViewSetters.LoadCountedSprite(loadSpriteNames, img, name, isNativeSize);
 
     public void SetImageColor(string name, Color color) => GetImage(name).Color = color;
 
     /// <summary>Replaces the alpha of the image's colour, keeping red, green and blue.</summary>
-    public void SetImageAlpha(string name, float alpha)
-    {
-        Image image = GetImage(name);
-        Color c = image.Color;
-        image.Color = new Color(c.r, c.g, c.b, alpha);
-    }
+    public void SetImageAlpha(string name, float alpha) => ViewSetters.SetAlpha(GetImage(name), alpha);
 
     public void SetImageFillAmount(string name, float value) => GetImage(name).FillAmount = value;
 
@@ -87,25 +66,15 @@ public partial class UIBase
     /// <summary>Size delta = (−2 × inset, height): the element shrinks by the inset on each side of its horizontal anchors.</summary>
     public void SetRectWidth(string name, float value, float height) => GetRectTransform(name).SizeDelta = new Vector2(-value * 2f, height);
 
-    public void SetPosition(string name, float x, float y, float z, bool islocal)
-    {
-        RectTransform rect = GetRectTransform(name);
-        if (islocal)
-            rect.LocalPosition = new Vector3(x, y, z);
-        else
-            rect.Position = new Vector3(x, y, z);
-    }
+    public void SetPosition(string name, float x, float y, float z, bool islocal) =>
+        ViewSetters.Place(GetRectTransform(name), new Vector3(x, y, z), islocal);
 
     public void SetAnchoredPosition(string name, float x, float y) => GetRectTransform(name).AnchoredPosition = new Vector2(x, y);
 
     public void SetScale(string name, float x, float y, float z) => GetObject(name).Transform.LocalScale = new Vector3(x, y, z);
 
     /// <summary>The local or world position of the named element.</summary>
-    public Vector3 GetPosition(string name, bool islocal)
-    {
-        Transform t = GetObject(name).Transform;
-        return islocal ? t.LocalPosition : t.Position;
-    }
+    public Vector3 GetPosition(string name, bool islocal) => ViewSetters.PositionOf(GetObject(name).Transform, islocal);
 
     /// <summary>The UI position of a world position: divided by the scale of the UI camera entry's root (null key: the first entry).</summary>
     public Vector3 WorldPosToUIPos(Vector3 worldPos, string? cameraKey = null) =>

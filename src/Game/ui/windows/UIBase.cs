@@ -26,26 +26,7 @@ public partial class UIBase : Behaviour
     /// <summary>The named elements of the view, laid down in its template (entries may be empty).</summary>
     public List<SceneObject?> m_objectList = [];
 
-    private readonly Dictionary<string, UIBase> m_uiBases = [];
-    private Dictionary<string, SceneObject?>? m_objects;
-    private readonly Dictionary<string, Image> m_images = [];
-    private readonly Dictionary<string, Text> m_texts = [];
-    private readonly Dictionary<string, Text> m_textmeshs = [];
-    private readonly Dictionary<string, Button> m_buttons = [];
-    private readonly Dictionary<string, ScrollRect> m_scrollRects = [];
-    private readonly Dictionary<string, ReusingScrollRect> m_reusingScrollRects = [];
-    private readonly Dictionary<string, RawImage> m_rawImages = [];
-    private readonly Dictionary<string, RectTransform> m_rectTransforms = [];
-    private readonly Dictionary<string, InputField> m_inputFields = [];
-    private readonly Dictionary<string, Slider> m_Sliders = [];
-    private readonly Dictionary<string, Canvas> m_Canvas = [];
-    private readonly Dictionary<string, Toggle> m_Toggle = [];
-    private readonly Dictionary<string, LegacyAnimation> m_Animation = [];
-    private readonly Dictionary<string, Animator> m_Animator = [];
-    private readonly Dictionary<string, UiJoyStick> m_joySticks = [];
-    private readonly Dictionary<string, UiJoyStickBase> m_joySticks_ro = [];
-    private readonly Dictionary<string, LongPressAcceptor> m_longPressList = [];
-    private readonly Dictionary<string, DragAcceptor> m_dragList = [];
+    private ViewElements? m_elements;
     private RectTransform? m_rectTransform;
 
     /// <summary>The global events a window refreshes on; filled and emptied by the window base, empty for other views.</summary>
@@ -131,125 +112,60 @@ public partial class UIBase : Behaviour
 
     // ---- the name table ----
 
+    private ViewElements Elements => m_elements ??= new ViewElements(this);
+
     /// <summary>The element of that name; builds the name table first when it was never built.</summary>
     /// <exception cref="InvalidOperationException">The name is not listed, or its object was destroyed.</exception>
-    public SceneObject GetObject(string name)
-    {
-        if (m_objects == null)
-            CreateObjectTable();
-        if (!m_objects!.TryGetValue(name, out SceneObject? obj))
-            throw new InvalidOperationException("UIWindowBase GetObject error: " + UIName + " dont find ->" + name + "<-");
-        if (!obj)
-            throw new InvalidOperationException("UIWindowBase GetObject error: " + UIName + " m_objects[" + name + "] is null !!");
-        return obj!;
-    }
+    public SceneObject GetObject(string name) => Elements.Get(name);
 
     /// <summary>Whether the name is listed and its object alive; never throws.</summary>
-    public bool GetHasObject(string name)
-    {
-        if (m_objects == null)
-            CreateObjectTable();
-        return name != null && m_objects!.TryGetValue(name, out SceneObject? obj) && obj;
-    }
+    public bool GetHasObject(string name) => Elements.IsAlive(name);
 
     /// <summary>Whether the name is in the table as it was built; no liveness test.</summary>
-    public bool HaveObject(string name) => m_objects != null && name != null && m_objects.ContainsKey(name);
+    public bool HaveObject(string name) => Elements.IsListed(name);
 
-    private void CreateObjectTable()
-    {
-        m_objects ??= [];
-        m_objects.Clear();
-        ClearCaches();
-        for (int i = 0; i < m_objectList.Count; i++)
-        {
-            SceneObject? obj = m_objectList[i];
-            if (!obj)
-            {
-                EngineLog.Warning(Name + " m_objectList[" + i.ToString(CultureInfo.InvariantCulture) + "] is Null !");
-                continue;
-            }
+    private void CreateObjectTable() => Elements.Build();
 
-            if (!m_objects.TryAdd(obj!.Name, obj))
-                EngineLog.Error("CreateObjectTable ContainsKey ->" + obj.Name + "<-");
-        }
-    }
+    // ---- typed getters: the element's own component, cached per getter until the table is built again ----
 
-    private void ClearCaches()
-    {
-        m_uiBases.Clear();
-        m_images.Clear();
-        m_texts.Clear();
-        m_textmeshs.Clear();
-        m_buttons.Clear();
-        m_scrollRects.Clear();
-        m_reusingScrollRects.Clear();
-        m_rawImages.Clear();
-        m_rectTransforms.Clear();
-        m_inputFields.Clear();
-        m_Sliders.Clear();
-        m_Canvas.Clear();
-        m_Toggle.Clear();
-        m_Animation.Clear();
-        m_Animator.Clear();
-        m_joySticks.Clear();
-        m_joySticks_ro.Clear();
-        m_longPressList.Clear();
-        m_dragList.Clear();
-    }
+    public RectTransform GetRectTransform(string name) => Elements.Part<RectTransform>(name, " GetRectTransform ->", nameof(GetRectTransform));
 
-    // ---- typed getters ----
+    public UIBase GetUIBase(string name) => Elements.Part<UIBase>(name, " GetUIBase ->", nameof(GetUIBase));
 
-    public RectTransform GetRectTransform(string name) => GetPart(m_rectTransforms, name, " GetRectTransform ->");
+    public Image GetImage(string name) => Elements.Part<Image>(name, " GetImage ->", nameof(GetImage));
 
-    public UIBase GetUIBase(string name) => GetPart(m_uiBases, name, " GetUIBase ->");
-
-    public Image GetImage(string name) => GetPart(m_images, name, " GetImage ->");
-
-    public Text GetText(string name) => GetPart(m_texts, name, " GetText ->");
+    public Text GetText(string name) => Elements.Part<Text>(name, " GetText ->", nameof(GetText));
 
     /// <summary>The text of a text-mesh element; our engine draws those with the UI text too.</summary>
-    public Text GetTextMesh(string name) => GetPart(m_textmeshs, name, " GetText ->");
+    public Text GetTextMesh(string name) => Elements.Part<Text>(name, " GetText ->", nameof(GetTextMesh));
 
-    public Toggle GetToggle(string name) => GetPart(m_Toggle, name, " GetText ->");
+    public Toggle GetToggle(string name) => Elements.Part<Toggle>(name, " GetText ->", nameof(GetToggle));
 
-    public Button GetButton(string name) => GetPart(m_buttons, name, " GetButton ->");
+    public Button GetButton(string name) => Elements.Part<Button>(name, " GetButton ->", nameof(GetButton));
 
-    public InputField GetInputField(string name) => GetPart(m_inputFields, name, " GetInputField ->");
+    public InputField GetInputField(string name) => Elements.Part<InputField>(name, " GetInputField ->", nameof(GetInputField));
 
-    public ScrollRect GetScrollRect(string name) => GetPart(m_scrollRects, name, " GetScrollRect ->");
+    public ScrollRect GetScrollRect(string name) => Elements.Part<ScrollRect>(name, " GetScrollRect ->", nameof(GetScrollRect));
 
-    public ReusingScrollRect GetReusingScrollRect(string name) => GetPart(m_reusingScrollRects, name, " GetReusingScrollRect ->");
+    public ReusingScrollRect GetReusingScrollRect(string name) => Elements.Part<ReusingScrollRect>(name, " GetReusingScrollRect ->", nameof(GetReusingScrollRect));
 
-    public RawImage GetRawImage(string name) => GetPart(m_rawImages, name, " GetRawImage ->");
+    public RawImage GetRawImage(string name) => Elements.Part<RawImage>(name, " GetRawImage ->", nameof(GetRawImage));
 
-    public Slider GetSlider(string name) => GetPart(m_Sliders, name, " GetSlider ->");
+    public Slider GetSlider(string name) => Elements.Part<Slider>(name, " GetSlider ->", nameof(GetSlider));
 
-    public Canvas GetCanvas(string name) => GetPart(m_Canvas, name, " GetSlider ->");
+    public Canvas GetCanvas(string name) => Elements.Part<Canvas>(name, " GetSlider ->", nameof(GetCanvas));
 
-    public LegacyAnimation GetAnimation(string name) => GetPart(m_Animation, name, " GetAnimation ->");
+    public LegacyAnimation GetAnimation(string name) => Elements.Part<LegacyAnimation>(name, " GetAnimation ->", nameof(GetAnimation));
 
-    public Animator GetAnimator(string name) => GetPart(m_Animator, name, " GetAnimator ->");
+    public Animator GetAnimator(string name) => Elements.Part<Animator>(name, " GetAnimator ->", nameof(GetAnimator));
 
-    public UiJoyStick GetJoyStick(string name) => GetPart(m_joySticks, name, " GetJoyStick ->");
+    public UiJoyStick GetJoyStick(string name) => Elements.Part<UiJoyStick>(name, " GetJoyStick ->", nameof(GetJoyStick));
 
-    public UiJoyStickBase GetJoyStick_ro(string name) => GetPart(m_joySticks_ro, name, " GetJoyStick_ro ->");
+    public UiJoyStickBase GetJoyStick_ro(string name) => Elements.Part<UiJoyStickBase>(name, " GetJoyStick_ro ->", nameof(GetJoyStick_ro));
 
-    public LongPressAcceptor GetLongPressComp(string name) => GetPart(m_longPressList, name, " GetLongPressComp ->");
+    public LongPressAcceptor GetLongPressComp(string name) => Elements.Part<LongPressAcceptor>(name, " GetLongPressComp ->", nameof(GetLongPressComp));
 
-    public DragAcceptor GetDragComp(string name) => GetPart(m_dragList, name, " GetDragComp ->");
-
-    // One lookup for every kind: the cache, else the element's own component (not its children's), then cached.
-    private T GetPart<T>(Dictionary<string, T> cache, string name, string word)
-        where T : Component
-    {
-        if (cache.TryGetValue(name, out T? cached))
-            return cached;
-        T? part = GetObject(name).GetComponent<T>();
-        if (part == null)
-            throw new InvalidOperationException(UIName + word + name + "<- is Null !");
-        cache[name] = part;
-        return part;
-    }
+    public DragAcceptor GetDragComp(string name) => Elements.Part<DragAcceptor>(name, " GetDragComp ->", nameof(GetDragComp));
 
     // ---- the view's own rectangle ----
 

@@ -2,18 +2,17 @@ using System.Globalization;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
-using WhiskerAge.Framework.Utils;
+using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Game.Main.Actions;
-using WhiskerAge.Numbers.Actions;
 using WhiskerAge.Numbers.State;
-using WhiskerAge.UI.FloatText;
 
 namespace WhiskerAge.Game.Main.Effects;
 
 /// <summary>
 /// The one entry point that applies any reward or lasting effect, and the icon and text of each. A triple (effect,
 /// number text, parameter text) is a reward; the number's form depends on the effect and the parameter is a key
-/// (building, skill, head portrait, greatness cat, gift) or a reason. Holds no state.
+/// (building, skill, head portrait, greatness cat, gift) or a reason. What an effect does is its handler's (see
+/// <see cref="IEffectHandler"/>), found by the effect; the handlers are looked up once. Holds no other state.
 /// </summary>
 public static class EffectAddManager
 {
@@ -26,6 +25,8 @@ public static class EffectAddManager
     private const string DevelopIcon = "Icon_DevelopIcon";
     private const string DescriptionPath = "Game/EffectDescription/";
 
+    private static readonly Dictionary<EffectEnum, IEffectHandler> s_handlers = FindHandlers();
+
     /// <summary>
     /// Applies the effect, asks the reward popup to show it (all but diamonds and civilization points, which show
     /// their own) and returns the log text: the effect's name, "_" and what was applied.
@@ -37,220 +38,29 @@ public static class EffectAddManager
     /// </exception>
     public static string AddEffect(EffectEnum effect, string? n, string? p)
     {
-        string log = Apply(effect, n, p, out BigNumber? shownAmount);
+        var input = new EffectInput(effect, n, p);
+        // None, IncreaseConstructionPopulationByGalaxy, LevelUpSkill and unknown values change nothing.
+        string log = s_handlers.TryGetValue(effect, out IEffectHandler? handler) ? handler.Apply(input) : "";
         if (effect is not (EffectEnum.GiveDiamond or EffectEnum.CivilizationPoint))
-            EffectRewardPopup.ShowRewardWindowByEffectAddManager(effect, BigNumberExtend.ToScientificString(shownAmount ?? Big(n)), p);
+            EffectRewardPopup.ShowRewardWindowByEffectAddManager(effect, BigNumberExtend.ToScientificString(input.ShownAmount ?? Big(n)), p);
         return effect + "_" + log;
     }
 
-    private static string Apply(EffectEnum effect, string? n, string? p, out BigNumber? shownAmount)
+    /// <summary>The effects that have a handler.</summary>
+    public static IReadOnlyCollection<EffectEnum> HandledEffects => s_handlers.Keys;
+
+    // One instance of every handler class of the game, by its effect; a later class of an effect wins.
+    private static Dictionary<EffectEnum, IEffectHandler> FindHandlers()
     {
-        shownAmount = null;
-        BuffEffectInfoManager buffs = BuffEffectInfoManager.Instance;
-        var info = Player.playerBuffEffectInfo;
-        switch (effect)
+        var handlers = new Dictionary<EffectEnum, IEffectHandler>();
+        foreach (Type type in ReflectionFactory.GetImplementTypes(typeof(IEffectHandler)))
         {
-            case EffectEnum.IncreaseConstructionPopulationByArchitecture:
-                {
-                    float value = Decimal(effect, n);
-                    BuildingInfoManager.Instance.ChangeBuildingEffect_efficiency(BuildingKey(effect, p), value / 100f);
-                    return p + "_" + Text(value);
-                }
-
-            case EffectEnum.IncreaseConstructionPopulationByMigration:
-                buffs.ChangeMigrationAdd(Percent(effect, n));
-                return n ?? "";
-            case EffectEnum.IncreaseConstructionPopulationByEvent:
-                buffs.ChangeEfficiencyByEvent(Percent(effect, n));
-                return n ?? "";
-            case EffectEnum.IncreaseConstructionPopulationByGreatPeople:
-                buffs.ChangeBuildingOutPutByGreatCat(Percent(effect, n));
-                return n ?? "";
-            case EffectEnum.IncreaseDropFishOutPut:
-                info.catDropFish += Big(n);
-                return "";
-            case EffectEnum.IncreasePopulationClickCat:
-                {
-                    int minutes = Integer(effect, n);
-                    BigNumber amount = Player.getter.GetPopuAddSpeedPerSecond(false) * new BigNumber(60) * new BigNumber(minutes);
-                    AddResAction.AddFish.DoAction(amount, ConfigAction_AddFish.UIEffectStyle.None);
-                    Vector2 pointer = FloatTextController.ScreenToTextPosition(Input.MousePosition);
-                    EffectNumWindowHelper.OpenWindow(effect, BigNumberExtend.ToScientificString(amount), p, new Vector2(pointer.x, pointer.y + 100f));
-                    return Text(minutes);
-                }
-
-            case EffectEnum.IncreaseClickPopulationOutput:
-                {
-                    BigNumber amount = Big(n);
-                    buffs.AddClickAddSpeed(amount);
-                    return BigNumberExtend.ToScientificString(amount);
-                }
-
-            case EffectEnum.IncreaseClickPopulationOutputByMigration:
-                buffs.ChangeMiaoMiaoPupuByMigration(Percent(effect, n));
-                return n ?? "";
-            case EffectEnum.IncreaseClickPopulationOutputByEvent:
-                buffs.ChangeMiaoMiaoPupuByEvent(Percent(effect, n));
-                return n ?? "";
-            case EffectEnum.IncreaseClickPopulationOutputByGreatPeople:
-                buffs.ChangMiaoMiaoPupuByGreatCat(Percent(effect, n));
-                return n ?? "";
-            case EffectEnum.IncreasePopulationRoulette:
-                {
-                    int times = Integer(effect, n);
-                    BigNumber amount = (Player.getter.GetMiaoMiaoOutPutWithBuff() + Player.getter.GetPopuAddSpeedPerSecond(false)) * new BigNumber(times);
-                    AddResAction.AddFish.DoAction(amount, ConfigAction_AddFish.UIEffectStyle.None);
-                    shownAmount = amount;
-                    return BigNumberExtend.ToScientificString(amount);
-                }
-
-            case EffectEnum.Encounter:
-                {
-                    var encounter = new ConfigAction_TriggerEncounter();
-                    string key = ConfigAction_TriggerEncounter.GetFlotageKey();
-                    encounter.DoAction(null);
-                    return key;
-                }
-
-            case EffectEnum.IncreaseFlotageOutputByArchitecture:
-                {
-                    float value = Percent(effect, n);
-                    buffs.ChangeFlotageBuffAdd(BuildingKey(effect, p), value);
-                    return Text(value);
-                }
-
-            case EffectEnum.FlotageOutputByArchitecture:
-                {
-                    float value = Percent(effect, n);
-                    buffs.ChangeFlotageRewardSum(BuildingKey(effect, p), value);
-                    return Text(value);
-                }
-
-            case EffectEnum.IncreaseFlotageOutputByEvent:
-                buffs.ChangeFlotageOutputByEvent(Percent(effect, n));
-                return n ?? "";
-            case EffectEnum.IncreaseFlotageOutputByGreatPeople:
-                buffs.ChangeFlotageByGreatCat(Percent(effect, n));
-                return n ?? "";
-            case EffectEnum.IncreaseFlotageOutputByMigration:
-                buffs.ChangeFlotageRewardByMigration(Percent(effect, n));
-                return n ?? "";
-            case EffectEnum.IncreaseFlotageOutPut:
-                info.flotageReward += Big(n);
-                return "";
-            case EffectEnum.FlyTextAndRewardPopulatio:
-                {
-                    BigNumber amount = Big(n);
-                    AddResAction.AddFish.DoAction(amount, ConfigAction_AddFish.UIEffectStyle.None);
-                    EffectNumWindowHelper.OpenWindow(effect, BigNumberExtend.ToScientificString(amount), p, FloatTextController.ScreenToTextPosition(Input.MousePosition));
-                    return BigNumberExtend.ToScientificString(amount);
-                }
-
-            case EffectEnum.IncreaseOfflineRevenueTime:
-                {
-                    int seconds = checked(Integer(effect, n) * 60);
-                    info.maxOutLineTimeAppend = checked(info.maxOutLineTimeAppend + seconds);
-                    return Text(seconds);
-                }
-
-            case EffectEnum.IncreaseOfflineRevenueAdditionByMigration:
-                info.offlineRevenueAdditionByMigration += Percent(effect, n);
-                return n ?? "";
-            case EffectEnum.IncreaseOnlineRevenueAdditionByMigration:
-                info.onlineRevenueAdditionByMigration += Percent(effect, n);
-                return n ?? "";
-            case EffectEnum.Enargy:
-                GameStateSources.Rewards.ChangePhy(Integer(effect, n), true);
-                return n ?? "";
-            case EffectEnum.IncreaseMaxEnargy:
-                GameStateSources.Rewards.ChangeMaxPhy(Integer(effect, n));
-                return n ?? "";
-            case EffectEnum.RareMetals:
-                {
-                    int amount = Integer(effect, n);
-                    buffs.ChangeRareMetals(amount);
-                    return Text(amount);
-                }
-
-            case EffectEnum.RareMetalsNow:
-                buffs.ChangeRareMetalsUseful(Integer(effect, n));
-                return n ?? "";
-            case EffectEnum.UnLockSkill:
-                GameStateSources.World.UnLockSkill(Key(effect, p));
-                return p ?? "";
-            case EffectEnum.IntervalsOutPutFish:
-            case EffectEnum.AutoCollectFish:
-            case EffectEnum.AutoRecruitCat:
-            case EffectEnum.FlotageComeEasy:
-            case EffectEnum.AutoClickFlotage:
-            case EffectEnum.FlotageOutputMul:
-            case EffectEnum.OutPutMul:
-            case EffectEnum.MiaoMiaoOutPutMul:
-            case EffectEnum.MiaoMiaoRareEvent:
-            case EffectEnum.BuildPriceCut:
-            case EffectEnum.PopulationDouble:
-                GameStateSources.World.ChangeSkillEffect(effect.ToString(), n, p, true);
-                return "";
-            case EffectEnum.IncreasePopulation:
-                {
-                    BigNumber amount = Big(n);
-                    AddResAction.AddFish.DoAction(amount, ConfigAction_AddFish.UIEffectStyle.None);
-                    return BigNumberExtend.ToScientificString(amount);
-                }
-
-            case EffectEnum.IncreasePopulationByMinute:
-                {
-                    BigNumber amount = FishOfMinutes(Integer(effect, n));
-                    AddResAction.AddFish.DoAction(amount, ConfigAction_AddFish.UIEffectStyle.None);
-                    return BigNumberExtend.ToScientificString(amount);
-                }
-
-            case EffectEnum.GiveDiamond:
-                {
-                    int diamonds = Integer(effect, n);
-                    AddResAction.AddDiamond.DoAction(diamonds, p, true);
-                    return p + "_" + Text(diamonds);
-                }
-
-            case EffectEnum.CivilizationPoint:
-                AddResAction.AddCivilization.DoAction(n.ToInt(0), string.IsNullOrEmpty(p) ? DefaultCivilizationReason : p);
-                return "";
-            case EffectEnum.HeadPortrait:
-                GameStateSources.World.UnlockHead(Key(effect, p));
-                return p ?? "";
-            case EffectEnum.GreatnessCat:
-                GameStateSources.World.TryUnlockAndClaimHeadIcon(Key(effect, p));
-                EffectNumWindowHelper.OpenWindow(effect, n, p, FloatTextController.ScreenToTextPosition(Input.MousePosition));
-                return p + "_" + n;
-            case EffectEnum.IncreaseAllProduction:
-                buffs.ChangeIncreaseAllProduction(Percent(effect, n));
-                return n ?? "";
-            case EffectEnum.FriendAddResourceYieldEfficiency:
-                {
-                    float value = Percent(effect, n);
-                    buffs.SetFriendOutputAdd(value);
-                    return Text(value);
-                }
-
-            case EffectEnum.AddAdvertisingVoucher:
-                new ConfigAction_AddItem().DoAction(AdTicketItem, n ?? "", false);
-                return "";
-            case EffectEnum.TriggerAction_UnlockMiniGameCivilizationAnyColorBox:
-                ConfigActionManager.Instance.DoAction(ConfigActionTypeEnum.UnlockMiniGameCivilizationAnyColorBox, null);
-                return "";
-            case EffectEnum.TriggerAction_UnlockMiniGameFishTwoWayHook:
-                ConfigActionManager.Instance.DoAction(ConfigActionTypeEnum.UnlockMiniGameFishTwoWayHook, null);
-                return "";
-            case EffectEnum.AddMiniGamePlayTimes:
-                new ConfigAction_AddMiniGamePlayTimes().DoAction(n.ToInt(0), false);
-                return "";
-            case EffectEnum.DiamondShopGift:
-                GameStateSources.Bag.TriggerPurchaseCallback(Key(effect, p), "EffectEnumAdd");
-                return "";
-            default:
-                // None, IncreaseConstructionPopulationByGalaxy, LevelUpSkill and unknown values change nothing.
-                return "";
+            if (type.IsAbstract || ReflectionUtils.CreateDefultInstance(type) is not IEffectHandler handler)
+                continue;
+            handlers[handler.Effect] = handler;
         }
+
+        return handlers;
     }
 
     /// <summary>The effect's sprite name, or null when it has none.</summary>
@@ -330,7 +140,7 @@ public static class EffectAddManager
     }
 
     /// <summary>The fish of some minutes of output, without the skills.</summary>
-    private static BigNumber FishOfMinutes(int minutes) =>
+    internal static BigNumber FishOfMinutes(int minutes) =>
         Player.getter.GetPopuAddSpeedPerSecond(false) * new BigNumber(60) * new BigNumber(minutes);
 
     private static int DevelopLevel(string? key) =>
@@ -338,24 +148,24 @@ public static class EffectAddManager
 
     private static string? ItemIcon(string item) => DataGenerateManager<VirtualItemsPropertyDataGenerate>.GetData(item).m_Icon;
 
-    private static BigNumber Big(string? n) => string.IsNullOrEmpty(n) ? BigNumber.Zero : new BigNumber(n);
+    internal static BigNumber Big(string? n) => string.IsNullOrEmpty(n) ? BigNumber.Zero : new BigNumber(n);
 
-    private static int Integer(EffectEnum effect, string? n) =>
+    internal static int Integer(EffectEnum effect, string? n) =>
         int.TryParse(n, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)
             ? value
             : throw new FormatException(effect + ": the number \"" + n + "\" is not a whole number");
 
     // Not-a-number and infinities parse too, but would spoil every output they multiply.
-    private static float Decimal(EffectEnum effect, string? n) =>
+    internal static float Decimal(EffectEnum effect, string? n) =>
         float.TryParse(n, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value)
             ? value
             : throw new FormatException(effect + ": the number \"" + n + "\" is not a decimal number");
 
-    private static float Percent(EffectEnum effect, string? n) => Decimal(effect, n) / 100f;
+    internal static float Percent(EffectEnum effect, string? n) => Decimal(effect, n) / 100f;
 
     private static string BuildingKey(EffectEnum effect, string? p) => Key(effect, p);
 
-    private static string Key(EffectEnum effect, string? p) =>
+    internal static string Key(EffectEnum effect, string? p) =>
         string.IsNullOrEmpty(p) ? throw new ArgumentException(effect + ": the parameter names no key", nameof(p)) : p;
 
     private static string Text(float value) => value.ToString(CultureInfo.InvariantCulture);

@@ -12,8 +12,8 @@ namespace WhiskerAge.Game.Main.Hud;
 
 /// <summary>
 /// What the main screen's two windows ask of modules above this one or not built yet. Each slot answers "nothing to
-/// show" until its owner plugs in; a run's reset puts the defaults back and then runs <see cref="Connector"/>, which
-/// the application sets once for the process to plug in what it has.
+/// show" until its owner plugs in; a run's reset puts the defaults back and then runs the connectors that the
+/// owners added once for the process (<see cref="AddConnector"/>).
 /// </summary>
 public static class MainHudSeams
 {
@@ -25,17 +25,17 @@ public static class MainHudSeams
         SetDefaults();
     }
 
-    private static Action? s_connector;
+    private static readonly List<Action> s_connectors = [];
 
-    /// <summary>Plugs the application's modules in, at once and again after every reset; kept across runs.</summary>
-    public static Action? Connector
+    /// <summary>
+    /// Plugs a module's slots in, at once and again after every reset, after the defaults; kept across runs. Each
+    /// module that answers a slot adds its own.
+    /// </summary>
+    public static void AddConnector(Action connector)
     {
-        get => s_connector;
-        set
-        {
-            s_connector = value;
-            value?.Invoke();
-        }
+        ArgumentNullException.ThrowIfNull(connector);
+        s_connectors.Add(connector);
+        connector();
     }
 
     /// <summary>The keys of the building rows the building window shows now.</summary>
@@ -89,7 +89,8 @@ public static class MainHudSeams
     internal static void Reset()
     {
         SetDefaults();
-        s_connector?.Invoke();
+        foreach (Action connector in s_connectors)
+            connector();
     }
 
     private static void SetDefaults()
