@@ -51,7 +51,7 @@ public sealed class BuildingItem : UIBase
     private readonly StringBuilder m_BuildTimeStringBuilder = new();
     private readonly List<SceneObject> m_SortItemList = [];
     private bool m_IsBuildBoradVisible = true;
-    private BuildingItemActions m_Actions = BuildingItemActions.None;
+    private BuildingItemActions m_Actions = new();
     private BuildingProgressStateEnum m_LastBuildingState = BuildingProgressStateEnum.None;
     private bool m_FirstActivationDone;
     private BuildingItemLocked? m_LockView;

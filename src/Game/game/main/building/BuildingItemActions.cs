@@ -3,8 +3,6 @@ namespace WhiskerAge.Game.Main.Building;
 /// <summary>What the buttons of a building row call; an action left out makes its button do nothing.</summary>
 public sealed record BuildingItemActions
 {
-    public static readonly BuildingItemActions None = new();
-
     /// <summary>The lock overlay of a building not yet built.</summary>
     public Action? Unlock { get; init; }
 
