@@ -7,7 +7,9 @@ using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Progression.DevelopTree;
 using WhiskerAge.Game.Tests.Content;
 using WhiskerAge.Game.Tests.Framework.Utils;
+using WhiskerAge.Game.Tests.Game.RowParts;
 using WhiskerAge.Numbers;
+using WhiskerAge.Numbers.State;
 using WhiskerAge.Persistence.Mirror;
 
 namespace WhiskerAge.Game.Tests.Game.Progression;
@@ -232,6 +234,25 @@ public sealed class DevelopTreeManagerTests : IDisposable
         Assert.Equal(expected == DevelopLevelUpResult.Started, Manager.TryGetInfo(key, out PerDevelopTreeInfo? info) && info.EndBuildTimestamp > 0);
         if (level < 0 && expected is not (DevelopLevelUpResult.Started or DevelopLevelUpResult.Bought))
             Assert.False(Manager.TryGetInfo(key, out _));
+    }
+
+    [Fact]
+    public void A_paid_finish_needs_the_shown_diamonds_and_the_reading_diamond_is_granted_once()
+    {
+        Fish("300");
+        Manager.LevelUp("Fire");
+        Player.currencyInfo.diamond = 4;
+
+        Assert.False(Manager.FinishWithDiamonds("Fire", 5, 60));
+        Assert.Equal((4, Now + 60), (Player.currencyInfo.diamond, Info("Fire").EndBuildTimestamp));
+        Assert.True(Manager.FinishWithDiamonds("Fire", 4, 60));
+        Assert.Equal((0, Now), (Player.currencyInfo.diamond, Info("Fire").EndBuildTimestamp));
+
+        GameStateSources.Rewards = new FakeRewards();
+        Assert.True(Manager.ClaimDescriptionDiamond(Info("Fire")));
+        Assert.False(Manager.ClaimDescriptionDiamond(Info("Fire")));
+        Assert.Equal(1, Player.currencyInfo.diamond);
+        Assert.True(Info("Fire").IsRewardByReadDescription);
     }
 
     [Fact]

@@ -21,6 +21,8 @@ public sealed class DevelopTreeManager : Singleton<DevelopTreeManager>
 {
     public const string c_LogTag = "DevelopTreeManager";
     public const string LevelUpSound = "SFX_LevelUp";
+    public const string FinishWithDiamondsReason = "SpeedUpBuilding";
+    public const string DescriptionDiamondReason = "ResearchReadDescription";
 
     private readonly Dictionary<string, BigNumber> m_AllLevelUpCostBufferDic = new(StringComparer.Ordinal);
     private DevelopTreeConfigFactory? m_ConfigFactory;
@@ -242,6 +244,32 @@ public sealed class DevelopTreeManager : Singleton<DevelopTreeManager>
         long now = TimeManager.GetNowTime();
         info.EndBuildTimestamp = Math.Max(now, info.EndBuildTimestamp - reduceTime);
         Record.SaveToLocal();
+    }
+
+    /// <summary>
+    /// Pays <paramref name="diamonds"/>, the price the player was shown, and moves the running level-up's end
+    /// <paramref name="seconds"/> nearer; true when paid. Too few diamonds change nothing.
+    /// </summary>
+    public bool FinishWithDiamonds(string key, int diamonds, long seconds)
+    {
+        if (Player.currencyInfo.diamond < diamonds)
+            return false;
+        EffectAddManager.AddEffect(EffectEnum.GiveDiamond, "-" + diamonds.ToString(CultureInfo.InvariantCulture), FinishWithDiamondsReason);
+        ReduceBuildTime(key, seconds);
+        return true;
+    }
+
+    /// <summary>The one diamond for reading an item's description; true when granted now, false once it was had.</summary>
+    public bool ClaimDescriptionDiamond(PerDevelopTreeInfo info)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        if (info.IsRewardByReadDescription || info.Key == null)
+            return false;
+        info.IsRewardByReadDescription = true;
+        Record.SaveToLocal();
+        EffectAddManager.AddEffect(EffectEnum.GiveDiamond, "1", DescriptionDiamondReason);
+        GetOrAddDevelopeInfo(info.Key);
+        return true;
     }
 
     /// <summary>Unfinished items whose era lies from <paramref name="equalGreater"/> to <paramref name="equalLess"/>, in list order.</summary>
