@@ -325,6 +325,48 @@ public sealed class BuildingInfoManagerTests : IDisposable
         Assert.False(Manager.IsEraBuildLimitReached("Pier"));
     }
 
+    public static TheoryData<string, int, long, long, bool, long, BuildingPurchaseResult, int, long, int> Purchases => new()
+    {
+        // key, its level (0: locked), its construction end, the end of Nest's and Pier's, era limit, fish,
+        // the result, the level after, the fish after, the writes (fish, buildings record, civilization points)
+        { "Pier", 0, 0, 0, false, 5000, BuildingPurchaseResult.Bought, 1, 2600, 2 },
+        { "Cave", 1, 0, 0, true, 1000, BuildingPurchaseResult.Bought, 2, 800, 3 },
+        { "Cave", 3, 0, 0, true, 1000, BuildingPurchaseResult.Started, 3, 200, 2 },
+        { "Cave", 50, 0, 0, true, long.MaxValue / 2, BuildingPurchaseResult.AtMaxLevel, 50, long.MaxValue / 2, 0 },
+        { "Cave", 3, 0, Now + 5, true, 1000, BuildingPurchaseResult.AtEraLimit, 3, 1000, 0 },
+        { "Cave", 3, 0, 0, true, 799, BuildingPurchaseResult.ShortOfFish, 3, 799, 0 },
+        { "Cave", 3, Now + 5, 0, true, 1000, BuildingPurchaseResult.Busy, 3, 1000, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Purchases))]
+    public void A_purchase_follows_its_rules_in_order_and_only_a_bought_or_started_level_spends_and_saves(
+        string key, int level, long end, long others, bool limit, long fish, BuildingPurchaseResult expected, int levelAfter, long fishAfter, int writes)
+    {
+        BuildingEconomy.Current = m_economy;
+        if (level > 0)
+            Saved(key, level, end);
+        Saved("Nest", 1, others);
+        if (key != "Pier")
+            Saved("Pier", 1, others);
+        Player.currencyInfo.fish = new BigNumber(fish);
+        int before = PendingWrites;
+        m_calls.Clear();
+
+        BuildingPurchaseResult result = Manager.Purchase(key, level + 1, limit, out BigNumber price, () => m_calls.Add("clear row"));
+
+        Assert.Equal(expected, result);
+        Assert.Equal(levelAfter, Manager.GetBuidingLevel(key));
+        Assert.Equal(new BigNumber(fishAfter), Player.currencyInfo.fish);
+        Assert.Equal(before + writes, PendingWrites);
+        if (expected == BuildingPurchaseResult.ShortOfFish)
+            Assert.Equal(new BigNumber(800), price);
+        if (expected == BuildingPurchaseResult.Started)
+            Assert.Equal(["clear row", "start Cave 10"], m_calls);
+        else
+            Assert.DoesNotContain("clear row", m_calls);
+    }
+
     [Fact]
     public void A_construction_above_the_maximum_level_is_ignored()
     {

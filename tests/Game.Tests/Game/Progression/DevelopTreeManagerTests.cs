@@ -7,7 +7,10 @@ using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Progression.DevelopTree;
 using WhiskerAge.Game.Tests.Content;
 using WhiskerAge.Game.Tests.Framework.Utils;
+using WhiskerAge.Game.Tests.Game.RowParts;
 using WhiskerAge.Numbers;
+using WhiskerAge.Numbers.State;
+using WhiskerAge.Persistence.Mirror;
 
 namespace WhiskerAge.Game.Tests.Game.Progression;
 
@@ -197,6 +200,59 @@ public sealed class DevelopTreeManagerTests : IDisposable
         Assert.Equal(BigNumber.Zero, Player.currencyInfo.fish);
         Assert.Equal(3, Player.currencyInfo.civilizationPoint);
         Assert.Equal(["start Paint", "levelup Paint 1 0"], m_calls);
+    }
+
+    public static TheoryData<string, int, string, DevelopLevelUpResult, int, string, int> LevelUps => new()
+    {
+        // key, its saved level (-1: no entry), fish, the result, the level after, the fish after, the writes (fish, the
+        // tree record once, civilization points)
+        { "Fire", -1, "300", DevelopLevelUpResult.Started, 0, "0", 2 },
+        { "Fire", 1, "345", DevelopLevelUpResult.Bought, 2, "0", 3 },
+        { "Paint", -1, "60", DevelopLevelUpResult.Bought, 1, "10", 3 },
+        { "Lens", 2, "1000000", DevelopLevelUpResult.AtMaxLevel, 2, "1000000", 0 },
+        { "Fire", -1, "299", DevelopLevelUpResult.ShortOfFish, 0, "299", 0 },
+        { "Nothing", -1, "1000000", DevelopLevelUpResult.Unknown, 0, "1000000", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelUps))]
+    public void A_level_up_answers_what_it_did_and_a_refused_one_neither_spends_nor_saves(
+        string key, int level, string fish, DevelopLevelUpResult expected, int levelAfter, string fishAfter, int writes)
+    {
+        if (level >= 0)
+            Player.developeTreeInfo.allDevelopTree[key] = new PerDevelopTreeInfo(key) { Level = level };
+        Fish(fish);
+        int before = MirrorSaveManager.Instance.PendingWriteCount;
+
+        Assert.Equal(expected, Manager.CheckLevelUp(key, out _));
+        Assert.Equal(before, MirrorSaveManager.Instance.PendingWriteCount);
+        Assert.Equal(expected, Manager.LevelUp(key));
+
+        Assert.Equal(levelAfter, Manager.GetInfoLevel(key));
+        Assert.Equal(new BigNumber(fishAfter), Player.currencyInfo.fish);
+        Assert.Equal(before + writes, MirrorSaveManager.Instance.PendingWriteCount);
+        Assert.Equal(expected == DevelopLevelUpResult.Started, Manager.TryGetInfo(key, out PerDevelopTreeInfo? info) && info.EndBuildTimestamp > 0);
+        if (level < 0 && expected is not (DevelopLevelUpResult.Started or DevelopLevelUpResult.Bought))
+            Assert.False(Manager.TryGetInfo(key, out _));
+    }
+
+    [Fact]
+    public void A_paid_finish_needs_the_shown_diamonds_and_the_reading_diamond_is_granted_once()
+    {
+        Fish("300");
+        Manager.LevelUp("Fire");
+        Player.currencyInfo.diamond = 4;
+
+        Assert.False(Manager.FinishWithDiamonds("Fire", 5, 60));
+        Assert.Equal((4, Now + 60), (Player.currencyInfo.diamond, Info("Fire").EndBuildTimestamp));
+        Assert.True(Manager.FinishWithDiamonds("Fire", 4, 60));
+        Assert.Equal((0, Now), (Player.currencyInfo.diamond, Info("Fire").EndBuildTimestamp));
+
+        GameStateSources.Rewards = new FakeRewards();
+        Assert.True(Manager.ClaimDescriptionDiamond(Info("Fire")));
+        Assert.False(Manager.ClaimDescriptionDiamond(Info("Fire")));
+        Assert.Equal(1, Player.currencyInfo.diamond);
+        Assert.True(Info("Fire").IsRewardByReadDescription);
     }
 
     [Fact]

@@ -6,6 +6,7 @@ using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Progression.Migrate;
 using WhiskerAge.Game.Tests.Game.Building;
 using WhiskerAge.Numbers;
+using WhiskerAge.Persistence.Mirror;
 
 namespace WhiskerAge.Game.Tests.Game.Progression;
 
@@ -33,6 +34,37 @@ public sealed class MigrateManagerTests : IDisposable
     [InlineData(new int[0], 0f, -1)]
     public void A_weighted_draw_takes_the_half_open_range_and_its_top_end_takes_the_last_weighted_row(int[] weights, float r, int expected) =>
         Assert.Equal(expected, MigrateManager.PickWeighted(weights, r));
+
+    public static TheoryData<MigrateType, bool, int, MigrateRefreshResult, int> Refreshes => new()
+    {
+        // the tab, a mini-game layer, diamonds, the result, the diamonds after
+        { MigrateType.Space, false, 60, MigrateRefreshResult.Refreshed, 10 },
+        { MigrateType.Space, false, 49, MigrateRefreshResult.ShortOfDiamonds, 49 },
+        { MigrateType.Move, true, 60, MigrateRefreshResult.Refreshed, 10 },
+        { MigrateType.Move, true, 49, MigrateRefreshResult.ShortOfDiamonds, 49 },
+        { MigrateType.Move, false, 60, MigrateRefreshResult.NothingToRedraw, 60 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refreshes))]
+    public void A_paid_refresh_answers_what_it_came_to_and_a_refused_one_neither_pays_nor_saves(
+        MigrateType type, bool miniGames, int diamonds, MigrateRefreshResult expected, int diamondsAfter)
+    {
+        int draws = 0;
+        MigrateWindowSeams.RefreshMiniGames = miniGames ? () => draws++ : null;
+        Manager.RandomSpaceList();
+        MigrateInfo[] before = [.. Manager.GetSpaceList()];
+        Player.currencyInfo.diamond = diamonds;
+        int pending = MirrorSaveManager.Instance.PendingWriteCount;
+
+        Assert.Equal(expected, Manager.RefreshOffers(type, -50));
+
+        Assert.Equal(diamondsAfter, Player.currencyInfo.diamond);
+        bool redrawn = expected == MigrateRefreshResult.Refreshed;
+        Assert.Equal(redrawn, MirrorSaveManager.Instance.PendingWriteCount > pending);
+        Assert.Equal(redrawn && type == MigrateType.Move ? 1 : 0, draws);
+        Assert.Equal(!(redrawn && type == MigrateType.Space), before.SequenceEqual(Manager.GetSpaceList()));
+    }
 
     [Theory]
     [InlineData(0f)]

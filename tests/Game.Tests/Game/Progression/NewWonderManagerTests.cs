@@ -1,7 +1,9 @@
 using System.Text;
 using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Loading;
+using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
+using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Actions;
@@ -10,7 +12,10 @@ using WhiskerAge.Game.Progression;
 using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Game.Tests.Content;
 using WhiskerAge.Game.Tests.Game.Economy;
+using WhiskerAge.Game.Tests.Game.RowParts;
 using WhiskerAge.Numbers;
+using WhiskerAge.Numbers.State;
+using WhiskerAge.Persistence.Mirror;
 
 namespace WhiskerAge.Game.Tests.Game.Progression;
 
@@ -244,6 +249,61 @@ public sealed class NewWonderManagerTests : IDisposable
 
         Assert.True(Wonders.GetDescriptionRewardWatched("Totem_1"));
         Assert.Throws<ArgumentNullException>(() => Wonders.SetDescriptionRewardWatched("Ghost"));
+    }
+
+    public static TheoryData<string, string, int, int, int, bool, WonderBuildResult, string, int> Builds() => new()
+    {
+        // what, fish, civilization, flint, Stone's level, Totem under construction, the result, the fish after, the
+        // writes (fish, the wonder record once)
+        { "everything held", "150", 0, 2, 0, false, WonderBuildResult.Started, "50", 2 },
+        { "one build per era", "150", 0, 2, 0, true, WonderBuildResult.AtEraLimit, "150", 0 },
+        { "the last level", "1000", 100, 9, 2, false, WonderBuildResult.AtMaxLevel, "1000", 0 },
+        { "too little fish", "99", 0, 2, 0, false, WonderBuildResult.ShortOfFish, "99", 0 },
+        { "too few civilization points", "1000", 19, 9, 1, false, WonderBuildResult.ShortOfCivilization, "1000", 0 },
+        { "too few items", "150", 0, 1, 0, false, WonderBuildResult.ShortOfItems, "150", 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Builds))]
+    public void A_build_answers_what_it_came_to_and_a_refused_one_neither_pays_nor_saves(
+        string what, string fish, int civilization, int flint, int level, bool totemBuilding, WonderBuildResult expected, string fishAfter, int writes)
+    {
+        Give(fish, civilization, flint);
+        Player.newWonderInfo.wonders["Stone"] = new PerNewWonderInfo { Key = "Stone", Level = level };
+        if (totemBuilding)
+            Player.newWonderInfo.wonders["Totem"] = new PerNewWonderInfo { Key = "Totem", EndBuildTime = Now + 5 };
+        int before = MirrorSaveManager.Instance.PendingWriteCount;
+
+        Assert.Equal(expected, Wonders.Build("Stone"));
+
+        Assert.True(new BigNumber(fishAfter) == Player.currencyInfo.fish, what);
+        Assert.Equal(before + writes, MirrorSaveManager.Instance.PendingWriteCount);
+        Assert.Equal(expected == WonderBuildResult.Started, Player.newWonderInfo.wonders["Stone"].EndBuildTime > 0);
+        Assert.Equal(civilization, Player.currencyInfo.civilizationPoint);
+    }
+
+    [Fact]
+    public void A_cycle_claim_waits_for_its_time_and_the_paid_finish_and_the_description_diamond_pay_once()
+    {
+        PerNewWonderInfo stone = Player.newWonderInfo.wonders["Stone"] = new PerNewWonderInfo { Key = "Stone", Level = 1, EndBuildTime = Now + 500 };
+        NewWonderDataGenerate levelOne = DataGenerateManager<NewWonderDataGenerate>.GetData("Stone_1");
+
+        Assert.Equal(WonderClaimResult.NoCycle, Wonders.ClaimCycleCivilization(stone, DataGenerateManager<NewWonderDataGenerate>.GetData("Stone_0")));
+        Assert.Equal(WonderClaimResult.Claimed, Wonders.ClaimCycleCivilization(stone, levelOne));
+        Assert.Equal((2, Now + 3600), (Player.currencyInfo.civilizationPoint, stone.NextCliamAwardTime));
+        Assert.Equal(WonderClaimResult.NotDue, Wonders.ClaimCycleCivilization(stone, levelOne));
+        Assert.Equal(2, Player.currencyInfo.civilizationPoint);
+
+        Player.currencyInfo.diamond = 4;
+        Assert.False(Wonders.FinishBuildWithDiamonds(stone, 5));
+        Assert.Equal((4, Now + 500), (Player.currencyInfo.diamond, stone.EndBuildTime));
+        Assert.True(Wonders.FinishBuildWithDiamonds(stone, 4));
+        Assert.Equal((0, Now), (Player.currencyInfo.diamond, stone.EndBuildTime));
+
+        GameStateSources.Rewards = new FakeRewards();
+        Assert.True(Wonders.ClaimDescriptionDiamond("Stone"));
+        Assert.False(Wonders.ClaimDescriptionDiamond("Stone_1"));
+        Assert.Equal(1, Player.currencyInfo.diamond);
     }
 
     private static string Table(params (string Key, string Era, string Items, string Counts, string Fish, string Time, string Civilization,

@@ -19,7 +19,7 @@ namespace WhiskerAge.Game.Main.Building;
 /// <summary>
 /// The view of one building row: the picture by level stage, the name, level and description board, price and output,
 /// the lock overlay, the construction doors and timer, the ad shortcut and the level-up effects. It holds no rules: the
-/// row controller tells it what to show, and its buttons call the controller's five actions.
+/// row controller tells it what to show, and its buttons call the controller's five named actions.
 /// </summary>
 public sealed class BuildingItem : UIBase
 {
@@ -52,11 +52,7 @@ public sealed class BuildingItem : UIBase
     private readonly StringBuilder m_BuildTimeStringBuilder = new();
     private readonly List<SceneObject> m_SortItemList = [];
     private bool m_IsBuildBoradVisible = true;
-    private Action? m_BtnUnlock;
-    private Action? m_BtnBuild;
-    private Action? m_BtnHide;
-    private Action? m_BtnDiamondRwrd;
-    private Action? m_BtnShowBuildingProgress;
+    private BuildingItemActions m_Actions = new();
     private BuildingProgressStateEnum m_LastBuildingState = BuildingProgressStateEnum.None;
     private bool m_FirstActivationDone;
     private BuildingItemLocked? m_LockView;
@@ -152,19 +148,16 @@ public sealed class BuildingItem : UIBase
 
     // ---- buttons ----
 
-    public void InitListener(Action? btnUnlock, Action? btnBuild, Action? btnHide, Action? btnDiamondRwrd, Action? btnShowBuildingProgress)
+    public void InitListener(BuildingItemActions actions)
     {
+        ArgumentNullException.ThrowIfNull(actions);
         RemoveAllListener();
-        m_BtnUnlock = btnUnlock;
-        m_BtnBuild = btnBuild;
-        m_BtnHide = btnHide;
-        m_BtnDiamondRwrd = btnDiamondRwrd;
-        m_BtnShowBuildingProgress = btnShowBuildingProgress;
-        AddOnClickListener("Img_LockBG", _ => m_BtnUnlock?.Invoke());
-        AddOnClickListener("Btn_Build", _ => m_BtnBuild?.Invoke());
-        AddOnClickListener("Btn_Hide", _ => m_BtnHide?.Invoke());
-        AddOnClickListener("Button_RewardDiamod", _ => m_BtnDiamondRwrd?.Invoke());
-        AddOnClickListener("Image_Plate", _ => m_BtnShowBuildingProgress?.Invoke());
+        m_Actions = actions;
+        AddOnClickListener("Img_LockBG", _ => m_Actions.Unlock?.Invoke());
+        AddOnClickListener("Btn_Build", _ => m_Actions.Build?.Invoke());
+        AddOnClickListener("Btn_Hide", _ => m_Actions.DescriptionBoard?.Invoke());
+        AddOnClickListener("Button_RewardDiamod", _ => m_Actions.RewardDiamond?.Invoke());
+        AddOnClickListener("Image_Plate", _ => m_Actions.BuildProgress?.Invoke());
         AddOnClickListener("Btn_Info", OnClickInfo);
     }
 

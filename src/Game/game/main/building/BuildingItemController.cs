@@ -19,8 +19,8 @@ namespace WhiskerAge.Game.Main.Building;
 
 /// <summary>
 /// Drives one row of the buildings tab: turns the saved building state into what the row shows and carries the row's
-/// five buttons (unlock, build, description board, description diamond, construction progress). The build button runs
-/// the purchase rules of one level. Main thread only.
+/// five buttons (unlock, build, description board, description diamond, construction progress). The build button buys
+/// one level through the buildings model and turns its answer into a hint, an offer or an effect. Main thread only.
 /// </summary>
 public sealed class BuildingItemController
 {
@@ -182,65 +182,41 @@ public sealed class BuildingItemController
             : (BuildingItem.BuildingProgressStateEnum.Complete, 0);
     }
 
-    // ---- purchase rules ----
+    // ---- purchase ----
 
-    /// <summary>Buys one level when every rule allows it; a refusal changes nothing.</summary>
+    /// <summary>Buys one level through the buildings model and shows what a refusal means; true when the level was bought.</summary>
     public bool Purchase(string buildingKey, int toLevel, bool buildCountLimit)
     {
-        if (Buildings.IsBuildingMaxLevel(buildingKey))
-            return false;
-        BuildDataGenerate config = BuildingInfoManager.Row(buildingKey);
-        if (buildCountLimit && Buildings.GetNowBuildingNum(config.m_Era) >= BuildingInfoManager.MaxBuildNumSameTime)
+        switch (Buildings.Purchase(buildingKey, toLevel, buildCountLimit, out BigNumber price, ClearRowForConstruction))
         {
-            ActionFeedback.Current.ShowHint(LanguageManager.TryGetContent(EraLimitHintKey) ?? "");
-            return false;
+            case BuildingPurchaseResult.Bought:
+                RefreshViewState_All();
+                return true;
+            case BuildingPurchaseResult.Started:
+                return true;
+            case BuildingPurchaseResult.AtEraLimit:
+                ActionFeedback.Current.ShowHint(LanguageManager.TryGetContent(EraLimitHintKey) ?? "");
+                return false;
+            case BuildingPurchaseResult.ShortOfFish:
+                BuildingSeams.OpenShortfallOffer?.Invoke(price, ADTagEnum.Get5MinutesReward, "AD_NotEnough", null);
+                return false;
+            default:
+                return false;
         }
+    }
 
-        BigNumber price = Buildings.GetBuildingPrice(buildingKey, toLevel);
-        if (price > Player.currencyInfo.fish)
-        {
-            BuildingSeams.OpenShortfallOffer?.Invoke(price, ADTagEnum.Get5MinutesReward, "AD_NotEnough", null);
-            return false;
-        }
-
-        if (Buildings.IsBuilding(buildingKey))
-            return false;
-        AddResAction.AddFish.DoAction(-price, ConfigAction_AddFish.UIEffectStyle.None);
-        if (!Buildings.GetIsUnlock(buildingKey))
-        {
-            Buildings.UnlockBuilding(buildingKey);
-            RefreshViewState_All();
-            BuffEffectInfoManager.Instance.ReCalculateAddSpeed();
-        }
-        else if (IsHugeLevelUp(config, toLevel))
-        {
-            BuildingView?.PlayStartBuildingEffect();
-            DropItemsController?.CollectAllFish();
-            DropItemsController?.DestroyAllGarbage();
-            BuildingSeams.ClearRowVisitors?.Invoke(this);
-            CatController?.ClearCats();
-            Buildings.CreateBuilding(buildingKey, toLevel);
-        }
-        else
-        {
-            Buildings.GetBuildingInfo(buildingKey, out BuildingInfo? info);
-            Buildings.ConfirmBuildingComplete(info!);
-            RefreshViewState_All();
-        }
-
-        return true;
+    // A construction starts on the row: the doors play and everything lying or walking on it goes.
+    private void ClearRowForConstruction()
+    {
+        BuildingView?.PlayStartBuildingEffect();
+        DropItemsController?.CollectAllFish();
+        DropItemsController?.DestroyAllGarbage();
+        BuildingSeams.ClearRowVisitors?.Invoke(this);
+        CatController?.ClearCats();
     }
 
     /// <summary>Whether reaching the level takes a construction time; a level the row has no time for is logged and is immediate.</summary>
-    public static bool IsHugeLevelUp(BuildDataGenerate config, int level)
-    {
-        ArgumentNullException.ThrowIfNull(config);
-        int[] times = config.m_LevelUpCostTime;
-        if (level >= 1 && level - 1 < times.Length)
-            return times[level - 1] != 0;
-        EngineLog.Error("建筑表 " + config.m_key + " 在 " + level.ToString(CultureInfo.InvariantCulture) + " 级 没有配置升级时间 !");
-        return false;
-    }
+    public static bool IsHugeLevelUp(BuildDataGenerate config, int level) => BuildingInfoManager.IsHugeLevelUp(config, level);
 
     /// <summary>The building's place in the building order as two or more digits ("00", "07", "12").</summary>
     public static string GetBuildingIndex(string key)
@@ -356,7 +332,14 @@ public sealed class BuildingItemController
         TimeManager.onSecond += OnSecond;
         Buildings.OnBuildComplete += OnBuildComplete;
         Buildings.OnUnlockBuildingEvent += OnUnlockBuilding;
-        BuildingView?.InitListener(OnClickUnlock, OnClickBuild, OnClickDescriptionBorad, OnClickRewardDiamond, OnClickBuildingAddTime);
+        BuildingView?.InitListener(new BuildingItemActions
+        {
+            Unlock = OnClickUnlock,
+            Build = OnClickBuild,
+            DescriptionBoard = OnClickDescriptionBorad,
+            RewardDiamond = OnClickRewardDiamond,
+            BuildProgress = OnClickBuildingAddTime,
+        });
     }
 
     private void DisinitListener()

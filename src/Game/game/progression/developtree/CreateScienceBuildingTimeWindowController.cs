@@ -1,12 +1,10 @@
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Platform.Ads;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
-using EffectEnum = WhiskerAge.Content.Tables.EffectEnum;
 
 namespace WhiskerAge.Game.Progression.DevelopTree;
 
@@ -19,7 +17,7 @@ public sealed class CreateScienceBuildingTimeWindowController : Singleton<Create
 {
     public const int FinishNow = 2147483647;
     public const int AdCutSeconds = 900;
-    public const string DiamondReason = "SpeedUpBuilding";
+    public const string DiamondReason = DevelopTreeManager.FinishWithDiamondsReason;
     public const string ButtonSound = "SFX_Button_01";
 
     /// <summary>Opens the diamond shop when diamonds are short; connected by the shop, else a hint says so.</summary>
@@ -105,7 +103,7 @@ public sealed class CreateScienceBuildingTimeWindowController : Singleton<Create
         PlaySound();
         if (m_Model == null)
             return;
-        if (Player.currencyInfo.diamond < m_Model.nowNeedDiamond)
+        if (!DevelopTreeManager.Instance.FinishWithDiamonds(m_Model.Key, m_Model.nowNeedDiamond, m_Model.GetMaxTime()))
         {
             if (openDiamondShop != null)
                 openDiamondShop();
@@ -114,8 +112,6 @@ public sealed class CreateScienceBuildingTimeWindowController : Singleton<Create
             return;
         }
 
-        EffectAddManager.AddEffect(EffectEnum.GiveDiamond, "-" + m_Model.nowNeedDiamond.ToString(System.Globalization.CultureInfo.InvariantCulture), DiamondReason);
-        DevelopTreeManager.Instance.ReduceBuildTime(m_Model.Key, m_Model.GetMaxTime());
         RefreshViewBySecond(TimeManager.GetNowTime());
     }
 

@@ -21,6 +21,8 @@ public sealed class DevelopTreeManager : Singleton<DevelopTreeManager>
 {
     public const string c_LogTag = "DevelopTreeManager";
     public const string LevelUpSound = "SFX_LevelUp";
+    public const string FinishWithDiamondsReason = "SpeedUpBuilding";
+    public const string DescriptionDiamondReason = "ResearchReadDescription";
 
     private readonly Dictionary<string, BigNumber> m_AllLevelUpCostBufferDic = new(StringComparer.Ordinal);
     private DevelopTreeConfigFactory? m_ConfigFactory;
@@ -114,17 +116,64 @@ public sealed class DevelopTreeManager : Singleton<DevelopTreeManager>
     }
 
     /// <summary>Pays the next level and starts its timer; does nothing for a finished item, an unknown price or too little fish.</summary>
-    public void StartLevelUpDevelopWithTime(string key)
+    public void StartLevelUpDevelopWithTime(string key) => TryStart(key, save: true);
+
+    /// <summary>
+    /// What a level-up of the item would come to now, without paying: <see cref="DevelopLevelUpResult.Started"/> or
+    /// <see cref="DevelopLevelUpResult.Bought"/> as it takes time or not, else the first rule that refuses it (no
+    /// configuration or price, the last level, too little fish). <paramref name="price"/> is the next level's price.
+    /// </summary>
+    public DevelopLevelUpResult CheckLevelUp(string key, out BigNumber price)
     {
+        price = BigNumber.Zero;
         if (!TryGetConfig(key, out DevelopTreeConfigModel? config))
-            return;
+            return DevelopLevelUpResult.Unknown;
         int level = GetInfoLevel(key);
         if (level >= config.m_MaxLevel)
-            return;
-        if (!TryGetLevelUpCost(key, level + 1, out BigNumber price))
-            return;
+            return DevelopLevelUpResult.AtMaxLevel;
+        if (!TryGetLevelUpCost(key, level + 1, out price))
+            return DevelopLevelUpResult.Unknown;
         if (Player.currencyInfo.fish < price)
-            return;
+            return DevelopLevelUpResult.ShortOfFish;
+        return IsHugeLevelUp(key) ? DevelopLevelUpResult.Started : DevelopLevelUpResult.Bought;
+    }
+
+    /// <summary>
+    /// Pays the item's next level when the rules allow it: a level-up with time starts its timer, one without is
+    /// confirmed in the same step. The record is saved once; a refusal spends and saves nothing.
+    /// </summary>
+    public DevelopLevelUpResult LevelUp(string key)
+    {
+        DevelopLevelUpResult result = CheckLevelUp(key, out _);
+        if (result == DevelopLevelUpResult.Started)
+        {
+            TryStart(key, save: true);
+        }
+        else if (result == DevelopLevelUpResult.Bought && TryStart(key, save: false))
+        {
+            CompleteBuild(key);
+            // A locked entry is not confirmed: it keeps the paid timer, which must reach the save.
+            if (Info(key).EndBuildTimestamp != 0)
+            {
+                Record.SaveToLocal();
+                return DevelopLevelUpResult.Started;
+            }
+        }
+
+        return result;
+    }
+
+    private bool TryStart(string key, bool save)
+    {
+        if (!TryGetConfig(key, out DevelopTreeConfigModel? config))
+            return false;
+        int level = GetInfoLevel(key);
+        if (level >= config.m_MaxLevel)
+            return false;
+        if (!TryGetLevelUpCost(key, level + 1, out BigNumber price))
+            return false;
+        if (Player.currencyInfo.fish < price)
+            return false;
         if (!TryGetInfo(key, out PerDevelopTreeInfo? info))
         {
             info = new PerDevelopTreeInfo(key);
@@ -135,9 +184,13 @@ public sealed class DevelopTreeManager : Singleton<DevelopTreeManager>
         long now = TimeManager.GetNowTime();
         info.StartTime = now;
         info.EndBuildTimestamp = now + config.GetLevelUpCostTime(info.Level);
-        Record.SaveToLocal();
+        if (save)
+            Record.SaveToLocal();
         onStartBuild?.Invoke(key);
+        return true;
     }
+
+    private static PerDevelopTreeInfo Info(string key) => Record.allDevelopTree[key];
 
     /// <summary>Whether the item's next level-up takes time.</summary>
     public bool IsHugeLevelUp(string key) =>
@@ -191,6 +244,32 @@ public sealed class DevelopTreeManager : Singleton<DevelopTreeManager>
         long now = TimeManager.GetNowTime();
         info.EndBuildTimestamp = Math.Max(now, info.EndBuildTimestamp - reduceTime);
         Record.SaveToLocal();
+    }
+
+    /// <summary>
+    /// Pays <paramref name="diamonds"/>, the price the player was shown, and moves the running level-up's end
+    /// <paramref name="seconds"/> nearer; true when paid. Too few diamonds change nothing.
+    /// </summary>
+    public bool FinishWithDiamonds(string key, int diamonds, long seconds)
+    {
+        if (Player.currencyInfo.diamond < diamonds)
+            return false;
+        EffectAddManager.AddEffect(EffectEnum.GiveDiamond, "-" + diamonds.ToString(CultureInfo.InvariantCulture), FinishWithDiamondsReason);
+        ReduceBuildTime(key, seconds);
+        return true;
+    }
+
+    /// <summary>The one diamond for reading an item's description; true when granted now, false once it was had.</summary>
+    public bool ClaimDescriptionDiamond(PerDevelopTreeInfo info)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        if (info.IsRewardByReadDescription || info.Key == null)
+            return false;
+        info.IsRewardByReadDescription = true;
+        Record.SaveToLocal();
+        EffectAddManager.AddEffect(EffectEnum.GiveDiamond, "1", DescriptionDiamondReason);
+        GetOrAddDevelopeInfo(info.Key);
+        return true;
     }
 
     /// <summary>Unfinished items whose era lies from <paramref name="equalGreater"/> to <paramref name="equalLess"/>, in list order.</summary>

@@ -1,15 +1,13 @@
 using System.Globalization;
-using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.UI.Windows;
-using EffectEnum = WhiskerAge.Content.Tables.EffectEnum;
 
 namespace WhiskerAge.Game.Progression.DevelopTree;
 
 /// <summary>The research info dialog's content: name, effect, description, era and level, and the one reading diamond.</summary>
 public sealed class ShowResearchInfoDialog : UIBase
 {
-    public const string RewardReason = "ResearchReadDescription";
+    public const string RewardReason = DevelopTreeManager.DescriptionDiamondReason;
 
     private PerDevelopTreeInfo? m_Info;
     private DevelopTreeConfigModel? m_Config;
@@ -73,12 +71,8 @@ public sealed class ShowResearchInfoDialog : UIBase
     /// <summary>One diamond for reading, once per item (until a migration clears the entries).</summary>
     public void OnButton_RewardDiamod()
     {
-        if (m_Info == null || m_Info.IsRewardByReadDescription || m_Info.Key == null)
+        if (m_Info == null || !DevelopTreeManager.Instance.ClaimDescriptionDiamond(m_Info))
             return;
-        m_Info.IsRewardByReadDescription = true;
-        Main.Player.developeTreeInfo.SaveToLocal();
-        EffectAddManager.AddEffect(EffectEnum.GiveDiamond, "1", RewardReason);
-        DevelopTreeManager.Instance.GetOrAddDevelopeInfo(m_Info.Key);
         SetRewardVisible(false);
         onShowReward?.Invoke();
     }

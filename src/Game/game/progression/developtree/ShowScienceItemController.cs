@@ -7,8 +7,8 @@ using WhiskerAge.Numbers;
 namespace WhiskerAge.Game.Progression.DevelopTree;
 
 /// <summary>
-/// The logic of one branch card: follows the fish every frame and the clock every second, and is the one place that
-/// pays for, starts and confirms a development level-up.
+/// The logic of one branch card: follows the fish every frame and the clock every second, asks the development tree
+/// to pay for, start and confirm a level-up and turns its answer into an effect or the shortfall offer.
 /// </summary>
 public sealed class ShowScienceItemController
 {
@@ -170,36 +170,33 @@ public sealed class ShowScienceItemController
         CreateScienceBuildingTimeWindowController.PlaySound();
         if (!m_Model.IsEnable() || m_Model.config == null)
             return;
-        PerDevelopTreeInfo info = m_Model.GetItemUserDataByKey();
         string key = m_Model.key;
         DevelopTreeManager manager = DevelopTreeManager.Instance;
-        if (m_Model.canLevelUp)
+        switch (manager.CheckLevelUp(key, out BigNumber price))
         {
-            View?.ShowEFX(true);
-            if (manager.IsHugeLevelUp(key))
-            {
+            case DevelopLevelUpResult.Started:
+                View?.ShowEFX(true);
                 ShowScienceItem? view = View;
                 if (view == null)
                     return;
+                // The fish is paid when the doors have closed, and only while the card still shows.
                 view.PlayBuildStartEffect(() =>
                 {
                     if (view.IsDestroyed || View != view)
                         return;
-                    manager.StartLevelUpDevelopWithTime(key);
+                    manager.LevelUp(key);
                     TryStartTraceBuildingProgress();
                 });
-            }
-            else
-            {
-                manager.StartLevelUpDevelopWithTime(key);
-                manager.CompleteBuild(key);
+                break;
+            case DevelopLevelUpResult.Bought:
+                View?.ShowEFX(true);
+                manager.LevelUp(key);
                 m_Model.Init();
                 RefreshAllView();
-            }
-        }
-        else if (info.Level < m_Model.config.m_MaxLevel && (notEnoughCondition?.Invoke(m_Model.allCost) ?? false))
-        {
-            openNotEnoughOffer?.Invoke(m_Model.allCost);
+                break;
+            case DevelopLevelUpResult.ShortOfFish when notEnoughCondition?.Invoke(price) ?? false:
+                openNotEnoughOffer?.Invoke(price);
+                break;
         }
     }
 

@@ -28,6 +28,7 @@ public sealed class MigrateManager : Singleton<MigrateManager>
     public const string NameRandomStringKey = "UI/MigrateWindow/NameRandomString";
     public const string ReportEvent = "Game_SpaceMigrate";
     public const int OfferCount = 3;
+    public const string RefreshMiniGameEvent = "MigrateMiniGameRefreshList ";
 
     /// <summary>The base fish of one roulette reward unit at the start of a run.</summary>
     public const int StartMiaoMiaoPupu = 15;
@@ -58,6 +59,31 @@ public sealed class MigrateManager : Singleton<MigrateManager>
     public bool CanSpace() => BuildingInfoManager.Instance.GetBuidingLevel(StarshipKey) > 0;
 
     public List<MigrateInfo> GetSpaceList() => Data.migrateInfos_Space;
+
+    /// <summary>
+    /// The paid refresh of a tab's offers at <paramref name="cost"/> (a negative diamond change): the mini-game offers
+    /// are drawn again by the mini-game layer, the space offers here. Short of diamonds, or with no mini-game layer to
+    /// draw them, nothing is paid.
+    /// </summary>
+    public MigrateRefreshResult RefreshOffers(MigrateType type, int cost)
+    {
+        if ((long)Player.currencyInfo.diamond + cost < 0)
+            return MigrateRefreshResult.ShortOfDiamonds;
+        if (type == MigrateType.Move)
+        {
+            Action? refresh = MigrateWindowSeams.RefreshMiniGames;
+            if (refresh == null)
+                return MigrateRefreshResult.NothingToRedraw;
+            AddResAction.AddDiamond.DoAction(cost, DiamondChangeReason.Migrate_Move_Reason, true);
+            refresh();
+            ActionFeedback.Current.Analytics(RefreshMiniGameEvent, new Dictionary<string, string>());
+            return MigrateRefreshResult.Refreshed;
+        }
+
+        AddResAction.AddDiamond.DoAction(cost, DiamondChangeReason.Migrate_Space_Reason, true);
+        RandomSpaceList();
+        return MigrateRefreshResult.Refreshed;
+    }
 
     /// <summary>
     /// The index of the entry whose half-open range [sum before, sum before + weight) holds <paramref name="r"/>; a

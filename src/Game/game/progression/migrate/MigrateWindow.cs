@@ -38,7 +38,7 @@ public sealed class MigrateWindow : UIWindowBase
     public const string PlayerInfoWindowName = "PlayerInfoWindow";
     public const string ButtonSound = "SFX_Button";
     public const string LeaveMiniGameEvent = "MiniGameLeaveWindow";
-    public const string RefreshMiniGameEvent = "MigrateMiniGameRefreshList ";
+    public const string RefreshMiniGameEvent = MigrateManager.RefreshMiniGameEvent;
     public const string NotImplementedFormat = "[迁移界面]未实现{0} 类型的 页面开始 功能";
     public const float EnterMiniGameTime = 0.5f;
 
@@ -284,25 +284,8 @@ public sealed class MigrateWindow : UIWindowBase
     /// <summary>Pays the refresh and re-draws the offers; short of diamonds, the diamond shop opens and nothing changes.</summary>
     public void ConfirmRefresh(MigrateType type, int cost)
     {
-        if ((long)Player.currencyInfo.diamond + cost < 0)
-        {
+        if (MigrateManager.Instance.RefreshOffers(type, cost) == MigrateRefreshResult.ShortOfDiamonds)
             MigrateWindowSeams.OpenDiamondShop();
-            return;
-        }
-
-        if (type == MigrateType.Move)
-        {
-            Action? refresh = MigrateWindowSeams.RefreshMiniGames;
-            if (refresh == null)
-                return;
-            AddResAction.AddDiamond.DoAction(cost, DiamondChangeReason.Migrate_Move_Reason, true);
-            refresh();
-            ActionFeedback.Current.Analytics(RefreshMiniGameEvent, new Dictionary<string, string>());
-            return;
-        }
-
-        AddResAction.AddDiamond.DoAction(cost, DiamondChangeReason.Migrate_Space_Reason, true);
-        MigrateManager.Instance.RandomSpaceList();
     }
 
     private static string Price(int cost) => (-cost).ToString(CultureInfo.InvariantCulture);

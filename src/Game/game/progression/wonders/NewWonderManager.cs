@@ -7,6 +7,7 @@ using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Utils;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Actions;
+using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Numbers.Actions;
 using WhiskerAge.Platform.Sdk;
@@ -15,7 +16,8 @@ namespace WhiskerAge.Game.Progression.Wonders;
 
 /// <summary>
 /// The owner of the wonders' rules: the configuration rows, the saved record, the build price, the one build per era,
-/// confirmation with its reward, the claim cycle's red points and the effect text. Main thread only.
+/// confirmation with its reward, the paid finish, the claim cycle with its red points, the description's diamond and
+/// the effect text. Main thread only.
 /// </summary>
 public sealed class NewWonderManager : Singleton<NewWonderManager>
 {
@@ -29,6 +31,9 @@ public sealed class NewWonderManager : Singleton<NewWonderManager>
     public const string c_ClaimCycleKey = "UI/WonderInfoDescriptionWindow/ClaimCivilizationCycle";
     public const string c_BuffPrefixKey = "Game/BuffDescription/BuffPrefix";
     public const string c_CompleteReason = "WonderBuildComplete";
+    public const string c_ClaimCycleReason = "WonderCycleCivilization";
+    public const string c_DescriptionDiamondReason = "WonderReadDescription";
+    public const string c_FinishWithDiamondsReason = "WonderBuildTime";
 
     private readonly Dictionary<string, int> m_ConfigMaxLevelBuffer = [];
 
@@ -219,13 +224,17 @@ public sealed class NewWonderManager : Singleton<NewWonderManager>
     /// <paramref name="consume"/> pays its fish and items. Civilization points are never spent; nothing is paid unless
     /// every check passed.
     /// </summary>
-    public bool BuildCondition(string fullConfigKey, bool consume, bool showHint)
+    public bool BuildCondition(string fullConfigKey, bool consume, bool showHint) =>
+        CheckBuild(fullConfigKey, consume, showHint) == WonderBuildResult.Started;
+
+    // Started: every check passed (and, with consume, the build is paid).
+    private WonderBuildResult CheckBuild(string fullConfigKey, bool consume, bool showHint)
     {
         NewWonderDataGenerate row = DataGenerateManager<NewWonderDataGenerate>.GetData(fullConfigKey);
         if (TryGetInfo(row.m_Era, row.m_OrderInEra, out PerNewWonderInfo? info) && info!.Level >= GetMaxLevel(row.m_key))
         {
             Hint(showHint, c_HintLevelMax);
-            return false;
+            return WonderBuildResult.AtMaxLevel;
         }
 
         BigNumber price = new BigNumber(row.m_BuildNeedFish) * Player.getter.GetMigrateBaseOutputMul();
@@ -233,12 +242,12 @@ public sealed class NewWonderManager : Singleton<NewWonderManager>
         {
             // A refused build says what is missing, like every other refusal here.
             Hint(showHint, c_HintFishNeed, BigNumberExtend.ToScientificString(price - Player.currencyInfo.fish));
-            return false;
+            return WonderBuildResult.ShortOfFish;
         }
         if (Player.currencyInfo.civilizationPoint < row.m_BuildNeedCivilizationPoint)
         {
             Hint(showHint, c_HintNeedCivilization, row.m_BuildNeedCivilizationPoint);
-            return false;
+            return WonderBuildResult.ShortOfCivilization;
         }
 
         List<BagItemModel> items = ConfigUtility.SplitItemModel(row.m_BuildNeedItems, row.m_BuildNeedItemsNumber);
@@ -250,16 +259,16 @@ public sealed class NewWonderManager : Singleton<NewWonderManager>
             {
                 if (showHint)
                     Hint(true, c_HintConsumeNeed, MaterialName(item.key ?? ""), BigNumberExtend.ToScientificString(need - held));
-                return false;
+                return WonderBuildResult.ShortOfItems;
             }
         }
 
         if (!consume)
-            return true;
+            return WonderBuildResult.Started;
         AddResAction.AddFish.DoAction(-price, ConfigAction_AddFish.UIEffectStyle.None);
         foreach (BagItemModel item in items)
             PlayerItems.TryRemove(item.key, new BigNumber(item.count.ToInt(0)));
-        return true;
+        return WonderBuildResult.Started;
     }
 
     /// <summary>True when fewer than <paramref name="limit"/> wonders of this wonder's era are under construction.</summary>
@@ -277,13 +286,19 @@ public sealed class NewWonderManager : Singleton<NewWonderManager>
     }
 
     /// <summary>Starts the build of the wonder's next level: one build per era, then the price is paid.</summary>
-    public bool StartBuilding(string key)
+    public bool StartBuilding(string key) => Build(key) == WonderBuildResult.Started;
+
+    /// <summary>
+    /// Starts the build of the wonder's next level when the rules allow it (one build per era, then the checks of
+    /// <see cref="BuildCondition"/>), says what a refusal misses and saves the record once; a refusal pays nothing.
+    /// </summary>
+    public WonderBuildResult Build(string key)
     {
         string main = MainKey(key);
         if (!CheckBuildCountLimitCondition(main, 1))
         {
             Hint(true, c_HintOneBuildPerEra);
-            return false;
+            return WonderBuildResult.AtEraLimit;
         }
 
         if (!Info.wonders.TryGetValue(main, out PerNewWonderInfo? info) || info == null)
@@ -293,13 +308,14 @@ public sealed class NewWonderManager : Singleton<NewWonderManager>
         }
 
         string full = FullKey(main, info.Level);
-        if (!BuildCondition(full, consume: true, showHint: true))
-            return false;
+        WonderBuildResult result = CheckBuild(full, consume: true, showHint: true);
+        if (result != WonderBuildResult.Started)
+            return result;
         info.EndBuildTime = Now + DataGenerateManager<NewWonderDataGenerate>.GetData(full).m_BuildNeedTime;
         onBuildStart?.Invoke(main);
         Info.SaveToLocal();
         Log(main, info.Level, "BuildStart");
-        return true;
+        return WonderBuildResult.Started;
     }
 
     /// <summary>Confirms the wonder's build (the callers wait until no time is left) and grants the new level's reward.</summary>
@@ -350,6 +366,66 @@ public sealed class NewWonderManager : Singleton<NewWonderManager>
 
     public int GetLeftBuildTime(string key) =>
         FindInfo(key) is { } info ? (int)Math.Clamp(info.EndBuildTime - Now, 0, int.MaxValue) : 0;
+
+    /// <summary>
+    /// Ends the build now for <paramref name="diamonds"/>, the price the player was shown; true when paid. Too few
+    /// diamonds change nothing.
+    /// </summary>
+    public bool FinishBuildWithDiamonds(PerNewWonderInfo info, int diamonds)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        if (Player.currencyInfo.diamond < diamonds)
+            return false;
+        AddResAction.AddDiamond.DoAction(-diamonds, c_FinishWithDiamondsReason, true);
+        info.EndBuildTime = Now;
+        Info.SaveToLocal();
+        return true;
+    }
+
+    // ---- claims ----
+
+    /// <summary>
+    /// The civilization points of one claim cycle of a built wonder, <paramref name="row"/> being the row of its level:
+    /// granted when the cycle is due, with the next one a cycle from now and the record saved.
+    /// </summary>
+    public WonderClaimResult ClaimCycleCivilization(PerNewWonderInfo info, NewWonderDataGenerate row)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        ArgumentNullException.ThrowIfNull(row);
+        if (row.m_ClaimCivilizationCycle <= 0)
+            return WonderClaimResult.NoCycle;
+        if (row.m_ClaimCivilizationCycleValue <= 0)
+        {
+            EngineLog.Error(row.m_key + " 文明点领取周期大于0 但是领取数量为0");
+            return WonderClaimResult.NoCycle;
+        }
+
+        long now = Now;
+        if (info.NextCliamAwardTime - now > 0)
+            return WonderClaimResult.NotDue;
+        string amount = row.m_ClaimCivilizationCycleValue.ToString(CultureInfo.InvariantCulture);
+        EffectAddManager.AddEffect(EffectEnum.CivilizationPoint, amount, c_ClaimCycleReason);
+        info.NextCliamAwardTime = now + row.m_ClaimCivilizationCycle;
+        Info.SaveToLocal();
+        ActionFeedback.Current.Analytics(ReportInfo.c_WonderClaimCycleCivilization, new Dictionary<string, string>
+        {
+            ["ID"] = info.Key ?? "",
+            ["Level"] = info.Level.ToString(CultureInfo.InvariantCulture),
+            ["ClaimAmount"] = amount,
+        });
+        return WonderClaimResult.Claimed;
+    }
+
+    /// <summary>The description's one diamond of a wonder; true when granted now, false once it was had.</summary>
+    /// <exception cref="ArgumentNullException">The wonder has no level-1 row.</exception>
+    public bool ClaimDescriptionDiamond(string wonderKey)
+    {
+        if (GetDescriptionRewardWatched(wonderKey))
+            return false;
+        SetDescriptionRewardWatched(wonderKey);
+        EffectAddManager.AddEffect(EffectEnum.GiveDiamond, "1", c_DescriptionDiamondReason);
+        return true;
+    }
 
     // ---- red points ----
 

@@ -262,7 +262,7 @@ public sealed class NewWonderViewController : ISubPageView
 
     public void ClickBuild()
     {
-        if (Model.config == null || !Wonders.StartBuilding(Model.config.m_key))
+        if (Model.config == null || Wonders.Build(Model.config.m_key) != WonderBuildResult.Started)
             return;
         RefreshView();
         View.ToggleEffect_BuildStart(true);
@@ -300,7 +300,7 @@ public sealed class WonderProgressBarModel
 public sealed class WonderProgressBarController
 {
     public const string c_ClaimKey = "Game/WonderScene/ClaimCivilization";
-    public const string c_ClaimReason = "WonderCycleCivilization";
+    public const string c_ClaimReason = NewWonderManager.c_ClaimCycleReason;
 
     private WonderProgressBar? m_View;
 
@@ -354,28 +354,7 @@ public sealed class WonderProgressBarController
 
     public void OnClick()
     {
-        PerNewWonderInfo? info = Model?.info;
-        NewWonderDataGenerate? config = Model?.config;
-        if (info == null || config == null || config.m_ClaimCivilizationCycle <= 0)
-            return;
-        if (config.m_ClaimCivilizationCycleValue <= 0)
-        {
-            EngineLog.Error(config.m_key + " 文明点领取周期大于0 但是领取数量为0");
-            return;
-        }
-
-        long now = TimeManager.GetNowTime();
-        if (info.NextCliamAwardTime - now > 0)
-            return;
-        string amount = config.m_ClaimCivilizationCycleValue.ToString(CultureInfo.InvariantCulture);
-        EffectAddManager.AddEffect(EffectEnum.CivilizationPoint, amount, c_ClaimReason);
-        info.NextCliamAwardTime = now + config.m_ClaimCivilizationCycle;
-        Player.newWonderInfo.SaveToLocal();
-        Main.ActionFeedback.Current.Analytics(ReportInfo.c_WonderClaimCycleCivilization, new Dictionary<string, string>
-        {
-            ["ID"] = info.Key ?? "",
-            ["Level"] = info.Level.ToString(CultureInfo.InvariantCulture),
-            ["ClaimAmount"] = amount,
-        });
+        if (Model is { info: { } info, config: { } config })
+            NewWonderManager.Instance.ClaimCycleCivilization(info, config);
     }
 }

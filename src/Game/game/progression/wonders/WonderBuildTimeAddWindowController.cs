@@ -24,7 +24,7 @@ public sealed class WonderBuildTimeAddWindowModel
 public sealed class WonderBuildTimeAddWindowController : Singleton<WonderBuildTimeAddWindowController>
 {
     public const string c_TopicKey = "UI/WonderBuildTimeAddWindow/Topic";
-    public const string c_DiamondReason = "WonderBuildTime";
+    public const string c_DiamondReason = NewWonderManager.c_FinishWithDiamondsReason;
     public const int c_ADReleaseSecond = 900;
 
     private WonderBuildTimeAddWindow? m_View;
@@ -76,15 +76,8 @@ public sealed class WonderBuildTimeAddWindowController : Singleton<WonderBuildTi
     {
         if (Model?.info == null)
             return;
-        if (PlayerCurrencyInfoManager.Instance.GetDiamond() < Model.nowNeedDiamond)
-        {
+        if (!NewWonderManager.Instance.FinishBuildWithDiamonds(Model.info, Model.nowNeedDiamond))
             ActionFeedback.Current.ShowHint(TutorialMissionLanguage.ToLanguageCustom(WonderTexts.c_NotEnoughDiamond));
-            return;
-        }
-
-        AddResAction.AddDiamond.DoAction(-Model.nowNeedDiamond, c_DiamondReason, true);
-        Model.info.EndBuildTime = TimeManager.GetNowTime();
-        Player.newWonderInfo.SaveToLocal();
     }
 
     public void ClickAD() =>

@@ -1,8 +1,6 @@
-using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Progression.Wonders;
@@ -20,7 +18,7 @@ public sealed class WonderInfoDescriptionWindowModel
 public sealed class WonderInfoDescriptionWindowController : Singleton<WonderInfoDescriptionWindowController>
 {
     public const string c_NeedCivilizationKey = "UI/WonderInfoDescriptionWindow/NeedCivilization";
-    public const string c_DiamondReason = "WonderReadDescription";
+    public const string c_DiamondReason = NewWonderManager.c_DescriptionDiamondReason;
 
     private WonderInfoDescriptionWindow? m_View;
     private Action? onWatchDescription;
@@ -53,11 +51,8 @@ public sealed class WonderInfoDescriptionWindowController : Singleton<WonderInfo
 
     public void ClickDiamond()
     {
-        if (Model == null || NewWonderManager.Instance.GetDescriptionRewardWatched(Model.key))
+        if (Model == null || !NewWonderManager.Instance.ClaimDescriptionDiamond(Model.key))
             return;
-        NewWonderManager.Instance.SetDescriptionRewardWatched(Model.key);
-        EffectAddManager.AddEffect(EffectEnum.GiveDiamond, "1", c_DiamondReason);
-        Player.newWonderInfo.SaveToLocal();
         onWatchDescription?.Invoke();
         Close();
     }
