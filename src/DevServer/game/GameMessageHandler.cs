@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using FrameWork.SDKManager;
 using SimpleNetCore;
@@ -19,8 +20,9 @@ namespace WhiskerAge.DevServer.Game;
 
 /// <summary>
 /// The server's answers to the client's messages, on the pump thread. A session acts only on the account logged in
-/// on it, never on an id from a message; everything but the login needs that login first. Every write is committed
-/// by the store before the answer is queued.
+/// on it, never on an id from a message; everything but the login needs that login first. An answer that follows a
+/// write of its session is held until the pump has committed that write. Password hashes run away from the pump;
+/// the session's later messages wait for them, and failed logins are limited per connection and per account.
 /// </summary>
 public sealed class GameMessageHandler : IMessageHandler
 {
@@ -41,11 +43,30 @@ public sealed class GameMessageHandler : IMessageHandler
     /// <summary>How many report ids per account are remembered to keep resent reports once.</summary>
     public const int RememberedReportIds = 256;
 
+    /// <summary>The failed logins one connection may make within <see cref="FailedLoginWindow"/>.</summary>
+    public const int FailedLoginsPerConnection = 5;
+
+    /// <summary>The failed logins one account may take within <see cref="FailedLoginWindow"/>, over every connection.</summary>
+    public const int FailedLoginsPerAccount = 10;
+
+    /// <summary>The most messages kept for a session while its password is checked; a client sending more is closed.</summary>
+    public const int MaxBacklog = 64;
+
+    public static readonly TimeSpan FailedLoginWindow = TimeSpan.FromMinutes(1);
+
+    // The most accounts whose failed logins are remembered before the quiet ones are forgotten.
+    private const int RememberedAccounts = 4096;
+
     private readonly DevServerStore m_store;
     private readonly Dictionary<string, RecentIds> m_reportIds = new(StringComparer.Ordinal);
     private readonly Action<string> m_log;
     private readonly Func<DateTime> m_utcNow;
+    private readonly Dictionary<string, FailureWindow> m_failedByAccount = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<Action> m_completions = new();
+    private readonly SemaphoreSlim m_hashSlots = new(Math.Max(1, Environment.ProcessorCount / 4));
+    private readonly List<GameSession> m_holding = [];
     private NetworkServerManager? m_core;
+    private int m_passwordChecks;
     private volatile RealNameLimit m_realNameLimit;
     private volatile IReadOnlyList<RemoteConfigValueData> m_remoteConfig = [];
 
@@ -58,6 +79,12 @@ public sealed class GameMessageHandler : IMessageHandler
     }
 
     public GameSessions Sessions { get; } = new();
+
+    /// <summary>Wakes the pump when work done away from it is ready to go on.</summary>
+    public Action Wake { get; init; } = () => { };
+
+    /// <summary>How many password checks ran (the slow hash against a stored one).</summary>
+    public int PasswordChecks => Volatile.Read(ref m_passwordChecks);
 
     /// <summary>The real-name verdict given to every player from now on; may be changed while the server runs.</summary>
     public RealNameLimit RealNameLimit
@@ -83,19 +110,176 @@ public sealed class GameMessageHandler : IMessageHandler
     public override void DispatchMessage(Session session, object msgType, object msgData)
     {
         GameSession from = Sessions.Of(session);
+        if (from.Busy)
+        {
+            if (from.Backlog.Count >= MaxBacklog)
+            {
+                m_log("session " + from.ConnectionId + ": closed, over " + MaxBacklog + " messages while its password was checked");
+                from.Busy = false;
+                from.Backlog.Clear();
+                m_core?.Transport?.Disconnect(from.ConnectionId, EDisconnectReason.DisconnectPeerCalled);
+                return;
+            }
+            from.Backlog.Enqueue(msgData);
+            return;
+        }
+        HandleSafely(from, msgType as string ?? msgData.GetType().Name, msgData);
+    }
+
+    /// <summary>Goes on with the work done away from the pump, on the pump; the messages that waited for it follow.</summary>
+    public void RunCompletions()
+    {
+        while (m_completions.TryDequeue(out Action? completion))
+            completion();
+    }
+
+    /// <summary>Sends the answers that waited for the writes just committed, in order.</summary>
+    public void ReleaseHeld()
+    {
+        foreach (GameSession session in m_holding)
+        {
+            List<object>? held = session.Held;
+            session.Held = null;
+            foreach (object message in held ?? [])
+                SendNow(session, message);
+        }
+        m_holding.Clear();
+    }
+
+    /// <summary>The commit failed: the answers that waited for it never leave, and their connections are closed.</summary>
+    public void DropHeld()
+    {
+        foreach (GameSession session in m_holding)
+        {
+            session.Held = null;
+            m_core?.Transport?.Disconnect(session.ConnectionId, EDisconnectReason.DisconnectPeerCalled);
+        }
+        m_holding.Clear();
+    }
+
+    /// <summary>How long the pump may sleep before a timed close is due, at most <paramref name="longest"/> ms.</summary>
+    public int MillisecondsToNextClose(int longest)
+    {
+        if (Sessions.NextClose() is not { } next)
+            return longest;
+        return (int)Math.Clamp(Math.Ceiling((next - m_utcNow()).TotalMilliseconds), 0, longest);
+    }
+
+    private void HandleSafely(GameSession from, string msgType, object msgData) => Run(from, msgType, () => Handle(from, msgData));
+
+    private void Run(GameSession from, string what, Action action)
+    {
         try
         {
-            Handle(from, msgData);
+            action();
         }
         catch (StoreLimitException e)
         {
-            Refuse(from, msgType as string ?? "", e.Message);
+            Refuse(from, what, e.Message);
         }
         catch (Exception e)
         {
             // The server goes on; the request is lost and the client repeats or waits, as for a lost connection.
-            m_log("session " + from.ConnectionId + ": " + msgType + " failed: " + e.GetType().Name + ": " + e.Message);
+            m_log("session " + from.ConnectionId + ": " + what + " failed: " + e.GetType().Name + ": " + e.Message);
         }
+    }
+
+    // The slow work runs on the pool, a few at a time; the session waits, and goes on on the pump once it is done.
+    private void OffPump<T>(GameSession from, string what, Func<T> work, Action<T> then)
+    {
+        from.Busy = true;
+        _ = Task.Run(async () =>
+        {
+            await m_hashSlots.WaitAsync().ConfigureAwait(false);
+            T result = default!;
+            Exception? failure = null;
+            try
+            {
+                result = work();
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+            finally
+            {
+                m_hashSlots.Release();
+            }
+            m_completions.Enqueue(() => Resume(from, what, failure, () => then(result)));
+            Wake();
+        });
+    }
+
+    private void Resume(GameSession from, string what, Exception? failure, Action then)
+    {
+        from.Busy = false;
+        if (!Sessions.IsOpen(from))
+        {
+            from.Backlog.Clear();
+            return;
+        }
+        Run(from, what, () =>
+        {
+            if (failure != null)
+                throw failure;
+            then();
+        });
+        while (!from.Busy && from.Backlog.TryDequeue(out object? next))
+            HandleSafely(from, next.GetType().Name, next);
+    }
+
+    // The session's answers from here on wait for the pass's commit.
+    private void Wrote(GameSession from)
+    {
+        if (from.Held != null)
+            return;
+        from.Held = [];
+        m_holding.Add(from);
+    }
+
+    private FailureWindow AccountFailures(string userId)
+    {
+        if (m_failedByAccount.TryGetValue(userId, out FailureWindow? window))
+            return window;
+        if (m_failedByAccount.Count >= RememberedAccounts)
+        {
+            DateTime now = m_utcNow();
+            foreach (string quiet in m_failedByAccount.Where(e => e.Value.IsEmpty(now, FailedLoginWindow)).Select(e => e.Key).ToList())
+                m_failedByAccount.Remove(quiet);
+            if (m_failedByAccount.Count >= RememberedAccounts)
+                m_failedByAccount.Clear();
+        }
+        return m_failedByAccount[userId] = new FailureWindow();
+    }
+
+    // Why a password may not be tried now; none when it may.
+    private string? AttemptsOver(GameSession from, string? userId)
+    {
+        DateTime now = m_utcNow();
+        if (from.FailedLogins.IsFull(now, FailedLoginsPerConnection, FailedLoginWindow))
+            return "too many failed logins on this connection; try again later";
+        if (userId != null && AccountFailures(userId).IsFull(now, FailedLoginsPerAccount, FailedLoginWindow))
+            return "too many failed logins for this account; try again later";
+        return null;
+    }
+
+    private void Failed(GameSession from, string userId)
+    {
+        DateTime now = m_utcNow();
+        from.FailedLogins.Add(now);
+        AccountFailures(userId).Add(now);
+    }
+
+    // Checks a digest against a stored hash: at once when no slow hash is needed, else away from the pump.
+    private void CheckPassword(GameSession from, string what, string? stored, string? digest, Action<bool> then)
+    {
+        if (!DevServerStore.CheckIsSlow(stored, digest))
+        {
+            then(DevServerStore.Matches(stored, digest));
+            return;
+        }
+        Interlocked.Increment(ref m_passwordChecks);
+        OffPump(from, what, () => DevServerStore.Matches(stored, digest), then);
     }
 
     /// <summary>Closes the sessions whose closing time has come.</summary>
@@ -188,42 +372,89 @@ public sealed class GameMessageHandler : IMessageHandler
             RefuseLogin(from, login, "no login type or key");
             return;
         }
+        string loginType = login.loginType, typeKey = login.typeKey;
         // Tourists have no password, whatever the message carries.
-        string? digest = login.loginType == TouristLoginType ? null : login.pw;
-        Account? account;
-        bool created = false;
+        string? digest = loginType == TouristLoginType ? null : login.pw;
         try
         {
-            account = m_store.FindAccount(login.loginType, login.typeKey);
+            Account? account = m_store.FindAccount(loginType, typeKey);
             if (account == null)
             {
-                account = m_store.CreateAccount(login.loginType, login.typeKey, digest);
-                created = true;
-            }
-            else if (!m_store.CheckLoginPassword(login.loginType, login.typeKey, digest))
-            {
-                m_log("session " + from.ConnectionId + ": wrong password for " + login.loginType + " account " + account.UserId);
-                Send(from, new UserLogin2Client
+                if (string.IsNullOrEmpty(digest))
                 {
-                    code = ErrorCodeDefine.Login_WrongAccountOrPassword,
-                    e = "wrong account or password",
-                    reloginState = login.reloginState,
-                });
+                    Create(from, login, null);
+                    return;
+                }
+                OffPump(from, nameof(UserLogin2Server), () => m_store.PasswordHashOf(digest), hash => Create(from, login, hash));
                 return;
             }
+            if (AttemptsOver(from, account.UserId) is { } over)
+            {
+                RefuseAttempts(from, login, over);
+                return;
+            }
+            m_store.TryGetLoginHash(loginType, typeKey, out string? stored);
+            CheckPassword(from, nameof(UserLogin2Server), stored, digest, matches => Checked(from, login, matches));
         }
         catch (StoreLimitException e)
         {
             RefuseLogin(from, login, e.Message);
+        }
+    }
+
+    // A new account for a login; another connection may have made it while the password was hashed.
+    private void Create(GameSession from, UserLogin2Server login, string? hash)
+    {
+        try
+        {
+            if (m_store.FindAccount(login.loginType!, login.typeKey!) != null)
+            {
+                Login(from, login);
+                return;
+            }
+            Wrote(from);
+            Account account = m_store.CreateAccountWithHash(login.loginType!, login.typeKey!, hash);
+            LogIn(from, login, account, created: true);
+        }
+        catch (StoreLimitException e)
+        {
+            RefuseLogin(from, login, e.Message);
+        }
+    }
+
+    private void Checked(GameSession from, UserLogin2Server login, bool matches)
+    {
+        // Found again: the login may have moved to another account while its password was checked.
+        Account? account = m_store.FindAccount(login.loginType!, login.typeKey!);
+        if (account == null)
+        {
+            RefuseLogin(from, login, "the login reaches no account now");
             return;
         }
+        if (!matches)
+        {
+            Failed(from, account.UserId);
+            m_log("session " + from.ConnectionId + ": wrong password for " + login.loginType + " account " + account.UserId);
+            Send(from, new UserLogin2Client
+            {
+                code = ErrorCodeDefine.Login_WrongAccountOrPassword,
+                e = "wrong account or password",
+                reloginState = login.reloginState,
+            });
+            return;
+        }
+        LogIn(from, login, account, created: false);
+    }
 
+    private void LogIn(GameSession from, UserLogin2Server login, Account account, bool created)
+    {
         if (Sessions.OfUser(account.UserId) is { } older && older != from)
         {
             Sessions.LogOut(older);
             Send(older, new UserLogout2Client { code = ErrorCodeDefine.Login_OtherPlaceLogin, e = "logged in elsewhere" });
             older.CloseAtUtc = m_utcNow() + ReplacedSessionGrace;
         }
+        Wrote(from);
         account = m_store.RecordLogin(account.UserId, m_utcNow());
         Sessions.LogIn(from, account);
         from.LoggedInUtc = m_utcNow();
@@ -236,6 +467,17 @@ public sealed class GameMessageHandler : IMessageHandler
             reloginState = login.reloginState,
         });
         Send(from, new RemoteConfigAllData2Client { remoteConfigValueDataList = [.. m_remoteConfig] });
+    }
+
+    private void RefuseAttempts(GameSession from, UserLogin2Server login, string reason)
+    {
+        Refuse(from, nameof(UserLogin2Server), reason);
+        Send(from, new UserLogin2Client
+        {
+            code = ErrorCodeDefine.Login_TooManyAttempts,
+            e = reason,
+            reloginState = login.reloginState,
+        });
     }
 
     private void AnswerRealName(GameSession from, Account account, RequestRealNameState2Server ask)
@@ -290,18 +532,50 @@ public sealed class GameMessageHandler : IMessageHandler
         }
         if (owner == null)
         {
-            m_store.AddBinding(account.UserId, merge.loginType, merge.typeKey, digest);
-            m_log("session " + from.ConnectionId + ": bound " + merge.loginType + " to account " + account.UserId);
-            SendMergeInfo(from, ErrorCodeDefine.Success, null);
-            Send(from, new ConfirmMergeExistAccount2Client { code = ErrorCodeDefine.Success, loginType = merge.loginType });
+            if (string.IsNullOrEmpty(digest))
+                BindNew(from, account, merge, null);
+            else
+                OffPump(from, nameof(AccountMergeInfo2Server), () => m_store.PasswordHashOf(digest), hash => BindNew(from, account, merge, hash));
             return;
         }
-        if (!m_store.CheckLoginPassword(merge.loginType, merge.typeKey, digest))
+        if (AttemptsOver(from, owner.UserId) is { } over)
         {
+            Refuse(from, nameof(AccountMergeInfo2Server), over);
+            SendMergeInfo(from, ErrorCodeDefine.Login_TooManyAttempts, over);
+            return;
+        }
+        m_store.TryGetLoginHash(merge.loginType, merge.typeKey, out string? stored);
+        CheckPassword(from, nameof(AccountMergeInfo2Server), stored, digest, matches => Claim(from, account, merge, owner, matches));
+    }
+
+    private void BindNew(GameSession from, Account account, AccountMergeInfo2Server merge, string? hash)
+    {
+        if (from.Account?.UserId != account.UserId)
+            return;
+        if (m_store.FindAccount(merge.loginType!, merge.typeKey!) != null)
+        {
+            // Bound elsewhere while the password was hashed: asked again, it is another account's login now.
+            Bind(from, account, merge);
+            return;
+        }
+        Wrote(from);
+        m_store.AddBindingWithHash(account.UserId, merge.loginType!, merge.typeKey!, hash);
+        m_log("session " + from.ConnectionId + ": bound " + merge.loginType + " to account " + account.UserId);
+        SendMergeInfo(from, ErrorCodeDefine.Success, null);
+        Send(from, new ConfirmMergeExistAccount2Client { code = ErrorCodeDefine.Success, loginType = merge.loginType });
+    }
+
+    private void Claim(GameSession from, Account account, AccountMergeInfo2Server merge, Account owner, bool matches)
+    {
+        if (from.Account?.UserId != account.UserId)
+            return;
+        if (!matches)
+        {
+            Failed(from, owner.UserId);
             SendMergeInfo(from, ErrorCodeDefine.Login_WrongAccountOrPassword, "wrong account or password");
             return;
         }
-        from.PendingMerge = new PendingMerge(merge.loginType, merge.typeKey, owner.UserId);
+        from.PendingMerge = new PendingMerge(merge.loginType!, merge.typeKey!, owner.UserId);
         Send(from, new AccountMergeInfo2Client
         {
             code = ErrorCodeDefine.Success,
@@ -322,6 +596,7 @@ public sealed class GameMessageHandler : IMessageHandler
             Send(from, new ConfirmMergeExistAccount2Client { code = ErrorCodeDefine.AccountMerge_NoUser, e = "no binding waits for a choice", loginType = pending?.LoginType ?? "" });
             return;
         }
+        Wrote(from);
         if (confirm.useCurrentAccount)
         {
             m_store.MoveLogin(pending.LoginType, pending.TypeKey, account.UserId);
@@ -401,6 +676,7 @@ public sealed class GameMessageHandler : IMessageHandler
             Refuse(from, nameof(PlayerData2Server), "an empty wonder key");
             return;
         }
+        Wrote(from);
         m_store.SavePlayerCore(account.UserId, new PlayerCore
         {
             Era = (int)core.era,
@@ -458,6 +734,7 @@ public sealed class GameMessageHandler : IMessageHandler
             Refuse(from, nameof(UploadRecord2Server), "the file name is no plain name");
             return;
         }
+        Wrote(from);
         m_store.PutArchiveFile(account.UserId, new ArchiveFile(upload.fileName, upload.value, upload.localRecordVesion, upload.md5 ?? ""));
     }
 
@@ -474,7 +751,10 @@ public sealed class GameMessageHandler : IMessageHandler
         else if (parameters.Length > MaxReportTextLength)
             Refuse(from, nameof(ClientReport2Server), "parameters over " + MaxReportTextLength + " characters");
         else if (FirstSighting(account.UserId, report.id))
+        {
+            Wrote(from);
             m_store.AddReport(account.UserId, ReportKindPrefix + eventName, parameters);
+        }
         Send(from, new ClientReport2Client { id = report.id });
     }
 
@@ -504,11 +784,18 @@ public sealed class GameMessageHandler : IMessageHandler
     private void Refuse(GameSession from, string name, string reason) =>
         m_log("session " + from.ConnectionId + ": refused " + ServerMessageSerializer.LoggedName(name) + ": " + reason);
 
-    private void Send<T>(GameSession to, T message)
-        where T : notnull
+    private void Send(GameSession to, object message)
+    {
+        if (to.Held != null)
+            to.Held.Add(message);
+        else
+            SendNow(to, message);
+    }
+
+    private void SendNow(GameSession to, object message)
     {
         if (m_core == null || !m_core.Send(to.Session, message))
-            m_log("session " + to.ConnectionId + ": " + typeof(T).Name + " could not be sent");
+            m_log("session " + to.ConnectionId + ": " + message.GetType().Name + " could not be sent");
     }
 
     /// <summary>The last <see cref="RememberedReportIds"/> ids seen, oldest forgotten first.</summary>
