@@ -50,6 +50,12 @@ public sealed class DevServerHost : IDisposable
     /// <summary>The game side itself, for tests that look at its queues.</summary>
     internal GameServer GameSide => m_game;
 
+    /// <summary>How many HTTP connections were closed before their head came whole.</summary>
+    internal int HttpHeadsClosed => m_http.HeadsClosed;
+
+    /// <summary>How many of those took too long.</summary>
+    internal int HttpHeadsTimedOut => m_http.HeadsTimedOut;
+
     /// <summary>The base address of the HTTP endpoints, for example "http://127.0.0.1:8182".</summary>
     public string HttpBaseUrl => "http://" + DevHttpEndpoints.HostText(ConnectAddress(ListenAddress)) + ":" + HttpPort;
 
