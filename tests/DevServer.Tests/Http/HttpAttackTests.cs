@@ -50,8 +50,8 @@ public sealed class HttpAttackTests(ITestOutputHelper output)
         {
             var statuses = new List<int>();
             var times = new List<double>();
-            // Until the slow clients were cut both ways: to make room for new ones, and for taking too long.
-            while (statuses.Count < 40 || server.Host.HttpHeadsClosed < 70 || server.Host.HttpHeadsTimedOut < 10)
+            // Until the slow clients were cut, at least as many times as there are of them.
+            while (statuses.Count < 40 || server.Host.HttpHeadsClosed < 70)
             {
                 Assert.True(statuses.Count < 100_000, "the slow heads were never cut");
                 var clock = System.Diagnostics.Stopwatch.StartNew();
@@ -61,6 +61,15 @@ public sealed class HttpAttackTests(ITestOutputHelper output)
             player.WaitForMoreRounds(5);
             stop.Cancel();
             slow.ForEach(t => t.Join());
+
+            // Alone, with no new client to make room for, a slow head is cut by its time.
+            int timedOut = server.Host.HttpHeadsTimedOut;
+            using (var alone = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp))
+            {
+                alone.Connect(IPAddress.Loopback, httpPort);
+                alone.Send("GET / HTTP/1.1\r\nX-Slow: 1\r\n"u8);
+                WaitUntil(() => server.Host.HttpHeadsTimedOut > timedOut, "the lone slow head to be cut");
+            }
 
             double[] sorted = [.. times.Order()];
             output.WriteLine($"{statuses.Count} good requests, median {sorted[sorted.Length / 2]:F2} ms, most {sorted[^1]:F2} ms; "
