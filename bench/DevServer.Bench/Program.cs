@@ -124,7 +124,7 @@ public static class Program
 
     private static void Summary(string measure, double value, string unit, string baselineName, double baseline, string goal, bool met) =>
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "  {0,-20} {1,10:N3} {2,-3} baseline {3} {4,10:N3} {2,-3} ratio {5,8:F2}x  goal {6,-7} {7}",
+            "  {0,-25} {1,10:N2} {2,-3} baseline {3} {4,10:N2} {2,-3} ratio {5,7:F2}x  goal {6,-7} {7}",
             measure, value, unit, baselineName, baseline, value / baseline, goal, met ? "met" : "MISSED"));
 
     private static Result Server(int port, int clients, int perClient, Op op)
