@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Reflection;
 using System.Text.Json;
 using FrameWork.SDKManager;
 using SimpleNetCore;
@@ -56,6 +57,8 @@ public sealed class GameMessageHandler : IMessageHandler
 
     // The most accounts whose failed logins are remembered before the quiet ones are forgotten.
     private const int RememberedAccounts = 4096;
+
+    private static readonly Dictionary<Type, Request> s_requests = FindRequests();
 
     private readonly DevServerStore m_store;
     private readonly Dictionary<string, RecentIds> m_reportIds = new(StringComparer.Ordinal);
@@ -291,78 +294,89 @@ public sealed class GameMessageHandler : IMessageHandler
 
     private void Handle(GameSession from, object message)
     {
-        switch (message)
+        if (message is RefusedMessage refused)
         {
-            case RefusedMessage refused:
-                Refuse(from, refused.Name, refused.Reason);
-                return;
-            case UserLogin2Server login:
-                Login(from, login);
-                return;
-            case RequsetAreadyBindPlatform2Server when from.Account == null:
-                // The client asks after every login answer, a refused one too; a session without an account has no
-                // bound platforms, and a no-login error here would start a relogin with the refused credentials.
-                Send(from, new RequsetAreadyBindPlatform2Client());
-                return;
+            Refuse(from, refused.Name, refused.Reason);
+            return;
         }
-
-        if (from.Account is not { } account)
+        if (!s_requests.TryGetValue(message.GetType(), out Request? request))
         {
-            if (message is ClientReport2Server)
-                Refuse(from, nameof(ClientReport2Server), "not logged in");
+            Refuse(from, message.GetType().Name, "not handled");
+            return;
+        }
+        if (from.Account == null && !request.WithoutLogin)
+        {
+            if (request.LoggedWithoutLogin)
+                Refuse(from, message.GetType().Name, "not logged in");
             Send(from, new NoLoginError2Client());
             return;
         }
-        switch (message)
+        request.Run(this, from, from.Account, message);
+    }
+
+    /// <summary>The messages the server handles, by class name: the parameter types of its handlers.</summary>
+    internal static IReadOnlyDictionary<string, Type> RequestTypes { get; } = s_requests.Keys.ToDictionary(t => t.Name, StringComparer.Ordinal);
+
+    private sealed record Request(bool WithoutLogin, bool LoggedWithoutLogin, Action<GameMessageHandler, GameSession, Account?, object> Run);
+
+    // One handler per message type: every method marked to answer one, taking (session, account, message).
+    private static Dictionary<Type, Request> FindRequests()
+    {
+        var requests = new Dictionary<Type, Request>();
+        MethodInfo adapt = typeof(GameMessageHandler).GetMethod(nameof(Adapt), BindingFlags.NonPublic | BindingFlags.Static)!;
+        foreach (MethodInfo method in typeof(GameMessageHandler).GetMethods(BindingFlags.Instance | BindingFlags.NonPublic))
         {
-            case RequestPlayerData2Server:
-                Send(from, new RequestPlayerData2Client
-                {
-                    userData = UserDataOf(m_store.GetAccount(account.UserId) ?? account),
-                    serviceTime = new DateTimeOffset(m_utcNow()).ToUnixTimeSeconds(),
-                });
-                break;
-            case RequestFriendData2Server:
-                Send(from, new RequestFriendData2Client { frendsData = new PlayerFriendsData() });
-                break;
-            case RecommendFriend2Server:
-                Send(from, new RecommendFriend2Client());
-                break;
-            case PlayerData2Server core:
-                SaveCore(from, account, core);
-                break;
-            case CheckRecord2Server check:
-                AnswerCheck(from, account, check);
-                break;
-            case UploadRecord2Server upload:
-                Upload(from, account, upload);
-                break;
-            case ClientReport2Server report:
-                Report(from, account, report);
-                break;
-            case UserLogout2Server:
-                Sessions.LogOut(from);
-                Send(from, new UserLogout2Client { code = ErrorCodeDefine.Success });
-                break;
-            case RequestRealNameState2Server ask:
-                AnswerRealName(from, account, ask);
-                break;
-            case RequsetAreadyBindPlatform2Server:
-                Send(from, new RequsetAreadyBindPlatform2Client { areadyBindPlatforms = [.. m_store.GetBoundPlatforms(account.UserId)] });
-                break;
-            case AccountMergeInfo2Server merge:
-                Bind(from, account, merge);
-                break;
-            case ConfirmMergeExistAccount2Server confirm:
-                ConfirmMerge(from, account, confirm);
-                break;
-            case SendSMSData2Server sms:
-                AnswerTextMessage(from, sms);
-                break;
-            default:
-                Refuse(from, message.GetType().Name, "not handled");
-                break;
+            if (method.GetCustomAttribute<AnswersAttribute>() is not { } answers)
+                continue;
+            ParameterInfo[] parameters = method.GetParameters();
+            if (parameters.Length != 3 || parameters[0].ParameterType != typeof(GameSession) || parameters[1].ParameterType != typeof(Account))
+                throw new InvalidOperationException(method.Name + " does not take a session, an account and a message.");
+            Type message = parameters[2].ParameterType;
+            var run = (Action<GameMessageHandler, GameSession, Account?, object>)adapt.MakeGenericMethod(message).Invoke(null, [method])!;
+            if (!requests.TryAdd(message, new Request(answers.WithoutLogin, answers.LoggedWithoutLogin, run)))
+                throw new InvalidOperationException(message.Name + " has two handlers.");
         }
+        return requests;
+    }
+
+    private static Action<GameMessageHandler, GameSession, Account?, object> Adapt<T>(MethodInfo method)
+    {
+        var handle = method.CreateDelegate<Action<GameMessageHandler, GameSession, Account?, T>>();
+        return (handler, from, account, message) => handle(handler, from, account, (T)message);
+    }
+
+    [Answers(WithoutLogin = true)]
+    private void Login(GameSession from, Account? account, UserLogin2Server login) => Login(from, login);
+
+    // The client asks after every login answer, a refused one too; a session without an account has no bound
+    // platforms, and a no-login error here would start a relogin with the refused credentials.
+    [Answers(WithoutLogin = true)]
+    private void AnswerBoundPlatforms(GameSession from, Account? account, RequsetAreadyBindPlatform2Server ask) =>
+        Send(from, account == null
+            ? new RequsetAreadyBindPlatform2Client()
+            : new RequsetAreadyBindPlatform2Client { areadyBindPlatforms = [.. m_store.GetBoundPlatforms(account.UserId)] });
+
+    [Answers]
+    private void AnswerPlayerData(GameSession from, Account account, RequestPlayerData2Server ask) =>
+        Send(from, new RequestPlayerData2Client
+        {
+            userData = UserDataOf(m_store.GetAccount(account.UserId) ?? account),
+            serviceTime = new DateTimeOffset(m_utcNow()).ToUnixTimeSeconds(),
+        });
+
+    [Answers]
+    private void AnswerFriends(GameSession from, Account account, RequestFriendData2Server ask) =>
+        Send(from, new RequestFriendData2Client { frendsData = new PlayerFriendsData() });
+
+    [Answers]
+    private void AnswerRecommendedFriends(GameSession from, Account account, RecommendFriend2Server ask) =>
+        Send(from, new RecommendFriend2Client());
+
+    [Answers]
+    private void LogOut(GameSession from, Account account, UserLogout2Server logout)
+    {
+        Sessions.LogOut(from);
+        Send(from, new UserLogout2Client { code = ErrorCodeDefine.Success });
     }
 
     private void Login(GameSession from, UserLogin2Server login)
@@ -480,6 +494,7 @@ public sealed class GameMessageHandler : IMessageHandler
         });
     }
 
+    [Answers]
     private void AnswerRealName(GameSession from, Account account, RequestRealNameState2Server ask)
     {
         RealNameStatus asked = Enum.IsDefined(ask.realNameStatus) ? ask.realNameStatus : RealNameStatus.NotNeed;
@@ -510,6 +525,7 @@ public sealed class GameMessageHandler : IMessageHandler
 
     // Unknown credentials are bound at once; those of another account wait for the player's choice, and only with
     // that account's password, so nobody takes over an account by its name alone.
+    [Answers]
     private void Bind(GameSession from, Account account, AccountMergeInfo2Server merge)
     {
         from.PendingMerge = null;
@@ -587,6 +603,7 @@ public sealed class GameMessageHandler : IMessageHandler
     // Keeping the current account takes the login over from the other one; going over to the other one gives it every
     // login of the current account and ends this session, so the client logs in again and nothing of the account it
     // left is saved onto the one it chose.
+    [Answers]
     private void ConfirmMerge(GameSession from, Account account, ConfirmMergeExistAccount2Server confirm)
     {
         PendingMerge? pending = from.PendingMerge;
@@ -613,7 +630,8 @@ public sealed class GameMessageHandler : IMessageHandler
 
     // Nothing leaves for a phone from here: the answer says the message was not sent, and the log names the template
     // only, never the number or the values (a verification code among them).
-    private void AnswerTextMessage(GameSession from, SendSMSData2Server sms)
+    [Answers]
+    private void AnswerTextMessage(GameSession from, Account account, SendSMSData2Server sms)
     {
         m_log("session " + from.ConnectionId + ": text message " + ServerMessageSerializer.LoggedName(sms.templateID ?? "")
             + " not sent: the development server sends none");
@@ -652,6 +670,7 @@ public sealed class GameMessageHandler : IMessageHandler
         };
     }
 
+    [Answers]
     private void SaveCore(GameSession from, Account account, PlayerData2Server core)
     {
         if (!Enum.IsDefined(core.era))
@@ -700,6 +719,7 @@ public sealed class GameMessageHandler : IMessageHandler
     }
 
     // An archive not newer than the client's ends the check with one message; a newer one goes file by file.
+    [Answers]
     private void AnswerCheck(GameSession from, Account account, CheckRecord2Server check)
     {
         int version = m_store.GetArchiveVersion(account.UserId);
@@ -721,6 +741,7 @@ public sealed class GameMessageHandler : IMessageHandler
         }
     }
 
+    [Answers]
     private void Upload(GameSession from, Account account, UploadRecord2Server upload)
     {
         if (string.IsNullOrEmpty(upload.fileName) || upload.value == null || upload.localRecordVesion < 0)
@@ -740,6 +761,7 @@ public sealed class GameMessageHandler : IMessageHandler
 
     // Every report is acknowledged with its id, so the client moves on to the next one; one that is out of bounds is
     // not kept, and one seen again (a resend whose answer was lost) is kept once.
+    [Answers(LoggedWithoutLogin = true)]
     private void Report(GameSession from, Account account, ClientReport2Server report)
     {
         string eventName = report.eventName ?? "";
