@@ -59,7 +59,7 @@ public static class Program
             foreach (int clients in s_clients)
             {
                 // Fewer requests each as the clients grow, so every count takes about as long.
-                int requests = Math.Max(20, perClient / clients * 2);
+                int requests = Math.Max(40, perClient * 2 / clients);
                 var bases = new List<Result>();
                 var ours = Enum.GetValues<Op>().ToDictionary(op => op, _ => new List<Result>());
                 for (int round = 0; round < rounds; round++)

@@ -379,7 +379,7 @@ internal sealed class GameTransport : INetworkTransport
                 dropped.Add(connection);
                 kept = false;
             }
-            else
+            else if (m_queuedBytes > m_limits.MaxQueuedBytes)
             {
                 long over = m_queuedBytes - m_limits.MaxQueuedBytes;
                 // The connections holding the most go first, until the rest fits.
