@@ -45,10 +45,10 @@ internal sealed class DevObjectEndpoint(ObjectEndpointKeys? keys, DevServerStore
         if (request.Query.Length > 0)
             return Refuse(request, 400, "a query");
 
-        if (!SignatureHolds(request, out string why, out DateTime sent))
+        if (!SignatureHolds(request, out string why, out DateTime sent, out string signed))
             return Refuse(request, 403, why);
         // A PUT seen once cannot be sent again while its date still holds: a captured one would put an old save back.
-        if (request.Method == "PUT" && !FirstUse(request.Header("Authorization")!, sent))
+        if (request.Method == "PUT" && !FirstUse(signed, sent))
             return Refuse(request, 403, "a signature already used");
 
         string[] segments = request.Path[ObjectRequestSigning.PathPrefix.Length..].Split('/');
@@ -91,7 +91,7 @@ internal sealed class DevObjectEndpoint(ObjectEndpointKeys? keys, DevServerStore
     }
 
     // Records the signature until its date no longer holds; false when it is already recorded.
-    private bool FirstUse(string authorization, DateTime sent)
+    private bool FirstUse(string signature, DateTime sent)
     {
         DateTime now = m_utcNow();
         if (m_used.Count >= m_pruneAt)
@@ -103,13 +103,15 @@ internal sealed class DevObjectEndpoint(ObjectEndpointKeys? keys, DevServerStore
             }
             m_pruneAt = Math.Max(MinPruneCount, m_used.Count * 2);
         }
-        return m_used.TryAdd(authorization, sent + ObjectRequestSigning.MaxClockSkew);
+        return m_used.TryAdd(signature, sent + ObjectRequestSigning.MaxClockSkew);
     }
 
-    private bool SignatureHolds(HttpRequest request, out string why, out DateTime sent)
+    // The signature is the one the server computes, so a request written differently around it is still the same one.
+    private bool SignatureHolds(HttpRequest request, out string why, out DateTime sent, out string expected)
     {
         why = "";
         sent = default;
+        expected = "";
         if (!ObjectRequestSigning.TryParseAuthorization(request.Header("Authorization"), out string keyId, out string signature))
         {
             why = "no signature";
@@ -129,7 +131,7 @@ internal sealed class DevObjectEndpoint(ObjectEndpointKeys? keys, DevServerStore
             return false;
         }
 
-        string expected = ObjectRequestSigning.Signature(keys!.AccessKeySecret, request.Method, request.Path, date!, request.Body);
+        expected = ObjectRequestSigning.Signature(keys!.AccessKeySecret, request.Method, request.Path, date!, request.Body);
         // Both compared whole, in time that does not depend on where they differ.
         bool keyMatches = CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(keyId), Encoding.UTF8.GetBytes(keys.AccessKeyId));
         bool signatureMatches = CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(signature), Encoding.ASCII.GetBytes(expected));
