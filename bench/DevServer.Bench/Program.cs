@@ -6,32 +6,40 @@ using SimpleNetCore;
 using SimpleNetManager;
 using WhiskerAge.DevServer;
 using WhiskerAge.Engine.Platform;
+using WhiskerAge.Content.Tables;
+using WhiskerAge.Net.Account;
 using WhiskerAge.Net.Login;
+using WhiskerAge.Net.Records;
 
 namespace WhiskerAge.Bench.DevServer;
 
 /// <summary>
-/// The development server with 100 concurrent clients over loopback, each on its own connection and thread, each
-/// sending a request and waiting for its answer before the next, as the game does:
+/// The development server with 1, 10 and 50 concurrent clients over loopback, each on its own connection and thread,
+/// each sending a request and waiting for its answer before the next, as the game does:
 /// - logins: `UserLogin2Server` (a tourist, its own account, found and its login recorded and committed) until
 ///   `UserLogin2Client` comes back;
-/// - round trips: after one login, `RequestPlayerData2Server` until `RequestPlayerData2Client` comes back.
+/// - reads: after one login, `RequestPlayerData2Server` until `RequestPlayerData2Client` comes back;
+/// - saves: `PlayerData2Server` (the core state) and `RequestPlayerData2Server` behind it, until the read's answer
+///   comes back, which the server sends only once the save is committed;
+/// - uploads: `UploadRecord2Server` (a 2 KB record file) and `CheckRecord2Server` behind it, likewise.
 /// The clients write the frames the game's client writes (header, counter, the class name and the client's JSON)
 /// with blocking sockets, so the time is the server's. Answer times are measured at the client, from the request's
 /// write to its answer's last byte (so they include loopback and the server's pump), median and 99th percentile.
-/// Baseline "bare socket echo": the same 100 connections and threads, each sending a frame of the request's size
+/// Baseline "bare socket echo": the same connections and threads, each sending a frame of the read request's size
 /// behind a 4-byte big-endian length to a plain socket server (one thread per connection) that writes it back.
 /// Baseline and server run interleaved, round after round, alternating which goes first; medians of the rounds.
-/// Arguments: [rounds] [requests per client per round].
+/// The goals: a read answered in under 0.5 ms median for one client; at 50 clients, each kind of request at least 5
+/// times one client's rate, with a 99th percentile under 50 ms.
+/// Arguments: [rounds] [requests per client per round at one client].
 /// </summary>
 public static class Program
 {
-    private const int Clients = 100;
+    private static readonly int[] s_clients = [1, 10, 50];
 
     public static void Main(string[] args)
     {
-        int rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 7;
-        int perClient = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 200;
+        int rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
+        int perClient = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 400;
         EngineLog.WriteToStandardError = false;
         NetDebug.Log = NetDebug.LogWarning = NetDebug.LogError = _ => { };
 
@@ -39,45 +47,50 @@ public static class Program
         using var host = DevServerHost.Start(new DevServerOptions { DataDirectory = folder, HttpPort = 0, TcpPort = 0 });
         try
         {
-            var rows = new (string Name, Func<int, Result> Run, Func<int, Result> Baseline)[]
-            {
-                ("logins", n => Server(host.TcpPort, n, login: true), n => BareEcho.Run(Clients, n, LoginFrame(0, 0).Length)),
-                ("round trips", n => Server(host.TcpPort, n, login: false), n => BareEcho.Run(Clients, n, RequestFrame(1).Length)),
-            };
             // Warm-up: every path once, small.
-            foreach (var row in rows)
-            {
-                row.Run(5);
-                row.Baseline(5);
-            }
+            foreach (Op op in Enum.GetValues<Op>())
+                Server(host.TcpPort, 2, 5, op);
+            BareEcho.Run(2, 5, RequestFrame(1).Length);
 
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                "Development server, {0} clients over loopback, {1} requests each per round, {2} rounds, medians (answer times at the client):", Clients, perClient, rounds));
-            foreach (var (name, run, baseline) in rows)
+                "Development server over loopback, {0} rounds, medians of the rounds (answer times at the client):", rounds));
+            var results = new Dictionary<(Op, int), Result>();
+            var echoes = new Dictionary<int, Result>();
+            foreach (int clients in s_clients)
             {
-                var ours = new List<Result>();
+                // Fewer requests each as the clients grow, so every count takes about as long.
+                int requests = Math.Max(40, perClient * 2 / clients);
                 var bases = new List<Result>();
+                var ours = Enum.GetValues<Op>().ToDictionary(op => op, _ => new List<Result>());
                 for (int round = 0; round < rounds; round++)
                 {
                     if (round % 2 == 0)
-                    {
-                        bases.Add(baseline(perClient));
-                        ours.Add(run(perClient));
-                    }
-                    else
-                    {
-                        ours.Add(run(perClient));
-                        bases.Add(baseline(perClient));
-                    }
+                        bases.Add(BareEcho.Run(clients, requests, RequestFrame(1).Length));
+                    foreach (Op op in Enum.GetValues<Op>())
+                        ours[op].Add(Server(host.TcpPort, clients, requests, op));
+                    if (round % 2 == 1)
+                        bases.Add(BareEcho.Run(clients, requests, RequestFrame(1).Length));
                 }
-                Result b = Result.Median(bases);
-                Result o = Result.Median(ours);
+                Result echo = echoes[clients] = Result.Median(bases);
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                    "  {0,-12} bare socket echo (baseline) {1,9:N0}/s  median {2,7:F2} ms  p99 {3,7:F2} ms",
-                    name, b.PerSecond, b.MedianMs, b.P99Ms));
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                    "  {0,-12} development server         {1,9:N0}/s  median {2,7:F2} ms  p99 {3,7:F2} ms  {4:F3}x the baseline's rate, {5:F1}x its median",
-                    name, o.PerSecond, o.MedianMs, o.P99Ms, o.PerSecond / b.PerSecond, o.MedianMs / b.MedianMs));
+                    "  {0,2} clients  {1,-8} {2,9:N0}/s  p50 {3,7:F3} ms  p99 {4,7:F3} ms", clients, "echo", echo.PerSecond, echo.MedianMs, echo.P99Ms));
+                foreach (Op op in Enum.GetValues<Op>())
+                {
+                    Result r = results[(op, clients)] = Result.Median(ours[op]);
+                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                        "  {0,2} clients  {1,-8} {2,9:N0}/s  p50 {3,7:F3} ms  p99 {4,7:F3} ms", clients, Name(op), r.PerSecond, r.MedianMs, r.P99Ms));
+                }
+            }
+
+            Console.WriteLine("Summary:");
+            Result read1 = results[(Op.Read, 1)];
+            Summary("read p50, 1 client", read1.MedianMs, "ms", "bare socket echo", echoes[1].MedianMs, "< 0.5 ms", read1.MedianMs < 0.5);
+            foreach (Op op in Enum.GetValues<Op>())
+            {
+                Result one = results[(op, 1)];
+                Result fifty = results[(op, 50)];
+                Summary(Name(op) + " rate, 50 clients", fifty.PerSecond, "/s", "the same at 1 client", one.PerSecond, ">= 5x", fifty.PerSecond >= 5 * one.PerSecond);
+                Summary(Name(op) + " p99, 50 clients", fifty.P99Ms, "ms", "bare socket echo", echoes[50].P99Ms, "< 50 ms", fifty.P99Ms < 50);
             }
         }
         finally
@@ -93,34 +106,62 @@ public static class Program
         }
     }
 
-    private static Result Server(int port, int perClient, bool login)
+    private enum Op
     {
-        var sockets = Enumerable.Range(0, Clients).Select(_ => Connect(port)).ToArray();
+        Login,
+        Read,
+        Save,
+        Upload,
+    }
+
+    private static string Name(Op op) => op switch
+    {
+        Op.Login => "logins",
+        Op.Read => "reads",
+        Op.Save => "saves",
+        _ => "uploads",
+    };
+
+    private static void Summary(string measure, double value, string unit, string baselineName, double baseline, string goal, bool met) =>
+        Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "  {0,-25} {1,10:N2} {2,-3} baseline {3} {4,10:N2} {2,-3} ratio {5,7:F2}x  goal {6,-7} {7}",
+            measure, value, unit, baselineName, baseline, value / baseline, goal, met ? "met" : "MISSED"));
+
+    private static Result Server(int port, int clients, int perClient, Op op)
+    {
+        var sockets = Enumerable.Range(0, clients).Select(_ => Connect(port)).ToArray();
         try
         {
-            if (!login)
+            Parallel.For(0, clients, c =>
             {
-                Parallel.For(0, Clients, c =>
-                {
-                    sockets[c].Send(LoginFrame(c, 1));
-                    Wire.ReadMessage(sockets[c], nameof(UserLogin2Client));
-                });
-            }
-            return Wire.RunClients(Clients, c =>
+                sockets[c].Send(LoginFrame(clients, c, 1));
+                Wire.ReadMessage(sockets[c], nameof(UserLogin2Client));
+            });
+            return Wire.RunClients(clients, c =>
             {
                 var trips = new long[perClient];
                 for (int i = 0; i < perClient; i++)
                 {
+                    uint counter = (uint)(2 * i + 2);
                     long start = Stopwatch.GetTimestamp();
-                    if (login)
+                    switch (op)
                     {
-                        sockets[c].Send(LoginFrame(c, (uint)(i + 1)));
-                        Wire.ReadMessage(sockets[c], nameof(UserLogin2Client));
-                    }
-                    else
-                    {
-                        sockets[c].Send(RequestFrame((uint)(i + 2)));
-                        Wire.ReadMessage(sockets[c], nameof(RequestPlayerData2Client));
+                        case Op.Login:
+                            sockets[c].Send(LoginFrame(clients, c, counter));
+                            Wire.ReadMessage(sockets[c], nameof(UserLogin2Client));
+                            break;
+                        case Op.Read:
+                            sockets[c].Send(RequestFrame(counter));
+                            Wire.ReadMessage(sockets[c], nameof(RequestPlayerData2Client));
+                            break;
+                        case Op.Save:
+                            sockets[c].Send([.. SaveFrame(i, counter), .. RequestFrame(counter + 1)]);
+                            Wire.ReadMessage(sockets[c], nameof(RequestPlayerData2Client));
+                            break;
+                        default:
+                            sockets[c].Send([.. UploadFrame(i, counter), .. CheckFrame(counter + 1)]);
+                            Wire.ReadMessage(sockets[c], nameof(CheckRecord2Client));
+                            break;
                     }
                     trips[i] = Stopwatch.GetTimestamp() - start;
                 }
@@ -141,10 +182,10 @@ public static class Program
         return socket;
     }
 
-    private static byte[] LoginFrame(int client, uint counter) => Wire.Frame(nameof(UserLogin2Server), SimpleJsonUtils.ToJson(new UserLogin2Server
+    private static byte[] LoginFrame(int clients, int client, uint counter) => Wire.Frame(nameof(UserLogin2Server), SimpleJsonUtils.ToJson(new UserLogin2Server
     {
         loginType = "Tourist",
-        typeKey = "bench-device-" + client.ToString("D3", CultureInfo.InvariantCulture),
+        typeKey = "bench-device-" + clients.ToString("D2", CultureInfo.InvariantCulture) + "-" + client.ToString("D3", CultureInfo.InvariantCulture),
         platform = 11,
         deviceUniqueIdentifier = "bench",
         clientVersion = "1.0.0.1",
@@ -152,6 +193,27 @@ public static class Program
     })!, counter);
 
     private static byte[] RequestFrame(uint counter) => Wire.Frame(nameof(RequestPlayerData2Server), "{}", counter);
+
+    private static byte[] SaveFrame(int i, uint counter) => Wire.Frame(nameof(PlayerData2Server), SimpleJsonUtils.ToJson(new PlayerData2Server
+    {
+        era = Era.Renaissance,
+        population = (1_000_000L + i).ToString(CultureInfo.InvariantCulture),
+        migrantPlanetsNum = 1,
+        greatestWonderData = ["Pyramid"],
+    })!, counter);
+
+    private static readonly string s_record = new('r', 2048);
+
+    private static byte[] UploadFrame(int i, uint counter) => Wire.Frame(nameof(UploadRecord2Server), SimpleJsonUtils.ToJson(new UploadRecord2Server
+    {
+        localRecordVesion = i + 1,
+        fileName = "PlayerInfo",
+        value = s_record,
+        md5 = "0123456789abcdef",
+    })!, counter);
+
+    // A version no archive reaches: the answer is one message, after the upload before it is committed.
+    private static byte[] CheckFrame(uint counter) => Wire.Frame(nameof(CheckRecord2Server), "{\"localRecordVesion\":2147483647}", counter);
 }
 
 internal readonly record struct Result(double PerSecond, double MedianMs, double P99Ms)

@@ -47,6 +47,15 @@ public sealed class DevServerHost : IDisposable
 
     public int TcpPort => m_game.Port;
 
+    /// <summary>The game side itself, for tests that look at its queues.</summary>
+    internal GameServer GameSide => m_game;
+
+    /// <summary>How many HTTP connections were closed before their head came whole.</summary>
+    internal int HttpHeadsClosed => m_http.HeadsClosed;
+
+    /// <summary>How many of those took too long.</summary>
+    internal int HttpHeadsTimedOut => m_http.HeadsTimedOut;
+
     /// <summary>The base address of the HTTP endpoints, for example "http://127.0.0.1:8182".</summary>
     public string HttpBaseUrl => "http://" + DevHttpEndpoints.HostText(ConnectAddress(ListenAddress)) + ":" + HttpPort;
 
@@ -149,17 +158,18 @@ public sealed class DevServerHost : IDisposable
     private static GameServer StartGame(DevServerStore store, DevServerOptions options, Action<string> log, List<RemoteConfigValueData> remoteConfig)
     {
         int port = options.TcpPort;
+        var limits = new GameTransportLimits { IdleTimeout = options.GameIdleTimeout };
         try
         {
             try
             {
-                return GameServer.Launch(store, options.ListenAddress, port, log, options.RealNameLimit, remoteConfig);
+                return GameServer.Launch(store, options.ListenAddress, port, log, options.RealNameLimit, remoteConfig, limits);
             }
             catch (SocketException e) when (e.SocketErrorCode == SocketError.AddressAlreadyInUse && options.TcpPortFallback && port != 0)
             {
                 log($"TCP port {port} is taken; using a free one");
                 port = 0;
-                return GameServer.Launch(store, options.ListenAddress, port, log, options.RealNameLimit, remoteConfig);
+                return GameServer.Launch(store, options.ListenAddress, port, log, options.RealNameLimit, remoteConfig, limits);
             }
         }
         catch (SocketException e)

@@ -44,6 +44,9 @@ public sealed record DevServerOptions
     /// <summary>The key pair and bucket of the object endpoint; none keeps the endpoint off.</summary>
     public ObjectEndpointKeys? ObjectKeys { get; init; }
 
+    /// <summary>How long a game connection may send nothing, not even a heartbeat, before it is closed.</summary>
+    public TimeSpan GameIdleTimeout { get; init; } = GameServer.DefaultIdleTimeout;
+
     /// <summary>The secret the report addresses check signatures with; none keeps them off.</summary>
     public ReportEndpointSecret? ReportSecret { get; init; }
 

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using System.Text.Json;
 using FrameWork.SDKManager;
 using SimpleNetCore;
@@ -19,8 +21,9 @@ namespace WhiskerAge.DevServer.Game;
 
 /// <summary>
 /// The server's answers to the client's messages, on the pump thread. A session acts only on the account logged in
-/// on it, never on an id from a message; everything but the login needs that login first. Every write is committed
-/// by the store before the answer is queued.
+/// on it, never on an id from a message; everything but the login needs that login first. An answer that follows a
+/// write of its session is held until the pump has committed that write. Password hashes run away from the pump;
+/// the session's later messages wait for them, and failed logins are limited per connection and per account.
 /// </summary>
 public sealed class GameMessageHandler : IMessageHandler
 {
@@ -41,11 +44,32 @@ public sealed class GameMessageHandler : IMessageHandler
     /// <summary>How many report ids per account are remembered to keep resent reports once.</summary>
     public const int RememberedReportIds = 256;
 
+    /// <summary>The failed logins one connection may make within <see cref="FailedLoginWindow"/>.</summary>
+    public const int FailedLoginsPerConnection = 5;
+
+    /// <summary>The failed logins one account may take within <see cref="FailedLoginWindow"/>, over every connection.</summary>
+    public const int FailedLoginsPerAccount = 10;
+
+    /// <summary>The most messages kept for a session while its password is checked; a client sending more is closed.</summary>
+    public const int MaxBacklog = 64;
+
+    public static readonly TimeSpan FailedLoginWindow = TimeSpan.FromMinutes(1);
+
+    // The most accounts whose failed logins are remembered before the quiet ones are forgotten.
+    private const int RememberedAccounts = 4096;
+
+    private static readonly Dictionary<Type, Request> s_requests = FindRequests();
+
     private readonly DevServerStore m_store;
     private readonly Dictionary<string, RecentIds> m_reportIds = new(StringComparer.Ordinal);
     private readonly Action<string> m_log;
     private readonly Func<DateTime> m_utcNow;
+    private readonly Dictionary<string, FailureWindow> m_failedByAccount = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<Action> m_completions = new();
+    private readonly SemaphoreSlim m_hashSlots = new(Math.Max(1, Environment.ProcessorCount / 4));
+    private readonly List<GameSession> m_holding = [];
     private NetworkServerManager? m_core;
+    private int m_passwordChecks;
     private volatile RealNameLimit m_realNameLimit;
     private volatile IReadOnlyList<RemoteConfigValueData> m_remoteConfig = [];
 
@@ -58,6 +82,12 @@ public sealed class GameMessageHandler : IMessageHandler
     }
 
     public GameSessions Sessions { get; } = new();
+
+    /// <summary>Wakes the pump when work done away from it is ready to go on.</summary>
+    public Action Wake { get; init; } = () => { };
+
+    /// <summary>How many password checks ran (the slow hash against a stored one).</summary>
+    public int PasswordChecks => Volatile.Read(ref m_passwordChecks);
 
     /// <summary>The real-name verdict given to every player from now on; may be changed while the server runs.</summary>
     public RealNameLimit RealNameLimit
@@ -83,19 +113,176 @@ public sealed class GameMessageHandler : IMessageHandler
     public override void DispatchMessage(Session session, object msgType, object msgData)
     {
         GameSession from = Sessions.Of(session);
+        if (from.Busy)
+        {
+            if (from.Backlog.Count >= MaxBacklog)
+            {
+                m_log("session " + from.ConnectionId + ": closed, over " + MaxBacklog + " messages while its password was checked");
+                from.Busy = false;
+                from.Backlog.Clear();
+                m_core?.Transport?.Disconnect(from.ConnectionId, EDisconnectReason.DisconnectPeerCalled);
+                return;
+            }
+            from.Backlog.Enqueue(msgData);
+            return;
+        }
+        HandleSafely(from, msgType as string ?? msgData.GetType().Name, msgData);
+    }
+
+    /// <summary>Goes on with the work done away from the pump, on the pump; the messages that waited for it follow.</summary>
+    public void RunCompletions()
+    {
+        while (m_completions.TryDequeue(out Action? completion))
+            completion();
+    }
+
+    /// <summary>Sends the answers that waited for the writes just committed, in order.</summary>
+    public void ReleaseHeld()
+    {
+        foreach (GameSession session in m_holding)
+        {
+            List<object>? held = session.Held;
+            session.Held = null;
+            foreach (object message in held ?? [])
+                SendNow(session, message);
+        }
+        m_holding.Clear();
+    }
+
+    /// <summary>The commit failed: the answers that waited for it never leave, and their connections are closed.</summary>
+    public void DropHeld()
+    {
+        foreach (GameSession session in m_holding)
+        {
+            session.Held = null;
+            m_core?.Transport?.Disconnect(session.ConnectionId, EDisconnectReason.DisconnectPeerCalled);
+        }
+        m_holding.Clear();
+    }
+
+    /// <summary>How long the pump may sleep before a timed close is due, at most <paramref name="longest"/> ms.</summary>
+    public int MillisecondsToNextClose(int longest)
+    {
+        if (Sessions.NextClose() is not { } next)
+            return longest;
+        return (int)Math.Clamp(Math.Ceiling((next - m_utcNow()).TotalMilliseconds), 0, longest);
+    }
+
+    private void HandleSafely(GameSession from, string msgType, object msgData) => Run(from, msgType, () => Handle(from, msgData));
+
+    private void Run(GameSession from, string what, Action action)
+    {
         try
         {
-            Handle(from, msgData);
+            action();
         }
         catch (StoreLimitException e)
         {
-            Refuse(from, msgType as string ?? "", e.Message);
+            Refuse(from, what, e.Message);
         }
         catch (Exception e)
         {
             // The server goes on; the request is lost and the client repeats or waits, as for a lost connection.
-            m_log("session " + from.ConnectionId + ": " + msgType + " failed: " + e.GetType().Name + ": " + e.Message);
+            m_log("session " + from.ConnectionId + ": " + what + " failed: " + e.GetType().Name + ": " + e.Message);
         }
+    }
+
+    // The slow work runs on the pool, a few at a time; the session waits, and goes on on the pump once it is done.
+    private void OffPump<T>(GameSession from, string what, Func<T> work, Action<T> then)
+    {
+        from.Busy = true;
+        _ = Task.Run(async () =>
+        {
+            await m_hashSlots.WaitAsync().ConfigureAwait(false);
+            T result = default!;
+            Exception? failure = null;
+            try
+            {
+                result = work();
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+            finally
+            {
+                m_hashSlots.Release();
+            }
+            m_completions.Enqueue(() => Resume(from, what, failure, () => then(result)));
+            Wake();
+        });
+    }
+
+    private void Resume(GameSession from, string what, Exception? failure, Action then)
+    {
+        from.Busy = false;
+        if (!Sessions.IsOpen(from))
+        {
+            from.Backlog.Clear();
+            return;
+        }
+        Run(from, what, () =>
+        {
+            if (failure != null)
+                throw failure;
+            then();
+        });
+        while (!from.Busy && from.Backlog.TryDequeue(out object? next))
+            HandleSafely(from, next.GetType().Name, next);
+    }
+
+    // The session's answers from here on wait for the pass's commit.
+    private void Wrote(GameSession from)
+    {
+        if (from.Held != null)
+            return;
+        from.Held = [];
+        m_holding.Add(from);
+    }
+
+    private FailureWindow AccountFailures(string userId)
+    {
+        if (m_failedByAccount.TryGetValue(userId, out FailureWindow? window))
+            return window;
+        if (m_failedByAccount.Count >= RememberedAccounts)
+        {
+            DateTime now = m_utcNow();
+            foreach (string quiet in m_failedByAccount.Where(e => e.Value.IsEmpty(now, FailedLoginWindow)).Select(e => e.Key).ToList())
+                m_failedByAccount.Remove(quiet);
+            if (m_failedByAccount.Count >= RememberedAccounts)
+                m_failedByAccount.Clear();
+        }
+        return m_failedByAccount[userId] = new FailureWindow();
+    }
+
+    // Why a password may not be tried now; none when it may.
+    private string? AttemptsOver(GameSession from, string? userId)
+    {
+        DateTime now = m_utcNow();
+        if (from.FailedLogins.IsFull(now, FailedLoginsPerConnection, FailedLoginWindow))
+            return "too many failed logins on this connection; try again later";
+        if (userId != null && AccountFailures(userId).IsFull(now, FailedLoginsPerAccount, FailedLoginWindow))
+            return "too many failed logins for this account; try again later";
+        return null;
+    }
+
+    private void Failed(GameSession from, string userId)
+    {
+        DateTime now = m_utcNow();
+        from.FailedLogins.Add(now);
+        AccountFailures(userId).Add(now);
+    }
+
+    // Checks a digest against a stored hash: at once when no slow hash is needed, else away from the pump.
+    private void CheckPassword(GameSession from, string what, string? stored, string? digest, Action<bool> then)
+    {
+        if (!DevServerStore.CheckIsSlow(stored, digest))
+        {
+            then(DevServerStore.Matches(stored, digest));
+            return;
+        }
+        Interlocked.Increment(ref m_passwordChecks);
+        OffPump(from, what, () => DevServerStore.Matches(stored, digest), then);
     }
 
     /// <summary>Closes the sessions whose closing time has come.</summary>
@@ -107,78 +294,89 @@ public sealed class GameMessageHandler : IMessageHandler
 
     private void Handle(GameSession from, object message)
     {
-        switch (message)
+        if (message is RefusedMessage refused)
         {
-            case RefusedMessage refused:
-                Refuse(from, refused.Name, refused.Reason);
-                return;
-            case UserLogin2Server login:
-                Login(from, login);
-                return;
-            case RequsetAreadyBindPlatform2Server when from.Account == null:
-                // The client asks after every login answer, a refused one too; a session without an account has no
-                // bound platforms, and a no-login error here would start a relogin with the refused credentials.
-                Send(from, new RequsetAreadyBindPlatform2Client());
-                return;
+            Refuse(from, refused.Name, refused.Reason);
+            return;
         }
-
-        if (from.Account is not { } account)
+        if (!s_requests.TryGetValue(message.GetType(), out Request? request))
         {
-            if (message is ClientReport2Server)
-                Refuse(from, nameof(ClientReport2Server), "not logged in");
+            Refuse(from, message.GetType().Name, "not handled");
+            return;
+        }
+        if (from.Account == null && !request.WithoutLogin)
+        {
+            if (request.LoggedWithoutLogin)
+                Refuse(from, message.GetType().Name, "not logged in");
             Send(from, new NoLoginError2Client());
             return;
         }
-        switch (message)
+        request.Run(this, from, from.Account, message);
+    }
+
+    /// <summary>The messages the server handles, by class name: the parameter types of its handlers.</summary>
+    internal static IReadOnlyDictionary<string, Type> RequestTypes { get; } = s_requests.Keys.ToDictionary(t => t.Name, StringComparer.Ordinal);
+
+    private sealed record Request(bool WithoutLogin, bool LoggedWithoutLogin, Action<GameMessageHandler, GameSession, Account?, object> Run);
+
+    // One handler per message type: every method marked to answer one, taking (session, account, message).
+    private static Dictionary<Type, Request> FindRequests()
+    {
+        var requests = new Dictionary<Type, Request>();
+        MethodInfo adapt = typeof(GameMessageHandler).GetMethod(nameof(Adapt), BindingFlags.NonPublic | BindingFlags.Static)!;
+        foreach (MethodInfo method in typeof(GameMessageHandler).GetMethods(BindingFlags.Instance | BindingFlags.NonPublic))
         {
-            case RequestPlayerData2Server:
-                Send(from, new RequestPlayerData2Client
-                {
-                    userData = UserDataOf(m_store.GetAccount(account.UserId) ?? account),
-                    serviceTime = new DateTimeOffset(m_utcNow()).ToUnixTimeSeconds(),
-                });
-                break;
-            case RequestFriendData2Server:
-                Send(from, new RequestFriendData2Client { frendsData = new PlayerFriendsData() });
-                break;
-            case RecommendFriend2Server:
-                Send(from, new RecommendFriend2Client());
-                break;
-            case PlayerData2Server core:
-                SaveCore(from, account, core);
-                break;
-            case CheckRecord2Server check:
-                AnswerCheck(from, account, check);
-                break;
-            case UploadRecord2Server upload:
-                Upload(from, account, upload);
-                break;
-            case ClientReport2Server report:
-                Report(from, account, report);
-                break;
-            case UserLogout2Server:
-                Sessions.LogOut(from);
-                Send(from, new UserLogout2Client { code = ErrorCodeDefine.Success });
-                break;
-            case RequestRealNameState2Server ask:
-                AnswerRealName(from, account, ask);
-                break;
-            case RequsetAreadyBindPlatform2Server:
-                Send(from, new RequsetAreadyBindPlatform2Client { areadyBindPlatforms = [.. m_store.GetBoundPlatforms(account.UserId)] });
-                break;
-            case AccountMergeInfo2Server merge:
-                Bind(from, account, merge);
-                break;
-            case ConfirmMergeExistAccount2Server confirm:
-                ConfirmMerge(from, account, confirm);
-                break;
-            case SendSMSData2Server sms:
-                AnswerTextMessage(from, sms);
-                break;
-            default:
-                Refuse(from, message.GetType().Name, "not handled");
-                break;
+            if (method.GetCustomAttribute<AnswersAttribute>() is not { } answers)
+                continue;
+            ParameterInfo[] parameters = method.GetParameters();
+            if (parameters.Length != 3 || parameters[0].ParameterType != typeof(GameSession) || parameters[1].ParameterType != typeof(Account))
+                throw new InvalidOperationException(method.Name + " does not take a session, an account and a message.");
+            Type message = parameters[2].ParameterType;
+            var run = (Action<GameMessageHandler, GameSession, Account?, object>)adapt.MakeGenericMethod(message).Invoke(null, [method])!;
+            if (!requests.TryAdd(message, new Request(answers.WithoutLogin, answers.LoggedWithoutLogin, run)))
+                throw new InvalidOperationException(message.Name + " has two handlers.");
         }
+        return requests;
+    }
+
+    private static Action<GameMessageHandler, GameSession, Account?, object> Adapt<T>(MethodInfo method)
+    {
+        var handle = method.CreateDelegate<Action<GameMessageHandler, GameSession, Account?, T>>();
+        return (handler, from, account, message) => handle(handler, from, account, (T)message);
+    }
+
+    [Answers(WithoutLogin = true)]
+    private void Login(GameSession from, Account? account, UserLogin2Server login) => Login(from, login);
+
+    // The client asks after every login answer, a refused one too; a session without an account has no bound
+    // platforms, and a no-login error here would start a relogin with the refused credentials.
+    [Answers(WithoutLogin = true)]
+    private void AnswerBoundPlatforms(GameSession from, Account? account, RequsetAreadyBindPlatform2Server ask) =>
+        Send(from, account == null
+            ? new RequsetAreadyBindPlatform2Client()
+            : new RequsetAreadyBindPlatform2Client { areadyBindPlatforms = [.. m_store.GetBoundPlatforms(account.UserId)] });
+
+    [Answers]
+    private void AnswerPlayerData(GameSession from, Account account, RequestPlayerData2Server ask) =>
+        Send(from, new RequestPlayerData2Client
+        {
+            userData = UserDataOf(m_store.GetAccount(account.UserId) ?? account),
+            serviceTime = new DateTimeOffset(m_utcNow()).ToUnixTimeSeconds(),
+        });
+
+    [Answers]
+    private void AnswerFriends(GameSession from, Account account, RequestFriendData2Server ask) =>
+        Send(from, new RequestFriendData2Client { frendsData = new PlayerFriendsData() });
+
+    [Answers]
+    private void AnswerRecommendedFriends(GameSession from, Account account, RecommendFriend2Server ask) =>
+        Send(from, new RecommendFriend2Client());
+
+    [Answers]
+    private void LogOut(GameSession from, Account account, UserLogout2Server logout)
+    {
+        Sessions.LogOut(from);
+        Send(from, new UserLogout2Client { code = ErrorCodeDefine.Success });
     }
 
     private void Login(GameSession from, UserLogin2Server login)
@@ -188,42 +386,89 @@ public sealed class GameMessageHandler : IMessageHandler
             RefuseLogin(from, login, "no login type or key");
             return;
         }
+        string loginType = login.loginType, typeKey = login.typeKey;
         // Tourists have no password, whatever the message carries.
-        string? digest = login.loginType == TouristLoginType ? null : login.pw;
-        Account? account;
-        bool created = false;
+        string? digest = loginType == TouristLoginType ? null : login.pw;
         try
         {
-            account = m_store.FindAccount(login.loginType, login.typeKey);
+            Account? account = m_store.FindAccount(loginType, typeKey);
             if (account == null)
             {
-                account = m_store.CreateAccount(login.loginType, login.typeKey, digest);
-                created = true;
-            }
-            else if (!m_store.CheckLoginPassword(login.loginType, login.typeKey, digest))
-            {
-                m_log("session " + from.ConnectionId + ": wrong password for " + login.loginType + " account " + account.UserId);
-                Send(from, new UserLogin2Client
+                if (string.IsNullOrEmpty(digest))
                 {
-                    code = ErrorCodeDefine.Login_WrongAccountOrPassword,
-                    e = "wrong account or password",
-                    reloginState = login.reloginState,
-                });
+                    Create(from, login, null);
+                    return;
+                }
+                OffPump(from, nameof(UserLogin2Server), () => m_store.PasswordHashOf(digest), hash => Create(from, login, hash));
                 return;
             }
+            if (AttemptsOver(from, account.UserId) is { } over)
+            {
+                RefuseAttempts(from, login, over);
+                return;
+            }
+            m_store.TryGetLoginHash(loginType, typeKey, out string? stored);
+            CheckPassword(from, nameof(UserLogin2Server), stored, digest, matches => Checked(from, login, matches));
         }
         catch (StoreLimitException e)
         {
             RefuseLogin(from, login, e.Message);
+        }
+    }
+
+    // A new account for a login; another connection may have made it while the password was hashed.
+    private void Create(GameSession from, UserLogin2Server login, string? hash)
+    {
+        try
+        {
+            if (m_store.FindAccount(login.loginType!, login.typeKey!) != null)
+            {
+                Login(from, login);
+                return;
+            }
+            Wrote(from);
+            Account account = m_store.CreateAccountWithHash(login.loginType!, login.typeKey!, hash);
+            LogIn(from, login, account, created: true);
+        }
+        catch (StoreLimitException e)
+        {
+            RefuseLogin(from, login, e.Message);
+        }
+    }
+
+    private void Checked(GameSession from, UserLogin2Server login, bool matches)
+    {
+        // Found again: the login may have moved to another account while its password was checked.
+        Account? account = m_store.FindAccount(login.loginType!, login.typeKey!);
+        if (account == null)
+        {
+            RefuseLogin(from, login, "the login reaches no account now");
             return;
         }
+        if (!matches)
+        {
+            Failed(from, account.UserId);
+            m_log("session " + from.ConnectionId + ": wrong password for " + login.loginType + " account " + account.UserId);
+            Send(from, new UserLogin2Client
+            {
+                code = ErrorCodeDefine.Login_WrongAccountOrPassword,
+                e = "wrong account or password",
+                reloginState = login.reloginState,
+            });
+            return;
+        }
+        LogIn(from, login, account, created: false);
+    }
 
+    private void LogIn(GameSession from, UserLogin2Server login, Account account, bool created)
+    {
         if (Sessions.OfUser(account.UserId) is { } older && older != from)
         {
             Sessions.LogOut(older);
             Send(older, new UserLogout2Client { code = ErrorCodeDefine.Login_OtherPlaceLogin, e = "logged in elsewhere" });
             older.CloseAtUtc = m_utcNow() + ReplacedSessionGrace;
         }
+        Wrote(from);
         account = m_store.RecordLogin(account.UserId, m_utcNow());
         Sessions.LogIn(from, account);
         from.LoggedInUtc = m_utcNow();
@@ -238,6 +483,18 @@ public sealed class GameMessageHandler : IMessageHandler
         Send(from, new RemoteConfigAllData2Client { remoteConfigValueDataList = [.. m_remoteConfig] });
     }
 
+    private void RefuseAttempts(GameSession from, UserLogin2Server login, string reason)
+    {
+        Refuse(from, nameof(UserLogin2Server), reason);
+        Send(from, new UserLogin2Client
+        {
+            code = ErrorCodeDefine.Login_TooManyAttempts,
+            e = reason,
+            reloginState = login.reloginState,
+        });
+    }
+
+    [Answers]
     private void AnswerRealName(GameSession from, Account account, RequestRealNameState2Server ask)
     {
         RealNameStatus asked = Enum.IsDefined(ask.realNameStatus) ? ask.realNameStatus : RealNameStatus.NotNeed;
@@ -268,6 +525,7 @@ public sealed class GameMessageHandler : IMessageHandler
 
     // Unknown credentials are bound at once; those of another account wait for the player's choice, and only with
     // that account's password, so nobody takes over an account by its name alone.
+    [Answers]
     private void Bind(GameSession from, Account account, AccountMergeInfo2Server merge)
     {
         from.PendingMerge = null;
@@ -290,18 +548,50 @@ public sealed class GameMessageHandler : IMessageHandler
         }
         if (owner == null)
         {
-            m_store.AddBinding(account.UserId, merge.loginType, merge.typeKey, digest);
-            m_log("session " + from.ConnectionId + ": bound " + merge.loginType + " to account " + account.UserId);
-            SendMergeInfo(from, ErrorCodeDefine.Success, null);
-            Send(from, new ConfirmMergeExistAccount2Client { code = ErrorCodeDefine.Success, loginType = merge.loginType });
+            if (string.IsNullOrEmpty(digest))
+                BindNew(from, account, merge, null);
+            else
+                OffPump(from, nameof(AccountMergeInfo2Server), () => m_store.PasswordHashOf(digest), hash => BindNew(from, account, merge, hash));
             return;
         }
-        if (!m_store.CheckLoginPassword(merge.loginType, merge.typeKey, digest))
+        if (AttemptsOver(from, owner.UserId) is { } over)
         {
+            Refuse(from, nameof(AccountMergeInfo2Server), over);
+            SendMergeInfo(from, ErrorCodeDefine.Login_TooManyAttempts, over);
+            return;
+        }
+        m_store.TryGetLoginHash(merge.loginType, merge.typeKey, out string? stored);
+        CheckPassword(from, nameof(AccountMergeInfo2Server), stored, digest, matches => Claim(from, account, merge, owner, matches));
+    }
+
+    private void BindNew(GameSession from, Account account, AccountMergeInfo2Server merge, string? hash)
+    {
+        if (from.Account?.UserId != account.UserId)
+            return;
+        if (m_store.FindAccount(merge.loginType!, merge.typeKey!) != null)
+        {
+            // Bound elsewhere while the password was hashed: asked again, it is another account's login now.
+            Bind(from, account, merge);
+            return;
+        }
+        Wrote(from);
+        m_store.AddBindingWithHash(account.UserId, merge.loginType!, merge.typeKey!, hash);
+        m_log("session " + from.ConnectionId + ": bound " + merge.loginType + " to account " + account.UserId);
+        SendMergeInfo(from, ErrorCodeDefine.Success, null);
+        Send(from, new ConfirmMergeExistAccount2Client { code = ErrorCodeDefine.Success, loginType = merge.loginType });
+    }
+
+    private void Claim(GameSession from, Account account, AccountMergeInfo2Server merge, Account owner, bool matches)
+    {
+        if (from.Account?.UserId != account.UserId)
+            return;
+        if (!matches)
+        {
+            Failed(from, owner.UserId);
             SendMergeInfo(from, ErrorCodeDefine.Login_WrongAccountOrPassword, "wrong account or password");
             return;
         }
-        from.PendingMerge = new PendingMerge(merge.loginType, merge.typeKey, owner.UserId);
+        from.PendingMerge = new PendingMerge(merge.loginType!, merge.typeKey!, owner.UserId);
         Send(from, new AccountMergeInfo2Client
         {
             code = ErrorCodeDefine.Success,
@@ -313,6 +603,7 @@ public sealed class GameMessageHandler : IMessageHandler
     // Keeping the current account takes the login over from the other one; going over to the other one gives it every
     // login of the current account and ends this session, so the client logs in again and nothing of the account it
     // left is saved onto the one it chose.
+    [Answers]
     private void ConfirmMerge(GameSession from, Account account, ConfirmMergeExistAccount2Server confirm)
     {
         PendingMerge? pending = from.PendingMerge;
@@ -322,6 +613,7 @@ public sealed class GameMessageHandler : IMessageHandler
             Send(from, new ConfirmMergeExistAccount2Client { code = ErrorCodeDefine.AccountMerge_NoUser, e = "no binding waits for a choice", loginType = pending?.LoginType ?? "" });
             return;
         }
+        Wrote(from);
         if (confirm.useCurrentAccount)
         {
             m_store.MoveLogin(pending.LoginType, pending.TypeKey, account.UserId);
@@ -338,7 +630,8 @@ public sealed class GameMessageHandler : IMessageHandler
 
     // Nothing leaves for a phone from here: the answer says the message was not sent, and the log names the template
     // only, never the number or the values (a verification code among them).
-    private void AnswerTextMessage(GameSession from, SendSMSData2Server sms)
+    [Answers]
+    private void AnswerTextMessage(GameSession from, Account account, SendSMSData2Server sms)
     {
         m_log("session " + from.ConnectionId + ": text message " + ServerMessageSerializer.LoggedName(sms.templateID ?? "")
             + " not sent: the development server sends none");
@@ -377,6 +670,7 @@ public sealed class GameMessageHandler : IMessageHandler
         };
     }
 
+    [Answers]
     private void SaveCore(GameSession from, Account account, PlayerData2Server core)
     {
         if (!Enum.IsDefined(core.era))
@@ -401,6 +695,7 @@ public sealed class GameMessageHandler : IMessageHandler
             Refuse(from, nameof(PlayerData2Server), "an empty wonder key");
             return;
         }
+        Wrote(from);
         m_store.SavePlayerCore(account.UserId, new PlayerCore
         {
             Era = (int)core.era,
@@ -424,6 +719,7 @@ public sealed class GameMessageHandler : IMessageHandler
     }
 
     // An archive not newer than the client's ends the check with one message; a newer one goes file by file.
+    [Answers]
     private void AnswerCheck(GameSession from, Account account, CheckRecord2Server check)
     {
         int version = m_store.GetArchiveVersion(account.UserId);
@@ -445,6 +741,7 @@ public sealed class GameMessageHandler : IMessageHandler
         }
     }
 
+    [Answers]
     private void Upload(GameSession from, Account account, UploadRecord2Server upload)
     {
         if (string.IsNullOrEmpty(upload.fileName) || upload.value == null || upload.localRecordVesion < 0)
@@ -458,11 +755,13 @@ public sealed class GameMessageHandler : IMessageHandler
             Refuse(from, nameof(UploadRecord2Server), "the file name is no plain name");
             return;
         }
+        Wrote(from);
         m_store.PutArchiveFile(account.UserId, new ArchiveFile(upload.fileName, upload.value, upload.localRecordVesion, upload.md5 ?? ""));
     }
 
     // Every report is acknowledged with its id, so the client moves on to the next one; one that is out of bounds is
     // not kept, and one seen again (a resend whose answer was lost) is kept once.
+    [Answers(LoggedWithoutLogin = true)]
     private void Report(GameSession from, Account account, ClientReport2Server report)
     {
         string eventName = report.eventName ?? "";
@@ -474,7 +773,10 @@ public sealed class GameMessageHandler : IMessageHandler
         else if (parameters.Length > MaxReportTextLength)
             Refuse(from, nameof(ClientReport2Server), "parameters over " + MaxReportTextLength + " characters");
         else if (FirstSighting(account.UserId, report.id))
+        {
+            Wrote(from);
             m_store.AddReport(account.UserId, ReportKindPrefix + eventName, parameters);
+        }
         Send(from, new ClientReport2Client { id = report.id });
     }
 
@@ -504,11 +806,18 @@ public sealed class GameMessageHandler : IMessageHandler
     private void Refuse(GameSession from, string name, string reason) =>
         m_log("session " + from.ConnectionId + ": refused " + ServerMessageSerializer.LoggedName(name) + ": " + reason);
 
-    private void Send<T>(GameSession to, T message)
-        where T : notnull
+    private void Send(GameSession to, object message)
+    {
+        if (to.Held != null)
+            to.Held.Add(message);
+        else
+            SendNow(to, message);
+    }
+
+    private void SendNow(GameSession to, object message)
     {
         if (m_core == null || !m_core.Send(to.Session, message))
-            m_log("session " + to.ConnectionId + ": " + typeof(T).Name + " could not be sent");
+            m_log("session " + to.ConnectionId + ": " + message.GetType().Name + " could not be sent");
     }
 
     /// <summary>The last <see cref="RememberedReportIds"/> ids seen, oldest forgotten first.</summary>

@@ -8,8 +8,10 @@ namespace WhiskerAge.DevServer.Game;
 
 /// <summary>
 /// The game protocol side of the server: the message layer's server core over TCP on one address, answering
-/// heartbeats and pings, with the server's serializer and handlers. One pump thread runs the core (receiving,
-/// decoding, handling and sending), so the handlers and the session table see one thread only.
+/// heartbeats and pings, with the server's serializer and handlers. One pump thread runs the core (decoding,
+/// handling and sending), so the handlers and the session table see one thread only. The pump sleeps until a
+/// connection has something for it or a timed close is due. The writes of one pass share one transaction and one
+/// disk sync; an answer behind a write leaves once that write is committed, the others at once.
 /// </summary>
 public sealed class GameServer : IDisposable
 {
@@ -19,23 +21,36 @@ public sealed class GameServer : IDisposable
     /// <summary>The most bytes of one connection's frames waiting for the pump; a client sending faster is dropped.</summary>
     public const long MaxPendingBytes = 8L * MaxFrameBytes;
 
-    /// <summary>The pump's pause between passes, in milliseconds.</summary>
-    private const int PumpPause = 1;
+    /// <summary>The most bytes of frames waiting for the pump over every connection together.</summary>
+    public const long MaxQueuedBytes = 16L * MaxFrameBytes;
 
+    /// <summary>The most answer bytes waiting for one connection to read them.</summary>
+    public const long MaxUnsentBytes = 16L * MaxFrameBytes;
+
+    /// <summary>The client beats every 8 s when nothing else comes; two beats missed close the connection.</summary>
+    public static readonly TimeSpan DefaultIdleTimeout = TimeSpan.FromSeconds(16);
+
+    // The longest the pump sleeps without an event, to look at timed closes.
+    private const int LongestSleep = 1000;
+
+    private readonly DevServerStore m_store;
     private readonly Action<string> m_log;
+    private readonly GameTransportLimits m_limits;
     private readonly CancellationTokenSource m_stop = new();
+    private readonly AutoResetEvent m_wake = new(false);
     private readonly Lock m_gate = new();
     private bool m_stopped;
-    private NetworkServerManager? m_core;
-    private SimpleTCPTransport? m_transport;
+    private GameCore? m_core;
+    private GameTransport? m_transport;
     private Thread? m_pump;
 
     public GameServer(DevServerStore store, Action<string> log, RealNameLimit realNameLimit = RealNameLimit.None,
-        IReadOnlyList<RemoteConfigValueData>? remoteConfig = null)
+        IReadOnlyList<RemoteConfigValueData>? remoteConfig = null, GameTransportLimits? limits = null)
     {
-        ArgumentNullException.ThrowIfNull(store);
+        m_store = store ?? throw new ArgumentNullException(nameof(store));
         m_log = log ?? throw new ArgumentNullException(nameof(log));
-        Handler = new GameMessageHandler(store, log) { RealNameLimit = realNameLimit, RemoteConfig = remoteConfig ?? [] };
+        m_limits = limits ?? new GameTransportLimits();
+        Handler = new GameMessageHandler(store, log) { RealNameLimit = realNameLimit, RemoteConfig = remoteConfig ?? [], Wake = () => m_wake.Set() };
     }
 
     public GameMessageHandler Handler { get; }
@@ -43,11 +58,18 @@ public sealed class GameServer : IDisposable
     /// <summary>The port listened on; 0 before <see cref="Start"/>.</summary>
     public int Port { get; private set; }
 
+    /// <summary>The bytes of frames waiting for the pump, over every connection.</summary>
+    public long QueuedBytes => m_transport?.QueuedBytes ?? 0;
+
+    /// <summary>The connections open now.</summary>
+    public int OpenConnections => m_transport?.OpenConnections ?? 0;
+
     /// <summary>A started server; see <see cref="Start"/>.</summary>
     public static GameServer Launch(DevServerStore store, IPAddress address, int port, Action<string> log,
-        RealNameLimit realNameLimit = RealNameLimit.None, IReadOnlyList<RemoteConfigValueData>? remoteConfig = null)
+        RealNameLimit realNameLimit = RealNameLimit.None, IReadOnlyList<RemoteConfigValueData>? remoteConfig = null,
+        GameTransportLimits? limits = null)
     {
-        var server = new GameServer(store, log, realNameLimit, remoteConfig);
+        var server = new GameServer(store, log, realNameLimit, remoteConfig, limits);
         try
         {
             server.Start(address, port);
@@ -67,12 +89,14 @@ public sealed class GameServer : IDisposable
         ArgumentNullException.ThrowIfNull(address);
         if (m_core != null || m_stopped)
             throw new InvalidOperationException("The game server is already started or stopped.");
-        m_transport = new SimpleTCPTransport(true, address, MaxFrameBytes, MaxPendingBytes);
+        m_transport = new GameTransport(address, m_limits, () => m_wake.Set(), m_log);
         ServerConfiguration configuration = ServerConfiguration.NewDefaultConfiguration(m_transport, new ServerMessageSerializer(), Handler);
-        // The pump does the receive and send passes itself: an answer leaves in the pass after its request, without
-        // the waits of the layer's own threads.
+        // The pump does the decoding and sending itself: an answer leaves as soon as its pass is done.
         configuration.DisableMultithreading();
-        m_core = new NetworkServerManager(configuration);
+        m_core = new GameCore(configuration);
+        // A compressed frame inflates to no more than a plain frame could hold, and is refused once past that.
+        if (configuration.GetCompressFunction(0) is MsgCompressGzip gzip)
+            gzip.MaxInflatedBytes = m_limits.MaxFrameBytes;
         Handler.Attach(m_core);
         Port = m_core.Start(port) ? m_transport.LocalPort : 0;
         if (Port == 0)
@@ -110,23 +134,63 @@ public sealed class GameServer : IDisposable
 
     private void Pump()
     {
-        NetworkServerManager core = m_core!;
+        GameCore core = m_core!;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         TimeSpan last = clock.Elapsed;
+        WaitHandle[] wakes = [m_wake, m_stop.Token.WaitHandle];
+        m_store.GroupWritesOnThisThread();
         while (!m_stop.IsCancellationRequested)
         {
             TimeSpan now = clock.Elapsed;
             try
             {
-                core.Update((float)(now - last).TotalSeconds);
-                Handler.CloseDue();
+                Pass(core, (float)(now - last).TotalSeconds);
             }
             catch (Exception e)
             {
                 m_log("game server pump: " + e.GetType().Name + ": " + e.Message);
             }
             last = now;
-            m_stop.Token.WaitHandle.WaitOne(PumpPause);
+            WaitHandle.WaitAny(wakes, Handler.MillisecondsToNextClose(LongestSleep));
         }
+    }
+
+    // Decode and handle what came, answer the reads, commit the writes in one go, then answer what waited for them.
+    private void Pass(GameCore core, float deltaTime)
+    {
+        try
+        {
+            core.Update(deltaTime);
+            Handler.RunCompletions();
+            core.Flush();
+        }
+        finally
+        {
+            // Whatever failed, the group does not stay open past the pass.
+            Commit();
+        }
+        Handler.ReleaseHeld();
+        core.Flush();
+        Handler.CloseDue();
+    }
+
+    private void Commit()
+    {
+        try
+        {
+            m_store.CommitGroup();
+        }
+        catch (Exception e)
+        {
+            m_log("game server commit failed: " + e.GetType().Name + ": " + e.Message);
+            Handler.DropHeld();
+            throw;
+        }
+    }
+
+    /// <summary>The server core, with the pump's own send pass.</summary>
+    private sealed class GameCore(ServerConfiguration configuration) : NetworkServerManager(configuration)
+    {
+        public void Flush() => Send2TransportProcess();
     }
 }

@@ -21,6 +21,18 @@ public sealed class GameSession(Session session)
 
     /// <summary>A binding whose login belongs to another account, waiting for the player's choice.</summary>
     public PendingMerge? PendingMerge { get; set; }
+
+    /// <summary>A password is being checked or hashed away from the pump; the messages behind it wait in <see cref="Backlog"/>.</summary>
+    public bool Busy { get; set; }
+
+    /// <summary>The messages that came while <see cref="Busy"/>, in order.</summary>
+    public Queue<object> Backlog { get; } = new();
+
+    /// <summary>The answers waiting for this session's writes to be committed; none while nothing waits.</summary>
+    public List<object>? Held { get; set; }
+
+    /// <summary>The failed logins on this connection lately.</summary>
+    public FailureWindow FailedLogins { get; } = new();
 }
 
 /// <summary>The login to bind and the account it belongs to now.</summary>
@@ -74,6 +86,22 @@ public sealed class GameSessions
             m_byUser.Remove(account.UserId);
         session.Account = null;
         session.PendingMerge = null;
+    }
+
+    /// <summary>Whether the entry is the one of a connection still open.</summary>
+    public bool IsOpen(GameSession session) =>
+        m_byConnection.TryGetValue(session.ConnectionId, out GameSession? known) && known == session;
+
+    /// <summary>The earliest closing time set; none when no connection is to be closed.</summary>
+    public DateTime? NextClose()
+    {
+        DateTime? next = null;
+        foreach (GameSession session in m_byConnection.Values)
+        {
+            if (session.CloseAtUtc is { } at && (next == null || at < next))
+                next = at;
+        }
+        return next;
     }
 
     /// <summary>The connections whose closing time has come; each is given once.</summary>

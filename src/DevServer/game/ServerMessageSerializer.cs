@@ -25,23 +25,8 @@ public sealed class ServerMessageSerializer : INetMsgSerializer
     /// <summary>The longest message name shown in the log.</summary>
     private const int LoggedNameLength = 64;
 
-    private static readonly Dictionary<string, Type> s_accepted = new(StringComparer.Ordinal)
-    {
-        [nameof(UserLogin2Server)] = typeof(UserLogin2Server),
-        [nameof(UserLogout2Server)] = typeof(UserLogout2Server),
-        [nameof(RequestPlayerData2Server)] = typeof(RequestPlayerData2Server),
-        [nameof(RequestFriendData2Server)] = typeof(RequestFriendData2Server),
-        [nameof(RecommendFriend2Server)] = typeof(RecommendFriend2Server),
-        [nameof(PlayerData2Server)] = typeof(PlayerData2Server),
-        [nameof(CheckRecord2Server)] = typeof(CheckRecord2Server),
-        [nameof(UploadRecord2Server)] = typeof(UploadRecord2Server),
-        [nameof(RequestRealNameState2Server)] = typeof(RequestRealNameState2Server),
-        [nameof(RequsetAreadyBindPlatform2Server)] = typeof(RequsetAreadyBindPlatform2Server),
-        [nameof(AccountMergeInfo2Server)] = typeof(AccountMergeInfo2Server),
-        [nameof(ConfirmMergeExistAccount2Server)] = typeof(ConfirmMergeExistAccount2Server),
-        [nameof(ClientReport2Server)] = typeof(ClientReport2Server),
-        [nameof(SendSMSData2Server)] = typeof(SendSMSData2Server),
-    };
+    // The messages the handler has a handler for, by class name.
+    private static readonly IReadOnlyDictionary<string, Type> s_accepted = GameMessageHandler.RequestTypes;
 
     private readonly object m_lock = new();
     private ByteOrder m_byteOrder = ByteOrder.BIG_ENDIAN;

@@ -34,12 +34,21 @@ internal sealed record HttpResponse(int Status, string ContentType, byte[] Body,
 
 /// <summary>
 /// A small HTTP/1.1 server on a socket: one request per connection, the head and the body bounded, answered with a
-/// Date header and closed. Enough for the few requests the game makes of a development server.
+/// Date header and closed. Enough for the few requests the game makes of a development server. A head must come
+/// whole within <see cref="HeadTimeout"/>, and connections still reading theirs hold at most
+/// <see cref="MaxHeadConnections"/> of the slots: past that the oldest of them is closed, so clients that trickle
+/// their heads never keep a new client out.
 /// </summary>
 internal sealed class DevHttpServer
 {
     public const int MaxHeadBytes = 16 * 1024;
     public const int MaxConnections = 64;
+
+    /// <summary>The slots connections still reading their head may hold; the rest are kept for the next clients.</summary>
+    public const int MaxHeadConnections = MaxConnections * 3 / 4;
+
+    /// <summary>How long a client has to send its whole head; the game's client sends it in one go.</summary>
+    public static readonly TimeSpan HeadTimeout = TimeSpan.FromSeconds(3);
 
     /// <summary>The largest body a request may carry; a larger one is refused unread.</summary>
     public const int MaxBodyBytes = DevServerStore.MaxObjectBytes;
@@ -50,6 +59,12 @@ internal sealed class DevHttpServer
     private readonly Action<string> m_log;
     private readonly Thread m_acceptThread;
     private readonly ConcurrentDictionary<Socket, Task> m_open = new();
+
+    // The connections still reading their head, oldest first.
+    private readonly LinkedList<Socket> m_heads = new();
+    private readonly Lock m_headGate = new();
+    private int m_headsClosed;
+    private int m_headsTimedOut;
     private volatile bool m_stopping;
 
     public DevHttpServer(IPAddress address, int port, Func<HttpRequest, HttpResponse> handler, Action<string> log)
@@ -66,6 +81,12 @@ internal sealed class DevHttpServer
     public int Port { get; }
 
     public void Start() => m_acceptThread.Start();
+
+    /// <summary>How many connections were closed before their head came whole (too slow, or to make room).</summary>
+    public int HeadsClosed => Volatile.Read(ref m_headsClosed);
+
+    /// <summary>How many of those took longer than <see cref="HeadTimeout"/>.</summary>
+    public int HeadsTimedOut => Volatile.Read(ref m_headsTimedOut);
 
     /// <summary>Stops listening, closes open connections and waits for their handlers.</summary>
     public void Stop()
@@ -95,10 +116,23 @@ internal sealed class DevHttpServer
                 return;
             }
 
-            if (m_open.Count >= MaxConnections)
+            LinkedListNode<Socket> node;
+            lock (m_headGate)
             {
-                socket.Dispose();
-                continue;
+                // The oldest trickling head makes room; a client that sent its head at once has left this list.
+                while (m_heads.Count >= MaxHeadConnections)
+                {
+                    Socket oldest = m_heads.First!.Value;
+                    m_heads.RemoveFirst();
+                    oldest.Dispose();
+                    Interlocked.Increment(ref m_headsClosed);
+                }
+                if (m_open.Count >= MaxConnections)
+                {
+                    socket.Dispose();
+                    continue;
+                }
+                node = m_heads.AddLast(socket);
             }
 
             // Each connection reads and writes blocking on a thread of its own (at most MaxConnections), so a silent
@@ -107,25 +141,38 @@ internal sealed class DevHttpServer
             Task task = Task.Factory.StartNew(() =>
             {
                 ready.Wait();
-                Serve(socket);
+                Serve(socket, node);
             }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             m_open[socket] = task;
             ready.Set();
         }
     }
 
-    private void Serve(Socket socket)
+    private void Serve(Socket socket, LinkedListNode<Socket> node)
     {
         try
         {
-            socket.ReceiveTimeout = (int)s_ioTimeout.TotalMilliseconds;
             socket.SendTimeout = (int)s_ioTimeout.TotalMilliseconds;
             IPAddress local = ((IPEndPoint)socket.LocalEndPoint!).Address;
             if (local.IsIPv4MappedToIPv6)
                 local = local.MapToIPv4();
             HeadResult result = ReadHead(socket, out string? head, out byte[] early);
+            if (result == HeadResult.TimedOut)
+            {
+                Interlocked.Increment(ref m_headsTimedOut);
+                result = HeadResult.Closed;
+            }
+            lock (m_headGate)
+            {
+                if (node.List != null)
+                    m_heads.Remove(node);
+            }
             if (result == HeadResult.Closed)
+            {
+                Interlocked.Increment(ref m_headsClosed);
                 return;
+            }
+            socket.ReceiveTimeout = (int)s_ioTimeout.TotalMilliseconds;
             Send(socket, result == HeadResult.TooLarge ? HttpResponse.Text(431, "The request head is too large.") : Answer(socket, head!, early, local),
                 head?.StartsWith("HEAD ", StringComparison.Ordinal) == true);
         }
@@ -139,6 +186,11 @@ internal sealed class DevHttpServer
         }
         finally
         {
+            lock (m_headGate)
+            {
+                if (node.List != null)
+                    m_heads.Remove(node);
+            }
             m_open.TryRemove(socket, out _);
             socket.Dispose();
         }
@@ -224,6 +276,7 @@ internal sealed class DevHttpServer
         Read,
         TooLarge,
         Closed,
+        TimedOut,
     }
 
     private static HeadResult ReadHead(Socket socket, out string? head, out byte[] early)
@@ -232,15 +285,25 @@ internal sealed class DevHttpServer
         early = [];
         byte[] buffer = new byte[MaxHeadBytes];
         int length = 0;
-        long deadline = Environment.TickCount64 + (long)s_ioTimeout.TotalMilliseconds;
+        long deadline = Environment.TickCount64 + (long)HeadTimeout.TotalMilliseconds;
         while (true)
         {
             if (length == buffer.Length)
                 return HeadResult.TooLarge;
-            // A client trickling its head in byte by byte holds a connection no longer than one that says nothing.
-            if (Environment.TickCount64 > deadline)
-                return HeadResult.Closed;
-            int read = socket.Receive(buffer, length, buffer.Length - length, SocketFlags.None);
+            // A client trickling its head in line by line holds a connection no longer than one that says nothing.
+            long left = deadline - Environment.TickCount64;
+            if (left <= 0)
+                return HeadResult.TimedOut;
+            socket.ReceiveTimeout = (int)left;
+            int read;
+            try
+            {
+                read = socket.Receive(buffer, length, buffer.Length - length, SocketFlags.None);
+            }
+            catch (SocketException) when (Environment.TickCount64 >= deadline)
+            {
+                return HeadResult.TimedOut;
+            }
             if (read == 0)
                 return HeadResult.Closed;
             int searchFrom = Math.Max(0, length - 3);

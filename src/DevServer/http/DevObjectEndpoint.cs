@@ -26,6 +26,11 @@ internal sealed class DevObjectEndpoint(ObjectEndpointKeys? keys, DevServerStore
 
     private int m_passwordChecks;
 
+    // The signed PUTs seen, each until its date stops holding; pruned of the stale ones as it doubles.
+    private const int MinPruneCount = 1024;
+    private readonly ConcurrentDictionary<string, DateTime> m_used = new(StringComparer.Ordinal);
+    private int m_pruneAt = MinPruneCount;
+
     public bool IsOn => keys != null;
 
     /// <summary>How many times a login's password was checked against the store (the slow hash).</summary>
@@ -40,8 +45,11 @@ internal sealed class DevObjectEndpoint(ObjectEndpointKeys? keys, DevServerStore
         if (request.Query.Length > 0)
             return Refuse(request, 400, "a query");
 
-        if (!SignatureHolds(request, out string why))
+        if (!SignatureHolds(request, out string why, out DateTime sent, out string signed))
             return Refuse(request, 403, why);
+        // A PUT seen once cannot be sent again while its date still holds: a captured one would put an old save back.
+        if (request.Method == "PUT" && !FirstUse(signed, sent))
+            return Refuse(request, 403, "a signature already used");
 
         string[] segments = request.Path[ObjectRequestSigning.PathPrefix.Length..].Split('/');
         string[] names = new string[segments.Length];
@@ -82,9 +90,28 @@ internal sealed class DevObjectEndpoint(ObjectEndpointKeys? keys, DevServerStore
         return content == null ? HttpResponse.NotFound() : new HttpResponse(200, "application/octet-stream", content);
     }
 
-    private bool SignatureHolds(HttpRequest request, out string why)
+    // Records the signature until its date no longer holds; false when it is already recorded.
+    private bool FirstUse(string signature, DateTime sent)
+    {
+        DateTime now = m_utcNow();
+        if (m_used.Count >= m_pruneAt)
+        {
+            foreach (KeyValuePair<string, DateTime> used in m_used)
+            {
+                if (used.Value < now)
+                    m_used.TryRemove(used);
+            }
+            m_pruneAt = Math.Max(MinPruneCount, m_used.Count * 2);
+        }
+        return m_used.TryAdd(signature, sent + ObjectRequestSigning.MaxClockSkew);
+    }
+
+    // The signature is the one the server computes, so a request written differently around it is still the same one.
+    private bool SignatureHolds(HttpRequest request, out string why, out DateTime sent, out string expected)
     {
         why = "";
+        sent = default;
+        expected = "";
         if (!ObjectRequestSigning.TryParseAuthorization(request.Header("Authorization"), out string keyId, out string signature))
         {
             why = "no signature";
@@ -92,7 +119,7 @@ internal sealed class DevObjectEndpoint(ObjectEndpointKeys? keys, DevServerStore
         }
 
         string? date = request.Header(ObjectRequestSigning.DateHeader);
-        if (!ObjectRequestSigning.TryParseDate(date, out DateTime sent))
+        if (!ObjectRequestSigning.TryParseDate(date, out sent))
         {
             why = "no date";
             return false;
@@ -104,7 +131,7 @@ internal sealed class DevObjectEndpoint(ObjectEndpointKeys? keys, DevServerStore
             return false;
         }
 
-        string expected = ObjectRequestSigning.Signature(keys!.AccessKeySecret, request.Method, request.Path, date!, request.Body);
+        expected = ObjectRequestSigning.Signature(keys!.AccessKeySecret, request.Method, request.Path, date!, request.Body);
         // Both compared whole, in time that does not depend on where they differ.
         bool keyMatches = CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(keyId), Encoding.UTF8.GetBytes(keys.AccessKeyId));
         bool signatureMatches = CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(signature), Encoding.ASCII.GetBytes(expected));

@@ -9,8 +9,10 @@ namespace WhiskerAge.DevServer.Storage;
 /// The server's state in one SQLite file: accounts, bindings, player core state, cloud archives, client reports and
 /// the objects of the object endpoint.
 /// Every call is synchronous and thread-safe, and a write is committed when the call returns, so an answer sent
-/// after it never acknowledges something a crash could lose. The SQL stays plain (no upserts, no SQLite-only types)
-/// so the same tables can move to a database server.
+/// after it never acknowledges something a crash could lose. The one exception is the thread that asked to group its
+/// writes (the game pump): its writes join one open transaction, each in a savepoint of its own, until it calls
+/// <see cref="CommitGroup"/>, and no other thread reads or writes in between. The SQL stays plain (no upserts, no
+/// SQLite-only types) so the same tables can move to a database server.
 /// </summary>
 public sealed class DevServerStore : IDisposable
 {
@@ -122,6 +124,12 @@ public sealed class DevServerStore : IDisposable
     private SqliteTransaction? m_transaction;
     private bool m_disposed;
 
+    // The thread whose writes are grouped, the group's open transaction (the lock stays held while it is open) and
+    // the number of savepoints taken in it.
+    private int m_groupThread = -1;
+    private SqliteTransaction? m_group;
+    private long m_savepoints;
+
     /// <summary>
     /// Opens (creating when missing) the database at <paramref name="path"/> and brings its schema up to date.
     /// Throws <see cref="StoreSchemaException"/> for a file this server cannot use.
@@ -209,7 +217,19 @@ public sealed class DevServerStore : IDisposable
         if (passwordDigest != null)
             CheckKey(passwordDigest, nameof(passwordDigest), allowEmpty: true);
         // The slow hash runs outside the lock so other players are not held up by it.
-        string? hash = string.IsNullOrEmpty(passwordDigest) ? null : HashPassword(passwordDigest, m_passwordIterations);
+        return CreateAccountWithHash(loginType, typeKey, PasswordHashOf(passwordDigest));
+    }
+
+    /// <summary>
+    /// <see cref="CreateAccount"/> with the password already hashed by <see cref="PasswordHashOf"/> (none: no
+    /// password), so the slow part can run where it holds nobody up.
+    /// </summary>
+    public Account CreateAccountWithHash(string loginType, string typeKey, string? hash)
+    {
+        CheckKey(loginType, nameof(loginType));
+        CheckKey(typeKey, nameof(typeKey));
+        if (hash != null)
+            CheckKey(hash, nameof(hash));
         var account = new Account
         {
             UserId = Guid.NewGuid().ToString("N"),
@@ -262,7 +282,19 @@ public sealed class DevServerStore : IDisposable
         return Matches(stored, passwordDigest);
     }
 
-    private static bool Matches(string? stored, string? passwordDigest)
+    /// <summary>The stored hash of a digest (none for no or an empty one): the slow part of a new password.</summary>
+    public string? PasswordHashOf(string? passwordDigest) =>
+        string.IsNullOrEmpty(passwordDigest) ? null : HashPassword(passwordDigest, m_passwordIterations);
+
+    /// <summary>Whether checking <paramref name="passwordDigest"/> against <paramref name="stored"/> runs the slow hash.</summary>
+    public static bool CheckIsSlow(string? stored, string? passwordDigest) =>
+        stored != null && !string.IsNullOrEmpty(passwordDigest) && passwordDigest.Length <= MaxKeyLength;
+
+    /// <summary>
+    /// Whether <paramref name="passwordDigest"/> matches a hash read with <see cref="TryGetLoginHash"/>, in constant
+    /// time; no hash accepts only no or an empty digest. Touches no database, so it may run on any thread.
+    /// </summary>
+    public static bool Matches(string? stored, string? passwordDigest)
     {
         if (stored == null)
             return string.IsNullOrEmpty(passwordDigest);
@@ -315,7 +347,17 @@ public sealed class DevServerStore : IDisposable
         CheckKey(typeKey, nameof(typeKey));
         if (passwordDigest != null)
             CheckKey(passwordDigest, nameof(passwordDigest), allowEmpty: true);
-        string? hash = string.IsNullOrEmpty(passwordDigest) ? null : HashPassword(passwordDigest, m_passwordIterations);
+        AddBindingWithHash(userId, loginType, typeKey, PasswordHashOf(passwordDigest));
+    }
+
+    /// <summary><see cref="AddBinding"/> with the password already hashed by <see cref="PasswordHashOf"/>.</summary>
+    public void AddBindingWithHash(string userId, string loginType, string typeKey, string? hash)
+    {
+        CheckKey(userId, nameof(userId));
+        CheckKey(loginType, nameof(loginType));
+        CheckKey(typeKey, nameof(typeKey));
+        if (hash != null)
+            CheckKey(hash, nameof(hash));
         lock (m_lock)
         {
             CheckOpen();
@@ -394,6 +436,18 @@ public sealed class DevServerStore : IDisposable
         }
 
         return Matches(stored, passwordDigest);
+    }
+
+    /// <summary>The stored password hash of a login, an account's own or a bound one; false for an unknown login.</summary>
+    public bool TryGetLoginHash(string loginType, string typeKey, out string? hash)
+    {
+        CheckKey(loginType, nameof(loginType));
+        CheckKey(typeKey, nameof(typeKey));
+        lock (m_lock)
+        {
+            CheckOpen();
+            return TryReadLoginHash(loginType, typeKey, out hash, out _, out _);
+        }
     }
 
     /// <summary>
@@ -722,6 +776,48 @@ public sealed class DevServerStore : IDisposable
         }
     }
 
+    /// <summary>
+    /// From now on the writes of the calling thread are grouped: they join one transaction, opened by the first of
+    /// them, until <see cref="CommitGroup"/>. Other threads wait for the commit meanwhile.
+    /// </summary>
+    public void GroupWritesOnThisThread()
+    {
+        lock (m_lock)
+        {
+            if (m_group != null)
+                throw new InvalidOperationException("A group of writes is open.");
+            m_groupThread = Environment.CurrentManagedThreadId;
+        }
+    }
+
+    /// <summary>
+    /// Commits the grouped writes of the calling thread, with one disk sync; nothing when none was made. Throws when
+    /// the commit fails, after rolling the whole group back.
+    /// </summary>
+    public void CommitGroup()
+    {
+        if (m_groupThread != Environment.CurrentManagedThreadId)
+            return;
+        lock (m_lock)
+        {
+            SqliteTransaction? group = m_group;
+            if (group == null)
+                return;
+            m_group = null;
+            m_transaction = null;
+            try
+            {
+                group.Commit();
+            }
+            finally
+            {
+                group.Dispose();
+                // The hold the group's first write took.
+                m_lock.Exit();
+            }
+        }
+    }
+
     public void Dispose()
     {
         lock (m_lock)
@@ -815,10 +911,24 @@ public sealed class DevServerStore : IDisposable
         };
     }
 
+    // Inside the lock.
     private Transaction Begin()
     {
+        if (m_groupThread == Environment.CurrentManagedThreadId)
+        {
+            if (m_group == null)
+            {
+                // Held until the group is committed, so no other thread sees or joins the open transaction.
+                m_lock.Enter();
+                m_group = m_connection.BeginTransaction();
+                m_transaction = m_group;
+            }
+            string savepoint = "w" + (++m_savepoints).ToString(CultureInfo.InvariantCulture);
+            m_group.Save(savepoint);
+            return new Transaction(this, savepoint);
+        }
         m_transaction = m_connection.BeginTransaction();
-        return new Transaction(this);
+        return new Transaction(this, null);
     }
 
     private SqliteCommand Command(string sql, params (string Name, object? Value)[] parameters)
@@ -864,12 +974,32 @@ public sealed class DevServerStore : IDisposable
     }
 
     /// <summary>The open transaction, which every command made while it lasts joins; rolled back unless committed.</summary>
-    private sealed class Transaction(DevServerStore store) : IDisposable
+    /// <remarks>Within a group it is a savepoint: committing keeps its writes for the group's commit, and disposing
+    /// it uncommitted undoes them alone.</remarks>
+    private sealed class Transaction(DevServerStore store, string? savepoint) : IDisposable
     {
-        public void Commit() => store.m_transaction!.Commit();
+        private bool m_committed;
+
+        public void Commit()
+        {
+            if (savepoint == null)
+                store.m_transaction!.Commit();
+            else
+                store.m_group!.Release(savepoint);
+            m_committed = true;
+        }
 
         public void Dispose()
         {
+            if (savepoint != null)
+            {
+                if (!m_committed)
+                {
+                    store.m_group!.Rollback(savepoint);
+                    store.m_group.Release(savepoint);
+                }
+                return;
+            }
             store.m_transaction?.Dispose();
             store.m_transaction = null;
         }

@@ -62,6 +62,20 @@ public sealed class GameProtocolTests
         Assert.Equal(["Tower"], read.greatestWonderData);
     }
 
+    [Fact]
+    public void The_message_table_found_by_reflection_holds_every_message_the_client_sends_to_the_server()
+    {
+        string[] expected =
+        [
+            "AccountMergeInfo2Server", "CheckRecord2Server", "ClientReport2Server", "ConfirmMergeExistAccount2Server",
+            "PlayerData2Server", "RecommendFriend2Server", "RequestFriendData2Server", "RequestPlayerData2Server",
+            "RequestRealNameState2Server", "RequsetAreadyBindPlatform2Server", "SendSMSData2Server", "UploadRecord2Server",
+            "UserLogin2Server", "UserLogout2Server",
+        ];
+
+        Assert.Equal(expected, ServerMessageSerializer.AcceptedNames.Order(StringComparer.Ordinal));
+    }
+
     public static TheoryData<string, byte[], string> BadBodies => new()
     {
         { "empty", [], "malformed body" },

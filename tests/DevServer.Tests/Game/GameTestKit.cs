@@ -116,6 +116,8 @@ internal sealed class TestGameServer : IDisposable
 
     public string Folder { get; }
 
+    public DevServerHost Host => m_host;
+
     public int Port => m_host.TcpPort;
 
     public DevServerStore Store => m_host.Store;

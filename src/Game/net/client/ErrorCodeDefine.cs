@@ -14,6 +14,7 @@ public static class ErrorCodeDefine
     public const int Login_VerificationFailed = 20001;
     public const int Login_OtherPlaceLogin = 20002;
     public const int Login_AccountFrozen = 20004;
+    public const int Login_TooManyAttempts = 20005;
 
     public const int AccountMerge_CantBindSelf = 20100;
     public const int AccountMerge_AccountAlreadyBind = 20101;
