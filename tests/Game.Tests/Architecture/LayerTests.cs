@@ -1,4 +1,3 @@
-using WhiskerAge.Engine.Tests.Architecture;
 using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.Game.Tests.Architecture;

@@ -3,7 +3,6 @@ using WhiskerAge.Content.HotUpdate;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Resources.Bundles;
-using WhiskerAge.Engine.Tests;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Storage;
 using WhiskerAge.Game.Tests.Content.Resources;

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace WhiskerAge.Engine.Tests;
+namespace WhiskerAge.TestKit;
 
 /// <summary>
 /// Seeded fuzzing for readers of outside data. Each case runs on its own thread with a bound on what it allocates,
