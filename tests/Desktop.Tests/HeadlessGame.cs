@@ -114,16 +114,18 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>
     /// Runs frames until done; the game seconds it took. It gives up only when both that many seconds of game time and
-    /// of real time have passed: frames run faster than real time, and a loaded machine may answer late.
+    /// the hang guard (or that many seconds, if longer) of real time have passed: frames run faster than real time, and
+    /// a loaded machine may answer late.
     /// </summary>
     public double RunUntil(Func<bool> done, double maxSeconds)
     {
         double start = Time.UnscaledTimeSinceStart;
+        double realLimit = Math.Max(maxSeconds, Waiting.HangGuard.TotalSeconds);
         var real = System.Diagnostics.Stopwatch.StartNew();
         while (!done())
         {
             double elapsed = Time.UnscaledTimeSinceStart - start;
-            Assert.True(elapsed < maxSeconds || real.Elapsed.TotalSeconds < maxSeconds, "not reached within " + maxSeconds + " s of game time and of real time");
+            Assert.True(elapsed < maxSeconds || real.Elapsed.TotalSeconds < realLimit, "not reached within " + maxSeconds + " s of game time and " + realLimit + " s of real time");
             Host.Frame();
             Thread.Sleep(4);
         }

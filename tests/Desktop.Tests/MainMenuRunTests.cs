@@ -12,12 +12,14 @@ using WhiskerAge.UI.Windows;
 namespace WhiskerAge.Desktop.Tests;
 
 /// <summary>
-/// The main game played headless against the development server in-process on loopback: ten minutes of game time in
-/// the main-menu state, a quit, and a start a long time later.
+/// The main game played headless against the development server in-process on loopback: minutes of game time in the
+/// main-menu state (one in a short run, ten in a full one), a quit, and a start a long time later.
 /// </summary>
 public sealed class MainMenuRunTests : IDisposable
 {
     private const double c_Away = 100_000;
+
+    private static readonly int s_playSeconds = TestRuns.Count(quick: 60, full: 600);
 
     private readonly string m_serverData = TempFolder.New();
     private readonly int m_httpPort = HeadlessGame.FreePort();
@@ -43,7 +45,7 @@ public sealed class MainMenuRunTests : IDisposable
     }
 
     [Fact]
-    public void Ten_minutes_of_play_earn_the_output_each_second_and_a_later_start_restores_them_with_the_offline_earnings()
+    public void Minutes_of_play_earn_the_output_each_second_and_a_later_start_restores_them_with_the_offline_earnings()
     {
         HeadlessGame first = Start();
         first.LoginAs("runner", "pw");
@@ -56,14 +58,14 @@ public sealed class MainMenuRunTests : IDisposable
 
         BigNumber start = Player.currencyInfo.fish;
         first.Host.Step = 0.05f;
-        first.RunSeconds(600);
+        first.RunSeconds(s_playSeconds);
 
         // One income of one second's output for each second that ran out: a second ends in the frame after the one
         // that used it up, so 20 frames a second pay a little less often than once a second, never more.
         BigNumber grown = Player.currencyInfo.fish - start;
         BigNumber incomes = grown / output;
         Assert.Equal(grown.ToString(), (incomes.IntegerNumber * output).ToString());
-        Assert.InRange(double.Parse(incomes.ToString(), System.Globalization.CultureInfo.InvariantCulture), 560, 600);
+        Assert.InRange(double.Parse(incomes.ToString(), System.Globalization.CultureInfo.InvariantCulture), s_playSeconds * 14 / 15, s_playSeconds);
         BigNumber atQuit = Player.currencyInfo.fish;
         Quit(first);
 

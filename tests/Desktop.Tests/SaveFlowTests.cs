@@ -23,7 +23,7 @@ namespace WhiskerAge.Desktop.Tests;
 /// The save over the whole way, headless, against the development server in-process on loopback: records saved and
 /// uploaded to the server's archive, the archive brought to a fresh machine, a damaged archive refused, a change made
 /// while the server was down sent once the game logged in again by itself, two users in one run kept apart, and a quit
-/// writing both mirrors.
+/// writing both mirrors. The reconnection and the second user are long runs of their own: a full run has them.
 /// </summary>
 public sealed class SaveFlowTests : IDisposable
 {
@@ -113,7 +113,7 @@ public sealed class SaveFlowTests : IDisposable
         Assert.All(before, pair => Assert.True(pair.Value.AsSpan().SequenceEqual(after[pair.Key]), pair.Key + " changed"));
     }
 
-    [Fact]
+    [FullRunFact]
     public void After_ten_seconds_without_the_server_the_game_logs_in_again_by_itself_and_uploads_what_changed_meanwhile()
     {
         HeadlessGame game = Start();
@@ -157,7 +157,7 @@ public sealed class SaveFlowTests : IDisposable
         Assert.Null(UIManager.GetUI<WhiskerAge.UI.Shared.DialogWindow>()); // the login came back without a word to the player
     }
 
-    [Fact]
+    [FullRunFact]
     public void After_a_logout_a_second_user_starts_afresh_and_never_uploads_the_first_users_records()
     {
         HeadlessGame game = Start();

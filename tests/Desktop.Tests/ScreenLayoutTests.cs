@@ -83,9 +83,11 @@ public sealed class ScreenLayoutTests : IDisposable
 
     private HeadlessGame Game => m_game!;
 
+    // A short run lays out the English texts; a full one both languages.
+    public static TheoryData<string> Languages => TestRuns.Full ? new() { "English", "ChineseSimplified" } : new() { "English" };
+
     [Theory]
-    [InlineData("English")]
-    [InlineData("ChineseSimplified")]
+    [MemberData(nameof(Languages))]
     public void No_picture_or_button_covers_another_parts_text_or_button_on_any_screen(string language)
     {
         m_language = language;

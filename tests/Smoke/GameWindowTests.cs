@@ -1,5 +1,4 @@
 using StbImageSharp;
-using WhiskerAge.Desktop.Tests;
 
 namespace WhiskerAge.Smoke;
 

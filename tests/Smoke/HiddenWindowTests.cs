@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using StbImageSharp;
-using WhiskerAge.Desktop.Tests;
 
 namespace WhiskerAge.Smoke;
 

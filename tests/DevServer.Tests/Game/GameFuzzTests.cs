@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Net.Sockets;
 using System.Text;
 using SimpleNetCore;
@@ -15,9 +13,10 @@ using static WhiskerAge.DevServer.Tests.Game.GameTestKit;
 namespace WhiskerAge.DevServer.Tests.Game;
 
 /// <summary>
-/// Random and mutated frames and message bodies from twenty connections against a running server, for 60 s
-/// (WHISKER_FUZZ_SECONDS sets another length). Each connection sends a burst, then a heartbeat, and reads until the
-/// heartbeat's answer, so the server is never more than a burst behind. The server must stay up, keep its memory
+/// Random and mutated frames and message bodies from twenty connections against a running server: each connection
+/// sends a counted number of bursts (a short count, the full one in a full run, or WHISKER_FUZZ_CASES bursts), each
+/// burst followed by a heartbeat, and reads until the heartbeat's answer, so the server is never more than a burst
+/// behind. The server must stay up, keep its memory
 /// bounded, answer every heartbeat, log only refusals, and log in well-formed players afterwards.
 /// </summary>
 [Collection(GameCollection.Name)]
@@ -55,7 +54,7 @@ public sealed class GameFuzzTests(ITestOutputHelper output)
     [Trait("Category", Fuzz.Category)]
     public void Twenty_connections_of_random_and_mutated_frames_leave_the_server_up_bounded_and_serving()
     {
-        TimeSpan length = TimeSpan.FromSeconds(FuzzSeconds());
+        int bursts = Fuzz.Cases(TestRuns.Count(quick: 60, full: 800));
         long refusals = 0;
         var unexpected = new System.Collections.Concurrent.ConcurrentQueue<string>();
         bool standardError = EngineLog.WriteToStandardError;
@@ -72,19 +71,20 @@ public sealed class GameFuzzTests(ITestOutputHelper output)
             });
             long before = GC.GetTotalMemory(forceFullCollection: true);
             long highest = before;
-            var deadline = Stopwatch.StartNew();
             var results = new ConnectionResult[Connections];
-            var threads = Enumerable.Range(0, Connections).Select(i => new Thread(() => results[i] = Drive(server.Port, 7919 * (i + 1), deadline, length))
+            var threads = Enumerable.Range(0, Connections).Select(i => new Thread(() => results[i] = Drive(server.Port, 7919 * (i + 1), bursts))
             {
                 IsBackground = true,
                 Name = "fuzz connection " + i,
             }).ToList();
             threads.ForEach(t => t.Start());
-            while (threads.Any(t => t.IsAlive))
+            // The memory is sampled while the connections run.
+            foreach (Thread thread in threads)
             {
-                Thread.Sleep(2000);
-                highest = Math.Max(highest, GC.GetTotalMemory(forceFullCollection: true));
+                while (!thread.Join(1000))
+                    highest = Math.Max(highest, GC.GetTotalMemory(forceFullCollection: true));
             }
+            highest = Math.Max(highest, GC.GetTotalMemory(forceFullCollection: true));
 
             output.WriteLine($"{results.Sum(r => r.Frames)} frames, {results.Sum(r => r.HeartBeats)} heartbeats answered, "
                 + $"{Interlocked.Read(ref refusals)} refusals logged, memory {before >> 20} MiB before, {highest >> 20} MiB at most");
@@ -112,22 +112,16 @@ public sealed class GameFuzzTests(ITestOutputHelper output)
         }
     }
 
-    private static double FuzzSeconds()
-    {
-        string? text = Environment.GetEnvironmentVariable("WHISKER_FUZZ_SECONDS");
-        return double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double seconds) && seconds > 0 ? seconds : 60;
-    }
-
     private sealed record ConnectionResult(long Frames, long HeartBeats, string? Failure);
 
-    private static ConnectionResult Drive(int port, int seed, Stopwatch clock, TimeSpan length)
+    private static ConnectionResult Drive(int port, int seed, int bursts)
     {
         var random = new Random(seed);
         long frames = 0, heartBeats = 0;
         RawGameConnection? connection = null;
         try
         {
-            while (clock.Elapsed < length)
+            for (int burst = 0; burst < bursts; burst++)
             {
                 connection ??= new RawGameConnection(port);
                 bool framingKept = true;

@@ -9,7 +9,7 @@ public class NamespaceReferencesTests
         IReadOnlyList<NamespaceReference> refs = NamespaceReferences.Read(typeof(NamespaceReferencesTests).Assembly);
 
         // Only the closure below uses that namespace: a compiler-made class counts as the class that wrote it.
-        Assert.Contains(refs, r => r.From == "WhiskerAge.Engine.Tests.Architecture" && r.To == "WhiskerAge.Engine.Tests"
+        Assert.Contains(refs, r => r.From == "WhiskerAge.Engine.Tests.Architecture" && r.To == "WhiskerAge.Engine.Maths"
             && r.FromType == nameof(NamespaceReferencesTests));
         Assert.NotNull(Closure(1));
         Assert.DoesNotContain(refs, r => r.From.StartsWith("System", StringComparison.Ordinal) || r.To.StartsWith("System", StringComparison.Ordinal));
@@ -54,5 +54,5 @@ public class NamespaceReferencesTests
     }
 
     // A use of another namespace that only a closure class makes.
-    private static Func<string> Closure(int n) => () => TestDirs.NewTemp() + n;
+    private static Func<string> Closure(int n) => () => new Vector2(n, n).ToString();
 }

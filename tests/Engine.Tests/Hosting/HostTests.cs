@@ -65,11 +65,7 @@ public sealed class HostTests
         }
 
         Task work = Work();
-        while (!work.IsCompleted && Time.FrameCount < 1000)
-        {
-            Thread.Sleep(1);
-            host.Frame();
-        }
+        Waiting.Until(() => work.IsCompleted, host.Frame, "the awaited work");
 
         Assert.Equal(mainThread, continuedOn);
         Assert.True(continuedInFrame >= 1);

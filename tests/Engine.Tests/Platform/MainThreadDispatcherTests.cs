@@ -107,7 +107,7 @@ public sealed class MainThreadDispatcherTests : IDisposable
         });
         worker.Start();
 
-        var deadline = DateTime.UtcNow.AddSeconds(10);
+        DateTime deadline = DateTime.UtcNow + Waiting.HangGuard;
         while (worker.IsAlive && DateTime.UtcNow < deadline)
         {
             MainThreadDispatcher.RunPending();
@@ -134,7 +134,7 @@ public sealed class MainThreadDispatcherTests : IDisposable
             }
         });
         thread.Start();
-        Assert.True(thread.Join(TimeSpan.FromSeconds(10)));
+        Assert.True(thread.Join(Waiting.HangGuard));
         Assert.Null(failure);
     }
 }

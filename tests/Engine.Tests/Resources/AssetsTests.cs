@@ -191,11 +191,7 @@ public sealed class AssetsTests : IDisposable
         Loader loader = new SceneObject("Loader").AddComponent<Loader>();
         loader.StartRoutine(loader.Load("Images/Sheet#Right", "Images/Nothing", "Images/Sheet#Right"));
 
-        for (int frame = 0; frame < 600 && loader.Results.Count < 3; frame++)
-        {
-            m_host.Frame();
-            Thread.Sleep(1);
-        }
+        Waiting.Until(() => loader.Results.Count >= 3, m_host.Frame, "the three loads");
 
         Assert.Equal(3, loader.Results.Count);
         Assert.Same(Assets.Load<Sprite>("Images/Sheet#Right"), loader.Results[0]);

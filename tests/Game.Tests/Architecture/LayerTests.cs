@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using WhiskerAge.Engine.Tests.Architecture;
+using WhiskerAge.TestKit;
 using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.Game.Tests.Architecture;

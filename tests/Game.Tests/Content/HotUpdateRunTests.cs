@@ -4,7 +4,6 @@ using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Resources.Bundles;
-using WhiskerAge.Engine.Tests;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Storage;
 using WhiskerAge.Game.Tests.Content.Resources;
@@ -169,11 +168,11 @@ public sealed class HotUpdateRunTests : IDisposable
         Start();
         HotUpdateManager.StartHotUpdate(m_server.BaseUrl, info => m_reports.Add((info.m_status, info.m_loadState.progress)));
 
-        for (int frame = 0; frame < 500 && !Ended(0); frame++)
+        Waiting.Until(() => Ended(0), () =>
         {
             m_fixture.Host!.Frame();
-            Thread.Sleep(2);
-        }
+            Thread.Sleep(1);
+        }, "the run");
 
         int waiting = m_reports.FindIndex(r => r.Status == HotUpdateStatusEnum.DownLoadingVersionFile && r.Progress == 0.1f);
         Assert.True(waiting > 2, "no progress was reported while the version file loaded");

@@ -91,7 +91,7 @@ public sealed class LoopbackNetworkTests
         // 5 header bytes, the 4-byte counter and the 3-byte text of each message.
         Assert.Equal(3 * (5 + 4 + 3), session.SendDataBytes);
         Assert.Equal(3 * (5 + 4 + 3), session.ReceiveDataBytes);
-        Assert.True(SpinWait.SpinUntil(() => !server.SessionStatistics.IsEmpty, TimeSpan.FromSeconds(10)), "the server did not see the disconnect");
+        Assert.True(SpinWait.SpinUntil(() => !server.SessionStatistics.IsEmpty, Waiting.HangGuard), "the server did not see the disconnect");
         Assert.Contains("ReceiveDataPackets:3", server.SessionStatistics.Single());
     }
 
@@ -268,7 +268,7 @@ internal sealed class LoopbackServer : IDisposable
         m_stop.Cancel();
         Pumping.Join();
         Core.Stop();
-        Assert.True(SpinWait.SpinUntil(() => Tcp.LiveThreads == 0, TimeSpan.FromSeconds(10)), "a server thread is still running");
+        Assert.True(SpinWait.SpinUntil(() => Tcp.LiveThreads == 0, Waiting.HangGuard), "a server thread is still running");
         Assert.All(m_clock.Threads, t => Assert.False(t.IsAlive, t.Name + " is still running"));
     }
 
@@ -356,7 +356,7 @@ internal sealed class LoopbackClient : IDisposable
     {
         Client.Stop();
         m_log.Dispose();
-        Assert.True(SpinWait.SpinUntil(() => Tcp.LiveThreads == 0, TimeSpan.FromSeconds(10)), "a client thread is still running");
+        Assert.True(SpinWait.SpinUntil(() => Tcp.LiveThreads == 0, Waiting.HangGuard), "a client thread is still running");
         Assert.All(Clock.Threads, t => Assert.False(t.IsAlive, t.Name + " is still running"));
     }
 }

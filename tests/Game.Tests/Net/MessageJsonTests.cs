@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using SimpleNetManager;
-using WhiskerAge.Engine.Tests;
 using WhiskerAge.Game.Tests.Framework.Utils;
 
 namespace WhiskerAge.Game.Tests.Net;

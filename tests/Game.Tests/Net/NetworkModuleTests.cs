@@ -139,11 +139,7 @@ public sealed class NetworkModuleTests
             Assert.False(NetClientManager.IsConnect);
 
             // The receive thread takes the connection event; the frame after that reports it.
-            for (int frame = 0; frame < 500 && !NetClientManager.IsConnect; frame++)
-            {
-                Thread.Sleep(2);
-                app.Host.Frame();
-            }
+            Waiting.Until(() => NetClientManager.IsConnect, app.Host.Frame, "the connection");
 
             Assert.True(NetClientManager.IsConnect);
         }

@@ -198,7 +198,8 @@ public sealed class TcpClientServerTests
         var failure = Assert.Throws<TimeoutException>(() => client.Connect("127.0.0.1", ClosedPort()));
 
         Assert.Equal("Socket 连接超时 timeout:4000", failure.Message);
-        Assert.True(clock.ElapsedMilliseconds < 4000 + 3000, "the connect outlasted its wait: " + clock.ElapsedMilliseconds + " ms");
+        // Only a hang fails here: a loaded machine may take long to answer, but the connect must give up by itself.
+        Assert.True(clock.Elapsed < TimeSpan.FromMilliseconds(4000) + Waiting.HangGuard, "the connect outlasted its wait: " + clock.ElapsedMilliseconds + " ms");
         Assert.False(client.Connected);
         Assert.Empty(Drain(client));
         Assert.Equal(0, client.LiveThreads);

@@ -100,9 +100,11 @@ public sealed class WebRequestToolTests : IDisposable
     [Fact]
     public void The_first_answer_that_reads_wins_and_a_later_good_one_is_ignored()
     {
+        // The slow service answers only once the fast one has been read, so the order holds on a loaded machine too.
+        using var fastRead = new ManualResetEventSlim();
         using var slow = new TinyHttpServer(_ =>
         {
-            Thread.Sleep(300);
+            fastRead.Wait(Waiting.HangGuard);
             return TinyHttpAnswer.Ok("{\"ip\":\"198.51.100.1\",\"country\":\"Slow\",\"country_code\":\"SL\"}");
         });
         using var fast = new TinyHttpServer(_ => TinyHttpAnswer.Ok("{\"ip\":\"203.0.113.7\",\"country_code\":\"JP\"}"));
@@ -112,6 +114,7 @@ public sealed class WebRequestToolTests : IDisposable
 
         IPGeolocationManager.GetIPGeolocation(answers.Add);
         Pump(() => answers.Count > 0);
+        fastRead.Set();
         Thread.Sleep(500);
         m_sdk.Host.RunFrames(10);
 

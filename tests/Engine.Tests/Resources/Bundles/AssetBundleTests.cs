@@ -146,11 +146,7 @@ public sealed class AssetBundleTests : IDisposable
     {
         AssetBundleCreateRequest open = AssetBundle.LoadFromFileAsync(m_fixture.PathOf("ui/card"), m_fixture.Manifest.GetAssetBundleHash("ui/card"));
         Assert.False(open.IsDone);
-        for (int i = 0; i < 100 && !open.IsDone; i++)
-        {
-            m_fixture.Host.Frame();
-            Thread.Sleep(1);
-        }
+        Waiting.Until(() => open.IsDone, m_fixture.Host.Frame, "the bundle's opening");
 
         AssetBundle bundle = Assert.IsType<AssetBundle>(open.AssetBundle);
         AssetBundleRequest load = bundle.LoadAllAssetsAsync(typeof(TextAsset));

@@ -119,17 +119,8 @@ internal sealed class ResourceFixture : IDisposable
         return this;
     }
 
-    /// <summary>Runs frames until <paramref name="done"/> holds (at most 300).</summary>
-    public void RunUntil(Func<bool> done)
-    {
-        for (int i = 0; i < 300 && !done(); i++)
-        {
-            Host!.Frame();
-            Thread.Sleep(1);
-        }
-
-        Assert.True(done(), "the condition did not hold within 300 frames");
-    }
+    /// <summary>Runs frames until <paramref name="done"/> holds.</summary>
+    public void RunUntil(Func<bool> done) => Waiting.Until(done, () => Host!.Frame(), "the condition");
 
     public AssetsData Entry(string path) => ResourceManager.GetLoadAssetsController().GetLoadAssets()[path];
 

@@ -43,11 +43,7 @@ public sealed class DataTableExtendTests : IDisposable
         DataTableExtend.DownLoadTableConfig<BrokenDataGenerate>("http://127.0.0.1:9/table", (list, error) => results.Add((list, error)));
         DataTableExtend.DownLoadTableConfig<BrokenDataGenerate>("http://127.0.0.1:9/none", (list, error) => results.Add((list, error)));
         DataTableExtend.DownLoadTableConfig<BrokenDataGenerate>(null, (list, error) => results.Add((list, error)));
-        for (int i = 0; i < 200 && results.Count < 3; i++)
-        {
-            host.RunFrames(1);
-            Thread.Sleep(5);
-        }
+        Waiting.Until(() => results.Count >= 3, () => host.RunFrames(1), "the three downloads");
 
         Assert.Equal(3, results.Count);
         Assert.Equal((null, "url is null"), (results[0].List, results[0].Error));

@@ -2,7 +2,6 @@ using System.Globalization;
 using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine;
-using WhiskerAge.Engine.Tests;
 using WhiskerAge.Framework.Json;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;

@@ -21,7 +21,7 @@ public sealed class SaveCrashTests(ITestOutputHelper output) : SaveTestFixture
 {
     private const string Uid = "10086";
     private const int RecordFiles = 8;
-    private const int Rounds = 110;
+    private static readonly int Rounds = TestRuns.Count(quick: 30, full: 110);
     private const int Lanes = 2;
     private const int Seed = 20250917;
 
@@ -97,7 +97,7 @@ public sealed class SaveCrashTests(ITestOutputHelper output) : SaveTestFixture
 
     // Four children side by side: each archive takes some tens of file writes, so a run completes only a few.
     private const int ArchiveLanes = 4;
-    private const int ArchiveRounds = 52;
+    private static readonly int ArchiveRounds = TestRuns.Count(quick: 16, full: 52);
 
     /// <summary>
     /// Checks one lane's save after a kill during the archive loop: once opened, every record in both mirrors is of

@@ -1,6 +1,5 @@
 using System.Text;
 using quobasdk;
-using WhiskerAge.Engine.Tests;
 using WhiskerAge.Framework.Singletons;
 using Bridge = quobasdk.QuobaSDK;
 

@@ -5,7 +5,7 @@ using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
 
-namespace WhiskerAge.Engine.Tests.Architecture;
+namespace WhiskerAge.TestKit;
 
 /// <summary>One namespace using another, with the first pair of types seen doing it.</summary>
 public sealed record NamespaceReference(string From, string To, string FromType, string ToType)

@@ -12,7 +12,7 @@ using WhiskerAge.Game.Tests.Framework.Utils;
 using WhiskerAge.Numbers;
 using WhiskerAge.Persistence.Mirror;
 
-namespace WhiskerAge.Game.Tests.Game.Buildings;
+namespace WhiskerAge.Game.Tests.Game.Building;
 
 /// <summary>The building model over a small building table: unlock, level gains, timers, prices and modifiers.</summary>
 public sealed class BuildingInfoManagerTests : IDisposable

@@ -1,11 +1,11 @@
 using System.Text;
 
-namespace WhiskerAge.Engine.Tests;
+namespace WhiskerAge.TestKit;
 
 /// <summary>
-/// Seeded fuzzing for readers of outside data. Each case runs on its own thread with a bound on what it allocates,
-/// which is what catches a reader doing far more work than its input calls for, whatever the machine's speed; a
-/// generous hang guard only catches a case that never ends. Anything the reader throws that the check does not accept
+/// Seeded fuzzing for readers of outside data. Each case runs on a thread of the test's own, with a bound on what it
+/// allocates, which is what catches a reader doing far more work than its input calls for, whatever the machine's
+/// speed; a generous hang guard only catches a case that never ends. Anything the reader throws that the check does not accept
 /// fails the test with the seed, the case number and the input, so the case can be replayed. CI runs a short count;
 /// set WHISKER_FUZZ_CASES for a long run (for example <c>WHISKER_FUZZ_CASES=200000 dotnet test --filter Category=Fuzz</c>).
 /// </summary>
@@ -35,27 +35,11 @@ public static class Fuzz
         var random = new Random(seed);
         TimeSpan limit = HangGuard;
         describe ??= Describe;
+        using var worker = new CaseThread();
         for (int i = 0; i < cases; i++)
         {
             T input = make(random);
-            Exception? error = null;
-            long allocated = 0;
-            var thread = new Thread(() =>
-            {
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                try
-                {
-                    check(input);
-                }
-                catch (Exception e)
-                {
-                    error = e;
-                }
-                allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            }, 16 << 20)
-            { IsBackground = true };
-            thread.Start();
-            bool finished = thread.Join(limit);
+            bool finished = worker.Run(() => check(input), limit, out Exception? error, out long allocated);
             string where = $"seed {seed}, case {i}, input {describe(input)}";
             if (!finished)
             {
@@ -157,5 +141,63 @@ public static class Fuzz
             }
         }
         return sb.ToString();
+    }
+
+    /// <summary>
+    /// The one thread (with a deep stack) that runs a test's cases one after another, so a case costs no thread start;
+    /// what each case allocates is counted on it alone. A hung case is left to itself: the thread is a background one.
+    /// </summary>
+    private sealed class CaseThread : IDisposable
+    {
+        private readonly SemaphoreSlim m_start = new(0);
+        private readonly SemaphoreSlim m_done = new(0);
+        private Action? m_work;
+        private Exception? m_error;
+        private long m_allocated;
+        private bool m_stop;
+
+        public CaseThread() => new Thread(Loop, 16 << 20) { IsBackground = true, Name = "fuzz cases" }.Start();
+
+        /// <summary>Runs one case; false when it is still running after <paramref name="limit"/>.</summary>
+        public bool Run(Action work, TimeSpan limit, out Exception? error, out long allocated)
+        {
+            m_work = work;
+            m_start.Release();
+            if (!m_done.Wait(limit))
+            {
+                (error, allocated) = (null, 0);
+                return false;
+            }
+            (error, allocated) = (m_error, m_allocated);
+            return true;
+        }
+
+        public void Dispose()
+        {
+            m_stop = true;
+            m_start.Release();
+        }
+
+        private void Loop()
+        {
+            while (true)
+            {
+                m_start.Wait();
+                if (m_stop)
+                    return;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                try
+                {
+                    m_work!();
+                    m_error = null;
+                }
+                catch (Exception e)
+                {
+                    m_error = e;
+                }
+                m_allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                m_done.Release();
+            }
+        }
     }
 }

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 
-namespace WhiskerAge.Desktop.Tests;
+namespace WhiskerAge.TestKit;
 
 /// <summary>The game started as a process of its own from the build beside the tests, its output collected.</summary>
 public sealed class GameProcess : IDisposable

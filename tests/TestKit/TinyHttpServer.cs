@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace WhiskerAge.Engine.Tests;
+namespace WhiskerAge.TestKit;
 
 /// <summary>
 /// A small HTTP/1.1 server on 127.0.0.1 and an ephemeral port for tests: every request (one per connection) is

@@ -1,4 +1,4 @@
-namespace WhiskerAge.Engine.Tests;
+namespace WhiskerAge.TestKit;
 
 /// <summary>Temporary folders for tests, removed when the test process exits.</summary>
 public static class TestDirs
