@@ -43,6 +43,7 @@ public sealed class MonoGameHost : EngineHost
     private bool m_hidden;
     private bool m_lastFrame;
     private bool m_screenshotSaved;
+    private double m_workStart;
 
     public MonoGameHost(HostOptions options)
         : this(options ?? throw new ArgumentNullException(nameof(options)),
@@ -79,6 +80,12 @@ public sealed class MonoGameHost : EngineHost
 
     /// <summary>Whether the window was minimised or hidden at the last frame.</summary>
     public bool IsWindowHidden => m_hidden;
+
+    /// <summary>
+    /// Real seconds the last finished frame worked, from the end of its wait to the start of the next: update, drawing
+    /// and presenting, without the pacing.
+    /// </summary>
+    public double LastFrameWorkSeconds { get; private set; }
 
     /// <summary>Why the screenshot of the run could not be saved; none while it was saved or not asked for.</summary>
     public string? ScreenshotFailure { get; private set; }
@@ -159,7 +166,7 @@ public sealed class MonoGameHost : EngineHost
 
         // A tick that drew nothing has not waited yet.
         if (!m_pacedAfterDraw)
-            m_frameSeconds = m_pacer.WaitForNextFrame(FrameRate);
+            Wait();
         m_pacedAfterDraw = false;
 
         // Game time follows the real clock from frame start to frame start, however long the wait or the frame was.
@@ -214,8 +221,17 @@ public sealed class MonoGameHost : EngineHost
     {
         if (m_lastFrame)
             return;
-        m_frameSeconds = m_pacer.WaitForNextFrame(FrameRate);
+        Wait();
         m_pacedAfterDraw = true;
+    }
+
+    private void Wait()
+    {
+        double now = m_clock.Elapsed.TotalSeconds;
+        if (m_workStart > 0)
+            LastFrameWorkSeconds = now - m_workStart;
+        m_frameSeconds = m_pacer.WaitForNextFrame(FrameRate);
+        m_workStart = m_clock.Elapsed.TotalSeconds;
     }
 
     protected override void DisposeDevices() => CloseWindow();
