@@ -39,6 +39,7 @@ internal sealed class Probe : Behaviour
     private readonly Stopwatch m_clock = Stopwatch.StartNew();
     private readonly List<double> m_work = new(4096);
     private readonly List<int> m_batches = new(4096);
+    private int m_drawnFrames;
     private Phase m_phase = Phase.Boot;
     private double m_phaseStart;
     private TimeSpan m_cpuStart;
@@ -112,7 +113,10 @@ internal sealed class Probe : Behaviour
                 {
                     // The frame before this one has finished: its work and its batches.
                     m_work.Add(host.LastFrameWorkSeconds * 1000);
-                    m_batches.Add(((MonoGameGraphicsBackend)host.Graphics).LastFrameBatches);
+                    var graphics = (MonoGameGraphicsBackend)host.Graphics;
+                    m_batches.Add(graphics.LastFrameBatches);
+                    if (!graphics.LastFrameUnchanged)
+                        m_drawnFrames++;
                 }
 
                 if (inPhase >= MeasureSeconds)
@@ -207,7 +211,7 @@ internal sealed class Probe : Behaviour
             return;
         }
 
-        double drawn = m_batches.Count(b => b > 0) / (double)m_batches.Count;
+        double drawn = m_drawnFrames / (double)m_batches.Count;
         Result = new ProbeResult(m_shownCores, m_shownFps, Percentile(work, 0.5), Percentile(work, 0.9), Percentile(work, 0.99),
             Percentile(batches, 0.5), batches[^1], drawn, m_hiddenCores, m_hiddenFps, m_hideMethod, m_hiddenGame, m_hiddenReal, restoredFps);
         Enter(Phase.Done, now);

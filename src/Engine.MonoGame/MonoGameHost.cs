@@ -44,6 +44,11 @@ public sealed class MonoGameHost : EngineHost
     private bool m_lastFrame;
     private bool m_screenshotSaved;
     private double m_workStart;
+    private double m_lastDrawnAt;
+    private bool m_drewUnchanged;
+
+    // A window that shows the same picture is still drawn afresh now and then, in case the window system lost it.
+    private const double RedrawSeconds = 1.0;
 
     public MonoGameHost(HostOptions options)
         : this(options ?? throw new ArgumentNullException(nameof(options)),
@@ -160,6 +165,8 @@ public sealed class MonoGameHost : EngineHost
         ApplyBackgroundSleep(game);
         if (SdlNative.IsMinimizedOrHidden(game.Window.Handle) is { } hidden)
         {
+            if (m_hidden && !hidden)
+                m_graphics.RedrawNextFrame();
             m_hidden = hidden;
             SetPaused(hidden);
         }
@@ -194,10 +201,17 @@ public sealed class MonoGameHost : EngineHost
 
     internal void OnGameDraw()
     {
+        m_drewUnchanged = false;
         if (!m_awaitingDraw)
             return;
         m_awaitingDraw = false;
+        double now = m_clock.Elapsed.TotalSeconds;
+        if (now - m_lastDrawnAt >= RedrawSeconds)
+            m_graphics.RedrawNextFrame();
         RunDrawPhase();
+        m_drewUnchanged = m_graphics.LastFrameUnchanged;
+        if (!m_drewUnchanged)
+            m_lastDrawnAt = now;
         // The frame is still in the back buffer until it is presented.
         if ((m_lastFrame || QuitRequested) && m_screenshotPath != null && !m_screenshotSaved)
             SaveScreenshotNow(m_screenshotPath);
@@ -212,6 +226,9 @@ public sealed class MonoGameHost : EngineHost
         if (m_lastFrame)
             m_game!.Exit();
     }
+
+    /// <summary>Whether the frame just drawn is what the window shows already, so presenting it would change nothing.</summary>
+    internal bool FrameUnchanged => m_drewUnchanged;
 
     /// <summary>
     /// The frame is on screen: wait here until the next is due, so the input the framework reads next is as fresh as
@@ -269,7 +286,11 @@ public sealed class MonoGameHost : EngineHost
         game.InactiveSleepTime = Application.RunInBackground ? TimeSpan.Zero : TimeSpan.FromMilliseconds(20);
     }
 
-    private void OnActivated(object? sender, EventArgs e) => SetFocus(true);
+    private void OnActivated(object? sender, EventArgs e)
+    {
+        m_graphics.RedrawNextFrame();
+        SetFocus(true);
+    }
 
     private void OnDeactivated(object? sender, EventArgs e)
     {
