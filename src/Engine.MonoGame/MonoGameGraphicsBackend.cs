@@ -92,6 +92,19 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
 
     public string DeviceName => m_deviceName;
 
+    /// <summary>The graphics device once the window has one (for benchmarks that draw with the framework directly).</summary>
+    public GraphicsDevice? Device => m_device;
+
+    /// <summary>The framework's texture behind a texture of this back end.</summary>
+    public static Texture2D TextureOf(ITextureHandle texture) =>
+        texture is MonoGameTexture t ? t.Texture : throw new ArgumentException("The texture was not made by this back end.", nameof(texture));
+
+    /// <summary>
+    /// The font and the scale <see cref="DrawText(string, Vector2, float, Color)"/> draws text of <paramref name="size"/>
+    /// with; false before any font face is set.
+    /// </summary>
+    public bool TryGetFont(float size, out DynamicSpriteFont font, out float scale) => TryFont(size, out font, out scale);
+
     /// <summary>Glyph quads drawn in the last finished frame (for benchmarks that compare what two ways of drawing show).</summary>
     public int LastFrameGlyphs { get; private set; }
 
@@ -723,9 +736,11 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         }
         else
         {
+            bool any = false;
             for (int i = 0; i < list.SectionCount; i++)
             {
                 ref Section section = ref list.Sections[i];
+                any |= section.Target == null && (section.Clears || section.PieceCount > 0);
                 device.SetRenderTarget(section.Target?.RenderTarget ?? screen);
                 if (section.Clears)
                     device.Clear(section.Clear);
@@ -737,6 +752,12 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
 
             // A list drawn in parts leaves the picture whole only once its last part is drawn.
             m_screenValid = true;
+            if (!any)
+            {
+                // Nothing new for the window: what was drawn on the back buffer meanwhile stays.
+                device.SetRenderTarget(null);
+                return;
+            }
         }
 
         ShowScreen();
