@@ -17,6 +17,9 @@ internal enum PieceState : byte
 
     /// <summary>Blended with texture coordinates that repeat.</summary>
     Repeated,
+
+    /// <summary>A texture with no transparent pixel, tinted fully opaque: no blending, smooth sampling.</summary>
+    OpaqueTexture,
 }
 
 /// <summary>One drawn piece: triangles of one texture and state, with its screen bounds.</summary>
@@ -30,7 +33,7 @@ internal struct Piece
     public int IndexCount;
     public float X0, Y0, X1, Y1;
 
-    // Axis-aligned solid rectangle drawn opaquely: it hides everything drawn before it inside its bounds.
+    // Axis-aligned rectangle drawn opaquely: it hides everything drawn before it inside its bounds.
     public bool Covers;
 
     // Of the texture, state and geometry, to find the same piece in another frame quickly.
@@ -124,7 +127,7 @@ internal sealed class DrawList
         int v = ReserveVertices(4);
         corners.CopyTo(Vertices.AsSpan(v, 4));
         AddQuadIndices();
-        AddPiece(texture, state, v, 4, 6, x0, y0, x1, y1, axisAligned && state == PieceState.Opaque);
+        AddPiece(texture, state, v, 4, 6, x0, y0, x1, y1, axisAligned && state is PieceState.Opaque or PieceState.OpaqueTexture);
     }
 
     /// <summary>Adds triangles (indices into <paramref name="vertices"/>), clipped to <paramref name="clip"/> when one is given.</summary>
@@ -184,7 +187,7 @@ internal sealed class DrawList
         Vertices[v + 2] = new VertexPositionColorTexture(new XnaVector3(right, bottom, 0f), colour, new XnaVector2(ux(right), vy(bottom)));
         Vertices[v + 3] = new VertexPositionColorTexture(new XnaVector3(left, bottom, 0f), colour, new XnaVector2(ux(left), vy(bottom)));
         AddQuadIndices();
-        AddPiece(texture, state, v, 4, 6, cx0, cy0, cx1, cy1, state == PieceState.Opaque);
+        AddPiece(texture, state, v, 4, 6, cx0, cy0, cx1, cy1, state is PieceState.Opaque or PieceState.OpaqueTexture);
     }
 
     private void AddClippedPolygon(Texture2D texture, PieceState state, in Clip clip, ReadOnlySpan<VertexPositionColorTexture> corners)

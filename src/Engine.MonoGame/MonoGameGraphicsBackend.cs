@@ -193,7 +193,7 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         }
 
         texture.Name = name;
-        return new MonoGameTexture(texture);
+        return new MonoGameTexture(texture) { Opaque = HasNoTransparency(texture) };
     }
 
     public ITextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, string name)
@@ -217,7 +217,29 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
 
         var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color) { Name = name };
         texture.SetData(pixels);
-        return new MonoGameTexture(texture);
+        return new MonoGameTexture(texture) { Opaque = HasNoTransparency(pixels) };
+    }
+
+    // A picture with no transparent pixel, drawn untinted in alpha, gives the same pixels blended or not, and hides what
+    // lies under it; a software rasteriser fills it much faster without blending.
+    private static bool HasNoTransparency(Texture2D texture)
+    {
+        if ((long)texture.Width * texture.Height > 4096 * 4096)
+            return false;
+        var pixels = new byte[texture.Width * texture.Height * 4];
+        texture.GetData(pixels);
+        return HasNoTransparency(pixels);
+    }
+
+    private static bool HasNoTransparency(ReadOnlySpan<byte> rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+                return false;
+        }
+
+        return true;
     }
 
     public void SetFontFaces(IReadOnlyList<byte[]> faces)
@@ -298,7 +320,7 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         if (mode == DrawMode.Grey && t.RenderTarget != null)
             DrawNow(); // the grey copy is read from what the target holds
         Texture2D image = mode == DrawMode.Grey ? t.Grey : t.Texture;
-        Queue(image, ToXna(position), src, ToXna(tint), rotation, ToXna(origin), ToXna(scale), effects);
+        Queue(image, ToXna(position), src, ToXna(tint), rotation, ToXna(origin), ToXna(scale), effects, t.Opaque);
     }
 
     public void DrawRectangle(Rect rect, Color color)
@@ -645,7 +667,7 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
 
     /// <summary>A sprite as a batch would draw it: the source rectangle scaled about its origin, then turned about it.</summary>
     private void Queue(Texture2D texture, XnaVector2 position, XnaRectangle source, XnaColor color, float rotation, XnaVector2 origin,
-        XnaVector2 scale, SpriteEffects effects)
+        XnaVector2 scale, SpriteEffects effects, bool opaqueTexture = false)
     {
         float tw = 1f / texture.Width, th = 1f / texture.Height;
         float u0 = source.X * tw, v0 = source.Y * th, u1 = (source.X + source.Width) * tw, v1 = (source.Y + source.Height) * th;
@@ -680,7 +702,10 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
 
         // A fully opaque solid rectangle gives the same pixels blended or not and sampled smoothly or not (its texture
         // is one white pixel), and a software rasteriser fills much faster without reading the target back or filtering.
-        PieceState state = color.A == 255 && ReferenceEquals(texture, m_pixel) ? PieceState.Opaque : PieceState.Blended;
+        PieceState state = color.A != 255 ? PieceState.Blended
+            : ReferenceEquals(texture, m_pixel) ? PieceState.Opaque
+            : opaqueTexture ? PieceState.OpaqueTexture
+            : PieceState.Blended;
         m_list.AddQuad(texture, state, CurrentClip, q, axisAligned);
     }
 
@@ -1058,7 +1083,7 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         }
 
         GraphicsDevice device = m_device!;
-        device.BlendState = m_batchState == PieceState.Opaque ? BlendState.Opaque : BlendState.AlphaBlend;
+        device.BlendState = m_batchState is PieceState.Opaque or PieceState.OpaqueTexture ? BlendState.Opaque : BlendState.AlphaBlend;
         device.SamplerStates[0] = m_batchState switch
         {
             PieceState.Opaque => SamplerState.PointClamp,
