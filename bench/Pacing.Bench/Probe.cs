@@ -1,34 +1,45 @@
 using System.Diagnostics;
 using WhiskerAge.App.Login;
+using WhiskerAge.App.MainMenu;
 using WhiskerAge.App.States;
-using WhiskerAge.App.Title;
 using WhiskerAge.Engine.Core;
 using WhiskerAge.Engine.Hosting;
 using WhiskerAge.Engine.MonoGame;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Scene;
+using WhiskerAge.Game.Main;
+using WhiskerAge.Net.Login;
+using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Bench.Pacing;
 
-/// <summary>What one game process measured: the title screen shown, then with its window out of sight.</summary>
+/// <summary>What one window process measured: its screen shown, then (the main screen only) with the window out of sight.</summary>
 internal sealed record ProbeResult(
-    double ShownCores, double ShownFps, double HiddenCores, double HiddenFps, string HideMethod, double HiddenGameSeconds,
-    double HiddenRealSeconds, double RestoredFps);
+    double ShownCores, double ShownFps, double WorkP50, double WorkP90, double WorkP99, double BatchesMedian, double BatchesMax,
+    double DrawnShare, double HiddenCores, double HiddenFps, string HideMethod, double HiddenGameSeconds, double HiddenRealSeconds,
+    double RestoredFps);
 
 /// <summary>
-/// Rides along in the game: waits for the title screen, measures the process's CPU time and the frames over a window of
-/// real time, hides the window the way the desktop does, measures again, and shows it again to see the rate come
-/// back. Then it quits the game.
+/// Rides along in the window. For the main screen it waits for the login window, logs in as a guest, opens the first
+/// two buildings and lets the cats come; for the empty window it only waits a moment. Then it measures the process's
+/// CPU time, the frames, each frame's work and its batches over a window of real time; the main screen is then hidden
+/// the way the desktop does it, measured again, and shown again to see the rate come back. Then it quits.
 /// </summary>
 internal sealed class Probe : Behaviour
 {
-    private enum Phase { Boot, SettleShown, MeasureShown, Hiding, SettleHidden, MeasureHidden, Restoring, MeasureRestored, Done }
+    private enum Phase { Boot, LoggingIn, SettleShown, MeasureShown, Hiding, SettleHidden, MeasureHidden, Restoring, MeasureRestored, Done }
 
     private const double BootLimitSeconds = 90;
+    private const double LoginLimitSeconds = 30;
+    private const double MainSettleSeconds = 6;
     private const double SettleSeconds = 1.5;
     private const double HideLimitSeconds = 3;
+    private const double HiddenSeconds = 5;
 
     private readonly Stopwatch m_clock = Stopwatch.StartNew();
+    private readonly List<double> m_work = new(4096);
+    private readonly List<int> m_batches = new(4096);
+    private int m_drawnFrames;
     private Phase m_phase = Phase.Boot;
     private double m_phaseStart;
     private TimeSpan m_cpuStart;
@@ -39,8 +50,11 @@ internal sealed class Probe : Behaviour
     private string m_hideMethod = "";
     private double m_hiddenCores, m_hiddenFps, m_hiddenGame, m_hiddenReal;
 
-    /// <summary>Real seconds of each measurement.</summary>
-    public double MeasureSeconds { get; set; } = 5;
+    /// <summary>Real seconds the shown screen is measured.</summary>
+    public double MeasureSeconds { get; set; } = 30;
+
+    /// <summary>The main screen after a guest login; otherwise an empty window.</summary>
+    public bool MainScreen { get; set; }
 
     public ProbeResult? Result { get; private set; }
 
@@ -55,21 +69,65 @@ internal sealed class Probe : Behaviour
         switch (m_phase)
         {
             case Phase.Boot:
-                if (ApplicationStatusManager.s_currentAppStatus is LoginStatus && ApplicationStatusManager.s_currentAppStatus.GetUI<TitleScreen>() != null)
+                if (!MainScreen)
+                {
                     Enter(Phase.SettleShown, now);
+                }
+                else if (LoginButton() is { } guest)
+                {
+                    guest.OnClickLogin();
+                    Enter(Phase.LoggingIn, now);
+                }
                 else if (inPhase > BootLimitSeconds)
-                    Fail("the title screen did not show within " + BootLimitSeconds + " s");
+                {
+                    Fail("the login window did not offer a guest login within " + BootLimitSeconds + " s");
+                }
+
+                break;
+
+            case Phase.LoggingIn:
+                if (ApplicationStatusManager.s_currentAppStatus is MainMenuStatus && UIManager.GetUI(MainMenuStatus.MainWindowName) != null)
+                {
+                    foreach (string key in new[] { BuildingInfoManager.FirstBuildingKey, BuildingInfoManager.SecondBuildingKey })
+                    {
+                        if (!BuildingInfoManager.Instance.GetIsUnlock(key))
+                            BuildingInfoManager.Instance.UnlockBuilding(key);
+                    }
+
+                    Enter(Phase.SettleShown, now);
+                }
+                else if (inPhase > LoginLimitSeconds)
+                {
+                    Fail("the guest login did not reach the main screen within " + LoginLimitSeconds + " s");
+                }
+
                 break;
 
             case Phase.SettleShown:
-                if (inPhase >= SettleSeconds)
+                if (inPhase >= (MainScreen ? MainSettleSeconds : SettleSeconds))
                     StartMeasure(Phase.MeasureShown, now);
                 break;
 
             case Phase.MeasureShown:
+                if (m_frames > 1)
+                {
+                    // The frame before this one has finished: its work and its batches.
+                    m_work.Add(host.LastFrameWorkSeconds * 1000);
+                    var graphics = (MonoGameGraphicsBackend)host.Graphics;
+                    m_batches.Add(graphics.LastFrameBatches);
+                    if (!graphics.LastFrameUnchanged)
+                        m_drawnFrames++;
+                }
+
                 if (inPhase >= MeasureSeconds)
                 {
                     (m_shownCores, m_shownFps) = EndMeasure(now);
+                    if (!MainScreen)
+                    {
+                        Finish(now, 0);
+                        break;
+                    }
+
                     m_hideMethod = Xdo("windowminimize") ? "minimised" : "";
                     Enter(Phase.Hiding, now);
                 }
@@ -105,7 +163,7 @@ internal sealed class Probe : Behaviour
                 break;
 
             case Phase.MeasureHidden:
-                if (inPhase >= MeasureSeconds)
+                if (inPhase >= HiddenSeconds)
                 {
                     m_hiddenGame = Time.UnscaledTimeSinceStart - m_gameStart;
                     m_hiddenReal = inPhase;
@@ -127,15 +185,40 @@ internal sealed class Probe : Behaviour
                 if (inPhase >= SettleSeconds)
                 {
                     (_, double fps) = EndMeasure(now);
-                    Result = new ProbeResult(m_shownCores, m_shownFps, m_hiddenCores, m_hiddenFps, m_hideMethod, m_hiddenGame,
-                        m_hiddenReal, fps);
-                    Enter(Phase.Done, now);
-                    Application.Quit();
+                    Finish(now, fps);
                 }
 
                 break;
         }
     }
+
+    private static LoginItem? LoginButton()
+    {
+        if (ApplicationStatusManager.s_currentAppStatus is not LoginStatus || UIManager.GetUI<LoginWindow>() is not { } window)
+            return null;
+        if (!window.GetObject(LoginWindow.c_Buttons).ActiveInHierarchy)
+            return null;
+        return window.loginItems.FirstOrDefault(i => i.loginConfigDataGenerate?.m_loginName == LoginPlatform.Tourist);
+    }
+
+    private void Finish(double now, double restoredFps)
+    {
+        double[] work = [.. m_work.Order()];
+        double[] batches = [.. m_batches.Select(b => (double)b).Order()];
+        if (work.Length == 0)
+        {
+            Fail("no frame was measured");
+            return;
+        }
+
+        double drawn = m_drawnFrames / (double)m_batches.Count;
+        Result = new ProbeResult(m_shownCores, m_shownFps, Percentile(work, 0.5), Percentile(work, 0.9), Percentile(work, 0.99),
+            Percentile(batches, 0.5), batches[^1], drawn, m_hiddenCores, m_hiddenFps, m_hideMethod, m_hiddenGame, m_hiddenReal, restoredFps);
+        Enter(Phase.Done, now);
+        Application.Quit();
+    }
+
+    private static double Percentile(double[] sorted, double p) => sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(p * sorted.Length) - 1)];
 
     private void Enter(Phase phase, double now)
     {

@@ -1,97 +1,143 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
 using WhiskerAge.Content.Language;
 using WhiskerAge.Desktop;
+using WhiskerAge.DevServer;
 using WhiskerAge.Engine.Hosting;
 using WhiskerAge.Engine.MonoGame;
 using WhiskerAge.Engine.Scene;
+using WhiskerAge.Net.Modules;
 
 namespace WhiskerAge.Bench.Pacing;
 
 /// <summary>
-/// CPU use of the real game window on its title screen, paced (the host's 60 frames a second, 4 while minimised)
-/// against the same game uncapped (frame rate 0 and no lower rate when hidden, as the window ran before it was paced).
-/// Both sides run the same game, boot, screen and window in a process of their own (one window per process), under the
-/// current DISPLAY; rounds alternate which side runs first and the medians are compared.
+/// The real game window on its main screen after a guest login (two buildings, cats walking and leaving fish), paced
+/// at the host's 60 frames a second, against an empty window in the same run: CPU cores over the measured time, each
+/// frame's work (update, drawing and presenting, without the wait) and the batches a frame is drawn in. Then the main
+/// screen's window is minimised and measured again. Each window runs in a process of its own (one window per
+/// process) under the current DISPLAY, with its own development server on free loopback ports; rounds alternate
+/// which runs first and the medians are compared.
 /// </summary>
 public static class Program
 {
     private const string ResultTag = "PACING-RESULT";
-    private const double ShownTarget = 1.0;
-    private const double HiddenTarget = 0.05;
-    private static readonly TimeSpan s_childLimit = TimeSpan.FromSeconds(180);
+    private const double CoresGoal = 1.0;
+    private const double WorkMedianGoal = 8;
+    private const double WorkP99Goal = 16;
+    private const double BatchesGoal = 20;
+    private const double HiddenGoal = 0.05;
+    private static readonly TimeSpan s_childLimit = TimeSpan.FromSeconds(300);
 
     public static int Main(string[] args)
     {
         if (args.Length >= 1 && args[0] == "--child")
-            return RunChild(args.Length >= 2 && args[1] == "uncapped", args.Length >= 3 ? Seconds(args[2]) : 5);
+        {
+            return RunChild(args.Length >= 2 && args[1] == "main", args.Length >= 3 ? Seconds(args[2]) : 30,
+                args.Length >= 4 ? args[3] : null);
+        }
 
-        int rounds = args.Length >= 1 && int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int r) && r > 0 ? r : 3;
-        double seconds = args.Length >= 2 ? Seconds(args[1]) : 5;
+        string? screenshot = null;
+        var rest = new List<string>();
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--screenshot" && i + 1 < args.Length)
+                screenshot = Path.GetFullPath(args[++i]);
+            else
+                rest.Add(args[i]);
+        }
+
+        int rounds = rest.Count >= 1 && int.TryParse(rest[0], NumberStyles.None, CultureInfo.InvariantCulture, out int r) && r > 0 ? r : 1;
+        double seconds = rest.Count >= 2 ? Seconds(rest[1]) : 30;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.WriteLine("No DISPLAY: the pacing benchmark needs a window (run it under Xvfb).");
             return 1;
         }
 
-        Console.WriteLine($"Title screen under DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}: {rounds} rounds, " +
-            $"{seconds.ToString(CultureInfo.InvariantCulture)} s measured shown and {seconds.ToString(CultureInfo.InvariantCulture)} s hidden per process.");
-        var paced = new List<ProbeResult>();
-        var uncapped = new List<ProbeResult>();
+        Console.WriteLine($"Main screen after a guest login under DISPLAY={Environment.GetEnvironmentVariable("DISPLAY")}: {rounds} round(s), " +
+            $"{F0(seconds)} s measured shown per window, then the main screen 5 s minimised.");
+        var main = new List<ProbeResult>();
+        var empty = new List<ProbeResult>();
         for (int i = 0; i < rounds; i++)
         {
             foreach (bool baseline in i % 2 == 0 ? new[] { true, false } : [false, true])
             {
-                ProbeResult? result = RunChildProcess(baseline, seconds);
+                ProbeResult? result = RunChildProcess(!baseline, seconds, baseline ? null : screenshot);
                 if (result == null)
                     return 1;
-                (baseline ? uncapped : paced).Add(result);
-                Console.WriteLine($"  round {i + 1} {(baseline ? "uncapped" : "paced   ")}: shown {F(result.ShownCores)} core at {F1(result.ShownFps)} fps, " +
-                    $"hidden ({result.HideMethod}) {F3(result.HiddenCores)} core at {F1(result.HiddenFps)} fps, " +
-                    $"game clock {F(result.HiddenGameSeconds)} s in {F(result.HiddenRealSeconds)} s, shown again {F1(result.RestoredFps)} fps");
+                (baseline ? empty : main).Add(result);
+                string hidden = baseline ? "" : $", hidden ({result.HideMethod}) {F3(result.HiddenCores)} core at {F1(result.HiddenFps)} fps, " +
+                    $"game clock {F(result.HiddenGameSeconds)} s in {F(result.HiddenRealSeconds)} s, shown again {F1(result.RestoredFps)} fps";
+                Console.WriteLine($"  round {i + 1} {(baseline ? "empty window" : "main screen ")}: {F(result.ShownCores)} core at {F1(result.ShownFps)} fps, " +
+                    $"frame work p50 {F(result.WorkP50)} p90 {F(result.WorkP90)} p99 {F(result.WorkP99)} ms, " +
+                    $"batches per frame median {F0(result.BatchesMedian)} max {F0(result.BatchesMax)}, frames drawn {F0(result.DrawnShare * 100)}%{hidden}");
             }
         }
 
-        double shown = Median(paced, p => p.ShownCores), shownFps = Median(paced, p => p.ShownFps);
-        double hidden = Median(paced, p => p.HiddenCores), hiddenFps = Median(paced, p => p.HiddenFps);
-        double game = Median(paced, p => p.HiddenGameSeconds / p.HiddenRealSeconds);
+        double cores = Median(main, p => p.ShownCores), baseCores = Median(empty, p => p.ShownCores);
+        double fps = Median(main, p => p.ShownFps), baseFps = Median(empty, p => p.ShownFps);
+        double p50 = Median(main, p => p.WorkP50), baseP50 = Median(empty, p => p.WorkP50);
+        double p99 = Median(main, p => p.WorkP99), baseP99 = Median(empty, p => p.WorkP99);
+        double batches = Median(main, p => p.BatchesMedian), baseBatches = Median(empty, p => p.BatchesMedian);
+        double hiddenCores = Median(main, p => p.HiddenCores), hiddenFps = Median(main, p => p.HiddenFps);
+        double game = Median(main, p => p.HiddenGameSeconds / p.HiddenRealSeconds);
         Console.WriteLine();
-        Console.WriteLine($"Pacing: title screen {F0(shownFps)} fps: {F(shown)} core (target <= {F1(ShownTarget)}) {Verdict(shown <= ShownTarget)}; " +
-            $"uncapped baseline {F(Median(uncapped, p => p.ShownCores))} core at {F0(Median(uncapped, p => p.ShownFps))} fps");
-        Console.WriteLine($"Pacing: minimised: {F3(hidden)} core at {F1(hiddenFps)} fps (target < {F(HiddenTarget)}) {Verdict(hidden < HiddenTarget)}; " +
-            $"uncapped baseline {F(Median(uncapped, p => p.HiddenCores))} core at {F0(Median(uncapped, p => p.HiddenFps))} fps");
-        Console.WriteLine($"Pacing: game clock while minimised: {F(game)} s per real second (target 0.98 to 1.02) {Verdict(game is >= 0.98 and <= 1.02)}");
+        Console.WriteLine($"Pacing: main screen CPU: {F(cores)} core at {F0(fps)} fps; baseline empty window {F(baseCores)} core at {F0(baseFps)} fps; " +
+            $"ratio {Ratio(cores, baseCores)}; goal <= {F(CoresGoal)} core at 60 fps {Verdict(cores <= CoresGoal && fps >= 57)}");
+        Console.WriteLine($"Pacing: main screen frame work median: {F(p50)} ms; baseline empty window {F(baseP50)} ms; ratio {Ratio(p50, baseP50)}; " +
+            $"goal <= {F0(WorkMedianGoal)} ms {Verdict(p50 <= WorkMedianGoal)}");
+        Console.WriteLine($"Pacing: main screen frame work p99: {F(p99)} ms; baseline empty window {F(baseP99)} ms; ratio {Ratio(p99, baseP99)}; " +
+            $"goal <= {F0(WorkP99Goal)} ms {Verdict(p99 <= WorkP99Goal)}");
+        Console.WriteLine($"Pacing: main screen batches per frame: median {F0(batches)} (max {F0(Median(main, p => p.BatchesMax))}); " +
+            $"baseline empty window {F0(baseBatches)}; ratio {Ratio(batches, baseBatches)}; goal <= {F0(BatchesGoal)} {Verdict(batches <= BatchesGoal)}");
+        Console.WriteLine($"Pacing: main screen minimised: {F3(hiddenCores)} core at {F1(hiddenFps)} fps; baseline shown {F(cores)} core; " +
+            $"ratio {Ratio(hiddenCores, cores)}; goal < {F(HiddenGoal)} core {Verdict(hiddenCores < HiddenGoal)}");
+        Console.WriteLine($"Pacing: game clock while minimised: {F(game)} s per real second; baseline the real clock 1.00; ratio {F(game)}x; " +
+            $"goal 0.98 to 1.02 {Verdict(game is >= 0.98 and <= 1.02)}");
         return 0;
     }
 
-    /// <summary>One game in this process: the real boot to the title screen, with the probe riding along.</summary>
-    private static int RunChild(bool uncapped, double seconds)
+    /// <summary>One window in this process: the real game logged in as a guest, or an empty window, with the probe riding along.</summary>
+    private static int RunChild(bool mainScreen, double seconds, string? screenshot)
     {
         string data = Path.Combine(Path.GetTempPath(), "whisker-bench-pacing-" + Environment.ProcessId);
         Directory.CreateDirectory(data);
+        DevServerHost? server = null;
         try
         {
             // The game's own settings: what the executable asks of the host.
             var options = new LaunchOptions().ToHostOptions();
-            options.DataDirectory = data;
-            if (uncapped)
+            options.DataDirectory = Path.Combine(data, "game");
+            options.PreferenceOverrides[LanguageManager.c_systemLanguagePreference] = nameof(DeviceLanguage.English);
+            if (mainScreen)
             {
-                options.FrameRate = 0;
-                options.HiddenFrameRate = 0;
+                // A server of its own on free ports, so nothing else listening on the usual ones is disturbed.
+                string url = "http://127.0.0.1:" + FreePort();
+                server = EmbeddedServer.StartIfNeeded(url, Path.Combine(data, "server"), FreePort());
+                if (server == null)
+                {
+                    Console.Error.WriteLine("The development server did not start.");
+                    return 1;
+                }
+
+                options.PreferenceOverrides[NetServiceModuleAdapter.c_SelectServerURL] = url;
             }
 
-            options.PreferenceOverrides[LanguageManager.c_systemLanguagePreference] = nameof(DeviceLanguage.English);
             Probe? probe = null;
             using (var host = new MonoGameHost(options))
             {
                 host.Run(() =>
                 {
-                    Startup.Begin();
+                    if (mainScreen)
+                        Startup.Begin();
                     var holder = new SceneObject("PacingProbe");
                     EngineObject.KeepAcrossScenes(holder);
                     probe = holder.AddComponent<Probe>();
                     probe.MeasureSeconds = seconds;
-                }, maxSeconds: (float)(seconds * 2 + 150));
+                    probe.MainScreen = mainScreen;
+                }, maxSeconds: (float)(seconds + 200), screenshotPath: screenshot);
             }
 
             if (probe?.Result is not ProbeResult r)
@@ -100,12 +146,14 @@ public static class Program
                 return 1;
             }
 
-            Console.WriteLine(string.Join(' ', ResultTag, N(r.ShownCores), N(r.ShownFps), N(r.HiddenCores), N(r.HiddenFps),
-                N(r.HiddenGameSeconds), N(r.HiddenRealSeconds), N(r.RestoredFps), r.HideMethod.Replace(' ', '_')));
+            Console.WriteLine(string.Join(' ', ResultTag, N(r.ShownCores), N(r.ShownFps), N(r.WorkP50), N(r.WorkP90), N(r.WorkP99),
+                N(r.BatchesMedian), N(r.BatchesMax), N(r.DrawnShare), N(r.HiddenCores), N(r.HiddenFps), N(r.HiddenGameSeconds),
+                N(r.HiddenRealSeconds), N(r.RestoredFps), r.HideMethod.Length == 0 ? "-" : r.HideMethod.Replace(' ', '_')));
             return 0;
         }
         finally
         {
+            server?.Dispose();
             try
             {
                 Directory.Delete(data, recursive: true);
@@ -116,7 +164,14 @@ public static class Program
         }
     }
 
-    private static ProbeResult? RunChildProcess(bool uncapped, double seconds)
+    private static int FreePort()
+    {
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+
+    private static ProbeResult? RunChildProcess(bool mainScreen, double seconds, string? screenshot)
     {
         string self = Environment.ProcessPath ?? "dotnet";
         var start = new ProcessStartInfo(self)
@@ -127,8 +182,10 @@ public static class Program
         };
         if (Path.GetFileNameWithoutExtension(self) == "dotnet")
             start.ArgumentList.Add(typeof(Program).Assembly.Location);
-        foreach (string a in new[] { "--child", uncapped ? "uncapped" : "paced", N(seconds) })
+        foreach (string a in new[] { "--child", mainScreen ? "main" : "empty", N(seconds) })
             start.ArgumentList.Add(a);
+        if (screenshot != null)
+            start.ArgumentList.Add(screenshot);
         start.Environment["SDL_VIDEODRIVER"] = "x11";
         // Mesa would wait for the vertical retrace where it can; the frames must be held by the host alone.
         start.Environment["vblank_mode"] = "0";
@@ -152,7 +209,7 @@ public static class Program
         if (!child.WaitForExit(s_childLimit))
         {
             child.Kill(entireProcessTree: true);
-            Console.Error.WriteLine($"The {(uncapped ? "uncapped" : "paced")} game did not finish within {s_childLimit.TotalSeconds} s.");
+            Console.Error.WriteLine($"The {(mainScreen ? "main screen" : "empty")} game did not finish within {s_childLimit.TotalSeconds} s.");
             return null;
         }
 
@@ -162,7 +219,7 @@ public static class Program
             line = output.LastOrDefault(l => l.StartsWith(ResultTag + " ", StringComparison.Ordinal));
         if (child.ExitCode != 0 || line == null)
         {
-            Console.Error.WriteLine($"The {(uncapped ? "uncapped" : "paced")} game failed (exit code {child.ExitCode}):");
+            Console.Error.WriteLine($"The {(mainScreen ? "main screen" : "empty")} game failed (exit code {child.ExitCode}):");
             lock (output)
                 foreach (string l in output.TakeLast(30))
                     Console.Error.WriteLine("  " + l);
@@ -170,7 +227,8 @@ public static class Program
         }
 
         string[] f = line.Split(' ');
-        return new ProbeResult(D(f[1]), D(f[2]), D(f[3]), D(f[4]), f[8].Replace('_', ' '), D(f[5]), D(f[6]), D(f[7]));
+        return new ProbeResult(D(f[1]), D(f[2]), D(f[3]), D(f[4]), D(f[5]), D(f[6]), D(f[7]), D(f[8]), D(f[9]), D(f[10]),
+            f[14] == "-" ? "" : f[14].Replace('_', ' '), D(f[11]), D(f[12]), D(f[13]));
     }
 
     private static double Median(List<ProbeResult> results, Func<ProbeResult, double> of)
@@ -180,7 +238,9 @@ public static class Program
     }
 
     private static double Seconds(string text) =>
-        double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double s) && s > 0 ? s : 5;
+        double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double s) && s > 0 ? s : 30;
+
+    private static string Ratio(double value, double baseline) => baseline > 0 ? F(value / baseline) + "x" : "n/a";
 
     private static string Verdict(bool pass) => pass ? "PASS" : "FAIL";
 

@@ -14,6 +14,9 @@ internal sealed class DirectPass(BusyScreen screen) : IRenderPass
 
     public bool Enabled { get; set; }
 
+    /// <summary>What <see cref="Capture"/> took, in drawing order.</summary>
+    public IReadOnlyList<Item> Items => m_items;
+
     public int Order => UISystem.RenderOrder;
 
     /// <summary>Takes the places the UI layer laid the screen out at (call after a frame has laid it out).</summary>
@@ -47,6 +50,6 @@ internal sealed class DirectPass(BusyScreen screen) : IRenderPass
         }
     }
 
-    private readonly record struct Item(ITextureHandle Texture, Rect Source, Vector2 TopLeft, Vector2 Scale, Text Caption,
+    public readonly record struct Item(ITextureHandle Texture, Rect Source, Vector2 TopLeft, Vector2 Scale, Text Caption,
         Vector2 TextTopLeft, float TextPixels);
 }

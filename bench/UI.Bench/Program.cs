@@ -14,7 +14,8 @@ namespace WhiskerAge.Bench.UI;
 /// <item>Headless, a 500-row scroll view moved every frame: update, layout and drawing per frame against 500 plain rows
 /// drawn directly under a scissor (the same visible result). Target under 2 ms.</item>
 /// <item>Windowed (needs a display, e.g. Xvfb): the busy screen's frame time (target 12 ms) beside an empty window's,
-/// and the pass's CPU submission time against the direct pass's (target 1.5x), glyph counts compared.</item>
+/// and the pass's CPU submission time against the same pictures and glyphs drawn with the framework's sprite batch and
+/// the font library called directly (target 1.5x), glyph counts compared.</item>
 /// </list>
 /// </summary>
 public static class Program
@@ -166,13 +167,15 @@ public static class Program
             LoadFonts(assets);
             var screen = new BusyScreen();
             var direct = new DirectPass(screen);
+            var framework = new FrameworkPass(direct, (MonoGameGraphicsBackend)EngineHost.Current!.Graphics);
             var timer = new PassTimer { Submit = g => (g as MonoGameGraphicsBackend)?.SubmitQueued() };
-            EngineHost.Current!.AddRenderPass(direct);
+            EngineHost.Current!.AddRenderPass(framework);
             EngineHost.Current.AddRenderPass(timer.Before);
             EngineHost.Current.AddRenderPass(timer.After);
             run = new SceneObject("WindowedRun").AddComponent<WindowedRun>();
             run.Screen = screen;
             run.Direct = direct;
+            run.Framework = framework;
             run.Timer = timer;
             EngineHost.Current.AddRenderPass(run.FrameEnd);
         }, maxFrames: WindowedRun.TotalFrames);
@@ -185,18 +188,18 @@ public static class Program
         Console.WriteLine($"Window under {Environment.GetEnvironmentVariable("DISPLAY")} ({run.DeviceName}), medians of {run.Frames[0].Count} frames each, blocks of {WindowedRun.BlockFrames} in turn:");
         Console.WriteLine("  frame work: update, layout, drawing, the device finished (a frame-rate cap's sleep is not in it)");
         Console.WriteLine($"  frame work, busy screen (canvas pass)     {Stats.Ms(ui)} ± {Stats.Ms(Stats.HalfInterquartile(run.Work[0]))}");
-        Console.WriteLine($"  frame work, busy screen (direct)          {Stats.Ms(direct)} ± {Stats.Ms(Stats.HalfInterquartile(run.Work[1]))}");
+        Console.WriteLine($"  frame work, busy screen (sprite batch)    {Stats.Ms(direct)} ± {Stats.Ms(Stats.HalfInterquartile(run.Work[1]))}");
         Console.WriteLine($"  frame work, empty window                  {Stats.Ms(empty)} ± {Stats.Ms(Stats.HalfInterquartile(run.Work[2]))}");
         Console.WriteLine("  wall time between frames (with the swap; only meaningful while the frame rate is not capped):");
         Console.WriteLine($"    canvas / direct / empty                 {Stats.Ms(Stats.Median(run.Frames[0]))} / {Stats.Ms(Stats.Median(run.Frames[1]))} / {Stats.Ms(Stats.Median(run.Frames[2]))}");
-        Console.WriteLine($"  pass + submission, canvas / direct        {Stats.Ms(uiPass)} / {Stats.Ms(directPass)}");
-        Console.WriteLine($"  glyphs drawn, canvas / direct             {run.Glyphs[0]} / {run.Glyphs[1]}");
-        Console.WriteLine($"  texture batches, canvas / direct          {run.Batches[0]} / {run.Batches[1]}");
+        Console.WriteLine($"  pass + submission, canvas / sprite batch  {Stats.Ms(uiPass)} / {Stats.Ms(directPass)}");
+        Console.WriteLine($"  glyphs drawn, canvas / sprite batch       {run.Glyphs[0]} / {run.Glyphs[1]}");
+        Console.WriteLine($"  draw calls, canvas / sprite batch         {run.Batches[0]} / {run.Batches[1]}");
         bool same = run.Glyphs[0] == run.Glyphs[1] && run.Glyphs[0] > 0;
         if (!same)
             Console.WriteLine("  the two sides drew different glyphs: the pass comparison does not hold");
         summaries.Add(Stats.Summary("busy-frame vs empty (window)", ui, empty, $"<= {FrameBudgetMs} ms", ui * 1000 <= FrameBudgetMs));
-        summaries.Add(Stats.Summary("ui-pass vs direct (window)", uiPass, directPass, $"<= {PassBudget}x", same && uiPass / directPass <= PassBudget));
+        summaries.Add(Stats.Summary("ui-pass vs spritebatch (window)", uiPass, directPass, $"<= {PassBudget}x", same && uiPass / directPass <= PassBudget));
         return same;
     }
 

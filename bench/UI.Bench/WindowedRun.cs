@@ -29,7 +29,11 @@ internal sealed class WindowedRun : Behaviour
 
     public BusyScreen? Screen { get; set; }
 
+    /// <summary>Takes the places of the pictures and captions for the framework's pass.</summary>
     public DirectPass? Direct { get; set; }
+
+    /// <summary>The baseline: the same pictures and captions through the framework's sprite batch and the font library.</summary>
+    public FrameworkPass? Framework { get; set; }
 
     public PassTimer? Timer { get; set; }
 
@@ -62,8 +66,8 @@ internal sealed class WindowedRun : Behaviour
             Frames[m_lastMode].Add(Stopwatch.GetElapsedTime(m_last, now).TotalSeconds);
             Work[m_lastMode].Add(m_lastWork);
             Passes[m_lastMode].Add(Timer!.LastSeconds);
-            Glyphs[m_lastMode] = graphics?.LastFrameGlyphs ?? 0;
-            Batches[m_lastMode] = graphics?.LastFrameBatches ?? 0;
+            Glyphs[m_lastMode] = m_lastMode == 1 ? Framework!.LastGlyphs : graphics?.LastFrameGlyphs ?? 0;
+            Batches[m_lastMode] = (int)(m_lastMode == 1 ? Framework!.LastBatches : graphics?.LastFrameBatches ?? 0);
         }
 
         DeviceName = EngineHost.Current.Graphics.DeviceName;
@@ -73,7 +77,7 @@ internal sealed class WindowedRun : Behaviour
         if (k == WarmupFrames / 2)
             Direct!.Capture(EngineHost.Current.Graphics.Height); // laid out by now
         Screen!.Root.SetActive(mode == 0);
-        Direct!.Enabled = mode == 1 && k > WarmupFrames / 2;
+        Framework!.Enabled = mode == 1 && k > WarmupFrames / 2;
         Screen.Tick(k);
         m_mode = mode;
         m_lastMode = k >= WarmupFrames ? mode : -1;

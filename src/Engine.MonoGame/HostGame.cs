@@ -52,7 +52,9 @@ internal sealed class HostGame : XnaGame
 
     protected override void EndDraw()
     {
-        base.EndDraw();
+        // A frame that drew what the window already shows is not presented again.
+        if (!m_host.FrameUnchanged)
+            base.EndDraw();
         m_host.OnGamePresented();
     }
 

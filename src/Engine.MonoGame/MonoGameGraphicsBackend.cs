@@ -21,30 +21,49 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
 {
     private const int FontAtlasSize = 2048;
 
-    private readonly Stack<XnaRectangle> m_scissors = new();
+    // The clip rectangles in force; those below the base belong to the surfaces left for a render target.
+    private readonly List<XnaRectangle> m_scissors = [];
+    private int m_scissorBase;
 
-    // Surfaces left for a render target, with their scissors, so ending it returns to them.
-    private readonly Stack<(MonoGameTexture? Target, XnaRectangle[] Scissors)> m_targets = new();
+    // Surfaces left for a render target, with their scissors' base, so ending it returns to them.
+    private readonly Stack<(MonoGameTexture? Target, int ScissorBase)> m_targets = new();
     private MonoGameTexture? m_target;
     private readonly int m_requestedWidth;
     private readonly int m_requestedHeight;
     private GraphicsDevice? m_device;
-    private SpriteBatch? m_batch;
     private Texture2D? m_pixel;
     // State objects belong to the device they were first used with, so each binding makes its own.
     private RasterizerState? m_plain;
     private RasterizerState? m_scissored;
+    private RenderTarget2D? m_screen;
+    private bool m_screenValid;
+    private readonly List<XnaRectangle> m_changed = [];
+    private const int MaxChangedAreas = 6;
     private BasicEffect? m_meshEffect;
     private VertexPositionColorTexture[] m_meshVertices = new VertexPositionColorTexture[64];
     private short[] m_meshIndices = new short[192];
     private readonly StringBuilder m_glyphPair = new();
 
-    // What the frame draws waits here until a state change or the frame's end, then goes to the batch in the order
-    // the planner gives: a texture switch costs far more than a quad under a software rasteriser.
-    private Queued[] m_queued = new Queued[256];
-    private int m_queuedCount;
+    // What the frame draws waits here until the frame's end, then goes to the device in the order the planner gives:
+    // a texture switch costs far more than a quad under a software rasteriser. The frame before is kept: a frame that
+    // draws the same is not drawn again.
+    private DrawList m_list = new();
+    private DrawList m_previous = new();
+    private bool m_drewEarly;
+    private bool m_previousWhole;
+    private readonly VertexPositionColorTexture[] m_quad = new VertexPositionColorTexture[4];
     private readonly Rendering.BatchOrder m_order = new();
-    private readonly Dictionary<Texture2D, int> m_textureSlots = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(Texture2D, PieceState), int> m_slots = [];
+    private bool[] m_hidden = new bool[1024];
+    private readonly (float X0, float Y0, float X1, float Y1)[] m_covers = new (float, float, float, float)[8];
+
+    // The batch being filled while a frame is drawn.
+    private VertexPositionColorTexture[] m_batchVertices = new VertexPositionColorTexture[4096];
+    private short[] m_batchIndices = new short[6144];
+    private int m_batchVertexCount;
+    private int m_batchIndexCount;
+    private Texture2D? m_batchTexture;
+    private PieceState m_batchState;
     private readonly GlyphSink m_glyphs;
     private int m_frameGlyphs;
     private readonly XnaColor[] m_onePixel = new XnaColor[1];
@@ -73,6 +92,19 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
 
     public string DeviceName => m_deviceName;
 
+    /// <summary>The graphics device once the window has one (for benchmarks that draw with the framework directly).</summary>
+    public GraphicsDevice? Device => m_device;
+
+    /// <summary>The framework's texture behind a texture of this back end.</summary>
+    public static Texture2D TextureOf(ITextureHandle texture) =>
+        texture is MonoGameTexture t ? t.Texture : throw new ArgumentException("The texture was not made by this back end.", nameof(texture));
+
+    /// <summary>
+    /// The font and the scale <see cref="DrawText(string, Vector2, float, Color)"/> draws text of <paramref name="size"/>
+    /// with; false before any font face is set.
+    /// </summary>
+    public bool TryGetFont(float size, out DynamicSpriteFont font, out float scale) => TryFont(size, out font, out scale);
+
     /// <summary>Glyph quads drawn in the last finished frame (for benchmarks that compare what two ways of drawing show).</summary>
     public int LastFrameGlyphs { get; private set; }
 
@@ -80,6 +112,14 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     public int LastFrameBatches { get; private set; }
 
     private int m_frameBatches;
+
+    /// <summary>Whether the last finished frame drew the same as the one before and so was not drawn again.</summary>
+    public bool LastFrameUnchanged { get; private set; }
+
+    /// <summary>The next frame is drawn even when it draws the same as the one before (the window may have lost its picture).</summary>
+    public void RedrawNextFrame() => m_redraw = true;
+
+    private bool m_redraw;
 
     /// <summary>The size asked for before the window opened.</summary>
     internal (int Width, int Height) RequestedSize => (m_requestedWidth, m_requestedHeight);
@@ -93,7 +133,6 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         if (m_device != null)
             throw new InvalidOperationException("The graphics back end is already bound to a device.");
         m_device = device;
-        m_batch = new SpriteBatch(device);
         m_pixel = new Texture2D(device, 1, 1, false, SurfaceFormat.Color) { Name = "white pixel" };
         m_pixel.SetData([XnaColor.White]);
         m_plain = new RasterizerState { CullMode = CullMode.None, Name = "Plain" };
@@ -117,19 +156,25 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         m_fonts = null;
         m_pixel?.Dispose();
         m_pixel = null;
-        m_batch?.Dispose();
-        m_batch = null;
         m_plain?.Dispose();
         m_plain = null;
         m_scissored?.Dispose();
         m_scissored = null;
+        m_screen?.Dispose();
+        m_screen = null;
+        m_screenValid = false;
         m_meshEffect?.Dispose();
         m_meshEffect = null;
         m_device = null;
         m_inFrame = false;
         m_scissors.Clear();
+        m_scissorBase = 0;
         m_targets.Clear();
         m_target = null;
+        m_list.Reset(0, 0);
+        m_previous.Reset(0, 0);
+        m_previousWhole = false;
+        m_batchTexture = null;
     }
 
     public ITextureHandle CreateTexture(byte[] encoded, string name)
@@ -148,7 +193,7 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         }
 
         texture.Name = name;
-        return new MonoGameTexture(texture);
+        return new MonoGameTexture(texture) { Opaque = HasNoTransparency(texture) };
     }
 
     public ITextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, string name)
@@ -172,7 +217,29 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
 
         var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color) { Name = name };
         texture.SetData(pixels);
-        return new MonoGameTexture(texture);
+        return new MonoGameTexture(texture) { Opaque = HasNoTransparency(pixels) };
+    }
+
+    // A picture with no transparent pixel, drawn untinted in alpha, gives the same pixels blended or not, and hides what
+    // lies under it; a software rasteriser fills it much faster without blending.
+    private static bool HasNoTransparency(Texture2D texture)
+    {
+        if ((long)texture.Width * texture.Height > 4096 * 4096)
+            return false;
+        var pixels = new byte[texture.Width * texture.Height * 4];
+        texture.GetData(pixels);
+        return HasNoTransparency(pixels);
+    }
+
+    private static bool HasNoTransparency(ReadOnlySpan<byte> rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != 255)
+                return false;
+        }
+
+        return true;
     }
 
     public void SetFontFaces(IReadOnlyList<byte[]> faces)
@@ -211,18 +278,18 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         if (m_inFrame)
             throw new InvalidOperationException("BeginFrame was called twice without EndFrame.");
         m_scissors.Clear();
+        m_scissorBase = 0;
         m_targets.Clear();
         m_target = null;
-        device.SetRenderTarget(null);
         // Coming back from a render target must not wipe what the frame drew so far.
         device.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
-        device.ScissorRectangle = FullScreen(device);
-        device.Clear(ToXna(clear));
+        XnaRectangle screen = FullScreen(device);
+        m_list.Reset(screen.Width, screen.Height);
+        m_list.StartSection(null, ToXna(clear));
+        m_drewEarly = false;
         m_inFrame = true;
         m_frameGlyphs = 0;
         m_frameBatches = 0;
-        m_queuedCount = 0;
-        BeginBatch();
     }
 
     public void DrawTexture(ITextureHandle texture, Rect source, Vector2 position, Vector2 origin, float rotation, Vector2 scale,
@@ -250,8 +317,10 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
             origin.y = src.Height - origin.y;
         }
 
+        if (mode == DrawMode.Grey && t.RenderTarget != null)
+            DrawNow(); // the grey copy is read from what the target holds
         Texture2D image = mode == DrawMode.Grey ? t.Grey : t.Texture;
-        Queue(image, ToXna(position), src, ToXna(tint), rotation, ToXna(origin), ToXna(scale), effects);
+        Queue(image, ToXna(position), src, ToXna(tint), rotation, ToXna(origin), ToXna(scale), effects, t.Opaque);
     }
 
     public void DrawRectangle(Rect rect, Color color)
@@ -414,8 +483,8 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     }
 
     /// <summary>
-    /// Draws triangles with the basic effect (texture times vertex colour, premultiplied alpha, the current scissor).
-    /// What the sprite batch holds is drawn first so the order stays as called. Texture coordinates outside 0..1 repeat.
+    /// Draws triangles (texture times vertex colour, premultiplied alpha, cut to the current scissor) in order with
+    /// everything else the frame draws. Texture coordinates outside 0..1 repeat.
     /// </summary>
     public void DrawMesh(ITextureHandle? texture, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices, DrawMode mode = DrawMode.Normal)
     {
@@ -455,31 +524,8 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
             m_meshIndices[i] = (short)index;
         }
 
-        GraphicsDevice device = m_device!;
-        EndBatch(); // what was batched so far goes first
-        try
-        {
-            device.BlendState = BlendState.AlphaBlend;
-            device.DepthStencilState = DepthStencilState.None;
-            device.RasterizerState = m_scissors.Count > 0 ? m_scissored : m_plain;
-            device.ScissorRectangle = m_scissors.Count > 0 ? m_scissors.Peek() : Surface(device);
-            device.SamplerStates[0] = repeat ? SamplerState.LinearWrap : SamplerState.LinearClamp;
-            BasicEffect effect = m_meshEffect!;
-            effect.World = XnaMatrix.Identity;
-            effect.View = XnaMatrix.Identity;
-            XnaRectangle surface = Surface(device);
-            effect.Projection = XnaMatrix.CreateOrthographicOffCenter(0f, surface.Width, surface.Height, 0f, 0f, -1f);
-            effect.Texture = image;
-            foreach (EffectPass pass in effect.CurrentTechnique.Passes)
-            {
-                pass.Apply();
-                device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, m_meshVertices, 0, vertices.Length, m_meshIndices, 0, indices.Length / 3);
-            }
-        }
-        finally
-        {
-            BeginBatch();
-        }
+        m_list.AddMesh(image, repeat ? PieceState.Repeated : PieceState.Blended, CurrentClip,
+            m_meshVertices.AsSpan(0, vertices.Length), m_meshIndices.AsSpan(0, indices.Length));
     }
 
     private static Color GreyOf(Color c)
@@ -491,16 +537,15 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     public void PushScissor(Rect rect)
     {
         GraphicsDevice device = RequireDevice("the scissor");
-        XnaRectangle current = m_scissors.Count > 0 ? m_scissors.Peek() : Surface(device);
-        var wanted = XnaRectangle.Intersect(current, ToPixels(rect));
-        ChangeScissor(() => m_scissors.Push(wanted));
+        XnaRectangle current = m_scissors.Count > m_scissorBase ? m_scissors[^1] : Surface(device);
+        m_scissors.Add(XnaRectangle.Intersect(current, ToPixels(rect)));
     }
 
     public void PopScissor()
     {
-        if (m_scissors.Count == 0)
+        if (m_scissors.Count <= m_scissorBase)
             throw new InvalidOperationException("PopScissor without PushScissor.");
-        ChangeScissor(() => m_scissors.Pop());
+        m_scissors.RemoveAt(m_scissors.Count - 1);
     }
 
     public ITextureHandle CreateRenderTarget(int width, int height, string name)
@@ -513,33 +558,25 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
             Name = name,
         };
         var handle = new MonoGameTexture(target);
-        // A new target holds whatever memory it got; start it clear without disturbing the frame in progress.
-        if (m_inFrame)
-            EndBatch();
+        // A new target holds whatever memory it got; start it clear. The frame in progress is not drawn until it
+        // ends, so the device is on the back buffer.
         device.SetRenderTarget(target);
         device.Clear(XnaColor.Transparent);
-        device.SetRenderTarget(m_target?.RenderTarget);
-        if (m_inFrame)
-            BeginBatch();
+        device.SetRenderTarget(null);
         return handle;
     }
 
-    /// <summary>What was batched is drawn where it belongs first; the scissors of the surface left are kept for <see cref="EndRenderTarget"/>.</summary>
+    /// <summary>The scissors of the surface left are kept for <see cref="EndRenderTarget"/>.</summary>
     public void BeginRenderTarget(ITextureHandle target, Color? clear)
     {
         MonoGameTexture t = RequireTarget(target);
         RequireBatch();
         if (t == m_target || m_targets.Any(e => e.Target == t))
             throw new InvalidOperationException($"The render target \"{t.Texture.Name}\" is already being drawn into.");
-        EndBatch();
-        m_targets.Push((m_target, [.. m_scissors.Reverse()]));
-        m_scissors.Clear();
+        m_targets.Push((m_target, m_scissorBase));
+        m_scissorBase = m_scissors.Count;
         m_target = t;
-        GraphicsDevice device = m_device!;
-        device.SetRenderTarget(t.RenderTarget);
-        if (clear is { } c)
-            device.Clear(ToXna(c));
-        BeginBatch();
+        m_list.StartSection(t, clear is { } c ? ToXna(c) : null);
     }
 
     public void EndRenderTarget()
@@ -547,15 +584,11 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         RequireBatch();
         if (m_targets.Count == 0)
             throw new InvalidOperationException("EndRenderTarget without BeginRenderTarget.");
-        EndBatch();
-        m_target!.Drawn();
-        (MonoGameTexture? previous, XnaRectangle[] scissors) = m_targets.Pop();
+        (MonoGameTexture? previous, int scissorBase) = m_targets.Pop();
+        m_scissors.RemoveRange(m_scissorBase, m_scissors.Count - m_scissorBase);
+        m_scissorBase = scissorBase;
         m_target = previous;
-        m_device!.SetRenderTarget(previous?.RenderTarget);
-        m_scissors.Clear();
-        foreach (XnaRectangle r in scissors)
-            m_scissors.Push(r);
-        BeginBatch();
+        m_list.StartSection(previous, null);
     }
 
     public byte[] ReadRenderTarget(ITextureHandle target)
@@ -563,6 +596,8 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         MonoGameTexture t = RequireTarget(target);
         if (t == m_target || m_targets.Any(e => e.Target == t))
             throw new InvalidOperationException($"The render target \"{t.Texture.Name}\" is being drawn into; read it after EndRenderTarget.");
+        if (m_inFrame)
+            DrawNow(); // what the frame drew into it so far
         var pixels = new byte[t.Width * t.Height * 4];
         t.Texture.GetData(pixels);
         return pixels;
@@ -572,18 +607,20 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     {
         if (!m_inFrame)
             throw new InvalidOperationException("EndFrame without BeginFrame.");
-        EndBatch();
-        if (m_target != null)
-        {
-            // A pass that failed before ending its target: the frame still ends on the back buffer.
-            m_target.Drawn();
-            m_targets.Clear();
-            m_target = null;
-            m_device!.SetRenderTarget(null);
-        }
-
-        m_inFrame = false;
+        // A pass that failed before ending its target: the frame still ends on the back buffer.
+        m_targets.Clear();
+        m_target = null;
         m_scissors.Clear();
+        m_scissorBase = 0;
+
+        bool unchanged = !m_redraw && !m_drewEarly && m_previousWhole && m_list.SameAs(m_previous);
+        if (!unchanged)
+            Draw(m_list);
+        m_redraw = false;
+        m_previousWhole = !m_drewEarly;
+        (m_previous, m_list) = (m_list, m_previous);
+        m_inFrame = false;
+        LastFrameUnchanged = unchanged;
         LastFrameGlyphs = m_frameGlyphs;
         LastFrameBatches = m_frameBatches;
     }
@@ -595,6 +632,9 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         GraphicsDevice device = RequireDevice("a screenshot");
         int w = device.PresentationParameters.BackBufferWidth;
         int h = device.PresentationParameters.BackBufferHeight;
+        // An unchanged frame left the back buffer as it was; it gets the picture the window shows.
+        if (LastFrameUnchanged && !m_inFrame && m_screen != null)
+            ShowScreen();
         var pixels = new XnaColor[w * h];
         device.GetBackBufferData(pixels);
         // The window is opaque whatever alpha blending left in the buffer.
@@ -613,137 +653,450 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
 
     public void Dispose() => Unbind();
 
-    private void ChangeScissor(Action change)
+    /// <summary>The clip in force for what is drawn now, in pixels of the current surface.</summary>
+    private Clip CurrentClip
     {
-        GraphicsDevice device = RequireDevice("the scissor");
-        if (m_inFrame)
-            EndBatch(); // what was batched so far is drawn with the old scissor
-        change();
-        if (m_inFrame)
-            BeginBatch();
-        else
-            device.ScissorRectangle = m_scissors.Count > 0 ? m_scissors.Peek() : Surface(device);
+        get
+        {
+            if (m_scissors.Count <= m_scissorBase)
+                return Clip.None;
+            XnaRectangle r = m_scissors[^1];
+            return new Clip(true, r.X, r.Y, r.Right, r.Bottom);
+        }
     }
 
+    /// <summary>A sprite as a batch would draw it: the source rectangle scaled about its origin, then turned about it.</summary>
     private void Queue(Texture2D texture, XnaVector2 position, XnaRectangle source, XnaColor color, float rotation, XnaVector2 origin,
-        XnaVector2 scale, SpriteEffects effects)
+        XnaVector2 scale, SpriteEffects effects, bool opaqueTexture = false)
     {
-        if (m_queuedCount == m_queued.Length)
+        float tw = 1f / texture.Width, th = 1f / texture.Height;
+        float u0 = source.X * tw, v0 = source.Y * th, u1 = (source.X + source.Width) * tw, v1 = (source.Y + source.Height) * th;
+        if ((effects & SpriteEffects.FlipVertically) != 0)
+            (v0, v1) = (v1, v0);
+        if ((effects & SpriteEffects.FlipHorizontally) != 0)
+            (u0, u1) = (u1, u0);
+        float ox = origin.X * scale.X, oy = origin.Y * scale.Y;
+        float w = source.Width * scale.X, h = source.Height * scale.Y;
+        Span<VertexPositionColorTexture> q = m_quad;
+        bool axisAligned = rotation == 0f;
+        if (axisAligned)
         {
-            if (m_queuedCount >= Rendering.BatchOrder.MaxQuads)
-            {
-                EndBatch(); // a full queue draws what it holds, in order, and starts again
-                BeginBatch();
-            }
-            else
-            {
-                Array.Resize(ref m_queued, m_queued.Length * 2);
-            }
+            float x = position.X - ox, y = position.Y - oy;
+            q[0] = new VertexPositionColorTexture(new XnaVector3(x, y, 0f), color, new XnaVector2(u0, v0));
+            q[1] = new VertexPositionColorTexture(new XnaVector3(x + w, y, 0f), color, new XnaVector2(u1, v0));
+            q[2] = new VertexPositionColorTexture(new XnaVector3(x + w, y + h, 0f), color, new XnaVector2(u1, v1));
+            q[3] = new VertexPositionColorTexture(new XnaVector3(x, y + h, 0f), color, new XnaVector2(u0, v1));
+        }
+        else
+        {
+            float sin = MathF.Sin(rotation), cos = MathF.Cos(rotation);
+            float x = position.X, y = position.Y, dx = -ox, dy = -oy;
+            q[0] = new VertexPositionColorTexture(new XnaVector3(x + dx * cos - dy * sin, y + dx * sin + dy * cos, 0f), color, new XnaVector2(u0, v0));
+            q[1] = new VertexPositionColorTexture(new XnaVector3(x + (dx + w) * cos - dy * sin, y + (dx + w) * sin + dy * cos, 0f), color,
+                new XnaVector2(u1, v0));
+            q[2] = new VertexPositionColorTexture(new XnaVector3(x + (dx + w) * cos - (dy + h) * sin, y + (dx + w) * sin + (dy + h) * cos, 0f),
+                color, new XnaVector2(u1, v1));
+            q[3] = new VertexPositionColorTexture(new XnaVector3(x + dx * cos - (dy + h) * sin, y + dx * sin + (dy + h) * cos, 0f), color,
+                new XnaVector2(u0, v1));
         }
 
-        m_queued[m_queuedCount++] = new Queued(texture, position, source, color, rotation, origin, scale, effects);
+        // A fully opaque solid rectangle gives the same pixels blended or not and sampled smoothly or not (its texture
+        // is one white pixel), and a software rasteriser fills much faster without reading the target back or filtering.
+        PieceState state = color.A != 255 ? PieceState.Blended
+            : ReferenceEquals(texture, m_pixel) ? PieceState.Opaque
+            : opaqueTexture ? PieceState.OpaqueTexture
+            : PieceState.Blended;
+        m_list.AddQuad(texture, state, CurrentClip, q, axisAligned);
     }
 
     /// <summary>
-    /// Sends what the frame has queued so far on to the device now, in order (the frame's end does this by itself); for
+    /// Sends what the frame has drawn so far on to the device now, in order (the frame's end does this by itself); for
     /// timing the submission of a part of a frame.
     /// </summary>
     public void SubmitQueued()
     {
         RequireBatch();
-        EndBatch();
-        BeginBatch();
+        DrawNow();
     }
 
     /// <summary>
-    /// Sends what the frame has queued so far on to the device and waits until it is drawn (by reading a pixel of the
+    /// Sends what the frame has drawn so far on to the device and waits until it is drawn (by reading a pixel of the
     /// back buffer back); for timing the work of a frame apart from how it is paced.
     /// </summary>
     public void WaitForDrawing()
     {
         RequireBatch();
-        EndBatch();
+        DrawNow();
         if (m_target == null)
             m_device!.GetBackBufferData(new XnaRectangle(0, 0, 1, 1), m_onePixel, 0, 1);
-        BeginBatch();
     }
 
-    /// <summary>Sends what was queued to the batch, grouped by texture where no overlap forbids it, and ends the batch.</summary>
-    private void EndBatch()
+    /// <summary>Draws what the frame holds so far and goes on with an empty list on the same surface; the frame is then drawn whatever it holds.</summary>
+    private void DrawNow()
     {
-        SpriteBatch batch = m_batch!;
-        int count = m_queuedCount;
-        m_queuedCount = 0;
-        if (count > 0)
-        {
-            XnaRectangle clip = m_device!.ScissorRectangle;
-            m_order.Begin(clip.X, clip.Y, clip.Width, clip.Height);
-            m_textureSlots.Clear();
-            int opaqueSlot = -1;
-            int slots = 0;
-            for (int i = 0; i < count; i++)
-            {
-                ref Queued q = ref m_queued[i];
-                int slot;
-                if (IsOpaque(q))
-                {
-                    // Solid rectangles get a slot of their own: they draw without blending.
-                    if (opaqueSlot < 0)
-                        opaqueSlot = slots++;
-                    slot = opaqueSlot;
-                }
-                else if (!m_textureSlots.TryGetValue(q.Texture, out slot))
-                {
-                    slot = slots++;
-                    m_textureSlots.Add(q.Texture, slot);
-                }
-
-                m_order.AddSprite(q.Position.X, q.Position.Y, q.Origin.X, q.Origin.Y, q.Source.Width, q.Source.Height, q.Scale.X, q.Scale.Y,
-                    q.Rotation, slot);
-            }
-
-            Texture2D? last = null;
-            bool lastOpaque = false;
-            foreach (int i in m_order.Plan())
-            {
-                ref Queued q = ref m_queued[i];
-                bool opaque = IsOpaque(q);
-                if (opaque != lastOpaque)
-                {
-                    // Blending is a state of the whole batch, so a change of it starts another.
-                    batch.End();
-                    BeginBatch(opaque);
-                    lastOpaque = opaque;
-                    last = null;
-                }
-
-                if (q.Texture != last)
-                {
-                    m_frameBatches++;
-                    last = q.Texture;
-                }
-
-                batch.Draw(q.Texture, q.Position, q.Source, q.Color, q.Rotation, q.Origin, q.Scale, q.Effects, 0f);
-            }
-
-            Array.Clear(m_queued, 0, count); // let go of the textures
-        }
-
-        batch.End();
+        m_drewEarly = true; // drawn whole from here on: the rest of the frame is not known yet
+        Draw(m_list);
+        m_list.Reset(m_list.Width, m_list.Height);
+        m_list.StartSection(m_target, null);
     }
 
-    private void BeginBatch(bool opaque = false)
+    /// <summary>
+    /// Draws a list: each surface in turn, its pieces grouped by texture where no overlap forbids it. What goes to the
+    /// window is drawn into a picture kept between frames and then copied to the back buffer: a frame that differs from
+    /// the one before in a few places draws only those places again.
+    /// </summary>
+    private void Draw(DrawList list)
     {
         GraphicsDevice device = m_device!;
-        bool clipped = m_scissors.Count > 0;
-        device.ScissorRectangle = clipped ? m_scissors.Peek() : Surface(device);
-        m_batch!.Begin(SpriteSortMode.Deferred, opaque ? BlendState.Opaque : BlendState.AlphaBlend,
-            opaque ? SamplerState.PointClamp : SamplerState.LinearClamp, DepthStencilState.None, clipped ? m_scissored : m_plain);
+        RenderTarget2D screen = Screen(list.Width, list.Height);
+        if (!m_redraw && m_screenValid && !m_drewEarly && m_previousWhole && FindChanges(list, m_previous))
+        {
+            ref Section section = ref list.Sections[0];
+            device.SetRenderTarget(screen);
+            for (int i = 0; i < m_changed.Count; i++)
+            {
+                XnaRectangle area = m_changed[i];
+                DrawSection(list, section, area);
+            }
+        }
+        else
+        {
+            bool any = false;
+            for (int i = 0; i < list.SectionCount; i++)
+            {
+                ref Section section = ref list.Sections[i];
+                any |= section.Target == null && (section.Clears || section.PieceCount > 0);
+                device.SetRenderTarget(section.Target?.RenderTarget ?? screen);
+                if (section.Clears)
+                    device.Clear(section.Clear);
+                if (section.PieceCount > 0)
+                    DrawSection(list, section, null);
+                if (section.Target != null && (section.Clears || section.PieceCount > 0))
+                    section.Target.Drawn();
+            }
+
+            // A list drawn in parts leaves the picture whole only once its last part is drawn.
+            m_screenValid = true;
+            if (!any)
+            {
+                // Nothing new for the window: what was drawn on the back buffer meanwhile stays.
+                device.SetRenderTarget(null);
+                return;
+            }
+        }
+
+        ShowScreen();
     }
 
-    // A fully opaque solid rectangle gives the same pixels blended or not and sampled smoothly or not (its texture is
-    // one white pixel), and a software rasteriser fills much faster without reading the target back or filtering.
-    private bool IsOpaque(in Queued q) => q.Color.A == 255 && ReferenceEquals(q.Texture, m_pixel);
+    /// <summary>The picture of the window, made again when the window's size changed.</summary>
+    private RenderTarget2D Screen(int width, int height)
+    {
+        if (m_screen is { IsDisposed: false } s && s.Width == width && s.Height == height)
+            return s;
+        m_screen?.Dispose();
+        m_screen = new RenderTarget2D(m_device!, Math.Max(1, width), Math.Max(1, height), false, SurfaceFormat.Color, DepthFormat.None, 0,
+            RenderTargetUsage.PreserveContents) { Name = "window picture" };
+        m_screenValid = false;
+        return m_screen;
+    }
+
+    /// <summary>Copies the window's picture to the back buffer, pixel for pixel.</summary>
+    private void ShowScreen()
+    {
+        GraphicsDevice device = m_device!;
+        RenderTarget2D screen = m_screen!;
+        // Binding the back buffer afresh: after frames that were not presented, drawing to it as still bound drew nothing.
+        device.SetRenderTarget(screen);
+        device.SetRenderTarget(null);
+        device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = m_plain;
+        device.BlendState = BlendState.Opaque;
+        device.SamplerStates[0] = SamplerState.PointClamp;
+        BasicEffect effect = m_meshEffect!;
+        effect.World = XnaMatrix.Identity;
+        effect.View = XnaMatrix.Identity;
+        effect.Projection = XnaMatrix.CreateOrthographicOffCenter(0f, screen.Width, screen.Height, 0f, 0f, -1f);
+        effect.Texture = screen;
+        effect.CurrentTechnique.Passes[0].Apply();
+        Span<VertexPositionColorTexture> q = m_quad;
+        q[0] = new VertexPositionColorTexture(new XnaVector3(0f, 0f, 0f), XnaColor.White, new XnaVector2(0f, 0f));
+        q[1] = new VertexPositionColorTexture(new XnaVector3(screen.Width, 0f, 0f), XnaColor.White, new XnaVector2(1f, 0f));
+        q[2] = new VertexPositionColorTexture(new XnaVector3(screen.Width, screen.Height, 0f), XnaColor.White, new XnaVector2(1f, 1f));
+        q[3] = new VertexPositionColorTexture(new XnaVector3(0f, screen.Height, 0f), XnaColor.White, new XnaVector2(0f, 1f));
+        device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, m_quad, 0, 4, s_quadIndices, 0, 2);
+        m_frameBatches++;
+    }
+
+    private static readonly short[] s_quadIndices = [0, 1, 2, 0, 2, 3];
+
+    /// <summary>
+    /// The areas of the window where <paramref name="list"/> draws other than <paramref name="before"/> did, into
+    /// <see cref="m_changed"/>; false when the whole window is to be drawn. Pieces are matched in order: outside the
+    /// bounds of every piece left unmatched on either side, both lists draw the same pieces in the same order.
+    /// </summary>
+    private bool FindChanges(DrawList list, DrawList before)
+    {
+        m_changed.Clear();
+        if (list.SectionCount != 1 || before.SectionCount != 1 || list.Sections[0].Target != null || before.Sections[0].Target != null
+            || list.Sections[0].Clear != before.Sections[0].Clear || !list.Sections[0].Clears || !before.Sections[0].Clears
+            || list.Width != before.Width || list.Height != before.Height)
+        {
+            return false;
+        }
+
+        const int lookAhead = 48;
+        int n = list.PieceCount, m = before.PieceCount;
+        int i = 0, j = 0;
+        while (j < n)
+        {
+            if (i < m && list.SamePiece(j, before, i))
+            {
+                i++;
+                j++;
+                continue;
+            }
+
+            int found = -1;
+            for (int d = 1; d <= lookAhead && i + d < m; d++)
+            {
+                if (list.SamePiece(j, before, i + d))
+                {
+                    found = i + d;
+                    break;
+                }
+            }
+
+            if (found >= 0)
+            {
+                for (; i < found; i++)
+                    Changed(before.Pieces[i], list.Width, list.Height);
+                i++;
+            }
+            else
+            {
+                Changed(list.Pieces[j], list.Width, list.Height);
+            }
+
+            j++;
+        }
+
+        for (; i < m; i++)
+            Changed(before.Pieces[i], list.Width, list.Height);
+
+        // Most of the window changed: drawing it whole costs less than drawing it in parts.
+        long area = 0;
+        foreach (XnaRectangle r in m_changed)
+            area += (long)r.Width * r.Height;
+        return area * 2 < (long)list.Width * list.Height;
+    }
+
+    /// <summary>Adds the whole pixels a piece touches to the changed areas, joining areas that meet and keeping few.</summary>
+    private void Changed(in Piece p, int width, int height)
+    {
+        int x0 = Math.Max(0, (int)MathF.Floor(p.X0)), y0 = Math.Max(0, (int)MathF.Floor(p.Y0));
+        int x1 = Math.Min(width, (int)MathF.Ceiling(p.X1)), y1 = Math.Min(height, (int)MathF.Ceiling(p.Y1));
+        if (x1 <= x0 || y1 <= y0)
+            return;
+        var r = new XnaRectangle(x0, y0, x1 - x0, y1 - y0);
+        while (true)
+        {
+            int meets = -1;
+            for (int k = 0; k < m_changed.Count; k++)
+            {
+                XnaRectangle c = m_changed[k];
+                if (c.Left <= r.Right && r.Left <= c.Right && c.Top <= r.Bottom && r.Top <= c.Bottom)
+                {
+                    meets = k;
+                    break;
+                }
+            }
+
+            if (meets < 0)
+                break;
+            r = XnaRectangle.Union(r, m_changed[meets]);
+            m_changed.RemoveAt(meets);
+        }
+
+        if (m_changed.Count < MaxChangedAreas)
+        {
+            m_changed.Add(r);
+            return;
+        }
+
+        // Too many: join the new one with the area it grows least.
+        int best = 0;
+        long growth = long.MaxValue;
+        for (int k = 0; k < m_changed.Count; k++)
+        {
+            XnaRectangle u = XnaRectangle.Union(r, m_changed[k]);
+            long g = (long)u.Width * u.Height - (long)m_changed[k].Width * m_changed[k].Height;
+            if (g < growth)
+            {
+                growth = g;
+                best = k;
+            }
+        }
+
+        XnaRectangle joined = XnaRectangle.Union(r, m_changed[best]);
+        m_changed.RemoveAt(best);
+        Changed(new Piece { X0 = joined.Left, Y0 = joined.Top, X1 = joined.Right, Y1 = joined.Bottom }, width, height);
+    }
+
+    /// <summary>Draws a section's pieces, only where they touch <paramref name="area"/> when one is given.</summary>
+    private void DrawSection(DrawList list, in Section section, XnaRectangle? area)
+    {
+        GraphicsDevice device = m_device!;
+        int width = section.Target?.Width ?? list.Width, height = section.Target?.Height ?? list.Height;
+        device.DepthStencilState = DepthStencilState.None;
+        device.RasterizerState = area.HasValue ? m_scissored : m_plain;
+        if (area is { } a)
+            device.ScissorRectangle = a;
+        XnaRectangle within = area ?? new XnaRectangle(0, 0, width, height);
+        BasicEffect effect = m_meshEffect!;
+        effect.World = XnaMatrix.Identity;
+        effect.View = XnaMatrix.Identity;
+        effect.Projection = XnaMatrix.CreateOrthographicOffCenter(0f, width, height, 0f, 0f, -1f);
+        m_batchTexture = null;
+        FindHidden(list, section);
+        if (area is { } part)
+        {
+            // The frame's clear, in the area only (a device clear would take the whole surface).
+            m_batchTexture = m_pixel;
+            m_batchState = PieceState.Opaque;
+            Span<VertexPositionColorTexture> q = m_batchVertices;
+            XnaColor c = section.Clear;
+            q[0] = new VertexPositionColorTexture(new XnaVector3(part.Left, part.Top, 0f), c, XnaVector2.Zero);
+            q[1] = new VertexPositionColorTexture(new XnaVector3(part.Right, part.Top, 0f), c, XnaVector2.UnitX);
+            q[2] = new VertexPositionColorTexture(new XnaVector3(part.Right, part.Bottom, 0f), c, XnaVector2.One);
+            q[3] = new VertexPositionColorTexture(new XnaVector3(part.Left, part.Bottom, 0f), c, XnaVector2.UnitY);
+            s_quadIndices.CopyTo(m_batchIndices, 0);
+            m_batchVertexCount = 4;
+            m_batchIndexCount = 6;
+        }
+
+        for (int start = section.FirstPiece, end = section.FirstPiece + section.PieceCount; start < end; start += Rendering.BatchOrder.MaxQuads)
+        {
+            int count = Math.Min(Rendering.BatchOrder.MaxQuads, end - start);
+            m_order.Begin(within.X, within.Y, within.Width, within.Height);
+            m_slots.Clear();
+            for (int i = 0; i < count; i++)
+            {
+                ref Piece p = ref list.Pieces[start + i];
+                if (m_hidden[start + i - section.FirstPiece])
+                {
+                    m_order.Add(0f, 0f, 0f, 0f, 0); // left out
+                    continue;
+                }
+
+                if (!m_slots.TryGetValue((p.Texture, p.State), out int slot))
+                {
+                    slot = m_slots.Count;
+                    m_slots.Add((p.Texture, p.State), slot);
+                }
+
+                m_order.Add(p.X0, p.Y0, p.X1, p.Y1, slot);
+            }
+
+            foreach (int i in m_order.Plan())
+                Emit(list, ref list.Pieces[start + i]);
+        }
+
+        Flush();
+        m_batchTexture = null;
+    }
+
+    /// <summary>Marks the pieces of a section that an opaque rectangle drawn after them hides wholly.</summary>
+    private void FindHidden(DrawList list, in Section section)
+    {
+        if (m_hidden.Length < section.PieceCount)
+            m_hidden = new bool[Math.Max(section.PieceCount, m_hidden.Length * 2)];
+        int covers = 0;
+        for (int k = section.PieceCount - 1; k >= 0; k--)
+        {
+            ref Piece p = ref list.Pieces[section.FirstPiece + k];
+            bool hidden = false;
+            for (int c = 0; c < covers && !hidden; c++)
+            {
+                (float x0, float y0, float x1, float y1) = m_covers[c];
+                hidden = p.X0 >= x0 && p.Y0 >= y0 && p.X1 <= x1 && p.Y1 <= y1;
+            }
+
+            m_hidden[k] = hidden;
+            if (hidden || !p.Covers)
+                continue;
+            // Keep the largest few covers.
+            float area = (p.X1 - p.X0) * (p.Y1 - p.Y0);
+            if (area < 256f)
+                continue;
+            int slot = covers < m_covers.Length ? covers++ : SmallestCover();
+            if (slot == covers - 1 || Area(m_covers[slot]) < area)
+                m_covers[slot] = (p.X0, p.Y0, p.X1, p.Y1);
+        }
+
+        int SmallestCover()
+        {
+            int smallest = 0;
+            for (int c = 1; c < m_covers.Length; c++)
+            {
+                if (Area(m_covers[c]) < Area(m_covers[smallest]))
+                    smallest = c;
+            }
+
+            return smallest;
+        }
+
+        static float Area((float X0, float Y0, float X1, float Y1) r) => (r.X1 - r.X0) * (r.Y1 - r.Y0);
+    }
+
+    private void Emit(DrawList list, ref Piece p)
+    {
+        if (p.Texture != m_batchTexture || p.State != m_batchState)
+        {
+            Flush();
+            m_batchTexture = p.Texture;
+            m_batchState = p.State;
+        }
+
+        if (m_batchVertexCount + p.VertexCount > short.MaxValue)
+            Flush();
+        if (m_batchVertexCount + p.VertexCount > m_batchVertices.Length)
+            Array.Resize(ref m_batchVertices, Math.Min(short.MaxValue + 1, Math.Max(m_batchVertexCount + p.VertexCount, m_batchVertices.Length * 2)));
+        if (m_batchIndexCount + p.IndexCount > m_batchIndices.Length)
+            Array.Resize(ref m_batchIndices, Math.Max(m_batchIndexCount + p.IndexCount, m_batchIndices.Length * 2));
+        list.Vertices.AsSpan(p.FirstVertex, p.VertexCount).CopyTo(m_batchVertices.AsSpan(m_batchVertexCount));
+        int at = m_batchVertexCount;
+        ReadOnlySpan<short> from = list.Indices.AsSpan(p.FirstIndex, p.IndexCount);
+        Span<short> to = m_batchIndices.AsSpan(m_batchIndexCount, p.IndexCount);
+        for (int i = 0; i < from.Length; i++)
+            to[i] = (short)(from[i] + at);
+        m_batchVertexCount += p.VertexCount;
+        m_batchIndexCount += p.IndexCount;
+    }
+
+    /// <summary>Draws the batch filled so far in one call.</summary>
+    private void Flush()
+    {
+        if (m_batchIndexCount == 0 || m_batchTexture == null)
+        {
+            m_batchVertexCount = m_batchIndexCount = 0;
+            return;
+        }
+
+        GraphicsDevice device = m_device!;
+        device.BlendState = m_batchState is PieceState.Opaque or PieceState.OpaqueTexture ? BlendState.Opaque : BlendState.AlphaBlend;
+        device.SamplerStates[0] = m_batchState switch
+        {
+            PieceState.Opaque => SamplerState.PointClamp,
+            PieceState.Repeated => SamplerState.LinearWrap,
+            _ => SamplerState.LinearClamp,
+        };
+        BasicEffect effect = m_meshEffect!;
+        effect.Texture = m_batchTexture;
+        effect.CurrentTechnique.Passes[0].Apply();
+        device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, m_batchVertices, 0, m_batchVertexCount, m_batchIndices, 0, m_batchIndexCount / 3);
+        m_frameBatches++;
+        m_batchVertexCount = m_batchIndexCount = 0;
+    }
 
     private bool TryFont(float size, out DynamicSpriteFont font, out float scale)
     {
@@ -783,12 +1136,11 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         return m_device;
     }
 
-    private SpriteBatch RequireBatch()
+    private void RequireBatch()
     {
         RequireDevice("drawing");
         if (!m_inFrame)
             throw new InvalidOperationException("Drawing happens between BeginFrame and EndFrame.");
-        return m_batch!;
     }
 
     private static XnaRectangle FullScreen(GraphicsDevice device) =>
@@ -839,9 +1191,6 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     }
 
     private static XnaVector2 ToXna(Vector2 v) => new(v.x, v.y);
-
-    private readonly record struct Queued(Texture2D Texture, XnaVector2 Position, XnaRectangle Source, XnaColor Color, float Rotation,
-        XnaVector2 Origin, XnaVector2 Scale, SpriteEffects Effects);
 
     /// <summary>Takes the font system's glyph quads into the frame's queue.</summary>
     private sealed class GlyphSink(MonoGameGraphicsBackend owner) : FontStashSharp.Interfaces.IFontStashRenderer

@@ -43,6 +43,12 @@ public sealed class MonoGameHost : EngineHost
     private bool m_hidden;
     private bool m_lastFrame;
     private bool m_screenshotSaved;
+    private double m_workStart;
+    private double m_lastDrawnAt;
+    private bool m_drewUnchanged;
+
+    // A window that shows the same picture is still drawn afresh now and then, in case the window system lost it.
+    private const double RedrawSeconds = 1.0;
 
     public MonoGameHost(HostOptions options)
         : this(options ?? throw new ArgumentNullException(nameof(options)),
@@ -79,6 +85,12 @@ public sealed class MonoGameHost : EngineHost
 
     /// <summary>Whether the window was minimised or hidden at the last frame.</summary>
     public bool IsWindowHidden => m_hidden;
+
+    /// <summary>
+    /// Real seconds the last finished frame worked, from the end of its wait to the start of the next: update, drawing
+    /// and presenting, without the pacing.
+    /// </summary>
+    public double LastFrameWorkSeconds { get; private set; }
 
     /// <summary>Why the screenshot of the run could not be saved; none while it was saved or not asked for.</summary>
     public string? ScreenshotFailure { get; private set; }
@@ -153,13 +165,15 @@ public sealed class MonoGameHost : EngineHost
         ApplyBackgroundSleep(game);
         if (SdlNative.IsMinimizedOrHidden(game.Window.Handle) is { } hidden)
         {
+            if (m_hidden && !hidden)
+                m_graphics.RedrawNextFrame();
             m_hidden = hidden;
             SetPaused(hidden);
         }
 
         // A tick that drew nothing has not waited yet.
         if (!m_pacedAfterDraw)
-            m_frameSeconds = m_pacer.WaitForNextFrame(FrameRate);
+            Wait();
         m_pacedAfterDraw = false;
 
         // Game time follows the real clock from frame start to frame start, however long the wait or the frame was.
@@ -187,10 +201,17 @@ public sealed class MonoGameHost : EngineHost
 
     internal void OnGameDraw()
     {
+        m_drewUnchanged = false;
         if (!m_awaitingDraw)
             return;
         m_awaitingDraw = false;
+        double now = m_clock.Elapsed.TotalSeconds;
+        if (now - m_lastDrawnAt >= RedrawSeconds)
+            m_graphics.RedrawNextFrame();
         RunDrawPhase();
+        m_drewUnchanged = m_graphics.LastFrameUnchanged;
+        if (!m_drewUnchanged)
+            m_lastDrawnAt = now;
         // The frame is still in the back buffer until it is presented.
         if ((m_lastFrame || QuitRequested) && m_screenshotPath != null && !m_screenshotSaved)
             SaveScreenshotNow(m_screenshotPath);
@@ -206,6 +227,9 @@ public sealed class MonoGameHost : EngineHost
             m_game!.Exit();
     }
 
+    /// <summary>Whether the frame just drawn is what the window shows already, so presenting it would change nothing.</summary>
+    internal bool FrameUnchanged => m_drewUnchanged;
+
     /// <summary>
     /// The frame is on screen: wait here until the next is due, so the input the framework reads next is as fresh as
     /// it can be.
@@ -214,8 +238,17 @@ public sealed class MonoGameHost : EngineHost
     {
         if (m_lastFrame)
             return;
-        m_frameSeconds = m_pacer.WaitForNextFrame(FrameRate);
+        Wait();
         m_pacedAfterDraw = true;
+    }
+
+    private void Wait()
+    {
+        double now = m_clock.Elapsed.TotalSeconds;
+        if (m_workStart > 0)
+            LastFrameWorkSeconds = now - m_workStart;
+        m_frameSeconds = m_pacer.WaitForNextFrame(FrameRate);
+        m_workStart = m_clock.Elapsed.TotalSeconds;
     }
 
     protected override void DisposeDevices() => CloseWindow();
@@ -253,7 +286,11 @@ public sealed class MonoGameHost : EngineHost
         game.InactiveSleepTime = Application.RunInBackground ? TimeSpan.Zero : TimeSpan.FromMilliseconds(20);
     }
 
-    private void OnActivated(object? sender, EventArgs e) => SetFocus(true);
+    private void OnActivated(object? sender, EventArgs e)
+    {
+        m_graphics.RedrawNextFrame();
+        SetFocus(true);
+    }
 
     private void OnDeactivated(object? sender, EventArgs e)
     {

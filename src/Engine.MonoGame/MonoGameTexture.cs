@@ -12,6 +12,9 @@ internal sealed class MonoGameTexture(Texture2D texture) : ITextureHandle
 
     public Texture2D Texture { get; } = texture;
 
+    /// <summary>Whether every pixel of the picture is fully opaque (so is its grey copy); never for a render target.</summary>
+    public bool Opaque { get; init; }
+
     /// <summary>The texture as a render target, when it is one.</summary>
     public RenderTarget2D? RenderTarget => Texture as RenderTarget2D;
 

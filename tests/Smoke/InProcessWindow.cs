@@ -97,10 +97,13 @@ public sealed class InProcessWindow : IDisposable
     /// <summary>
     /// 1: a half-transparent red sprite on the left half; 2: an opaque blue rectangle over the middle; 3: the same
     /// sprite again on the right half, partly over the blue; 4: a translucent white rectangle over the bottom half.
+    /// Then a green square inside a clip at the bottom right, running past the clip's right edge in the first frame, a
+    /// smaller one further left in the frames after it (the last two frames draw the same).
     /// </summary>
     private sealed class LayeringScene : IRenderPass
     {
         private ITextureHandle? m_sprite;
+        private int m_frame;
 
         public int Order => 0;
 
@@ -112,6 +115,9 @@ public sealed class InProcessWindow : IDisposable
             g.DrawRectangle(new Rect(20f, 0f, 40f, 40f), new Color(0f, 0f, 1f, 1f));
             g.DrawTexture(m_sprite, whole, new Vector2(40f, 0f), Vector2.zero, 0f, new Vector2(40f, 40f), Color.white);
             g.DrawRectangle(new Rect(0f, 20f, 80f, 20f), new Color(1f, 1f, 1f, 0.5f));
+            g.PushScissor(new Rect(60f, 32f, 18f, 6f));
+            g.DrawRectangle(m_frame++ == 0 ? new Rect(72f, 30f, 18f, 10f) : new Rect(61f, 30f, 6f, 10f), new Color(0f, 1f, 0f, 1f));
+            g.PopScissor();
         }
     }
 }

@@ -21,6 +21,18 @@ public class OpaqueLayeringTests(InProcessWindow window)
         AssertNear(window.PixelAt(50, 30), (192, 128, 191));
     }
 
+    [DisplayFact]
+    public void A_square_moved_inside_a_clip_leaves_no_trace_where_it_was_and_nothing_outside_the_clip()
+    {
+        AssertNear(window.PixelAt(65, 35), (0, 255, 0));
+        // Where it was in the first frame, and right of the clip it ran past then.
+        AssertNear(window.PixelAt(75, 35), (192, 128, 128));
+        AssertNear(window.PixelAt(79, 35), (192, 128, 128));
+        // Above and below the clip.
+        AssertNear(window.PixelAt(65, 31), (192, 128, 128));
+        AssertNear(window.PixelAt(65, 38), (192, 128, 128));
+    }
+
     private static void AssertNear((int R, int G, int B) actual, (int R, int G, int B) expected)
     {
         Assert.True(Math.Abs(actual.R - expected.R) <= 3 && Math.Abs(actual.G - expected.G) <= 3 && Math.Abs(actual.B - expected.B) <= 3,
