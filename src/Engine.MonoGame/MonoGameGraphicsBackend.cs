@@ -795,7 +795,8 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
             return s;
         m_screen?.Dispose();
         m_screen = new RenderTarget2D(m_device!, Math.Max(1, width), Math.Max(1, height), false, SurfaceFormat.Color, DepthFormat.None, 0,
-            RenderTargetUsage.PreserveContents) { Name = "window picture" };
+            RenderTargetUsage.PreserveContents)
+        { Name = "window picture" };
         m_screenValid = false;
         return m_screen;
     }

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
-using WhiskerAge.TestKit;
 using WhiskerAge.Framework.Singletons;
+using WhiskerAge.TestKit;
 
 namespace WhiskerAge.Game.Tests.Architecture;
 
