@@ -7,7 +7,6 @@ using SimpleNetManager;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.DevServer;
 using WhiskerAge.Engine.Platform;
-using WhiskerAge.Net.Account;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Net.Records;
 

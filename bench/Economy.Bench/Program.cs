@@ -7,7 +7,6 @@ using WhiskerAge.Engine.Hosting;
 using WhiskerAge.Engine.Scene;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Numbers;
 using WhiskerAge.Persistence.Mirror;

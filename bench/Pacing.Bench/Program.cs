@@ -5,7 +5,6 @@ using System.Net.Sockets;
 using WhiskerAge.Content.Language;
 using WhiskerAge.Desktop;
 using WhiskerAge.DevServer;
-using WhiskerAge.Engine.Hosting;
 using WhiskerAge.Engine.MonoGame;
 using WhiskerAge.Engine.Scene;
 using WhiskerAge.Net.Modules;

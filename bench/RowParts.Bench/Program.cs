@@ -3,7 +3,6 @@ using System.Globalization;
 using WhiskerAge.Content.Loading;
 using WhiskerAge.Engine.Backends;
 using WhiskerAge.Engine.MonoGame;
-using WhiskerAge.Engine.Rendering;
 
 namespace WhiskerAge.Bench.RowParts;
 

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using WhiskerAge.Engine.MonoGame;
 using WhiskerAge.Engine.UI;
 

@@ -5,7 +5,6 @@ using WhiskerAge.Engine.Templates;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Engine.UI.Texts;
 using WhiskerAge.Engine.UI.Widgets;
-using WhiskerAge.UI.Views;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Bench.UiList;

@@ -7,11 +7,9 @@ using WhiskerAge.Engine.Rendering;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.Engine.UI;
-using WhiskerAge.Engine.UI.Texts;
 using WhiskerAge.UI.Particles;
 using WhiskerAge.UI.Texts;
 using WhiskerAge.UI.Tools;
-using WhiskerAge.UI.Views;
 using WhiskerAge.UI.Widgets;
 using WhiskerAge.UI.Windows;
 

@@ -6,7 +6,6 @@ using WhiskerAge.Engine.UI;
 using WhiskerAge.Engine.UI.Layout;
 using WhiskerAge.UI.Particles;
 using WhiskerAge.UI.Tools;
-using WhiskerAge.UI.Views;
 using WhiskerAge.UI.Widgets;
 using WhiskerAge.UI.Windows;
 

@@ -5,7 +5,6 @@ using WhiskerAge.App.Login;
 using WhiskerAge.App.MainMenu;
 using WhiskerAge.App.States;
 using WhiskerAge.Content.Language;
-using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Net.Login;
 using WhiskerAge.UI.Shared;

@@ -3,8 +3,6 @@ using WhiskerAge.App.MainMenu;
 using WhiskerAge.App.States;
 using WhiskerAge.Content.Ini;
 using WhiskerAge.Content.Language;
-using WhiskerAge.Engine.Platform;
-using WhiskerAge.Engine.UI;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Net.Login;
 using WhiskerAge.UI.Shared;

@@ -2,7 +2,6 @@ using System.Globalization;
 using FrameWork.SDKManager;
 using WhiskerAge.App.Logo;
 using WhiskerAge.Framework.Audio;
-using WhiskerAge.Platform.Sdk;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Desktop.Tests;

@@ -1,7 +1,6 @@
 using WhiskerAge.App.MainMenu;
 using WhiskerAge.App.States;
 using WhiskerAge.DevServer;
-using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Records;

@@ -1,17 +1,12 @@
-using WhiskerAge.App.MainMenu;
-using WhiskerAge.App.States;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.DevServer;
-using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Building;
 using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Main.Records;
-using WhiskerAge.Game.Progression;
 using WhiskerAge.Game.Progression.DevelopTree;
 using WhiskerAge.Game.Progression.Migrate;
 using WhiskerAge.Game.Rewards.Offline;

@@ -5,7 +5,6 @@ using WhiskerAge.Content.Language;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Audio;
-using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Desktop.Tests;

@@ -3,7 +3,6 @@ using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Building;
 using WhiskerAge.Game.Main.Drops;
 using WhiskerAge.Game.Main.Garbage;

@@ -1,7 +1,6 @@
 using WhiskerAge.Engine.Hosting;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Main.State;
 using WhiskerAge.Numbers.Actions;

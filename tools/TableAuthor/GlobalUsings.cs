@@ -1,3 +1,2 @@
-global using WhiskerAge.Engine;
 global using WhiskerAge.Engine.Maths;
 global using WhiskerAge.Engine.Platform;

@@ -2,11 +2,6 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using SimpleNetCore;
-using WhiskerAge.Net.Account;
-using WhiskerAge.Net.Login;
-using WhiskerAge.Net.RealName;
-using WhiskerAge.Net.Records;
-using WhiskerAge.Net.Reports;
 
 namespace WhiskerAge.DevServer.Game;
 

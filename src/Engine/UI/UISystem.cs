@@ -3,7 +3,6 @@ using WhiskerAge.Engine.Inputs;
 using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Scene;
-using WhiskerAge.Engine.UI.Events;
 
 namespace WhiskerAge.Engine.UI;
 

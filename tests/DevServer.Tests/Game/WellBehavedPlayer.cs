@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using WhiskerAge.Content.Tables;
-using WhiskerAge.Net.Account;
 using WhiskerAge.Net.Login;
 
 namespace WhiskerAge.DevServer.Tests.Game;

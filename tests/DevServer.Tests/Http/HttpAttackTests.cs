@@ -1,7 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using WhiskerAge.DevServer.Http;
 using WhiskerAge.DevServer.Tests.Game;
 using WhiskerAge.DevServer.Tests.Objects;
 using Xunit.Abstractions;

@@ -1,7 +1,6 @@
 using System.Net.Sockets;
 using System.Text;
 using Microsoft.Data.Sqlite;
-using WhiskerAge.DevServer.Storage;
 
 namespace WhiskerAge.DevServer.Tests.Objects;
 

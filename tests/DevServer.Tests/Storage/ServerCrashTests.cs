@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using WhiskerAge.DevServer.Storage;
 using WhiskerAge.DevServer.Tests.Game;
-using WhiskerAge.Net.Account;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Net.Records;
 using Xunit.Abstractions;

@@ -1,5 +1,4 @@
 using WhiskerAge.Engine.Animation;
-using WhiskerAge.Engine.Tests.Resources;
 using static WhiskerAge.Engine.Tests.Resources.FuzzInput;
 
 namespace WhiskerAge.Engine.Tests.Animation;

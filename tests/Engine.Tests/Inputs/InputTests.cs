@@ -1,5 +1,3 @@
-using WhiskerAge.Engine.Inputs;
-
 namespace WhiskerAge.Engine.Tests.Inputs;
 
 public sealed class InputTests : IDisposable

@@ -1,6 +1,5 @@
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.Tests.Resources;
-using WhiskerAge.Engine.UI;
 using static WhiskerAge.Engine.Tests.Resources.FuzzInput;
 
 namespace WhiskerAge.Engine.Tests.MaterialKinds;

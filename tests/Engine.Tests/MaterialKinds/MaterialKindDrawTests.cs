@@ -1,4 +1,3 @@
-using WhiskerAge.Engine.Backends;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.Tests.UI.Core;
 using WhiskerAge.Engine.UI;

@@ -1,6 +1,3 @@
-using WhiskerAge.Engine.Resources;
-using WhiskerAge.Engine.UI;
-
 namespace WhiskerAge.Engine.Tests.MaterialKinds;
 
 public sealed class ShippedMaterialsTests

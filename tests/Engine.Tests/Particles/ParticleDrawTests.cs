@@ -1,4 +1,3 @@
-using WhiskerAge.Engine.Backends;
 using WhiskerAge.Engine.Particles;
 using WhiskerAge.Engine.Rendering;
 using WhiskerAge.Engine.Resources;

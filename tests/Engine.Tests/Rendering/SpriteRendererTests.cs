@@ -1,6 +1,4 @@
-using WhiskerAge.Engine.Backends;
 using WhiskerAge.Engine.Rendering;
-using WhiskerAge.Engine.UI;
 
 namespace WhiskerAge.Engine.Tests.Rendering;
 

@@ -1,4 +1,3 @@
-using WhiskerAge.Engine.Backends;
 using WhiskerAge.Engine.Skeletal;
 using WhiskerAge.Engine.Tests.UI.Core;
 using static WhiskerAge.Engine.Tests.Skeletal.SkeletonFixture;

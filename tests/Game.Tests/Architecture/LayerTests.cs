@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using WhiskerAge.Framework.Singletons;
-using WhiskerAge.TestKit;
 
 namespace WhiskerAge.Game.Tests.Architecture;
 

@@ -1,10 +1,7 @@
 using System.Text.Json.Nodes;
 using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Records;
-using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
-using WhiskerAge.Engine.Hosting;
-using WhiskerAge.Game.Tests.Framework.Utils;
 
 namespace WhiskerAge.Game.Tests.Content;
 

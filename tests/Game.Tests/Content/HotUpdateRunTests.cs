@@ -1,7 +1,6 @@
 using System.Text;
 using WhiskerAge.Content.HotUpdate;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Resources.Bundles;
 using WhiskerAge.Framework.Boot;

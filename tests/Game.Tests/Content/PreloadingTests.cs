@@ -1,9 +1,6 @@
 using WhiskerAge.Content.HotUpdate;
 using WhiskerAge.Content.Preloading;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
-using WhiskerAge.Engine;
-using WhiskerAge.Engine.Hosting;
 using WhiskerAge.Framework.Json;
 using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Framework.Routines;

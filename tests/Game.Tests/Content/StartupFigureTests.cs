@@ -1,4 +1,3 @@
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.Skeletal;
 using WhiskerAge.Engine.Templates;

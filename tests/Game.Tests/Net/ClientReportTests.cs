@@ -1,6 +1,4 @@
-using System.Text;
 using FrameWork.SDKManager;
-using SimpleNetCore;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Json;
@@ -9,7 +7,6 @@ using WhiskerAge.Net.Client;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Net.Reports;
 using WhiskerAge.Persistence.Stores;
-using WhiskerAge.Platform.Login;
 using WhiskerAge.Platform.Sdk;
 
 namespace WhiskerAge.Game.Tests.Net;

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using System.Text;
 using SimpleNetCore;
 
 namespace WhiskerAge.Game.Tests.Net;

@@ -1,5 +1,4 @@
 using System.Text;
-using FrameWork.SDKManager;
 using SimpleNetCore;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Events;

@@ -3,7 +3,6 @@ using WhiskerAge.App.Boot;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Json;
-using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Game.Tests.App.Boot;
 using WhiskerAge.Net.Client;
 using WhiskerAge.Net.Modules;

@@ -4,7 +4,6 @@ using WhiskerAge.Framework.Json;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Net.Records;
 using WhiskerAge.Persistence.Records;
-using WhiskerAge.Platform.Login;
 
 namespace WhiskerAge.Game.Tests.Net;
 

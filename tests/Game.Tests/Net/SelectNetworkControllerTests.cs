@@ -1,4 +1,3 @@
-using System.Text;
 using WhiskerAge.Content.Ini;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Info;

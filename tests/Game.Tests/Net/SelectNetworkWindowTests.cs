@@ -2,7 +2,6 @@ using WhiskerAge.Content.Language;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Game.Tests.UI.Shared;
 using WhiskerAge.Net.Select;
-using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Tests.Net;
 

@@ -2,7 +2,6 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using FrameWork.SDKManager;
-using WhiskerAge.Engine.Platform;
 using WhiskerAge.Platform.Device;
 
 namespace WhiskerAge.Game.Tests.Platform;

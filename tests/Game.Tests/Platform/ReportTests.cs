@@ -1,4 +1,3 @@
-using FrameWork.SDKManager;
 using WhiskerAge.Persistence.Mirror;
 using WhiskerAge.Platform.Sdk;
 

@@ -1,8 +1,6 @@
 using System.Text.Json;
 using FrameWork.SDKManager;
 using WhiskerAge.Content.Loading;
-using WhiskerAge.Engine;
-using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Tests.Content;

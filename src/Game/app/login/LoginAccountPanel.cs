@@ -1,4 +1,3 @@
-using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Net.Login;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;

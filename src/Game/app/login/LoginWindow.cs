@@ -1,7 +1,6 @@
 using System.Globalization;
 using FrameWork.SDKManager;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Skeletal;
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.Framework.Boot;

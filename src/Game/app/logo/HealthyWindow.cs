@@ -1,6 +1,5 @@
 using System.Collections;
 using WhiskerAge.App.States;
-using WhiskerAge.App.Title;
 using WhiskerAge.Framework.Timers;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Platform.Sdk;

@@ -10,7 +10,6 @@ using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Json;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Cats;
 using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Main.Garbage;

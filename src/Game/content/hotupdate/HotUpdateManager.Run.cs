@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.Resources.Bundles;
 using WhiskerAge.Engine.Web;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json;
 using WhiskerAge.Content.Memory;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.Resources.Bundles;
 using WhiskerAge.Framework.Info;

@@ -1,7 +1,5 @@
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Resources;
-using WhiskerAge.Engine.UI;
 
 namespace WhiskerAge.Content.Language;
 

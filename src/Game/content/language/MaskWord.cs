@@ -1,5 +1,4 @@
 using WhiskerAge.Content.Loading;
-using WhiskerAge.Engine.UI;
 
 namespace WhiskerAge.Content.Language;
 

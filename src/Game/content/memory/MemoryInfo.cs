@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
-using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.Content.Memory;

@@ -1,10 +1,6 @@
 using WhiskerAge.Content.Config;
-using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
-using WhiskerAge.Content.Tables;
-using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Events;

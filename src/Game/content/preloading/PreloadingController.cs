@@ -1,6 +1,5 @@
 using WhiskerAge.Content.HotUpdate;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Audio;
 using WhiskerAge.Engine.Rendering;
 using WhiskerAge.Engine.Resources;

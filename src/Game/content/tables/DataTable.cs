@@ -1,5 +1,4 @@
 using System.Text;
-using WhiskerAge.Framework.Storage;
 using WhiskerAge.Framework.Utils;
 
 namespace WhiskerAge.Content.Tables;

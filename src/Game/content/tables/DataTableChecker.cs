@@ -1,5 +1,4 @@
 using WhiskerAge.Framework.Reflection;
-using WhiskerAge.Framework.Storage;
 using WhiskerAge.Framework.Utils;
 
 namespace WhiskerAge.Content.Tables;

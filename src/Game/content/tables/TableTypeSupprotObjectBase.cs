@@ -1,4 +1,3 @@
-using WhiskerAge.Engine.Scene;
 using WhiskerAge.Framework.Json;
 using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Framework.Singletons;

@@ -1,5 +1,3 @@
-using WhiskerAge.Engine.UI;
-
 namespace WhiskerAge.Framework.Audio;
 
 /// <summary>Gives the button on the same object a click sound, played as a flat effect.</summary>

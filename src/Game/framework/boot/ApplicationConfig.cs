@@ -1,6 +1,5 @@
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Framework.Json;
-using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Framework.Utils;
 
 namespace WhiskerAge.Framework.Boot;

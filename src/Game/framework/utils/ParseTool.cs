@@ -1,5 +1,4 @@
 using System.Globalization;
-using WhiskerAge.Framework.Storage;
 
 namespace WhiskerAge.Framework.Utils;
 

@@ -1,8 +1,5 @@
 using System.Globalization;
 using WhiskerAge.Content.Tables.Economy;
-using WhiskerAge.Game.Main.Actions;
-using WhiskerAge.Game.Main.Records;
-using WhiskerAge.Numbers;
 
 namespace WhiskerAge.Game.Main;
 

@@ -2,7 +2,6 @@ using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Game.Main.Events;
 using WhiskerAge.Game.Main.Records;
-using WhiskerAge.Numbers;
 using Timer = WhiskerAge.Framework.Timers.Timer;
 
 namespace WhiskerAge.Game.Main;

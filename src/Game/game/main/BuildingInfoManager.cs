@@ -3,11 +3,7 @@ using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Framework.Containers;
 using WhiskerAge.Framework.Singletons;
-using WhiskerAge.Framework.Timers;
-using WhiskerAge.Game.Main.Actions;
-using WhiskerAge.Game.Main.Events;
 using WhiskerAge.Game.Main.Records;
-using WhiskerAge.Numbers;
 
 namespace WhiskerAge.Game.Main;
 

@@ -1,4 +1,3 @@
-using WhiskerAge.Game.Main.Events;
 using WhiskerAge.Numbers.Actions;
 using WhiskerAge.Numbers.State;
 

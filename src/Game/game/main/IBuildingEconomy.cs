@@ -1,5 +1,4 @@
 using WhiskerAge.Framework.Singletons;
-using WhiskerAge.Numbers;
 
 namespace WhiskerAge.Game.Main;
 

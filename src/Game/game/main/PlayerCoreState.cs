@@ -1,5 +1,4 @@
 using System.Globalization;
-using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Net.Client;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Platform.Sdk;

@@ -1,6 +1,5 @@
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables.Economy;
-using WhiskerAge.Numbers;
 
 namespace WhiskerAge.Game.Main;
 

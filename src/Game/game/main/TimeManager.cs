@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using WhiskerAge.Content.Language;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Singletons;
 

@@ -1,11 +1,9 @@
 using System.Globalization;
-using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Records;
 
 namespace WhiskerAge.Game.Progression;

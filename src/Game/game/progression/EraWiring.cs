@@ -1,6 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
-using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Game.Main.Building;
 using WhiskerAge.Game.Main.Hud;

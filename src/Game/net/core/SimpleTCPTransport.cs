@@ -1,6 +1,5 @@
 using System.Net;
 using SimpleTCP;
-using WhiskerAge.Engine.Platform;
 
 namespace SimpleNetCore;
 

@@ -1,6 +1,5 @@
 using WhiskerAge.Content.HotUpdate;
 using WhiskerAge.Content.Preloading;
-using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Routines;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Net.Select;

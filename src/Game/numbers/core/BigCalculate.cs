@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using WhiskerAge.Numbers;
 
 namespace Zyl.Framework.Core;
 

@@ -1,5 +1,3 @@
-using WhiskerAge.Numbers;
-
 namespace Zyl.Framework.Core;
 
 /// <summary>Ordering of <see cref="BigNumber"/> values by numeric value; a zero of either sign counts as non-negative.</summary>

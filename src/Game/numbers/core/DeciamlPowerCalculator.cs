@@ -1,5 +1,3 @@
-using WhiskerAge.Numbers;
-
 namespace Zyl.Framework.Core;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using WhiskerAge.Numbers;
-
 namespace Zyl.Framework.Core;
 
 /// <summary>Sine, cosine and exponential of a <see cref="BigNumber"/> by their Taylor series.</summary>

@@ -1,5 +1,4 @@
 using WhiskerAge.Content.Records;
-using WhiskerAge.Content.Tables;
 
 namespace WhiskerAge.Platform.Ads;
 

@@ -1,9 +1,7 @@
 using System.Collections;
-using System.Globalization;
 using FrameWork.SDKManager;
 using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Framework.Utils;
-using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Platform.Ads;

@@ -1,4 +1,3 @@
-using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Persistence.Records;
 

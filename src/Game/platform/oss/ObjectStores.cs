@@ -1,4 +1,3 @@
-using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.Platform.Oss;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using WhiskerAge.Engine.Platform;
 
 namespace WhiskerAge.Platform.Oss;
 

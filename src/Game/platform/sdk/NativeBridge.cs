@@ -1,5 +1,4 @@
 using System.Reflection;
-using WhiskerAge.Engine.Scene;
 using WhiskerAge.Framework.Singletons;
 
 namespace FrameWork.SDKManager;

@@ -1,8 +1,5 @@
 using System.Collections;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
-using WhiskerAge.Framework.Input.Events;
-using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Shop.Bag;

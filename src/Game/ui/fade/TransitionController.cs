@@ -1,6 +1,5 @@
 using System.Collections;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Animation;
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.Framework.Routines;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Singletons;

@@ -1,5 +1,4 @@
 using WhiskerAge.Engine.Particles;
-using WhiskerAge.Framework.Timers;
 using WhiskerAge.UI.Windows;
 using Timer = WhiskerAge.Framework.Timers.Timer;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Routines;
 using WhiskerAge.Framework.Tweens;

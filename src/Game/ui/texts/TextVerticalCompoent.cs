@@ -1,5 +1,4 @@
 using WhiskerAge.Engine.Templates;
-using WhiskerAge.Engine.UI;
 
 namespace WhiskerAge.UI.Texts;
 

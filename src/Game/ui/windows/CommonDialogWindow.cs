@@ -1,5 +1,4 @@
 using System.Collections;
-using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Input.Events;
 

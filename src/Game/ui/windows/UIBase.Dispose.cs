@@ -1,6 +1,5 @@
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.UI.Tools;
-using WhiskerAge.UI.Views;
 
 namespace WhiskerAge.UI.Windows;
 

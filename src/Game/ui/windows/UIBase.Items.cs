@@ -1,5 +1,4 @@
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Templates;
 
 namespace WhiskerAge.UI.Windows;

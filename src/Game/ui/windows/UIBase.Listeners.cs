@@ -1,4 +1,3 @@
-using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Input.Dispatch;
 using WhiskerAge.Framework.Input.Events;

@@ -3,7 +3,6 @@ using System.IO.Compression;
 using System.Text;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.Resources.Bundles;
-using WhiskerAge.Engine.UI;
 using static WhiskerAge.Engine.Tests.Resources.FuzzInput;
 
 namespace WhiskerAge.Engine.Tests.Resources.Bundles;

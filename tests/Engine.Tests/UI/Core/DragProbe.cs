@@ -1,5 +1,3 @@
-using WhiskerAge.Engine.UI;
-
 namespace WhiskerAge.Engine.Tests.UI.Core;
 
 /// <summary>Writes the drag events it gets to <see cref="PointerProbe.Log"/>, with the drag's delta.</summary>

@@ -1,5 +1,3 @@
-using WhiskerAge.Engine.Backends;
-
 namespace WhiskerAge.Engine.Tests.UI.Core;
 
 /// <summary>One recorded drawing call; <see cref="Rect"/> is the destination in back-buffer pixels (the scissor for "Push").</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using WhiskerAge.Engine.Backends;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.UI;
 

@@ -1,5 +1,3 @@
-using WhiskerAge.Engine.UI;
-
 namespace WhiskerAge.Engine.Tests.UI.Core;
 
 /// <summary>Writes "Name:Event" to a shared log for the press, hover, scroll and focus events it gets.</summary>

@@ -1,5 +1,3 @@
-using WhiskerAge.Engine.Backends;
-
 namespace WhiskerAge.Engine.Tests.UI.Core;
 
 /// <summary>A drawing device that remembers the calls of the current frame in order (back-buffer pixels, y down).</summary>

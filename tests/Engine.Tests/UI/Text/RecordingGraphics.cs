@@ -1,5 +1,3 @@
-using WhiskerAge.Engine.Backends;
-
 // Not "...UI.Text": a namespace of that name would hide the Text element from every test namespace beside it.
 namespace WhiskerAge.Engine.Tests.UI.TextElement;
 

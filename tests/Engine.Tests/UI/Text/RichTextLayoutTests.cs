@@ -1,4 +1,3 @@
-using WhiskerAge.Engine.UI;
 using static WhiskerAge.Engine.Tests.UI.TextElement.TextLayoutTests;
 
 namespace WhiskerAge.Engine.Tests.UI.TextElement;

@@ -1,4 +1,3 @@
-using WhiskerAge.Engine.Backends;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.Templates;

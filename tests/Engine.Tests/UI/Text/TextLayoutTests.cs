@@ -1,5 +1,3 @@
-using WhiskerAge.Engine.UI;
-
 namespace WhiskerAge.Engine.Tests.UI.TextElement;
 
 // Headless metrics at size 20: Latin characters and spaces 11 wide, Chinese 20, lines 24 high.

@@ -1,5 +1,3 @@
-using WhiskerAge.Engine.UI;
-
 namespace WhiskerAge.Engine.Tests.UI.Widgets;
 
 public sealed class ToggleTests : IDisposable

@@ -1,5 +1,4 @@
 using WhiskerAge.App.Boot;
-using WhiskerAge.Engine;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Json;
 using WhiskerAge.Framework.Reflection;

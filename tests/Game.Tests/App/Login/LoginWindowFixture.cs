@@ -7,7 +7,6 @@ using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.UI;
-using WhiskerAge.Framework.Input.Dispatch;
 using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Framework.Input.Proxies;
 using WhiskerAge.Game.Tests.Framework.Utils;

@@ -4,13 +4,11 @@ using WhiskerAge.App.Logo;
 using WhiskerAge.App.States;
 using WhiskerAge.Content.Ini;
 using WhiskerAge.Content.Language;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Tests.Content;
 using WhiskerAge.Game.Tests.Framework.Utils;
-using WhiskerAge.Platform.Sdk;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Tests.App.Logo;

@@ -1,8 +1,6 @@
-using FrameWork.SDKManager;
 using WhiskerAge.App.Login;
 using WhiskerAge.App.Logo;
 using WhiskerAge.App.States;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Game.Main;

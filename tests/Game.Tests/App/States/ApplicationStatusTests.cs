@@ -1,9 +1,7 @@
 using WhiskerAge.App.States;
-using WhiskerAge.Engine;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Info;
 using WhiskerAge.Framework.Json;
-using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Game.Tests.App.Boot;
 using WhiskerAge.Game.Tests.UI.Windows;
 using WhiskerAge.Net.Enter;

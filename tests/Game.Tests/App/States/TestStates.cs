@@ -1,5 +1,4 @@
 using WhiskerAge.App.States;
-using WhiskerAge.Engine;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Tests.App.States;

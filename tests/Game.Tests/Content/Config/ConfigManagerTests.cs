@@ -1,7 +1,6 @@
 using WhiskerAge.Content.Config;
 using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Tables;
-using WhiskerAge.Engine;
 using WhiskerAge.Framework.Json;
 using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Framework.Storage;

@@ -2,7 +2,6 @@ using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
-using WhiskerAge.Engine.Hosting;
 using WhiskerAge.Game.Main.Garbage;
 using WhiskerAge.Game.Rewards.Unlock;
 using WhiskerAge.Game.Tests.Framework.Utils;

@@ -1,5 +1,4 @@
 using WhiskerAge.Content.Ini;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Game.Tests.Framework.Utils;
 

@@ -1,7 +1,6 @@
 using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Tables;
-using WhiskerAge.Engine;
 using WhiskerAge.Game.Tests.Framework.Utils;
 
 namespace WhiskerAge.Game.Tests.Content.Language;

@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using WhiskerAge.Content.Language;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Game.Tests.Framework.Utils;
 

@@ -2,8 +2,6 @@ using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Memory;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Game.Tests.Framework.Utils;

@@ -1,5 +1,4 @@
 using WhiskerAge.Content.Language;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Engine.UI.Widgets;

@@ -1,7 +1,6 @@
 using WhiskerAge.App.Boot;
 using WhiskerAge.Content.Memory;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.DevTools.Replay;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Boot;

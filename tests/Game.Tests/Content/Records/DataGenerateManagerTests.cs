@@ -1,8 +1,6 @@
 using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
-using WhiskerAge.Engine;
-using WhiskerAge.Engine.Platform;
 using WhiskerAge.Game.Tests.Framework.Utils;
 
 namespace WhiskerAge.Game.Tests.Content.Records;

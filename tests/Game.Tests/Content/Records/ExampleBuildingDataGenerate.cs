@@ -1,6 +1,5 @@
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
-using WhiskerAge.Engine;
 
 namespace WhiskerAge.Game.Tests.Content.Records;
 

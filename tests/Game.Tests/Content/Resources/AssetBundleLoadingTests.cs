@@ -1,7 +1,5 @@
 using WhiskerAge.Content.HotUpdate;
-using WhiskerAge.Content.Memory;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Engine.Resources.Bundles;
 using WhiskerAge.Framework.Storage;

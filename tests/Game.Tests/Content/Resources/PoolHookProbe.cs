@@ -1,5 +1,4 @@
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 
 namespace WhiskerAge.Game.Tests.Content.Resources;
 

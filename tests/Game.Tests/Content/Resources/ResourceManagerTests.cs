@@ -1,10 +1,7 @@
 using WhiskerAge.Content.Loading;
-using WhiskerAge.Content.Memory;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Resources;
 
 namespace WhiskerAge.Game.Tests.Content.Resources;

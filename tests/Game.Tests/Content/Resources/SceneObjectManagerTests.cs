@@ -1,6 +1,4 @@
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Templates;
 
 namespace WhiskerAge.Game.Tests.Content.Resources;

@@ -1,8 +1,6 @@
 using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
-using WhiskerAge.Engine;
-using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Game.Tests.Content.Resources;
 

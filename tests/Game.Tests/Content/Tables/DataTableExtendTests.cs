@@ -1,8 +1,5 @@
 using System.Net;
 using WhiskerAge.Content.Records;
-using WhiskerAge.Content.Tables;
-using WhiskerAge.Engine;
-using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Tests.Content.Records;
 using WhiskerAge.Game.Tests.Framework.Utils;

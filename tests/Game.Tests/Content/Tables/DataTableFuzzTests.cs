@@ -1,7 +1,5 @@
 using System.Text;
-using WhiskerAge.Content.Config;
 using WhiskerAge.Content.Tables;
-using WhiskerAge.Framework.Storage;
 using WhiskerAge.Framework.Utils;
 
 namespace WhiskerAge.Game.Tests.Content.Tables;

@@ -1,6 +1,4 @@
-using WhiskerAge.Content.Config;
 using WhiskerAge.Content.Tables;
-using WhiskerAge.Framework.Storage;
 using WhiskerAge.Framework.Utils;
 
 namespace WhiskerAge.Game.Tests.Content.Tables;

@@ -1,9 +1,6 @@
 using System.Globalization;
-using WhiskerAge.Content.Config;
 using WhiskerAge.Content.Tables;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
-using WhiskerAge.Framework.Storage;
 using WhiskerAge.Framework.Utils;
 using WhiskerAge.Game.Tests.Framework.Utils;
 

@@ -1,5 +1,4 @@
 using WhiskerAge.Content.Tables;
-using WhiskerAge.Framework.Storage;
 using WhiskerAge.Framework.Utils;
 using WhiskerAge.Tools.TableAuthor;
 

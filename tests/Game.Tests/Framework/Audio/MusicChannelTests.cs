@@ -1,4 +1,3 @@
-using WhiskerAge.Engine;
 using WhiskerAge.Framework.Audio;
 using static WhiskerAge.Game.Tests.Framework.Audio.AudioFixture;
 

@@ -1,7 +1,5 @@
 using System.Globalization;
-using WhiskerAge.Engine;
 using WhiskerAge.Framework.Audio;
-using WhiskerAge.Framework.Modules;
 using WhiskerAge.Framework.Storage;
 using static WhiskerAge.Game.Tests.Framework.Audio.AudioFixture;
 

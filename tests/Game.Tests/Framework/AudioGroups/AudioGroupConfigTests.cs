@@ -1,8 +1,6 @@
 using WhiskerAge.Content.Memory;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
-using WhiskerAge.Engine;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.AudioGroups;
 using WhiskerAge.Framework.Json;

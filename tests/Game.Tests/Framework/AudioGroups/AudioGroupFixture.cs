@@ -1,4 +1,3 @@
-using WhiskerAge.Engine;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.AudioGroups;
 using WhiskerAge.Framework.Json;

@@ -1,4 +1,3 @@
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.AudioGroups;
 using static WhiskerAge.Game.Tests.Framework.AudioGroups.AudioGroupFixture;

@@ -1,5 +1,3 @@
-using WhiskerAge.Engine;
-using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Containers;
 
 namespace WhiskerAge.Game.Tests.Framework.Containers;

@@ -1,5 +1,3 @@
-using WhiskerAge.Engine;
-using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Game.Tests.Framework.Utils;
 

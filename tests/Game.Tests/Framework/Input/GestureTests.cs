@@ -1,4 +1,3 @@
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Framework.Input.Gestures;

@@ -1,5 +1,4 @@
 using WhiskerAge.App.Boot;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Rendering;
 using WhiskerAge.Engine.UI;
 

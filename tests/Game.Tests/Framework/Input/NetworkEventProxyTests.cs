@@ -1,4 +1,3 @@
-using WhiskerAge.Engine;
 using WhiskerAge.Framework.Input.Dispatch;
 using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Framework.Input.Proxies;

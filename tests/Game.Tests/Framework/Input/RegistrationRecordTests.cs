@@ -1,7 +1,5 @@
 using WhiskerAge.App.Boot;
 using WhiskerAge.DevTools.Replay;
-using WhiskerAge.Engine;
-using WhiskerAge.Engine.UI;
 using WhiskerAge.Engine.UI.Widgets;
 using WhiskerAge.Framework.Containers;
 using WhiskerAge.Framework.Input.Dispatch;

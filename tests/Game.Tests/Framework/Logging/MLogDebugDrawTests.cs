@@ -1,4 +1,3 @@
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Rendering;
 using WhiskerAge.Framework.Logging;
 using WhiskerAge.Game.Tests.UI.Windows;

@@ -1,5 +1,4 @@
 using System.Collections;
-using WhiskerAge.Engine;
 using WhiskerAge.Framework.Routines;
 using WhiskerAge.Game.Tests.Framework.Utils;
 

@@ -1,6 +1,4 @@
 using System.Text;
-using WhiskerAge.Content.Config;
-using WhiskerAge.Engine;
 using WhiskerAge.Framework.Storage;
 using WhiskerAge.Framework.Utils;
 

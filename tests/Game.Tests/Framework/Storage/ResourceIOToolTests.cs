@@ -1,7 +1,5 @@
 using System.IO.Compression;
 using System.Text;
-using WhiskerAge.Engine;
-using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Storage;
 using WhiskerAge.Game.Tests.Framework.Utils;
 

@@ -1,6 +1,4 @@
 using System.Globalization;
-using WhiskerAge.Content.Config;
-using WhiskerAge.Engine;
 using WhiskerAge.Framework.Json;
 using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Framework.Storage;

@@ -1,7 +1,5 @@
 using System.Globalization;
 using WhiskerAge.App.Boot;
-using WhiskerAge.Engine;
-using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Timers;
 using WhiskerAge.Game.Tests.Framework.Utils;
 using Timer = WhiskerAge.Framework.Timers.Timer;

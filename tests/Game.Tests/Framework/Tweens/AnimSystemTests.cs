@@ -1,4 +1,3 @@
-using WhiskerAge.Engine;
 using WhiskerAge.Framework.Tweens;
 
 namespace WhiskerAge.Game.Tests.Framework.Tweens;

@@ -1,4 +1,3 @@
-using WhiskerAge.Engine;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Game.Tests.Framework.Utils;
 

@@ -1,9 +1,6 @@
-using WhiskerAge.Content.Tables;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Animation;
 using WhiskerAge.Engine.Particles;
 using WhiskerAge.Framework.Utils;
-using WhiskerAge.Game.Tests.Framework.Utils;
 
 namespace WhiskerAge.Game.Tests.Framework.Utils;
 

@@ -1,6 +1,4 @@
 using System.Collections.Concurrent;
-using WhiskerAge.Engine;
-using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Utils;
 
 namespace WhiskerAge.Game.Tests.Framework.Utils;

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
 
 namespace WhiskerAge.Game.Tests.Framework.Utils;

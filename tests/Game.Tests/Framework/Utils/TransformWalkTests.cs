@@ -1,5 +1,3 @@
-using WhiskerAge.Engine;
-using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Utils;
 
 namespace WhiskerAge.Game.Tests.Framework.Utils;

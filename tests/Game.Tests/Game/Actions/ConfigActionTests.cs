@@ -1,5 +1,4 @@
 using WhiskerAge.Content.Language;
-using WhiskerAge.Engine;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;

@@ -2,7 +2,6 @@ using System.Text;
 using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Building;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Main.State;

@@ -1,10 +1,8 @@
 using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Tables;
-using WhiskerAge.Engine.Hosting;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Events;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Tests.Content;

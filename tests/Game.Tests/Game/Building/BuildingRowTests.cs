@@ -1,10 +1,7 @@
-using WhiskerAge.Engine;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Building;
 using WhiskerAge.Game.Main.Records;
-using WhiskerAge.Numbers;
-using WhiskerAge.Platform.Ads;
 using static WhiskerAge.Game.Tests.Game.Building.BuildingFixture;
 
 namespace WhiskerAge.Game.Tests.Game.Building;

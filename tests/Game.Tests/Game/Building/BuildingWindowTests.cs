@@ -1,7 +1,6 @@
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Building;
-using WhiskerAge.Game.Main.Records;
 using static WhiskerAge.Game.Tests.Game.Building.BuildingFixture;
 
 namespace WhiskerAge.Game.Tests.Game.Building;

@@ -1,4 +1,3 @@
-using WhiskerAge.Content.Tables;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Numbers;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Tables;
-using WhiskerAge.Engine;
 using WhiskerAge.Framework.Json;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
@@ -13,7 +12,6 @@ using WhiskerAge.Game.Tests.Framework.Utils;
 using WhiskerAge.Game.Tests.Numbers.Conditions;
 using WhiskerAge.Numbers;
 using WhiskerAge.Numbers.Actions;
-using WhiskerAge.Numbers.State;
 using Zyl.Framework.Core;
 
 namespace WhiskerAge.Game.Tests.Game.Effects;

@@ -1,9 +1,7 @@
 using WhiskerAge.Content.Tables;
-using WhiskerAge.Engine;
 using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Tests.Content;
 using WhiskerAge.Game.Tests.Content.Resources;

@@ -1,16 +1,10 @@
-using WhiskerAge.App.Boot;
 using WhiskerAge.App.States;
 using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
-using WhiskerAge.Content.Tables;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Engine.UI.Widgets;
-using WhiskerAge.Framework.Events;
-using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Progression.Explore;
 using WhiskerAge.Game.Tests.Game.Progression;

@@ -1,7 +1,5 @@
 using WhiskerAge.Framework.Input.Dispatch;
-using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Game.Main.Hud;
-using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Tests.Game.Hud;
 

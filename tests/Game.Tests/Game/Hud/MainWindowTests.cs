@@ -1,6 +1,5 @@
 using FrameWork.SDKManager;
 using WhiskerAge.Content.Language;
-using WhiskerAge.Engine.Templates;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Game.Main;
@@ -8,7 +7,6 @@ using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Net.RealName;
 using WhiskerAge.Numbers.State;
-using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 using Tag = WhiskerAge.Game.Main.Hud.MainWindow.Tag;
 

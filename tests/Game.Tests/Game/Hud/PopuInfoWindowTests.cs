@@ -1,9 +1,6 @@
 using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Tables;
-using WhiskerAge.Engine.Templates;
-using WhiskerAge.Engine.UI;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Events;
 using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Main.Records;

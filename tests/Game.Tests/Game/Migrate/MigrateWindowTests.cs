@@ -2,7 +2,6 @@ using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Progression.Migrate;

@@ -2,7 +2,6 @@ using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Progression.DevelopTree;
 using WhiskerAge.Game.Tests.Content;

@@ -3,7 +3,6 @@ using WhiskerAge.Engine.Particles;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Skeleton;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Main.State;
 using WhiskerAge.Game.Progression;

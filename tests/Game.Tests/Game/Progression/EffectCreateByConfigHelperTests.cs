@@ -1,5 +1,4 @@
 using WhiskerAge.Game.Progression;
-using WhiskerAge.Game.Progression.DevelopTree;
 using WhiskerAge.Game.Tests.UI.Shared;
 using WhiskerAge.UI.Windows;
 

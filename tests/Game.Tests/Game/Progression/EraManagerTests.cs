@@ -3,7 +3,6 @@ using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Progression;
 using WhiskerAge.Game.Tests.Content;
 using WhiskerAge.Game.Tests.Content.Language;

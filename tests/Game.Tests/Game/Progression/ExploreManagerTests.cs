@@ -3,7 +3,6 @@ using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
-using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Utils;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Progression.Explore;

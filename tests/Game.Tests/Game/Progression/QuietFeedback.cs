@@ -1,5 +1,4 @@
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Actions;
 
 namespace WhiskerAge.Game.Tests.Game.Progression;
 

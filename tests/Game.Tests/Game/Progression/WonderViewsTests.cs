@@ -1,15 +1,12 @@
 using WhiskerAge.App.Boot;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Particles;
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Main.State;
 using WhiskerAge.Game.Progression.Wonders;

@@ -1,5 +1,4 @@
 using WhiskerAge.Content.Tables;
-using WhiskerAge.Engine.Maths;
 using WhiskerAge.Game.Main.Cats;
 using WhiskerAge.Game.Main.Drops;
 

@@ -1,5 +1,4 @@
 using WhiskerAge.Content.Tables;
-using WhiskerAge.Engine.Maths;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Drops;
 using WhiskerAge.Game.Main.Garbage;

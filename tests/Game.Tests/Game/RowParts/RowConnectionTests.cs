@@ -1,5 +1,4 @@
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Building;
 using WhiskerAge.Game.Main.Cats;
 using WhiskerAge.Game.Main.Drops;
 using WhiskerAge.Game.Main.Hud;

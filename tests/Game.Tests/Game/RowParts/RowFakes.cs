@@ -1,4 +1,3 @@
-using WhiskerAge.Engine.Maths;
 using WhiskerAge.Game.Main.Cats;
 using WhiskerAge.Game.Main.Drops;
 using WhiskerAge.Numbers.State;

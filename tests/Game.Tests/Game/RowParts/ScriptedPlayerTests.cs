@@ -5,7 +5,6 @@ using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Building;
 using WhiskerAge.Game.Main.Cats;
 using WhiskerAge.Game.Main.Drops;
-using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Main.State;
 using WhiskerAge.Game.Tests.Content;

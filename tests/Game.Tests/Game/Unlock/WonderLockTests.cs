@@ -3,7 +3,6 @@ using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.State;
 using WhiskerAge.Game.Progression.DevelopTree;
 using WhiskerAge.Game.Rewards.Unlock;

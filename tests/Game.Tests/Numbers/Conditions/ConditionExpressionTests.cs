@@ -2,7 +2,6 @@ using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Numbers;
 using WhiskerAge.Numbers.ConditionRPN;
 using WhiskerAge.Numbers.Conditions;
-using WhiskerAge.Numbers.State;
 
 namespace WhiskerAge.Game.Tests.Numbers.Conditions;
 

@@ -1,4 +1,3 @@
-using WhiskerAge.Engine;
 using WhiskerAge.Game.Tests.Framework.Json;
 using WhiskerAge.Persistence.Records;
 

@@ -1,4 +1,3 @@
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Game.Tests.Framework.Utils;

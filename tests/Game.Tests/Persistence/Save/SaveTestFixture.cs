@@ -1,7 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
 using WhiskerAge.App.Boot;
-using WhiskerAge.Engine;
 using WhiskerAge.Persistence.Mirror;
 using WhiskerAge.Persistence.Save;
 using WhiskerAge.Persistence.Stores;

@@ -1,7 +1,6 @@
 using FrameWork.SDKManager;
 using WhiskerAge.Content.Ini;
 using WhiskerAge.Content.Records;
-using WhiskerAge.Content.Tables;
 using WhiskerAge.Persistence.Mirror;
 using WhiskerAge.Platform.Ads;
 

@@ -1,6 +1,4 @@
 using WhiskerAge.App.Boot;
-using WhiskerAge.Content.Resources;
-using WhiskerAge.Engine;
 using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Game.Tests.Content;
 using WhiskerAge.Game.Tests.Content.Resources;

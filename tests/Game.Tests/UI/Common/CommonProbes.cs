@@ -1,6 +1,5 @@
 using System.Collections;
 using WhiskerAge.App.States;
-using WhiskerAge.Engine;
 using WhiskerAge.UI.Common;
 using WhiskerAge.UI.Windows;
 

@@ -1,4 +1,3 @@
-using WhiskerAge.Engine;
 using WhiskerAge.UI.Common;
 using static WhiskerAge.Game.Tests.UI.Common.CommonProbes;
 

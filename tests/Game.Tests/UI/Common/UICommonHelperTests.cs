@@ -1,5 +1,4 @@
 using WhiskerAge.App.States;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.UI.Common;
 using WhiskerAge.UI.Windows;

@@ -1,5 +1,4 @@
 using System.Collections;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Tweens;

@@ -1,6 +1,5 @@
 using System.Collections;
 using WhiskerAge.App.Boot;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Routines;
 using WhiskerAge.UI.Fade;

@@ -1,5 +1,4 @@
 using WhiskerAge.App.Boot;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.UI.Fade;
 using Timer = WhiskerAge.Framework.Timers.Timer;

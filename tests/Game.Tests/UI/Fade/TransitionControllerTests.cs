@@ -1,5 +1,4 @@
 using WhiskerAge.App.Boot;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Animation;
 using WhiskerAge.Framework.Routines;
 using WhiskerAge.Game.Tests.Content;

@@ -1,7 +1,3 @@
-using WhiskerAge.Engine;
-using WhiskerAge.Engine.UI;
-using WhiskerAge.Engine.UI.Widgets;
-using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Tests.UI.Shared;

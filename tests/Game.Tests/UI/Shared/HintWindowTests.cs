@@ -1,4 +1,3 @@
-using WhiskerAge.Engine;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 

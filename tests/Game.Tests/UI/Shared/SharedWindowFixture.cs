@@ -4,8 +4,6 @@ using WhiskerAge.App.States;
 using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Memory;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Events;

@@ -1,5 +1,4 @@
 using WhiskerAge.App.Logo;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Skeletal;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;

@@ -1,6 +1,5 @@
 using WhiskerAge.Content.Language;
 using WhiskerAge.Engine.Resources;
-using WhiskerAge.Engine.UI;
 using WhiskerAge.Game.Tests.Content.Resources;
 using WhiskerAge.Game.Tests.UI.Views;
 using WhiskerAge.UI.Texts;

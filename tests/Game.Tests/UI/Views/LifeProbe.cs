@@ -1,4 +1,3 @@
-using WhiskerAge.UI.Views;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Tests.UI.Views;

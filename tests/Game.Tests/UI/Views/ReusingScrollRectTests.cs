@@ -1,11 +1,8 @@
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Engine.UI.Widgets;
 using WhiskerAge.Framework.Input.Proxies;
-using WhiskerAge.UI.Views;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Tests.UI.Views;

@@ -1,9 +1,7 @@
-using WhiskerAge.Engine;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Game.Tests.Content.Resources;
 using WhiskerAge.UI.Tools;
-using WhiskerAge.UI.Views;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Tests.UI.Views;

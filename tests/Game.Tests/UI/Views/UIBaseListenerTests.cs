@@ -1,5 +1,3 @@
-using WhiskerAge.Engine;
-using WhiskerAge.Engine.UI;
 using WhiskerAge.Engine.UI.Widgets;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Input.Events;

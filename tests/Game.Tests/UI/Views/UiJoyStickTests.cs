@@ -1,5 +1,4 @@
 using WhiskerAge.Engine.UI;
-using WhiskerAge.Game.Tests.Framework.Utils;
 using WhiskerAge.UI.Views;
 using WhiskerAge.UI.Windows;
 

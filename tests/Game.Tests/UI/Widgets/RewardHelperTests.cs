@@ -1,5 +1,3 @@
-using WhiskerAge.Engine;
-using WhiskerAge.Engine.UI;
 using WhiskerAge.Game.Tests.Content;
 using WhiskerAge.Game.Tests.Content.Resources;
 using WhiskerAge.UI.RewardFly;

@@ -1,5 +1,3 @@
-using WhiskerAge.Engine;
-using WhiskerAge.Engine.UI;
 using WhiskerAge.Game.Tests.UI.Shared;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;

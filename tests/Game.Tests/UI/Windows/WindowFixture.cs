@@ -1,4 +1,3 @@
-using WhiskerAge.Engine;
 using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Game.Tests.Content;
 using WhiskerAge.Game.Tests.Content.Resources;

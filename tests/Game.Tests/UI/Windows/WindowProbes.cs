@@ -1,7 +1,5 @@
 using System.Collections;
 using WhiskerAge.App.States;
-using WhiskerAge.Engine;
-using WhiskerAge.UI.Views;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Tests.UI.Windows;

@@ -1,5 +1,3 @@
-using WhiskerAge.Engine.UI;
-
 namespace WhiskerAge.Framework.Input.Dispatch;
 
 /// <summary>Engine-side drag callback with the engine's pointer event (screen position, delta since the previous event).</summary>

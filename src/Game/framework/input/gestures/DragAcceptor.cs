@@ -1,4 +1,3 @@
-using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Input.Dispatch;
 
 namespace WhiskerAge.Framework.Input.Gestures;

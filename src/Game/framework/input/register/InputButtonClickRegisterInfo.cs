@@ -1,4 +1,3 @@
-using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Containers;
 using WhiskerAge.Framework.Input.Events;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.Engine.UI;

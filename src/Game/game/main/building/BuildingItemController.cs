@@ -1,16 +1,12 @@
 using System.Globalization;
-using WhiskerAge.Content.Language;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Events;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Main.Events;
 using WhiskerAge.Game.Main.Records;
-using WhiskerAge.Numbers;
 using WhiskerAge.Platform.Ads;
 using WhiskerAge.UI.Windows;
 using Timer = WhiskerAge.Framework.Timers.Timer;

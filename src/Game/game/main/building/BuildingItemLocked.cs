@@ -1,5 +1,4 @@
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Game.Main.Events;
 using WhiskerAge.UI.Windows;

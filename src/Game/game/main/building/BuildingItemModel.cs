@@ -1,6 +1,5 @@
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Game.Main.Records;
-using WhiskerAge.Numbers;
 
 namespace WhiskerAge.Game.Main.Building;
 

@@ -1,7 +1,6 @@
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main.Records;
-using WhiskerAge.Numbers;
 using WhiskerAge.Platform.Ads;
 
 namespace WhiskerAge.Game.Main.Building;

@@ -1,5 +1,4 @@
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.UI.Windows;
 

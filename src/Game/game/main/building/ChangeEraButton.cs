@@ -1,7 +1,4 @@
-using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Tables;
-using WhiskerAge.Engine.UI;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Main.Building;

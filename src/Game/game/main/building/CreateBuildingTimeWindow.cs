@@ -1,13 +1,11 @@
 using System.Collections;
 using System.Globalization;
-using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Framework.Utils;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Platform.Ads;

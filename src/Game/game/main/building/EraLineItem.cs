@@ -1,13 +1,10 @@
 using System.Globalization;
-using WhiskerAge.Content.Language;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Engine.Particles;
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.Framework.Boot;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.UI.Windows;
 using Timer = WhiskerAge.Framework.Timers.Timer;
 

@@ -1,5 +1,4 @@
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.Game.Main.Cats;

@@ -1,7 +1,5 @@
 using WhiskerAge.Content.Tables;
-using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Utils;
-using WhiskerAge.Game.Main.Effects;
 
 namespace WhiskerAge.Game.Main.Drops;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables.Economy;
-using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Utils;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Numbers.State;

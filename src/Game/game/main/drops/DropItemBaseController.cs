@@ -1,5 +1,3 @@
-using WhiskerAge.Engine.Platform;
-
 namespace WhiskerAge.Game.Main.Drops;
 
 /// <summary>The kinds of drop. No drop of kind Civilization is ever made.</summary>

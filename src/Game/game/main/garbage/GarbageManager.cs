@@ -2,7 +2,6 @@ using System.Globalization;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
-using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main.Records;

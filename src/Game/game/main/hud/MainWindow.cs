@@ -1,15 +1,12 @@
 using System.Collections;
 using FrameWork.SDKManager;
-using WhiskerAge.Content.Language;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Framework.Storage;
-using WhiskerAge.Framework.Timers;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Net.RealName;
 using WhiskerAge.Numbers.State;

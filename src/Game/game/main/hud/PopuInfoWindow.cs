@@ -1,9 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Engine.UI;

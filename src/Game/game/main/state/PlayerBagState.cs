@@ -1,6 +1,5 @@
 using System.Globalization;
 using WhiskerAge.Content.Records;
-using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Game.Main.Events;
 using WhiskerAge.Game.Main.Records;

@@ -1,6 +1,4 @@
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Numbers.State;
 

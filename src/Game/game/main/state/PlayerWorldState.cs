@@ -1,4 +1,3 @@
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Numbers.State;
 

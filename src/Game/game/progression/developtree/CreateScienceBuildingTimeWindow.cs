@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Framework.Utils;
 using WhiskerAge.UI.Windows;

@@ -4,10 +4,8 @@ using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Main.Records;
-using WhiskerAge.Numbers;
 using EffectEnum = WhiskerAge.Content.Tables.EffectEnum;
 
 namespace WhiskerAge.Game.Progression.DevelopTree;

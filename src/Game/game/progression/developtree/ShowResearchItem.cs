@@ -1,4 +1,3 @@
-using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.UI.Common;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Routines;
 using WhiskerAge.Framework.Tweens;

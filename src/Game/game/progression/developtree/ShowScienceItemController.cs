@@ -2,7 +2,6 @@ using System.Globalization;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Records;
-using WhiskerAge.Numbers;
 
 namespace WhiskerAge.Game.Progression.DevelopTree;
 

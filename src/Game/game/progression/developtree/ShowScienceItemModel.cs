@@ -1,5 +1,4 @@
 using WhiskerAge.Game.Main.Records;
-using WhiskerAge.Numbers;
 
 namespace WhiskerAge.Game.Progression.DevelopTree;
 

@@ -1,5 +1,3 @@
-using WhiskerAge.UI.Windows;
-
 namespace WhiskerAge.Game.Progression.DevelopTree;
 
 /// <summary>Marks the "under study" overlay of a branch card.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using WhiskerAge.Content.Language;
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Tweens;

@@ -1,5 +1,4 @@
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Progression.Eras;

@@ -1,4 +1,3 @@
-using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Progression.Wonders;
 

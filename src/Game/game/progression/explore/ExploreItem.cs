@@ -1,5 +1,4 @@
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.UI.Windows;

@@ -3,8 +3,6 @@ using FrameWork.SDKManager;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
-using WhiskerAge.Engine.Core;
-using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Singletons;

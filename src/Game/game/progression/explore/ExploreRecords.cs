@@ -4,7 +4,6 @@ using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Framework.Utils;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Numbers;
 
 namespace WhiskerAge.Game.Progression.Explore;
 

@@ -1,15 +1,11 @@
 using FrameWork.SDKManager;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
-using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Effects;
-using WhiskerAge.Game.Progression.DevelopTree;
 using WhiskerAge.Platform.Sdk;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;

@@ -1,5 +1,4 @@
 using WhiskerAge.Game.Main.Records;
-using WhiskerAge.Game.Progression.DevelopTree;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Progression.Migrate;

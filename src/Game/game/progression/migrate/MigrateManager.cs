@@ -4,14 +4,12 @@ using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Building;
 using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Main.Events;
 using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Progression.DevelopTree;
-using WhiskerAge.Numbers;
 using WhiskerAge.Persistence.Records;
 using WhiskerAge.UI.Windows;
 

@@ -1,4 +1,3 @@
-using WhiskerAge.Game.Progression.DevelopTree;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Progression.Migrate;

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Text;
-using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Records;
-using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Input.Events;

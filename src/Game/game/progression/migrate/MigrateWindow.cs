@@ -1,14 +1,11 @@
 using System.Collections;
 using System.Globalization;
-using WhiskerAge.Content.Language;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Main.Records;
-using WhiskerAge.Game.Progression.DevelopTree;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 using Timer = WhiskerAge.Framework.Timers.Timer;

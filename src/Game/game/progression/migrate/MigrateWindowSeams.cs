@@ -1,4 +1,3 @@
-using WhiskerAge.Content.Language;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.UI.Shared;
 

@@ -1,13 +1,10 @@
 using System.Globalization;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine.UI;
-using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.UI.Common;
 using WhiskerAge.UI.Particles;
 using WhiskerAge.UI.Windows;

@@ -6,7 +6,6 @@ using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Utils;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Numbers.Actions;

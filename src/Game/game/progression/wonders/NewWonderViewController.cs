@@ -7,12 +7,8 @@ using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Utils;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Main.Events;
 using WhiskerAge.Game.Main.Records;
-using WhiskerAge.Game.Progression.DevelopTree;
-using WhiskerAge.Game.Progression.Eras;
-using WhiskerAge.Platform.Sdk;
 using WhiskerAge.UI.Fade;
 
 namespace WhiskerAge.Game.Progression.Wonders;

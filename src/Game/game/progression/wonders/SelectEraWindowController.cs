@@ -1,4 +1,3 @@
-using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;

@@ -2,7 +2,6 @@ using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Platform.Ads;
 using WhiskerAge.Platform.Sdk;

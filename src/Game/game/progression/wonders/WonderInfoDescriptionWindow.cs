@@ -1,6 +1,5 @@
 using System.Collections;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.UI.Common;
 using WhiskerAge.UI.Windows;

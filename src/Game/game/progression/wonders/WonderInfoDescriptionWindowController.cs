@@ -1,6 +1,5 @@
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Framework.Singletons;
-using WhiskerAge.Game.Main;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Progression.Wonders;

@@ -1,6 +1,5 @@
 using System.Collections;
 using WhiskerAge.Content.Records;
-using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Framework.Tweens;

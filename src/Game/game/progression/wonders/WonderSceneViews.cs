@@ -1,9 +1,7 @@
 using System.Globalization;
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Engine.Particles;
 using WhiskerAge.Engine.Templates;
-using WhiskerAge.Game.Progression.DevelopTree;
 using WhiskerAge.UI.Particles;
 using WhiskerAge.UI.Windows;
 

@@ -1,7 +1,6 @@
 using WhiskerAge.Framework.Input.Dispatch;
 using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Framework.Utils;
-using WhiskerAge.Game.Main;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Rewards.Offline;

@@ -1,7 +1,6 @@
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Garbage;
 using WhiskerAge.Numbers.Actions;
 using WhiskerAge.UI.Windows;

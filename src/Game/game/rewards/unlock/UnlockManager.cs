@@ -1,9 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
-using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Singletons;
-using WhiskerAge.Numbers;
 using WhiskerAge.Numbers.Conditions;
 using WhiskerAge.Numbers.State;
 using WhiskerAge.UI.Shared;

@@ -1,6 +1,5 @@
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Utils;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Numbers.State;
 
 namespace WhiskerAge.Game.Main.Effects.Handlers;

@@ -1,5 +1,4 @@
 using WhiskerAge.Content.Tables;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.UI.FloatText;
 
 namespace WhiskerAge.Game.Main.Effects.Handlers;
