@@ -2,16 +2,8 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using SimpleNetCore;
-using WhiskerAge.Net.Account;
-using WhiskerAge.Net.Login;
-using WhiskerAge.Net.RealName;
-using WhiskerAge.Net.Records;
-using WhiskerAge.Net.Reports;
 
 namespace WhiskerAge.DevServer.Game;
-
-/// <summary>A message body the server could not take: its name (as far as it was read) and why, for the log.</summary>
-public sealed record RefusedMessage(string Name, string Reason);
 
 /// <summary>
 /// The server's side of the message bodies: the class short name, then the JSON, each as a counted string. It reads
