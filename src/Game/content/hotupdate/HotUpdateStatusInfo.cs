@@ -1,11 +1,7 @@
 using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Content.Resources;
 using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.Content.HotUpdate;
-
-/// <summary>Listeners of a hot-update run's status and progress.</summary>
-public delegate void HotUpdateCallBack(HotUpdateStatusInfo info);
 
 /// <summary>
 /// One report of a hot-update run. Every report is a copy of one shared value, and all copies share one
