@@ -1,15 +1,7 @@
 using WhiskerAge.Content.Tables;
-using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Utils;
-using WhiskerAge.Game.Main.Effects;
 
 namespace WhiskerAge.Game.Main.Drops;
-
-/// <summary>A figure that drops fish under itself.</summary>
-public interface IDropPositionSource
-{
-    Vector2 GetNowSelfDropPosition();
-}
 
 /// <summary>
 /// The drops of one building row, in creation order: makes them, merges fish that land on each other, collects fish
