@@ -2,23 +2,12 @@ using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Platform.Ads;
 using WhiskerAge.Platform.Sdk;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Progression.Wonders;
-
-/// <summary>The state of one opening of the time-add window.</summary>
-public sealed class WonderBuildTimeAddWindowModel
-{
-    public string key = "";
-    public PerNewWonderInfo? info;
-    public int level;
-    public NewWonderDataGenerate? config;
-    public int nowNeedDiamond;
-}
 
 /// <summary>Opens the time-add window for a running build and carries out its diamond and ad choices.</summary>
 public sealed class WonderBuildTimeAddWindowController : Singleton<WonderBuildTimeAddWindowController>
