@@ -3,21 +3,10 @@ using WhiskerAge.Engine.Maths;
 using WhiskerAge.Engine.Scene;
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.Engine.UI;
-using WhiskerAge.Engine.UI.Texts;
 using WhiskerAge.Engine.UI.Widgets;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Bench.UiList;
-
-/// <summary>A row of the recycling list: a panel with a label that shows its row's text.</summary>
-public sealed class BenchRow : ReusingScrollItemBase
-{
-    [Setting]
-    private Text? m_label = null;
-
-    public override void SetContent(int index, Dictionary<string, object?>? data) =>
-        m_label!.Content = data?["text"] as string ?? "";
-}
 
 /// <summary>
 /// The same screen twice: a 1000 × 1300 viewport (with a mask) over 500 rows of 120 units, each a panel with a label,

@@ -7,9 +7,6 @@ using WhiskerAge.DevServer.Storage;
 
 namespace WhiskerAge.DevServer;
 
-/// <summary>A server that could not start, with the one line that says why.</summary>
-public sealed class DevServerStartException(string message, Exception? inner = null) : Exception(message, inner);
-
 /// <summary>
 /// One running development server: the store, the TCP side and the HTTP endpoints on one address. Used by the
 /// command line, by the desktop game and by tests; <see cref="Stop"/> ends every thread and closes the database.

@@ -1,19 +1,5 @@
 namespace WhiskerAge.Tools.ArtGen;
 
-/// <summary>The colours one era builds with; every building of the era draws from these.</summary>
-public sealed record EraStyle(
-    string Era,
-    Rgba Wall,
-    Rgba Wall2,
-    Rgba Roof,
-    Rgba Trim,
-    Rgba Glass,
-    Rgba Door,
-    Rgba Accent,
-    Rgba GroundTop,
-    Rgba GroundFront,
-    Rgba Detail);
-
 /// <summary>
 /// The building kit: flat fills with cocoa outlines and one light from the upper left (the right-hand side of a block
 /// is in shade), on a row picture of 1000 × 360 with the ground from <see cref="Ground"/> down.

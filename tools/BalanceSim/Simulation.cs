@@ -8,44 +8,6 @@ using WhiskerAge.Numbers;
 
 namespace WhiskerAge.Tools.BalanceSim;
 
-/// <summary>When the player is at the game: always, or a session of some minutes every few hours.</summary>
-internal sealed record Schedule(string Name, long SessionSeconds, long PeriodSeconds)
-{
-    public static readonly Schedule Active = new("active player", long.MaxValue, long.MaxValue);
-
-    public static readonly Schedule TenMinutesEveryFourHours = new("10 min every 4 h", 600, 4 * 3600);
-
-    public bool IsOnline(long t) => SessionSeconds == long.MaxValue || t % PeriodSeconds < SessionSeconds;
-
-    public long SessionEnd(long t) => SessionSeconds == long.MaxValue ? long.MaxValue : t - t % PeriodSeconds + SessionSeconds;
-
-    public long NextSessionStart(long t) => t - t % PeriodSeconds + PeriodSeconds;
-}
-
-/// <summary>
-/// What one run (from a new save or a migration to "Starship") reached and when, in seconds from its start: the eras,
-/// and the first build started of each era's wonder.
-/// </summary>
-internal sealed record LegResult(
-    Dictionary<Era, long> EraReached, Dictionary<Era, long> WonderStarted, long? Starship, long PlayedSeconds, int Purchases,
-    int DevelopLevels, int WonderLevels, int GarbageCleared, string? StoppedBecause);
-
-/// <summary>A migration between two runs: the offer taken and what the new run starts with.</summary>
-internal sealed record MigrationResult(string Name, string Effect, string Livable, long WaitedSeconds, BigNumber StartFish, BigNumber Multiplier, int RareMetalsUseful)
-{
-    /// <summary>The all-output bonus that the new run starts with.</summary>
-    public float AllOutputKept { get; init; }
-
-    /// <summary>The building output factor of all migrations so far (1 is none).</summary>
-    public float BuildingFactor { get; init; }
-
-    /// <summary>Every offer the window showed, the taken one among them: its effect keys and livability.</summary>
-    public string Offers { get; init; } = "";
-}
-
-/// <summary>The runs of one schedule, each after the migration that ended the one before; fewer when a run stopped.</summary>
-internal sealed record RunResult(Schedule Schedule, List<LegResult> Runs, List<MigrationResult> Migrations, string? MigrationStoppedBecause);
-
 /// <summary>
 /// Plays a new save with the simplest policy: while at the game, confirm finished constructions, development
 /// level-ups and wonder builds, clear the garbage, open reached eras, and buy: the shown wonder's next level once its

@@ -1,8 +1,5 @@
 namespace WhiskerAge.Tools.EconomyGen;
 
-/// <summary>A name with its description, in English and Chinese.</summary>
-internal sealed record Text(string Name, string NameZh, string Description, string DescriptionZh);
-
 /// <summary>The words of the economy: everything a player reads, era by era. The numbers live in <see cref="Curves"/>.</summary>
 internal static class Content
 {

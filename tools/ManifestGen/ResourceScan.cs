@@ -2,9 +2,6 @@ using WhiskerAge.Engine.Resources.Bundles;
 
 namespace WhiskerAge.Tools.ManifestGen;
 
-/// <summary>One resource of the folder: its file, its path as the resource layer loads it (no extension) and its name.</summary>
-public sealed record ResourceEntry(string FullPath, string RelativeFile, string Path, string Name);
-
 /// <summary>
 /// The resources of a built-in resources folder, as the resource manifest lists them: every load path (a file whose
 /// extension is an asset kind, without that extension) named by its last segment in lower case. Files of several

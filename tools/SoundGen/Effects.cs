@@ -1,8 +1,5 @@
 namespace WhiskerAge.Tools.SoundGen;
 
-/// <summary>One generated sound: the folder below Audio, its resource name, whether it must loop seamlessly, and its maker.</summary>
-public sealed record SoundFile(string Folder, string Name, bool Loops, float Peak, Func<Rng, float[]> Make);
-
 /// <summary>
 /// The sound effects the game plays by name, and the short ambient sounds of the eras' random loops. Each is short and
 /// recognisable for its use: clicks and pops for buttons, chimes for rewards, fanfares for progress.

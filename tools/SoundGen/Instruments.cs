@@ -1,11 +1,5 @@
 namespace WhiskerAge.Tools.SoundGen;
 
-/// <summary>Renders one note: frequency, held length in seconds, velocity 0..1; the result includes its release tail.</summary>
-public delegate float[] Voice(double freq, double seconds, float velocity, Rng rng);
-
-/// <summary>One sine partial: frequency ratio, level and decay time constant (seconds; infinity for a held tone).</summary>
-public readonly record struct Partial(double Ratio, double Amp, double Tau = double.PositiveInfinity);
-
 /// <summary>The pitched instruments of the music and the effects.</summary>
 public static class Instruments
 {

@@ -155,6 +155,3 @@ public static class AuthoringConversion
         return lines.Length > 1 ? lines[1].Split('\t')[1..] : [];
     }
 }
-
-/// <summary>A game table holds what the authoring text has no way to write.</summary>
-public sealed class NotCarriedException(string message) : Exception(message);

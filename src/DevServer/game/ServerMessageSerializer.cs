@@ -5,9 +5,6 @@ using SimpleNetCore;
 
 namespace WhiskerAge.DevServer.Game;
 
-/// <summary>A message body the server could not take: its name (as far as it was read) and why, for the log.</summary>
-public sealed record RefusedMessage(string Name, string Reason);
-
 /// <summary>
 /// The server's side of the message bodies: the class short name, then the JSON, each as a counted string. It reads
 /// what the client writes (enumerations as numbers) and writes what the client reads (enumerations by member name,

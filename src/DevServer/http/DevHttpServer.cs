@@ -8,31 +8,6 @@ using WhiskerAge.DevServer.Storage;
 namespace WhiskerAge.DevServer.Http;
 
 /// <summary>
-/// One request the server read: the path before "?" and the raw query after it, as sent; the headers (names in any
-/// case) and the body.
-/// </summary>
-internal sealed record HttpRequest(string Method, string Path, string Query, IPAddress LocalAddress)
-{
-    public IReadOnlyDictionary<string, string> Headers { get; init; } = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
-
-    public byte[] Body { get; init; } = [];
-
-    /// <summary>The header's value; none when it was not sent.</summary>
-    public string? Header(string name) => Headers.TryGetValue(name, out string? value) ? value : null;
-}
-
-/// <summary>An answer: a status with a body, or with a file to send.</summary>
-internal sealed record HttpResponse(int Status, string ContentType, byte[] Body, string? FilePath = null)
-{
-    public static HttpResponse Text(int status, string text) =>
-        new(status, "text/plain; charset=utf-8", Encoding.UTF8.GetBytes(text + "\n"));
-
-    public static HttpResponse Json(string json) => new(200, "application/json; charset=utf-8", Encoding.UTF8.GetBytes(json));
-
-    public static HttpResponse NotFound() => Text(404, "Not found.");
-}
-
-/// <summary>
 /// A small HTTP/1.1 server on a socket: one request per connection, the head and the body bounded, answered with a
 /// Date header and closed. Enough for the few requests the game makes of a development server. A head must come
 /// whole within <see cref="HeadTimeout"/>, and connections still reading theirs hold at most

@@ -4,20 +4,6 @@ using System.Text;
 
 namespace WhiskerAge.DevServer.Http;
 
-/// <summary>The signing secret of the report endpoint. Its text never shows the secret.</summary>
-public sealed class ReportEndpointSecret(string secret)
-{
-    public string Secret { get; } = string.IsNullOrEmpty(secret) ? throw new ArgumentException("The report secret is empty.", nameof(secret)) : secret;
-
-    public override string ToString() => "ReportEndpointSecret { (hidden) }";
-}
-
-/// <summary>One report the server accepted: the address's kind and the fields as the game built them, in order.</summary>
-public sealed record DevReport(string Kind, IReadOnlyList<KeyValuePair<string, string>> Fields)
-{
-    public string? Field(string name) => Fields.FirstOrDefault(f => f.Key == name).Value;
-}
-
 /// <summary>
 /// The report addresses the game's HTTP reports post to, one per kind ("/report/user", "/report/pay", "/report/ad",
 /// "/report/event", "/report/error"). A report is a form whose fields were escaped once before the form's own

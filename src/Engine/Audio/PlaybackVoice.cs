@@ -2,14 +2,6 @@ using WhiskerAge.Engine.Platform;
 
 namespace WhiskerAge.Engine.Audio;
 
-internal enum VoiceState
-{
-    Scheduled,
-    Playing,
-    Paused,
-    Stopped,
-}
-
 /// <summary>
 /// One sound of an emitter: its main clip or a one-shot. The engine's copy of the play position is the truth; the device
 /// voice (if any) is told to play from it whenever the position jumps.

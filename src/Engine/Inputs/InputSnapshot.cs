@@ -45,9 +45,3 @@ public sealed class InputSnapshot
         KeyChanges.AddRange(other.KeyChanges);
     }
 }
-
-/// <summary>Mouse button <see cref="Button"/> (0 left, 1 right, 2 middle) went down or, with <see cref="Down"/> false, up.</summary>
-public readonly record struct ButtonChange(int Button, bool Down);
-
-/// <summary>A key went down or, with <see cref="Down"/> false, up.</summary>
-public readonly record struct KeyChange(Key Key, bool Down);

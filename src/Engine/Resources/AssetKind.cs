@@ -33,12 +33,3 @@ internal sealed record AssetKind(string Extension, Type[] Produces, AssetFileLoa
         return () => asset;
     };
 }
-
-/// <summary>
-/// Reads and decodes what can be done off the main thread (a background load runs it on a worker); the step it
-/// returns finishes on the main thread.
-/// </summary>
-internal delegate Func<EngineObject> AssetFileLoader(AssetFileRequest request);
-
-/// <summary>Decodes the bytes of a file that is not in the resources folder, on the main thread: the assets they give, the natural one first.</summary>
-internal delegate EngineObject[] AssetBytesDecoder(AssetBytes bytes);

@@ -5,26 +5,6 @@ using WhiskerAge.Engine.Scene;
 
 namespace WhiskerAge.Engine.Templates;
 
-/// <summary>What kind of value a setting holds, decided once per field type.</summary>
-internal enum SettingKind
-{
-    Unsupported,
-    Bool,
-    Integer,
-    Real,
-    String,
-    Enum,
-    Math,
-    Nullable,
-    SceneObject,
-    Component,
-    Asset,
-    AnyObject,
-    List,
-    Array,
-    Record,
-}
-
 /// <summary>A field type as templates see it.</summary>
 internal sealed class SettingType
 {

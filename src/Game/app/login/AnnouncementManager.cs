@@ -3,30 +3,6 @@ using WhiskerAge.UI.Shared;
 
 namespace WhiskerAge.App.Login;
 
-/// <summary>An announcement to show: its title and its text.</summary>
-public sealed class AnnouncementContent2Client
-{
-    public string? id;
-
-    public string? titleName;
-
-    public string? content;
-}
-
-/// <summary>Raised when no announcement is left to show.</summary>
-public static class AnnouncementEndEvent
-{
-    private static Action? s_listeners;
-
-    static AnnouncementEndEvent() => RunResets.Register(() => s_listeners = null);
-
-    public static void AddListener(Action listener) => s_listeners += listener;
-
-    public static void RemoveListener(Action listener) => s_listeners -= listener;
-
-    public static void Dispatch() => s_listeners?.Invoke();
-}
-
 /// <summary>
 /// The announcement queue: while showing, each announcement opens in a dialog, the next one when it is dismissed, and
 /// <see cref="AnnouncementEndEvent"/> is raised once the queue runs empty. Main thread only.

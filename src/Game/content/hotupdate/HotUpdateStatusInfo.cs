@@ -3,9 +3,6 @@ using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.Content.HotUpdate;
 
-/// <summary>Listeners of a hot-update run's status and progress.</summary>
-public delegate void HotUpdateCallBack(HotUpdateStatusInfo info);
-
 /// <summary>
 /// One report of a hot-update run. Every report is a copy of one shared value, and all copies share one
 /// <see cref="LoadState"/>: a listener that keeps a report sees its progress move on with the run.

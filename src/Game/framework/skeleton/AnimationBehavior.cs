@@ -59,38 +59,3 @@ public sealed class AnimationBehavior : Behaviour
 
     private static bool Exists(SceneObject? obj) => obj != null && !obj.IsDestroyed;
 }
-
-/// <summary>One element of an <see cref="AnimationBehavior"/> and its slide.</summary>
-public sealed class AnimObject
-{
-    public SceneObject? _object;
-
-    /// <summary>A UI element, moved by its anchored position; other entries are not animated.</summary>
-    public bool isUI = true;
-
-    public MoveData moveData = new();
-}
-
-/// <summary>Tween settings.</summary>
-public class AnimDataBase
-{
-    public bool enable;
-    public float time = 0.5f;
-    public float delayTime;
-    public InterpType interp = InterpType.Default;
-    public bool IsIgnoreTimeScale;
-    public RepeatType repeatType = RepeatType.Once;
-    public int repeatCount = -1;
-}
-
-/// <summary>A slide from one position to another.</summary>
-public sealed class MoveData : AnimDataBase
-{
-    public bool isFromCurrentPos;
-    public Vector3 from;
-    public bool isToCurrentPos;
-    public Vector3 to;
-
-    /// <summary>The rest position, once recorded.</summary>
-    public Vector3? originalPos;
-}

@@ -1,5 +1,3 @@
-using WhiskerAge.Framework.Singletons;
-
 namespace WhiskerAge.Game.Main;
 
 /// <summary>
@@ -22,35 +20,4 @@ public interface IBuildingEconomy
 
     /// <summary>The skills' cut of building prices, a fraction; 0 for none.</summary>
     float BuildPriceCut { get; }
-}
-
-/// <summary>
-/// The game's economy: the output formula and the migration multiplier of <see cref="PlayerInfoGetter"/>, the summed
-/// output of <see cref="BuffEffectInfoManager"/>. There are no skills yet, so no price cut.
-/// </summary>
-public sealed class GameBuildingEconomy : IBuildingEconomy
-{
-    public BigNumber GetBuildingOutput(string key, int level) => Player.getter.GetBuildingOutput(key, level);
-
-    public void MulAddSpeed(BigNumber add) => BuffEffectInfoManager.Instance.MulAddSpeed(add);
-
-    public void ReCalculateAddSpeed() => BuffEffectInfoManager.Instance.ReCalculateAddSpeed();
-
-    public BigNumber GetMigrateBaseOutputMul() => Player.getter.GetMigrateBaseOutputMul();
-
-    public float BuildPriceCut => 0f;
-}
-
-/// <summary>The economy the buildings call; tests and tools put in their own.</summary>
-public static class BuildingEconomy
-{
-    private static IBuildingEconomy s_current = new GameBuildingEconomy();
-
-    static BuildingEconomy() => RunResets.Register(() => s_current = new GameBuildingEconomy());
-
-    public static IBuildingEconomy Current
-    {
-        get => s_current;
-        set => s_current = value ?? throw new ArgumentNullException(nameof(value));
-    }
 }

@@ -3,14 +3,6 @@ using WhiskerAge.Net.Client;
 
 namespace WhiskerAge.Net.Login;
 
-/// <summary>The state of the first-charge award.</summary>
-public enum FirstChargeAwardType
-{
-    CanGet = 0,
-    Geted = 1,
-    NotEnough = 2,
-}
-
 /// <summary>The first-purchase state pushed by the server.</summary>
 public sealed class FirstBuyInfo2Client : MessageClassInterface
 {

@@ -3,13 +3,6 @@ using WhiskerAge.Net.Client;
 
 namespace WhiskerAge.Net.Login;
 
-/// <summary>What an unlock pushed by the server opens.</summary>
-public enum UnlockFunctionType
-{
-    HeadPortrait = 0,
-    GiantCat = 1,
-}
-
 /// <summary>The server unlocked a head portrait or a greatness cat for the player.</summary>
 public sealed class UnlockFunction2Client : MessageClassInterface
 {

@@ -1,14 +1,5 @@
 namespace WhiskerAge.Persistence.Records;
 
-/// <summary>How a cloud check ended.</summary>
-public enum DownloadRecordResultStateEnum
-{
-    None = 0,
-    Success = 1,
-    VersionLess = 2,
-    Timeout = 3,
-}
-
 /// <summary>The outcome of one cloud check: the archive's files received, in the order they arrived.</summary>
 public sealed class DownloadRecordResult
 {

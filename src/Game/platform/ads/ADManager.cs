@@ -11,12 +11,6 @@ using Timer = WhiskerAge.Framework.Timers.Timer;
 namespace WhiskerAge.Platform.Ads;
 
 /// <summary>
-/// The offer to spend items instead of watching an ad: the dialog's text, the item key, the amount as text, and the
-/// answer, true when the items were spent. Set by the layer that owns the bag.
-/// </summary>
-public delegate void ADTicketOffer(string content, string itemKey, string count, Action<bool> answer);
-
-/// <summary>
 /// The game's front of rewarded ads: the daily views left per placement (saved in "ADInfo"), the switch that hides
 /// every ad button, and the requests, each played through the SDK facade (or paid with an ad ticket) and given one
 /// result. Main thread only.

@@ -4,12 +4,6 @@ using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.Platform.ApkUpdate;
 
-/// <summary>Listeners of the package download's progress and errors.</summary>
-public delegate void DownLoadAPKCallBack(DownLoadAPKResult result);
-
-/// <summary>Listeners of the package size.</summary>
-public delegate void GetAPKSizeCallBack(GetAPKSizeResult result);
-
 /// <summary>
 /// The application package update: hands the download to the native SDK through the SDK facade and turns its answers
 /// into a size and a download progress for the listeners. The desktop's SDK answers that there is nothing to fetch.

@@ -1,6 +1,5 @@
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Singletons;
-using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Platform.Ads;
 
 namespace WhiskerAge.Game.Main.Building;
@@ -71,34 +70,4 @@ public static class BuildingSeams
         InitGarbage = null;
         ClearRowVisitors = null;
     }
-}
-
-/// <summary>The cats of one row, as the row drives them.</summary>
-public interface IBuildingItemCats
-{
-    void Update(float deltaTime);
-
-    /// <summary>Every cat plays the animation and walks on after <paramref name="seconds"/>.</summary>
-    void AllCatPlayAnim(string animation, float seconds);
-
-    void ClearCats();
-
-    /// <summary>Creates one ordinary cat on the row.</summary>
-    void CreatCat();
-}
-
-/// <summary>The items lying on one row, as the row drives them.</summary>
-public interface IBuildingItemDrops
-{
-    /// <summary>Collects every fish drop of the row.</summary>
-    void CollectAllFish();
-
-    /// <summary>Destroys every garbage drop of the row, also removing it from the save.</summary>
-    void DestroyAllGarbage();
-
-    /// <summary>Garbage was added to the row's building.</summary>
-    void OnAddGarbage(PerGarbageInfo garbage);
-
-    /// <summary>Destroys every drop of every kind.</summary>
-    void Dispose();
 }

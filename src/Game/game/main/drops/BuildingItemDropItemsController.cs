@@ -3,12 +3,6 @@ using WhiskerAge.Framework.Utils;
 
 namespace WhiskerAge.Game.Main.Drops;
 
-/// <summary>A figure that drops fish under itself.</summary>
-public interface IDropPositionSource
-{
-    Vector2 GetNowSelfDropPosition();
-}
-
 /// <summary>
 /// The drops of one building row, in creation order: makes them, merges fish that land on each other, collects fish
 /// by tap, by range, all at once or by a thief, and destroys drops by kind.

@@ -3,16 +3,6 @@ using WhiskerAge.Content.Tables;
 
 namespace WhiskerAge.Game.Main.Drops;
 
-public sealed class DropDiamondModel : IDropItemModelVisitor
-{
-    public int Amount;
-    public float DropPos;
-
-    public BigNumber GetAmount() => Amount;
-
-    public Vector2 GetPos() => new(DropPos, 0f);
-}
-
 /// <summary>Diamonds lying on a row; a tap claims them.</summary>
 public sealed class DropDiamondController : DropItemBaseController
 {

@@ -1,23 +1,5 @@
 namespace WhiskerAge.Game.Main.Drops;
 
-/// <summary>The kinds of drop. No drop of kind Civilization is ever made.</summary>
-public enum BuildingItemDropItemType
-{
-    Fish = 0,
-    Diamond = 1,
-    Civilization = 2,
-    Garbage = 3,
-    MiniGameTicket = 4,
-}
-
-/// <summary>What every drop model offers.</summary>
-public interface IDropItemModelVisitor
-{
-    BigNumber GetAmount();
-
-    Vector2 GetPos();
-}
-
 /// <summary>A thing lying on a building row, waiting to be picked up.</summary>
 public abstract class DropItemBaseController
 {

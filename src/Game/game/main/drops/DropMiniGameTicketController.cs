@@ -2,15 +2,6 @@ using WhiskerAge.Game.Main.Actions;
 
 namespace WhiskerAge.Game.Main.Drops;
 
-public sealed class DropMiniGameTicketModel : IDropItemModelVisitor
-{
-    public Vector2 pos;
-
-    public BigNumber GetAmount() => 1;
-
-    public Vector2 GetPos() => pos;
-}
-
 /// <summary>A mini-game ticket lying on a row; a tap adds one play.</summary>
 public sealed class DropMiniGameTicketController : DropItemBaseController
 {

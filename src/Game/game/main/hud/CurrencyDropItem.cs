@@ -33,13 +33,3 @@ public abstract class CurrencyDropItem : UIBase
         buildingItem?.DestroyItem(this);
     }
 }
-
-/// <summary>The diamond drop.</summary>
-public sealed class DiamondItem : CurrencyDropItem
-{
-}
-
-/// <summary>The civilization-point drop.</summary>
-public sealed class CivillzationPointItem : CurrencyDropItem
-{
-}

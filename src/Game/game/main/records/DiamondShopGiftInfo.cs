@@ -15,21 +15,3 @@ public sealed class DiamondShopGiftInfo : SaveableInfoBase<DiamondShopGiftInfo>
     /// <summary>Game-clock time of the next day start at the last daily reset.</summary>
     public long LastResetTimestamp { get; set; }
 }
-
-/// <summary>A pack that may be bought a limited number of times a day.</summary>
-public sealed class DailyPurchaseLimitInfo
-{
-    public int purchaseTimesToday;
-}
-
-/// <summary>A month card.</summary>
-public sealed class DailyGiftInfo
-{
-    /// <summary>Game-clock seconds of the last purchase.</summary>
-    public int payStartTimestamp;
-
-    /// <summary>Days of the card, counted from the day of that purchase.</summary>
-    public int durationDay;
-
-    public bool hasClaimToday;
-}

@@ -8,10 +8,3 @@ public sealed class FlotageInfo : SaveableInfoBase<FlotageInfo>
     /// <summary>Flotage key to its unlock.</summary>
     public Dictionary<string, PerFlotageInfo> extraUnlockInfo = [];
 }
-
-/// <summary>One extra unlocked floating-item kind.</summary>
-public sealed class PerFlotageInfo
-{
-    /// <summary>The flotage key.</summary>
-    public string? Key;
-}

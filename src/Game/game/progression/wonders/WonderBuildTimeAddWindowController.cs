@@ -9,16 +9,6 @@ using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Progression.Wonders;
 
-/// <summary>The state of one opening of the time-add window.</summary>
-public sealed class WonderBuildTimeAddWindowModel
-{
-    public string key = "";
-    public PerNewWonderInfo? info;
-    public int level;
-    public NewWonderDataGenerate? config;
-    public int nowNeedDiamond;
-}
-
 /// <summary>Opens the time-add window for a running build and carries out its diamond and ad choices.</summary>
 public sealed class WonderBuildTimeAddWindowController : Singleton<WonderBuildTimeAddWindowController>
 {

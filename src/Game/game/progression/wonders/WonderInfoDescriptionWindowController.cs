@@ -4,15 +4,6 @@ using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Progression.Wonders;
 
-/// <summary>The state of one opening of the description window.</summary>
-public sealed class WonderInfoDescriptionWindowModel
-{
-    /// <summary>The full key of the row the wonder tab shows.</summary>
-    public string key = "";
-
-    public NewWonderDataGenerate? config;
-}
-
 /// <summary>Shows a wonder's level-5 description and pays its reading diamond once per wonder.</summary>
 public sealed class WonderInfoDescriptionWindowController : Singleton<WonderInfoDescriptionWindowController>
 {

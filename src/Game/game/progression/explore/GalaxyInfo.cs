@@ -1,105 +1,10 @@
 using System.Globalization;
 using WhiskerAge.Content.Records;
-using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Framework.Utils;
 using WhiskerAge.Game.Main;
 
 namespace WhiskerAge.Game.Progression.Explore;
-
-/// <summary>The state of one galaxy.</summary>
-public enum ExploreStatus
-{
-    Lock = 0,
-    CanExplore = 1,
-    Exploring = 2,
-    Reorganize = 3,
-    ExploreSuccess = 4,
-}
-
-/// <summary>How a reward amount compares with a value.</summary>
-public enum CompareType
-{
-    Less = 0,
-    More = 1,
-    Equal = 2,
-}
-
-/// <summary>The saved exploration of every galaxy looked at, in the order of first use.</summary>
-public sealed class AllGalaxyInfo
-{
-    public List<GalaxyInfo> galaxyInfoList = [];
-}
-
-/// <summary>A signed reward amount: decimal integer text, or a number's display text for the population output.</summary>
-public sealed class ExploreRewardData
-{
-    public const string c_Reason = "Explore";
-
-    public string rewardType = "";
-
-    /// <summary>Passed as the effect parameter when granted.</summary>
-    public string? key;
-
-    public string number = "0";
-
-    public string reason = "";
-
-    public ExploreRewardData()
-    {
-    }
-
-    public ExploreRewardData(ExploreRewardData other)
-    {
-        ArgumentNullException.ThrowIfNull(other);
-        rewardType = other.rewardType;
-        key = other.key;
-        number = other.number;
-        reason = other.reason;
-    }
-
-    internal bool IsBig => rewardType == nameof(EffectEnum.IncreasePopulation);
-
-    public CompareType Compare(string value)
-    {
-        int sign;
-        if (IsBig)
-        {
-            BigNumber a = new(number), b = new(value);
-            sign = a > b ? 1 : b > a ? -1 : 0;
-        }
-        else
-        {
-            sign = ParseInt(number).CompareTo(ParseInt(value));
-        }
-
-        return sign > 0 ? CompareType.More : sign == 0 ? CompareType.Equal : CompareType.Less;
-    }
-
-    /// <summary>Adds another amount of the same kind to this one.</summary>
-    internal void Add(string amount)
-    {
-        number = IsBig
-            ? BigNumberExtend.ToScientificString(new BigNumber(number) + new BigNumber(amount))
-            : unchecked(ParseInt(number) + ParseInt(amount)).ToString(CultureInfo.InvariantCulture);
-    }
-
-    internal static int ParseInt(string text) => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
-}
-
-/// <summary>One node of an exploration: reached <see cref="time"/> seconds after the start.</summary>
-public sealed class ExploreReward
-{
-    public int index;
-
-    public int time;
-
-    public string eventKey = "";
-
-    public ExploreRewardData rewardData = new();
-
-    public EffectEnum GetRewardType() => ExploreManager.GetRewardType(rewardData.rewardType);
-}
 
 /// <summary>The exploration state of one galaxy.</summary>
 public sealed class GalaxyInfo
@@ -264,15 +169,4 @@ public sealed class GalaxyInfo
 
         return "0";
     }
-}
-
-/// <summary>Raised when a galaxy's status or, with <see cref="isTime"/>, only its remaining time changed.</summary>
-public sealed class ExploreChangeEvent
-{
-    public string key = "";
-
-    public bool isTime;
-
-    public static void Dispatch(string key, bool isTime) =>
-        Framework.Events.GlobalEvent.DispatchTypeEvent(new ExploreChangeEvent { key = key, isTime = isTime });
 }

@@ -1,0 +1,3 @@
+namespace WhiskerAge.Bench.Tcp;
+
+internal readonly record struct Result(double MessagesPerSecond, double MedianRoundTripMicroseconds);

@@ -1,0 +1,9 @@
+namespace WhiskerAge.Engine.Audio;
+
+internal enum VoiceState
+{
+    Scheduled,
+    Playing,
+    Paused,
+    Stopped,
+}

@@ -1,0 +1,7 @@
+namespace WhiskerAge.Net.Login;
+
+public enum NotificationAction
+{
+    Update = 0,
+    Delete = 1,
+}

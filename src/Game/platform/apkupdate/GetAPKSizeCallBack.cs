@@ -1,0 +1,4 @@
+namespace WhiskerAge.Platform.ApkUpdate;
+
+/// <summary>Listeners of the package size.</summary>
+public delegate void GetAPKSizeCallBack(GetAPKSizeResult result);

@@ -1,0 +1,11 @@
+using WhiskerAge.Content.Tables;
+
+namespace WhiskerAge.Tools.BalanceSim;
+
+/// <summary>
+/// What one run (from a new save or a migration to "Starship") reached and when, in seconds from its start: the eras,
+/// and the first build started of each era's wonder.
+/// </summary>
+internal sealed record LegResult(
+    Dictionary<Era, long> EraReached, Dictionary<Era, long> WonderStarted, long? Starship, long PlayedSeconds, int Purchases,
+    int DevelopLevels, int WonderLevels, int GarbageCleared, string? StoppedBecause);
