@@ -17,7 +17,7 @@ internal sealed class DataTableParser
     private readonly DataTable m_table = new();
     private ColumnLayout m_layout = ColumnLayout.Empty;
     private int m_lineCount;
-    private RowCells m_block = new(ColumnLayout.Empty, null, null, null, null);
+    private RowCells m_block = new(ColumnLayout.Empty, null, null, null, 0);
     private CellPool? m_pool;
     private int m_rowsUsed;
     private int m_rowsFree;
@@ -176,14 +176,14 @@ internal sealed class DataTableParser
             throw new FormatException("The row has " + cellCount + " cells but the table has " + keyCount + " keys.");
         }
 
-        // The rows share blocks of cell spans and strings, sized for a row on every line still to come. A row takes
+        // The rows share blocks of cell spans, sized for a row on every line still to come. A row takes
         // at least one character per key (its TABs and its key), so the rest of the text bounds the block too.
         if (m_rowsFree == 0)
         {
             int rows = Math.Max(1, Math.Min(m_lineCount - m_line, (m_text.Length - pos) / Math.Max(1, keyCount) + 1));
             // Without shared keys a cell's start is the end of the one before it: one number per cell is enough.
             var offsets = new int[(slots == keyCount ? 1 : 2) * slots * rows];
-            m_block = new RowCells(layout, m_text, slots == keyCount ? null : offsets, slots == keyCount ? offsets : null, new string?[slots * rows], m_pool ??= CellPool.For(slots));
+            m_block = new RowCells(layout, m_text, slots == keyCount ? null : offsets, slots == keyCount ? offsets : null, slots * rows, m_pool ??= CellPool.For(slots));
             m_rowsUsed = 0;
             m_rowsFree = rows;
         }
