@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace WhiskerAge.Content.Tables;
 
@@ -59,6 +60,7 @@ internal sealed class CellPool
         return made;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static uint Hash(ReadOnlySpan<char> text)
     {
         int n = text.Length;

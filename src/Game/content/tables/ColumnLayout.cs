@@ -29,6 +29,7 @@ internal sealed class ColumnLayout
         }
 
         SlotKeys = [.. slotKeys];
+        KeySlot = ColumnSlots.Length > 0 ? ColumnSlots[0] : -1;
     }
 
     /// <summary>The column keys this layout was made from, in column order.</summary>
@@ -45,7 +46,7 @@ internal sealed class ColumnLayout
     public int SlotCount => SlotKeys.Length;
 
     /// <summary>The slot of the key column (the first one), or −1 without columns.</summary>
-    public int KeySlot => ColumnSlots.Length > 0 ? ColumnSlots[0] : -1;
+    public int KeySlot { get; }
 
     /// <summary>
     /// The slot of a key. A reader that walks the columns in order hands over the table's own key strings one after the
