@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace WhiskerAge.Content.Tables;
 
@@ -18,6 +19,9 @@ internal sealed class CellPool
     private const int GiveUp = 256;
 
     private readonly string?[] m_strings = new string?[Slots];
+
+    // The hash of each slot's string, so that a miss is seen without reading the string itself.
+    private readonly uint[] m_hashes = new uint[Slots];
     private readonly int[] m_scores;
 
     private CellPool(int columns)
@@ -32,29 +36,31 @@ internal sealed class CellPool
         int[] scores = m_scores;
         if (text.Length > MaxLength || (uint)column >= (uint)scores.Length || scores[column] > GiveUp)
             return text.ToString();
-        int at = (int)(Hash(text) & (Slots - 2));
+        uint hash = Hash(text);
+        int at = (int)(hash & (Slots - 2));
         string?[] strings = m_strings;
-        string? known = strings[at];
-        if (known == null || !text.SequenceEqual(known))
+        uint[] hashes = m_hashes;
+        string? known;
+        if ((hashes[at] == hash && (known = strings[at]) != null && text.SequenceEqual(known))
+            || (hashes[at + 1] == hash && (known = strings[at + 1]) != null && text.SequenceEqual(known)))
         {
-            known = strings[at + 1];
-            if (known == null || !text.SequenceEqual(known))
-            {
-                // The newest string takes the first slot of the pair and the one there moves to the second.
-                string made = text.ToString();
-                strings[at + 1] = strings[at];
-                strings[at] = made;
-                scores[column]++;
-                return made;
-            }
+            // A hit pays for several misses.
+            if (scores[column] > -GiveUp)
+                scores[column] -= 8;
+            return known;
         }
 
-        // A hit pays for several misses.
-        if (scores[column] > -GiveUp)
-            scores[column] -= 8;
-        return known;
+        // The newest string takes the first slot of the pair and the one there moves to the second.
+        string made = text.ToString();
+        strings[at + 1] = strings[at];
+        hashes[at + 1] = hashes[at];
+        strings[at] = made;
+        hashes[at] = hash;
+        scores[column]++;
+        return made;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static uint Hash(ReadOnlySpan<char> text)
     {
         int n = text.Length;

@@ -29,6 +29,7 @@ internal sealed class ColumnLayout
         }
 
         SlotKeys = [.. slotKeys];
+        KeySlot = ColumnSlots.Length > 0 ? ColumnSlots[0] : -1;
     }
 
     /// <summary>The column keys this layout was made from, in column order.</summary>
@@ -45,11 +46,11 @@ internal sealed class ColumnLayout
     public int SlotCount => SlotKeys.Length;
 
     /// <summary>The slot of the key column (the first one), or −1 without columns.</summary>
-    public int KeySlot => ColumnSlots.Length > 0 ? ColumnSlots[0] : -1;
+    public int KeySlot { get; }
 
     /// <summary>
     /// The slot of a key. A reader that walks the columns in order hands over the table's own key strings one after the
-    /// other, so the slot after the last one found is tried first, by reference, before the key is hashed.
+    /// other, so the slot after the last one found (the first after the last) is tried first, by reference, before the key is hashed.
     /// </summary>
     public bool TryGetSlot(string key, out int slot)
     {
@@ -59,13 +60,13 @@ internal sealed class ColumnLayout
         if ((uint)guess < (uint)slotKeys.Length && ReferenceEquals(slotKeys[guess], key))
         {
             slot = guess;
-            m_nextSlot = guess + 1;
+            m_nextSlot = guess + 1 < slotKeys.Length ? guess + 1 : 0;
             return true;
         }
 
         if (!Slots.TryGetValue(key, out slot))
             return false;
-        m_nextSlot = slot + 1;
+        m_nextSlot = slot + 1 < slotKeys.Length ? slot + 1 : 0;
         return true;
     }
 

@@ -17,7 +17,7 @@ internal sealed class DataTableParser
     private readonly DataTable m_table = new();
     private ColumnLayout m_layout = ColumnLayout.Empty;
     private int m_lineCount;
-    private RowCells m_block = new(ColumnLayout.Empty, null, null, null, null);
+    private RowCells m_block = new(ColumnLayout.Empty, null, null, null, 0);
     private CellPool? m_pool;
     private int m_rowsUsed;
     private int m_rowsFree;
@@ -164,36 +164,28 @@ internal sealed class DataTableParser
         int keyCount = keys.Length;
         int slots = layout.SlotCount;
         ReadOnlySpan<char> line = m_text.AsSpan(pos, end - pos);
-        if (m_stops.Length < keyCount)
+        // Where every column has its own slot, the ends of the cells are cut straight into the rows' block.
+        bool ownSlots = slots == keyCount && keyCount > 0;
+        if (ownSlots)
+            MakeRoom(layout, pos, keyCount, slots);
+        else if (m_stops.Length < keyCount)
             m_stops = new int[keyCount];
-        int[] stops = m_stops;
+        Span<int> stops = ownSlots ? m_block.Stops.AsSpan(keyCount * m_rowsUsed, keyCount) : m_stops;
         // Cells after the last key are never read, so the cut stops there.
         int cellCount = Cut(line, stops, keyCount);
-        // A short row is refused before any room is made for it.
         if (cellCount < keyCount)
         {
             m_rowKey = FirstCell(line);
             throw new FormatException("The row has " + cellCount + " cells but the table has " + keyCount + " keys.");
         }
 
-        // The rows share blocks of cell spans and strings, sized for a row on every line still to come. A row takes
-        // at least one character per key (its TABs and its key), so the rest of the text bounds the block too.
-        if (m_rowsFree == 0)
-        {
-            int rows = Math.Max(1, Math.Min(m_lineCount - m_line, (m_text.Length - pos) / Math.Max(1, keyCount) + 1));
-            // Without shared keys a cell's start is the end of the one before it: one number per cell is enough.
-            var offsets = new int[(slots == keyCount ? 1 : 2) * slots * rows];
-            m_block = new RowCells(layout, m_text, slots == keyCount ? null : offsets, slots == keyCount ? offsets : null, new string?[slots * rows], m_pool ??= CellPool.For(slots));
-            m_rowsUsed = 0;
-            m_rowsFree = rows;
-        }
-
-        if (slots == keyCount && keyCount > 0)
+        if (ownSlots)
         {
             AddRow(pos, line, stops, keyCount);
             return;
         }
 
+        MakeRoom(layout, pos, keyCount, slots);
         int[] spans = m_block.Spans!;
         int spanBase = 2 * slots * m_rowsUsed;
         int filled = 0;
@@ -239,11 +231,24 @@ internal sealed class DataTableParser
         m_table.TableIDs.Add(id);
     }
 
-    // A row of a layout where every column has its own slot: the ends of its cells are kept as they are.
-    private void AddRow(int pos, ReadOnlySpan<char> line, int[] stops, int keyCount)
+    // The rows share blocks of cell spans, sized for a row on every line still to come. A row takes at least one
+    // character per key (its TABs and its key), so the rest of the text bounds the block too.
+    private void MakeRoom(ColumnLayout layout, int pos, int keyCount, int slots)
+    {
+        if (m_rowsFree > 0)
+            return;
+        int rows = Math.Max(1, Math.Min(m_lineCount - m_line, (m_text.Length - pos) / Math.Max(1, keyCount) + 1));
+        // Without shared keys a cell's start is the end of the one before it: one number per cell is enough.
+        var offsets = new int[(slots == keyCount ? 1 : 2) * slots * rows];
+        m_block = new RowCells(layout, m_text, slots == keyCount ? null : offsets, slots == keyCount ? offsets : null, slots * rows, m_pool ??= CellPool.For(slots));
+        m_rowsUsed = 0;
+        m_rowsFree = rows;
+    }
+
+    // A row of a layout where every column has its own slot: the ends of its cells are in the block already.
+    private void AddRow(int pos, ReadOnlySpan<char> line, Span<int> stops, int keyCount)
     {
         int cellBase = keyCount * m_rowsUsed;
-        stops.AsSpan(0, keyCount).CopyTo(m_block.Stops.AsSpan(cellBase, keyCount));
         int filled = 0;
         int start = 0;
         for (int j = 0; j < keyCount; j++)
@@ -268,7 +273,7 @@ internal sealed class DataTableParser
 
     // The end of each cell (its TAB, or the line's end for the last one) for up to `max` cells. A cell holding a double
     // quote is cut by the quote-aware walk; the cut then goes on many characters at a time after it.
-    private static int Cut(ReadOnlySpan<char> line, int[] stops, int max)
+    private static int Cut(ReadOnlySpan<char> line, Span<int> stops, int max)
     {
         int count = CutPlain(line, stops, max, 0, 0);
         while (count < 0)
@@ -286,7 +291,7 @@ internal sealed class DataTableParser
 
     // The plain cut from `from` on, with `count` cells cut before it. At a double quote it stops and answers the
     // complement of the count of cells cut before the one holding it.
-    private static int CutPlain(ReadOnlySpan<char> line, int[] stops, int max, int count, int from)
+    private static int CutPlain(ReadOnlySpan<char> line, Span<int> stops, int max, int count, int from)
     {
         if (max == 0)
             return 0;
@@ -340,7 +345,7 @@ internal sealed class DataTableParser
     // Takes the TABs of a stretch of the line up to its first quote; true when the cut ends here (the count reached
     // or a quote met).
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool TakeTabs(int[] stops, ref int count, int max, int at, uint tabs, uint quotes)
+    private static bool TakeTabs(Span<int> stops, ref int count, int max, int at, uint tabs, uint quotes)
     {
         if (quotes != 0)
             tabs &= (quotes & (0u - quotes)) - 1;

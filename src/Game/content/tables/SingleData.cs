@@ -21,11 +21,12 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
     /// <summary>The row's key, set when the row is added with <see cref="DataTable.AddData"/>.</summary>
     public string? m_SingleDataKey;
 
-    // Cells of a parsed row stay in the table text until first read; a read keeps the string, and cells set in code
-    // live only there. A parsed table's rows share one block of spans and one of strings. Reads only ever fill in
-    // strings, so rows may be read from several threads. The spans are a start and a length per slot, or, when every
-    // column has a key of its own, just where each cell ends in its line (the next one starts after the TAB); a cell
-    // removed from such a row is marked in the strings.
+    // Cells of a parsed row stay in the table text: a read makes the string (or takes the pool's) and keeps nothing,
+    // so a table read through once holds no string per cell. Cells set in code live in a block of strings made for the
+    // first of them. A parsed table's rows share one block of spans. Reads write nothing to a row, so rows may be read
+    // from several threads. The spans are a start and a length per slot, or, when every column has a key of its own,
+    // just where each cell ends in its line (the next one starts after the TAB); a cell removed from such a row is
+    // marked in the strings.
     private static readonly string s_removed = new('\u0001', 1);
 
     private readonly RowCells m_store;
@@ -42,11 +43,12 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
     public SingleData(DataTable? table)
     {
         data = table;
-        m_store = new RowCells(table?.Layout ?? ColumnLayout.Empty, null, null, null, null);
+        ColumnLayout layout = table?.Layout ?? ColumnLayout.Empty;
+        m_store = new RowCells(layout, null, null, null, layout.SlotCount);
     }
 
     // The parser's way in: the row's cells from cellBase on in the shared spans (two numbers per slot, or, see
-    // RowCells.Stops, one) and strings; for one number per slot, where the row's line starts.
+    // RowCells.Stops, one); for one number per slot, where the row's line starts.
     internal SingleData(DataTable table, RowCells store, int cellBase, int cellCount, int lineStart)
     {
         data = table;
@@ -250,8 +252,7 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
 
     private string? Cell(int slot)
     {
-        string?[]? cells = m_store.Cells;
-        string? cell = cells?[m_cellBase + slot];
+        string? cell = m_store.Cells?[m_cellBase + slot];
         if (cell != null)
             return ReferenceEquals(cell, s_removed) ? null : cell;
         int length = TextSpan(slot, out int start);
@@ -260,11 +261,8 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
         ReadOnlySpan<char> text = m_store.Source.AsSpan(start, length);
         // The key cell is the row's key, which exists as a string already.
         if (slot == Layout.KeySlot && m_SingleDataKey != null && text.SequenceEqual(m_SingleDataKey))
-            cell = m_SingleDataKey;
-        else
-            cell = m_store.Pool is CellPool pool ? pool.Make(slot, text) : text.ToString();
-        cells![m_cellBase + slot] = cell;
-        return cell;
+            return m_SingleDataKey;
+        return m_store.Pool is CellPool pool ? pool.Make(slot, text) : text.ToString();
     }
 
     private void ClearCell(int slot)
@@ -285,7 +283,7 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
     private string?[] Cells()
     {
         if (m_store.Cells == null)
-            Interlocked.CompareExchange(ref m_store.Cells, new string?[Layout.SlotCount], null);
+            Interlocked.CompareExchange(ref m_store.Cells, new string?[m_store.CellCapacity], null);
         return m_store.Cells;
     }
 
@@ -325,10 +323,10 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
 }
 
 /// <summary>
-/// What rows share: the column layout, and for parsed rows the table text, the cells' spans and a block of cell
-/// strings. A row made in code has one of its own.
+/// What rows share: the column layout, and for parsed rows the table text, the cells' spans and, once a cell is set
+/// in code, a block of cell strings. A row made in code has one of its own.
 /// </summary>
-internal sealed class RowCells(ColumnLayout layout, string? source, int[]? spans, int[]? stops, string?[]? cells, CellPool? pool = null)
+internal sealed class RowCells(ColumnLayout layout, string? source, int[]? spans, int[]? stops, int cellCapacity, CellPool? pool = null)
 {
     public readonly CellPool? Pool = pool;
 
@@ -341,5 +339,8 @@ internal sealed class RowCells(ColumnLayout layout, string? source, int[]? spans
     /// <summary>When every column has a key of its own: where each cell ends in its line (the next one starts after the TAB).</summary>
     public readonly int[]? Stops = stops;
 
-    public string?[]? Cells = cells;
+    /// <summary>The size of <see cref="Cells"/> when it is made: a slot for each cell of every row sharing it.</summary>
+    public readonly int CellCapacity = cellCapacity;
+
+    public string?[]? Cells;
 }
