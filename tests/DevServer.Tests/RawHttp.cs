@@ -4,12 +4,6 @@ using System.Text;
 
 namespace WhiskerAge.DevServer.Tests;
 
-/// <summary>One HTTP answer as it came off the wire.</summary>
-public sealed record RawAnswer(int Status, IReadOnlyDictionary<string, string> Headers, byte[] Body)
-{
-    public string Text => Encoding.UTF8.GetString(Body);
-}
-
 /// <summary>Sends a request exactly as written (no client normalises its path) and reads the answer to the close.</summary>
 public static class RawHttp
 {

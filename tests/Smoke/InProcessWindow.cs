@@ -121,9 +121,3 @@ public sealed class InProcessWindow : IDisposable
         }
     }
 }
-
-[CollectionDefinition(Name)]
-public sealed class InProcessWindowCollection : ICollectionFixture<InProcessWindow>
-{
-    public const string Name = "the in-process window";
-}

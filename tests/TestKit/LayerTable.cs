@@ -1,8 +1,5 @@
 namespace WhiskerAge.TestKit;
 
-/// <summary>One layer: the namespaces it holds (each with everything below it) and the layers it may use.</summary>
-public sealed record Layer(string Name, string[] Namespaces, string[] MayUse);
-
 /// <summary>
 /// The allowed references between layers. A namespace belongs to the layer with the longest matching namespace
 /// prefix; a layer may always use itself. <see cref="Violations"/> lists every reference the table does not allow

@@ -7,12 +7,6 @@ using System.Reflection.PortableExecutable;
 
 namespace WhiskerAge.TestKit;
 
-/// <summary>One namespace using another, with the first pair of types seen doing it.</summary>
-public sealed record NamespaceReference(string From, string To, string FromType, string ToType)
-{
-    public override string ToString() => $"{From} -> {To} ({FromType} uses {ToType})";
-}
-
 /// <summary>
 /// Reads which of our namespaces use which, from a built assembly: base types, interfaces, field, method, property
 /// and local signatures, attributes and every type, method and field token in the method bodies. Only types of our

@@ -1,5 +1,4 @@
 using FrameWork.SDKManager;
-using WhiskerAge.Content.Language;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Info;
 using WhiskerAge.Framework.Json;
@@ -235,69 +234,5 @@ public sealed class LoginControllerTests : IDisposable
         Assert.False(SentLogins[^1].reloginState);
         Assert.Equal("other", SentLogins[^1].typeKey);
         Assert.Equal(("u2", "second"), (LoginController.user!.userID, LoginController.loginMsg!.typeKey));
-    }
-}
-
-public sealed class EngineLanguageNumberTests
-{
-    [Theory]
-    [InlineData(SystemLanguage.English, 10)]
-    [InlineData(SystemLanguage.Chinese, 6)]
-    [InlineData(SystemLanguage.ChineseSimplified, 40)]
-    [InlineData(SystemLanguage.ChineseTraditional, 41)]
-    [InlineData(SystemLanguage.Vietnamese, 39)]
-    [InlineData(SystemLanguage.Unknown, 42)]
-    public void An_operating_system_language_has_the_servers_number(SystemLanguage language, int number) =>
-        Assert.Equal(number, EngineLanguageNumber.Of(language));
-
-    [Fact]
-    public void Every_operating_system_language_has_a_number_and_only_Unknown_is_42()
-    {
-        foreach (SystemLanguage language in Enum.GetValues<SystemLanguage>())
-            Assert.True(EngineLanguageNumber.Of(language) != 42 || language == SystemLanguage.Unknown, language.ToString());
-        Assert.Equal(42, EngineLanguageNumber.Of((DeviceLanguage)99));
-    }
-}
-
-public sealed class SMSControllerTests : IDisposable
-{
-    private readonly LoginControllerFixture m_rig = new();
-
-    public void Dispose() => m_rig.Dispose();
-
-    [Fact]
-    public void A_request_before_login_sends_nothing_and_logs_that_a_login_is_needed()
-    {
-        m_rig.Connect();
-
-        SMSController.SendByTemplate("13800000000", "T1", ["1234"]);
-
-        Assert.Empty(m_rig.Sent);
-        Assert.Contains("请先登录", m_rig.Log.Errors);
-    }
-
-    [Fact]
-    public void Two_requests_register_the_answer_once_and_the_phone_number_and_the_values_stay_out_of_the_log()
-    {
-        m_rig.Connect();
-        LoginController.Login(LoginPlatform.Tourist, "", "", "");
-        LoginControllerFixture.Receive(LoginControllerFixture.Answer());
-        var answers = new List<int>();
-        SMSController.SendResult = a => answers.Add(a.code);
-
-        SMSController.SendByTemplate("13800000000", "T1", ["1234"]);
-        SMSController.SendByTemplate("44", "7700900000", "T2", []);
-        LoginControllerFixture.Receive(new ReplySendSMS2Client { code = 7 });
-
-        Assert.Equal([7], answers);
-        (string Type, string Json)[] sent = [.. m_rig.Sent.Where(s => s.Type == nameof(SendSMSData2Server))];
-        Assert.Equal(2, sent.Length);
-        SendSMSData2Server first = JsonUtils.FromJson<SendSMSData2Server>(sent[0].Json)!;
-        Assert.Equal(("86", "13800000000", "T1"), (first.internationalTelephoneCode, first.phoneNumber, first.templateID));
-        Assert.Equal(["1234"], first.parameters!);
-        Assert.Equal("44", JsonUtils.FromJson<SendSMSData2Server>(sent[1].Json)!.internationalTelephoneCode);
-        Assert.DoesNotContain(m_rig.NetLog.Infos, l => l.Contains("13800000000", StringComparison.Ordinal) || l.Contains("7700900000", StringComparison.Ordinal)
-            || l.Contains("1234", StringComparison.Ordinal));
-        Assert.Contains(m_rig.NetLog.Infos, l => l.Contains("Send [ SendSMSData2Server ]", StringComparison.Ordinal));
     }
 }

@@ -142,12 +142,6 @@ public sealed class LoopbackNetworkTests
     }
 }
 
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class LoopbackCollection
-{
-    public const string Name = "Loopback network";
-}
-
 /// <summary>Real time, <paramref name="factor"/> times faster; remembers every thread the layer starts on it.</summary>
 internal sealed class FastClock(double factor) : NetClock
 {

@@ -12,42 +12,6 @@ using WhiskerAge.Net.Client;
 
 namespace WhiskerAge.Game.Tests.Net;
 
-public sealed class ClientTestLogin2Server : MessageClassInterface
-{
-    public int loginType = 2;
-    public string? typeKey;
-    public string? pw;
-    public JsonTestPlatform platform = JsonTestPlatform.Android;
-
-    public void DispatchMessage()
-    {
-    }
-}
-
-public sealed class ClientTestLogin2Client : CodeMessageBase
-{
-    public string? nickName;
-
-    public override void DispatchMessage() => GlobalEvent.DispatchTypeEvent(this);
-}
-
-public sealed class PlayerData2Server : MessageClassInterface
-{
-    public int era = 3;
-
-    public void DispatchMessage()
-    {
-    }
-}
-
-/// <summary>A received message without a result.</summary>
-public sealed class ClientTestNotice2Client : MessageClassInterface
-{
-    public string? text;
-
-    public void DispatchMessage() => GlobalEvent.DispatchTypeEvent(this);
-}
-
 public sealed class NetClientTests : IDisposable
 {
     private readonly NetLogCapture m_netLog;
@@ -344,28 +308,6 @@ public sealed class NetClientTests : IDisposable
             NetClientManager.Stop();
             NetLog.Dispose();
             m_sdk.Dispose();
-        }
-    }
-}
-
-public sealed class ErrorCodeTextTests
-{
-    [Theory]
-    [InlineData("English")]
-    [InlineData("ChineseSimplified")]
-    public void Every_result_code_has_a_text_under_its_ErrorCodeMessage_key(string language)
-    {
-        string table = Path.Combine(Content.RepoAssets.Folder, "Resources", "Language", language, "ErrorCodeMessage",
-            "LangData_" + language + "_ErrorCodeMessage.txt");
-        Dictionary<string, string> rows = File.ReadLines(table).Skip(4).Select(l => l.Split('\t')).ToDictionary(c => c[0], c => c[1]);
-        int[] codes = [.. typeof(ErrorCodeDefine).GetFields().Where(f => f.IsLiteral && f.FieldType == typeof(int)).Select(f => (int)f.GetRawConstantValue()!)];
-
-        Assert.Equal(24, codes.Length);
-        Assert.DoesNotContain(20003, codes);
-        foreach (int code in codes)
-        {
-            Assert.Equal("ErrorCodeMessage/" + code, ErrorCodeDefine.LanguageKey(code));
-            Assert.False(string.IsNullOrWhiteSpace(rows.GetValueOrDefault(code.ToString(System.Globalization.CultureInfo.InvariantCulture))), language + " has no text for " + code);
         }
     }
 }

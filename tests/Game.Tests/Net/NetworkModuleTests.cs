@@ -203,15 +203,3 @@ public sealed class NetworkModuleTests
     private static NetworkModuleAdapter Module(AppHost app) =>
         Assert.Single(ApplicationManager.Modules.OfType<NetworkModuleAdapter>());
 }
-
-/// <summary>A login as the loopback server reads it back (its platform a plain number).</summary>
-public sealed class TcpTestLogin2Server : MessageClassInterface
-{
-    public string? typeKey;
-    public string? pw;
-    public int platform = 11;
-
-    public void DispatchMessage()
-    {
-    }
-}

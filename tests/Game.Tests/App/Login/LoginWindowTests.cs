@@ -4,7 +4,6 @@ using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Framework.Input.Proxies;
 using WhiskerAge.Framework.Utils;
 using WhiskerAge.Game.Tests.UI.Shared;
-using WhiskerAge.Net.Client;
 using WhiskerAge.Net.Enter;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Net.Select;
@@ -243,30 +242,5 @@ public sealed class LoginWindowTests : IDisposable
         SharedWindowFixture.Click(dialog, DialogWindow.OkButtonElement);
 
         Assert.Equal(1, ends);
-    }
-}
-
-/// <summary>The frozen-account window on its shipped template.</summary>
-public sealed class FrozenAccountWindowTests : IDisposable
-{
-    private readonly LoginWindowFixture m_fixture = new();
-
-    public void Dispose() => m_fixture.Dispose();
-
-    [Fact]
-    public void Opening_disconnects_the_client_and_its_only_button_quits()
-    {
-        NetClientManager.Connect("127.0.0.1", 9001);
-        NetClientManager.Update(0f);
-        Assert.True(NetClientManager.IsConnect);
-
-        FrozenAccountWindow window = m_fixture.State.OpenUI<FrozenAccountWindow>()!;
-        NetClientManager.Update(0f);
-        m_fixture.Run(0.3f);
-
-        Assert.False(NetClientManager.IsConnect);
-        Assert.Equal(["Btn_OK"], window.GetObject(FrozenAccountWindow.c_Btn_OK).Transform.Parent!.Children.Where(c => c.SceneObject.ActiveSelf).Select(c => c.SceneObject.Name));
-        SharedWindowFixture.Click(window, FrozenAccountWindow.c_Btn_OK);
-        Assert.Contains("QuitApplication", m_fixture.Log.Infos);
     }
 }

@@ -1,4 +1,3 @@
-using WhiskerAge.Content.Language;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
@@ -278,43 +277,5 @@ public sealed class ConfigActionTests : IDisposable
             Analytics.Add(eventID + " " + string.Join(" ", data.Select(p => p.Key + "=" + p.Value)));
 
         public void FlyCivilization(int from, int to) => Flies.Add("fly " + from + " " + to);
-    }
-}
-
-/// <summary>The actions' texts over the shipped language tables.</summary>
-public sealed class ConfigActionTextTests : IDisposable
-{
-    private readonly HeadlessHost m_host;
-
-    public ConfigActionTextTests()
-    {
-        RunResets.ResetAll();
-        new FakeGameState().Install();
-        m_host = new HeadlessHost(new HostOptions { DataDirectory = TestDirs.NewTemp(), AssetsDirectory = Content.RepoAssets.Folder });
-        ConfigActionManager.Instance.Init();
-    }
-
-    public void Dispose()
-    {
-        m_host.Dispose();
-        RunResets.ResetAll();
-    }
-
-    [Theory]
-    [InlineData(DeviceLanguage.English)]
-    [InlineData(DeviceLanguage.ChineseSimplified)]
-    public void Every_kind_describes_itself_from_the_language_tables(DeviceLanguage language)
-    {
-        LanguageManager.SetLanguage(language);
-        foreach (ConfigActionTypeEnum kind in ConfigActionManager.Instance.Kinds)
-        {
-            string text = ConfigActionManager.Instance.GetAction(kind).GetDescription(["12", "7"]);
-
-            Assert.False(text.StartsWith("Game/", StringComparison.Ordinal) || text.Contains("NoValue", StringComparison.Ordinal), kind + ": " + text);
-            Assert.True(kind == ConfigActionTypeEnum.None || text.Length > 0, kind + " has no text");
-        }
-
-        foreach (string hint in new[] { "UI/RouletteWindow/LotsCatsAppear", "UI/BuildingWindow/AddMiniGameTicket" })
-            Assert.True(LanguageManager.ContainsFullKeyName(hint), hint);
     }
 }

@@ -91,8 +91,3 @@ public sealed class EffectFloatTextTests : IDisposable
         }
     }
 }
-
-/// <summary>Stands in for the building window: a window of that template name without content.</summary>
-public sealed class EffectProbeBuildingWindow : UIWindowBase
-{
-}

@@ -7,21 +7,6 @@ using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Tests.UI.Views;
 
-/// <summary>A row view that remembers what it was filled with.</summary>
-public sealed class ListRowProbe : ReusingScrollItemBase
-{
-    public int ContentIndex = -1;
-    public string? RowName;
-    public int Fills;
-
-    public override void SetContent(int index, Dictionary<string, object?>? data)
-    {
-        ContentIndex = index;
-        RowName = data?["name"] as string;
-        Fills++;
-    }
-}
-
 // A 540 × 600 viewport centred on a 540 × 960 canvas (viewport space y from -300 to 300) over rows of 100 units.
 public sealed class ReusingScrollRectTests : IDisposable
 {

@@ -5,11 +5,6 @@ using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Tests.UI.Widgets;
 
-/// <summary>A stand-in for the top bar: the objects the fly-to-counter effect looks for, by name.</summary>
-public sealed class TopBarStandIn : UIWindowBase
-{
-}
-
 /// <summary>The fly-to-counter effect wired to an open top bar ("PopuInfoWindow", here a stand-in with the named objects).</summary>
 public sealed class RewardHelperTests : IDisposable
 {

@@ -2,15 +2,6 @@ using WhiskerAge.Content.Records;
 
 namespace WhiskerAge.Content.Tables.Economy;
 
-/// <summary>The kind of an exploration node's log event.</summary>
-public enum ExploreEventType
-{
-    Income = 0,
-    Process = 1,
-    Damage = 2,
-    Stop = 3,
-}
-
 /// <summary>An event the exploration log can show: a row of "ExploreLogData".</summary>
 public sealed class ExploreLogDataGenerate : DataGenerateBase
 {

@@ -1,0 +1,6 @@
+namespace WhiskerAge.Game.Tests.Net;
+
+public sealed class JsonTestInfinite
+{
+    public double value = double.PositiveInfinity;
+}

@@ -1,0 +1,7 @@
+namespace WhiskerAge.Game.Tests.Net;
+
+public sealed class JsonTestInner
+{
+    public int x;
+    public string? note;
+}
