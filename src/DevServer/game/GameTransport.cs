@@ -583,6 +583,9 @@ internal sealed class GameTransport : INetworkTransport
         private readonly Thread m_thread;
         private volatile bool m_stopped;
 
+        // Under the gate: the writer found nothing to do and waits for the wake.
+        private bool m_idle;
+
         public Writer(GameTransport transport, int index)
         {
             m_transport = transport;
@@ -592,9 +595,16 @@ internal sealed class GameTransport : INetworkTransport
 
         public void Add(Connection connection)
         {
+            bool wake;
             lock (m_gate)
+            {
                 m_due.Enqueue(connection);
-            m_wake.Set();
+                wake = m_idle;
+                m_idle = false;
+            }
+            // A busy writer finds it in its queue without the cost of a wake-up.
+            if (wake)
+                m_wake.Set();
         }
 
         public void Stop()
@@ -611,7 +621,10 @@ internal sealed class GameTransport : INetworkTransport
             {
                 Connection? next;
                 lock (m_gate)
-                    m_due.TryDequeue(out next);
+                {
+                    if (!m_due.TryDequeue(out next))
+                        m_idle = true;
+                }
                 if (next != null)
                 {
                     try
