@@ -30,6 +30,7 @@ internal sealed class GameTransport : INetworkTransport
     private Socket? m_listener;
     private Thread? m_acceptThread;
     private Timer? m_idleTimer;
+    private int m_sweeping;
     private volatile bool m_stopped;
 
     public GameTransport(IPAddress address, GameTransportLimits limits, Action wake, Action<string> log)
@@ -534,8 +535,21 @@ internal sealed class GameTransport : INetworkTransport
 
     private void CloseIdle()
     {
-        if (m_stopped)
+        // The timer does not wait for a slow sweep; the next one would close and log the same connections again.
+        if (m_stopped || Interlocked.Exchange(ref m_sweeping, 1) == 1)
             return;
+        try
+        {
+            CloseIdleNow();
+        }
+        finally
+        {
+            Volatile.Write(ref m_sweeping, 0);
+        }
+    }
+
+    private void CloseIdleNow()
+    {
         long now = Environment.TickCount64;
         long limit = (long)m_limits.IdleTimeout.TotalMilliseconds;
         List<Connection> idle;

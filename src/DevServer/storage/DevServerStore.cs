@@ -34,6 +34,9 @@ public sealed class DevServerStore : IDisposable
 
     public const int DefaultPasswordIterations = 100_000;
 
+    // The most accounts (and as many core states) kept from reads before they are all forgotten.
+    private const int RememberedReads = 4096;
+
     private const string c_hashScheme = "pbkdf2-sha256";
     private const int c_saltBytes = 16;
     private const int c_hashBytes = 32;
@@ -130,6 +133,11 @@ public sealed class DevServerStore : IDisposable
     private SqliteTransaction? m_group;
     private long m_savepoints;
 
+    // The accounts and core states read since the last write, by user id (a missing core state as none). Any write
+    // forgets them all, and so does a write undone, so a read never sees a value that is not the file's.
+    private readonly Dictionary<string, Account> m_accounts = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, PlayerCore?> m_cores = new(StringComparer.Ordinal);
+
     /// <summary>
     /// Opens (creating when missing) the database at <paramref name="path"/> and brings its schema up to date.
     /// Throws <see cref="StoreSchemaException"/> for a file this server cannot use.
@@ -201,7 +209,12 @@ public sealed class DevServerStore : IDisposable
         lock (m_lock)
         {
             CheckOpen();
-            return ReadAccount("WHERE user_id = $a", ("$a", userId));
+            if (m_accounts.TryGetValue(userId, out Account? known))
+                return known;
+            Account? account = ReadAccount("WHERE user_id = $a", ("$a", userId));
+            if (account != null)
+                Remember(m_accounts, userId, account);
+            return account;
         }
     }
 
@@ -582,19 +595,29 @@ public sealed class DevServerStore : IDisposable
         lock (m_lock)
         {
             CheckOpen();
-            using var command = Command(
-                "SELECT era, population, migrant_planets_num, greatest_wonders FROM player_core WHERE user_id = $a", ("$a", userId));
-            using var reader = command.ExecuteReader();
-            if (!reader.Read())
-                return null;
-            return new PlayerCore
-            {
-                Era = reader.GetInt32(0),
-                Population = reader.GetString(1),
-                MigrantPlanetsNum = reader.GetInt32(2),
-                GreatestWonders = JsonSerializer.Deserialize<string[]>(reader.GetString(3)) ?? [],
-            };
+            if (m_cores.TryGetValue(userId, out PlayerCore? known))
+                return known;
+            PlayerCore? core = ReadPlayerCore(userId);
+            Remember(m_cores, userId, core);
+            return core;
         }
+    }
+
+    // Inside the lock.
+    private PlayerCore? ReadPlayerCore(string userId)
+    {
+        using var command = Command(
+            "SELECT era, population, migrant_planets_num, greatest_wonders FROM player_core WHERE user_id = $a", ("$a", userId));
+        using var reader = command.ExecuteReader();
+        if (!reader.Read())
+            return null;
+        return new PlayerCore
+        {
+            Era = reader.GetInt32(0),
+            Population = reader.GetString(1),
+            MigrantPlanetsNum = reader.GetInt32(2),
+            GreatestWonders = JsonSerializer.Deserialize<string[]>(reader.GetString(3)) ?? [],
+        };
     }
 
     /// <summary>Keeps <paramref name="core"/> as the player's latest core state, replacing the one before.</summary>
@@ -805,12 +828,16 @@ public sealed class DevServerStore : IDisposable
                 return;
             m_group = null;
             m_transaction = null;
+            bool committed = false;
             try
             {
                 group.Commit();
+                committed = true;
             }
             finally
             {
+                if (!committed)
+                    Forget();
                 group.Dispose();
                 // The hold the group's first write took.
                 m_lock.Exit();
@@ -912,8 +939,24 @@ public sealed class DevServerStore : IDisposable
     }
 
     // Inside the lock.
+    private static void Remember<T>(Dictionary<string, T> known, string userId, T value)
+    {
+        if (known.Count >= RememberedReads)
+            known.Clear();
+        known[userId] = value;
+    }
+
+    // Inside the lock: whatever was read may change from here.
+    private void Forget()
+    {
+        m_accounts.Clear();
+        m_cores.Clear();
+    }
+
+    // Inside the lock.
     private Transaction Begin()
     {
+        Forget();
         if (m_groupThread == Environment.CurrentManagedThreadId)
         {
             if (m_group == null)
@@ -995,11 +1038,14 @@ public sealed class DevServerStore : IDisposable
             {
                 if (!m_committed)
                 {
+                    store.Forget();
                     store.m_group!.Rollback(savepoint);
                     store.m_group.Release(savepoint);
                 }
                 return;
             }
+            if (!m_committed)
+                store.Forget();
             store.m_transaction?.Dispose();
             store.m_transaction = null;
         }

@@ -29,6 +29,38 @@ public sealed class GameDataTests
         Assert.InRange(answer.serviceTime, DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 60, DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 60);
     }
 
+    [Fact]
+    public void Reads_sent_right_behind_saves_see_each_save_and_come_back_in_order_on_every_connection()
+    {
+        const int Rounds = 40;
+        using var server = new TestGameServer();
+        var clients = Enumerable.Range(0, 4).Select(_ => new GameClient(server.Port)).ToList();
+        try
+        {
+            for (int c = 0; c < clients.Count; c++)
+                clients[c].LogIn("Tourist", "pipelined-" + c);
+            // Nothing is waited for between the messages, so saves and reads of every connection meet on the server.
+            for (int round = 1; round <= Rounds; round++)
+            {
+                foreach (GameClient client in clients)
+                {
+                    client.Send(new PlayerData2Server { era = Era.Ancient, population = round.ToString(System.Globalization.CultureInfo.InvariantCulture) });
+                    client.Send(new RequestPlayerData2Server());
+                }
+            }
+            foreach (GameClient client in clients)
+            {
+                client.Pump(() => client.Received.OfType<RequestPlayerData2Client>().Count() == Rounds, Rounds + " player data answers");
+                Assert.Equal(Enumerable.Range(1, Rounds).Select(r => r.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+                    client.Received.OfType<RequestPlayerData2Client>().Select(a => a.userData!.population));
+            }
+        }
+        finally
+        {
+            clients.ForEach(c => c.Dispose());
+        }
+    }
+
     public static TheoryData<string, PlayerData2Server> BadCoreStates => new()
     {
         { "an era beyond the last", new PlayerData2Server { era = (Era)42, population = "10" } },

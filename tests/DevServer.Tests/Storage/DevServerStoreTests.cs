@@ -55,6 +55,33 @@ public sealed class DevServerStoreTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_read_after_a_write_sees_the_write_whether_or_not_writes_are_grouped(bool grouped)
+    {
+        using var store = new DevServerStore(NewPath(), QuickIterations);
+        Account account = store.CreateAccount("account", "reader@example", null);
+        if (grouped)
+            store.GroupWritesOnThisThread();
+        for (int round = 1; round <= 3; round++)
+        {
+            // Read twice so a kept answer would be the one given after the write.
+            for (int i = 0; i < 2; i++)
+            {
+                Assert.Equal(round - 1, store.GetAccount(account.UserId)!.TotalLoginDays);
+                Assert.Equal(round == 1 ? null : round - 1, store.GetPlayerCore(account.UserId)?.Era);
+            }
+            store.RecordLogin(account.UserId, new DateTime(2026, 1, round, 0, 0, 0, DateTimeKind.Utc));
+            store.SavePlayerCore(account.UserId, new PlayerCore { Era = round, Population = "1" });
+            Assert.Equal(round, store.GetAccount(account.UserId)!.TotalLoginDays);
+            Assert.Equal(round, store.GetPlayerCore(account.UserId)!.Era);
+            store.CommitGroup();
+        }
+        // Another thread sees the same once the group is committed.
+        Assert.Equal((3, 3), await Task.Run(() => (store.GetAccount(account.UserId)!.TotalLoginDays, store.GetPlayerCore(account.UserId)!.Era)));
+    }
+
     [Fact]
     public void A_new_account_has_its_own_id_name_and_invite_code_and_no_login_yet()
     {
