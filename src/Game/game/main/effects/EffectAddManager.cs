@@ -49,7 +49,8 @@ public static class EffectAddManager
     /// <summary>The effects that have a handler.</summary>
     public static IReadOnlyCollection<EffectEnum> HandledEffects => s_handlers.Keys;
 
-    // One instance of every handler class of the game, by its effect; a later class of an effect wins.
+    /// <summary>One instance of every handler class of the game, by each of its effects.</summary>
+    /// <exception cref="InvalidOperationException">Two handler classes claim one effect.</exception>
     private static Dictionary<EffectEnum, IEffectHandler> FindHandlers()
     {
         var handlers = new Dictionary<EffectEnum, IEffectHandler>();
@@ -57,7 +58,11 @@ public static class EffectAddManager
         {
             if (type.IsAbstract || ReflectionUtils.CreateDefultInstance(type) is not IEffectHandler handler)
                 continue;
-            handlers[handler.Effect] = handler;
+            foreach (EffectEnum effect in handler.Effects)
+            {
+                if (!handlers.TryAdd(effect, handler))
+                    throw new InvalidOperationException(effect + " has two handlers: " + handlers[effect].GetType().Name + " and " + type.Name);
+            }
         }
 
         return handlers;

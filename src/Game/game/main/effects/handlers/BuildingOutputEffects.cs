@@ -6,7 +6,7 @@ namespace WhiskerAge.Game.Main.Effects.Handlers;
 
 internal sealed class IncreaseConstructionPopulationByArchitectureEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.IncreaseConstructionPopulationByArchitecture;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.IncreaseConstructionPopulationByArchitecture];
 
     public string Apply(EffectInput input)
     {
@@ -18,7 +18,7 @@ internal sealed class IncreaseConstructionPopulationByArchitectureEffect : IEffe
 
 internal sealed class IncreaseConstructionPopulationByMigrationEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.IncreaseConstructionPopulationByMigration;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.IncreaseConstructionPopulationByMigration];
 
     public string Apply(EffectInput input)
     {
@@ -29,7 +29,7 @@ internal sealed class IncreaseConstructionPopulationByMigrationEffect : IEffectH
 
 internal sealed class IncreaseConstructionPopulationByEventEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.IncreaseConstructionPopulationByEvent;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.IncreaseConstructionPopulationByEvent];
 
     public string Apply(EffectInput input)
     {
@@ -40,7 +40,7 @@ internal sealed class IncreaseConstructionPopulationByEventEffect : IEffectHandl
 
 internal sealed class IncreaseConstructionPopulationByGreatPeopleEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.IncreaseConstructionPopulationByGreatPeople;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.IncreaseConstructionPopulationByGreatPeople];
 
     public string Apply(EffectInput input)
     {
@@ -51,7 +51,7 @@ internal sealed class IncreaseConstructionPopulationByGreatPeopleEffect : IEffec
 
 internal sealed class IncreaseAllProductionEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.IncreaseAllProduction;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.IncreaseAllProduction];
 
     public string Apply(EffectInput input)
     {
@@ -62,7 +62,7 @@ internal sealed class IncreaseAllProductionEffect : IEffectHandler
 
 internal sealed class FriendAddResourceYieldEfficiencyEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.FriendAddResourceYieldEfficiency;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.FriendAddResourceYieldEfficiency];
 
     public string Apply(EffectInput input)
     {

@@ -6,7 +6,7 @@ namespace WhiskerAge.Game.Main.Effects.Handlers;
 
 internal sealed class IncreaseClickPopulationOutputEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.IncreaseClickPopulationOutput;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.IncreaseClickPopulationOutput];
 
     public string Apply(EffectInput input)
     {
@@ -18,7 +18,7 @@ internal sealed class IncreaseClickPopulationOutputEffect : IEffectHandler
 
 internal sealed class IncreaseClickPopulationOutputByMigrationEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.IncreaseClickPopulationOutputByMigration;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.IncreaseClickPopulationOutputByMigration];
 
     public string Apply(EffectInput input)
     {
@@ -29,7 +29,7 @@ internal sealed class IncreaseClickPopulationOutputByMigrationEffect : IEffectHa
 
 internal sealed class IncreaseClickPopulationOutputByEventEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.IncreaseClickPopulationOutputByEvent;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.IncreaseClickPopulationOutputByEvent];
 
     public string Apply(EffectInput input)
     {
@@ -40,7 +40,7 @@ internal sealed class IncreaseClickPopulationOutputByEventEffect : IEffectHandle
 
 internal sealed class IncreaseClickPopulationOutputByGreatPeopleEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.IncreaseClickPopulationOutputByGreatPeople;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.IncreaseClickPopulationOutputByGreatPeople];
 
     public string Apply(EffectInput input)
     {

@@ -8,7 +8,7 @@ namespace WhiskerAge.Game.Main.Effects.Handlers;
 
 internal sealed class HeadPortraitEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.HeadPortrait;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.HeadPortrait];
 
     public string Apply(EffectInput input)
     {
@@ -19,7 +19,7 @@ internal sealed class HeadPortraitEffect : IEffectHandler
 
 internal sealed class GreatnessCatEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.GreatnessCat;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.GreatnessCat];
 
     public string Apply(EffectInput input)
     {

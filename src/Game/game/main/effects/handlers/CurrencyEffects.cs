@@ -8,7 +8,7 @@ namespace WhiskerAge.Game.Main.Effects.Handlers;
 
 internal sealed class EnargyEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.Enargy;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.Enargy];
 
     public string Apply(EffectInput input)
     {
@@ -19,7 +19,7 @@ internal sealed class EnargyEffect : IEffectHandler
 
 internal sealed class IncreaseMaxEnargyEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.IncreaseMaxEnargy;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.IncreaseMaxEnargy];
 
     public string Apply(EffectInput input)
     {
@@ -30,7 +30,7 @@ internal sealed class IncreaseMaxEnargyEffect : IEffectHandler
 
 internal sealed class RareMetalsEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.RareMetals;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.RareMetals];
 
     public string Apply(EffectInput input)
     {
@@ -42,7 +42,7 @@ internal sealed class RareMetalsEffect : IEffectHandler
 
 internal sealed class RareMetalsNowEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.RareMetalsNow;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.RareMetalsNow];
 
     public string Apply(EffectInput input)
     {
@@ -53,7 +53,7 @@ internal sealed class RareMetalsNowEffect : IEffectHandler
 
 internal sealed class GiveDiamondEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.GiveDiamond;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.GiveDiamond];
 
     public string Apply(EffectInput input)
     {
@@ -65,7 +65,7 @@ internal sealed class GiveDiamondEffect : IEffectHandler
 
 internal sealed class CivilizationPointEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.CivilizationPoint;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.CivilizationPoint];
 
     public string Apply(EffectInput input)
     {

@@ -7,7 +7,7 @@ namespace WhiskerAge.Game.Main.Effects.Handlers;
 
 internal sealed class IncreaseDropFishOutPutEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.IncreaseDropFishOutPut;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.IncreaseDropFishOutPut];
 
     public string Apply(EffectInput input)
     {
@@ -18,7 +18,7 @@ internal sealed class IncreaseDropFishOutPutEffect : IEffectHandler
 
 internal sealed class IncreasePopulationClickCatEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.IncreasePopulationClickCat;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.IncreasePopulationClickCat];
 
     public string Apply(EffectInput input)
     {
@@ -33,7 +33,7 @@ internal sealed class IncreasePopulationClickCatEffect : IEffectHandler
 
 internal sealed class IncreasePopulationRouletteEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.IncreasePopulationRoulette;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.IncreasePopulationRoulette];
 
     public string Apply(EffectInput input)
     {
@@ -47,7 +47,7 @@ internal sealed class IncreasePopulationRouletteEffect : IEffectHandler
 
 internal sealed class FlyTextAndRewardPopulatioEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.FlyTextAndRewardPopulatio;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.FlyTextAndRewardPopulatio];
 
     public string Apply(EffectInput input)
     {
@@ -60,7 +60,7 @@ internal sealed class FlyTextAndRewardPopulatioEffect : IEffectHandler
 
 internal sealed class IncreasePopulationEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.IncreasePopulation;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.IncreasePopulation];
 
     public string Apply(EffectInput input)
     {
@@ -72,7 +72,7 @@ internal sealed class IncreasePopulationEffect : IEffectHandler
 
 internal sealed class IncreasePopulationByMinuteEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.IncreasePopulationByMinute;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.IncreasePopulationByMinute];
 
     public string Apply(EffectInput input)
     {

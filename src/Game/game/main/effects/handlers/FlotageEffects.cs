@@ -7,7 +7,7 @@ namespace WhiskerAge.Game.Main.Effects.Handlers;
 
 internal sealed class EncounterEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.Encounter;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.Encounter];
 
     public string Apply(EffectInput input)
     {
@@ -20,7 +20,7 @@ internal sealed class EncounterEffect : IEffectHandler
 
 internal sealed class IncreaseFlotageOutputByArchitectureEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.IncreaseFlotageOutputByArchitecture;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.IncreaseFlotageOutputByArchitecture];
 
     public string Apply(EffectInput input)
     {
@@ -32,7 +32,7 @@ internal sealed class IncreaseFlotageOutputByArchitectureEffect : IEffectHandler
 
 internal sealed class FlotageOutputByArchitectureEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.FlotageOutputByArchitecture;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.FlotageOutputByArchitecture];
 
     public string Apply(EffectInput input)
     {
@@ -44,7 +44,7 @@ internal sealed class FlotageOutputByArchitectureEffect : IEffectHandler
 
 internal sealed class IncreaseFlotageOutputByEventEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.IncreaseFlotageOutputByEvent;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.IncreaseFlotageOutputByEvent];
 
     public string Apply(EffectInput input)
     {
@@ -55,7 +55,7 @@ internal sealed class IncreaseFlotageOutputByEventEffect : IEffectHandler
 
 internal sealed class IncreaseFlotageOutputByGreatPeopleEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.IncreaseFlotageOutputByGreatPeople;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.IncreaseFlotageOutputByGreatPeople];
 
     public string Apply(EffectInput input)
     {
@@ -66,7 +66,7 @@ internal sealed class IncreaseFlotageOutputByGreatPeopleEffect : IEffectHandler
 
 internal sealed class IncreaseFlotageOutputByMigrationEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.IncreaseFlotageOutputByMigration;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.IncreaseFlotageOutputByMigration];
 
     public string Apply(EffectInput input)
     {
@@ -77,7 +77,7 @@ internal sealed class IncreaseFlotageOutputByMigrationEffect : IEffectHandler
 
 internal sealed class IncreaseFlotageOutPutEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.IncreaseFlotageOutPut;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.IncreaseFlotageOutPut];
 
     public string Apply(EffectInput input)
     {

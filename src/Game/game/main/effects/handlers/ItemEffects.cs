@@ -10,7 +10,7 @@ namespace WhiskerAge.Game.Main.Effects.Handlers;
 
 internal sealed class AddAdvertisingVoucherEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.AddAdvertisingVoucher;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.AddAdvertisingVoucher];
 
     public string Apply(EffectInput input)
     {
@@ -21,7 +21,7 @@ internal sealed class AddAdvertisingVoucherEffect : IEffectHandler
 
 internal sealed class UnlockMiniGameCivilizationAnyColorBoxEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.TriggerAction_UnlockMiniGameCivilizationAnyColorBox;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.TriggerAction_UnlockMiniGameCivilizationAnyColorBox];
 
     public string Apply(EffectInput input)
     {
@@ -32,7 +32,7 @@ internal sealed class UnlockMiniGameCivilizationAnyColorBoxEffect : IEffectHandl
 
 internal sealed class UnlockMiniGameFishTwoWayHookEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.TriggerAction_UnlockMiniGameFishTwoWayHook;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.TriggerAction_UnlockMiniGameFishTwoWayHook];
 
     public string Apply(EffectInput input)
     {
@@ -43,7 +43,7 @@ internal sealed class UnlockMiniGameFishTwoWayHookEffect : IEffectHandler
 
 internal sealed class AddMiniGamePlayTimesEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.AddMiniGamePlayTimes;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.AddMiniGamePlayTimes];
 
     public string Apply(EffectInput input)
     {
@@ -54,7 +54,7 @@ internal sealed class AddMiniGamePlayTimesEffect : IEffectHandler
 
 internal sealed class DiamondShopGiftEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.DiamondShopGift;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.DiamondShopGift];
 
     public string Apply(EffectInput input)
     {

@@ -6,7 +6,7 @@ namespace WhiskerAge.Game.Main.Effects.Handlers;
 
 internal sealed class IncreaseOfflineRevenueTimeEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.IncreaseOfflineRevenueTime;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.IncreaseOfflineRevenueTime];
 
     public string Apply(EffectInput input)
     {
@@ -19,7 +19,7 @@ internal sealed class IncreaseOfflineRevenueTimeEffect : IEffectHandler
 
 internal sealed class IncreaseOfflineRevenueAdditionByMigrationEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.IncreaseOfflineRevenueAdditionByMigration;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.IncreaseOfflineRevenueAdditionByMigration];
 
     public string Apply(EffectInput input)
     {
@@ -30,7 +30,7 @@ internal sealed class IncreaseOfflineRevenueAdditionByMigrationEffect : IEffectH
 
 internal sealed class IncreaseOnlineRevenueAdditionByMigrationEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.IncreaseOnlineRevenueAdditionByMigration;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.IncreaseOnlineRevenueAdditionByMigration];
 
     public string Apply(EffectInput input)
     {

@@ -7,7 +7,7 @@ namespace WhiskerAge.Game.Main.Effects.Handlers;
 
 internal sealed class UnLockSkillEffect : IEffectHandler
 {
-    public EffectEnum Effect => EffectEnum.UnLockSkill;
+    public IReadOnlyList<EffectEnum> Effects { get; } = [EffectEnum.UnLockSkill];
 
     public string Apply(EffectInput input)
     {
@@ -16,68 +16,18 @@ internal sealed class UnLockSkillEffect : IEffectHandler
     }
 }
 
-internal abstract class SkillEffect : IEffectHandler
+internal sealed class LastingSkillEffects : IEffectHandler
 {
-    public abstract EffectEnum Effect { get; }
+    public IReadOnlyList<EffectEnum> Effects { get; } =
+    [
+        EffectEnum.IntervalsOutPutFish, EffectEnum.AutoCollectFish, EffectEnum.AutoRecruitCat, EffectEnum.FlotageComeEasy,
+        EffectEnum.AutoClickFlotage, EffectEnum.FlotageOutputMul, EffectEnum.OutPutMul, EffectEnum.MiaoMiaoOutPutMul,
+        EffectEnum.MiaoMiaoRareEvent, EffectEnum.BuildPriceCut, EffectEnum.PopulationDouble,
+    ];
 
     public string Apply(EffectInput input)
     {
         GameStateSources.World.ChangeSkillEffect(input.Effect.ToString(), input.N, input.P, true);
         return "";
     }
-}
-
-internal sealed class IntervalsOutPutFishEffect : SkillEffect
-{
-    public override EffectEnum Effect => EffectEnum.IntervalsOutPutFish;
-}
-
-internal sealed class AutoCollectFishEffect : SkillEffect
-{
-    public override EffectEnum Effect => EffectEnum.AutoCollectFish;
-}
-
-internal sealed class AutoRecruitCatEffect : SkillEffect
-{
-    public override EffectEnum Effect => EffectEnum.AutoRecruitCat;
-}
-
-internal sealed class FlotageComeEasyEffect : SkillEffect
-{
-    public override EffectEnum Effect => EffectEnum.FlotageComeEasy;
-}
-
-internal sealed class AutoClickFlotageEffect : SkillEffect
-{
-    public override EffectEnum Effect => EffectEnum.AutoClickFlotage;
-}
-
-internal sealed class FlotageOutputMulEffect : SkillEffect
-{
-    public override EffectEnum Effect => EffectEnum.FlotageOutputMul;
-}
-
-internal sealed class OutPutMulEffect : SkillEffect
-{
-    public override EffectEnum Effect => EffectEnum.OutPutMul;
-}
-
-internal sealed class MiaoMiaoOutPutMulEffect : SkillEffect
-{
-    public override EffectEnum Effect => EffectEnum.MiaoMiaoOutPutMul;
-}
-
-internal sealed class MiaoMiaoRareEventEffect : SkillEffect
-{
-    public override EffectEnum Effect => EffectEnum.MiaoMiaoRareEvent;
-}
-
-internal sealed class BuildPriceCutEffect : SkillEffect
-{
-    public override EffectEnum Effect => EffectEnum.BuildPriceCut;
-}
-
-internal sealed class PopulationDoubleEffect : SkillEffect
-{
-    public override EffectEnum Effect => EffectEnum.PopulationDouble;
 }
