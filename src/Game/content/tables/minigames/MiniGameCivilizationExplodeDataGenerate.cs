@@ -1,0 +1,21 @@
+using WhiskerAge.Content.Records;
+
+namespace WhiskerAge.Content.Tables.MiniGames;
+
+/// <summary>A level of the colour-merge board: a row of "MiniGameCivilizationExplodeData".</summary>
+public sealed class MiniGameCivilizationExplodeDataGenerate : DataGenerateBase
+{
+    public string m_key = "";
+
+    /// <summary>Experience that takes the board to this level.</summary>
+    public int m_LevelNeedExp;
+
+    /// <summary>Award paid on reaching the level.</summary>
+    public int m_AwardAmount;
+
+    public int m_Level;
+
+    public override void LoadData(string key) => DataGenerateLoader.Load(this, key);
+
+    public override void LoadData(DataTable table, string key) => DataGenerateLoader.Load(this, table, key);
+}
