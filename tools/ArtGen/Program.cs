@@ -71,6 +71,7 @@ public static class Program
         GalaxyArt.Write(Path.Combine(outDir, "Explore"));
         EraArt.Write(Path.Combine(outDir, "EraWindows"));
         ShopArt.Write(outDir);
+        MiniGameArt.Write(outDir);
         return 0;
     }
 
