@@ -70,6 +70,7 @@ public static class Program
         MigrateArt.Write(Path.Combine(outDir, "MigrateWindow"));
         GalaxyArt.Write(Path.Combine(outDir, "Explore"));
         EraArt.Write(Path.Combine(outDir, "EraWindows"));
+        GreatnessArt.Write(outDir);
         return 0;
     }
 
