@@ -113,7 +113,12 @@ public sealed class WorldAndRewardTablesTests : IDisposable
 
         Assert.Equal("GiantCat_Whiskerus_1", GiantCatStoryDataGenerate.KeyOf("Whiskerus", 1));
         Assert.Throws<ArgumentOutOfRangeException>(() => GiantCatStoryDataGenerate.KeyOf("Whiskerus", 0));
-        Assert.All(Rows<GiantCatStoryDataGenerate>(), story => Assert.Contains(cats, c => story.m_key.StartsWith(GiantCatStoryDataGenerate.KeyOf(c.m_key, 1)[..^1], StringComparison.Ordinal)));
+        var form = new System.Text.RegularExpressions.Regex("^GiantCat_(?<cat>.+)_[1-9][0-9]*$");
+        Assert.All(Rows<GiantCatStoryDataGenerate>(), story =>
+        {
+            System.Text.RegularExpressions.Match key = form.Match(story.m_key);
+            Assert.True(key.Success && cats.Any(c => c.m_key == key.Groups["cat"].Value), story.m_key);
+        });
         foreach (PeopleDataGenerate cat in cats)
         {
             Assert.True(DataGenerateManager.GetExistKey<GiantCatStoryDataGenerate>(GiantCatStoryDataGenerate.KeyOf(cat.m_key, 1)), cat.m_key);
@@ -141,7 +146,8 @@ public sealed class WorldAndRewardTablesTests : IDisposable
 
         Assert.Equal((EffectEnum.GiveDiamond, Era.Middle, TableEnum.WonderBuild, 5, 4f), (achievement.m_Extra, achievement.m_Era, achievement.m_TableName, achievement.m_UnlockValue, achievement.m_EconomyPoint));
         Assert.Equal(("Something else", "T", 7, TableEnum.WonderBuild), (history.m_Extra, history.m_Tag, history.m_ShowDelayTime, history.m_TableName));
-        Assert.ThrowsAny<Exception>(() => new AchievementDataGenerate().LoadData(rows, "B"));
+        var error = Assert.Throws<FormatException>(() => new AchievementDataGenerate().LoadData(rows, "B"));
+        Assert.Contains("Something else", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]
