@@ -1,4 +1,5 @@
 using System.Globalization;
+using WhiskerAge.Content.Tables.Achievements;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main.Records;
 

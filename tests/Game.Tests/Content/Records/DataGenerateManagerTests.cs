@@ -1,6 +1,7 @@
 using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
+using WhiskerAge.Content.Tables.Missions;
 using WhiskerAge.Game.Tests.Framework.Utils;
 
 namespace WhiskerAge.Game.Tests.Content.Records;

@@ -30,10 +30,6 @@ internal sealed class OddDataGenerate : DataGenerateBase
     public override void LoadData(DataTable table, string key) => DataGenerateLoader.Load(this, table, key);
 }
 
-internal sealed class TutorialMissionGenerate : DataGenerateBase
-{
-}
-
 internal sealed class GenerateCatGenerateData : DataGenerateBase
 {
 }

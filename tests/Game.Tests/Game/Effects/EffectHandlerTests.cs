@@ -11,7 +11,7 @@ public sealed class EffectHandlerTests
     // The galaxies list the effects an exploration gives in a text array, not in an effect column.
     private static readonly (string Table, string Column)[] s_effectArrays = [("GalaxyData", "Reward")];
 
-    // Each table, column and row that names an effect, with the effect's name.
+    // Each table, column and row that names an effect, with the effect's name; "None" names no effect.
     private static IEnumerable<(string Where, string Name)> ShippedEffectNames()
     {
         foreach (string file in Directory.EnumerateFiles(s_tables, "*.txt").Order(StringComparer.Ordinal))
@@ -29,7 +29,7 @@ public sealed class EffectHandlerTests
                     string cell = table[id].TryGetValue(column, out string? value) ? value ?? "" : "";
                     foreach (string name in effectArray ? cell.Split(DataTable.c_EnumSplit) : [cell])
                     {
-                        if (name.Length > 0)
+                        if (name.Length > 0 && name != nameof(EffectEnum.None))
                             yield return (tableName + "." + column + "[" + id + "]", name);
                     }
                 }
@@ -47,9 +47,11 @@ public sealed class EffectHandlerTests
             .Select(e => e.Where + ": " + e.Name)];
 
         Assert.True(unhandled.Count == 0, "Effects without a handler:\n" + string.Join("\n", unhandled));
-        // Every kind of table that grants effects is read: the development items, the wonders, migrations, galaxies.
+        // Every kind of table that grants effects is read: the development items, the wonders, migrations, galaxies,
+        // skills, greatness cats and their stories, missions and achievements.
         Assert.Equal(
-            ["CultureData", "EconomyData", "GalaxyData", "GreatestWonderData", "MigrateEffectData", "ScienceData", "SpaceMigrationEffectData"],
+            ["AchievementData", "CultureData", "EconomyData", "GalaxyData", "GiantCatStoryData", "GreatestWonderData", "MigrateEffectData", "PeopleData",
+                "ScienceData", "SkillData", "SpaceMigrationEffectData", "TutorialMission"],
             named.Select(e => e.Where[..e.Where.IndexOf('.', StringComparison.Ordinal)]).Distinct().Order(StringComparer.Ordinal));
     }
 }

@@ -3,6 +3,7 @@ using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
+using WhiskerAge.Content.Tables.Achievements;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;

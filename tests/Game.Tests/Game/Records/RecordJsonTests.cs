@@ -1,4 +1,5 @@
 using WhiskerAge.Content.Tables;
+using WhiskerAge.Content.Tables.Achievements;
 using WhiskerAge.Framework.Json;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Numbers;

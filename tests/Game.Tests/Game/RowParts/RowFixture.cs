@@ -32,7 +32,8 @@ public abstract class RowFixture : IDisposable
         source.Texts["BuildData"] = BuildTable();
         source.Texts["EraData"] = File.ReadAllText(Path.Combine(RepoAssets.Folder, "Resources", "Tables", "EraData.txt"));
         source.Texts["BuildingItemGarbage"] = GarbageTable();
-        source.Texts["CrisisData"] = "Key\tMinTime\tMaxTime\ntype\tString\tInt\tInt\nnote\t\t\t\nGarbage\t90\t240\n";
+        source.Texts["CrisisData"] = "Key\tPerfabName\tMinTime\tMaxTime\tMinEra\tMaxEra\ntype\tString\tInt\tInt\tEnum|WhiskerAge.Content.Tables.Era\tEnum|WhiskerAge.Content.Tables.Era\n"
+            + "note\t\t\t\t\t\nGarbage\tBuildingGarbageItem\t90\t240\tAncient\tSpace\n";
         source.Texts["NewWonderData"] = WonderTable();
         TextResources.Source = source;
         TimeManager.RealTimeSource = () => 0;

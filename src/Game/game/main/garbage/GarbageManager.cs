@@ -2,6 +2,7 @@ using System.Globalization;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
+using WhiskerAge.Content.Tables.World;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main.Records;

@@ -1,3 +1,5 @@
+using WhiskerAge.Content.Tables.Achievements;
+
 namespace WhiskerAge.Game.Main.Records;
 
 /// <summary>

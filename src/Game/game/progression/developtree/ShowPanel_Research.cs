@@ -1,4 +1,5 @@
 using System.Collections;
+using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Routines;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Game.Main.Records;

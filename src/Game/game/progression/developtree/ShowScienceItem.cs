@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using WhiskerAge.Content.ResourceCore;
+using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Routines;
 using WhiskerAge.Framework.Tweens;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Records;

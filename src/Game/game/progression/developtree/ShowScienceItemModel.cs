@@ -1,3 +1,4 @@
+using WhiskerAge.Content.Tables;
 using WhiskerAge.Game.Main.Records;
 
 namespace WhiskerAge.Game.Progression.DevelopTree;

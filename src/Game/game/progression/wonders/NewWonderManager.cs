@@ -2,6 +2,7 @@ using System.Globalization;
 using WhiskerAge.Content.Config;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
+using WhiskerAge.Content.Tables.Achievements;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Utils;

@@ -1,4 +1,4 @@
-namespace WhiskerAge.Game.Progression.DevelopTree;
+namespace WhiskerAge.Content.Tables;
 
 /// <summary>The branch of a development item. The names appear in sprite names and language keys.</summary>
 public enum DevelopTreeType

@@ -1,4 +1,4 @@
-namespace WhiskerAge.Game.Main.Records;
+namespace WhiskerAge.Content.Tables.Achievements;
 
 /// <summary>Kinds of history event: 1 to 5 come from the history table, the others describe themselves.</summary>
 public enum TableEnum
