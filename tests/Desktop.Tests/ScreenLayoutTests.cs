@@ -8,6 +8,7 @@ using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.DevServer;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
+using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.Game.Main.Building;
 using WhiskerAge.Game.Main.Cats;
 using WhiskerAge.Game.Main.Drops;

@@ -34,6 +34,9 @@ public abstract class RowFixture : IDisposable
         source.Texts["BuildingItemGarbage"] = GarbageTable();
         source.Texts["CrisisData"] = "Key\tMinTime\tMaxTime\ntype\tString\tInt\tInt\nnote\t\t\t\nGarbage\t90\t240\n";
         source.Texts["NewWonderData"] = WonderTable();
+        // The shipped items and the shells of the garbage below.
+        source.Texts["ItemData"] = File.ReadAllText(Path.Combine(RepoAssets.Folder, "Resources", "Tables", "ItemData.txt"))
+            + "Shell\tSpace\tGame/ItemName/Shell\tGame/ItemDescription/Shell\tCLT_Item_Shell\t0\tMaterial\ttrue\n";
         TextResources.Source = source;
         TimeManager.RealTimeSource = () => 0;
         TimeManager.InitServerTime(Now, 0);
