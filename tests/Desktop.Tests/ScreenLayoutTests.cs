@@ -13,7 +13,6 @@ using WhiskerAge.Game.Main.Building;
 using WhiskerAge.Game.Main.Cats;
 using WhiskerAge.Game.Main.Drops;
 using WhiskerAge.Game.Main.Hud;
-using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Progression.DevelopTree;
 using WhiskerAge.Game.Progression.Eras;
 using WhiskerAge.Game.Progression.Migrate;
@@ -206,7 +205,7 @@ public sealed class ScreenLayoutTests : IDisposable
         CloseAll();
         CheckWindow(nameof(WaitingWindow), () => WaitingWindow.OpenWindow("Logging in…"));
         WaitingWindow.CloseWindow();
-        Player.itemsInfo.itemsDic[ADManager.c_ADTicketKey] = new ItemInfo { key = ADManager.c_ADTicketKey, count = new BigNumber(3) };
+        Player.currencyInfo.adTicket = 3;
         CheckWindow(nameof(UseItemDialogWindow), () => UseItemDialogWindowController.OpenDialogue("Use an ad ticket to finish at once?", new BagItemModel(ADManager.c_ADTicketKey, "1"), null));
         CloseAll();
         Player.playerInfo.offLineTime = TimeManager.GetNowTime() - 3600;
