@@ -35,7 +35,7 @@ public abstract class BagItemControllerBase
 
         if (n < 0)
         {
-            EngineLog.Warning("Bag Ctrl AddItem 不支持负数 " + "Key=" + m_Model.Key + " count=" + text);
+            EngineLog.Warning("Bag Ctrl AddItem 不支持负数 count=" + text);
             return false;
         }
 
