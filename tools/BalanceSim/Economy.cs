@@ -3,6 +3,7 @@ using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Game.Main;
+using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.Game.Main.Building;
 using WhiskerAge.Game.Main.Drops;
 using WhiskerAge.Game.Main.Garbage;
@@ -151,7 +152,7 @@ internal sealed class Economy
             return false;
         for (int i = 0; i < row.m_BuildNeedItems.Length; i++)
         {
-            if (PlayerItems.GetCount(row.m_BuildNeedItems[i]) < new BigNumber(row.m_BuildNeedItemsNumber[i]))
+            if (BagManager.GetItem(row.m_BuildNeedItems[i]).Count < new BigNumber(row.m_BuildNeedItemsNumber[i]))
                 return false;
         }
 

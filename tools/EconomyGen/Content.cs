@@ -154,6 +154,18 @@ internal static class Content
         ("Stardust", new("Stardust", "星尘", "Glittering dust gathered between the planets.", "在行星之间收集来的闪亮尘埃。")),
     ];
 
+    /// <summary>The currencies the bag lists as items, keyed by the currency's name, with the icon each already has.</summary>
+    public static readonly (string Key, string Icon, bool ShowInBag, Text Text)[] Currencies =
+    [
+        ("Fish", "CLT_VirtualItems_Fish", false, new("Fish", "小鱼干", "The food and money of the cat civilization.", "猫咪文明的食物和货币。")),
+        ("Diamond", "CLT_VirtualItems_Diamond", false, new("Diamonds", "钻石", "Rare gems that speed up everything.", "能让一切加速的稀有宝石。")),
+        ("Civilization", "CLT_VirtualItems_Civilization", false, new("Civilization", "文明点", "Progress of the civilization; enough of it opens the next era.", "文明的进步；积累足够就能开启下一个时代。")),
+        ("RareMetals", "CLT_VirtualItems_RareMetals", false, new("Rare Metals", "稀有金属", "Brought from other planets; each one in use raises all output.", "从其他星球带回；每投入一块都能提高全部产出。")),
+        ("ADTicket", "CLT_Shop_ADTicket", true, new("Ad Ticket", "广告券", "Skips an ad and gives its reward at once.", "跳过一次广告，立即获得奖励。")),
+        ("PhysicalPower", "CLT_VirtualItems_Energy", false, new("Energy", "体力", "Spins of the fortune wheel.", "转动幸运转盘所需的体力。")),
+        ("MiniGameTicket", "CLT_VirtualItems_MiniGameTicket", false, new("Mini-Game Ticket", "小游戏券", "One more round of a mini-game.", "再玩一局小游戏。")),
+    ];
+
     /// <summary>Garbage kinds, each lying on buildings of a range of eras.</summary>
     public static readonly (string Key, int MinEra, int MaxEra)[] Garbage =
     [

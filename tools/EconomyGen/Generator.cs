@@ -402,7 +402,7 @@ internal static class Generator
         return table;
     }
 
-    // The bag's rows of the building materials.
+    // The bag's rows: the building materials, then the currencies.
     private static TableText ItemData(LanguageText names, LanguageText descriptions)
     {
         var table = new TableText(
@@ -419,6 +419,12 @@ internal static class Generator
             (string key, Text text) = Content.Materials[era - 1];
             table.Add(key, EraName(era), names.Add(key, text.Name, text.NameZh), descriptions.Add(key, text.Description, text.DescriptionZh),
                 "CLT_Item_" + key, "0", "Material", "true");
+        }
+
+        foreach ((string key, string icon, bool shown, Text text) in Content.Currencies)
+        {
+            table.Add(key, EraName(1), names.Add(key, text.Name, text.NameZh), descriptions.Add(key, text.Description, text.DescriptionZh),
+                icon, "0", "Currency", shown ? "true" : "false");
         }
 
         return table;

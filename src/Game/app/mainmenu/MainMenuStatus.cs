@@ -10,6 +10,7 @@ using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Json;
 using WhiskerAge.Game.Main;
+using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.Game.Main.Cats;
 using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Main.Garbage;
@@ -87,6 +88,7 @@ public sealed class MainMenuStatus : IApplicationStatus
             GarbageManager.Instance.Init();
             OrdinaryCatAppearance.Instance.Init();
         });
+        MainMenuStartup.SetDefault(MainMenuStartup.BagManagerInit, BagManager.Init);
         MainMenuStartup.SetDefault(MainMenuStartup.ReCalculateAddSpeed, () => BuffEffectInfoManager.Instance.ReCalculateAddSpeed());
         MainMenuStartup.SetDefault(MainMenuStartup.BuffManagerInit, () => BuffManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.InitUpdate, InitUpdate);

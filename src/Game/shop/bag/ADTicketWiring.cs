@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
+using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.Platform.Ads;
 
 namespace WhiskerAge.Shop.Bag;

@@ -1,5 +1,6 @@
 using System.Collections;
 using WhiskerAge.Content.ResourceCore;
+using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Shop.Bag;

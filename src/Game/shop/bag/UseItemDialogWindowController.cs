@@ -1,4 +1,4 @@
-using WhiskerAge.Game.Main;
+using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Shop.Bag;
@@ -24,7 +24,8 @@ public static class UseItemDialogWindowController
     {
         ArgumentNullException.ThrowIfNull(item);
         BigNumber amount = item.Amount;
-        if (PlayerItems.GetCount(item.key) < amount || amount <= new BigNumber(0))
+        BagItemControllerBase? bag = string.IsNullOrEmpty(item.key) ? null : BagManager.GetItem(item.key);
+        if (bag == null || bag.Count < amount || amount <= BigNumber.Zero)
         {
             answer?.Invoke(AskItemUseStateEnum.NotSufficient);
             return;
@@ -33,12 +34,12 @@ public static class UseItemDialogWindowController
         UIWindowOwner owner = UIWindowOwner.Current
             ?? throw new InvalidOperationException("The use-item dialog needs a current application state; none has been entered yet.");
         var window = (UseItemDialogWindow)owner.OpenUI(nameof(UseItemDialogWindow));
-        window.Show(content, item, PlayerItems.GetCount(item.key), use =>
+        window.Show(content, item, bag.Count, use =>
         {
             if (!use)
                 answer?.Invoke(AskItemUseStateEnum.Cancel);
             else
-                answer?.Invoke(PlayerItems.TryRemove(item.key, amount) ? AskItemUseStateEnum.Success : AskItemUseStateEnum.NotSufficient);
+                answer?.Invoke(bag.Count >= amount && bag.ReduceItem(amount) ? AskItemUseStateEnum.Success : AskItemUseStateEnum.NotSufficient);
         });
     }
 }

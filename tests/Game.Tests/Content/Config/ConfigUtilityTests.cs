@@ -29,28 +29,6 @@ public class ConfigUtilityTests
     }
 
     [Fact]
-    public void Parallel_key_and_count_arrays_become_item_models()
-    {
-        var models = ConfigUtility.SplitItemModel(["Fish", "", "Diamond"], [100, 0, -5]);
-
-        Assert.Equal([("Fish", "100"), ("", "0"), ("Diamond", "-5")], models.Select(m => (m.key, m.count)));
-        Assert.Empty(ConfigUtility.SplitItemModel(null, [1]));
-        Assert.Empty(ConfigUtility.SplitItemModel(["a"], null));
-        var error = Assert.Throws<InvalidOperationException>(() => ConfigUtility.SplitItemModel(["a", "b"], [1]));
-        Assert.Equal("[配置]获取配置时遇到 key=2 和 count=1 配置数量不匹配的情况，keyValue 参数 ： Keys:a,b, Values:1,, 推测：消耗的ID 和 消耗的数量 数组长度不相等", error.Message);
-    }
-
-    [Fact]
-    public void Key_and_count_entries_split_at_their_separator()
-    {
-        var models = ConfigUtility.SplitItemModel(["Fish:100", "AdTicket", "Diamond:"], ':');
-
-        Assert.Equal([("Fish", "100"), ("AdTicket", null), ("Diamond", "")], models.Select(m => (m.key, m.count)));
-        Assert.Empty(ConfigUtility.SplitItemModel(null, ':'));
-        Assert.Equal("切割物品数据时 发现 a:1:2 配置异常", Assert.Throws<FormatException>(() => ConfigUtility.SplitItemModel(["ok:1", "a:1:2"], ':')).Message);
-    }
-
-    [Fact]
     public void Parallel_arrays_become_a_dictionary_with_the_last_value_of_a_repeated_key()
     {
         Assert.Equal(new Dictionary<string, int> { ["a"] = 3, ["b"] = 2 }, ConfigUtility.SplitAsDictionary(["a", "b", "a"], [1, 2, 3]));

@@ -88,7 +88,7 @@ public sealed class EffectAddManagerTests : IDisposable
         ["skills"] = () => string.Join(",", Player.skillInfo.skills.Select(s => s.key + ":" + s.unlock)),
         ["heads"] = () => string.Join(",", Player.headInfos.unlockHeads),
         ["cats"] = () => string.Join(",", Player.greatnessCatInfo.greatnessCatsInfo.Values.Select(c => c.Key + ":" + c.IsUnlock)),
-        ["items"] = () => string.Join(",", Player.itemsInfo.itemsDic.Values.Select(i => i.key + ":" + i.count)),
+        ["ad tickets"] = () => Player.currencyInfo.adTicket.ToString(CultureInfo.InvariantCulture),
         ["mini-game unlocks"] = () => Player.miniGameInfo.isUnlockCivilizationAnyBox + "/" + Player.miniGameInfo.isUnlockMiniGameFishTwoWayHook,
     };
 
@@ -154,7 +154,7 @@ public sealed class EffectAddManagerTests : IDisposable
         { EffectEnum.GreatnessCat, "1", "Newton", "GreatnessCat_Newton_1", "cats", "Newton:True", "1" },
         { EffectEnum.IncreaseAllProduction, "20", "", "IncreaseAllProduction_20", "increaseAllProduction", "0.2", "20" },
         { EffectEnum.FriendAddResourceYieldEfficiency, "20", "", "FriendAddResourceYieldEfficiency_0.2", "friendOutoutAdd", "0.2", "20" },
-        { EffectEnum.AddAdvertisingVoucher, "3", "", "AddAdvertisingVoucher_", "items", "ADTicket:3", "3" },
+        { EffectEnum.AddAdvertisingVoucher, "3", "", "AddAdvertisingVoucher_", "ad tickets", "3", "3" },
         { EffectEnum.TriggerAction_UnlockMiniGameCivilizationAnyColorBox, "", "", "TriggerAction_UnlockMiniGameCivilizationAnyColorBox_", "mini-game unlocks", "True/False", "0" },
         { EffectEnum.TriggerAction_UnlockMiniGameFishTwoWayHook, "", "", "TriggerAction_UnlockMiniGameFishTwoWayHook_", "mini-game unlocks", "False/True", "0" },
         { EffectEnum.AddMiniGamePlayTimes, "2", "", "AddMiniGamePlayTimes_", "records", Same, "2" },
@@ -346,7 +346,7 @@ public sealed class EffectAddManagerTests : IDisposable
         { EffectEnum.IncreasePopulationByMinute, "3", "", null, "Fish +360" },
         { EffectEnum.IncreaseOfflineRevenueTime, "30", "", null, "Offline time +30 minutes" },
         { EffectEnum.GiveDiamond, "8", "Shop", null, "Diamonds +8" },
-        { EffectEnum.AddAdvertisingVoucher, "3", "", null, "ADTicket ×3" },
+        { EffectEnum.AddAdvertisingVoucher, "3", "", null, "Ad Ticket ×3" },
         { EffectEnum.TriggerAction_UnlockMiniGameFishTwoWayHook, "", "", null, "The two-way hook is now in the fishing shop" },
         { EffectEnum.AddMiniGamePlayTimes, "2", "", null, "Mini-game tickets +2" },
         { EffectEnum.UnLockSkill, "", "AutoClick", null, "New skill: AutoClick" },

@@ -39,6 +39,7 @@ public sealed class NewWonderManagerTests : IDisposable
             ("StoneArch_1", "Classical", "null", "null", "0", "0", "0", "2", "None", "0", "0", "0"),
             ("Column_0", "Classical", "null", "null", "0", "10", "0", "1", "None", "0", "0", "0"),
             ("Column_1", "Classical", "null", "null", "0", "10", "0", "1", "None", "0", "0", "0"));
+        source.Texts["ItemData"] = File.ReadAllText(Path.Combine(RepoAssets.Folder, "Resources", "Tables", "ItemData.txt"));
         TextResources.Source = source;
         TimeManager.RealTimeSource = () => 0;
         TimeManager.InitServerTime(Now, 0);

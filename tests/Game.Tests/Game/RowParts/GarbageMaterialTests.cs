@@ -1,6 +1,7 @@
 using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Game.Main;
+using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.Game.Main.Drops;
 using WhiskerAge.Game.Main.Garbage;
 using WhiskerAge.Game.Tests.Content;
@@ -37,7 +38,7 @@ public sealed class GarbageMaterialTests : IDisposable
         piece.Init(kind, null);
         piece.TryPickup();
 
-        BigNumber count = PlayerItems.GetCount("Flint");
+        BigNumber count = BagManager.GetItem("Flint").Count;
         Assert.True(count >= new BigNumber(1), kind + " gave no flint");
         Assert.Equal(["hint <sprite=UI/Wonders/CLT_Item_Flint/> " + name + " +" + count], Hints);
     }
@@ -49,6 +50,7 @@ public sealed class GarbageMaterialTests : IDisposable
         GameStateSources.Rewards.OpenRewardWindow(null, "Fish +5");
 
         Assert.Equal(["hint ADTicket +1", "hint Fish +5"], Hints);
-        Assert.Equal(("ADTicket", null), GameStateSources.Bag.ItemConfig("ADTicket"));
+        Assert.Equal(("NoSuchItem", null), GameStateSources.Bag.ItemConfig("NoSuchItem"));
+        Assert.Equal(("Game/ItemName/ADTicket", "CLT_Shop_ADTicket"), GameStateSources.Bag.ItemConfig("ADTicket"));
     }
 }

@@ -35,6 +35,9 @@ public abstract class RowFixture : IDisposable
         source.Texts["CrisisData"] = "Key\tPerfabName\tMinTime\tMaxTime\tMinEra\tMaxEra\ntype\tString\tInt\tInt\tEnum|WhiskerAge.Content.Tables.Era\tEnum|WhiskerAge.Content.Tables.Era\n"
             + "note\t\t\t\t\t\nGarbage\tBuildingGarbageItem\t90\t240\tAncient\tSpace\n";
         source.Texts["NewWonderData"] = WonderTable();
+        // The shipped items and the shells of the garbage below.
+        source.Texts["ItemData"] = File.ReadAllText(Path.Combine(RepoAssets.Folder, "Resources", "Tables", "ItemData.txt"))
+            + "Shell\tSpace\tGame/ItemName/Shell\tGame/ItemDescription/Shell\tCLT_Item_Shell\t0\tMaterial\ttrue\n";
         TextResources.Source = source;
         TimeManager.RealTimeSource = () => 0;
         TimeManager.InitServerTime(Now, 0);

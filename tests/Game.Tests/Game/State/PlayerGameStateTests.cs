@@ -1,9 +1,11 @@
+using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Main.State;
+using WhiskerAge.Game.Tests.Content;
 using WhiskerAge.Numbers;
 using WhiskerAge.Numbers.Actions;
 using WhiskerAge.Numbers.Conditions;
@@ -93,11 +95,15 @@ public sealed class PlayerGameStateTests : IDisposable
     [Fact]
     public void Items_are_added_to_the_saved_bag_as_whole_amounts_only()
     {
-        new ConfigAction_AddItem().DoAction("wood", "3", false);
-        new ConfigAction_AddItem().DoAction("wood", "2", false);
-        new ConfigAction_AddItem().DoAction("wood", "1.5", false);
+        var source = new FakeTextSource();
+        source.Texts["ItemData"] = File.ReadAllText(Path.Combine(RepoAssets.Folder, "Resources", "Tables", "ItemData.txt"));
+        TextResources.Source = source;
 
-        Assert.Equal("5", Player.itemsInfo.itemsDic["wood"].count.ToString());
+        new ConfigAction_AddItem().DoAction("Flint", "3", false);
+        new ConfigAction_AddItem().DoAction("Flint", "2", false);
+        new ConfigAction_AddItem().DoAction("Flint", "1.5", false);
+
+        Assert.Equal("5", Player.itemsInfo.itemsDic["Flint"].count.ToString());
         Assert.Equal(2, GameStateSources.Main.MaxEra);
     }
 

@@ -1,8 +1,7 @@
 using FrameWork.SDKManager;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Records;
+using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.Game.Tests.UI.Shared;
-using WhiskerAge.Numbers;
 using WhiskerAge.Persistence.Mirror;
 using WhiskerAge.Platform.Ads;
 using WhiskerAge.Shop.Bag;
@@ -34,7 +33,7 @@ public sealed class SimulatedADTests : IDisposable
     private ADPlayParams Request(ADTagEnum tag) =>
         new(tag, tag.GetEventName()!, r => m_told.Add(r.ToString()));
 
-    private static void Hold(string key, int count) => Player.itemsInfo.itemsDic[key] = new ItemInfo { key = key, count = new BigNumber(count) };
+    private static void Hold(string key, int count) => Assert.True(BagManager.GetItem(key).AddItem(count));
 
     [Fact]
     public void The_shipped_scheme_plays_every_ad_through_the_simulated_service_which_always_has_one_ready()
@@ -143,8 +142,7 @@ public sealed class SimulatedADTests : IDisposable
         m_ui.Run(1f);
 
         Assert.Equal(told.Length == 0 ? [] : [told], m_told);
-        Assert.Equal(left, PlayerItems.GetCount(ADManager.c_ADTicketKey).ToLong());
-        Assert.Equal(left > 0, Player.itemsInfo.itemsDic.ContainsKey(ADManager.c_ADTicketKey));
+        Assert.Equal(left, Player.currencyInfo.adTicket);
         Assert.Equal(plays, Service.PlayingWindow != null);
         Assert.Equal(WindowStatus.Close, dialog.windowStatus);
         Assert.Empty(m_ui.Log.Errors);
@@ -154,16 +152,16 @@ public sealed class SimulatedADTests : IDisposable
     public void The_dialog_answers_not_sufficient_at_once_for_too_few_items_and_cancel_when_closed_from_outside()
     {
         var answers = new List<UseItemDialogWindowController.AskItemUseStateEnum>();
-        Hold("Yarn", 1);
+        Hold("Flint", 1);
 
-        UseItemDialogWindowController.OpenDialogue("Use 2 balls of yarn?", new BagItemModel("Yarn", "2"), answers.Add);
+        UseItemDialogWindowController.OpenDialogue("Use 2 pieces of flint?", new BagItemModel("Flint", "2"), answers.Add);
         Assert.Equal([UseItemDialogWindowController.AskItemUseStateEnum.NotSufficient], answers);
         Assert.Null(m_ui.State.GetUI<UseItemDialogWindow>());
 
-        UseItemDialogWindowController.OpenDialogue("Use 1 ball of yarn?", new BagItemModel("Yarn", "1"), answers.Add);
+        UseItemDialogWindowController.OpenDialogue("Use 1 piece of flint?", new BagItemModel("Flint", "1"), answers.Add);
         m_ui.State.CloseAllUI(false);
 
         Assert.Equal([UseItemDialogWindowController.AskItemUseStateEnum.NotSufficient, UseItemDialogWindowController.AskItemUseStateEnum.Cancel], answers);
-        Assert.Equal(1, PlayerItems.GetCount("Yarn").ToLong());
+        Assert.Equal(1, BagManager.GetItem("Flint").Count.ToLong());
     }
 }

@@ -7,5 +7,11 @@ public sealed class BagItemAmountChangedEvent
 {
     public string Key = "";
 
-    public static void Dispatch(string key) => GlobalEvent.DispatchTypeEvent(new BagItemAmountChangedEvent { Key = key });
+    public BigNumber PrevCount;
+
+    /// <summary>The amount after the change; 0 when the entry was removed.</summary>
+    public BigNumber CurCount;
+
+    public static void Dispatch(string key, BigNumber prevCount, BigNumber curCount) =>
+        GlobalEvent.DispatchTypeEvent(new BagItemAmountChangedEvent { Key = key, PrevCount = prevCount, CurCount = curCount });
 }

@@ -1,44 +1,24 @@
-using System.Globalization;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables.Economy;
-using WhiskerAge.Game.Main.Events;
-using WhiskerAge.Game.Main.Records;
+using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.Numbers.State;
 
 namespace WhiskerAge.Game.Main.State;
 
 /// <summary>
-/// The bag's saved entries. Every item counts as a material without a limit; an item of the item table has its
+/// The bag as actions see it: every change goes through the item's controller. An item of the item table has its
 /// name and icon from there, any other has its key for a name and no icon. No era has items for the actions yet.
 /// </summary>
 public sealed class PlayerBagState : IBagState
 {
-    public bool AddItem(string key, string amount)
-    {
-        if (!long.TryParse(amount, NumberStyles.Integer, CultureInfo.InvariantCulture, out long count))
-        {
-            EngineLog.Warning("AddItem amount is not a whole number: " + key + " " + amount);
-            return false;
-        }
-
-        var items = Player.itemsInfo.itemsDic;
-        if (!items.TryGetValue(key, out ItemInfo? item))
-        {
-            item = new ItemInfo { key = key };
-            items[key] = item;
-        }
-
-        item.count += new BigNumber(count);
-        Player.itemsInfo.SaveToLocal();
-        BagItemAmountChangedEvent.Dispatch(key);
-        return true;
-    }
+    /// <exception cref="KeyNotFoundException">The item table has no row of the key.</exception>
+    public bool AddItem(string key, string amount) => BagManager.GetItem(key).AddItem(amount);
 
     public (string Name, string? Icon) ItemConfig(string key)
     {
         if (!DataManager.GetIsExistData(DataGenerateUtility.GetDataTableName<ItemDataGenerate>()) || !DataGenerateManager<ItemDataGenerate>.GetExistKey(key))
             return (key, null);
-        ItemDataGenerate row = DataGenerateManager<ItemDataGenerate>.GetData(key);
+        ItemDataGenerate row = BagManager.GetItem(key).GetConfig();
         return (row.m_Name, string.IsNullOrEmpty(row.m_IconResName) ? null : row.m_IconResName);
     }
 

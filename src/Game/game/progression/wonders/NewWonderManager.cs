@@ -1,5 +1,4 @@
 using System.Globalization;
-using WhiskerAge.Content.Config;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Achievements;
@@ -7,10 +6,12 @@ using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Utils;
 using WhiskerAge.Game.Main;
+using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Numbers.Actions;
 using WhiskerAge.Platform.Sdk;
+using ConfigUtility = WhiskerAge.Content.Config.ConfigUtility;
 
 namespace WhiskerAge.Game.Progression.Wonders;
 
@@ -250,11 +251,11 @@ public sealed class NewWonderManager : Singleton<NewWonderManager>
             return WonderBuildResult.ShortOfCivilization;
         }
 
-        List<BagItemModel> items = ConfigUtility.SplitItemModel(row.m_BuildNeedItems, row.m_BuildNeedItemsNumber);
+        List<BagItemModel> items = Main.Bag.ConfigUtility.SplitItemModel(row.m_BuildNeedItems, row.m_BuildNeedItemsNumber);
         foreach (BagItemModel item in items)
         {
             BigNumber need = new(item.count.ToInt(0));
-            BigNumber held = PlayerItems.GetCount(item.key);
+            BigNumber held = BagManager.GetItem(item.key ?? "").Count;
             if (held < need)
             {
                 if (showHint)
@@ -267,7 +268,7 @@ public sealed class NewWonderManager : Singleton<NewWonderManager>
             return WonderBuildResult.Started;
         AddResAction.AddFish.DoAction(-price, ConfigAction_AddFish.UIEffectStyle.None);
         foreach (BagItemModel item in items)
-            PlayerItems.TryRemove(item.key, new BigNumber(item.count.ToInt(0)));
+            BagManager.GetItem(item.key ?? "").ReduceItem(item.count.ToInt(0));
         return WonderBuildResult.Started;
     }
 

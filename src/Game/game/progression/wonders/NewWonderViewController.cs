@@ -1,5 +1,4 @@
 using System.Globalization;
-using WhiskerAge.Content.Config;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
@@ -7,9 +6,11 @@ using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Utils;
 using WhiskerAge.Game.Main;
+using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.Game.Main.Events;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.UI.Fade;
+using ConfigUtility = WhiskerAge.Content.Config.ConfigUtility;
 
 namespace WhiskerAge.Game.Progression.Wonders;
 
@@ -159,7 +160,7 @@ public sealed class NewWonderViewController : ISubPageView
         if (config == null || Model.IsLevelMax())
             return;
         var list = new List<(string, string)>();
-        foreach (BagItemModel item in ConfigUtility.SplitItemModel(config.m_BuildNeedItems, config.m_BuildNeedItemsNumber))
+        foreach (BagItemModel item in Main.Bag.ConfigUtility.SplitItemModel(config.m_BuildNeedItems, config.m_BuildNeedItemsNumber))
             list.Add((item.key ?? "", item.count ?? "0"));
         BigNumber fish = new BigNumber(config.m_BuildNeedFish) * Player.getter.GetMigrateBaseOutputMul();
         list.Add((WonderConsumeBarKeys.Fish, BigNumberExtend.ToScientificString(fish)));

@@ -1,5 +1,6 @@
 using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Game.Main;
+using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Progression.Wonders;
@@ -14,7 +15,7 @@ public sealed class WonderConsumeItem : UIBase
 
     public static string IconOf(string key) => key == WonderConsumeBarKeys.Fish ? c_FishIcon : c_IconPrefix + key;
 
-    public static BigNumber Held(string key) => key == WonderConsumeBarKeys.Fish ? Player.currencyInfo.fish : PlayerItems.GetCount(key);
+    public static BigNumber Held(string key) => key == WonderConsumeBarKeys.Fish ? Player.currencyInfo.fish : BagManager.GetItem(key).Count;
 
     public void SetIcon(string sprite)
     {
