@@ -1,4 +1,3 @@
-using WhiskerAge.Content.Config;
 using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
@@ -184,7 +183,7 @@ public sealed class MiniGameShopTablesTests : IDisposable
         foreach (DiamondShopGiftDataGenerate gift in Rows<DiamondShopGiftDataGenerate>())
         {
             Assert.NotEmpty(gift.m_PurchaseAwards);
-            foreach (var award in ConfigUtility.SplitItemModel([.. gift.m_PurchaseAwards, .. gift.m_DailyAwards], ':'))
+            foreach (var award in Main.Bag.ConfigUtility.SplitItemModel([.. gift.m_PurchaseAwards, .. gift.m_DailyAwards], ':'))
             {
                 Assert.True(award.key != null && items.Contains(award.key), gift.m_key + " gives an unknown item " + award.key);
                 Assert.True(int.TryParse(award.count, out int count) && count > 0, gift.m_key + " " + award.key);

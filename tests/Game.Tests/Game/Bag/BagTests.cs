@@ -169,6 +169,20 @@ public sealed class BagTests : IDisposable
     }
 
     [Fact]
+    public void Tickets_an_earlier_save_kept_in_the_bag_move_to_their_currency_once()
+    {
+        Hold("ADTicket", 4);
+        Hold("Flint", 3);
+        Player.currencyInfo.adTicket = 1;
+
+        BagManager.Init();
+        BagManager.Init();
+
+        Assert.Equal(5, Player.currencyInfo.adTicket);
+        Assert.Equal(["Flint"], Player.itemsInfo.itemsDic.Keys);
+    }
+
+    [Fact]
     public void The_copy_of_the_held_items_lists_rows_in_table_order_that_pass_the_condition()
     {
         Hold("Free", 5);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables.Economy;
+using WhiskerAge.Persistence.Mirror;
 
 namespace WhiskerAge.Game.Main.Bag;
 
@@ -8,7 +9,36 @@ namespace WhiskerAge.Game.Main.Bag;
 public static class BagManager
 {
     /// <summary>Run when the main menu is made, after the saved records have loaded.</summary>
-    public static void Init() => RemoveVerbosePlayerItem();
+    public static void Init()
+    {
+        RemoveVerbosePlayerItem();
+        MoveSavedCurrencies();
+    }
+
+    /// <summary>
+    /// Earlier saves kept the ad tickets as a bag entry; a currency lives with its owner, so such an entry is paid there
+    /// once and leaves the bag record, and no ticket a player had is lost.
+    /// </summary>
+    public static void MoveSavedCurrencies()
+    {
+        Dictionary<string, Records.ItemInfo> items = Player.itemsInfo.itemsDic;
+        var moved = new List<string>();
+        foreach ((string key, Records.ItemInfo? info) in items)
+        {
+            if (info == null || DataGenerateManager<ItemDataGenerate>.GetData(key).m_ItemType != ItemTypeEnum.Currency)
+                continue;
+            if (info.count > BigNumber.Zero)
+                GetItem(key).AddItem(info.count.ToString(true, -1));
+            moved.Add(key);
+        }
+
+        if (moved.Count == 0)
+            return;
+        foreach (string key in moved)
+            items.Remove(key);
+        if (MirrorSaveManager.Instance.Inited)
+            Player.itemsInfo.SaveToLocal();
+    }
 
     /// <summary>Drops the saved entries of keys the item table no longer has; the next save writes the cleaned record.</summary>
     public static void RemoveVerbosePlayerItem()
