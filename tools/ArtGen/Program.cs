@@ -70,6 +70,7 @@ public static class Program
         MigrateArt.Write(Path.Combine(outDir, "MigrateWindow"));
         GalaxyArt.Write(Path.Combine(outDir, "Explore"));
         EraArt.Write(Path.Combine(outDir, "EraWindows"));
+        RewardArt.Write(Path.Combine(outDir, "RewardWindowNew"));
         return 0;
     }
 
