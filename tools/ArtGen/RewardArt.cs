@@ -56,7 +56,7 @@ public static class RewardArt
         {
             double dx = (x - 64) / 64, dy = (y - 104) / 112;
             double d = Math.Clamp(Math.Sqrt(dx * dx + dy * dy), 0, 1.2);
-            return Rgba.Hex("#1F140E", 0.55 + 0.3 * d * d / 1.44);
+            return Rgba.Hex("#1F140E", 0.72 + 0.2 * d * d / 1.44);
         });
         return c;
     }
@@ -131,10 +131,9 @@ public static class RewardArt
         c.Fill(Ellipse(240, 62, 34, 18), s_redShade);
         Ink(c, RoundedBox(190, 226, 160, 138, 36), s_cream);
         c.Fill(Subtract(RoundedBox(190, 226, 160, 138, 36), RoundedBox(190, 214, 158, 128, 34)), s_creamShade);
-        // The ribbon round the box, left and right of the prize's place.
-        c.Fill(RoundedBox(40, 226, 10, 138, 4), s_red);
-        c.Fill(RoundedBox(340, 226, 10, 138, 4), s_red);
-        c.Fill(RoundedBox(190, 354, 150, 10, 4), s_red);
+        // The lid's band under the bow, and the knot.
+        Ink(c, RoundedBox(190, 112, 168, 26, 14), s_red, 5);
+        c.Fill(RoundedBox(190, 126, 160, 8, 6), s_redShade);
         Ink(c, Circle(190, 84, 22), s_redShade, 4);
         c.Fill(Arc(190, 226, 140, Math.PI * 1.1, Math.PI * 1.4, 4), Rgba.Hex("#FFFFFF", 0.6));
         return c;

@@ -73,6 +73,9 @@ public sealed class RewardWindowNewController : Singleton<RewardWindowNewControl
         });
     }
 
+    /// <summary>Queues a pop-up of any style with the picture and text given.</summary>
+    internal void OpenStyle(string icon, string description, RewardWindowNewUtility.RewardTyppe style) => Enqueue(icon, description, style);
+
     private void Enqueue(string icon, string description, RewardWindowNewUtility.RewardTyppe style)
     {
         var model = new RewardWindowNewRenderRequestModel

@@ -1,3 +1,4 @@
+using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.UI.Windows;
 
@@ -10,14 +11,30 @@ public sealed class RewardWindowNewPlatform : UIBase
     public const string IconBgElement = "IconBg";
     public const string DescriptionElement = "Description";
 
+    /// <summary>The share of its frame's width the prize's picture takes.</summary>
+    public const float IconFill = 0.6f;
+
     /// <summary>The picture at its own size and the text; a reward without a picture shows its text alone.</summary>
     public void InitPlatform(string icon, string description)
     {
         bool hasIcon = !string.IsNullOrEmpty(icon);
         SetActive(IconElement, hasIcon);
         if (hasIcon)
+        {
             SetImageSprite(IconElement, icon, true);
+            FitIcon();
+        }
         SetText(DescriptionElement, description);
+    }
+
+    // Small icons are drawn larger, big pictures smaller, so the prize fills about two thirds of its frame.
+    private void FitIcon()
+    {
+        if (GetObject(IconElement).Transform is not RectTransform icon || GetObject(IconBgElement).Transform is not RectTransform frame)
+            return;
+        float side = Math.Max(icon.SizeDelta.x, icon.SizeDelta.y);
+        float scale = side > 0f ? frame.SizeDelta.x * IconFill / side : 1f;
+        icon.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     /// <summary>The holder pops in while rising a little; the text fades in while sinking below it.</summary>
