@@ -100,6 +100,18 @@ public sealed class RewardWindowQueueTests : IDisposable
         Assert.Null(UISequenceHelper.s_WindowSequence.CurrentHandler);
     }
 
+    [Fact]
+    public void A_pop_up_closed_by_something_else_lets_the_next_one_open()
+    {
+        Controller.Open(Fish, "first");
+        Controller.Open(Fish, "second");
+        Assert.Equal("first", NextShown(null));
+
+        UIManager.CloseUIWindow(UIManager.GetUI<RewardWindowNew>()!, false);
+
+        Assert.Equal("second", NextShown("first"));
+    }
+
     [Theory]
     [InlineData(EffectEnum.GiveDiamond, "20")]
     [InlineData(EffectEnum.CivilizationPoint, "300")]

@@ -34,8 +34,14 @@ public sealed class RewardWindowNew : UIWindowBase
 
     public override void OnOpen() => TryDestroyPlacingItem();
 
+    /// <summary>Called once the window has closed, whoever closed it.</summary>
+    public Action? Closed { get; set; }
+
     public override void OnClose()
     {
+        Action? closed = Closed;
+        Closed = null;
+        closed?.Invoke();
         if (m_Effect != null)
         {
             SceneObjectManager.DestroySceneObjectByPool(m_Effect);

@@ -35,18 +35,21 @@ public sealed class RewardWindowNewController : Singleton<RewardWindowNewControl
 
     public void OnRequestSequenceOpen(object? state, Action onClose)
     {
-        OpenWindow((RewardWindowNewRenderRequestModel)state!);
         m_OnClose = onClose;
+        OpenWindow((RewardWindowNewRenderRequestModel)state!);
     }
 
     public void OpenWindow(RewardWindowNewRenderRequestModel model)
     {
         ArgumentNullException.ThrowIfNull(model);
-        m_View = UIManager.OpenUIWindow<RewardWindowNew>();
-        m_View.BindingListener(OnClickClose);
-        RewardWindowNewPlatform item = m_View.CreateAndPlaceTargetItemOnRoot(model.showTemplateName);
+        RewardWindowNew view = UIManager.OpenUIWindow<RewardWindowNew>();
+        m_View = view;
+        // Closed by a tap or by anything else (a screen change closing every window): the sequence moves on either way.
+        view.Closed = () => OnViewClosed(view);
+        view.BindingListener(OnClickClose);
+        RewardWindowNewPlatform item = view.CreateAndPlaceTargetItemOnRoot(model.showTemplateName);
         item.InitPlatform(model.iconName, model.description);
-        m_View.PlayAnim();
+        view.PlayAnim();
         item.PlayAnim();
     }
 
@@ -65,12 +68,16 @@ public sealed class RewardWindowNewController : Singleton<RewardWindowNewControl
             return;
         RewardWindowNew view = m_View;
         m_View = null;
-        UIManager.CloseUIWindow(view, true, (_, _) =>
-        {
-            Action? onClose = m_OnClose;
-            m_OnClose = null;
-            onClose?.Invoke();
-        });
+        UIManager.CloseUIWindow(view, true);
+    }
+
+    private void OnViewClosed(RewardWindowNew view)
+    {
+        if (m_View == view)
+            m_View = null;
+        Action? onClose = m_OnClose;
+        m_OnClose = null;
+        onClose?.Invoke();
     }
 
     /// <summary>Queues a pop-up of any style with the picture and text given.</summary>
