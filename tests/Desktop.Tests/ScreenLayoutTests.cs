@@ -18,6 +18,7 @@ using WhiskerAge.Game.Progression.Eras;
 using WhiskerAge.Game.Progression.Migrate;
 using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Game.Rewards.Offline;
+using WhiskerAge.Game.Rewards.Window;
 using WhiskerAge.Net.Select;
 using WhiskerAge.Numbers;
 using WhiskerAge.Platform.Ads;
@@ -212,6 +213,14 @@ public sealed class ScreenLayoutTests : IDisposable
         Player.playerInfo.getOutLineReward = false;
         CheckWindow(nameof(OutlineRewardWindow), () => OutlineRewardWindowController.Instance.TryOpen(null));
         CloseAll();
+
+        // The developer's window queues one reward pop-up of each style; each closed one lets the next open.
+        CheckWindow(nameof(RewardWindowNew), () => UIManager.OpenUIWindow(nameof(RewardWindowNewPreviewWindow)));
+        for (int i = 0; i < 3; i++)
+        {
+            CloseAll();
+            Game.RunFrames(3);
+        }
 
         // The frozen-account notice and the developer's server picker last: they take over the login.
         CheckWindow(nameof(FrozenAccountWindow), () => UIManager.OpenUIWindow(nameof(FrozenAccountWindow)));

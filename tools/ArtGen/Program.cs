@@ -73,6 +73,7 @@ public static class Program
         ShopArt.Write(outDir);
         MiniGameArt.Write(outDir);
         GreatnessArt.Write(outDir);
+        RewardArt.Write(Path.Combine(outDir, "RewardWindowNew"));
         return 0;
     }
 

@@ -2,8 +2,8 @@ using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
+using WhiskerAge.Content.Tables.Unlock;
 using WhiskerAge.Game.Main.Garbage;
-using WhiskerAge.Game.Rewards.Unlock;
 using WhiskerAge.Game.Tests.Framework.Utils;
 using WhiskerAge.Numbers;
 

@@ -4,6 +4,7 @@ using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.Game.Main.Drops;
 using WhiskerAge.Game.Main.Garbage;
+using WhiskerAge.Game.Main.State;
 using WhiskerAge.Game.Tests.Content;
 using WhiskerAge.Game.Tests.Game.Building;
 using WhiskerAge.Numbers;
@@ -17,8 +18,15 @@ public sealed class GarbageMaterialTests : IDisposable
     private readonly BuildingFixture m_fixture =
         new(File.ReadAllText(Path.Combine(RepoAssets.Folder, "Resources", "Tables", "BuildData.txt")));
 
+    // The reward window queue is connected for the process; these tests read what it is asked to show.
+    private readonly Action<string?, string>? m_queue = PlayerRewardsState.RewardWindow;
+    private readonly List<string> m_rewards = [];
+
+    public GarbageMaterialTests() => PlayerRewardsState.RewardWindow = (icon, text) => m_rewards.Add(icon + " " + text);
+
     public void Dispose()
     {
+        PlayerRewardsState.RewardWindow = m_queue;
         LanguageManager.SetLanguage(DeviceLanguage.English);
         m_fixture.Dispose();
     }
@@ -40,12 +48,14 @@ public sealed class GarbageMaterialTests : IDisposable
 
         BigNumber count = BagManager.GetItem("Flint").Count;
         Assert.True(count >= new BigNumber(1), kind + " gave no flint");
-        Assert.Equal(["hint <sprite=UI/Wonders/CLT_Item_Flint/> " + name + " +" + count], Hints);
+        Assert.Equal(["CLT_Item_Flint " + name + " +" + count], m_rewards);
+        Assert.Empty(Hints);
     }
 
     [Fact]
-    public void A_reward_without_a_listed_picture_says_its_text_alone()
+    public void Without_the_queue_a_reward_without_a_listed_picture_says_its_text_alone_in_a_hint()
     {
+        PlayerRewardsState.RewardWindow = null;
         GameStateSources.Rewards.OpenRewardWindow("NoSuchSprite", "ADTicket +1");
         GameStateSources.Rewards.OpenRewardWindow(null, "Fish +5");
 

@@ -119,14 +119,20 @@ public sealed class UnlockManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_system_without_a_row_is_locked_shows_no_hint_and_logs_each_lookup()
+    public void A_system_without_a_row_is_locked_shows_no_hint_and_is_logged_once_however_often_it_is_asked()
     {
+        Gate.Init();
+        Frames(2f);
         Assert.False(Gate.IsUnlock(NeedUnlockSystemNameEnum.Skill));
         Gate.ShowLockHint(NeedUnlockSystemNameEnum.Skill);
+        Assert.False(Gate.IsUnlock(NeedUnlockSystemNameEnum.Eureka));
 
         Assert.Null(UIManager.GetUI<HintWindow>());
-        Assert.Equal(["未在Unlock配置表中查找到 name=Skill 的配置", "未在Unlock配置表中查找到 name=Skill 的配置"], MissingRowErrors);
-        Assert.Empty(m_raised);
+        string[] missing = [.. Enum.GetValues<NeedUnlockSystemNameEnum>().Except(
+            [NeedUnlockSystemNameEnum.Roulette, NeedUnlockSystemNameEnum.MiniGame, NeedUnlockSystemNameEnum.Wonder])
+            .Select(s => "未在Unlock配置表中查找到 name=" + s + " 的配置")];
+        Assert.Equal(missing, MissingRowErrors);
+        Assert.DoesNotContain(NeedUnlockSystemNameEnum.Skill, m_raised);
     }
 
     [Fact]

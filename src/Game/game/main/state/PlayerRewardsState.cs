@@ -6,7 +6,8 @@ namespace WhiskerAge.Game.Main.State;
 
 /// <summary>
 /// Achievements and the roulette's extra entries from the saved records, the unlocks from the unlock gate. No timed
-/// reward is pending; until the queued reward window is built, a reward says what it gave in a hint.
+/// reward is pending. A reward's window is queued by the rewards (connected once for the process); without them, it says
+/// what it gave in a hint.
 /// </summary>
 public sealed class PlayerRewardsState : IRewardsState
 {
@@ -37,7 +38,16 @@ public sealed class PlayerRewardsState : IRewardsState
 
     public (string Name, int MultiplyingPower) RouletteEntry(string key) => (key, 0);
 
-    public void OpenRewardWindow(string? icon, string text) => ActionFeedback.Current.ShowHint(InlineIcon(icon) + text);
+    /// <summary>The reward window queue, kept across runs.</summary>
+    public static Action<string?, string>? RewardWindow { get; set; }
+
+    public void OpenRewardWindow(string? icon, string text)
+    {
+        if (RewardWindow != null)
+            RewardWindow(icon, text);
+        else
+            ActionFeedback.Current.ShowHint(InlineIcon(icon) + text);
+    }
 
     /// <summary>The icon as a picture at the start of a rich text line; nothing for an icon the resources do not list.</summary>
     public static string InlineIcon(string? icon) =>

@@ -1,3 +1,5 @@
+using WhiskerAge.Content.Records;
+using WhiskerAge.Content.Tables.Greatness;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Numbers.State;
 
@@ -104,5 +106,6 @@ public sealed class PlayerWorldState : IWorldState
 
     public string? HeadPortraitImage(string key) => null;
 
-    public string? GreatnessCatTexture(string key) => null;
+    public string? GreatnessCatTexture(string key) =>
+        DataGenerateManager<PeopleDataGenerate>.GetExistKey(key) ? DataGenerateManager<PeopleDataGenerate>.GetData(key).m_Texture : null;
 }

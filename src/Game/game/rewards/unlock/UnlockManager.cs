@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using WhiskerAge.Content.Records;
+using WhiskerAge.Content.Tables.Unlock;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Numbers.Conditions;
@@ -12,7 +13,8 @@ namespace WhiskerAge.Game.Rewards.Unlock;
 /// The one gate of the systems that open during play. A system is tested when someone asks (or at each poll once
 /// <see cref="Init"/> ran); the first test that finds its condition met opens it for the rest of the run and raises
 /// <see cref="onUnlock"/>. Nothing is saved: after a restart every system is tested again. A system without a row
-/// stays locked and its lock shows no hint; the missing row is logged at every lookup.
+/// stays locked and its lock shows no hint; the missing row is logged once per system in a run, not at every lookup
+/// (the poll alone would log it twice a second).
 /// </summary>
 public sealed class UnlockManager : Singleton<UnlockManager>
 {
@@ -24,6 +26,7 @@ public sealed class UnlockManager : Singleton<UnlockManager>
     public Action<NeedUnlockSystemNameEnum>? onUnlock;
 
     private readonly List<NeedUnlockSystemNameEnum> m_UnlockedTypeCache = [];
+    private readonly HashSet<NeedUnlockSystemNameEnum> m_MissingRowLogged = [];
     private float m_CheckDelayTimer = c_CheckDelay;
 
     /// <summary>Whether the system is open now; the first time it is, <see cref="onUnlock"/> is raised.</summary>
@@ -70,7 +73,7 @@ public sealed class UnlockManager : Singleton<UnlockManager>
     }
 
     // The first row of that name in table order; the row keys play no part.
-    private static bool FindConfig(NeedUnlockSystemNameEnum systemType, [NotNullWhen(true)] out UnlockDataGenerate? config)
+    private bool FindConfig(NeedUnlockSystemNameEnum systemType, [NotNullWhen(true)] out UnlockDataGenerate? config)
     {
         string name = systemType.ToString();
         foreach (UnlockDataGenerate row in DataGenerateManager<UnlockDataGenerate>.GetAllDataList())
@@ -82,7 +85,8 @@ public sealed class UnlockManager : Singleton<UnlockManager>
             }
         }
 
-        EngineLog.Error(string.Format(MissingRowError, name));
+        if (m_MissingRowLogged.Add(systemType))
+            EngineLog.Error(string.Format(MissingRowError, name));
         config = null;
         return false;
     }

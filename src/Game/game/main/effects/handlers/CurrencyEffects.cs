@@ -58,7 +58,8 @@ internal sealed class GiveDiamondEffect : IEffectHandler
     public string Apply(EffectInput input)
     {
         int diamonds = input.Integer();
-        AddResAction.AddDiamond.DoAction(diamonds, input.P, true);
+        // Diamonds granted by an effect show no reward pop-up.
+        AddResAction.AddDiamond.DoAction(diamonds, input.P, false);
         return input.P + "_" + EffectInput.Text(diamonds);
     }
 }

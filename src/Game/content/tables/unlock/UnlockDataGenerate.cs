@@ -1,7 +1,6 @@
 using WhiskerAge.Content.Records;
-using WhiskerAge.Content.Tables;
 
-namespace WhiskerAge.Game.Rewards.Unlock;
+namespace WhiskerAge.Content.Tables.Unlock;
 
 /// <summary>A row of "UnlockData": when one gated system opens, and what its lock says meanwhile.</summary>
 public sealed class UnlockDataGenerate : DataGenerateBase
