@@ -40,6 +40,7 @@ internal sealed class Probe : Behaviour
     private readonly List<double> m_work = new(4096);
     private readonly List<int> m_batches = new(4096);
     private int m_drawnFrames;
+    private FrameTrace? m_trace;
     private Phase m_phase = Phase.Boot;
     private double m_phaseStart;
     private TimeSpan m_cpuStart;
@@ -75,6 +76,8 @@ internal sealed class Probe : Behaviour
                 }
                 else if (LoginButton() is { } guest)
                 {
+                    if (FrameTrace.Wanted)
+                        Console.Error.WriteLine($"TRACE boot: guest login offered {FrameTrace.SinceStart():0.00} s after the process started");
                     guest.OnClickLogin();
                     Enter(Phase.LoggingIn, now);
                 }
@@ -93,6 +96,9 @@ internal sealed class Probe : Behaviour
                         if (!BuildingInfoManager.Instance.GetIsUnlock(key))
                             BuildingInfoManager.Instance.UnlockBuilding(key);
                     }
+
+                    if (FrameTrace.Wanted)
+                        Console.Error.WriteLine($"TRACE boot: main screen {FrameTrace.SinceStart():0.00} s after the process started");
 
                     Enter(Phase.SettleShown, now);
                 }
@@ -117,6 +123,7 @@ internal sealed class Probe : Behaviour
                     m_batches.Add(graphics.LastFrameBatches);
                     if (!graphics.LastFrameUnchanged)
                         m_drawnFrames++;
+                    m_trace?.Frame(host.LastFrameWorkSeconds * 1000);
                 }
 
                 if (inPhase >= MeasureSeconds)
@@ -203,6 +210,8 @@ internal sealed class Probe : Behaviour
 
     private void Finish(double now, double restoredFps)
     {
+        m_trace?.Report();
+        m_trace = null;
         double[] work = [.. m_work.Order()];
         double[] batches = [.. m_batches.Select(b => (double)b).Order()];
         if (work.Length == 0)
@@ -228,6 +237,12 @@ internal sealed class Probe : Behaviour
 
     private void StartMeasure(Phase phase, double now)
     {
+        if (FrameTrace.Wanted)
+        {
+            m_trace?.Report();
+            m_trace = new FrameTrace(phase.ToString());
+        }
+
         Enter(phase, now);
         m_cpuStart = ProcessCpu();
         m_frames = 0;

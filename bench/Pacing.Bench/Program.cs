@@ -225,6 +225,13 @@ public static class Program
             return null;
         }
 
+        if (FrameTrace.Wanted)
+        {
+            lock (output)
+                foreach (string l in output.Where(l => l.StartsWith("TRACE", StringComparison.Ordinal)))
+                    Console.WriteLine("  " + l);
+        }
+
         string[] f = line.Split(' ');
         return new ProbeResult(D(f[1]), D(f[2]), D(f[3]), D(f[4]), D(f[5]), D(f[6]), D(f[7]), D(f[8]), D(f[9]), D(f[10]),
             f[14] == "-" ? "" : f[14].Replace('_', ' '), D(f[11]), D(f[12]), D(f[13]));

@@ -26,13 +26,14 @@ public struct BigNumber : IComparable<BigNumber>, IComparable, IEquatable<BigNum
     /// <summary>The limb base, 10 to the power <see cref="OneCount"/>.</summary>
     public static readonly long Max = TenTo(OneCount);
 
-    // The fraction of every number that has none. It is never handed out (DecimalPart gives the number its own list
-    // first) and never written, so sharing it saves an allocation per integer result.
-    private static readonly List<long> s_noFraction = [];
+    // The fraction of every number that has none. Limb arrays are never written once a number holds them, so
+    // sharing it saves an allocation per integer result.
+    private static readonly int[] s_noFraction = [];
     private static readonly BigNumber s_one = FromLimbs([1], null, true);
 
-    private List<long>? intPart;
-    private List<long>? decimalPart;
+    // Each limb fits 32 bits; the arrays are exactly as long as the limbs, and never changed once held.
+    private int[]? intPart;
+    private int[]? decimalPart;
     private bool isInit;
     private bool isPlus;
 
@@ -107,7 +108,7 @@ public struct BigNumber : IComparable<BigNumber>, IComparable, IEquatable<BigNum
     public BigNumber(BigNumber other)
     {
         other.CheckInit();
-        intPart = new List<long>(other.intPart!);
+        intPart = (int[])other.intPart!.Clone();
         decimalPart = OwnFraction(other.decimalPart!);
         isInit = true;
         isPlus = other.isPlus;
@@ -118,7 +119,7 @@ public struct BigNumber : IComparable<BigNumber>, IComparable, IEquatable<BigNum
     {
         ArgumentNullException.ThrowIfNull(intPart);
         ArgumentNullException.ThrowIfNull(decimalPart);
-        this.intPart = new List<long>(intPart);
+        this.intPart = LimbMath.FromLongs(CollectionsMarshal.AsSpan(intPart));
         this.decimalPart = OwnFraction(decimalPart);
         isInit = true;
         this.isPlus = isPlus;
@@ -130,26 +131,24 @@ public struct BigNumber : IComparable<BigNumber>, IComparable, IEquatable<BigNum
 
     public static BigNumber MinusOne => FromLimbs([1], null, false);
 
-    /// <summary>Integer limbs, most significant first. Setting stores a copy.</summary>
+    /// <summary>Integer limbs, most significant first. Reading gives a new list; setting stores a copy.</summary>
     public List<long> IntPart
     {
         get
         {
             CheckInit();
-            return intPart!;
+            return LimbMath.ToList(intPart);
         }
-        set => intPart = value == null ? [] : new List<long>(value);
+        set => intPart = value == null ? [] : LimbMath.FromLongs(CollectionsMarshal.AsSpan(value));
     }
 
-    /// <summary>Fraction limbs, the first one right after the point. Setting stores a copy.</summary>
+    /// <summary>Fraction limbs, the first one right after the point. Reading gives a new list; setting stores a copy.</summary>
     public List<long> DecimalPart
     {
         get
         {
             CheckInit();
-            if (ReferenceEquals(decimalPart, s_noFraction))
-                decimalPart = [];
-            return decimalPart!;
+            return LimbMath.ToList(decimalPart);
         }
         set => decimalPart = value == null ? [] : OwnFraction(value);
     }
@@ -169,19 +168,19 @@ public struct BigNumber : IComparable<BigNumber>, IComparable, IEquatable<BigNum
 
     public readonly int DecimalLength => OneCount * Fracs.Length;
 
-    public readonly BigNumber AbsoluteNumber => FromLimbs(LimbMath.ToList(Ints), CopyOrNull(Fracs), true);
+    public readonly BigNumber AbsoluteNumber => FromLimbs(Ints.ToArray(), CopyOrNull(Fracs), true);
 
     /// <summary>The integer limbs only, same sign: truncation toward zero.</summary>
-    public readonly BigNumber IntegerNumber => FromLimbs(LimbMath.ToList(Ints), null, Plus);
+    public readonly BigNumber IntegerNumber => FromLimbs(Ints.ToArray(), null, Plus);
 
     /// <summary>True when every limb is 0, whatever the sign.</summary>
     public readonly bool IsZero => LimbMath.IsAllZero(Ints) && LimbMath.IsAllZero(Fracs);
 
     private readonly bool HasLists => intPart != null && decimalPart != null;
 
-    internal readonly ReadOnlySpan<long> Ints => HasLists ? CollectionsMarshal.AsSpan(intPart) : LimbMath.ZeroLimb;
+    internal readonly ReadOnlySpan<int> Ints => HasLists ? intPart : LimbMath.ZeroLimb;
 
-    internal readonly ReadOnlySpan<long> Fracs => HasLists ? CollectionsMarshal.AsSpan(decimalPart) : default;
+    internal readonly ReadOnlySpan<int> Fracs => HasLists ? decimalPart : default;
 
     internal readonly bool Plus => !HasLists || isPlus;
 
@@ -214,7 +213,7 @@ public struct BigNumber : IComparable<BigNumber>, IComparable, IEquatable<BigNum
     }
 
     public static BigNumber operator -(BigNumber a) =>
-        FromLimbs(LimbMath.ToList(a.Ints), CopyOrNull(a.Fracs), !a.Plus);
+        FromLimbs(a.Ints.ToArray(), CopyOrNull(a.Fracs), !a.Plus);
 
     public static BigNumber operator ++(BigNumber a) => BigCalculate.Add(a, s_one);
 
@@ -246,8 +245,8 @@ public struct BigNumber : IComparable<BigNumber>, IComparable, IEquatable<BigNum
     public void Init(string? text)
     {
         IdentifyNumber.Parse(text, out var ints, out var fracs, out bool plus);
-        intPart = ints;
-        decimalPart = fracs.Count == 0 ? s_noFraction : fracs;
+        intPart = LimbMath.FromLongs(CollectionsMarshal.AsSpan(ints));
+        decimalPart = OwnFraction(fracs);
         isInit = true;
         isPlus = plus;
     }
@@ -259,17 +258,17 @@ public struct BigNumber : IComparable<BigNumber>, IComparable, IEquatable<BigNum
     {
         CheckInit();
         n = Math.Max(0, n);
-        if (decimalPart!.Count > n)
-            decimalPart = n == 0 ? s_noFraction : decimalPart.GetRange(0, n);
+        if (decimalPart!.Length > n)
+            decimalPart = n == 0 ? s_noFraction : decimalPart[..n];
     }
 
     /// <summary>Drops trailing zero fraction limbs; returns the number.</summary>
     public BigNumber RemoveDecimalZero()
     {
         CheckInit();
-        int keep = LimbMath.TrimmedLength(CollectionsMarshal.AsSpan(decimalPart));
-        if (keep < decimalPart!.Count)
-            decimalPart = keep == 0 ? s_noFraction : decimalPart.GetRange(0, keep);
+        int keep = LimbMath.TrimmedLength(decimalPart);
+        if (keep < decimalPart!.Length)
+            decimalPart = keep == 0 ? s_noFraction : decimalPart[..keep];
         return this;
     }
 
@@ -284,7 +283,7 @@ public struct BigNumber : IComparable<BigNumber>, IComparable, IEquatable<BigNum
         long expected = value == 0 ? 0 : 1;
         if (ints.Length != 1 || ints[0] != expected || fracs.Length == 0)
             return 0;
-        int first = fracs.IndexOfAnyExcept(0L);
+        int first = fracs.IndexOfAnyExcept(0);
         return first < 0 ? fracs.Length : first;
     }
 
@@ -364,11 +363,11 @@ public struct BigNumber : IComparable<BigNumber>, IComparable, IEquatable<BigNum
             return 0;
         var hash = new HashCode();
         hash.Add(Plus);
-        foreach (long limb in LimbMath.StripLeading(Ints))
+        foreach (int limb in LimbMath.StripLeading(Ints))
             hash.Add(limb);
         hash.Add('.');
         var fracs = Fracs;
-        foreach (long limb in fracs[..LimbMath.TrimmedLength(fracs)])
+        foreach (int limb in fracs[..LimbMath.TrimmedLength(fracs)])
             hash.Add(limb);
         return hash.ToHashCode();
     }
@@ -468,8 +467,8 @@ public struct BigNumber : IComparable<BigNumber>, IComparable, IEquatable<BigNum
         var bi = b.intPart;
         if (ai != null && bi != null && a.isPlus && b.isPlus && a.decimalPart != null && b.decimalPart != null)
         {
-            ReadOnlySpan<long> x = CollectionsMarshal.AsSpan(ai);
-            ReadOnlySpan<long> y = CollectionsMarshal.AsSpan(bi);
+            ReadOnlySpan<int> x = ai;
+            ReadOnlySpan<int> y = bi;
             if (x.Length > 0 && y.Length > 0 && x[0] != 0 && y[0] != 0)
             {
                 if (x.Length != y.Length)
@@ -479,18 +478,18 @@ public struct BigNumber : IComparable<BigNumber>, IComparable, IEquatable<BigNum
                     if (x[i] != y[i])
                         return x[i] > y[i] ? 1 : -1;
                 }
-                return LimbMath.CompareFraction(CollectionsMarshal.AsSpan(a.decimalPart), CollectionsMarshal.AsSpan(b.decimalPart));
+                return LimbMath.CompareFraction(a.decimalPart, b.decimalPart);
             }
         }
         return CompareNumber.CompareGeneral(a, b);
     }
 
-    /// <summary>A number on lists the caller just made and hands over; a null or empty fraction means none.</summary>
-    internal static BigNumber FromLimbs(List<long> ints, List<long>? fracs, bool plus)
+    /// <summary>A number on limb arrays the caller just made and hands over; a null or empty fraction means none.</summary>
+    internal static BigNumber FromLimbs(int[] ints, int[]? fracs, bool plus)
     {
         BigNumber n = default;
         n.intPart = ints;
-        n.decimalPart = fracs == null || fracs.Count == 0 ? s_noFraction : fracs;
+        n.decimalPart = fracs == null || fracs.Length == 0 ? s_noFraction : fracs;
         n.isInit = true;
         n.isPlus = plus;
         return n;
@@ -501,13 +500,10 @@ public struct BigNumber : IComparable<BigNumber>, IComparable, IEquatable<BigNum
     {
         if (decimalPart == null || intPart == null)
             return;
-        int keep = LimbMath.TrimmedLength(CollectionsMarshal.AsSpan(decimalPart));
-        if (keep == decimalPart.Count)
+        int keep = LimbMath.TrimmedLength(decimalPart);
+        if (keep == decimalPart.Length)
             return;
-        if (keep == 0)
-            decimalPart = s_noFraction;
-        else
-            CollectionsMarshal.SetCount(decimalPart, keep);
+        decimalPart = keep == 0 ? s_noFraction : decimalPart[..keep];
     }
 
     /// <summary>A number whose lists are missing becomes zero; one whose lists exist is just marked initialised.</summary>
@@ -519,10 +515,17 @@ public struct BigNumber : IComparable<BigNumber>, IComparable, IEquatable<BigNum
             isInit = true;
     }
 
-    private static List<long> OwnFraction(List<long> fraction) =>
-        fraction.Count == 0 ? s_noFraction : new List<long>(fraction);
+    /// <summary>A number on limb lists the caller made (parsing, conversions); the lists are copied.</summary>
+    internal static BigNumber FromLists(List<long> ints, List<long>? fracs, bool plus) =>
+        FromLimbs(LimbMath.FromLongs(CollectionsMarshal.AsSpan(ints)), fracs == null ? null : LimbMath.FromLongs(CollectionsMarshal.AsSpan(fracs)), plus);
 
-    private static List<long>? CopyOrNull(ReadOnlySpan<long> limbs) => limbs.Length == 0 ? null : LimbMath.ToList(limbs);
+    private static int[] OwnFraction(List<long> fraction) =>
+        fraction.Count == 0 ? s_noFraction : LimbMath.FromLongs(CollectionsMarshal.AsSpan(fraction));
+
+    private static int[] OwnFraction(int[] fraction) =>
+        fraction.Length == 0 ? s_noFraction : (int[])fraction.Clone();
+
+    private static int[]? CopyOrNull(ReadOnlySpan<int> limbs) => limbs.Length == 0 ? null : limbs.ToArray();
 
     private static long TenTo(int exponent)
     {

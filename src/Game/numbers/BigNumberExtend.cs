@@ -71,7 +71,7 @@ public static class BigNumberExtend
 
         // A mantissa below 2^24 is an exact float.
         bool plus = IdentifyNumber.GetBigNumber(mantissa, exponent - MantissaPoint, out var ints, out var fracs);
-        var amount = BigNumber.FromLimbs(ints, fracs, plus);
+        var amount = BigNumber.FromLists(ints, fracs, plus);
         // The lower bound's cut drops its digits past the seventh and can lie below it: such a draw is the bound.
         if (amount < low)
             return low.Clone();

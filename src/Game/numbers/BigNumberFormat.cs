@@ -10,7 +10,7 @@ internal static class BigNumberFormat
     private const int StackChars = 512;
 
     /// <summary>The plain form: every limb as 9 digits, leading zeros dropped, optional cuts (see BigNumber.ToString).</summary>
-    public static string Plain(ReadOnlySpan<long> ints, ReadOnlySpan<long> fracs, bool plus, bool removeZero, int decimalNum)
+    public static string Plain(ReadOnlySpan<int> ints, ReadOnlySpan<int> fracs, bool plus, bool removeZero, int decimalNum)
     {
         ints = LimbMath.StripLeading(ints);
         int len = (9 * ints.Length) + (fracs.Length > 0 ? 1 + (9 * fracs.Length) : 0);
@@ -67,7 +67,7 @@ internal static class BigNumberFormat
     /// trailing zeros dropped but one decimal kept, then the exponent; <paramref name="positiveMarker"/> stands
     /// before a positive exponent, "E" before zero or a negative one.
     /// </summary>
-    public static string Scientific(ReadOnlySpan<long> ints, ReadOnlySpan<long> fracs, bool plus, int decimalNum,
+    public static string Scientific(ReadOnlySpan<int> ints, ReadOnlySpan<int> fracs, bool plus, int decimalNum,
         string positiveMarker)
     {
         ints = LimbMath.StripLeading(ints);
@@ -77,7 +77,7 @@ internal static class BigNumberFormat
 
         // The digits from the first non-zero one: the head limb without its leading zeros, then whole limbs.
         long headLimb;
-        ReadOnlySpan<long> tail;
+        ReadOnlySpan<int> tail;
         long exponent = Exponent(ints, fracs);
         if (!intZero)
         {
@@ -86,9 +86,9 @@ internal static class BigNumberFormat
         }
         else
         {
-            int k = fracs.IndexOfAnyExcept(0L);
+            int k = fracs.IndexOfAnyExcept(0);
             headLimb = fracs[k];
-            tail = ReadOnlySpan<long>.Empty;
+            tail = ReadOnlySpan<int>.Empty;
             fracs = fracs[(k + 1)..];
         }
         int headDigits = DigitCount(headLimb);
@@ -145,12 +145,12 @@ internal static class BigNumberFormat
     }
 
     /// <summary>The power of ten of the first non-zero digit of a number that is not zero.</summary>
-    public static long Exponent(ReadOnlySpan<long> ints, ReadOnlySpan<long> fracs)
+    public static long Exponent(ReadOnlySpan<int> ints, ReadOnlySpan<int> fracs)
     {
         ints = LimbMath.StripLeading(ints);
         if (ints[0] != 0)
             return DigitCount(ints[0]) - 1 + (9L * (ints.Length - 1));
-        int k = fracs.IndexOfAnyExcept(0L);
+        int k = fracs.IndexOfAnyExcept(0);
         return -((9L * k) + (9 - DigitCount(fracs[k])) + 1);
     }
 

@@ -123,7 +123,7 @@ public class BigNumberTextFuzzTests
         // The plain form is exact: it reads back limb for limb.
         string plain = n.ToString();
         var back = new BigNumber(plain);
-        Assert.Equal(LimbMath.StripLeading(n.Ints).ToArray(), back.IntPart);
+        Assert.Equal(LimbMath.ToList(LimbMath.StripLeading(n.Ints)), back.IntPart);
         Assert.Equal(n.DecimalPart, back.DecimalPart);
         if (!n.IsZero)
             Assert.Equal(n.IsPlus, back.IsPlus);

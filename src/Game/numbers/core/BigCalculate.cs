@@ -44,8 +44,8 @@ public static class BigCalculate
 
     private static BigNumber Signed(in BigNumber one, bool onePlus, in BigNumber two, bool twoPlus)
     {
-        List<long> ints;
-        List<long>? fracs;
+        int[] ints;
+        int[]? fracs;
         if (onePlus == twoPlus)
         {
             LimbMath.Add(one.Ints, one.Fracs, two.Ints, two.Fracs, out ints, out fracs);
@@ -169,9 +169,9 @@ public static class BigCalculate
     {
         ArgumentNullException.ThrowIfNull(one);
         ArgumentNullException.ThrowIfNull(two);
-        LimbMath.Multiply(CollectionsMarshal.AsSpan(one), default,
-            CollectionsMarshal.AsSpan(two), default, out var ints, out _);
-        return ints;
+        LimbMath.Multiply(LimbMath.FromLongs(CollectionsMarshal.AsSpan(one)), default,
+            LimbMath.FromLongs(CollectionsMarshal.AsSpan(two)), default, out var ints, out _);
+        return LimbMath.ToList(ints);
     }
 
     /// <summary>The product of two single limbs.</summary>

@@ -253,7 +253,7 @@ public static class DeciamlPowerCalculator
         return factor;
     }
 
-    private static bool IsExactlyOne(ReadOnlySpan<long> ints)
+    private static bool IsExactlyOne(ReadOnlySpan<int> ints)
     {
         ints = LimbMath.StripLeading(ints);
         return ints.Length == 1 && ints[0] == 1;

@@ -124,7 +124,7 @@ public static class IdentifyNumber
             x--;
         }
         bool plus = GetBigNumber(c, x, out var ints, out var fracs);
-        return BigNumber.FromLimbs(ints, fracs, plus);
+        return BigNumber.FromLists(ints, fracs, plus);
     }
 
     /// <summary>The whole of Init: empty is 0, "x10^" stands for "E+", a text with an e is mantissa and exponent.</summary>
@@ -165,8 +165,8 @@ public static class IdentifyNumber
         if (power > MaxExponent + FloatDigitsSpan || power < -(MaxExponent + FloatDigitsSpan))
             throw new NumberException(OutOfRangeMessage + text, 0);
         plus = GetBigNumber(head, power, out ints, out fracs);
-        var limbs = CollectionsMarshal.AsSpan(ints);
-        var fraction = CollectionsMarshal.AsSpan(fracs);
+        int[] limbs = LimbMath.FromLongs(CollectionsMarshal.AsSpan(ints));
+        int[] fraction = LimbMath.FromLongs(CollectionsMarshal.AsSpan(fracs));
         if (!LimbMath.IsAllZero(limbs) || !LimbMath.IsAllZero(fraction))
         {
             long exponent = BigNumberFormat.Exponent(limbs, fraction);
@@ -183,7 +183,7 @@ public static class IdentifyNumber
         List<long> fracs = [];
         bool plus = GetBigNumber(text[..e], ints, fracs);
         long power = long.Parse(text.AsSpan(e + 1), NumberStyles.Integer, CultureInfo.InvariantCulture);
-        return BigNumber.FromLimbs(ints, fracs, plus) * PowerOfTen(power);
+        return BigNumber.FromLists(ints, fracs, plus) * PowerOfTen(power);
     }
 
     /// <summary>10^pow exactly: a leading limb and zero limbs, or a fraction with a single 1 digit.</summary>
@@ -197,7 +197,7 @@ public static class IdentifyNumber
             var ints = new List<long>(zeros + 1) { TenTo((int)(pow % LimbDigits)) };
             for (int i = 0; i < zeros; i++)
                 ints.Add(0);
-            return BigNumber.FromLimbs(ints, null, true);
+            return BigNumber.FromLists(ints, null, true);
         }
         long k = -pow;
         int zeroLimbs = checked((int)((k - 1) / LimbDigits));
@@ -205,7 +205,7 @@ public static class IdentifyNumber
         for (int i = 0; i < zeroLimbs; i++)
             fracs.Add(0);
         fracs.Add(TenTo(LimbDigits - 1 - (int)((k - 1) % LimbDigits)));
-        return BigNumber.FromLimbs([0], fracs, true);
+        return BigNumber.FromLists([0], fracs, true);
     }
 
     private static bool TryReadPlain(ReadOnlySpan<char> s, List<long> ints, List<long> fracs, out bool plus)

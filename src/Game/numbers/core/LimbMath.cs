@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
@@ -5,12 +6,15 @@ using System.Runtime.Intrinsics;
 namespace Zyl.Framework.Core;
 
 /// <summary>
-/// Span kernels on base-10^9 limbs, most significant limb first. Inputs are never written; results go into fresh
-/// lists so that every number owns its limbs. Integer inputs may carry leading zero limbs (or be empty, read as 0).
+/// Span kernels on base-10^9 limbs, most significant limb first, each limb in 32 bits. Inputs are never written;
+/// results go into fresh arrays of exactly their length so that every number owns its limbs and holds no spare room.
+/// Integer inputs may carry leading zero limbs (or be empty, read as 0).
 /// </summary>
 internal static class LimbMath
 {
     public const long Base = 1_000_000_000;
+
+    private const int IntBase = 1_000_000_000;
 
     /// <summary>Largest scratch kept on the stack, in limbs.</summary>
     public const int StackLimbs = 256;
@@ -18,11 +22,11 @@ internal static class LimbMath
     // 18 products below 10^18 plus a normalised limb still fit an unsigned 64-bit accumulator.
     private const int RowsPerNormalise = 18;
 
-    private static readonly long[] s_zero = [0];
+    private static readonly int[] s_zero = [0];
 
-    public static ReadOnlySpan<long> ZeroLimb => s_zero;
+    public static ReadOnlySpan<int> ZeroLimb => s_zero;
 
-    public static ReadOnlySpan<long> StripLeading(ReadOnlySpan<long> limbs)
+    public static ReadOnlySpan<int> StripLeading(ReadOnlySpan<int> limbs)
     {
         if (limbs.Length == 0)
             return s_zero;
@@ -33,7 +37,7 @@ internal static class LimbMath
         return limbs[i..];
     }
 
-    public static int TrimmedLength(ReadOnlySpan<long> fraction)
+    public static int TrimmedLength(ReadOnlySpan<int> fraction)
     {
         int n = fraction.Length;
         while (n > 0 && fraction[n - 1] == 0)
@@ -41,34 +45,45 @@ internal static class LimbMath
         return n;
     }
 
-    public static bool IsAllZero(ReadOnlySpan<long> limbs) => limbs.IndexOfAnyExcept(0L) < 0;
+    public static bool IsAllZero(ReadOnlySpan<int> limbs) => limbs.IndexOfAnyExcept(0) < 0;
 
-    public static List<long> NewList(int count)
+    /// <summary>The limbs as the public lists hold them.</summary>
+    public static List<long> ToList(ReadOnlySpan<int> limbs)
     {
-        var list = new List<long>(count);
-        CollectionsMarshal.SetCount(list, count);
+        var list = new List<long>(limbs.Length);
+        CollectionsMarshal.SetCount(list, limbs.Length);
+        Span<long> into = CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < limbs.Length; i++)
+            into[i] = limbs[i];
         return list;
     }
 
-    public static List<long> ToList(ReadOnlySpan<long> limbs)
+    /// <summary>
+    /// Limbs given as 64-bit values (the public lists, the parser). A value outside 32 bits cannot be a limb of any
+    /// number the arithmetic makes; it is kept as its low 32 bits.
+    /// </summary>
+    public static int[] FromLongs(ReadOnlySpan<long> limbs)
     {
-        var list = NewList(limbs.Length);
-        limbs.CopyTo(CollectionsMarshal.AsSpan(list));
-        return list;
+        if (limbs.Length == 0)
+            return [];
+        var array = new int[limbs.Length];
+        for (int i = 0; i < limbs.Length; i++)
+            array[i] = unchecked((int)limbs[i]);
+        return array;
     }
 
-    public static List<long> FromUInt64(ulong value)
+    public static int[] FromUInt64(ulong value)
     {
         const ulong b = Base;
         if (value < b)
-            return [(long)value];
+            return [(int)value];
         if (value < b * b)
-            return [(long)(value / b), (long)(value % b)];
-        return [(long)(value / (b * b)), (long)(value / b % b), (long)(value % b)];
+            return [(int)(value / b), (int)(value % b)];
+        return [(int)(value / (b * b)), (int)(value / b % b), (int)(value % b)];
     }
 
     /// <summary>Whole numbers, both already stripped of leading zeros.</summary>
-    public static int CompareWhole(ReadOnlySpan<long> a, ReadOnlySpan<long> b)
+    public static int CompareWhole(ReadOnlySpan<int> a, ReadOnlySpan<int> b)
     {
         if (a.Length != b.Length)
             return a.Length > b.Length ? 1 : -1;
@@ -82,8 +97,19 @@ internal static class LimbMath
         return a[i] > b[i] ? 1 : -1;
     }
 
+    /// <summary>Whole numbers given as 64-bit limbs (lists of the long-hand steps), both stripped of leading zeros.</summary>
+    public static int CompareWhole(ReadOnlySpan<long> a, ReadOnlySpan<long> b)
+    {
+        if (a.Length != b.Length)
+            return a.Length > b.Length ? 1 : -1;
+        int i = a.CommonPrefixLength(b);
+        if (i == a.Length)
+            return 0;
+        return a[i] > b[i] ? 1 : -1;
+    }
+
     /// <summary>Fractions limb by limb from the point; a missing limb counts as 0.</summary>
-    public static int CompareFraction(ReadOnlySpan<long> a, ReadOnlySpan<long> b)
+    public static int CompareFraction(ReadOnlySpan<int> a, ReadOnlySpan<int> b)
     {
         int common = Math.Min(a.Length, b.Length);
         for (int i = 0; i < common; i++)
@@ -98,73 +124,78 @@ internal static class LimbMath
         return 0;
     }
 
-    public static int CompareMagnitude(ReadOnlySpan<long> ai, ReadOnlySpan<long> af, ReadOnlySpan<long> bi, ReadOnlySpan<long> bf)
+    public static int CompareMagnitude(ReadOnlySpan<int> ai, ReadOnlySpan<int> af, ReadOnlySpan<int> bi, ReadOnlySpan<int> bf)
     {
         int c = CompareWhole(StripLeading(ai), StripLeading(bi));
         return c != 0 ? c : CompareFraction(af, bf);
     }
 
     /// <summary>|a| + |b|. The fraction comes back without trailing zero limbs, or null when nothing is left.</summary>
-    public static void Add(ReadOnlySpan<long> ai, ReadOnlySpan<long> af, ReadOnlySpan<long> bi, ReadOnlySpan<long> bf,
-        out List<long> ints, out List<long>? fracs)
+    public static void Add(ReadOnlySpan<int> ai, ReadOnlySpan<int> af, ReadOnlySpan<int> bi, ReadOnlySpan<int> bf,
+        out int[] ints, out int[]? fracs)
     {
-        long carry = 0;
+        int carry = 0;
         fracs = null;
         if (af.Length != 0 || bf.Length != 0)
         {
-            ReadOnlySpan<long> longer = af.Length >= bf.Length ? af : bf;
-            ReadOnlySpan<long> shorter = af.Length >= bf.Length ? bf : af;
-            var list = NewList(longer.Length);
-            Span<long> r = CollectionsMarshal.AsSpan(list);
+            ReadOnlySpan<int> longer = af.Length >= bf.Length ? af : bf;
+            ReadOnlySpan<int> shorter = af.Length >= bf.Length ? bf : af;
+            int[]? rented = null;
+            Span<int> r = longer.Length <= StackLimbs ? stackalloc int[longer.Length] : (rented = ArrayPool<int>.Shared.Rent(longer.Length)).AsSpan(0, longer.Length);
             longer.CopyTo(r);
             for (int j = shorter.Length - 1; j >= 0; j--)
                 r[j] = AddLimb(r[j], shorter[j], ref carry);
-            fracs = Trimmed(list);
+            fracs = TrimmedCopy(r);
+            if (rented != null)
+                ArrayPool<int>.Shared.Return(rented);
         }
 
         ai = StripLeading(ai);
         bi = StripLeading(bi);
-        ReadOnlySpan<long> big = ai.Length >= bi.Length ? ai : bi;
-        ReadOnlySpan<long> small = ai.Length >= bi.Length ? bi : ai;
+        ReadOnlySpan<int> big = ai.Length >= bi.Length ? ai : bi;
+        ReadOnlySpan<int> small = ai.Length >= bi.Length ? bi : ai;
         int n = big.Length;
         int offset = n - small.Length;
-        // Room for a carry out of the top limb, which is rare: it is inserted in front afterwards.
-        var intList = new List<long>(n + 1);
-        CollectionsMarshal.SetCount(intList, n);
-        Span<long> sum = CollectionsMarshal.AsSpan(intList);
-        carry = AddAligned(big[offset..], small, sum[offset..], carry);
+        var sum = new int[n];
+        carry = AddAligned(big[offset..], small, sum.AsSpan(offset), carry);
         // Above the shorter operand the carry stops at the first limb below 999999999; the rest is copied.
         int i = offset - 1;
         for (; i >= 0 && carry != 0; i--)
             sum[i] = AddLimb(big[i], 0, ref carry);
         big[..(i + 1)].CopyTo(sum);
         if (carry != 0)
-            intList.Insert(0, carry);
-        ints = intList;
+        {
+            // A carry out of the top limb is rare: only then is the result made again one limb longer.
+            var longer = new int[n + 1];
+            longer[0] = carry;
+            sum.CopyTo(longer, 1);
+            sum = longer;
+        }
+        ints = sum;
     }
 
     /// <summary>r = x + y + carry on limbs of the same count; answers the carry out of the first limb.</summary>
-    private static long AddAligned(ReadOnlySpan<long> x, ReadOnlySpan<long> y, Span<long> r, long carry)
+    private static int AddAligned(ReadOnlySpan<int> x, ReadOnlySpan<int> y, Span<int> r, int carry)
     {
-        if (Vector256.IsHardwareAccelerated && x.Length > Vector256<long>.Count && TryAddVector(x, y, r, carry, out long carryOut))
+        if (Vector256.IsHardwareAccelerated && x.Length > Vector256<int>.Count && TryAddVector(x, y, r, carry, out int carryOut))
             return carryOut;
         // Indices stay within the length by construction; refs spare the bounds checks of the backward loop.
-        ref long po = ref MemoryMarshal.GetReference(r);
-        ref long px = ref MemoryMarshal.GetReference(x);
-        ref long py = ref MemoryMarshal.GetReference(y);
+        ref int po = ref MemoryMarshal.GetReference(r);
+        ref int px = ref MemoryMarshal.GetReference(x);
+        ref int py = ref MemoryMarshal.GetReference(y);
         for (int i = x.Length - 1; i >= 0; i--)
             Unsafe.Add(ref po, i) = AddLimb(Unsafe.Add(ref px, i), Unsafe.Add(ref py, i), ref carry);
         return carry;
     }
 
     /// <summary>r = x − y − borrow on limbs of the same count; answers the borrow out of the first limb.</summary>
-    private static long SubtractAligned(ReadOnlySpan<long> x, ReadOnlySpan<long> y, Span<long> r, long borrow)
+    private static int SubtractAligned(ReadOnlySpan<int> x, ReadOnlySpan<int> y, Span<int> r, int borrow)
     {
-        if (Vector256.IsHardwareAccelerated && x.Length > Vector256<long>.Count && TrySubtractVector(x, y, r, borrow, out long borrowOut))
+        if (Vector256.IsHardwareAccelerated && x.Length > Vector256<int>.Count && TrySubtractVector(x, y, r, borrow, out int borrowOut))
             return borrowOut;
-        ref long po = ref MemoryMarshal.GetReference(r);
-        ref long px = ref MemoryMarshal.GetReference(x);
-        ref long py = ref MemoryMarshal.GetReference(y);
+        ref int po = ref MemoryMarshal.GetReference(r);
+        ref int px = ref MemoryMarshal.GetReference(x);
+        ref int py = ref MemoryMarshal.GetReference(y);
         for (int i = x.Length - 1; i >= 0; i--)
             Unsafe.Add(ref po, i) = SubtractLimb(Unsafe.Add(ref px, i), Unsafe.Add(ref py, i), ref borrow);
         return borrow;
@@ -172,16 +203,17 @@ internal static class LimbMath
 
     // The carry into a limb is, but for a rare case, whether its lower neighbour's plain sum reached the base; so all
     // limbs can be summed side by side instead of one after the other. The rare case (a sum of 999999999 that gets a
-    // carry) shows as a limb of the base or more, and the caller then takes the limb-by-limb way.
-    private static bool TryAddVector(ReadOnlySpan<long> x, ReadOnlySpan<long> y, Span<long> r, long carry, out long carryOut)
+    // carry) shows as a limb of the base or more, and the caller then takes the limb-by-limb way. Two limbs and a
+    // carry stay below 2^31, so the lanes are 32 bits wide.
+    private static bool TryAddVector(ReadOnlySpan<int> x, ReadOnlySpan<int> y, Span<int> r, int carry, out int carryOut)
     {
         int m = x.Length;
-        const int W = 4;
-        ref long px = ref MemoryMarshal.GetReference(x);
-        ref long py = ref MemoryMarshal.GetReference(y);
-        ref long po = ref MemoryMarshal.GetReference(r);
-        Vector256<long> limbBase = Vector256.Create(Base);
-        Vector256<long> bad = Vector256<long>.Zero;
+        const int W = 8;
+        ref int px = ref MemoryMarshal.GetReference(x);
+        ref int py = ref MemoryMarshal.GetReference(y);
+        ref int po = ref MemoryMarshal.GetReference(r);
+        Vector256<int> limbBase = Vector256.Create(IntBase);
+        Vector256<int> bad = Vector256<int>.Zero;
 
         // The lowest limbs one by one, with the carry that comes in: they end where a whole block of W fits above.
         int k = m - 1;
@@ -190,8 +222,8 @@ internal static class LimbMath
         for (; k >= firstScalar; k--)
             Unsafe.Add(ref po, k) = AddLimb(Unsafe.Add(ref px, k), Unsafe.Add(ref py, k), ref carry);
         // The blocks below assume the carry out of limb firstScalar is whether its plain sum reached the base.
-        long plain = Unsafe.Add(ref px, firstScalar) + Unsafe.Add(ref py, firstScalar);
-        if (carry != (plain >= Base ? 1 : 0))
+        int plain = Unsafe.Add(ref px, firstScalar) + Unsafe.Add(ref py, firstScalar);
+        if (carry != (plain >= IntBase ? 1 : 0))
         {
             carryOut = 0;
             return false;
@@ -199,37 +231,37 @@ internal static class LimbMath
 
         for (int at = firstScalar - W; at >= 0; at -= W)
         {
-            Vector256<long> sum = Vector256.LoadUnsafe(ref px, (nuint)at) + Vector256.LoadUnsafe(ref py, (nuint)at);
-            Vector256<long> below = Vector256.LoadUnsafe(ref px, (nuint)(at + 1)) + Vector256.LoadUnsafe(ref py, (nuint)(at + 1));
-            Vector256<long> carryHere = Vector256.GreaterThanOrEqual(sum, limbBase);
+            Vector256<int> sum = Vector256.LoadUnsafe(ref px, (nuint)at) + Vector256.LoadUnsafe(ref py, (nuint)at);
+            Vector256<int> below = Vector256.LoadUnsafe(ref px, (nuint)(at + 1)) + Vector256.LoadUnsafe(ref py, (nuint)(at + 1));
+            Vector256<int> carryHere = Vector256.GreaterThanOrEqual(sum, limbBase);
             // Compare masks are −1 where true: subtracting the neighbour's mask adds its carry.
-            Vector256<long> limb = sum - (limbBase & carryHere) - Vector256.GreaterThanOrEqual(below, limbBase);
+            Vector256<int> limb = sum - (limbBase & carryHere) - Vector256.GreaterThanOrEqual(below, limbBase);
             bad |= Vector256.GreaterThanOrEqual(limb, limbBase);
             limb.StoreUnsafe(ref po, (nuint)at);
         }
 
-        carryOut = x[0] + y[0] >= Base ? 1 : 0;
-        return bad == Vector256<long>.Zero;
+        carryOut = x[0] + y[0] >= IntBase ? 1 : 0;
+        return bad == Vector256<int>.Zero;
     }
 
     // As the sum: the borrow into a limb is whether its lower neighbour's plain difference is negative, unless that
     // difference is 0 and borrows itself, which shows as a negative limb.
-    private static bool TrySubtractVector(ReadOnlySpan<long> x, ReadOnlySpan<long> y, Span<long> r, long borrow, out long borrowOut)
+    private static bool TrySubtractVector(ReadOnlySpan<int> x, ReadOnlySpan<int> y, Span<int> r, int borrow, out int borrowOut)
     {
         int m = x.Length;
-        const int W = 4;
-        ref long px = ref MemoryMarshal.GetReference(x);
-        ref long py = ref MemoryMarshal.GetReference(y);
-        ref long po = ref MemoryMarshal.GetReference(r);
-        Vector256<long> limbBase = Vector256.Create(Base);
-        Vector256<long> bad = Vector256<long>.Zero;
+        const int W = 8;
+        ref int px = ref MemoryMarshal.GetReference(x);
+        ref int py = ref MemoryMarshal.GetReference(y);
+        ref int po = ref MemoryMarshal.GetReference(r);
+        Vector256<int> limbBase = Vector256.Create(IntBase);
+        Vector256<int> bad = Vector256<int>.Zero;
 
         int k = m - 1;
         int blocks = (m - 1) / W;
         int firstScalar = blocks * W;
         for (; k >= firstScalar; k--)
             Unsafe.Add(ref po, k) = SubtractLimb(Unsafe.Add(ref px, k), Unsafe.Add(ref py, k), ref borrow);
-        long plain = Unsafe.Add(ref px, firstScalar) - Unsafe.Add(ref py, firstScalar);
+        int plain = Unsafe.Add(ref px, firstScalar) - Unsafe.Add(ref py, firstScalar);
         if (borrow != (plain < 0 ? 1 : 0))
         {
             borrowOut = 0;
@@ -238,53 +270,55 @@ internal static class LimbMath
 
         for (int at = firstScalar - W; at >= 0; at -= W)
         {
-            Vector256<long> difference = Vector256.LoadUnsafe(ref px, (nuint)at) - Vector256.LoadUnsafe(ref py, (nuint)at);
-            Vector256<long> below = Vector256.LoadUnsafe(ref px, (nuint)(at + 1)) - Vector256.LoadUnsafe(ref py, (nuint)(at + 1));
-            Vector256<long> borrowHere = Vector256.LessThan(difference, Vector256<long>.Zero);
-            Vector256<long> limb = difference + (limbBase & borrowHere) + Vector256.LessThan(below, Vector256<long>.Zero);
-            bad |= Vector256.LessThan(limb, Vector256<long>.Zero);
+            Vector256<int> difference = Vector256.LoadUnsafe(ref px, (nuint)at) - Vector256.LoadUnsafe(ref py, (nuint)at);
+            Vector256<int> below = Vector256.LoadUnsafe(ref px, (nuint)(at + 1)) - Vector256.LoadUnsafe(ref py, (nuint)(at + 1));
+            Vector256<int> borrowHere = Vector256.LessThan(difference, Vector256<int>.Zero);
+            Vector256<int> limb = difference + (limbBase & borrowHere) + Vector256.LessThan(below, Vector256<int>.Zero);
+            bad |= Vector256.LessThan(limb, Vector256<int>.Zero);
             limb.StoreUnsafe(ref po, (nuint)at);
         }
 
         borrowOut = x[0] - y[0] < 0 ? 1 : 0;
-        return bad == Vector256<long>.Zero;
+        return bad == Vector256<int>.Zero;
     }
 
     // Branch-free: carries and borrows of random limbs would defeat the branch predictor.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static long AddLimb(long a, long b, ref long carry)
+    private static int AddLimb(int a, int b, ref int carry)
     {
-        long s = a + b + carry;
-        long below = (s - Base) >> 63;
+        int s = a + b + carry;
+        int below = (s - IntBase) >> 31;
         carry = below + 1;
-        return s - (Base & ~below);
+        return s - (IntBase & ~below);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static long SubtractLimb(long a, long b, ref long borrow)
+    private static int SubtractLimb(int a, int b, ref int borrow)
     {
-        long d = a - b - borrow;
-        long negative = d >> 63;
+        int d = a - b - borrow;
+        int negative = d >> 31;
         borrow = -negative;
-        return d + (Base & negative);
+        return d + (IntBase & negative);
     }
 
     /// <summary>|a| − |b| for |a| ≥ |b|. Leading zero limbs of the result are stripped.</summary>
-    public static void Subtract(ReadOnlySpan<long> ai, ReadOnlySpan<long> af, ReadOnlySpan<long> bi, ReadOnlySpan<long> bf,
-        out List<long> ints, out List<long>? fracs)
+    public static void Subtract(ReadOnlySpan<int> ai, ReadOnlySpan<int> af, ReadOnlySpan<int> bi, ReadOnlySpan<int> bf,
+        out int[] ints, out int[]? fracs)
     {
-        long borrow = 0;
+        int borrow = 0;
         fracs = null;
         int fl = Math.Max(af.Length, bf.Length);
         if (fl > 0)
         {
-            var list = NewList(fl);
-            Span<long> r = CollectionsMarshal.AsSpan(list);
+            int[]? rented = null;
+            Span<int> r = fl <= StackLimbs ? stackalloc int[fl] : (rented = ArrayPool<int>.Shared.Rent(fl)).AsSpan(0, fl);
             af.CopyTo(r);
             r[af.Length..].Clear();
             for (int j = bf.Length - 1; j >= 0; j--)
                 r[j] = SubtractLimb(r[j], bf[j], ref borrow);
-            fracs = Trimmed(list);
+            fracs = TrimmedCopy(r);
+            if (rented != null)
+                ArrayPool<int>.Shared.Return(rented);
         }
 
         ai = StripLeading(ai);
@@ -309,8 +343,9 @@ internal static class LimbMath
 
         int n = ai.Length;
         int offset = n - bi.Length;
-        var intList = NewList(n);
-        Span<long> difference = CollectionsMarshal.AsSpan(intList);
+        // The difference is worked on the stack and kept without its leading zero limbs.
+        int[]? rentedInts = null;
+        Span<int> difference = n <= StackLimbs ? stackalloc int[n] : (rentedInts = ArrayPool<int>.Shared.Rent(n)).AsSpan(0, n);
         if (offset >= 0)
         {
             borrow = SubtractAligned(ai[offset..], bi, difference[offset..], borrow);
@@ -323,19 +358,21 @@ internal static class LimbMath
         else
         {
             // Only when the caller broke the rule |a| ≥ |b|: the low limbs as before, the rest of b dropped.
-            ref long po = ref MemoryMarshal.GetReference(difference);
-            ref long pa = ref MemoryMarshal.GetReference(ai);
-            ref long pb = ref MemoryMarshal.GetReference(bi);
+            ref int po = ref MemoryMarshal.GetReference(difference);
+            ref int pa = ref MemoryMarshal.GetReference(ai);
+            ref int pb = ref MemoryMarshal.GetReference(bi);
             for (int i = n - 1; i >= 0; i--)
                 Unsafe.Add(ref po, i) = SubtractLimb(Unsafe.Add(ref pa, i), Unsafe.Add(ref pb, i - offset), ref borrow);
         }
 
-        ints = StrippedInPlace(intList);
+        ints = StripLeading(difference).ToArray();
+        if (rentedInts != null)
+            ArrayPool<int>.Shared.Return(rentedInts);
     }
 
     /// <summary>|a| × |b|, exact. Fraction limbs: those of a plus those of b, trailing zeros removed.</summary>
-    public static void Multiply(ReadOnlySpan<long> ai, ReadOnlySpan<long> af, ReadOnlySpan<long> bi, ReadOnlySpan<long> bf,
-        out List<long> ints, out List<long>? fracs)
+    public static void Multiply(ReadOnlySpan<int> ai, ReadOnlySpan<int> af, ReadOnlySpan<int> bi, ReadOnlySpan<int> bf,
+        out int[] ints, out int[]? fracs)
     {
         ai = StripLeading(ai);
         bi = StripLeading(bi);
@@ -346,13 +383,13 @@ internal static class LimbMath
         int n = la + lb;
         int f = af.Length + bf.Length;
 
-        ListCollector? collector = null;
-        int total = n + la + lb;
-        Span<long> scratch = total <= StackLimbs ? stackalloc long[total] : Rent(ref collector, total);
-        Span<ulong> acc = MemoryMarshal.Cast<long, ulong>(scratch[..n]);
+        ulong[]? rentedAcc = null;
+        int[]? rentedLimbs = null;
+        Span<ulong> acc = n <= StackLimbs ? stackalloc ulong[n] : (rentedAcc = ArrayPool<ulong>.Shared.Rent(n)).AsSpan(0, n);
+        Span<int> joined = la + lb <= StackLimbs ? stackalloc int[la + lb] : (rentedLimbs = ArrayPool<int>.Shared.Rent(la + lb)).AsSpan(0, la + lb);
         acc.Clear();
-        ReadOnlySpan<long> a = Concat(ai, af, scratch.Slice(n, la));
-        ReadOnlySpan<long> b = Concat(bi, bf, scratch.Slice(n + la, lb));
+        ReadOnlySpan<int> a = Concat(ai, af, joined[..la]);
+        ReadOnlySpan<int> b = Concat(bi, bf, joined.Slice(la, lb));
         // The shorter operand gives the rows: fewer normalising passes.
         if (a.Length < b.Length)
         {
@@ -362,11 +399,11 @@ internal static class LimbMath
         }
         MultiplyInto(acc, a, b);
 
-        var intList = NewList(n - f);
-        Span<long> io = CollectionsMarshal.AsSpan(intList);
-        for (int i = 0; i < io.Length; i++)
-            io[i] = (long)acc[i];
-        ints = StrippedInPlace(intList);
+        ReadOnlySpan<ulong> whole = acc[..(n - f)];
+        int lead = 0;
+        while (lead < whole.Length - 1 && whole[lead] == 0)
+            lead++;
+        ints = whole.Length == 0 ? [0] : Narrow(whole[lead..]);
         fracs = null;
         if (f > 0)
         {
@@ -375,19 +412,16 @@ internal static class LimbMath
             while (keep > 0 && fr[keep - 1] == 0)
                 keep--;
             if (keep > 0)
-            {
-                var list = NewList(keep);
-                Span<long> fo = CollectionsMarshal.AsSpan(list);
-                for (int i = 0; i < keep; i++)
-                    fo[i] = (long)fr[i];
-                fracs = list;
-            }
+                fracs = Narrow(fr[..keep]);
         }
-        Return(collector);
+        if (rentedAcc != null)
+            ArrayPool<ulong>.Shared.Return(rentedAcc);
+        if (rentedLimbs != null)
+            ArrayPool<int>.Shared.Return(rentedLimbs);
     }
 
     /// <summary>Schoolbook product of two whole numbers into acc (length a + b, zeroed), normalised to limbs.</summary>
-    public static void MultiplyInto(Span<ulong> acc, ReadOnlySpan<long> a, ReadOnlySpan<long> b)
+    public static void MultiplyInto(Span<ulong> acc, ReadOnlySpan<int> a, ReadOnlySpan<int> b)
     {
         int rows = 0;
         for (int j = b.Length - 1; j >= 0; j--)
@@ -423,8 +457,8 @@ internal static class LimbMath
     /// <summary>
     /// Truncated quotient |one| / |two| with exactly <paramref name="precision"/> fraction limbs (trailing zeros kept).
     /// </summary>
-    public static void Divide(ReadOnlySpan<long> ai, ReadOnlySpan<long> af, ReadOnlySpan<long> bi, ReadOnlySpan<long> bf,
-        int precision, out List<long> ints, out List<long>? fracs)
+    public static void Divide(ReadOnlySpan<int> ai, ReadOnlySpan<int> af, ReadOnlySpan<int> bi, ReadOnlySpan<int> bf,
+        int precision, out int[] ints, out int[]? fracs)
     {
         if (precision < 0)
             precision = 0;
@@ -433,29 +467,33 @@ internal static class LimbMath
         int intDigits = ai.Length == 1 && ai[0] == 0 ? 0 : ai.Length;
         ai = ai[(ai.Length - intDigits)..];
 
-        ListCollector? collector = null;
+        long[]? rented = null;
         int dLength = bi.Length + bf.Length;
         int xLength = intDigits + bf.Length + precision;
         int need = (2 * dLength) + (3 * xLength) + 1;
-        Span<long> scratch = need <= StackLimbs ? stackalloc long[need] : Rent(ref collector, need);
+        Span<long> scratch = need <= StackLimbs ? stackalloc long[need] : (rented = ArrayPool<long>.Shared.Rent(need)).AsSpan(0, need);
 
-        ReadOnlySpan<long> d = Concat(bi, bf, scratch[..dLength]);
+        Span<long> dAll = scratch[..dLength];
+        Widen(bi, dAll);
+        Widen(bf, dAll[bi.Length..]);
+        ReadOnlySpan<long> d = dAll;
         int lead = 0;
         while (lead < d.Length && d[lead] == 0)
             lead++;
         d = d[lead..];
         if (d.Length == 0)
         {
-            Return(collector);
+            if (rented != null)
+                ArrayPool<long>.Shared.Return(rented);
             throw new ExpressionException(DivideByZeroMessage);
         }
 
         // The dividend scaled by 10^(9 × (fraction limbs of the divisor + precision)), fraction beyond that dropped.
         Span<long> x = scratch.Slice(dLength, xLength);
-        ai.CopyTo(x);
+        Widen(ai, x);
         Span<long> xf = x[intDigits..];
         int copy = Math.Min(af.Length, xf.Length);
-        af[..copy].CopyTo(xf);
+        Widen(af[..copy], xf);
         xf[copy..].Clear();
 
         Span<long> q = scratch.Slice(dLength + xLength, xLength);
@@ -469,10 +507,15 @@ internal static class LimbMath
         }
         else
         {
-            ints = StrippedInPlace(ToList(q[..intCount]));
+            ReadOnlySpan<long> whole = q[..intCount];
+            int zeros = 0;
+            while (zeros < whole.Length - 1 && whole[zeros] == 0)
+                zeros++;
+            ints = Narrow(whole[zeros..]);
         }
-        fracs = precision > 0 ? ToList(q[intCount..]) : null;
-        Return(collector);
+        fracs = precision > 0 ? Narrow(q[intCount..]) : null;
+        if (rented != null)
+            ArrayPool<long>.Shared.Return(rented);
     }
 
     public const string DivideByZeroMessage = "不能除0";
@@ -580,7 +623,7 @@ internal static class LimbMath
         }
     }
 
-    private static ReadOnlySpan<long> Concat(ReadOnlySpan<long> head, ReadOnlySpan<long> tail, Span<long> into)
+    private static ReadOnlySpan<int> Concat(ReadOnlySpan<int> head, ReadOnlySpan<int> tail, Span<int> into)
     {
         if (tail.Length == 0)
             return head;
@@ -589,48 +632,32 @@ internal static class LimbMath
         return into;
     }
 
-    private static Span<long> Rent(ref ListCollector? collector, int count)
+    private static void Widen(ReadOnlySpan<int> limbs, Span<long> into)
     {
-        collector = ListCollector.GetCollector();
-        var list = collector.GetNewList();
-        CollectionsMarshal.SetCount(list, count);
-        return CollectionsMarshal.AsSpan(list);
+        for (int i = 0; i < limbs.Length; i++)
+            into[i] = limbs[i];
     }
 
-    private static void Return(ListCollector? collector)
+    private static int[] Narrow(ReadOnlySpan<long> limbs)
     {
-        if (collector == null)
-            return;
-        collector.CollectList();
-        ListCollector.AddCollecter(collector);
+        var array = new int[limbs.Length];
+        for (int i = 0; i < limbs.Length; i++)
+            array[i] = (int)limbs[i];
+        return array;
     }
 
-    private static List<long>? Trimmed(List<long> fraction)
+    private static int[] Narrow(ReadOnlySpan<ulong> limbs)
     {
-        int keep = TrimmedLength(CollectionsMarshal.AsSpan(fraction));
-        if (keep == 0)
-            return null;
-        CollectionsMarshal.SetCount(fraction, keep);
-        return fraction;
+        var array = new int[limbs.Length];
+        for (int i = 0; i < limbs.Length; i++)
+            array[i] = (int)limbs[i];
+        return array;
     }
 
-    /// <summary>Removes leading zero limbs of a list the caller just made, keeping at least one.</summary>
-    public static List<long> StrippedInPlace(List<long> list)
+    /// <summary>A fresh copy of a fraction without its trailing zero limbs, or null when nothing is left.</summary>
+    private static int[]? TrimmedCopy(ReadOnlySpan<int> fraction)
     {
-        Span<long> s = CollectionsMarshal.AsSpan(list);
-        if (s.Length == 0)
-        {
-            list.Add(0);
-            return list;
-        }
-        int lead = 0;
-        while (lead < s.Length - 1 && s[lead] == 0)
-            lead++;
-        if (lead > 0)
-        {
-            s[lead..].CopyTo(s);
-            CollectionsMarshal.SetCount(list, s.Length - lead);
-        }
-        return list;
+        int keep = TrimmedLength(fraction);
+        return keep == 0 ? null : fraction[..keep].ToArray();
     }
 }

@@ -172,8 +172,8 @@ public sealed class SaveRecordDirectory : ISaveRecordDirectory
         if (Writer is { } writer)
         {
             // The file text (JSON, digest, bytes) is made on the writer thread from a copy of the table.
-            KeyValuePair<string, string>[] table = file.ReplaceValuesLater(written);
-            writer.Enqueue(m_PersistentDataPath, path, fileName, () => SaveRecordFile.FileBytes(table));
+            KeyValuePair<string, string>[] table = file.ReplaceValuesLater(written, out MadeTexts made);
+            writer.Enqueue(m_PersistentDataPath, path, fileName, () => SaveRecordFile.FileBytes(table, made));
             return true;
         }
 

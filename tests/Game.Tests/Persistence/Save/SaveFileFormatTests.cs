@@ -31,6 +31,30 @@ public sealed class SaveFileFormatTests : SaveTestFixture
     }
 
     [Fact]
+    public void Texts_the_writer_made_are_taken_only_for_the_latest_table_and_match_the_written_bytes()
+    {
+        var expected = new SaveRecordFile("F");
+        expected.ReplaceValues([new("a", "1"), new("b", "2")]);
+
+        // The writer made the file of an older table only: the current texts are made anew, not taken from it.
+        var file = new SaveRecordFile("F");
+        KeyValuePair<string, string>[] older = file.ReplaceValuesLater([new("a", "1")], out MadeTexts olderTexts);
+        file.ReplaceValuesLater([new("b", "2")], out _);
+        SaveRecordFile.FileBytes(older, olderTexts);
+        Assert.Equal(expected.fileContent, file.fileContent);
+        Assert.Equal(expected.md5, file.md5);
+
+        // The writer made the current table's file: the texts read are exactly the bytes it wrote.
+        var written = new SaveRecordFile("F");
+        KeyValuePair<string, string>[] table = written.ReplaceValuesLater([new("a", "1"), new("b", "2")], out MadeTexts texts);
+        byte[] bytes = SaveRecordFile.FileBytes(table, texts);
+        Assert.Equal(Utf8(bytes), written.fileContent);
+        Assert.Equal(expected.fileContent, written.fileContent);
+        Assert.Equal(expected.recordTextJson, written.recordTextJson);
+        Assert.Equal(expected.md5, written.md5);
+    }
+
+    [Fact]
     public void A_value_with_every_escape_and_non_ascii_text_is_escaped_in_both_layers_and_written_raw_as_utf8()
     {
         const string value = "q\"b\\s\b\t\n\f\r\u0001猫é";
