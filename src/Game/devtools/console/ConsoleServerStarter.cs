@@ -56,14 +56,13 @@ public sealed class ConsoleServerStarter : Behaviour
             device.otherData["MinClientVersion"] = ServerVersionInfo.MinClientVersion;
             NetServer.Start(settings.listenAddress, settings.netPort);
             if (settings.discovery)
-                NetServer.DiscoverServer.Start(settings.listenAddress, settings.netPort, SimpleJsonUtils.ToJson(device) ?? "{}");
+                NetServer.DiscoverServer.Start(settings.listenAddress, NetServer.LocalPort, SimpleJsonUtils.ToJson(device) ?? "{}");
             NetServer.ServiceManager.Get<LoginService>()?.SetPlayerLoginHandler(new SimplePlayerLoginHandler());
             isStart = true;
             EngineLog.Log("Remote console listening on " + settings.listenAddress + ":" + NetServer.LocalPort
                 + (settings.discovery ? ", discovery on" : ", discovery off"));
             if (!settings.HasCredentials)
-                EngineLog.Warning("Remote console: no login key and password are set (" + ConsoleSettingData.KeyVariable + ", "
-                    + ConsoleSettingData.PasswordVariable + "), so every login is refused.");
+                SimplePlayerLoginHandler.SayLoginOff();
             return true;
         }
         catch (Exception e)

@@ -57,9 +57,9 @@ public sealed class ConsoleSettingData
             return configData;
         var data = new ConsoleSettingData();
         string? port = Read(PortVariable);
-        if (port != null && (!int.TryParse(port, NumberStyles.None, CultureInfo.InvariantCulture, out data.netPort) || data.netPort is < 1 or > 65535))
+        if (port != null && (!int.TryParse(port, NumberStyles.None, CultureInfo.InvariantCulture, out data.netPort) || data.netPort > 65535))
         {
-            EngineLog.Error("Remote console: " + PortVariable + " is no port (1 to 65535); the console stays off.");
+            EngineLog.Error("Remote console: " + PortVariable + " is no port (0 for any free one, up to 65535); the console stays off.");
             return null;
         }
 

@@ -97,16 +97,21 @@ public sealed class UDPDiscoverServer
 {
     public const int MaxAnswersPerSecond = 5;
 
-    private static readonly byte[] s_request = Encoding.UTF8.GetBytes(UDPDiscoverClient.UDPKey);
-
     private UdpClient? udpServer;
     private byte[] ResponseData = [];
     private int port;
     private readonly Stopwatch m_window = Stopwatch.StartNew();
     private int m_answered;
+    private int m_requests;
     private long m_windowStart;
 
     public int Port => port;
+
+    /// <summary>The clock of the answer limit, in milliseconds; tests give their own.</summary>
+    internal Func<long>? Milliseconds { get; set; }
+
+    /// <summary>Exact requests received so far, answered or not.</summary>
+    public int Requests => Volatile.Read(ref m_requests);
 
     private int m_answers;
 
@@ -160,7 +165,11 @@ public sealed class UDPDiscoverServer
                 continue;
             }
 
-            if (!received.Buffer.AsSpan().SequenceEqual(s_request) || !TakeTurn())
+            if (!received.Buffer.AsSpan().SequenceEqual("UDPDiscover"u8))
+                continue;
+            bool turn = TakeTurn();
+            Interlocked.Increment(ref m_requests);
+            if (!turn)
                 continue;
             try
             {
@@ -177,7 +186,7 @@ public sealed class UDPDiscoverServer
 
     private bool TakeTurn()
     {
-        long now = m_window.ElapsedMilliseconds;
+        long now = Milliseconds?.Invoke() ?? m_window.ElapsedMilliseconds;
         if (now - m_windowStart >= 1000)
         {
             m_windowStart = now;

@@ -20,6 +20,16 @@ public sealed class SimplePlayerLoginHandler : PlayerLoginHandlerBase
 
     static SimplePlayerLoginHandler() => RunResets.Register(() => s_saidOff = false);
 
+    /// <summary>Says, once a run, that no login can succeed.</summary>
+    public static void SayLoginOff()
+    {
+        if (s_saidOff)
+            return;
+        s_saidOff = true;
+        EngineLog.Warning("Remote console: no login key and password are set (" + ConsoleSettingData.KeyVariable + ", "
+            + ConsoleSettingData.PasswordVariable + "), so every login is refused.");
+    }
+
     public override uint LoginLogic(Login2Server msg, Session session, out Player? player)
     {
         ArgumentNullException.ThrowIfNull(msg);
@@ -27,13 +37,7 @@ public sealed class SimplePlayerLoginHandler : PlayerLoginHandlerBase
         ConsoleSettingData? settings = ConsoleSettingData.GetCofig();
         if (settings is not { HasCredentials: true })
         {
-            if (!s_saidOff)
-            {
-                s_saidOff = true;
-                EngineLog.Warning("Remote console: no login key and password are set (" + ConsoleSettingData.KeyVariable + ", "
-                    + ConsoleSettingData.PasswordVariable + "), so every login is refused.");
-            }
-
+            SayLoginOff();
             return Login2Client.Refused;
         }
 

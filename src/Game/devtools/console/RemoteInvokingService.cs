@@ -83,7 +83,12 @@ public sealed class RemoteInvokingService : CustomServiceBase
 
     private static readonly JsonSerializerOptions s_strict = new() { IncludeFields = true };
 
+    /// <summary>Where marked functions are looked for: the game's public types; tests add their own.</summary>
+    internal static Func<IEnumerable<Type>> CandidateTypes = GameTypes;
+
     private Dictionary<Type, Dictionary<int, MethodData>> invokeMethodsInfos = [];
+
+    static RemoteInvokingService() => Framework.Singletons.RunResets.Register(() => CandidateTypes = GameTypes);
 
     public override string FunctionName => "RemoteInvoking";
 
@@ -131,10 +136,9 @@ public sealed class RemoteInvokingService : CustomServiceBase
     public static Dictionary<Type, Dictionary<int, MethodData>> GetAllRemoteMethod()
     {
         var result = new Dictionary<Type, Dictionary<int, MethodData>>();
-        Assembly game = typeof(RemoteInvokingAttribute).Assembly;
-        foreach (Type type in TypeRegistry.AllTypes)
+        foreach (Type type in CandidateTypes())
         {
-            if (type.Assembly != game || !type.IsVisible || type.ContainsGenericParameters)
+            if (!type.IsVisible || type.ContainsGenericParameters)
                 continue;
             var methods = new Dictionary<int, MethodData>();
             foreach (MethodInfo method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
@@ -152,6 +156,9 @@ public sealed class RemoteInvokingService : CustomServiceBase
 
         return result;
     }
+
+    private static IEnumerable<Type> GameTypes() =>
+        TypeRegistry.AllTypes.Where(t => t.Assembly == typeof(RemoteInvokingAttribute).Assembly);
 
     private static MethodData Describe(Type type, MethodInfo method, RemoteInvokingAttribute mark)
     {
