@@ -115,7 +115,8 @@ public static class Program
             login.Onlogin += answer => m_login = answer;
             NetClient.Start(m_options.Host);
 
-            if (!PumpUntil(() => NetClient.NetManager!.IsConnected, 10))
+            if (!PumpUntil(() => NetClient.NetManager!.IsConnected || NetClient.NetManager.ConnectState == SimpleNetCore.NetConnectState.DisConnected, 10)
+                || !NetClient.NetManager!.IsConnected)
                 return Fail("no console listens at " + m_options.Host + ":" + m_options.Port);
             login.LoginByAccount(key, password);
             if (!PumpUntil(() => m_login != null, 10))
