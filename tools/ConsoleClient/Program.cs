@@ -39,6 +39,9 @@ public static class Program
         }
 
         EngineLog.WriteToStandardError = options.Verbose;
+        SimpleNetCore.NetDebug.Log = text => EngineLog.Log(text);
+        SimpleNetCore.NetDebug.LogWarning = text => EngineLog.Warning(text);
+        SimpleNetCore.NetDebug.LogError = text => EngineLog.Error(text);
         try
         {
             return options.Command == "discover" ? Discover(options) : new Session(options).Run();

@@ -78,6 +78,6 @@ public static class NetServer
         PlayerManager.Shared.Clear();
     }
 
-    /// <summary>Queues a message for one connection; false without a server.</summary>
-    public static bool Send<T>(Session session, T message) => netManager != null && netManager.Send(session, message);
+    /// <summary>Queues a message for one connection; false without a server. Any thread (the log service sends from the logging one).</summary>
+    public static bool Send<T>(Session session, T message) => Volatile.Read(ref netManager) is { } server && server.Send(session, message);
 }
