@@ -32,7 +32,8 @@ public sealed partial class RemoteConsoleTests
         Assert.Matches("^logged in to WhiskerAge .* as [0-9a-f-]{36}", login);
 
         using var logs = new ClientProcess(["logs", "--port", port]);
-        Waiting.Until(() => logs.Output.Contains("Remote console listening", StringComparison.Ordinal), () => { }, "the kept log");
+        // The kept lines come first; which ones depends on how much the game has logged by then.
+        Waiting.Until(() => LogLine().IsMatch(logs.Output), () => { }, "the kept log");
         (int callCode, string call) = ClientProcess.Run(["call", "Log", "a line from the console program", "3", "--port", port]);
         Assert.True(callCode == 0, call);
         Assert.Equal("ok", call.Trim());
@@ -76,6 +77,9 @@ public sealed partial class RemoteConsoleTests
         listener.Stop();
         return port;
     }
+
+    [GeneratedRegex(@"^\[\d\d:\d\d:\d\d\] \[\d+\] ", RegexOptions.Multiline)]
+    private static partial Regex LogLine();
 
     [GeneratedRegex(@"Remote console listening on 127\.0\.0\.1:(\d+)")]
     private static partial Regex Listening();
