@@ -44,6 +44,8 @@ public sealed class GameProcess : IDisposable
         }
     }
 
+    public bool HasExited => m_process.HasExited;
+
     /// <summary>Waits until <paramref name="ready"/> holds; fails when the game exits first or the time is up.</summary>
     public void WaitUntil(Func<bool> ready, TimeSpan timeout)
     {
