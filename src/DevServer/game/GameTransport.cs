@@ -553,12 +553,29 @@ internal sealed class GameTransport : INetworkTransport
         long now = Environment.TickCount64;
         long limit = (long)m_limits.IdleTimeout.TotalMilliseconds;
         List<Connection> idle;
+        // Frames still waiting for the pump mean the server is behind, not the peer.
         lock (m_gate)
-            idle = [.. m_connections.Values.Where(c => now - Volatile.Read(ref c.LastFrameTicks) > limit)];
+            idle = [.. m_connections.Values.Where(c => now - Volatile.Read(ref c.LastFrameTicks) > limit && c.QueuedBytes == 0)];
         foreach (Connection connection in idle)
         {
+            if (Unread(connection))
+                continue;
             m_log("session " + connection.Id + ": closed, no frame for " + m_limits.IdleTimeout.TotalSeconds + " s");
             Drop(connection, EDisconnectReason.Timeout, keepFrames: false);
+        }
+    }
+
+    // Bytes the socket holds that no read has taken yet: when the thread pool is held up, the reads that would see a
+    // peer's frames come late, and the peer is not idle for that.
+    private static bool Unread(Connection connection)
+    {
+        try
+        {
+            return connection.Socket.Available > 0;
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            return false;
         }
     }
 
