@@ -18,7 +18,6 @@ internal sealed class DataTableParser
     private ColumnLayout m_layout = ColumnLayout.Empty;
     private int m_lineCount;
     private RowCells m_block = new(ColumnLayout.Empty, null, null, null, 0);
-    private CellPool? m_pool;
     private int m_rowsUsed;
     private int m_rowsFree;
     private int[] m_stops = [];
@@ -240,7 +239,7 @@ internal sealed class DataTableParser
         int rows = Math.Max(1, Math.Min(m_lineCount - m_line, (m_text.Length - pos) / Math.Max(1, keyCount) + 1));
         // Without shared keys a cell's start is the end of the one before it: one number per cell is enough.
         var offsets = new int[(slots == keyCount ? 1 : 2) * slots * rows];
-        m_block = new RowCells(layout, m_text, slots == keyCount ? null : offsets, slots == keyCount ? offsets : null, slots * rows, m_pool ??= CellPool.For(slots));
+        m_block = new RowCells(layout, m_text, slots == keyCount ? null : offsets, slots == keyCount ? offsets : null, slots * rows);
         m_rowsUsed = 0;
         m_rowsFree = rows;
     }
@@ -360,21 +359,18 @@ internal sealed class DataTableParser
         return quotes != 0;
     }
 
-    // A double quote opens a stretch in which TABs belong to the cell; the next one closes it.
+    // A double quote opens a stretch in which TABs belong to the cell; the next one closes it. Quoted cells are short
+    // and hold several quotes, so one walk over their characters beats a search per quote.
     private static int NextQuotedTab(ReadOnlySpan<char> line, int start)
     {
-        int i = start;
         bool quoted = false;
-        while (i < line.Length)
+        for (int i = start; i < line.Length; i++)
         {
-            int found = quoted ? line[i..].IndexOf('"') : line[i..].IndexOfAny('\t', '"');
-            if (found < 0)
-                return line.Length;
-            i += found;
-            if (line[i] == '\t')
+            char c = line[i];
+            if (c == '"')
+                quoted = !quoted;
+            else if (c == '\t' && !quoted)
                 return i;
-            quoted = !quoted;
-            i++;
         }
 
         return line.Length;
