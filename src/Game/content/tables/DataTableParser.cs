@@ -248,21 +248,13 @@ internal sealed class DataTableParser
     private void AddRow(int pos, ReadOnlySpan<char> line, Span<int> stops, int keyCount)
     {
         int cellBase = keyCount * m_rowsUsed;
-        int filled = 0;
-        int start = 0;
-        for (int j = 0; j < keyCount; j++)
-        {
-            if (stops[j] > start)
-                filled++;
-            start = stops[j] + 1;
-        }
-
         At(0, m_layout.Keys[0]);
         if (stops[0] == 0)
             throw new InvalidOperationException("Add SingleData fail! The dataTable dont have MainKey!");
         string id = line[..stops[0]].ToString();
         m_rowKey = id;
-        var row = new SingleData(m_table, m_block, cellBase, filled, pos) { m_SingleDataKey = id };
+        // The row counts its cells if it is ever asked.
+        var row = new SingleData(m_table, m_block, cellBase, -1, pos) { m_SingleDataKey = id };
         if (!m_table.TryAdd(id, row))
             throw SingleData.DuplicateKey(id);
         m_rowsUsed++;

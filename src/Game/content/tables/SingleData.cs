@@ -47,7 +47,8 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
     }
 
     // The parser's way in: the row's cells from cellBase on in the shared spans (two numbers per slot, or, see
-    // RowCells.Stops, one); for one number per slot, where the row's line starts.
+    // RowCells.Stops, one); for one number per slot, where the row's line starts. A cell count below zero: counted
+    // when first asked for.
     internal SingleData(DataTable table, RowCells store, int cellBase, int cellCount, int lineStart)
     {
         data = table;
@@ -59,7 +60,29 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
 
     private ColumnLayout Layout => m_store.Layout;
 
-    public int Count => m_cellCount + (m_extra?.Count ?? 0);
+    // The table's own cells; a parsed row counts them once asked, as most readers never ask. Counting again on
+    // another thread finds the same number.
+    private int CellCount
+    {
+        get
+        {
+            if (m_cellCount < 0)
+            {
+                int count = 0;
+                for (int slot = 0; slot < Layout.SlotCount; slot++)
+                {
+                    if (HasCell(slot))
+                        count++;
+                }
+
+                m_cellCount = count;
+            }
+
+            return m_cellCount;
+        }
+    }
+
+    public int Count => CellCount + (m_extra?.Count ?? 0);
 
     public bool IsReadOnly => false;
 
@@ -130,8 +153,8 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
         {
             if (!HasCell(slot))
                 return false;
+            m_cellCount = CellCount - 1;
             ClearCell(slot);
-            m_cellCount--;
             return true;
         }
 
@@ -222,7 +245,7 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
         if (Layout.TryGetSlot(key, out int slot))
         {
             if (!HasCell(slot))
-                m_cellCount++;
+                m_cellCount = CellCount + 1;
             else if (!overwrite)
                 throw DuplicateKey(key);
             ClearCell(slot);
