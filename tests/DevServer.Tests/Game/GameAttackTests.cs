@@ -165,12 +165,26 @@ public sealed class GameAttackTests(ITestOutputHelper output)
             }
             int target = player.Rounds + PlayerRounds;
             int closed = 0;
-            // Each idle one is closed by the server: its read ends with nothing.
-            Parallel.ForEach(sockets, new ParallelOptions { MaxDegreeOfParallelism = 16 }, socket =>
+            // Each idle one is closed by the server: its read ends with nothing. The reads wait on threads of their own,
+            // so that the player's client, which needs the thread pool, is not held up by them.
+            var readers = Enumerable.Range(0, 16).Select(r => new Thread(() =>
             {
-                if (socket.Receive(new byte[16]) == 0)
-                    Interlocked.Increment(ref closed);
-            });
+                for (int i = r; i < sockets.Count; i += 16)
+                {
+                    try
+                    {
+                        if (sockets[i].Receive(new byte[16]) == 0)
+                            Interlocked.Increment(ref closed);
+                    }
+                    catch (SocketException)
+                    {
+                        // Not closed within the patience: not counted.
+                    }
+                }
+            })
+            { IsBackground = true, Name = "idle reader " + r }).ToList();
+            readers.ForEach(t => t.Start());
+            readers.ForEach(t => t.Join());
             player.WaitForMoreRounds(Math.Max(1, target - player.Rounds));
             stop.Cancel();
             beater.Join();
@@ -234,7 +248,7 @@ public sealed class GameAttackTests(ITestOutputHelper output)
         const int Pairs = 60;
         const int IdleCloses = 300;
         const int MostOpened = 4000;
-        TimeSpan idle = TimeSpan.FromSeconds(1);
+        TimeSpan idle = TimeSpan.FromSeconds(2);
         using var server = new TestGameServer(options: o => o with { GameIdleTimeout = idle });
         using var stop = new CancellationTokenSource();
         int opened = 0;
@@ -372,8 +386,9 @@ public sealed class GameAttackTests(ITestOutputHelper output)
             flood.Join();
         }
 
-        output.WriteLine($"{opened} connections opened by the flood, {IdleClosed()} closed as idle; answers {string.Join(", ", answered)}");
-        Assert.Empty(failures);
+        string summary = $"{opened} connections opened by the flood, {IdleClosed()} closed as idle; answers {string.Join(", ", answered)}";
+        output.WriteLine(summary);
+        Assert.True(failures.IsEmpty, string.Join("; ", failures) + "; " + summary);
         Assert.All(answered, count => Assert.True(count >= 3 * Pairs, "answers: " + count));
     }
 
