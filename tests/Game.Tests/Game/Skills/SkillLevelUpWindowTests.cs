@@ -5,6 +5,7 @@ using WhiskerAge.Game.Tests.Game.Building;
 using WhiskerAge.Game.Tests.Game.Progression;
 using WhiskerAge.Game.Tests.UI.Shared;
 using WhiskerAge.Game.World.Skills;
+using WhiskerAge.Numbers;
 using WhiskerAge.Platform.Ads;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
@@ -77,7 +78,7 @@ public sealed class SkillLevelUpWindowTests : IDisposable
         Player.currencyInfo.civilizationPoint = 0;
         SkillLevelUpWindow window = Open("IntervalsOutPutFish");
         Assert.Equal(SkillLevelUpWindow.LevelUpViewState.NeedUnlock, window.ViewState);
-        Assert.Equal(("Fish Rain", "500", "Locked", "Next: Lv.1", "Civilization +2"),
+        Assert.Equal(("Fish Rain", "500", "Locked", "Next: Lv.1", "Civilization +1"),
             (Text(window, "Txt_SkillName"), Text(window, "Txt_BtnPrice"), Text(window, "Txt_BtnLvup"), Text(window, "Txt_NextLv"), Text(window, "Txt_NextEffect1")));
         Assert.False(Shown(window, "Node_CurLv"));
         Frame();
@@ -86,7 +87,7 @@ public sealed class SkillLevelUpWindowTests : IDisposable
         SharedWindowFixture.Click(window, "Btn_LvUp");
 
         BuildingFixture.AssertFish(100);
-        Assert.Equal(2, Player.currencyInfo.civilizationPoint);
+        Assert.Equal(1, Player.currencyInfo.civilizationPoint);
         Assert.Equal(("IntervalsOutPutFish", true, 1), (Record("IntervalsOutPutFish").key, Record("IntervalsOutPutFish").unlock, Record("IntervalsOutPutFish").level));
         Assert.True(Shown(window, "Node_CurLv"));
         Assert.Equal(("Current: Lv.1", "Next: Lv.2", "1.41x10^6", "Level up"), (Text(window, "Txt_CurLv"), Text(window, "Txt_NextLv"), Text(window, "Txt_BtnPrice"), Text(window, "Txt_BtnLvup")));
@@ -96,18 +97,20 @@ public sealed class SkillLevelUpWindowTests : IDisposable
     }
 
     [Fact]
-    public void After_a_migration_the_locked_first_skill_is_offered_at_its_level_one_price_and_stays_at_level_one()
+    public void After_a_migration_the_locked_first_skill_is_offered_at_its_level_one_price_in_the_new_runs_fish_and_stays_at_level_one()
     {
         Manager.ClearAllSkill();
-        BuildingFixture.Fish(500);
+        Player.playerInfo.migrantPlanetsNum = 1;
+        BigNumber price = new BigNumber(500) * PlayerInfoGetter.MigrateStep;
+        Player.currencyInfo.fish = price;
         SkillLevelUpWindow window = Open("IntervalsOutPutFish");
-        Assert.Equal(("500", "Next: Lv.1"), (Text(window, "Txt_BtnPrice"), Text(window, "Txt_NextLv")));
+        Assert.Equal((BigNumberExtend.ToScientificString(price), "Next: Lv.1"), (Text(window, "Txt_BtnPrice"), Text(window, "Txt_NextLv")));
 
         SharedWindowFixture.Click(window, "Btn_LvUp");
 
         BuildingFixture.AssertFish(0);
         Assert.Equal((true, 1), (Record("IntervalsOutPutFish").unlock, Record("IntervalsOutPutFish").level));
-        Assert.Equal(2, Player.currencyInfo.civilizationPoint);
+        Assert.Equal(1, Player.currencyInfo.civilizationPoint);
     }
 
     [Theory]

@@ -118,7 +118,7 @@ public sealed class SkillLevelUpWindowController
             view.SetCondition(model.CivilizationGreater ? FitColor + condition + ColorEnd : UnfitColor + condition + ColorEnd, model.CivilizationGreater);
         }
 
-        string price = (model.NextOrCurConfig?.m_LevelUpCost ?? "").Replace("E+", "x10^", StringComparison.Ordinal);
+        string price = SkillLevelUpWindowModel.PriceText(model.NextOrCurConfig);
         view.SetButtonInfo(price, Text(model.IsSkillUnlock ? LevelUpKey : LockedKey), OnClickPurchase);
         view.SetAdsButton(cur?.m_ADcd ?? 0, OnClickAds);
         view.SetViewState(model.IsSkillUnlock
@@ -132,37 +132,60 @@ public sealed class SkillLevelUpWindowController
     public void OnClickPurchase()
     {
         SkillLevelUpWindowModel? model = m_CurrentModel;
-        if (model == null || model.IsSkillLevelMax)
+        if (model == null)
             return;
+        switch (Purchase(model))
+        {
+            case PurchaseResult.Bought:
+                SetView(model);
+                if (model.SkillLevel == 1)
+                    View?.PlayUnlockEffect();
+                else
+                    View?.PlayButtonEffect();
+                break;
+            case PurchaseResult.NoCivilization:
+                ActionFeedback.Current.ShowHint(Text(NoCivilizationKey));
+                break;
+            case PurchaseResult.NoFish:
+                bool offered = OpenShortfallOffer?.Invoke(SkillLevelUpWindowModel.Cost(model.NextLvSkillConfig), ADTagEnum.Get5MinutesReward, ShortfallReport, () =>
+                {
+                    model.RefreshModel();
+                    SetView(model);
+                }) ?? false;
+                if (!offered)
+                    ActionFeedback.Current.ShowHint(Text(NoFishKey));
+                break;
+        }
+    }
+
+    public enum PurchaseResult
+    {
+        Nothing,
+        NoCivilization,
+        NoFish,
+        Bought,
+    }
+
+    /// <summary>
+    /// The purchase rule of the window's button on a model: pays the next level's price, unlocks or levels the skill
+    /// up, grants the level's civilization points and refreshes the model. Nothing at the last level.
+    /// </summary>
+    public static PurchaseResult Purchase(SkillLevelUpWindowModel model)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        if (model.IsSkillLevelMax)
+            return PurchaseResult.Nothing;
         if (!model.CivilizationGreater)
-        {
-            ActionFeedback.Current.ShowHint(Text(NoCivilizationKey));
-            return;
-        }
-
+            return PurchaseResult.NoCivilization;
         BigNumber cost = SkillLevelUpWindowModel.Cost(model.NextLvSkillConfig);
-        if (Player.currencyInfo.fish >= cost)
-        {
-            int award = model.LevelUpCivilizationAward;
-            AddResAction.AddFish.DoAction(-cost, ConfigAction_AddFish.UIEffectStyle.None);
-            SkillManager.Instance.SkillLevelUp(model.SkillKey);
-            EffectAddManager.AddEffect(EffectEnum.CivilizationPoint, award.ToString(CultureInfo.InvariantCulture), CivilizationReason);
-            model.RefreshModel();
-            SetView(model);
-            if (model.SkillLevel == 1)
-                View?.PlayUnlockEffect();
-            else
-                View?.PlayButtonEffect();
-            return;
-        }
-
-        bool offered = OpenShortfallOffer?.Invoke(cost, ADTagEnum.Get5MinutesReward, ShortfallReport, () =>
-        {
-            model.RefreshModel();
-            SetView(model);
-        }) ?? false;
-        if (!offered)
-            ActionFeedback.Current.ShowHint(Text(NoFishKey));
+        if (Player.currencyInfo.fish < cost)
+            return PurchaseResult.NoFish;
+        int award = model.LevelUpCivilizationAward;
+        AddResAction.AddFish.DoAction(-cost, ConfigAction_AddFish.UIEffectStyle.None);
+        SkillManager.Instance.SkillLevelUp(model.SkillKey);
+        EffectAddManager.AddEffect(EffectEnum.CivilizationPoint, award.ToString(CultureInfo.InvariantCulture), CivilizationReason);
+        model.RefreshModel();
+        return PurchaseResult.Bought;
     }
 
     /// <summary>Asks to watch an ad that takes the current level's minutes off the running cooldown.</summary>

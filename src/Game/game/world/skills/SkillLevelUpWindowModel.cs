@@ -99,9 +99,22 @@ public sealed class SkillLevelUpWindowModel
         }
     }
 
-    /// <summary>The row's price; 0 without a row or a price.</summary>
+    /// <summary>
+    /// The row's price, in the fish of the current run: the table's price times the migration multiplier, as every
+    /// other price and output is, so that a skill costs after a migration what it cost before it. 0 without a row or
+    /// a price.
+    /// </summary>
     public static BigNumber Cost(SkillDataGenerate? row) =>
-        row == null || string.IsNullOrEmpty(row.m_LevelUpCost) ? BigNumber.Zero : new BigNumber(row.m_LevelUpCost);
+        row == null || string.IsNullOrEmpty(row.m_LevelUpCost) ? BigNumber.Zero : new BigNumber(row.m_LevelUpCost) * Player.getter.GetMigrateBaseOutputMul();
+
+    /// <summary>The price as the button shows it: the table's text before the first migration, the scaled price after.</summary>
+    public static string PriceText(SkillDataGenerate? row)
+    {
+        string text = row?.m_LevelUpCost ?? "";
+        return Player.playerInfo.migrantPlanetsNum == 0 || row == null
+            ? text.Replace("E+", "x10^", StringComparison.Ordinal)
+            : BigNumberExtend.ToScientificString(Cost(row));
+    }
 
     /// <summary>
     /// The skill's rows by level: those whose main key is the skill's (so one skill's key being the start of another's
