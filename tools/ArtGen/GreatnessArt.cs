@@ -52,6 +52,7 @@ public static class GreatnessArt
         yield return ("Skills", "UI_SkillPanel_ToggleOff", () => Toggle(down: false));
         yield return ("Skills", "UI_SkillItem_Lock", SkillLock);
         yield return ("Skills", "UI_SkillItem_Glow", SkillGlow);
+        yield return ("Skills", "UI_SkillItem_CD", SkillCooldown);
         yield return ("Roulette", "CLT_Roulette_BG_1", () => Slot(Rgba.Hex("#FFF4E2"), Rgba.Hex("#F4E0C3")));
         yield return ("Roulette", "CLT_Roulette_BG_2", () => Slot(Rgba.Hex("#CDE9F8"), Rgba.Hex("#7EC4EA")));
         yield return ("Roulette", "CLT_Roulette_BG_3", () => Slot(Rgba.Hex("#FFE7A6"), s_gold));
@@ -207,6 +208,14 @@ public static class GreatnessArt
         O(r, Sh.Arc(64, 56, 16, -Math.PI, 0, 5), Rgba.Hex("#8A6A55"), 3);
         O(r, Sh.Box(40, 56, 88, 92, 8), Rgba.Hex("#8A6A55"), 4);
         r.Fill(Sh.Circle(64, 70, 5) | Sh.Box(61, 70, 67, 82, 2), Rgba.Hex("#4A2E22"));
+        return r;
+    }
+
+    // The cooldown's cover over a skill icon: a cocoa disc at 55 %, the icons' size, drawn as a radial fill.
+    private static Raster SkillCooldown()
+    {
+        var r = new Raster(128, 128);
+        r.Fill(Sh.Circle(64, 64, 56), new Rgba(0x1F / 255.0, 0x14 / 255.0, 0x0E / 255.0, 0.55));
         return r;
     }
 

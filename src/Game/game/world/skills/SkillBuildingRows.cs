@@ -26,6 +26,9 @@ public static class SkillBuildingRows
     public const string ProduceEffect = "Effect_UI_produce";
     public const float ProduceEffectSeconds = 3f;
 
+    /// <summary>The effect's scale in the row, as the row's other effects are drawn.</summary>
+    public const float ProduceEffectScale = 100f;
+
     private static ISkillBuildingRows? s_current;
     private static Func<EffectEnum, string?, string?, string>? s_addEffect;
 
@@ -98,6 +101,7 @@ public static class SkillBuildingRows
                 return;
             Vector2 at = fishView.LocalPosition;
             effect.Transform.LocalPosition = new Vector3(at.x, at.y, 0f);
+            effect.Transform.LocalScale = new Vector3(ProduceEffectScale, ProduceEffectScale, ProduceEffectScale);
             WhiskerAge.Framework.Timers.Timer.DelayCallBack(ProduceEffectSeconds, _ => SceneObjectManager.DestroySceneObjectByPool(effect));
         }
     }
