@@ -22,6 +22,7 @@ using WhiskerAge.Game.Progression.Eras;
 using WhiskerAge.Game.Progression.Explore;
 using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Game.Rewards.Offline;
+using WhiskerAge.Game.World.Skills;
 using WhiskerAge.Net.Client;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Numbers.Actions;
@@ -81,6 +82,11 @@ public sealed class MainMenuStatus : IApplicationStatus
             EraWindows.Connect();
         });
         MainMenuStartup.SetDefault(MainMenuStartup.DevelopTreeManagerInit, () => DevelopTreeManager.Instance.Init());
+        MainMenuStartup.SetDefault(MainMenuStartup.SkillManagerInit, static () =>
+        {
+            SkillManager.Instance.Init();
+            OutlineAwardManager.SkillsOnline = static () => SkillManager.Instance.OnOnline();
+        });
         MainMenuStartup.SetDefault(MainMenuStartup.NewWonderManagerInit, () => NewWonderManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.GarbageManagerInit, static () =>
         {
