@@ -73,6 +73,7 @@ public static class Program
         ShopArt.Write(outDir);
         MiniGameArt.Write(outDir);
         GreatnessArt.Write(outDir);
+        TimelineArt.Write(Path.Combine(outDir, "TimelineWindow"));
         return 0;
     }
 
