@@ -280,8 +280,9 @@ public sealed class TimelineWindow : UIWindowBase
             case DevelopTreeType.Science:
             case DevelopTreeType.Economy:
                 string era = EraName(BranchEra(record.m_UnlockType, record.m_UnlockCondition));
+                // The level's text holds the number where the language puts it ("level {0}", "{0}级").
                 return head + era + " " + TutorialMissionLanguage.ToLanguageCustom(BranchName(record.m_UnlockType, record.m_UnlockCondition))
-                    + "  " + record.m_UnlockLevel + " " + (LanguageManager.TryGetContent(LevelKey) ?? "");
+                    + "  " + (LanguageManager.TryGetContent(LevelKey, record.m_UnlockLevel) ?? "");
             default:
                 return head;
         }
