@@ -141,6 +141,7 @@ public sealed class TimelineWindow : UIWindowBase
         {
             if (showPanel_Research == null || showPanel_Research.IsDestroyed)
                 showPanel_Research = (ShowPanel_Research)CreateItem(ResearchTemplateName, "ResearchRoot");
+
             showPanel_Research.Init();
         }
     }
