@@ -117,6 +117,23 @@ public sealed class AchievementManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_login_as_another_user_takes_that_users_waiting_events_and_leaves_the_first_users_alone()
+    {
+        Report("DryingRack", 1);
+        m_fixture.Run(0.2f);
+        GameRecordManager.RecordMgr.FlushNow();
+
+        GameRecordManager.InitPlayer("u2");
+        m_fixture.Run(4f);
+        Assert.Empty(AchievementManager.Queue);
+        Assert.Empty(Events);
+
+        GameRecordManager.InitPlayer("u1");
+        m_fixture.Run(3.5f);
+        Assert.Equal(["Rack"], Keys);
+    }
+
+    [Fact]
     public void Free_events_get_numbered_keys_and_an_equal_one_or_a_table_kind_is_refused_with_a_log()
     {
         AchievementManager.CheckAchievement(100, TableEnum.AddFriend, ["Mimi"], null);

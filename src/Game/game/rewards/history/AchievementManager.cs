@@ -48,6 +48,9 @@ public static class AchievementManager
     private static Queue<AchievementEventQueueItemData> m_queueAchievements = new();
     private static bool saveDirty1;
 
+    // The user whose saved queue is loaded: a login as someone else in the same run loads theirs.
+    private static string? s_queueUser;
+
     static AchievementManager() => RunResets.Register(Reset);
 
     /// <summary>The delayed events, first to count down first.</summary>
@@ -56,9 +59,7 @@ public static class AchievementManager
     /// <summary>Loads the saved queue and hooks the per-frame step; once per start of the main game.</summary>
     public static void Init()
     {
-        List<AchievementEventQueueItemData>? saved = GameRecordManager.RecordMgr.GetRecord<List<AchievementEventQueueItemData>?>(RecordFileName1, Key1, null);
-        m_queueAchievements = new Queue<AchievementEventQueueItemData>(saved?.Where(i => i?.m_Data != null) ?? []);
-        saveDirty1 = false;
+        LoadQueue();
         PerAchievementEventInfo.OnChanged = static e =>
         {
             // Only the player's own events: the ones a loading save is making are not the history yet.
@@ -161,6 +162,8 @@ public static class AchievementManager
     /// <summary>One frame: the queue is saved when it changed, and its first item counts down or is recorded.</summary>
     public static void Update(float deltaTime)
     {
+        if (GameRecordManager.UserID != s_queueUser)
+            LoadQueue();
         if (saveDirty1)
         {
             saveDirty1 = false;
@@ -186,6 +189,14 @@ public static class AchievementManager
     }
 
     private static void Update() => Update(Time.DeltaTime);
+
+    private static void LoadQueue()
+    {
+        s_queueUser = GameRecordManager.UserID;
+        List<AchievementEventQueueItemData>? saved = GameRecordManager.RecordMgr.GetRecord<List<AchievementEventQueueItemData>?>(RecordFileName1, Key1, null);
+        m_queueAchievements = new Queue<AchievementEventQueueItemData>(saved?.Where(i => i?.m_Data != null) ?? []);
+        saveDirty1 = false;
+    }
 
     private static bool PassesThreshold(int unlockValue, int value) => unlockValue switch
     {
@@ -264,5 +275,6 @@ public static class AchievementManager
         isInit = false;
         m_queueAchievements = new();
         saveDirty1 = false;
+        s_queueUser = null;
     }
 }

@@ -4,6 +4,7 @@ using WhiskerAge.Content.Tables.Achievements;
 using WhiskerAge.Content.Tables.Greatness;
 using WhiskerAge.Content.Tables.Social;
 using WhiskerAge.Game.Main;
+using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Progression.DevelopTree;
 
 namespace WhiskerAge.Game.Rewards.History;
@@ -22,6 +23,8 @@ public static class AchievementReports
     {
         HistoryEvents.Recorder = static (time, kind, parameters, otherKey) =>
             AchievementManager.CheckAchievement(time, kind, [.. parameters], string.IsNullOrEmpty(otherKey) ? null : otherKey);
+        AchievementManager.OnAchievementHistory -= Forward;
+        AchievementManager.OnAchievementHistory += Forward;
         BuildingInfoManager.Instance.OnBuildingLevelReached -= OnBuildingLevelReached;
         BuildingInfoManager.Instance.OnBuildingLevelReached += OnBuildingLevelReached;
     }
@@ -65,6 +68,8 @@ public static class AchievementReports
         string name = DataGenerateManager<PeopleDataGenerate>.GetExistKey(catKey) ? DataGenerateManager<PeopleDataGenerate>.GetData(catKey).m_Name : catKey;
         AchievementManager.CheckAchievement(Now, TableEnum.FindFamousPerson, [name], catKey);
     }
+
+    private static void Forward(PerAchievementEventInfo entry, AchievementHistoryDataGenerate? row) => HistoryEvents.Announce(entry);
 
     private static void OnBuildingLevelReached(long time, string key, int level, Era era) =>
         AchievementManager.CheckAchievement(time, TableEnum.BuildData, key, level, era);
