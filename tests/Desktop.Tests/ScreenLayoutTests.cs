@@ -17,6 +17,7 @@ using WhiskerAge.Game.Progression.DevelopTree;
 using WhiskerAge.Game.Progression.Eras;
 using WhiskerAge.Game.Progression.Migrate;
 using WhiskerAge.Game.Progression.Wonders;
+using WhiskerAge.Game.Rewards.History;
 using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.Game.Rewards.Window;
 using WhiskerAge.Net.Select;
@@ -189,8 +190,23 @@ public sealed class ScreenLayoutTests : IDisposable
         Settle();
         Check("the space tab's exploration");
 
+        OpenTab(MainWindow.Tag.TimeLine);
+        Check("the history tab's events");
+        TimelineWindow timeline = UIManager.GetUI<TimelineWindow>()!;
+        Tap(timeline, "Btn_Popu");
+        Settle();
+        Check("the history tab's greatness cats");
+        Tap(timeline.PopuItems[0], "BtnClick");
+        Settle();
+        Check("the history tab's card of a greatness cat");
+        Tap(timeline, "Btn_PopuInfoClose");
+        Tap(timeline, "Btn_Research");
+        Settle();
+        Check("the history tab's research");
+        CheckWindow(nameof(TimeLineTriggerWindow), () => TimeLineTriggerWindow.OpenWindow("A history event for the layout, long enough to wrap onto a second line.", "", "CLT_TimeLine_Space", "CLT_TimeLine_Bg_Space"));
+
         OpenTab(MainWindow.Tag.Building);
-        foreach (MainWindow.Tag soon in new[] { MainWindow.Tag.Friend, MainWindow.Tag.Roulette, MainWindow.Tag.TimeLine })
+        foreach (MainWindow.Tag soon in new[] { MainWindow.Tag.Friend, MainWindow.Tag.Roulette })
         {
             UIManager.GetUI<MainWindow>()!.ChangeTag(soon);
             Game.RunUntil(() => UIManager.GetUI<HintWindow>()?.windowStatus == WindowStatus.Open, 5);

@@ -74,6 +74,7 @@ public static class Program
         MiniGameArt.Write(outDir);
         GreatnessArt.Write(outDir);
         RewardArt.Write(Path.Combine(outDir, "RewardWindowNew"));
+        TimelineArt.Write(Path.Combine(outDir, "TimelineWindow"));
         return 0;
     }
 

@@ -164,6 +164,9 @@ internal static class Generator
                 "CLT_EraForeward_" + key);
         }
 
+        // The name of "no era" (a greatness cat of any era on the timeline's card).
+        names.Add("None", "Any era", "任意时代");
+
         return table;
     }
 

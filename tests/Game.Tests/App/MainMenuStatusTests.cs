@@ -90,8 +90,9 @@ public sealed class MainMenuStatusTests : IDisposable
         string[] built =
         [
             "BuildingInfoManager.Init", "SettingInfoManager.Init", "ConfigActionManager.Init", "PlayerInfoModelChangeSubject.Init",
-            "DevelopTreeManager.onDevelopLevelUp", "EraManager.onUnlockEra", "TimeRewardManager.Init", "TimeManager.Init", "EraManager.Init",
-            "DevelopTreeManager.Init", "SkillManager.Init", "NewWonderManager.Init", "BuffEffectInfoManager.ReCalculateAddSpeed", "BagManager.Init", "BuffManager.Init", "GarbageManager.Init", "InitUpdate", "ProfileMessages", "EraMusic",
+            "DevelopTreeManager.onDevelopLevelUp", "EraManager.onUnlockEra", "TimeRewardManager.Init", "TimeManager.Init", "AchievementManager.Init", "EraManager.Init",
+            "DevelopTreeManager.Init", "SkillManager.Init", "NewWonderManager.Init", "BuffEffectInfoManager.ReCalculateAddSpeed", "BagManager.Init", "BuffManager.Init", "GarbageManager.Init", "InitUpdate", "ProfileMessages",
+            "AchievementManager.OnAchievementHistory", "EraMusic",
             "LoginController.OnUserLogout", "BuildingInfoManager.FirstBuildingCallBack", "ChangeResourceYieldEfficiency2Client",
             "SDKManager.ADEventCallBack", "GoodsNumberChangeContoller.OnGoodsNumberChangeEvent", "RealTimeManager.Create",
         ];

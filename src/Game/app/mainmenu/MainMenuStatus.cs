@@ -21,6 +21,7 @@ using WhiskerAge.Game.Progression.DevelopTree;
 using WhiskerAge.Game.Progression.Eras;
 using WhiskerAge.Game.Progression.Explore;
 using WhiskerAge.Game.Progression.Wonders;
+using WhiskerAge.Game.Rewards.History;
 using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.Game.World.Skills;
 using WhiskerAge.Net.Client;
@@ -76,6 +77,10 @@ public sealed class MainMenuStatus : IApplicationStatus
         MainMenuStartup.SetDefault(MainMenuStartup.DevelopLevelUpListener, () => MainMenuSeams.SubscribeDevelopLevelUp?.Invoke(OnDevelopTreeLevelUpComplete));
         MainMenuStartup.SetDefault(MainMenuStartup.UnlockEraListener, () => EraManager.Instance.onUnlockEra += OnUnlockEra);
         MainMenuStartup.SetDefault(MainMenuStartup.TimeManagerInit, TimeManager.Init);
+        MainMenuStartup.SetDefault(MainMenuStartup.AchievementManagerInit, AchievementManager.Init);
+        MainMenuStartup.SetDefault(MainMenuStartup.AchievementHistoryListener, AchievementAnnouncer.Subscribe);
+        MainMenuSeams.RecordEraHistory ??= AchievementReports.EraUnlocked;
+        MainMenuSeams.RecordDevelopLevel ??= static (key, type, level) => AchievementReports.DevelopLevel(key, (DevelopTreeType)type, level);
         MainMenuStartup.SetDefault(MainMenuStartup.EraManagerInit, static () =>
         {
             EraManager.Instance.Init();

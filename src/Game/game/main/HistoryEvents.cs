@@ -26,6 +26,9 @@ public static class HistoryEvents
     /// <summary>Raised with every newly recorded event.</summary>
     public static event Action<PerAchievementEventInfo>? OnAchievementHistory;
 
+    /// <summary>Tells the listeners of a newly recorded event (the achievements system records them once it runs).</summary>
+    public static void Announce(PerAchievementEventInfo entry) => OnAchievementHistory?.Invoke(entry);
+
     /// <summary>Records the free event of that kind under <paramref name="otherKey"/>, unless an equal one exists.</summary>
     public static void CheckAchievement(long time, TableEnum tableName, IReadOnlyList<string> describParameter, string otherKey)
     {

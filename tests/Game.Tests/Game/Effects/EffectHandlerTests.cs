@@ -48,9 +48,9 @@ public sealed class EffectHandlerTests
 
         Assert.True(unhandled.Count == 0, "Effects without a handler:\n" + string.Join("\n", unhandled));
         // Every kind of table that grants effects is read: the development items, the wonders, migrations, galaxies,
-        // skills, greatness cats and their stories, missions and achievements.
+        // skills, greatness cats and their stories, missions, achievements and the history's events.
         Assert.Equal(
-            ["AchievementData", "CultureData", "EconomyData", "GalaxyData", "GiantCatStoryData", "GreatestWonderData", "MigrateEffectData", "PeopleData",
+            ["AchievementData", "AchievementHistoryData", "CultureData", "EconomyData", "GalaxyData", "GiantCatStoryData", "GreatestWonderData", "MigrateEffectData", "PeopleData",
                 "ScienceData", "SkillData", "SpaceMigrationEffectData", "TutorialMission"],
             named.Select(e => e.Where[..e.Where.IndexOf('.', StringComparison.Ordinal)]).Distinct().Order(StringComparer.Ordinal));
     }
