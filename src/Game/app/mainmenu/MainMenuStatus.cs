@@ -22,6 +22,7 @@ using WhiskerAge.Game.Progression.Eras;
 using WhiskerAge.Game.Progression.Explore;
 using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Game.Rewards.Offline;
+using WhiskerAge.MiniGames.Offers;
 using WhiskerAge.Net.Client;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Numbers.Actions;
@@ -80,6 +81,7 @@ public sealed class MainMenuStatus : IApplicationStatus
             EraManager.Instance.Init();
             EraWindows.Connect();
         });
+        MainMenuStartup.SetDefault(MainMenuStartup.MiniGameManagerInit, MiniGameConnections.Install);
         MainMenuStartup.SetDefault(MainMenuStartup.DevelopTreeManagerInit, () => DevelopTreeManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.NewWonderManagerInit, () => NewWonderManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.GarbageManagerInit, static () =>
