@@ -17,7 +17,10 @@ public sealed class MigrateMiniGameItem : UIBase
     public const string HasPlayKey = "UI/MigrateMiniGameItem/HasPlay";
     public const string NoCoverFormat = "{0} 封面资源未定义资源名";
 
-    public static readonly string[] ResElements = ["Image_Res1", "Image_Res2", "Image_Res3", "Image_Res4"];
+    public const int ResCount = 4;
+
+    /// <summary>The icon of award column 0 to 3: "Image_Res1" to "Image_Res4".</summary>
+    public static string ResElement(int index) => "Image_Res" + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private MigrateMiniGameItemViewModel? m_VModel;
     private bool m_Inited;
@@ -37,11 +40,11 @@ public sealed class MigrateMiniGameItem : UIBase
         m_VModel = viewModel;
         SetText(NameElement, TutorialMissionLanguage.ToLanguageCustom(viewModel.itemName));
         ItemDataGenerate?[] res = [viewModel.res1, viewModel.res2, viewModel.res3, viewModel.res4];
-        for (int i = 0; i < ResElements.Length; i++)
+        for (int i = 0; i < ResCount; i++)
         {
-            SetActive(ResElements[i], res[i] != null);
+            SetActive(ResElement(i), res[i] != null);
             if (res[i] is { } row)
-                SetImageSprite(ResElements[i], row.m_IconResName);
+                SetImageSprite(ResElement(i), row.m_IconResName);
         }
 
         SetImageSprite(BackgroundElement, CoverOf(viewModel.gameType));

@@ -20,7 +20,7 @@ public static class MiniGameConnections
         MiniGameManager.Instance.Init();
         RecoverPointControllers.Instance.Init();
         GameStateSources.MiniGames = new MiniGameStateSource(new PlayerMiniGameState());
-        MigrateWindowSeams.Connector = ConnectMigrateWindow;
+        ConnectMigrateWindow();
         MiniGameManager.DefaultParent = static () => UIManager.GetUI<MigrateWindow>()?.GetPlaceMiniGameParent();
         MiniGameManager.PlayEnterAnim = static start =>
         {
@@ -31,7 +31,7 @@ public static class MiniGameConnections
         };
     }
 
-    /// <summary>What the migration window asks of the mini-games.</summary>
+    /// <summary>What the migration window asks of the mini-games; a run's reset takes it away with the rest of the run.</summary>
     public static void ConnectMigrateWindow()
     {
         MigrateWindowSeams.CurrentMiniGameKey = static () => MiniGameManager.Instance.CurrentMiniGame?.MigrateGameConfigKey;
