@@ -20,6 +20,7 @@ public sealed class MiniGameCollisionSystem
     private readonly List<MiniGameEntity> m_Objects = [];
     private readonly List<IMiniGameCollisionObjectComponent> m_Parts = [];
     private readonly List<Rect> m_Rects = [];
+    private readonly List<int> m_Priorities = [];
     private readonly List<MiniGameEntity> m_Sorted = [];
 
     public void Update(IReadOnlyList<MiniGameEntity?> list)
@@ -31,13 +32,13 @@ public sealed class MiniGameCollisionSystem
         {
             IMiniGameCollisionObjectComponent ci = m_Parts[i];
             Rect ri = m_Rects[i];
+            int pi = m_Priorities[i];
             for (int j = i + 1; j < n; j++)
             {
-                IMiniGameCollisionObjectComponent co = m_Parts[j];
                 Rect ro = m_Rects[j];
                 if ((ri.width == 0f && ri.height == 0f) || (ro.width == 0f && ro.height == 0f))
                     WarnZeroSize(m_Objects[i], ri, m_Objects[j], ro);
-                if (ci.CollisionPriority < 0 || co.CollisionPriority < 0 || !Overlap(ri, ro))
+                if (pi < 0 || m_Priorities[j] < 0 || !Overlap(ri, ro))
                     continue;
                 Record(ci, m_Objects[i], m_Objects[j]);
             }
@@ -56,7 +57,8 @@ public sealed class MiniGameCollisionSystem
     public static Rect RectOf(MiniGameEntity entity) =>
         entity.Transform is { } t ? new Rect(t.Position, t.LogicSize) : new Rect(Vector2.zero, s_noTransformSize);
 
-    // Every object with a collision component once, with its rectangle; the list holds each object once.
+    // Every object with a collision component once, with its rectangle and priority: nothing runs between the tests
+    // of a tick, so they cannot change before the report.
     private void Collect(IReadOnlyList<MiniGameEntity?> list)
     {
         foreach (MiniGameEntity? entity in list)
@@ -66,6 +68,7 @@ public sealed class MiniGameCollisionSystem
             m_Objects.Add(entity);
             m_Parts.Add(part!);
             m_Rects.Add(RectOf(entity));
+            m_Priorities.Add(part!.CollisionPriority);
         }
     }
 
@@ -131,6 +134,7 @@ public sealed class MiniGameCollisionSystem
         m_Objects.Clear();
         m_Parts.Clear();
         m_Rects.Clear();
+        m_Priorities.Clear();
         m_Sorted.Clear();
     }
 }
