@@ -1,9 +1,9 @@
-using WhiskerAge.Numbers;
 using WhiskerAge.Content.Tables.MiniGames;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.Game.Tests.Game.Hud;
 using WhiskerAge.MiniGames.Core;
+using WhiskerAge.Numbers;
 using WhiskerAge.Numbers.State;
 using WhiskerAge.UI.Windows;
 
@@ -164,8 +164,13 @@ public sealed class LifeCycleTests : IDisposable
     {
         var row = new MigrateMiniGameDataGenerate
         {
-            m_key = "row", m_Res1 = "Fish", m_Res1Mul10000 = 25000, m_Res2 = "Diamond", m_Res2Mul10000 = 5000,
-            m_Res3 = "Fish", m_Res3Mul10000 = 90000,
+            m_key = "row",
+            m_Res1 = "Fish",
+            m_Res1Mul10000 = 25000,
+            m_Res2 = "Diamond",
+            m_Res2Mul10000 = 5000,
+            m_Res3 = "Fish",
+            m_Res3Mul10000 = 90000,
         };
         var game = new FakeGame(MiniGameTypeEnum.FishingGame);
         game.Init(new MiniGameInitModel(row, null, null));
