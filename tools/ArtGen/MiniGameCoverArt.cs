@@ -41,6 +41,7 @@ public static class MiniGameCoverArt
         Save(folder, "UI_Minigame_Select_TreasureHunt_Background", TreasureDig());
         Save(folder, "UI_Minigame_Select_AttackMole_Background", WhackMouse());
         Save(folder, "UI_MiniGameResult_Cat", ResultCat());
+        Save(folder, "UI_MiniGame_HP", Life());
     }
 
     private static void Save(string folder, string name, Canvas picture)
@@ -218,6 +219,15 @@ public static class MiniGameCoverArt
         c.Fill(Circle(80, 80, 64), Rgba.Hex("#FFE08A"));
         CatHead(c, 80, 88, 1.0, s_ginger);
         c.Fill(Arc(80, 88, 44, 3.6, 5.8, 3), s_gingerShade);
+        return c;
+    }
+
+    public static Canvas Life()
+    {
+        var c = new Canvas(64, 64);
+        Ink(c, Union(Circle(22, 24, 14), Circle(42, 24, 14), Polygon(3, (10, 30), (54, 30), (32, 56))), s_red, 3);
+        c.Fill(Ellipse(32, 38, 7, 6), s_cream);
+        c.Fill(Union(Circle(24, 28, 3), Circle(30, 25, 3), Circle(36, 25, 3), Circle(41, 28, 3)), s_cream);
         return c;
     }
 }
