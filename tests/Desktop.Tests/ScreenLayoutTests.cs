@@ -18,6 +18,7 @@ using WhiskerAge.Game.Progression.Eras;
 using WhiskerAge.Game.Progression.Migrate;
 using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Game.Rewards.Offline;
+using WhiskerAge.MiniGames.Core;
 using WhiskerAge.Net.Select;
 using WhiskerAge.Numbers;
 using WhiskerAge.Platform.Ads;
@@ -211,6 +212,9 @@ public sealed class ScreenLayoutTests : IDisposable
         Player.playerInfo.offLineTime = TimeManager.GetNowTime() - 3600;
         Player.playerInfo.getOutLineReward = false;
         CheckWindow(nameof(OutlineRewardWindow), () => OutlineRewardWindowController.Instance.TryOpen(null));
+        CloseAll();
+        CheckWindow(nameof(MiniGameResultWindow), () => MiniGameResultWindowController.Instance.Open(
+            [new BagItemModel("Fish", "45000000"), new BagItemModel("Diamond", "5"), new BagItemModel("Civilization", "8"), new BagItemModel("RareMetals", "11")], null));
         CloseAll();
 
         // The frozen-account notice and the developer's server picker last: they take over the login.
