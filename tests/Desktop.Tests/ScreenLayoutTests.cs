@@ -20,6 +20,7 @@ using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Game.Rewards.History;
 using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.Game.Rewards.Window;
+using WhiskerAge.MiniGames.Core;
 using WhiskerAge.Net.Select;
 using WhiskerAge.Numbers;
 using WhiskerAge.Platform.Ads;
@@ -228,6 +229,9 @@ public sealed class ScreenLayoutTests : IDisposable
         Player.playerInfo.offLineTime = TimeManager.GetNowTime() - 3600;
         Player.playerInfo.getOutLineReward = false;
         CheckWindow(nameof(OutlineRewardWindow), () => OutlineRewardWindowController.Instance.TryOpen(null));
+        CloseAll();
+        CheckWindow(nameof(MiniGameResultWindow), () => MiniGameResultWindowController.Instance.Open(
+            [new BagItemModel("Fish", "45000000"), new BagItemModel("Diamond", "5"), new BagItemModel("Civilization", "8"), new BagItemModel("RareMetals", "11")], null));
         CloseAll();
 
         // The developer's window queues one reward pop-up of each style; each closed one lets the next open.

@@ -24,6 +24,7 @@ using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Game.Rewards.History;
 using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.Game.World.Skills;
+using WhiskerAge.MiniGames.Offers;
 using WhiskerAge.Net.Client;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Numbers.Actions;
@@ -86,6 +87,7 @@ public sealed class MainMenuStatus : IApplicationStatus
             EraManager.Instance.Init();
             EraWindows.Connect();
         });
+        MainMenuStartup.SetDefault(MainMenuStartup.MiniGameManagerInit, MiniGameConnections.Install);
         MainMenuStartup.SetDefault(MainMenuStartup.DevelopTreeManagerInit, () => DevelopTreeManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.SkillManagerInit, static () =>
         {

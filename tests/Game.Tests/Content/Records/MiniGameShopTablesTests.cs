@@ -59,6 +59,7 @@ public sealed class MiniGameShopTablesTests : IDisposable
         { "MiniGameFlappyBirdHardData", () => Rows<MiniGameFlappyBirdHardDataGenerate>().Count, Missing<MiniGameFlappyBirdHardDataGenerate>() },
         { "MiniGameFlappyBirdResData", () => Rows<MiniGameFlappyBirdResDataGenerate>().Count, Missing<MiniGameFlappyBirdResDataGenerate>() },
         { "MiniGameTreasureHuntData", () => Rows<MiniGameTreasureHuntDataGenerate>().Count, Missing<MiniGameTreasureHuntDataGenerate>() },
+        { "MigrateMiniGameData", () => Rows<MigrateMiniGameDataGenerate>().Count, Missing<MigrateMiniGameDataGenerate>() },
         { "DiamondShopData", () => Rows<DiamondShopDataGenerate>().Count, Missing<DiamondShopDataGenerate>() },
         { "DiamondShopGiftData", () => Rows<DiamondShopGiftDataGenerate>().Count, Missing<DiamondShopGiftDataGenerate>() },
         { "AddFriendNumReward", () => Rows<AddFriendNumRewardGenerate>().Count, Missing<AddFriendNumRewardGenerate>() },

@@ -4,8 +4,8 @@ namespace WhiskerAge.Game.Progression.Migrate;
 
 /// <summary>
 /// The migration window's mini-game tab. The mini-game layer fills it with its offer items through
-/// <see cref="MigrateWindowSeams.CreateMiniGameItems"/> and places a running game under it; while it has no items it
-/// shows a line saying the mini-games come later.
+/// <see cref="MigrateWindowSeams.CreateMiniGameItems"/>, follows its showing and hiding and places a running game under
+/// it; while it has no items it shows a line saying the mini-games come later.
 /// </summary>
 public sealed class MigrateMiniGameView : UIBase, ISubPageView
 {
@@ -14,9 +14,17 @@ public sealed class MigrateMiniGameView : UIBase, ISubPageView
     /// <summary>Whether the page holds no offer item.</summary>
     public bool IsEmpty => m_ChildList.Count == 0;
 
-    public void Open(params object[] args) => SceneObject.SetActive(true);
+    public void Open(params object[] args)
+    {
+        SceneObject.SetActive(true);
+        MigrateWindowSeams.MiniGamePageOpened?.Invoke(this);
+    }
 
-    public void Close() => SceneObject.SetActive(false);
+    public void Close()
+    {
+        SceneObject.SetActive(false);
+        MigrateWindowSeams.MiniGamePageClosed?.Invoke(this);
+    }
 
     /// <summary>
     /// Creates the offer items and shows the empty line when none came; then there is no recovery time either, so the

@@ -44,6 +44,12 @@ public static class MigrateWindowSeams
     /// <summary>Creates the mini-game offer items on the mini-game page; null: the page stays empty.</summary>
     public static Action<MigrateMiniGameView>? CreateMiniGameItems { get; set; }
 
+    /// <summary>Told when the mini-game page is shown; null: nothing follows it.</summary>
+    public static Action<MigrateMiniGameView>? MiniGamePageOpened { get; set; }
+
+    /// <summary>Told when the mini-game page is hidden; null: nothing follows it.</summary>
+    public static Action<MigrateMiniGameView>? MiniGamePageClosed { get; set; }
+
     /// <summary>Opens the diamond shop when the player is short of diamonds.</summary>
     public static Action OpenDiamondShop { get; set; } = null!;
 
@@ -53,6 +59,8 @@ public static class MigrateWindowSeams
         RefreshMiniGames = null;
         GameListRefreshListener = null;
         CreateMiniGameItems = null;
+        MiniGamePageOpened = null;
+        MiniGamePageClosed = null;
         OpenDiamondShop = static () => HintWindow.ShowHint(LanguageManager.GetContentByKey(NoDiamondKey));
     }
 
