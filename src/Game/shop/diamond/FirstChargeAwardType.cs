@@ -1,0 +1,8 @@
+namespace WhiskerAge.Shop.Diamond;
+
+public enum FirstChargeAwardType
+{
+    CanGet = 0,
+    Geted = 1,
+    NotEnough = 2,
+}
