@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Text.Json;
 using WhiskerAge.DevServer.Storage;
-using WhiskerAge.Shop.Diamond;
+using WhiskerAge.Net.Login;
 using WhiskerAge.Shop.Purchase;
 
 namespace WhiskerAge.DevServer.Game;
@@ -82,6 +82,7 @@ public sealed partial class GameMessageHandler
     private void CheckReceipt(GameSession from, Account account, StorePay2Server pay)
     {
         string id = pay.internalOrderID ?? "";
+        m_log("session " + from.ConnectionId + ": receipt of order " + ServerMessageSerializer.LoggedName(id));
         var answer = new StorePay2Client { internalOrderID = id, storeName = pay.storeName, goodsID = pay.goodsID, receipt = pay.receipt, orderID = pay.orderID };
         StoreOrder? known = IsOrderId(id, pay.storeName) ? m_store.GetStoreOrder(account.UserId, id) : null;
         if (known is { State: StoreOrderState.Confirmed })

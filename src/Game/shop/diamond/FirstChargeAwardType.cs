@@ -1,8 +1,0 @@
-namespace WhiskerAge.Shop.Diamond;
-
-public enum FirstChargeAwardType
-{
-    CanGet = 0,
-    Geted = 1,
-    NotEnough = 2,
-}
