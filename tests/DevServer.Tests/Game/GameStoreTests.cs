@@ -149,7 +149,10 @@ public sealed class GameStoreTests : IDisposable
         StorePrepay2Client repeat = client.Ask<StorePrepay2Client>(prepay);
         StorePrepay2Client cheap = client.Ask<StorePrepay2Client>(new StorePrepay2Server
         {
-            internalOrderID = "VIRTUAL_TEST_STORE_8_1000", storeName = StoreName.VIRTUAL_TEST_STORE, goodsID = "diamond2", price = 3f,
+            internalOrderID = "VIRTUAL_TEST_STORE_8_1000",
+            storeName = StoreName.VIRTUAL_TEST_STORE,
+            goodsID = "diamond2",
+            price = 3f,
         });
 
         Assert.Equal((0, "prepay_VIRTUAL_TEST_STORE_7_1000"), (first.code, first.prepay_id));

@@ -1,8 +1,8 @@
 using System.Diagnostics;
-using WhiskerAge.DevServer.Storage;
-using WhiskerAge.Engine.Hosting;
 using FrameWork.SDKManager;
 using SimpleNetCore;
+using WhiskerAge.DevServer.Storage;
+using WhiskerAge.Engine.Hosting;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;

@@ -14,11 +14,10 @@ public sealed class ResendMessageManager
     /// The only types a saved entry may name: the file is outside input, and its type name must never choose what
     /// gets built.
     /// </summary>
-    public static readonly IReadOnlyDictionary<string, Type> AllowedTypes = new Dictionary<string, Type>(StringComparer.Ordinal)
-    {
-        [typeof(StorePrepay2Server).FullName!] = typeof(StorePrepay2Server),
-        [typeof(StorePay2Server).FullName!] = typeof(StorePay2Server),
-    };
+    public static Type? AllowedType(string? msgType) =>
+        msgType == typeof(StorePrepay2Server).FullName ? typeof(StorePrepay2Server)
+        : msgType == typeof(StorePay2Server).FullName ? typeof(StorePay2Server)
+        : null;
 
     public string ResendMsgFile = "";
     public float resendTime = 3.5f;
@@ -92,7 +91,7 @@ public sealed class ResendMessageManager
     }
 
     /// <summary>
-    /// Sends one queued message when connected. An entry that names a type outside <see cref="AllowedTypes"/> or
+    /// Sends one queued message when connected. An entry that names a type outside <see cref="AllowedType"/> or
     /// whose JSON cannot be read is dropped from the queue and reported, so it cannot stop every later pass.
     /// </summary>
     public void SendMsg(ResendMessage message)
@@ -101,7 +100,7 @@ public sealed class ResendMessageManager
         if (!IsConnected())
             return;
         object? rebuilt = null;
-        if (message.msgType != null && AllowedTypes.TryGetValue(message.msgType, out Type? type))
+        if (AllowedType(message.msgType) is { } type)
         {
             try
             {
