@@ -30,7 +30,7 @@ public sealed class BagWindow : UIWindowBase
         }
 
         SetTextByLanguagePath("Txt_Title", TitleKey);
-        SetTextByLanguagePath("Txt_Empty", EmptyKey);
+        SetText("Txt_Empty", LanguageManager.TryGetContent(EmptyKey));
         BagWindowController.Instance.Bind(this);
     }
 
