@@ -1,11 +1,11 @@
 using WhiskerAge.App.Boot;
-using WhiskerAge.Content.Language;
-using WhiskerAge.Engine.Platform;
-using WhiskerAge.Numbers;
 using WhiskerAge.App.MainMenu;
 using WhiskerAge.App.States;
+using WhiskerAge.Content.Language;
+using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Game.Main.Bag;
+using WhiskerAge.Numbers;
 using WhiskerAge.Platform.Ads;
 using WhiskerAge.Shop.Bag;
 using WhiskerAge.Shop.Purchase;

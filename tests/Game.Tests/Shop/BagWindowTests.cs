@@ -1,8 +1,11 @@
+using FrameWork.SDKManager;
 using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.Game.Tests.UI.Shared;
 using WhiskerAge.Numbers;
 using WhiskerAge.Persistence.Mirror;
 using WhiskerAge.Shop.Bag;
+using WhiskerAge.Shop.Purchase;
+using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 using static WhiskerAge.Shop.Bag.UseItemDialogWindowController;
 
@@ -13,7 +16,11 @@ public sealed class BagWindowTests : IDisposable
 {
     private readonly SharedWindowFixture m_ui = new();
 
-    public BagWindowTests() => MirrorSaveManager.Instance.Init("u1");
+    public BagWindowTests()
+    {
+        SDKManager.Init();
+        MirrorSaveManager.Instance.Init("u1");
+    }
 
     public void Dispose() => m_ui.Dispose();
 
@@ -87,6 +94,20 @@ public sealed class BagWindowTests : IDisposable
         Assert.Equal([answer], second);
         Assert.Equal(new BigNumber(left), BagManager.GetItem("Flint").Count);
         Assert.Equal(WindowStatus.Close, dialog.windowStatus);
+    }
+
+    [Theory]
+    [InlineData(0, "diamond1", "Bought: Handful of diamonds!", null)]
+    [InlineData(20203, "diamond1", null, null)]
+    [InlineData(20205, "diamond1", null, "Handful of diamonds could not be bought.\nThe purchase could not be verified. Nothing was delivered.")]
+    [InlineData(20251, "", null, "No way to pay is available here.")]
+    public void The_main_game_tells_the_player_of_a_purchase_result(int code, string goods, string? hint, string? dialog)
+    {
+        StorePayResultHandler.OnPayResult(new PayResult(code, "o1", goods, null, "VIRTUAL_TEST_STORE"));
+        m_ui.Run(0.3f);
+
+        Assert.Equal(hint, m_ui.State.GetUI<HintWindow>()?.GetText(HintWindow.TextElement).Content);
+        Assert.Equal(dialog, m_ui.State.GetUI<DialogWindow>()?.GetText(DialogWindow.DescribeElement).Content);
     }
 
     [Fact]

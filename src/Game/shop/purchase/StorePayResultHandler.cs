@@ -26,7 +26,16 @@ public static class StorePayResultHandler
 
         if (result.code == StorePayErrorCode.StorePay_Success)
         {
-            SDKManager.LogPurchaseVirtualCurrency(result.goodsID, 1, StorePayController.GetStoreGoodsInfo(result.goodsID)?.price ?? 0f);
+            // Analytics never keeps the player from hearing of the purchase.
+            try
+            {
+                SDKManager.LogPurchaseVirtualCurrency(result.goodsID, 1, StorePayController.GetStoreGoodsInfo(result.goodsID)?.price ?? 0f);
+            }
+            catch (Exception e)
+            {
+                EngineLog.Error("StorePayResultHandler: the purchase was not reported: " + e.Message);
+            }
+
             HintWindow.ShowHint(LanguageManager.TryGetContent(BuySuccessKey, GoodsName(result.goodsID)));
             EngineLog.Warning("购买成功" + result.goodsID);
             return;
