@@ -1,12 +1,22 @@
 using WhiskerAge.App.Boot;
+using WhiskerAge.App.MainMenu;
+using WhiskerAge.App.States;
+using WhiskerAge.Content.Language;
+using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Boot;
+using WhiskerAge.Game.Main.Bag;
+using WhiskerAge.Numbers;
+using WhiskerAge.Platform.Ads;
+using WhiskerAge.Shop.Bag;
+using WhiskerAge.Shop.Purchase;
 using WhiskerAge.UI.Samples;
 
 namespace WhiskerAge.Desktop;
 
 /// <summary>
-/// The developer's keys of the running game: F2 opens the sample window by its class name through the window manager.
-/// They do nothing in Release mode.
+/// The developer's keys of the running game: F2 opens the sample window by its class name through the window manager;
+/// in the main game F6 opens the bag (with a few materials when it is empty), F7 offers an ad ticket in the use-item
+/// dialog, and F8 buys the smallest diamond pack from the test store. They do nothing in Release mode.
 /// </summary>
 public sealed class DeveloperKeys : Behaviour
 {
@@ -23,9 +33,50 @@ public sealed class DeveloperKeys : Behaviour
         return obj.AddComponent<DeveloperKeys>();
     }
 
+    public const Key OpenBagKey = Key.F6;
+    public const Key UseItemKey = Key.F7;
+    public const Key BuyDiamondsKey = Key.F8;
+
     protected override void Update()
     {
-        if (ApplicationManager.AppMode != AppMode.Release && Input.GetKeyDown(OpenSampleWindowKey))
+        if (ApplicationManager.AppMode == AppMode.Release)
+            return;
+        if (Input.GetKeyDown(OpenSampleWindowKey))
             Startup.OpenWindow(nameof(SampleWindow));
+        if (ApplicationStatusManager.s_currentAppStatus is not MainMenuStatus)
+            return;
+        try
+        {
+            if (Input.GetKeyDown(OpenBagKey))
+                OpenBag();
+            if (Input.GetKeyDown(UseItemKey))
+                OfferTicket();
+            if (Input.GetKeyDown(BuyDiamondsKey))
+                PurchaseWaiting.Buy("diamond1");
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error("DeveloperKeys: " + e.Message);
+        }
+    }
+
+    private static void OpenBag()
+    {
+        if (BagManager.GetPlayerItemInfoCopy(static row => row.m_ShowInBag).Count == 0)
+        {
+            foreach ((string key, int count) in new[] { ("Flint", 24), ("Marble", 12), ("Iron", 8), ("Pigment", 5), ("Coal", 30), ("Steel", 3), ("ADTicket", 2) })
+                BagManager.GetItem(key).AddItem(count);
+        }
+
+        BagWindowController.Instance.OpenView();
+    }
+
+    private static void OfferTicket()
+    {
+        BagItemControllerBase tickets = BagManager.GetItem(ADManager.c_ADTicketKey);
+        if (tickets.Count < new BigNumber(1))
+            tickets.AddItem(2);
+        UseItemDialogWindowController.Instance.OpenDialogue(LanguageManager.TryGetContent(ADManager.c_ADTicketContent),
+            new BagItemModel(ADManager.c_ADTicketKey, "1"), null);
     }
 }

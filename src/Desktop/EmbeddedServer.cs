@@ -51,6 +51,8 @@ public static class EmbeddedServer
                 HttpPort = uri.Port,
                 TcpPort = tcpPort,
                 TcpPortFallback = true,
+                // The desktop's only pay service is the test store, which charges nothing.
+                TestPurchases = true,
                 Log = line => EngineLog.Log("DevServer: " + line),
             });
             EngineLog.Log("DevServer: " + host.ListeningLine);

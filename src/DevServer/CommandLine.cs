@@ -20,7 +20,7 @@ public static class CommandLine
     public const string Usage =
         "Usage: WhiskerAge.DevServer [--data-dir DIR] [--http-port N] [--tcp-port N] [--listen ADDRESS] [--hotupdate-dir DIR] " +
         "[--real-name LIMIT] [--remote-config FILE] [--object-key-id ID [--object-key-secret-file FILE] [--object-bucket NAME]] " +
-        "[--report-secret-file FILE] [--help]";
+        "[--report-secret-file FILE] [--test-purchases] [--help]";
 
     public static readonly string Help = string.Join(Environment.NewLine,
         "The Whisker Age development server: server selection, notices, hot-update files and save copies over HTTP, the game over TCP.",
@@ -49,6 +49,8 @@ public static class CommandLine
         "                       turn on the report addresses (/report/user, pay, ad, event, error) and check their",
         "                       signatures with the secret in FILE; without it, the environment variable",
         "                       " + ReportSecretVariable + " turns them on with its value. Never given on the command line.",
+        "  --test-purchases     accept the test store's purchases (empty receipts; nothing is charged) for the goods",
+        "                       the server sells, at its prices; off by default",
         "  --help               print this help and exit",
         "",
         "Ctrl+C or SIGTERM stops it. Exit codes: 0 stopped, 1 could not start, 2 bad command line.");
@@ -91,7 +93,7 @@ public static class CommandLine
             }
 
             if (name is not ("--data-dir" or "--http-port" or "--tcp-port" or "--listen" or "--hotupdate-dir" or "--real-name" or "--remote-config" or "--help" or
-                "--object-key-id" or "--object-key-secret-file" or "--object-bucket" or "--report-secret-file"))
+                "--object-key-id" or "--object-key-secret-file" or "--object-bucket" or "--report-secret-file" or "--test-purchases"))
             {
                 error = arg.StartsWith('-') ? $"Unknown option \"{name}\"." : $"Unexpected argument \"{arg}\".";
                 return false;
@@ -112,6 +114,18 @@ public static class CommandLine
                 }
 
                 help = true;
+                continue;
+            }
+
+            if (name == "--test-purchases")
+            {
+                if (value != null)
+                {
+                    error = "The option --test-purchases takes no value.";
+                    return false;
+                }
+
+                options = options with { TestPurchases = true };
                 continue;
             }
 

@@ -99,6 +99,7 @@ public sealed class DevServerHost : IDisposable
         try
         {
             game = StartGame(store, options, log, remoteConfig);
+            game.Handler.TestPurchases = options.TestPurchases;
             GameServer started = game;
             var objects = new DevObjectEndpoint(options.ObjectKeys, store, log);
             var reports = new DevReportEndpoint(options.ReportSecret, log);

@@ -50,6 +50,12 @@ public sealed record DevServerOptions
     /// <summary>The secret the report addresses check signatures with; none keeps them off.</summary>
     public ReportEndpointSecret? ReportSecret { get; init; }
 
+    /// <summary>
+    /// Whether the test store's purchases are accepted: an empty receipt from "VIRTUAL_TEST_STORE", for goods the
+    /// server sells at its price. Off by default; the game's embedded server turns it on.
+    /// </summary>
+    public bool TestPurchases { get; init; }
+
     /// <summary>The data folder the options name, or the default one.</summary>
     public string ResolveDataDirectory() =>
         Path.GetFullPath(DataDirectory ?? Path.Combine(Application.PersistentDataPath, DataFolderName));

@@ -224,7 +224,11 @@ public sealed class ScreenLayoutTests : IDisposable
         CheckWindow(nameof(WaitingWindow), () => WaitingWindow.OpenWindow("Logging in…"));
         WaitingWindow.CloseWindow();
         Player.currencyInfo.adTicket = 3;
-        CheckWindow(nameof(UseItemDialogWindow), () => UseItemDialogWindowController.OpenDialogue("Use an ad ticket to finish at once?", new BagItemModel(ADManager.c_ADTicketKey, "1"), null));
+        CheckWindow(nameof(UseItemDialogWindow), () => UseItemDialogWindowController.Instance.OpenDialogue("Use an ad ticket to finish at once?", new BagItemModel(ADManager.c_ADTicketKey, "1"), null));
+        CloseAll();
+        foreach (string material in new[] { "Flint", "Marble", "Iron", "Pigment", "Coal", "Steel", "Chip" })
+            BagManager.GetItem(material).AddItem(120);
+        CheckWindow(nameof(BagWindow), () => BagWindowController.Instance.OpenView());
         CloseAll();
         Player.playerInfo.offLineTime = TimeManager.GetNowTime() - 3600;
         Player.playerInfo.getOutLineReward = false;

@@ -25,7 +25,7 @@ namespace WhiskerAge.DevServer.Game;
 /// write of its session is held until the pump has committed that write. Password hashes run away from the pump;
 /// the session's later messages wait for them, and failed logins are limited per connection and per account.
 /// </summary>
-public sealed class GameMessageHandler : IMessageHandler
+public sealed partial class GameMessageHandler : IMessageHandler
 {
     public const string TouristLoginType = "Tourist";
 
@@ -481,6 +481,7 @@ public sealed class GameMessageHandler : IMessageHandler
             reloginState = login.reloginState,
         });
         Send(from, new RemoteConfigAllData2Client { remoteConfigValueDataList = [.. m_remoteConfig] });
+        SendStores(from, account);
     }
 
     private void RefuseAttempts(GameSession from, UserLogin2Server login, string reason)

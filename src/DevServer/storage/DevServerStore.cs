@@ -14,12 +14,12 @@ namespace WhiskerAge.DevServer.Storage;
 /// <see cref="CommitGroup"/>, and no other thread reads or writes in between. The SQL stays plain (no upserts, no
 /// SQLite-only types) so the same tables can move to a database server.
 /// </summary>
-public sealed class DevServerStore : IDisposable
+public sealed partial class DevServerStore : IDisposable
 {
     public const string FileName = "devserver.db";
 
     /// <summary>The schema version this server writes; a database at a higher one is refused.</summary>
-    public const int SchemaVersion = 3;
+    public const int SchemaVersion = 4;
 
     /// <summary>The login type an account is left with once all its logins went to another account.</summary>
     public const string RetiredLoginType = "Merged";
@@ -119,6 +119,22 @@ public sealed class DevServerStore : IDisposable
         ],
         // A bound login has a password of its own (an account login bound to a tourist account).
         ["ALTER TABLE bindings ADD COLUMN password_hash VARCHAR(256) NULL"],
+        // Store purchases: each internal order of an account, once.
+        [
+            """
+            CREATE TABLE store_orders (
+                user_id VARCHAR(64) NOT NULL,
+                internal_order_id VARCHAR(256) NOT NULL,
+                store_name VARCHAR(256) NOT NULL,
+                goods_id VARCHAR(256) NOT NULL,
+                price_cents INTEGER NOT NULL,
+                order_state INTEGER NOT NULL,
+                granted_goods TEXT NOT NULL,
+                created_utc BIGINT NOT NULL,
+                PRIMARY KEY (user_id, internal_order_id)
+            )
+            """,
+        ],
     ];
 
     private readonly SqliteConnection m_connection;

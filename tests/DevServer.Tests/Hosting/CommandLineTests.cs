@@ -59,6 +59,18 @@ public sealed partial class CommandLineTests
         Assert.Contains("--remote-config FILE", CommandLine.Help, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(new string[0], true, false)]
+    [InlineData(new[] { "--test-purchases" }, true, true)]
+    [InlineData(new[] { "--test-purchases=yes" }, false, false)]
+    [InlineData(new[] { "--test-purchases", "--test-purchases" }, false, false)]
+    public void Test_purchases_are_off_unless_asked_for_and_take_no_value(string[] args, bool parsed, bool on)
+    {
+        Assert.Equal(parsed, CommandLine.TryParse(args, out DevServerOptions options, out _, out string error));
+        Assert.Equal(on, parsed && options.TestPurchases);
+        Assert.Equal(parsed, error.Length == 0);
+    }
+
     [Fact]
     public async Task A_running_server_prints_one_listening_line_answers_and_stops_when_asked()
     {

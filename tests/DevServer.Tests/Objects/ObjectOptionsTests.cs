@@ -77,7 +77,7 @@ public sealed class ObjectOptionsTests
         {
             connection.Open();
             using SqliteCommand command = connection.CreateCommand();
-            command.CommandText = "DROP TABLE objects; ALTER TABLE bindings DROP COLUMN password_hash; UPDATE schema_version SET version = 1;";
+            command.CommandText = "DROP TABLE store_orders; DROP TABLE objects; ALTER TABLE bindings DROP COLUMN password_hash; UPDATE schema_version SET version = 1;";
             command.ExecuteNonQuery();
         }
 

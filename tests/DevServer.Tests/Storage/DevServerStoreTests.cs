@@ -267,6 +267,7 @@ public sealed class DevServerStoreTests
             store.AddBinding(userId, "phone", "555");
         }
         // Back to the schema before bound logins had passwords, as a server of that version left it.
+        Execute(path, "DROP TABLE store_orders");
         Execute(path, "ALTER TABLE bindings DROP COLUMN password_hash");
         Execute(path, "UPDATE schema_version SET version = 2");
 

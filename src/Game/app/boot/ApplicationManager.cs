@@ -10,6 +10,8 @@ using WhiskerAge.Framework.Modules;
 using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Framework.Singletons;
 
+using WhiskerAge.Shop.Purchase;
+
 namespace WhiskerAge.App.Boot;
 
 /// <summary>
@@ -135,6 +137,9 @@ public sealed class ApplicationManager : ApplicationManagerBase
         KeepAcrossScenes(SceneObject);
         // The desktop has no screen-sleep timer to hold off.
         InvokeGuarded(s_OnApplicationLaunch);
+        // Before any state: purchases and goods pushes may complete during the login.
+        StorePayController.Init();
+        GoodsNumberChangeContoller.Init();
 
         ApplicationConfig? config = ApplicationConfig.LoadConfig();
         if (config == null)

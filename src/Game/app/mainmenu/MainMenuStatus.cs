@@ -30,6 +30,8 @@ using WhiskerAge.Net.Login;
 using WhiskerAge.Numbers.Actions;
 using WhiskerAge.Persistence.Records;
 using WhiskerAge.Platform.RealTime;
+using WhiskerAge.Shop.Goods;
+using WhiskerAge.Shop.Purchase;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 
@@ -116,6 +118,13 @@ public sealed class MainMenuStatus : IApplicationStatus
         MainMenuStartup.SetDefault(MainMenuStartup.ResourceYieldMessage, () => GlobalEvent.AddTypeEvent<ChangeResourceYieldEfficiency2Client>(OnChangeResourceYieldEfficiency));
         MainMenuStartup.SetDefault(MainMenuStartup.ADEventListener, () => SDKManager.ADEventCallBack += ADEventCallBack);
         MainMenuStartup.SetDefault(MainMenuStartup.RealTimeManagerCreate, CreateRealTime);
+        MainMenuStartup.SetDefault(MainMenuStartup.ShopMessages, () => GlobalEvent.AddTypeEvent<BuyProp2Client>(StorePayResultHandler.OnBuyProp));
+        MainMenuStartup.SetDefault(MainMenuStartup.PayListener, () => StorePayController.OnPayCallBack += StorePayResultHandler.OnPayResult);
+        MainMenuStartup.SetDefault(MainMenuStartup.GoodsChangeListener, static () =>
+        {
+            GoodsNumberChangeContoller.OnGoodsNumberChangeEvent += GoodsNumberChangeContoller.ApplyPush;
+            MainMenuSeams.ReleaseGoodsPushes ??= static () => GoodsNumberChangeContoller.CanAutoDispatch = true;
+        });
         MainMenuStartup.Run();
     }
 

@@ -12,6 +12,6 @@ internal static class ADTicketWiring
     [SuppressMessage("Usage", "CA2255", Justification = "The game's code is the application; its layers are connected once, before any of them runs.")]
     internal static void Connect() =>
         ADManager.TicketOffer = static (content, itemKey, count, answer) =>
-            UseItemDialogWindowController.OpenDialogue(content, new BagItemModel(itemKey, count),
+            UseItemDialogWindowController.Instance.OpenDialogue(content, new BagItemModel(itemKey, count),
                 state => answer(state == UseItemDialogWindowController.AskItemUseStateEnum.Success));
 }

@@ -1,24 +1,22 @@
 using System.Collections;
-using WhiskerAge.Content.ResourceCore;
-using WhiskerAge.Game.Main.Bag;
+using WhiskerAge.Framework.Input.Dispatch;
+using WhiskerAge.Framework.Input.Events;
+using WhiskerAge.UI.Common;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Shop.Bag;
 
-/// <summary>
-/// The use-item dialog: a text, the item's icon with the held amount, and "Use" or "No". Either button, the close
-/// button, or a close from outside answers once and closes the dialog.
-/// </summary>
+/// <summary>The use-item dialog: a text, the item's icon with the held amount, OK, No and the close button.</summary>
 public sealed class UseItemDialogWindow : UIWindowBase
 {
-    public const string c_Txt_Content = "Txt_Content";
-    public const string c_Img_Icon = "Img_Icon";
-    public const string c_Txt_Owned = "Txt_Owned";
-    public const string c_Btn_Use = "Btn_Use";
+    public const string c_Txt_Description = "Txt_Description";
+    public const string c_Image_Icon = "Image_Icon";
+    public const string c_Text_Count = "Text_Count";
+    public const string c_Btn_OK = "Btn_OK";
     public const string c_Btn_No = "Btn_No";
     public const string c_Btn_Close = "Btn_Close";
     public const string c_Txt_Title = "Txt_Title";
-    public const string c_Txt_Use = "Txt_Use";
+    public const string c_Txt_OK = "Txt_OK";
     public const string c_Txt_No = "Txt_No";
 
     public const string c_TitleKey = "UI/UseItemDialogWindow/Title";
@@ -26,67 +24,54 @@ public sealed class UseItemDialogWindow : UIWindowBase
     public const string c_UseKey = "UI/UseItemDialogWindow/Use";
     public const string c_NoKey = "UI/UseItemDialogWindow/No";
 
-    /// <summary>The icon of an item is the sprite of this prefix followed by the item key.</summary>
-    public const string c_IconPrefix = "item_";
-
-    private Action<bool>? m_answer;
+    private readonly List<(string Button, InputEventHandle<InputUIOnClickEvent> Handler)> m_bound = [];
 
     public override void OnOpen()
     {
-        m_answer = null;
         SetTextByLanguagePath(c_Txt_Title, c_TitleKey);
-        SetTextByLanguagePath(c_Txt_Use, c_UseKey);
+        SetTextByLanguagePath(c_Txt_OK, c_UseKey);
         SetTextByLanguagePath(c_Txt_No, c_NoKey);
-        AddOnClickListener(c_Btn_Use, _ => Answer(true));
-        AddOnClickListener(c_Btn_No, _ => Answer(false));
-        AddOnClickListener(c_Btn_Close, _ => Answer(false));
     }
 
-    public override void OnRefresh()
+    public void SetContent(string? content) => SetText(c_Txt_Description, content);
+
+    /// <summary>The item's icon (not at native size) and the held amount.</summary>
+    public void SetItem(string? itemIconResName, string? countText)
     {
+        SetImageSprite(c_Image_Icon, itemIconResName);
+        SetText(c_Text_Count, LanguageManager.TryGetContent(c_OwnedKey, countText));
     }
 
-    /// <summary>Shows the text and the item, and tells <paramref name="answer"/> whether the player chose to use it.</summary>
-    public void Show(string? content, BagItemModel item, BigNumber owned, Action<bool> answer)
+    /// <summary>OK answers true, No and close answer false; the listeners bound before are removed first.</summary>
+    public void BindingListener(Action<bool> onSelect)
     {
-        ArgumentNullException.ThrowIfNull(item);
-        m_answer = answer;
-        SetText(c_Txt_Content, content);
-        SetText(c_Txt_Owned, LanguageManager.TryGetContent(c_OwnedKey, owned.ToString()));
-        string icon = c_IconPrefix + item.key;
-        if (ResourcesConfigManager.GetIsExitRes(icon))
-            SetImageSprite(c_Img_Icon, icon);
+        ArgumentNullException.ThrowIfNull(onSelect);
+        foreach ((string button, InputEventHandle<InputUIOnClickEvent> handler) in m_bound)
+            RemoveOnClickListener(button, handler);
+        m_bound.Clear();
+        Bind(c_Btn_OK, _ => onSelect(true));
+        Bind(c_Btn_No, _ => onSelect(false));
+        Bind(c_Btn_Close, _ => onSelect(false));
     }
 
-    // A dialog closed behind the player's back (a change of screen) declines.
-    public override void OnClose() => Answer(false);
+    public override void OnClose() => UseItemDialogWindowController.Instance.OnViewClosed(this);
 
     public override IEnumerator EnterAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs)
     {
-        SharedWindowStatus.SlideIn(this, 1f, unscaled: false, () => UIManager.UIAnimManager.StartRoutine(BaseEnterAnim(animComplete, callBack, objs)));
+        yield return UICommonUtility.EnterAnim2(m_uiRoot, m_bgMask, null, _ => UIManager.UIAnimManager.StartRoutine(BaseEnterAnim(animComplete, callBack, objs)));
         yield return new WaitForEndOfFrame();
     }
 
     public override IEnumerator ExitAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs)
     {
-        SharedWindowStatus.SlideOut(this, 1f, unscaled: false, () => UIManager.UIAnimManager.StartRoutine(BaseExitAnim(animComplete, callBack, objs)));
+        yield return UICommonUtility.ExitAnim2(m_uiRoot, m_bgMask, null, _ => UIManager.UIAnimManager.StartRoutine(BaseExitAnim(animComplete, callBack, objs)));
         yield return new WaitForEndOfFrame();
     }
 
-    private void Answer(bool use)
+    private void Bind(string button, InputEventHandle<InputUIOnClickEvent> handler)
     {
-        Action<bool>? answer = m_answer;
-        m_answer = null;
-        if (windowStatus is WindowStatus.Open or WindowStatus.OpenAnim)
-        {
-            UIWindowOwner? owner = UIWindowOwner.Current;
-            if (owner != null && ReferenceEquals(owner.GetUI(Name), this))
-                owner.CloseUI(this, true);
-            else
-                UIManager.CloseUIWindow(this, true);
-        }
-
-        answer?.Invoke(use);
+        AddOnClickListener(button, handler);
+        m_bound.Add((button, handler));
     }
 
     private IEnumerator BaseEnterAnim(UIAnimCallBack animComplete, UICallBack? callBack, object[] objs) => base.EnterAnim(animComplete, callBack, objs);

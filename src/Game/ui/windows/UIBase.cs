@@ -112,7 +112,7 @@ public partial class UIBase : Behaviour
 
     // ---- the name table ----
 
-    private ViewElements Elements => m_elements ??= new ViewElements(this);
+    private protected ViewElements Elements => m_elements ??= new ViewElements(this);
 
     /// <summary>The element of that name; builds the name table first when it was never built.</summary>
     /// <exception cref="InvalidOperationException">The name is not listed, or its object was destroyed.</exception>

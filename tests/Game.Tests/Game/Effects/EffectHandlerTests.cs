@@ -50,7 +50,7 @@ public sealed class EffectHandlerTests
         // Every kind of table that grants effects is read: the development items, the wonders, migrations, galaxies,
         // skills, greatness cats and their stories, missions, achievements and the history's events.
         Assert.Equal(
-            ["AchievementData", "AchievementHistoryData", "CultureData", "EconomyData", "GalaxyData", "GiantCatStoryData", "GreatestWonderData", "MigrateEffectData", "PeopleData",
+            ["AchievementData", "AchievementHistoryData", "CultureData", "EconomyData", "GalaxyData", "GiantCatStoryData", "GoodsData", "GreatestWonderData", "MigrateEffectData", "PeopleData",
                 "ScienceData", "SkillData", "SpaceMigrationEffectData", "TutorialMission"],
             named.Select(e => e.Where[..e.Where.IndexOf('.', StringComparison.Ordinal)]).Distinct().Order(StringComparer.Ordinal));
     }

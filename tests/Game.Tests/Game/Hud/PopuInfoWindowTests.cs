@@ -234,7 +234,6 @@ public sealed class PopuInfoWindowTests : IDisposable
     [Theory]
     [InlineData("Btn_Setting")]
     [InlineData("Btn_Shopping")]
-    [InlineData("Btn_Bag")]
     [InlineData("Btn_Mail")]
     [InlineData("Btn_DiamondAdd")]
     [InlineData("Btn_OutlineAD")]

@@ -124,8 +124,8 @@ public sealed class SimulatedADTests : IDisposable
     }
 
     [Theory]
-    [InlineData(UseItemDialogWindow.c_Btn_Use, 2, "SimulateSuccessByADTicket", 1, false)]
-    [InlineData(UseItemDialogWindow.c_Btn_Use, 1, "SimulateSuccessByADTicket", 0, false)]
+    [InlineData(UseItemDialogWindow.c_Btn_OK, 2, "SimulateSuccessByADTicket", 1, false)]
+    [InlineData(UseItemDialogWindow.c_Btn_OK, 1, "SimulateSuccessByADTicket", 0, false)]
     [InlineData(UseItemDialogWindow.c_Btn_No, 1, "", 1, true)]
     [InlineData(UseItemDialogWindow.c_Btn_Close, 1, "", 1, true)]
     public void The_ticket_dialog_spends_one_ticket_instead_of_the_ad_or_declines_to_it(string button, int held, string told, int left, bool plays)
@@ -133,8 +133,8 @@ public sealed class SimulatedADTests : IDisposable
         Hold(ADManager.c_ADTicketKey, held);
         ADManager.PlayAds(Request(ADTagEnum.SignIn));
         UseItemDialogWindow dialog = m_ui.State.GetUI<UseItemDialogWindow>()!;
-        Assert.Contains("ad ticket", dialog.GetText(UseItemDialogWindow.c_Txt_Content).Content, StringComparison.Ordinal);
-        Assert.Equal("You have " + held, dialog.GetText(UseItemDialogWindow.c_Txt_Owned).Content);
+        Assert.Contains("ad ticket", dialog.GetText(UseItemDialogWindow.c_Txt_Description).Content, StringComparison.Ordinal);
+        Assert.Equal("You have " + held, dialog.GetText(UseItemDialogWindow.c_Text_Count).Content);
         m_ui.Run(0.5f);
 
         SharedWindowFixture.Click(dialog, button);
@@ -154,11 +154,11 @@ public sealed class SimulatedADTests : IDisposable
         var answers = new List<UseItemDialogWindowController.AskItemUseStateEnum>();
         Hold("Flint", 1);
 
-        UseItemDialogWindowController.OpenDialogue("Use 2 pieces of flint?", new BagItemModel("Flint", "2"), answers.Add);
+        UseItemDialogWindowController.Instance.OpenDialogue("Use 2 pieces of flint?", new BagItemModel("Flint", "2"), answers.Add);
         Assert.Equal([UseItemDialogWindowController.AskItemUseStateEnum.NotSufficient], answers);
         Assert.Null(m_ui.State.GetUI<UseItemDialogWindow>());
 
-        UseItemDialogWindowController.OpenDialogue("Use 1 piece of flint?", new BagItemModel("Flint", "1"), answers.Add);
+        UseItemDialogWindowController.Instance.OpenDialogue("Use 1 piece of flint?", new BagItemModel("Flint", "1"), answers.Add);
         m_ui.State.CloseAllUI(false);
 
         Assert.Equal([UseItemDialogWindowController.AskItemUseStateEnum.NotSufficient, UseItemDialogWindowController.AskItemUseStateEnum.Cancel], answers);
