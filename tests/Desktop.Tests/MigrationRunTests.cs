@@ -9,6 +9,7 @@ using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Progression.DevelopTree;
 using WhiskerAge.Game.Progression.Migrate;
+using WhiskerAge.Game.Rewards.Window;
 using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.Numbers;
 using WhiskerAge.UI.Shared;
@@ -148,8 +149,34 @@ public sealed class MigrationRunTests : IDisposable
     {
         DialogWindow? dialog = null;
         m_game.RunUntil(() => (dialog = UIManager.GetUI<DialogWindow>()) is { windowStatus: WindowStatus.Open }, 10);
-        m_game.Click(dialog!.GetObject(DialogWindow.OkButtonElement));
-        m_game.RunUntil(() => UIManager.GetUI<DialogWindow>() is not { SceneObject.ActiveInHierarchy: true }, 5);
+        // A pop-up that opens just as the player taps takes the tap; then it is tapped away and OK tapped again.
+        for (int tries = 0; tries < 5; tries++)
+        {
+            DismissRewardPopUps();
+            m_game.Click(dialog!.GetObject(DialogWindow.OkButtonElement));
+            m_game.RunUntil(() => UIManager.GetUI<DialogWindow>() is not { SceneObject.ActiveInHierarchy: true } || UIManager.IsUIOpen<RewardWindowNew>(), 5);
+            if (UIManager.GetUI<DialogWindow>() is not { SceneObject.ActiveInHierarchy: true })
+                return;
+        }
+
+        Assert.Fail("the dialog's OK did not close it: " + dialog!.GetText(DialogWindow.DescribeElement).Content);
+    }
+
+    // A reward pop-up lies over everything and takes the next tap, so a player taps the queued ones away first, each
+    // once its opening has passed; the queue opens the next a frame or two after the last one closed.
+    private void DismissRewardPopUps()
+    {
+        for (int quiet = 0; quiet < 3; quiet++)
+        {
+            m_game.RunFrames(1);
+            if (!UIManager.IsUIOpen<RewardWindowNew>())
+                continue;
+            RewardWindowNew popUp = UIManager.GetUI<RewardWindowNew>()!;
+            m_game.RunUntil(() => popUp.windowStatus == WindowStatus.Open && !popUp.IsPlayingAnim, 5);
+            m_game.Click(popUp.GetObject(RewardWindowNew.AlphaElement));
+            m_game.RunUntil(() => !UIManager.IsUIOpen<RewardWindowNew>(), 5);
+            quiet = -1;
+        }
     }
 
     private static void AssertTabStartsOver()

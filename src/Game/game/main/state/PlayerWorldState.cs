@@ -1,6 +1,6 @@
 using WhiskerAge.Content.Records;
-using WhiskerAge.Content.Tables.Greatness;
 using WhiskerAge.Content.Tables;
+using WhiskerAge.Content.Tables.Greatness;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Numbers.State;
 
