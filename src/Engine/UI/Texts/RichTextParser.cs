@@ -105,13 +105,12 @@ internal static class RichTextParser
                 boldDepth--;
                 return true;
             case "/color":
-            case "/Color":
                 return PopLast(colors);
             case "/size":
                 return PopLast(sizes);
         }
 
-        if (tag.StartsWith("color=") || tag.StartsWith("Color="))
+        if (tag.StartsWith("color="))
         {
             if (!TryColor(Unquote(tag[6..]), out Color color))
                 return false;
