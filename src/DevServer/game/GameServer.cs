@@ -9,9 +9,10 @@ namespace WhiskerAge.DevServer.Game;
 /// <summary>
 /// The game protocol side of the server: the message layer's server core over TCP on one address, answering
 /// heartbeats and pings, with the server's serializer and handlers. One pump thread runs the core (decoding,
-/// handling and sending), so the handlers and the session table see one thread only. The pump sleeps until a
-/// connection has something for it or a timed close is due. The writes of one pass share one transaction and one
-/// disk sync; an answer behind a write leaves once that write is committed, the others at once.
+/// handling and queuing the answers; a few writer threads put them on the sockets), so the handlers and the session
+/// table see one thread only. The pump sleeps until a connection has something for it or a timed close is due. The
+/// writes of one pass share one transaction and one disk sync; an answer behind a write leaves once that write is
+/// committed, the others at once.
 /// </summary>
 public sealed class GameServer : IDisposable
 {

@@ -18,6 +18,9 @@ internal sealed class GameTransport : INetworkTransport
     // A batch written in one call holds at most this much (a single larger frame goes alone).
     private const int MaxBatchBytes = 1 << 20;
 
+    // The threads writing answers to sockets; each connection has one of them.
+    private static readonly int Writers = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
+
     private readonly IPAddress m_address;
     private readonly GameTransportLimits m_limits;
     private readonly Action m_wake;
@@ -30,6 +33,7 @@ internal sealed class GameTransport : INetworkTransport
     private Socket? m_listener;
     private Thread? m_acceptThread;
     private Timer? m_idleTimer;
+    private Writer[]? m_writers;
     private int m_sweeping;
     private volatile bool m_stopped;
 
@@ -83,6 +87,7 @@ internal sealed class GameTransport : INetworkTransport
             return false;
         }
         m_listener = socket;
+        m_writers = [.. Enumerable.Range(0, Writers).Select(i => new Writer(this, i))];
         LocalPort = ((IPEndPoint)socket.LocalEndPoint!).Port;
         m_acceptThread = new Thread(() => AcceptLoop(socket)) { IsBackground = true, Name = "DevServer game accept" };
         m_acceptThread.Start();
@@ -139,6 +144,8 @@ internal sealed class GameTransport : INetworkTransport
             open = [.. m_connections.Values];
         foreach (Connection connection in open)
             Drop(connection, EDisconnectReason.DisconnectPeerCalled, keepFrames: false);
+        foreach (Writer writer in m_writers ?? [])
+            writer.Stop();
     }
 
     /// <summary>False for an unknown or closed connection and for a payload over the frame limit.</summary>
@@ -170,8 +177,9 @@ internal sealed class GameTransport : INetworkTransport
             Drop(connection, EDisconnectReason.ConnectionFailed, keepFrames: false);
             return false;
         }
+        // A writer thread does the socket writes, so the pump goes on with the next message meanwhile.
         if (start)
-            SendNext(connection);
+            m_writers![connection.Id % m_writers.Length].Add(connection);
         return true;
     }
 
@@ -553,12 +561,104 @@ internal sealed class GameTransport : INetworkTransport
         long now = Environment.TickCount64;
         long limit = (long)m_limits.IdleTimeout.TotalMilliseconds;
         List<Connection> idle;
+        // Frames still waiting for the pump mean the server is behind, not the peer.
         lock (m_gate)
-            idle = [.. m_connections.Values.Where(c => now - Volatile.Read(ref c.LastFrameTicks) > limit)];
+            idle = [.. m_connections.Values.Where(c => now - Volatile.Read(ref c.LastFrameTicks) > limit && c.QueuedBytes == 0)];
         foreach (Connection connection in idle)
         {
+            if (Unread(connection))
+                continue;
             m_log("session " + connection.Id + ": closed, no frame for " + m_limits.IdleTimeout.TotalSeconds + " s");
             Drop(connection, EDisconnectReason.Timeout, keepFrames: false);
+        }
+    }
+
+    /// <summary>
+    /// A thread starting the socket writes of its connections, in turn, away from the pump and the thread pool; a
+    /// write that does not finish at once goes on where the socket completes it.
+    /// </summary>
+    private sealed class Writer
+    {
+        private readonly GameTransport m_transport;
+        private readonly Queue<Connection> m_due = new();
+        private readonly Lock m_gate = new();
+        private readonly AutoResetEvent m_wake = new(false);
+        private readonly Thread m_thread;
+        private volatile bool m_stopped;
+
+        // Under the gate: the writer found nothing to do and waits for the wake.
+        private bool m_idle;
+
+        public Writer(GameTransport transport, int index)
+        {
+            m_transport = transport;
+            m_thread = new Thread(Run) { IsBackground = true, Name = "DevServer game writer " + index };
+            m_thread.Start();
+        }
+
+        public void Add(Connection connection)
+        {
+            bool wake;
+            lock (m_gate)
+            {
+                m_due.Enqueue(connection);
+                wake = m_idle;
+                m_idle = false;
+            }
+            // A busy writer finds it in its queue without the cost of a wake-up.
+            if (wake)
+                m_wake.Set();
+        }
+
+        public void Stop()
+        {
+            m_stopped = true;
+            m_wake.Set();
+            m_thread.Join();
+            m_wake.Dispose();
+        }
+
+        private void Run()
+        {
+            while (true)
+            {
+                Connection? next;
+                lock (m_gate)
+                {
+                    if (!m_due.TryDequeue(out next))
+                        m_idle = true;
+                }
+                if (next != null)
+                {
+                    try
+                    {
+                        m_transport.SendNext(next);
+                    }
+                    catch (Exception e)
+                    {
+                        m_transport.m_log("session " + next.Id + ": writing failed: " + e.GetType().Name + ": " + e.Message);
+                        m_transport.Drop(next, EDisconnectReason.ConnectionFailed, keepFrames: true);
+                    }
+                    continue;
+                }
+                if (m_stopped)
+                    return;
+                m_wake.WaitOne();
+            }
+        }
+    }
+
+    // Bytes the socket holds that no read has taken yet: when the thread pool is held up, the reads that would see a
+    // peer's frames come late, and the peer is not idle for that.
+    private static bool Unread(Connection connection)
+    {
+        try
+        {
+            return connection.Socket.Available > 0;
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            return false;
         }
     }
 

@@ -165,12 +165,26 @@ public sealed class GameAttackTests(ITestOutputHelper output)
             }
             int target = player.Rounds + PlayerRounds;
             int closed = 0;
-            // Each idle one is closed by the server: its read ends with nothing.
-            Parallel.ForEach(sockets, new ParallelOptions { MaxDegreeOfParallelism = 16 }, socket =>
+            // Each idle one is closed by the server: its read ends with nothing. The reads wait on threads of their own,
+            // so that the player's client, which needs the thread pool, is not held up by them.
+            var readers = Enumerable.Range(0, 16).Select(r => new Thread(() =>
             {
-                if (socket.Receive(new byte[16]) == 0)
-                    Interlocked.Increment(ref closed);
-            });
+                for (int i = r; i < sockets.Count; i += 16)
+                {
+                    try
+                    {
+                        if (sockets[i].Receive(new byte[16]) == 0)
+                            Interlocked.Increment(ref closed);
+                    }
+                    catch (SocketException)
+                    {
+                        // Not closed within the patience: not counted.
+                    }
+                }
+            })
+            { IsBackground = true, Name = "idle reader " + r }).ToList();
+            readers.ForEach(t => t.Start());
+            readers.ForEach(t => t.Join());
             player.WaitForMoreRounds(Math.Max(1, target - player.Rounds));
             stop.Cancel();
             beater.Join();
@@ -225,6 +239,157 @@ public sealed class GameAttackTests(ITestOutputHelper output)
         Assert.Equal(Enumerable.Repeat(20000, GameMessageHandler.FailedLoginsPerConnection), codes.Take(GameMessageHandler.FailedLoginsPerConnection));
         Assert.InRange(server.Game.PasswordChecks, GameMessageHandler.FailedLoginsPerAccount, GameMessageHandler.FailedLoginsPerAccount * windows);
         Assert.Equal(server.Game.PasswordChecks, codes.Count(c => c == 20000));
+    }
+
+    [Fact]
+    public void Every_answer_to_saves_and_reads_sent_without_waiting_arrives_while_idle_connections_flood_in_and_are_closed()
+    {
+        const int Pipeliners = 8;
+        const int Pairs = 60;
+        const int IdleCloses = 300;
+        const int MostOpened = 4000;
+        TimeSpan idle = TimeSpan.FromSeconds(2);
+        using var server = new TestGameServer(options: o => o with { GameIdleTimeout = idle });
+        using var stop = new CancellationTokenSource();
+        int opened = 0;
+
+        // Connections that send nothing or half a frame: some are closed by their peer at once, the others wait on the
+        // thread pool, as the idle test's do, until the server's sweep closes them, while the connections below keep
+        // the server busy answering.
+        var flood = new Thread(() =>
+        {
+            var left = new List<Socket>();
+            try
+            {
+                while (!stop.IsCancellationRequested && opened < MostOpened)
+                {
+                    var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { ReceiveTimeout = (int)Patience.TotalMilliseconds };
+                    try
+                    {
+                        socket.Connect(IPAddress.Loopback, server.Port);
+                        if (opened % 4 == 1)
+                            socket.Send([0, 0, 0]);
+                    }
+                    catch (SocketException)
+                    {
+                        socket.Dispose();
+                        continue;
+                    }
+                    if (opened++ % 2 == 0)
+                        socket.Dispose();
+                    else
+                        left.Add(socket);
+                }
+                Parallel.ForEach(left, new ParallelOptions { MaxDegreeOfParallelism = 16 }, socket =>
+                {
+                    try
+                    {
+                        socket.Receive(new byte[16]);
+                    }
+                    catch (SocketException)
+                    {
+                        // Closed or given up on: either way it is no longer waited on.
+                    }
+                });
+            }
+            finally
+            {
+                left.ForEach(s => s.Dispose());
+            }
+        })
+        { IsBackground = true, Name = "idle flood" };
+        flood.Start();
+
+        int IdleClosed() => server.Log.Count(l => l.Contains("no frame for", StringComparison.Ordinal));
+        var answered = new int[Pipeliners];
+        var failures = new System.Collections.Concurrent.ConcurrentQueue<string>();
+
+        // Rounds of saves and reads sent back to back, each read to see the save before it, until the sweep has
+        // closed enough of the flood.
+        void Pipeline(int c, RawGameConnection connection, Action<byte[]> send)
+        {
+            send(DataFrame(Body(nameof(UserLogin2Server), SimpleNetManager.SimpleJsonUtils.ToJson(Login("Tourist", "flooded-" + c))!)));
+            if (connection.NextMessage(nameof(UserLogin2Client)) == null)
+            {
+                failures.Enqueue("connection " + c + ": no login answer");
+                return;
+            }
+            for (int saved = 0; saved < 3 * Pairs || IdleClosed() < IdleCloses; saved += Pairs)
+            {
+                var frames = new List<byte>();
+                for (int i = 1; i <= Pairs; i++)
+                {
+                    frames.AddRange(DataFrame(Body(nameof(PlayerData2Server), "{\"era\":2,\"population\":\"" + (saved + i) + "\",\"migrantPlanetsNum\":0,\"greatestWonderData\":[]}")));
+                    frames.AddRange(DataFrame(Body(nameof(RequestPlayerData2Server), "{}")));
+                }
+                send([.. frames]);
+                for (int i = 1; i <= Pairs; i++)
+                {
+                    string? data = connection.NextMessage(nameof(RequestPlayerData2Client));
+                    if (data == null || !data.Contains("\"population\":\"" + (saved + i) + "\"", StringComparison.Ordinal))
+                    {
+                        failures.Enqueue("connection " + c + ": answer " + (saved + i) + " was " + (data ?? "missing"));
+                        return;
+                    }
+                    Interlocked.Increment(ref answered[c]);
+                }
+            }
+        }
+
+        var pipeliners = Enumerable.Range(0, Pipeliners).Select(c => new Thread(() =>
+        {
+            using var connection = new RawGameConnection(server.Port);
+            var sending = new Lock();
+            void Send(byte[] frames)
+            {
+                lock (sending)
+                    connection.Send(frames);
+            }
+            // It beats on a thread of its own while it waits, so only the flood is idle, however slow the server gets.
+            using var beating = new CancellationTokenSource();
+            var beat = new Thread(() =>
+            {
+                try
+                {
+                    while (!beating.IsCancellationRequested)
+                    {
+                        Send(HeartBeatFrame());
+                        beating.Token.WaitHandle.WaitOne(idle / 4);
+                    }
+                }
+                catch (SocketException)
+                {
+                    // Closed by the server: the reads say so.
+                }
+            })
+            { IsBackground = true, Name = "pipelining connection's beat " + c };
+            beat.Start();
+            try
+            {
+                Pipeline(c, connection, Send);
+            }
+            finally
+            {
+                beating.Cancel();
+                beat.Join();
+            }
+        })
+        { IsBackground = true, Name = "pipelining connection " + c }).ToList();
+        try
+        {
+            pipeliners.ForEach(t => t.Start());
+            pipeliners.ForEach(t => t.Join());
+        }
+        finally
+        {
+            stop.Cancel();
+            flood.Join();
+        }
+
+        string summary = $"{opened} connections opened by the flood, {IdleClosed()} closed as idle; answers {string.Join(", ", answered)}";
+        output.WriteLine(summary);
+        Assert.True(failures.IsEmpty, string.Join("; ", failures) + "; " + summary);
+        Assert.All(answered, count => Assert.True(count >= 3 * Pairs, "answers: " + count));
     }
 
     /// <summary>Reads past answers to the heartbeat's answer; false once the server closed the connection.</summary>

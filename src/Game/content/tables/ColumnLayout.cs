@@ -52,6 +52,7 @@ internal sealed class ColumnLayout
     /// The slot of a key. A reader that walks the columns in order hands over the table's own key strings one after the
     /// other, so the slot after the last one found (the first after the last) is tried first, by reference, before the key is hashed.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public bool TryGetSlot(string key, out int slot)
     {
         // Rows may be read from several threads: a stale guess only costs the lookup, as it is checked.

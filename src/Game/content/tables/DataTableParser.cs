@@ -18,7 +18,6 @@ internal sealed class DataTableParser
     private ColumnLayout m_layout = ColumnLayout.Empty;
     private int m_lineCount;
     private RowCells m_block = new(ColumnLayout.Empty, null, null, null, 0);
-    private CellPool? m_pool;
     private int m_rowsUsed;
     private int m_rowsFree;
     private int[] m_stops = [];
@@ -71,28 +70,37 @@ internal sealed class DataTableParser
         m_table.TableIDs.Capacity = lines;
         while (true)
         {
-            int found = text.AsSpan(pos).IndexOfAny('\r', '\n');
-            int end = found < 0 ? length : pos + found;
-            if (keyLine)
+            int end;
+            if (!keyLine && !header)
             {
-                ReadKeys(text[pos..end]);
-                keyLine = false;
+                // A data row: its cut finds the line's end too.
+                end = pos < length && text[pos] != '\r' && text[pos] != '\n' ? ReadRow(pos) : pos;
             }
-            else if (end > pos)
+            else
             {
-                string? title = header ? HeaderTitle(text.AsSpan(pos, end - pos)) : null;
-                if (title != null)
+                int found = text.AsSpan(pos).IndexOfAny('\r', '\n');
+                end = found < 0 ? length : pos + found;
+                if (keyLine)
                 {
-                    ReadHeader(title, text[pos..end]);
+                    ReadKeys(text[pos..end]);
+                    keyLine = false;
                 }
-                else
+                else if (end > pos)
                 {
-                    header = false;
-                    ReadRow(pos, end);
+                    string? title = HeaderTitle(text.AsSpan(pos, end - pos));
+                    if (title != null)
+                    {
+                        ReadHeader(title, text[pos..end]);
+                    }
+                    else
+                    {
+                        header = false;
+                        ReadRow(pos);
+                    }
                 }
             }
 
-            if (found < 0)
+            if (end >= length)
                 break;
             // "\r\n" is one line break, as are a lone "\n" and a lone "\r".
             pos = end + 1;
@@ -152,7 +160,8 @@ internal sealed class DataTableParser
         }
     }
 
-    private void ReadRow(int pos, int end)
+    // Reads the non-empty line at pos as a row; answers where the line ends.
+    private int ReadRow(int pos)
     {
         m_stage = DataTableAnalysisException.StageBody;
         m_column = null;
@@ -163,7 +172,6 @@ internal sealed class DataTableParser
         string[] keys = layout.Keys;
         int keyCount = keys.Length;
         int slots = layout.SlotCount;
-        ReadOnlySpan<char> line = m_text.AsSpan(pos, end - pos);
         // Where every column has its own slot, the ends of the cells are cut straight into the rows' block.
         bool ownSlots = slots == keyCount && keyCount > 0;
         if (ownSlots)
@@ -172,7 +180,8 @@ internal sealed class DataTableParser
             m_stops = new int[keyCount];
         Span<int> stops = ownSlots ? m_block.Stops.AsSpan(keyCount * m_rowsUsed, keyCount) : m_stops;
         // Cells after the last key are never read, so the cut stops there.
-        int cellCount = Cut(line, stops, keyCount);
+        int cellCount = Cut(m_text.AsSpan(pos), stops, keyCount, out int lineLength);
+        ReadOnlySpan<char> line = m_text.AsSpan(pos, lineLength);
         if (cellCount < keyCount)
         {
             m_rowKey = FirstCell(line);
@@ -182,7 +191,7 @@ internal sealed class DataTableParser
         if (ownSlots)
         {
             AddRow(pos, line, stops, keyCount);
-            return;
+            return pos + lineLength;
         }
 
         MakeRoom(layout, pos, keyCount, slots);
@@ -229,6 +238,7 @@ internal sealed class DataTableParser
         m_rowsUsed++;
         m_rowsFree--;
         m_table.TableIDs.Add(id);
+        return pos + lineLength;
     }
 
     // The rows share blocks of cell spans, sized for a row on every line still to come. A row takes at least one
@@ -240,7 +250,7 @@ internal sealed class DataTableParser
         int rows = Math.Max(1, Math.Min(m_lineCount - m_line, (m_text.Length - pos) / Math.Max(1, keyCount) + 1));
         // Without shared keys a cell's start is the end of the one before it: one number per cell is enough.
         var offsets = new int[(slots == keyCount ? 1 : 2) * slots * rows];
-        m_block = new RowCells(layout, m_text, slots == keyCount ? null : offsets, slots == keyCount ? offsets : null, slots * rows, m_pool ??= CellPool.For(slots));
+        m_block = new RowCells(layout, m_text, slots == keyCount ? null : offsets, slots == keyCount ? offsets : null, slots * rows);
         m_rowsUsed = 0;
         m_rowsFree = rows;
     }
@@ -249,21 +259,13 @@ internal sealed class DataTableParser
     private void AddRow(int pos, ReadOnlySpan<char> line, Span<int> stops, int keyCount)
     {
         int cellBase = keyCount * m_rowsUsed;
-        int filled = 0;
-        int start = 0;
-        for (int j = 0; j < keyCount; j++)
-        {
-            if (stops[j] > start)
-                filled++;
-            start = stops[j] + 1;
-        }
-
         At(0, m_layout.Keys[0]);
         if (stops[0] == 0)
             throw new InvalidOperationException("Add SingleData fail! The dataTable dont have MainKey!");
         string id = line[..stops[0]].ToString();
         m_rowKey = id;
-        var row = new SingleData(m_table, m_block, cellBase, filled, pos) { m_SingleDataKey = id };
+        // The row counts its cells if it is ever asked.
+        var row = new SingleData(m_table, m_block, cellBase, -1, pos) { m_SingleDataKey = id };
         if (!m_table.TryAdd(id, row))
             throw SingleData.DuplicateKey(id);
         m_rowsUsed++;
@@ -271,43 +273,62 @@ internal sealed class DataTableParser
         m_table.TableIDs.Add(id);
     }
 
-    // The end of each cell (its TAB, or the line's end for the last one) for up to `max` cells. A cell holding a double
-    // quote is cut by the quote-aware walk; the cut then goes on many characters at a time after it.
-    private static int Cut(ReadOnlySpan<char> line, Span<int> stops, int max)
+    // The end of each cell (its TAB, or the line's end for the last one) for up to `max` cells of the line that starts
+    // `rest`, and the line's length. A cell holding a double quote is cut by the quote-aware walk; the cut then goes on
+    // many characters at a time after it.
+    private static int Cut(ReadOnlySpan<char> rest, Span<int> stops, int max, out int lineLength)
     {
-        int count = CutPlain(line, stops, max, 0, 0);
+        int count = CutPlain(rest, stops, max, 0, 0, out lineLength);
         while (count < 0)
         {
             count = ~count;
-            int stop = NextQuotedTab(line, count == 0 ? 0 : stops[count - 1] + 1);
+            int stop = NextQuotedTab(rest, count == 0 ? 0 : stops[count - 1] + 1);
             stops[count++] = stop;
-            if (stop >= line.Length || count == max)
+            if (stop >= rest.Length || rest[stop] != '\t')
+            {
+                lineLength = stop;
                 return count;
-            count = CutPlain(line, stops, max, count, stop + 1);
+            }
+
+            if (count == max)
+            {
+                lineLength = LineEnd(rest, stop + 1);
+                return count;
+            }
+
+            count = CutPlain(rest, stops, max, count, stop + 1, out lineLength);
         }
 
         return count;
     }
 
     // The plain cut from `from` on, with `count` cells cut before it. At a double quote it stops and answers the
-    // complement of the count of cells cut before the one holding it.
-    private static int CutPlain(ReadOnlySpan<char> line, Span<int> stops, int max, int count, int from)
+    // complement of the count of cells cut before the one holding it (the line's length is then not known yet).
+    private static int CutPlain(ReadOnlySpan<char> rest, Span<int> stops, int max, int count, int from, out int lineLength)
     {
+        lineLength = 0;
         if (max == 0)
+        {
+            lineLength = LineEnd(rest, from);
             return 0;
+        }
+
         int i = from;
-        ref ushort first = ref Unsafe.As<char, ushort>(ref MemoryMarshal.GetReference(line));
+        ref ushort first = ref Unsafe.As<char, ushort>(ref MemoryMarshal.GetReference(rest));
         if (Vector256.IsHardwareAccelerated)
         {
             Vector256<ushort> tab = Vector256.Create((ushort)'\t');
             Vector256<ushort> quote = Vector256.Create((ushort)'"');
-            for (; i + Vector256<ushort>.Count <= line.Length; i += Vector256<ushort>.Count)
+            Vector256<ushort> cr = Vector256.Create((ushort)'\r');
+            Vector256<ushort> lf = Vector256.Create((ushort)'\n');
+            for (; i + Vector256<ushort>.Count <= rest.Length; i += Vector256<ushort>.Count)
             {
                 Vector256<ushort> chars = Vector256.LoadUnsafe(ref first, (nuint)i);
                 uint tabs = Vector256.Equals(chars, tab).ExtractMostSignificantBits();
                 uint quotes = Vector256.Equals(chars, quote).ExtractMostSignificantBits();
-                if (TakeTabs(stops, ref count, max, i, tabs, quotes))
-                    return quotes != 0 && count < max ? ~count : count;
+                uint ends = (Vector256.Equals(chars, cr) | Vector256.Equals(chars, lf)).ExtractMostSignificantBits();
+                if (TakeTabs(rest, stops, ref count, max, i, tabs, quotes, ends, ref lineLength) is int done)
+                    return done;
             }
         }
 
@@ -315,66 +336,97 @@ internal sealed class DataTableParser
         {
             Vector128<ushort> tab = Vector128.Create((ushort)'\t');
             Vector128<ushort> quote = Vector128.Create((ushort)'"');
-            for (; i + Vector128<ushort>.Count <= line.Length; i += Vector128<ushort>.Count)
+            Vector128<ushort> cr = Vector128.Create((ushort)'\r');
+            Vector128<ushort> lf = Vector128.Create((ushort)'\n');
+            for (; i + Vector128<ushort>.Count <= rest.Length; i += Vector128<ushort>.Count)
             {
                 Vector128<ushort> chars = Vector128.LoadUnsafe(ref first, (nuint)i);
                 uint tabs = Vector128.Equals(chars, tab).ExtractMostSignificantBits();
                 uint quotes = Vector128.Equals(chars, quote).ExtractMostSignificantBits();
-                if (TakeTabs(stops, ref count, max, i, tabs, quotes))
-                    return quotes != 0 && count < max ? ~count : count;
+                uint ends = (Vector128.Equals(chars, cr) | Vector128.Equals(chars, lf)).ExtractMostSignificantBits();
+                if (TakeTabs(rest, stops, ref count, max, i, tabs, quotes, ends, ref lineLength) is int done)
+                    return done;
             }
         }
 
-        for (; i < line.Length; i++)
+        for (; i < rest.Length; i++)
         {
-            char c = line[i];
+            char c = rest[i];
             if (c == '"')
                 return ~count;
             if (c == '\t')
             {
                 stops[count++] = i;
                 if (count == max)
+                {
+                    lineLength = LineEnd(rest, i + 1);
                     return count;
+                }
+            }
+            else if (c == '\r' || c == '\n')
+            {
+                stops[count++] = i;
+                lineLength = i;
+                return count;
             }
         }
 
-        stops[count++] = line.Length;
+        stops[count++] = rest.Length;
+        lineLength = rest.Length;
         return count;
     }
 
-    // Takes the TABs of a stretch of the line up to its first quote; true when the cut ends here (the count reached
-    // or a quote met).
+    // Takes the TABs of a stretch up to its first quote or line end; the cut's answer when it ends here (the count
+    // reached, a quote met or the line ended), none to go on.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool TakeTabs(Span<int> stops, ref int count, int max, int at, uint tabs, uint quotes)
+    private static int? TakeTabs(ReadOnlySpan<char> rest, Span<int> stops, ref int count, int max, int at, uint tabs, uint quotes, uint ends, ref int lineLength)
     {
-        if (quotes != 0)
-            tabs &= (quotes & (0u - quotes)) - 1;
+        uint stopping = quotes | ends;
+        if (stopping != 0)
+            tabs &= (stopping & (0u - stopping)) - 1;
         while (tabs != 0)
         {
-            stops[count++] = at + BitOperations.TrailingZeroCount(tabs);
+            int stop = at + BitOperations.TrailingZeroCount(tabs);
+            stops[count++] = stop;
             if (count == max)
-                return true;
+            {
+                lineLength = LineEnd(rest, stop + 1);
+                return count;
+            }
+
             tabs &= tabs - 1;
         }
 
-        return quotes != 0;
+        if (stopping == 0)
+            return null;
+        int next = at + BitOperations.TrailingZeroCount(stopping);
+        if ((quotes & (stopping & (0u - stopping))) != 0)
+            return ~count;
+        stops[count++] = next;
+        lineLength = next;
+        return count;
     }
 
-    // A double quote opens a stretch in which TABs belong to the cell; the next one closes it.
+    // Where the line holding `from` ends: its first CR or LF, or the end of the text.
+    private static int LineEnd(ReadOnlySpan<char> rest, int from)
+    {
+        int found = rest[from..].IndexOfAny('\r', '\n');
+        return found < 0 ? rest.Length : from + found;
+    }
+
+    // A double quote opens a stretch in which TABs belong to the cell; the next one closes it. A line break ends the
+    // cell in any case. Quoted cells are short and hold several quotes, so one walk over their characters beats a
+    // search per quote.
     private static int NextQuotedTab(ReadOnlySpan<char> line, int start)
     {
-        int i = start;
         bool quoted = false;
-        while (i < line.Length)
+        for (int i = start; i < line.Length; i++)
         {
-            int found = quoted ? line[i..].IndexOf('"') : line[i..].IndexOfAny('\t', '"');
-            if (found < 0)
-                return line.Length;
-            i += found;
-            if (line[i] == '\t')
+            char c = line[i];
+            if (c == '"')
+                quoted = !quoted;
+            else if ((c == '\t' && !quoted) || c == '\r' || c == '\n')
                 return i;
-            quoted = !quoted;
-            i++;
         }
 
         return line.Length;

@@ -21,9 +21,8 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
     /// <summary>The row's key, set when the row is added with <see cref="DataTable.AddData"/>.</summary>
     public string? m_SingleDataKey;
 
-    // Cells of a parsed row stay in the table text: a read makes the string (or takes the pool's) and keeps nothing,
-    // so a table read through once holds no string per cell. Cells set in code live in a block of strings made for the
-    // first of them. A parsed table's rows share one block of spans. Reads write nothing to a row, so rows may be read
+    // Cells of a parsed row stay in the table text: a read makes the string and keeps nothing, so a table read through
+    // once holds no string per cell. Cells set in code live in a block of strings made for the first of them. A parsed table's rows share one block of spans. Reads write nothing to a row, so rows may be read
     // from several threads. The spans are a start and a length per slot, or, when every column has a key of its own,
     // just where each cell ends in its line (the next one starts after the TAB); a cell removed from such a row is
     // marked in the strings.
@@ -48,7 +47,8 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
     }
 
     // The parser's way in: the row's cells from cellBase on in the shared spans (two numbers per slot, or, see
-    // RowCells.Stops, one); for one number per slot, where the row's line starts.
+    // RowCells.Stops, one); for one number per slot, where the row's line starts. A cell count below zero: counted
+    // when first asked for.
     internal SingleData(DataTable table, RowCells store, int cellBase, int cellCount, int lineStart)
     {
         data = table;
@@ -60,7 +60,29 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
 
     private ColumnLayout Layout => m_store.Layout;
 
-    public int Count => m_cellCount + (m_extra?.Count ?? 0);
+    // The table's own cells; a parsed row counts them once asked, as most readers never ask. Counting again on
+    // another thread finds the same number.
+    private int CellCount
+    {
+        get
+        {
+            if (m_cellCount < 0)
+            {
+                int count = 0;
+                for (int slot = 0; slot < Layout.SlotCount; slot++)
+                {
+                    if (HasCell(slot))
+                        count++;
+                }
+
+                m_cellCount = count;
+            }
+
+            return m_cellCount;
+        }
+    }
+
+    public int Count => CellCount + (m_extra?.Count ?? 0);
 
     public bool IsReadOnly => false;
 
@@ -95,8 +117,25 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
     public bool TryGetValue(string key, [MaybeNullWhen(false)] out string value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        if (Layout.TryGetSlot(key, out int slot))
+        RowCells store = m_store;
+        if (store.Layout.TryGetSlot(key, out int slot))
         {
+            // A parsed row whose columns each have a key, none set in code: the cell lies between two ends.
+            if (store.Stops is int[] stops && store.Cells == null)
+            {
+                int at = m_cellBase + slot;
+                int begin = slot == 0 ? 0 : stops[at - 1] + 1;
+                int length = stops[at] - begin;
+                if (length <= 0)
+                {
+                    value = null;
+                    return false;
+                }
+
+                value = Made(store, slot, store.Source.AsSpan(m_lineStart + begin, length));
+                return true;
+            }
+
             value = Cell(slot);
             return value != null;
         }
@@ -114,8 +153,8 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
         {
             if (!HasCell(slot))
                 return false;
+            m_cellCount = CellCount - 1;
             ClearCell(slot);
-            m_cellCount--;
             return true;
         }
 
@@ -206,7 +245,7 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
         if (Layout.TryGetSlot(key, out int slot))
         {
             if (!HasCell(slot))
-                m_cellCount++;
+                m_cellCount = CellCount + 1;
             else if (!overwrite)
                 throw DuplicateKey(key);
             ClearCell(slot);
@@ -258,11 +297,16 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
         int length = TextSpan(slot, out int start);
         if (length <= 0)
             return null;
-        ReadOnlySpan<char> text = m_store.Source.AsSpan(start, length);
+        return Made(m_store, slot, m_store.Source.AsSpan(start, length));
+    }
+
+    // Making a string of each cell read costs less than looking for an equal one made before.
+    private string Made(RowCells store, int slot, ReadOnlySpan<char> text)
+    {
         // The key cell is the row's key, which exists as a string already.
-        if (slot == Layout.KeySlot && m_SingleDataKey != null && text.SequenceEqual(m_SingleDataKey))
+        if (slot == store.Layout.KeySlot && m_SingleDataKey != null && text.SequenceEqual(m_SingleDataKey))
             return m_SingleDataKey;
-        return m_store.Pool is CellPool pool ? pool.Make(slot, text) : text.ToString();
+        return text.ToString();
     }
 
     private void ClearCell(int slot)
@@ -326,10 +370,8 @@ public class SingleData : IDictionary<string, string>, IReadOnlyDictionary<strin
 /// What rows share: the column layout, and for parsed rows the table text, the cells' spans and, once a cell is set
 /// in code, a block of cell strings. A row made in code has one of its own.
 /// </summary>
-internal sealed class RowCells(ColumnLayout layout, string? source, int[]? spans, int[]? stops, int cellCapacity, CellPool? pool = null)
+internal sealed class RowCells(ColumnLayout layout, string? source, int[]? spans, int[]? stops, int cellCapacity)
 {
-    public readonly CellPool? Pool = pool;
-
     public readonly ColumnLayout Layout = layout;
     public readonly string? Source = source;
 

@@ -187,6 +187,11 @@ public class DataTableFormatTests
         Assert.Equal("new", row["B"]);
         Assert.Equal(("x", "y", 3), (table["s"]["A"], table["s"]["C"], table["s"].Count));
         Assert.False(table["s"].ContainsKey("B"));
+
+        // A cell set in an empty column before the row was ever counted.
+        SingleData fresh = DataTable.Analysis("ID\tA\tB\nq\t\tb\n")["q"];
+        fresh["A"] = "a";
+        Assert.Equal(3, fresh.Count);
     }
 
     [Fact]
