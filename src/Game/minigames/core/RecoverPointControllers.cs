@@ -1,5 +1,7 @@
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
+using WhiskerAge.Net.Login;
+using WhiskerAge.Persistence.Mirror;
 
 namespace WhiskerAge.MiniGames.Core;
 
@@ -19,5 +21,14 @@ public sealed class RecoverPointControllers : Singleton<RecoverPointControllers>
         TimeManager.onSecond += OnSecond;
     }
 
-    public void OnSecond(long now) => MiniGamePlayTimes.RefreshPointRecoverState();
+    /// <summary>
+    /// Only while a player is logged in and their saves are open: between a logout and the next login the records
+    /// belong to nobody, and a refresh before the saves open would move the cycle on without saving the points. Nothing
+    /// is lost by waiting, since a refresh credits every whole cycle since the last.
+    /// </summary>
+    public void OnSecond(long now)
+    {
+        if (LoginController.isLogin && MirrorSaveManager.Instance.Inited)
+            MiniGamePlayTimes.RefreshPointRecoverState();
+    }
 }
