@@ -1,7 +1,5 @@
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Net.Login;
-using WhiskerAge.Persistence.Mirror;
 
 namespace WhiskerAge.MiniGames.Core;
 
@@ -21,14 +19,5 @@ public sealed class RecoverPointControllers : Singleton<RecoverPointControllers>
         TimeManager.onSecond += OnSecond;
     }
 
-    /// <summary>
-    /// Only while a player is logged in and their saves are open: between a logout and the next login the records
-    /// belong to nobody, and a refresh before the saves open would move the cycle on without saving the points. Nothing
-    /// is lost by waiting, since a refresh credits every whole cycle since the last.
-    /// </summary>
-    public void OnSecond(long now)
-    {
-        if (LoginController.isLogin && MirrorSaveManager.Instance.Inited)
-            MiniGamePlayTimes.RefreshPointRecoverState();
-    }
+    public void OnSecond(long now) => MiniGamePlayTimes.RefreshPointRecoverState();
 }
