@@ -16,10 +16,19 @@ public sealed class AutoSaveModelController
     private string m_LastUploadMD5;
 
     public AutoSaveModelController(IAutoSaveModel modelForSave)
+        : this(modelForSave, null)
+    {
+    }
+
+    /// <summary>
+    /// A controller whose last upload is <paramref name="lastUploadMD5"/>, when known; otherwise the file as the save
+    /// holds it now counts as uploaded.
+    /// </summary>
+    public AutoSaveModelController(IAutoSaveModel modelForSave, string? lastUploadMD5)
     {
         ArgumentNullException.ThrowIfNull(modelForSave);
         m_ModelObserve = modelForSave;
-        m_LastUploadMD5 = GetMD5();
+        m_LastUploadMD5 = lastUploadMD5 ?? GetMD5();
     }
 
     /// <summary>The record this controller keeps.</summary>

@@ -31,6 +31,7 @@ public sealed class PlayerRecordInfoManager : Singleton<PlayerRecordInfoManager>
     private float m_UploadUserInfoIntervalTimer;
     private bool m_Hooked;
     private bool m_Checking;
+    private bool m_KeepUploadDigests;
 
     static PlayerRecordInfoManager() => RunResets.Register(ResetRoot);
 
@@ -125,10 +126,10 @@ public sealed class PlayerRecordInfoManager : Singleton<PlayerRecordInfoManager>
             record = factory() ?? throw new NullReferenceException(typeof(T).Name + " 构造失败");
         }
 
-        var controller = new AutoSaveModelController(record);
+        m_AutoSaveCtrlDic.TryGetValue(fileName, out AutoSaveModelController? old);
+        var controller = new AutoSaveModelController(record, m_KeepUploadDigests ? old?.LastUploadMD5 : null);
         controller.Init(c_AutoUploadInterval);
-        if (m_AutoSaveCtrlDic.TryGetValue(fileName, out AutoSaveModelController? old))
-            old.DisInit();
+        old?.DisInit();
         m_AutoSaveCtrlDic[fileName] = controller;
         return record;
     }
@@ -183,7 +184,19 @@ public sealed class PlayerRecordInfoManager : Singleton<PlayerRecordInfoManager>
         try
         {
             if (CloudArchiveApply.Apply(result))
-                BindRecords();
+            {
+                // A record saved while the check was under way is not in the cloud yet, unless the archive was just
+                // written over the save: the binding before the check knows what was last sent.
+                m_KeepUploadDigests = !WroteArchive(result);
+                try
+                {
+                    BindRecords();
+                }
+                finally
+                {
+                    m_KeepUploadDigests = false;
+                }
+            }
         }
         catch (Exception e)
         {
@@ -195,6 +208,9 @@ public sealed class PlayerRecordInfoManager : Singleton<PlayerRecordInfoManager>
             onCheckCloutRecordComplete?.Invoke();
         }
     }
+
+    private static bool WroteArchive(DownloadRecordResult result) =>
+        result.state == DownloadRecordResultStateEnum.Success && result.readString.Count > 0;
 
     private void BindRecords()
     {

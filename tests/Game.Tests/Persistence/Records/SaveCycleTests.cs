@@ -164,4 +164,20 @@ public sealed class SaveCycleTests : RecordsFixture
         Assert.Equal(created, Log.Infos.Count(l => l == CreationLog));
         Assert.Empty(Cloud.Uploads);
     }
+
+    [Fact]
+    public void A_record_saved_while_the_cloud_check_is_under_way_is_uploaded_by_the_first_cycle()
+    {
+        GameRecordManager.InitPlayer("u1");
+        TestRoot.catInfo.level = 5;
+        TestRoot.catInfo.SaveToLocal();
+        Run(Step);
+        Cloud.AnswerNotNewer();
+        Records.isEnableUpdateUpload = true;
+
+        Run(20f);
+
+        Assert.Contains("CatInfo", Cloud.UploadedNames);
+        Assert.Contains("level\\\":5", Cloud.Uploads.First(u => u.FileName == "CatInfo").Content, StringComparison.Ordinal);
+    }
 }
