@@ -163,7 +163,7 @@ public sealed class MigrationRunTests : IDisposable
     }
 
     // A reward pop-up lies over everything and takes the next tap, so a player taps the queued ones away first, each
-    // once its opening has passed; the queue opens the next a frame or two after the last one closed.
+    // once its opening has passed; the queue opens the next a frame or two after the last one has gone.
     private void DismissRewardPopUps()
     {
         for (int quiet = 0; quiet < 3; quiet++)
@@ -174,7 +174,8 @@ public sealed class MigrationRunTests : IDisposable
             RewardWindowNew popUp = UIManager.GetUI<RewardWindowNew>()!;
             m_game.RunUntil(() => popUp.windowStatus == WindowStatus.Open && !popUp.IsPlayingAnim, 5);
             m_game.Click(popUp.GetObject(RewardWindowNew.AlphaElement));
-            m_game.RunUntil(() => !UIManager.IsUIOpen<RewardWindowNew>(), 5);
+            // Closing, it still lies over the rest and takes taps until its fade has ended.
+            m_game.RunUntil(() => !popUp.SceneObject.ActiveInHierarchy, 5);
             quiet = -1;
         }
     }

@@ -72,7 +72,7 @@ public sealed class RewardWindowQueueTests : IDisposable
     [Fact]
     public void Three_grants_at_once_show_three_pop_ups_in_grant_order_each_ignoring_taps_at_first()
     {
-        Controller.Open(Fish, "first");
+        GameStateSources.Rewards.OpenRewardWindow(Fish, "first");
         Controller.Open(Fish, "second");
         Controller.Open_GiftStyle(Fish, "third");
         Assert.Null(Shown);

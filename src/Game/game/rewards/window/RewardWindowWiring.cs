@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using WhiskerAge.Game.Main.Effects;
+using WhiskerAge.Game.Main.State;
 
 namespace WhiskerAge.Game.Rewards.Window;
 
@@ -11,8 +12,7 @@ internal static class RewardWindowWiring
     [SuppressMessage("Usage", "CA2255", Justification = "The game's code is the application; its layers are connected once, before any of them runs.")]
     internal static void Connect()
     {
-        // The configured actions keep their hint for now: queued from them, a pop-up left a later dialog's answer
-        // unheard in the scripted migration run.
         EffectRewardPopup.Connected = RewardWindowNewUtility.ShowRewardWindowByEffectAddManager;
+        PlayerRewardsState.RewardWindow = static (icon, text) => RewardWindowNewController.Instance.Open(icon ?? "", text);
     }
 }
