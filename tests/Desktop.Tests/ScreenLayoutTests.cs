@@ -5,6 +5,7 @@ using WhiskerAge.Content.Records;
 using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
+using WhiskerAge.Content.Tables.Skills;
 using WhiskerAge.DevServer;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
@@ -20,6 +21,7 @@ using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Game.Rewards.History;
 using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.Game.Rewards.Window;
+using WhiskerAge.Game.World.Skills;
 using WhiskerAge.MiniGames.Core;
 using WhiskerAge.Net.Select;
 using WhiskerAge.Numbers;
@@ -50,6 +52,10 @@ public sealed class ScreenLayoutTests : IDisposable
         new("SelectEraItem", "Button_Select/Text_EraName", "Button_Select/Text_EraNameShadow", "an era's name is drawn over its own shadow"),
         new(null, "DevelopTree2Window/Image_Lock_BG", "DevelopTree2Window/Button_UnShow_Wonder", "the lock sits on the wonder tab until wonders open"),
         new(null, "HintWindow/Root/Pill*", "BuildingWindow/*", "a hint is a passing note over the page; it never covers the top bar or the tabs"),
+        new(null, "MainWindow/TabBar*", "BuildingWindow/Root/SkillPanelAnchor/BuldingWindowSkillPanel/Layout_SkillItems/*",
+            "the skill panel slides down behind the tabs to hide, its toggle left above them"),
+        new(null, "BuildingWindow/Root/SkillPanelAnchor/*", "BuildingWindow/Root/Scroll View/*",
+            "the skill panel and its toggle float over the foot of the list, which has room to scroll its last row clear of them"),
     ];
 
     // The windows that make the screens; the others open over them and are closed after their check.
@@ -118,6 +124,15 @@ public sealed class ScreenLayoutTests : IDisposable
         UnlockFirstEra();
         Settle();
         Check("the buildings tab with the first era's rows");
+        BuldingWindowSkillPanel panel = SkillManager.Instance.BuildingWindowSkillPanelController.View!;
+        Tap(panel, "Button_PanelToggle");
+        Settle();
+        Check("the buildings tab with the skill panel slid up");
+        string skill = DataGenerateManager<SkillDataGenerate>.GetAllDataList()[0].m_key;
+        CheckWindow(nameof(SkillLevelUpWindow), () => SkillManager.Instance.OpenSkillLevelUpView(skill));
+        CloseAll();
+        Tap(panel, "Button_PanelToggle");
+        Settle();
         DropFishAcrossTheRows();
         Check("the buildings tab with fish lying on the rows");
         Tap(RowOf(FirstEraKeys[0]).BuildingView!, "Btn_Hide");

@@ -48,6 +48,11 @@ public static class GreatnessArt
         yield return ("Skills", "CLT_Skill_LuckyWind", () => Skill(Rgba.Hex("#A6E8FA"), Wind));
         yield return ("Skills", "CLT_Skill_GoldenPaw", () => Skill(Rgba.Hex("#C8604A"), Paw));
         yield return ("Skills", "CLT_Skill_BuildRush", () => Skill(Rgba.Hex("#7A7A86"), Hammer));
+        yield return ("Skills", "UI_SkillPanel_ToggleOn", () => Toggle(down: true));
+        yield return ("Skills", "UI_SkillPanel_ToggleOff", () => Toggle(down: false));
+        yield return ("Skills", "UI_SkillItem_Lock", SkillLock);
+        yield return ("Skills", "UI_SkillItem_Glow", SkillGlow);
+        yield return ("Skills", "UI_SkillItem_CD", SkillCooldown);
         yield return ("Roulette", "CLT_Roulette_BG_1", () => Slot(Rgba.Hex("#FFF4E2"), Rgba.Hex("#F4E0C3")));
         yield return ("Roulette", "CLT_Roulette_BG_2", () => Slot(Rgba.Hex("#CDE9F8"), Rgba.Hex("#7EC4EA")));
         yield return ("Roulette", "CLT_Roulette_BG_3", () => Slot(Rgba.Hex("#FFE7A6"), s_gold));
@@ -179,6 +184,51 @@ public static class GreatnessArt
         r.Fill(badge & Sh.Box(0, 84, 128, 128), Shade(face, 0.9));
         r.Fill(Sh.Ellipse(46, 36, 20, 8), Tint(face, 0.55));
         symbol(r);
+        return r;
+    }
+
+    // The skill panel's toggle: a ginger disc with a chevron that points where the panel will go.
+    private static Raster Toggle(bool down)
+    {
+        var r = new Raster(96, 96);
+        Sh disc = Sh.Circle(48, 48, 40);
+        O(r, disc, Rgba.Hex("#F4A259"));
+        r.Fill(disc & Sh.Box(0, 64, 96, 96), Rgba.Hex("#E38A45"));
+        double tip = down ? 62 : 34;
+        double back = down ? 38 : 58;
+        r.Fill(Sh.Line(30, back, 48, tip, 5) | Sh.Line(48, tip, 66, back, 5), Rgba.White);
+        return r;
+    }
+
+    // The next skill to unlock: a cocoa padlock on a sand disc of the icons' size.
+    private static Raster SkillLock()
+    {
+        var r = new Raster(128, 128);
+        O(r, Sh.Circle(64, 64, 56), Rgba.Hex("#D9C4A6"));
+        O(r, Sh.Arc(64, 56, 16, -Math.PI, 0, 5), Rgba.Hex("#8A6A55"), 3);
+        O(r, Sh.Box(40, 56, 88, 92, 8), Rgba.Hex("#8A6A55"), 4);
+        r.Fill(Sh.Circle(64, 70, 5) | Sh.Box(61, 70, 67, 82, 2), Rgba.Hex("#4A2E22"));
+        return r;
+    }
+
+    // The cooldown's cover over a skill icon: a cocoa disc at 55 %, the icons' size, drawn as a radial fill.
+    private static Raster SkillCooldown()
+    {
+        var r = new Raster(128, 128);
+        r.Fill(Sh.Circle(64, 64, 56), new Rgba(0x1F / 255.0, 0x14 / 255.0, 0x0E / 255.0, 0.55));
+        return r;
+    }
+
+    // The glow round an active skill: a ring of reward gold fading outwards, see-through in the middle.
+    private static Raster SkillGlow()
+    {
+        var r = new Raster(160, 160);
+        r.Paint(Sh.Circle(80, 80, 78) - Sh.Circle(80, 80, 54), (x, y) =>
+        {
+            double d = Math.Sqrt(((x - 80) * (x - 80)) + ((y - 80) * (y - 80)));
+            double a = Math.Clamp(1 - (Math.Abs(d - 62) / 16), 0, 1);
+            return new Rgba(1.0, 0xC9 / 255.0, 0x4A / 255.0, a * 0.9);
+        });
         return r;
     }
 

@@ -1,6 +1,7 @@
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
+using WhiskerAge.Content.Tables.Skills;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Bag;
@@ -12,6 +13,7 @@ using WhiskerAge.Game.Progression;
 using WhiskerAge.Game.Progression.DevelopTree;
 using WhiskerAge.Game.Progression.Migrate;
 using WhiskerAge.Game.Progression.Wonders;
+using WhiskerAge.Game.World.Skills;
 using WhiskerAge.Numbers;
 using WhiskerAge.Numbers.State;
 
@@ -39,6 +41,8 @@ internal sealed class Economy
     public const int GarbageSeed = 20260102;
 
     private long m_elapsed;
+    private readonly ISkillBuildingRows m_skillRows;
+    private readonly Func<bool> m_rowsActive;
 
     public Economy(int garbageSeed = GarbageSeed)
     {
@@ -55,6 +59,11 @@ internal sealed class Economy
         DevelopTreeManager.Instance.Init();
         NewWonderManager.Instance.Init();
         DevelopTreeManager.Instance.onDevelopLevelUp += CountDevelopLevel;
+        // The skills run on the simulation's seconds; their fish drops lie on the rows until collected.
+        m_rowsActive = () => Saved.Exists(b => b.Key != null && BuildingWindowController.IsActiveBuilding(b.Key));
+        m_skillRows = new SimSkillRows(this);
+        SkillBuildingRows.Current = m_skillRows;
+        SkillManager.Instance.Init();
         // A new save has no building: the summed output starts from them.
         BuffEffectInfoManager.Instance.ReCalculateAddSpeed();
     }
@@ -87,10 +96,13 @@ internal sealed class Economy
     /// One purchase the player could make now: the key and its price; a development item's next level when
     /// <paramref name="Develop"/>, the next level of a wonder (its main key) when <paramref name="Wonder"/>.
     /// </summary>
-    public readonly record struct Offer(string Key, BigNumber Price, bool Unlock, bool Develop = false, bool Wonder = false);
+    public readonly record struct Offer(string Key, BigNumber Price, bool Unlock, bool Develop = false, bool Wonder = false, bool Skill = false);
 
     /// <summary>Levels gained by development items so far.</summary>
     public int DevelopLevels { get; private set; }
+
+    /// <summary>Skill unlocks and levels bought.</summary>
+    public int SkillLevels { get; private set; }
 
     /// <summary>Pieces of garbage cleared so far.</summary>
     public int GarbageCleared { get; private set; }
@@ -123,8 +135,31 @@ internal sealed class Economy
         offers.AddRange(DevelopOffers());
         if (WonderOffer() is { } wonder)
             offers.Add(wonder);
+        offers.AddRange(SkillOffers());
         return offers;
     }
+
+    /// <summary>
+    /// The skill panel's items once skills are open: the next level of every unlocked skill and the unlock of the next
+    /// skill in table order, each through the level-up window's model, when its civilization condition is met.
+    /// </summary>
+    public static IEnumerable<Offer> SkillOffers()
+    {
+        if (!GameStateSources.Rewards.IsUnlock(NeedUnlockSystemNameEnum.Skill))
+            yield break;
+        foreach (string key in SkillKeys)
+        {
+            var model = new SkillLevelUpWindowModel(key);
+            model.RefreshModel();
+            if (model.NextLvSkillConfig != null && model.CivilizationGreater)
+                yield return new Offer(key, SkillLevelUpWindowModel.Cost(model.NextLvSkillConfig), false, Skill: true);
+            if (!model.IsSkillUnlock)
+                yield break;
+        }
+    }
+
+    private static IEnumerable<string> SkillKeys =>
+        DataGenerateManager.GetAllDataList<SkillDataGenerate>().Select(r => SkillManager.GetSkillMainKey(r.m_key)).Distinct();
 
     /// <summary>
     /// The wonder tab's build button: the shown wonder (the current era's) when the wonders are open, no wonder of the
@@ -189,6 +224,16 @@ internal sealed class Economy
     /// </summary>
     public void Buy(Offer offer)
     {
+        if (offer.Skill)
+        {
+            var model = new SkillLevelUpWindowModel(offer.Key);
+            model.RefreshModel();
+            if (SkillLevelUpWindowController.Purchase(model) != SkillLevelUpWindowController.PurchaseResult.Bought)
+                throw new InvalidOperationException($"the skill {offer.Key} refused the level that the simulator offered");
+            SkillLevels++;
+            return;
+        }
+
         if (offer.Wonder)
         {
             if (!NewWonderManager.Instance.StartBuilding(offer.Key))
@@ -303,7 +348,12 @@ internal sealed class Economy
         if (seconds <= 0)
             return;
         BigNumber fish = Player.getter.GetOutLineRewardAmount((int)Math.Min(seconds, int.MaxValue));
+        PlayerInfo info = Player.playerInfo;
+        info.offLineTime = Now;
+        info.getOutLineReward = false;
         m_elapsed += seconds;
+        // Back in focus: the waiting skill cooldowns lose the time away; nothing of a skill runs meanwhile.
+        SkillManager.Instance.OnOnline();
         // The offline reward pays once the absence is long enough, and brings the garbage of the hours away.
         if (fish > BigNumber.Zero && seconds >= PlayerInfoSetting.c_MinOutlineTime)
         {
@@ -332,12 +382,70 @@ internal sealed class Economy
     /// </summary>
     public void Produce(long seconds)
     {
-        if (seconds <= 0)
-            return;
-        BigNumber rate = OutputPerSecond();
-        if (rate > BigNumber.Zero)
-            AddResAction.AddFish.DoAction(rate * new BigNumber(seconds), ConfigAction_AddFish.UIEffectStyle.None);
-        m_elapsed += seconds;
-        GarbageManager.Instance.UpdateGarbageTimer(seconds);
+        while (seconds > 0)
+        {
+            long step = Math.Min(seconds, SecondsToNextSkillChange());
+            BigNumber rate = OutputPerSecond();
+            if (rate > BigNumber.Zero)
+                AddResAction.AddFish.DoAction(rate * new BigNumber(step), ConfigAction_AddFish.UIEffectStyle.None);
+            m_elapsed += step;
+            GarbageManager.Instance.UpdateGarbageTimer(step);
+            SkillManager.Instance.OnUpdate(step);
+            CollectDrops();
+            seconds -= step;
+        }
+    }
+
+    /// <summary>The fish the skills dropped on the buildings, picked up as a tap collects them (with the skills' multiplier).</summary>
+    public void CollectDrops()
+    {
+        BigNumber lying = m_skillRows.TakeAllFish();
+        if (lying > BigNumber.Zero)
+            AddResAction.AddFish.DoAction(DropRules.FishBySkill(lying), ConfigAction_AddFish.UIEffectStyle.None);
+    }
+
+    // Whole seconds until a skill's duration or cooldown ends (the skills are stepped to it); one second while an
+    // interval skill is on, which acts once per step.
+    private static long SecondsToNextSkillChange()
+    {
+        SkillManager skills = SkillManager.Instance;
+        if (skills.IntervalsOutPutFishController.Model.IsOn || skills.AutoCollectFishSkillController.Model.IsOn
+            || skills.AutoRecruitCatSkillController.Model.IsOn)
+            return 1;
+        long next = long.MaxValue;
+        foreach (PerSkillInfo skill in Player.skillInfo.skills)
+        {
+            float left = skill.usefulTime > 0f ? skill.usefulTime : skill.unlock ? skill.cdTime : 0f;
+            if (left > 0f)
+                next = Math.Min(next, Math.Max(1, (long)Math.Ceiling(left)));
+        }
+
+        return next;
+    }
+
+    /// <summary>The building rows as the interval skills touch them: a dropped fish lies until it is collected; recruited cats are not played.</summary>
+    private sealed class SimSkillRows(Economy economy) : ISkillBuildingRows
+    {
+        private BigNumber m_lying = BigNumber.Zero;
+
+        public bool DropFishOnRandomRow(out Action? playEffect)
+        {
+            playEffect = null;
+            if (!economy.m_rowsActive())
+                return false;
+            m_lying += Player.getter.GetCatDropFish();
+            return true;
+        }
+
+        public BigNumber TakeAllFish()
+        {
+            BigNumber all = m_lying;
+            m_lying = BigNumber.Zero;
+            return all;
+        }
+
+        public void RecruitCatOnRandomRow()
+        {
+        }
     }
 }

@@ -8,4 +8,4 @@ namespace WhiskerAge.Tools.BalanceSim;
 /// </summary>
 internal sealed record LegResult(
     Dictionary<Era, long> EraReached, Dictionary<Era, long> WonderStarted, long? Starship, long PlayedSeconds, int Purchases,
-    int DevelopLevels, int WonderLevels, int GarbageCleared, string? StoppedBecause);
+    int DevelopLevels, int WonderLevels, int GarbageCleared, string? StoppedBecause, int SkillLevels = 0);

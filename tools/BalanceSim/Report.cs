@@ -90,7 +90,7 @@ internal static class Report
 
     private static string Legend(LegResult leg) =>
         string.Create(CultureInfo.InvariantCulture,
-            $"{leg.Purchases} purchases ({leg.DevelopLevels} development levels, {leg.WonderLevels} wonder levels, {leg.GarbageCleared} pieces of garbage), {Duration(leg.PlayedSeconds)} at the game")
+            $"{leg.Purchases} purchases ({leg.DevelopLevels} development levels, {leg.WonderLevels} wonder levels, {leg.SkillLevels} skill levels, {leg.GarbageCleared} pieces of garbage), {Duration(leg.PlayedSeconds)} at the game")
         + (leg.StoppedBecause != null ? ", stopped: " + leg.StoppedBecause : "");
 
     public static string Duration(long seconds)

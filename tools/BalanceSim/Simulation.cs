@@ -111,6 +111,7 @@ internal static class Simulation
     {
         long start = economy.Elapsed;
         int developStart = economy.DevelopLevels;
+        int skillStart = economy.SkillLevels;
         int wonderStart = economy.WonderLevels;
         int garbageStart = economy.GarbageCleared;
         var reached = new Dictionary<Era, long> { [Economy.MaxEra] = 0 };
@@ -171,7 +172,7 @@ internal static class Simulation
 
         LegResult Leg(long? starship, string? stopped) =>
             new(reached, wonders, starship, played, purchases, economy.DevelopLevels - developStart, economy.WonderLevels - wonderStart,
-                economy.GarbageCleared - garbageStart, stopped);
+                economy.GarbageCleared - garbageStart, stopped, economy.SkillLevels - skillStart);
     }
 
     private static long SecondsUntil(BigNumber missing, BigNumber rate)

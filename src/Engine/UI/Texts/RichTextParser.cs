@@ -105,12 +105,13 @@ internal static class RichTextParser
                 boldDepth--;
                 return true;
             case "/color":
+            case "/Color":
                 return PopLast(colors);
             case "/size":
                 return PopLast(sizes);
         }
 
-        if (tag.StartsWith("color="))
+        if (tag.StartsWith("color=") || tag.StartsWith("Color="))
         {
             if (!TryColor(Unquote(tag[6..]), out Color color))
                 return false;

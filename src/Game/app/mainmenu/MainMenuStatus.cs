@@ -23,6 +23,7 @@ using WhiskerAge.Game.Progression.Explore;
 using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Game.Rewards.History;
 using WhiskerAge.Game.Rewards.Offline;
+using WhiskerAge.Game.World.Skills;
 using WhiskerAge.MiniGames.Offers;
 using WhiskerAge.Net.Client;
 using WhiskerAge.Net.Login;
@@ -90,6 +91,11 @@ public sealed class MainMenuStatus : IApplicationStatus
         });
         MainMenuStartup.SetDefault(MainMenuStartup.MiniGameManagerInit, MiniGameConnections.Install);
         MainMenuStartup.SetDefault(MainMenuStartup.DevelopTreeManagerInit, () => DevelopTreeManager.Instance.Init());
+        MainMenuStartup.SetDefault(MainMenuStartup.SkillManagerInit, static () =>
+        {
+            SkillManager.Instance.Init();
+            OutlineAwardManager.SkillsOnline = static () => SkillManager.Instance.OnOnline();
+        });
         MainMenuStartup.SetDefault(MainMenuStartup.NewWonderManagerInit, () => NewWonderManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.GarbageManagerInit, static () =>
         {

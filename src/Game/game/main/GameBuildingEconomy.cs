@@ -2,7 +2,7 @@ namespace WhiskerAge.Game.Main;
 
 /// <summary>
 /// The game's economy: the output formula and the migration multiplier of <see cref="PlayerInfoGetter"/>, the summed
-/// output of <see cref="BuffEffectInfoManager"/>. There are no skills yet, so no price cut.
+/// output of <see cref="BuffEffectInfoManager"/>, the active skills' price cut.
 /// </summary>
 public sealed class GameBuildingEconomy : IBuildingEconomy
 {
@@ -14,5 +14,5 @@ public sealed class GameBuildingEconomy : IBuildingEconomy
 
     public BigNumber GetMigrateBaseOutputMul() => Player.getter.GetMigrateBaseOutputMul();
 
-    public float BuildPriceCut => 0f;
+    public float BuildPriceCut => SkillSeams.BuildPriceCut?.Invoke() ?? 0f;
 }

@@ -14,7 +14,7 @@ public sealed class PlayerInfoGetter
     public static readonly BigNumber MigrateStep = new("7.09E+51");
 
     private static IBuildingOutputSource? s_buildings;
-    private static Func<float> s_skillOutputMul = () => 1f;
+    private static Func<float> s_skillOutputMul = SkillsMultiplier;
 
     private readonly CacheDictionary<int, BigNumber> m_MigrateOutputCache = new(MMigrateTimes2BaseOutput);
 
@@ -27,12 +27,14 @@ public sealed class PlayerInfoGetter
         set => s_buildings = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>The active skills' output multiplier; 1 while no skill model is plugged in.</summary>
+    /// <summary>The active skills' output multiplier; the skills' own unless a test puts another in, 1 without skills.</summary>
     public static Func<float> SkillOutputMultiplier
     {
         get => s_skillOutputMul;
         set => s_skillOutputMul = value ?? throw new ArgumentNullException(nameof(value));
     }
+
+    private static float SkillsMultiplier() => SkillSeams.OutputMultiplier?.Invoke() ?? 1f;
 
     private static Records.PlayerBuffEffectInfo Buff => Player.playerBuffEffectInfo;
 
@@ -99,6 +101,6 @@ public sealed class PlayerInfoGetter
     private static void Reset()
     {
         s_buildings = null;
-        s_skillOutputMul = () => 1f;
+        s_skillOutputMul = SkillsMultiplier;
     }
 }

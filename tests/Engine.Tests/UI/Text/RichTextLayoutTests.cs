@@ -9,7 +9,8 @@ public sealed class RichTextLayoutTests
     [Fact]
     public void Colour_tags_colour_their_characters_and_leave_the_displayed_text_without_tags()
     {
-        TextLayout layout = Lay(new TextLayoutSettings("<color=#ff0000>red</color> and <color=blue>blue</color>", Box(1000f, 100f), 20), s_base);
+        // The colour tag is also read with a capital, as configured texts write it.
+        TextLayout layout = Lay(new TextLayoutSettings("<color=#ff0000>red</color> and <Color=blue>blue</Color>", Box(1000f, 100f), 20), s_base);
         Assert.Equal("red and blue", layout.DisplayedText);
         Color[] expected = [.. Enumerable.Repeat(Color.red, 3), .. Enumerable.Repeat(s_base, 5), .. Enumerable.Repeat(Color.blue, 4)];
         Assert.Equal(expected, layout.Quads.Select(q => q.Color));

@@ -274,6 +274,9 @@ public sealed class BuildingWindowController : Singleton<BuildingWindowControlle
             height += line.SizeDelta.y;
         if (m_EraButton != null && m_EraButton && m_EraButton.SceneObject.ActiveInHierarchy && m_EraButton.RectTransform is { } button)
             height += button.SizeDelta.y;
+        // The layout's foot room lets the last row scroll clear of what floats over the list's foot.
+        if (content.SceneObject.GetComponent<VerticalLayoutGroup>() is { } layout)
+            height += layout.Padding.bottom;
         rect.SizeDelta = new Vector2(0f, height);
     }
 

@@ -23,10 +23,10 @@ public static class DropRules
         set => s_catDropFish = value;
     }
 
-    /// <summary>Collected fish with the skills' bonus; the amount itself while no skill raises it.</summary>
+    /// <summary>Collected fish with the skills' bonus; the amount itself while no skill raises it or none is connected.</summary>
     public static Func<BigNumber, BigNumber> FishBySkill
     {
-        get => s_fishBySkill ?? (n => n);
+        get => s_fishBySkill ?? SkillSeams.FishBySkill ?? (n => n);
         set => s_fishBySkill = value;
     }
 

@@ -1,4 +1,5 @@
 using WhiskerAge.Content.Records;
+using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Greatness;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Numbers.State;
@@ -74,8 +75,19 @@ public sealed class PlayerWorldState : IWorldState
 
     public string FlotageDescription(string key) => key;
 
+    // The skills unlock by any key of the skill; an unlock that changed the record is saved at once either way.
     public void UnLockSkill(string key)
     {
+        if (SkillSeams.UnLockSkill is { } unlock)
+        {
+            string main = key.Split('_')[0];
+            bool wasUnlocked = Player.skillInfo.skills.Exists(s => s.key == main && s.unlock);
+            unlock(key);
+            if (!wasUnlocked)
+                Player.skillInfo.SaveToLocal();
+            return;
+        }
+
         PerSkillInfo? skill = Player.skillInfo.skills.Find(s => s.key == key);
         if (skill == null)
             Player.skillInfo.skills.Add(new PerSkillInfo(key, 0f, 0f, true, 0));
@@ -86,14 +98,16 @@ public sealed class PlayerWorldState : IWorldState
         Player.skillInfo.SaveToLocal();
     }
 
-    // The skill effects run only while skills do, which are not built yet.
+    // Without the skills connected nothing would ever switch an effect off again, so nothing is switched on.
     public void ChangeSkillEffect(string effect, string? number, string? parameter, bool on)
     {
+        if (SkillSeams.ChangeSkillEffect is { } change && Enum.TryParse(effect, out EffectEnum kind))
+            change(kind, number, parameter, on);
     }
 
-    public string? SkillIcon(string key) => null;
+    public string? SkillIcon(string key) => SkillSeams.SkillIcon?.Invoke(key);
 
-    public string SkillName(string key) => key;
+    public string SkillName(string key) => SkillSeams.SkillName?.Invoke(key) ?? key;
 
     public void UnlockHead(string key)
     {

@@ -44,7 +44,7 @@ public sealed class MigrateManager : Singleton<MigrateManager>
     /// <summary>Rebuilds the items of the migration window while it is open.</summary>
     public Action? refreshWindowItems = static () => UIManager.GetUI<MigrateWindow>()?.RefreshItems();
 
-    /// <summary>Ends the running skill effects and starts the saved skills over; without one the saved skills are emptied.</summary>
+    /// <summary>Ends the running skill effects and starts the saved skills over; the skills' own when none is put in, and without skills the saved ones are emptied.</summary>
     public Action? clearAllSkill;
 
     private static MigrateData Data => Player.migrateData;
@@ -286,9 +286,9 @@ public sealed class MigrateManager : Singleton<MigrateManager>
 
     private void ClearAllSkill()
     {
-        if (clearAllSkill != null)
+        if ((clearAllSkill ?? SkillSeams.ClearAllSkill) is { } clear)
         {
-            clearAllSkill();
+            clear();
             return;
         }
 
