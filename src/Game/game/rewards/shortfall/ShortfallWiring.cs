@@ -9,7 +9,7 @@ using WhiskerAge.Platform.Ads;
 namespace WhiskerAge.Game.Rewards.Shortfall;
 
 /// <summary>The shortfall offer behind the building rows', the development cards' and the skill window's seams.</summary>
-internal static class ShortfallWiring
+public static class ShortfallWiring
 {
     public const string ReportText = "AD_NotEnough";
 
