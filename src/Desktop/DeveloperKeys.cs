@@ -2,9 +2,13 @@ using WhiskerAge.App.Boot;
 using WhiskerAge.App.MainMenu;
 using WhiskerAge.App.States;
 using WhiskerAge.Content.Language;
+using WhiskerAge.Content.Tables;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Boot;
+using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Bag;
+using WhiskerAge.Game.Main.Effects;
+using WhiskerAge.Game.Rewards.Shortfall;
 using WhiskerAge.Numbers;
 using WhiskerAge.Platform.Ads;
 using WhiskerAge.Shop.Bag;
@@ -16,7 +20,8 @@ namespace WhiskerAge.Desktop;
 /// <summary>
 /// The developer's keys of the running game: F2 opens the sample window by its class name through the window manager;
 /// in the main game F6 opens the bag (with a few materials when it is empty), F7 offers an ad ticket in the use-item
-/// dialog, and F8 buys the smallest diamond pack from the test store. They do nothing in Release mode.
+/// dialog, F8 buys the smallest diamond pack from the test store, and F9 offers to close a gap of 100 fish. They do
+/// nothing in Release mode.
 /// </summary>
 public sealed class DeveloperKeys : Behaviour
 {
@@ -36,6 +41,7 @@ public sealed class DeveloperKeys : Behaviour
     public const Key OpenBagKey = Key.F6;
     public const Key UseItemKey = Key.F7;
     public const Key BuyDiamondsKey = Key.F8;
+    public const Key ShortfallOfferKey = Key.F9;
 
     protected override void Update()
     {
@@ -53,6 +59,8 @@ public sealed class DeveloperKeys : Behaviour
                 OfferTicket();
             if (Input.GetKeyDown(BuyDiamondsKey))
                 PurchaseWaiting.Buy("diamond1");
+            if (Input.GetKeyDown(ShortfallOfferKey))
+                OfferShortfall();
         }
         catch (Exception e)
         {
@@ -69,6 +77,13 @@ public sealed class DeveloperKeys : Behaviour
         }
 
         BagWindowController.Instance.OpenView();
+    }
+
+    private static void OfferShortfall()
+    {
+        BigNumber fish = Player.currencyInfo.fish;
+        NotEnoughADWindowController.Instance.OpenWindow(NotEnoughADWindow.NoticeStyleEnum.NotEnough_Fish, fish + new BigNumber(100), fish,
+            ADTagEnum.Get5MinutesReward, ShortfallWiring.ReportText, static () => EffectAddManager.AddEffect(EffectEnum.IncreasePopulation, "100", ShortfallWiring.ReportText));
     }
 
     private static void OfferTicket()

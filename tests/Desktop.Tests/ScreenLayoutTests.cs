@@ -20,6 +20,7 @@ using WhiskerAge.Game.Progression.Migrate;
 using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Game.Rewards.History;
 using WhiskerAge.Game.Rewards.Offline;
+using WhiskerAge.Game.Rewards.Shortfall;
 using WhiskerAge.Game.Rewards.Window;
 using WhiskerAge.Game.World.Skills;
 using WhiskerAge.MiniGames.Core;
@@ -42,7 +43,7 @@ public sealed class ScreenLayoutTests : IDisposable
     // Overlaps that are the design: each names what covers what and why.
     private static readonly AllowedOverlap[] s_meant =
     [
-        new("BuildingItem", "BuildingItemLocked/*", "BuildInfoBorad/*|SpeedBar/*|Btn_Build*",
+        new("BuildingItem", "BuildingItemLocked/*", "BuildInfoBorad/*|SpeedBar/*|Btn_Build*|Btn_AD*",
             "the lock's curtains close over their own row until the building is bought"),
         new("BuildingItem", "Building/*", "BuildInfoBorad/*|SpeedBar/*|Btn_Build*|InfoBG/*",
             "the construction doors close over their own row while it builds"),
@@ -248,6 +249,9 @@ public sealed class ScreenLayoutTests : IDisposable
         Player.playerInfo.offLineTime = TimeManager.GetNowTime() - 3600;
         Player.playerInfo.getOutLineReward = false;
         CheckWindow(nameof(OutlineRewardWindow), () => OutlineRewardWindowController.Instance.TryOpen(null));
+        CloseAll();
+        CheckWindow(nameof(NotEnoughADWindow), () => NotEnoughADWindowController.Instance.OpenWindow(NotEnoughADWindow.NoticeStyleEnum.NotEnough_Fish,
+            new BigNumber(123_456_789), new BigNumber(1_000), ADTagEnum.Get5MinutesReward, "AD_NotEnough", null));
         CloseAll();
         CheckWindow(nameof(MiniGameResultWindow), () => MiniGameResultWindowController.Instance.Open(
             [new BagItemModel("Fish", "45000000"), new BagItemModel("Diamond", "5"), new BagItemModel("Civilization", "8"), new BagItemModel("RareMetals", "11")], null));
