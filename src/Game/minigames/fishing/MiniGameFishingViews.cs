@@ -18,12 +18,15 @@ public sealed class MiniGameFishing : UIBase
     public const string ScoreTargetElement = "Text_ScoreTarget";
     public const string BombCountElement = "TextBombCount";
     public const string AwardPanelElement = "MiniGameAwardPanel";
+    public const string PassButtonElement = "MiniGamePassButton";
     public const string ScoreNowKey = "UI/MiniGameFishing/ScoreNow";
     public const string ScoreTargetKey = "UI/MiniGameFishing/ScoreTarget";
     public const string BombNumberKey = "Game/MiniGame/BombNumber";
 
     /// <summary>Kept for the views of the game's items by id; the game itself does not read it.</summary>
     public readonly Dictionary<int, UIBase> m_ItemObjects = [];
+
+    public MiniGamePassButton? PassButton => HaveObject(PassButtonElement) ? GetObject(PassButtonElement).GetComponent<MiniGamePassButton>() : null;
 
     public MiniGameAwardPanel? AwardPanel => HaveObject(AwardPanelElement) ? GetObject(AwardPanelElement).GetComponent<MiniGameAwardPanel>() : null;
 

@@ -42,6 +42,8 @@ public sealed class NewMiniGameFishingController : MiniGameBaseController
     private MiniGameFishingItemBombController? m_CurrentBomb;
     private readonly List<MiniGameFishingPondItemController> m_TurnPondItems = [];
 
+    static NewMiniGameFishingController() => WhiskerAge.Framework.Singletons.RunResets.Register(static () => PlayAds = ADManager.PlayAds);
+
     public NewMiniGameFishingController()
     {
         m_NextTurnEffectCtrl = new MiniGameFishingEffectController(this);
@@ -93,6 +95,7 @@ public sealed class NewMiniGameFishingController : MiniGameBaseController
         FishingView.AddListener(FishPlayer.HookStart);
         ResetBeforeStartGame();
         FishingView.AwardPanel?.InitPanel();
+        FishingView.PassButton?.Show();
         InitGameTurn();
     }
 
