@@ -89,6 +89,14 @@ public sealed class NewMiniGameFishingController : MiniGameBaseController
         Model = new MiniGameFishingModel();
         m_ShopController = new MiniGameFishingShopController();
         FishingView = (MiniGameFishing)viewParent.CreateItem(ViewTemplate, viewParent.SceneObject, true);
+        // The game takes the whole window it is opened in: the page alone is too small for the pond, and the
+        // window's own buttons would be drawn over it.
+        if (viewParent.SceneObject.GetComponentInParent<UIWindowBase>() is { } window && !ReferenceEquals(window, viewParent))
+        {
+            FishingView.SceneObject.Transform.SetParent(window.SceneObject.Transform, false);
+            FishingView.SceneObject.Transform.SetAsLastSibling();
+        }
+
         PondRectAdapter = new ViewAdapter(FishingView.GetPondRect());
         MiniGameEntityManager.Instance.boundaryChekerSys.viewContent = PondRect;
         FishPlayer = new MiniGameFishingPlayerController(this);

@@ -1,5 +1,6 @@
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
+using WhiskerAge.Content.Tables.MiniGames;
 using WhiskerAge.Game.Progression.Migrate;
 using WhiskerAge.MiniGames.Core;
 using WhiskerAge.MiniGames.Fishing;
@@ -45,9 +46,36 @@ internal sealed class FishingFixture : IDisposable
         DataManager.s_dataCache[DataGenerateManager.GetDataTableName<T>()] = DataTable.Analysis(text);
     }
 
+    /// <summary>One fixed tick of the game and its play objects, of a length the test chooses.</summary>
+    public static void Tick(NewMiniGameFishingController game, float dt = 0.25f)
+    {
+        game.UpdateGame(dt);
+        MiniGameEntityManager.Instance.UpdateGame(dt);
+    }
+
+    /// <summary>Turn rows: number, target, seconds, bonus, and the garbage and goods counts (the fish ranges are empty).</summary>
+    public static void Turns(params (int Turn, int Need, int Seconds, float Bonus, int Garbage, int Goods)[] turns) =>
+        Table<MiniGameFishingTurnDataGenerate>("MiniGameFishingTurnData", [.. turns.Select(t =>
+            FormattableString.Invariant($"t{t.Turn}\t{t.Turn}\t{t.Need}\t0|0\t0|0\t0|0\t{t.Garbage}|{t.Garbage}\t{t.Goods}|{t.Goods}\t{t.Bonus}\t{t.Seconds}"))]);
+
+    /// <summary>A pond of one garbage and one goods kind, each as wide as most of the pond and lying on its bottom.</summary>
+    public static void BottomPond(float garbageWeight = 1f) =>
+        Table<MiniGameFishingDataGenerate>("MiniGameFishingData",
+            FormattableString.Invariant($"g\tMGF_PondItem\t1000,200\tCLT_Garbage_RustyCan\t0\t{garbageWeight}\t1\t1\tGarbage\t5\t0|0\t0"),
+            "d\tMGF_PondItem\t1000,200\tCLT_VirtualItems_Diamond\t0\t1\t1\t1\tGoods\t0\t0|0\t0");
+
     public static int Objects<T>() => MiniGameEntityManager.Instance.AllActiveItems.OfType<T>().Count();
 
-    public void Run(float seconds) => Games.Run(seconds);
+    /// <summary>Runs the host; the game and its play objects take a fixed tick after each frame of 0.05 s.</summary>
+    public void Run(float seconds)
+    {
+        for (float t = 0f; t < seconds - 0.001f; t += 0.05f)
+        {
+            Games.Run(0.05f);
+            if (MiniGameFixture.Manager.CurrentMiniGame is NewMiniGameFishingController game)
+                Tick(game, 0.05f);
+        }
+    }
 
     public void Dispose()
     {
