@@ -195,6 +195,66 @@ public sealed class FishingGameTests : IDisposable
         Assert.Empty(m_f.Games.Errors);
     }
 
+    [Fact]
+    public void A_bomb_drops_the_catch_without_score_and_a_second_one_waits_until_the_first_is_gone()
+    {
+        FishingFixture.Turns((1, 0, 60, 1f, 1, 0));
+        FishingFixture.BottomPond(garbageWeight: 4f);
+        NewMiniGameFishingController game = m_f.Start();
+        MiniGameFishingPlayerController cat = Cat(game);
+        MiniGameFishingPondItemController garbage = Assert.Single(game.TurnPondItems);
+        garbage.MoveComponent.SetPosition(new Vector2(cat.Hook.GetHookStartPos().x - 500, 0));
+        game.AddBomb(2);
+        cat.HookStart();
+        TicksUntil(game, FishingGameHookStateEnum.Exit);
+        Assert.Same(garbage, cat.Hook.HookItem);
+
+        game.UseBomb();
+        MiniGameFishingItemBombController bomb = game.CurrentBomb!;
+        game.UseBomb();
+        Assert.Same(bomb, game.CurrentBomb);
+        Assert.Equal(1, game.Model.BombCount);
+        for (int n = 0; n < 40 && !bomb.HasExploded; n++)
+            FishingFixture.Tick(game, 0.05f);
+
+        Assert.True(bomb.HasExploded);
+        Assert.Null(cat.Hook.HookItem);
+        Assert.True(garbage.HasDisposed);
+        Assert.Equal(FishingGameHookStateEnum.Exit, cat.Model.HookState);
+        TicksUntil(game, FishingGameHookStateEnum.Hide, 0.05f);
+        Assert.Equal(0, game.Model.Score);
+        Assert.Empty(game.Model.StoreAward);
+        Assert.Empty(m_f.Games.Errors);
+    }
+
+    [Fact]
+    public void Boosts_bought_after_a_turn_act_in_the_next_turn_only_and_the_two_way_hook_is_offered_once_unlocked()
+    {
+        Player.miniGameInfo.isUnlockMiniGameFishTwoWayHook = true;
+        Shop(Offer("speed", "SpeedMul_Hook", "1", 0), Offer("time", "AddTurnTime", "10", 0), Offer("hook", "Unlock_TwoWayHook", "1", 0), Offer("odd", "Null", "x", 0));
+        FishingFixture.Turns((1, 0, 1, 1f, 0, 0), (2, 0, 1, 1f, 0, 0), (3, 0, 1, 1f, 0, 0));
+        NewMiniGameFishingController game = m_f.Start();
+        m_f.Run(1.5f);
+        MiniGameFishingShopController shop = game.ShopController!;
+        Assert.Equal(["speed", "time", "hook", "odd"], shop.Model!.currentShopItems.Select(o => o.config.m_key));
+        for (int i = 0; i < 3; i++)
+        {
+            shop.OnClickItem(i);
+            shop.OnClickPurchase();
+        }
+
+        HudFixture.Click(shop.View!, MiniGameFishingShopView.CloseButton);
+        MiniGameFishingEffectModel boosts = game.CurrentTurnEffectCtrl.m_Model;
+        Assert.Equal((2f, 10, true), (boosts.hookSpeedMul, boosts.extractTurnTime, boosts.unlockTwoWayHook));
+        Assert.Equal(11, game.CurrentTurnEffectCtrl.GetTurnLimitTimeWithBuff());
+
+        m_f.Run(11.5f);
+        HudFixture.Click(shop.View!, MiniGameFishingShopView.CloseButton);
+        Assert.Equal(2, game.Model.NowTurnIndex);
+        boosts = game.CurrentTurnEffectCtrl.m_Model;
+        Assert.Equal((1f, 0, false), (boosts.hookSpeedMul, boosts.extractTurnTime, boosts.unlockTwoWayHook));
+    }
+
     private void Waiting(Func<bool> condition)
     {
         for (int n = 0; n < 400 && !condition(); n++)
