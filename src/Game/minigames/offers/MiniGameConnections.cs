@@ -2,6 +2,7 @@ using WhiskerAge.Content.Tables.MiniGames;
 using WhiskerAge.Game.Main.State;
 using WhiskerAge.Game.Progression.Migrate;
 using WhiskerAge.MiniGames.Core;
+using WhiskerAge.MiniGames.Fishing;
 using WhiskerAge.Numbers.State;
 using WhiskerAge.UI.Windows;
 
@@ -18,6 +19,7 @@ public static class MiniGameConnections
     public static void Install()
     {
         MiniGameManager.Instance.Init();
+        MiniGameFactory.Register(MiniGameTypeEnum.FishingGame, static () => new NewMiniGameFishingController());
         RecoverPointControllers.Instance.Init();
         GameStateSources.MiniGames = new MiniGameStateSource(new PlayerMiniGameState());
         ConnectMigrateWindow();
