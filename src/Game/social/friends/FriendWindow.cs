@@ -87,6 +87,8 @@ public sealed class FriendWindow : UIWindowBase
 
     public void Init()
     {
+        // The data may come again while open (a new login): the buttons keep one listener each.
+        RemoveAllListener();
         InitShow();
         AddOnClickListener("Btn_Close", _ =>
         {
