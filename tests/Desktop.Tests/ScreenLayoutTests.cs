@@ -222,8 +222,18 @@ public sealed class ScreenLayoutTests : IDisposable
         Check("the history tab's research");
         CheckWindow(nameof(TimeLineTriggerWindow), () => TimeLineTriggerWindow.OpenWindow("A history event for the layout, long enough to wrap onto a second line.", "", "CLT_TimeLine_Space", "CLT_TimeLine_Bg_Space"));
 
+        OpenTab(MainWindow.Tag.Friend);
+        Check("the friend tab's friends");
+        var friends = UIManager.GetUI<WhiskerAge.Social.Friends.FriendWindow>()!;
+        friends.ChangeTab(WhiskerAge.Social.Friends.FriendWindow.FriendType.Add);
+        Settle();
+        Check("the friend tab's adding");
+        friends.ChangeTab(WhiskerAge.Social.Friends.FriendWindow.FriendType.Help);
+        Settle();
+        Check("the friend tab's help");
+
         OpenTab(MainWindow.Tag.Building);
-        foreach (MainWindow.Tag soon in new[] { MainWindow.Tag.Friend, MainWindow.Tag.Roulette })
+        foreach (MainWindow.Tag soon in new[] { MainWindow.Tag.Roulette })
         {
             UIManager.GetUI<MainWindow>()!.ChangeTag(soon);
             Game.RunUntil(() => UIManager.GetUI<HintWindow>()?.windowStatus == WindowStatus.Open, 5);

@@ -77,6 +77,7 @@ public static class Program
         GreatnessArt.Write(outDir);
         RewardArt.Write(Path.Combine(outDir, "RewardWindowNew"));
         TimelineArt.Write(Path.Combine(outDir, "TimelineWindow"));
+        FriendArt.Write(Path.Combine(outDir, "FriendWindow"));
         return 0;
     }
 

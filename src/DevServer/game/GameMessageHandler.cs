@@ -108,7 +108,14 @@ public sealed partial class GameMessageHandler : IMessageHandler
 
     public override void OnConnectedEvent(Session session) => Sessions.Open(session);
 
-    public override void OnDisconnectedEvent(Session session, EDisconnectInfo disconnectInfo) => Sessions.Close(session);
+    public override void OnDisconnectedEvent(Session session, EDisconnectInfo disconnectInfo)
+    {
+        GameSession? closing = Sessions.Find(session);
+        Account? leaving = closing?.Account;
+        Sessions.Close(session);
+        if (closing != null && leaving != null)
+            Run(closing, "offline state", () => TellFriendsState(leaving, false));
+    }
 
     public override void DispatchMessage(Session session, object msgType, object msgData)
     {
@@ -365,17 +372,10 @@ public sealed partial class GameMessageHandler : IMessageHandler
         });
 
     [Answers]
-    private void AnswerFriends(GameSession from, Account account, RequestFriendData2Server ask) =>
-        Send(from, new RequestFriendData2Client { frendsData = new PlayerFriendsData() });
-
-    [Answers]
-    private void AnswerRecommendedFriends(GameSession from, Account account, RecommendFriend2Server ask) =>
-        Send(from, new RecommendFriend2Client());
-
-    [Answers]
     private void LogOut(GameSession from, Account account, UserLogout2Server logout)
     {
         Sessions.LogOut(from);
+        TellFriendsState(account, false);
         Send(from, new UserLogout2Client { code = ErrorCodeDefine.Success });
     }
 
@@ -482,6 +482,7 @@ public sealed partial class GameMessageHandler : IMessageHandler
         });
         Send(from, new RemoteConfigAllData2Client { remoteConfigValueDataList = [.. m_remoteConfig] });
         SendStores(from, account);
+        TellFriendsState(account, true);
     }
 
     private void RefuseAttempts(GameSession from, UserLogin2Server login, string reason)
@@ -704,6 +705,7 @@ public sealed partial class GameMessageHandler : IMessageHandler
             MigrantPlanetsNum = core.migrantPlanetsNum,
             GreatestWonders = wonders,
         });
+        TellFriendsState(account, true);
     }
 
     private static bool IsNumber(string text)

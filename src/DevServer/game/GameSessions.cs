@@ -27,6 +27,10 @@ public sealed class GameSessions
     public GameSession Of(Session session) =>
         m_byConnection.TryGetValue(session.ConnectionId, out GameSession? known) && known.Session == session ? known : Open(session);
 
+    /// <summary>The connection's entry; none when the connect was not seen.</summary>
+    public GameSession? Find(Session session) =>
+        m_byConnection.TryGetValue(session.ConnectionId, out GameSession? known) && known.Session == session ? known : null;
+
     public void Close(Session? session)
     {
         if (session == null || !m_byConnection.Remove(session.ConnectionId, out GameSession? closed))

@@ -67,8 +67,9 @@ public sealed class GameProtocolTests
     {
         string[] expected =
         [
-            "AccountMergeInfo2Server", "CheckRecord2Server", "ClientReport2Server", "ConfirmMergeExistAccount2Server",
-            "PlayerData2Server", "RecommendFriend2Server", "RequestFriendData2Server", "RequestPlayerData2Server",
+            "AccountMergeInfo2Server", "AddFriend2Server", "AskFriendHelp2Server", "CheckRecord2Server", "ClientReport2Server",
+            "ConfirmMergeExistAccount2Server", "DeleteFriend2Server", "GameEventTrigger2Server", "GameNotificationRewardGet2Server",
+            "PlayerData2Server", "RecommendFriend2Server", "ReplyAskFriend2Server", "ReplyAskFriendHelp2Server", "RequestFriendData2Server", "RequestPlayerData2Server",
             "RequestRealNameState2Server", "RequsetAreadyBindPlatform2Server", "SendSMSData2Server", "StorePay2Server",
             "StorePayConfirm2Server", "StorePrepay2Server", "UploadRecord2Server",
             "UserLogin2Server", "UserLogout2Server",

@@ -60,6 +60,23 @@ public sealed class LoginStatusTests : IDisposable
         }
     }
 
+    private List<(string Name, string Json)> SentBodies
+    {
+        get
+        {
+            NetClientManager.Update(0f);
+            var bodies = new List<(string, string)>();
+            foreach (byte[] b in m_transport.SentOf(SimpleNetCore.NetProperty.Data))
+            {
+                int nameLength = (b[9] << 24) | (b[10] << 16) | (b[11] << 8) | b[12];
+                int at = 13 + nameLength;
+                int jsonLength = (b[at] << 24) | (b[at + 1] << 16) | (b[at + 2] << 8) | b[at + 3];
+                bodies.Add((System.Text.Encoding.UTF8.GetString(b, 13, nameLength), System.Text.Encoding.UTF8.GetString(b, at + 4, jsonLength)));
+            }
+            return bodies;
+        }
+    }
+
     private static void Receive(object message) => LoginControllerFixture.Receive(message);
 
     /// <summary>A tourist login up to the end of the save check; the main menu follows.</summary>
@@ -83,6 +100,25 @@ public sealed class LoginStatusTests : IDisposable
         Assert.Equal(("u1", "Kit u1"), (Player.userData!.ID, Player.userData.nickName));
         Assert.Equal(1_700_000_000, TimeManager.ServerTimeAtStart);
         Assert.DoesNotContain(m_fixture.Log.Errors, e => e.StartsWith("LoginController", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_friend_data_asks_for_recommendations_and_the_main_game_tells_the_server_of_an_era_and_a_first_building()
+    {
+        LogInToMainMenu();
+        int sentBefore = SentTypes.Count;
+
+        Receive(new RequestFriendData2Client { frendsData = new PlayerFriendsData { maxAddFriendNum = 20 } });
+        Receive(new RecommendFriend2Client { infos = [new UserData { ID = "r1" }] });
+        Receive(new FriendCanGetDiamond2Client { currentDiamond = 3, maxCanGetDiamond = 20 });
+        Assert.Equal([nameof(RecommendFriend2Server)], SentTypes.Skip(sentBefore));
+        Assert.Equal(("r1", 3, 20), (Player.frendsData!.recommendFriends.Single().ID, Player.frendsData.currentDiamond, Player.frendsData.maxCanGetDiamond));
+
+        var status = (MainMenuStatus)ApplicationStatusManager.s_currentAppStatus!;
+        status.OnUnlockEra(WhiskerAge.Content.Tables.Era.Classical);
+        status.OnFirstBuildingCallBack("Cave");
+        List<string> triggers = [.. SentBodies.Where(b => b.Name == "GameEventTrigger2Server").Select(b => b.Json)];
+        Assert.Equal(["{\"eventType\":\"EraChange\",\"paramter\":\"Classical\"}", "{\"eventType\":\"BuidingChange\",\"paramter\":\"Cave\"}"], triggers);
     }
 
     [Fact]

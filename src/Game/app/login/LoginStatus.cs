@@ -205,12 +205,19 @@ public sealed class LoginStatus : IApplicationStatus
         }
     }
 
-    // The friend data's recommended players and diamond counts have no fields to hold them yet.
-    internal void OnRecommendFriend(RecommendFriend2Client answer, params object[] args) =>
-        EngineLog.Log("RecommendFriend2Client: " + answer.infos.Count);
+    internal void OnRecommendFriend(RecommendFriend2Client answer, params object[] args)
+    {
+        if (Player.frendsData != null)
+            Player.frendsData.recommendFriends = [.. answer.infos ?? []];
+    }
 
-    internal void OnFriendCanGetDiamond(FriendCanGetDiamond2Client answer, params object[] args) =>
-        EngineLog.Log("FriendCanGetDiamond2Client: " + answer.currentDiamond + "/" + answer.maxCanGetDiamond);
+    internal void OnFriendCanGetDiamond(FriendCanGetDiamond2Client answer, params object[] args)
+    {
+        if (Player.frendsData == null)
+            return;
+        Player.frendsData.currentDiamond = answer.currentDiamond;
+        Player.frendsData.maxCanGetDiamond = answer.maxCanGetDiamond;
+    }
 
     internal void OnFirstBuyInfo(FirstBuyInfo2Client answer, params object[] args) => Player.firstChargeAwardStatus = answer.firstChargeAwardStatus;
 

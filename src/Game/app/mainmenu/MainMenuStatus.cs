@@ -118,6 +118,9 @@ public sealed class MainMenuStatus : IApplicationStatus
         MainMenuStartup.SetDefault(MainMenuStartup.ResourceYieldMessage, () => GlobalEvent.AddTypeEvent<ChangeResourceYieldEfficiency2Client>(OnChangeResourceYieldEfficiency));
         MainMenuStartup.SetDefault(MainMenuStartup.ADEventListener, () => SDKManager.ADEventCallBack += ADEventCallBack);
         MainMenuStartup.SetDefault(MainMenuStartup.RealTimeManagerCreate, CreateRealTime);
+        MainMenuStartup.SetDefault(MainMenuStartup.FriendIntimacyManagerInit, WhiskerAge.Social.Friends.FriendIntimacyManager.Init);
+        MainMenuStartup.SetDefault(MainMenuStartup.FriendMessages, WhiskerAge.Social.Friends.FriendMessageHandlers.Subscribe);
+        MainMenuSeams.SendGameEvent ??= WhiskerAge.Social.Friends.GameEventTrigger2Server.Send2Server;
         MainMenuStartup.SetDefault(MainMenuStartup.ShopMessages, () => GlobalEvent.AddTypeEvent<BuyProp2Client>(StorePayResultHandler.OnBuyProp));
         MainMenuStartup.SetDefault(MainMenuStartup.PayListener, () => StorePayController.OnPayCallBack += StorePayResultHandler.OnPayResult);
         MainMenuStartup.SetDefault(MainMenuStartup.GoodsChangeListener, static () =>

@@ -1,7 +1,7 @@
 namespace WhiskerAge.Net.Login;
 
 /// <summary>One friend notification.</summary>
-public sealed class NotificationData
+public sealed class NotificationData : IComparable<NotificationData>
 {
     public string? nid;
     public string? playerName;
@@ -18,4 +18,12 @@ public sealed class NotificationData
 
     /// <summary>Filled in from the message that carried the notification.</summary>
     public string? notificationType;
+
+    /// <summary>Newest first: -1 when the other is older, 1 when it is newer.</summary>
+    public int CompareTo(NotificationData? other)
+    {
+        if (other == null)
+            return -1;
+        return other.time < time ? -1 : other.time > time ? 1 : 0;
+    }
 }

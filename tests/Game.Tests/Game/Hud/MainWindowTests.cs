@@ -122,7 +122,6 @@ public sealed class MainWindowTests : IDisposable
     [InlineData("Btn_Space", NeedUnlockSystemNameEnum.MiniGame, false, "UI/HintWindow/Lock_MiniGame")]
     [InlineData("Btn_Roulette", NeedUnlockSystemNameEnum.Roulette, false, "UI/HintWindow/Lock_Roulette")]
     [InlineData("Btn_Roulette", NeedUnlockSystemNameEnum.Roulette, true, MainWindow.NotOpenKey)]
-    [InlineData("Btn_Friend", NeedUnlockSystemNameEnum.MiniGame, false, MainWindow.NotOpenKey)]
     public void A_locked_tab_shows_its_lock_hint_and_a_tab_not_in_the_game_yet_the_not_open_hint(
         string button, NeedUnlockSystemNameEnum system, bool unlocked, string hintKey)
     {
@@ -220,13 +219,11 @@ public sealed class MainWindowTests : IDisposable
     [Fact]
     public void A_tab_whose_window_is_not_in_the_game_shows_no_dot_whatever_waits()
     {
-        MainHudSeams.FriendHasNews = () => true;
         MainHudSeams.RouletteStaminaFull = () => true;
         m_fixture.Rewards.Unlocked.Add(NeedUnlockSystemNameEnum.Roulette);
         MainWindow window = m_fixture.OpenMain();
         m_fixture.Run(0.3f);
 
-        Assert.False(window.IsNewShown(Tag.Friend));
         Assert.False(window.IsNewShown(Tag.Roulette));
     }
 
