@@ -6,9 +6,8 @@ using WhiskerAge.Content.Tables.MiniGames;
 using WhiskerAge.DevTools.Console;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Logging;
-using WhiskerAge.Game.Main;
 using WhiskerAge.Framework.Utils;
-using Player = WhiskerAge.Game.Main.Player;
+using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.Game.Main.Effects;
@@ -24,6 +23,7 @@ using WhiskerAge.Net.Login;
 using WhiskerAge.Numbers.Actions;
 using WhiskerAge.Numbers.State;
 using WhiskerAge.Persistence.Save;
+using Player = WhiskerAge.Game.Main.Player;
 
 namespace WhiskerAge.DevTools.DebugFunctions;
 
