@@ -12,14 +12,11 @@ public static class ConsolePanelFunction_Interaction
     public const string MethodType = "Frame";
     public const string P_Country_Code = "country_Code";
 
-    private static readonly string[] s_modes = [" Developing", "QA", "Release"];
-    private static readonly string[] s_platforms = ["Tourist", "AccountLogin", "WeiXin", "Apple"];
-
     [RemoteInvoking(m_methodType = MethodType, name = "设置程序运行模式")]
     [ParamsDescription(paramName = "m_AppMode", selectItemValues = [" Developing", "QA", "Release"])]
     public static void SetAppMode(string m_AppMode)
     {
-        if (!s_modes.Contains(m_AppMode) && !s_modes.Any(m => m.Trim() == m_AppMode))
+        if (m_AppMode?.Trim() is not ("Developing" or "QA" or "Release"))
             throw new ArgumentException("no such mode: " + m_AppMode);
         Preferences.SetString("AppMode", m_AppMode);
     }
@@ -42,7 +39,7 @@ public static class ConsolePanelFunction_Interaction
     public static void SetLoginPlatform1(string loginTypes)
     {
         string[] parts = (loginTypes ?? "").Split('|');
-        if (parts.Any(p => !s_platforms.Contains(p.Trim())))
+        if (parts.Any(p => p.Trim() is not ("Tourist" or "AccountLogin" or "WeiXin" or "Apple")))
             throw new ArgumentException("unknown login platform in " + loginTypes);
         Preferences.SetString("LoginPlatform", loginTypes);
     }

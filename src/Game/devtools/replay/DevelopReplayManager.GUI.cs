@@ -119,9 +119,10 @@ public static partial class DevelopReplayManager
     }
 
     /// <summary>The event file and then the random file of a recording, each its own upload.</summary>
-    public static void UploadReplay(string name)
+    public static void UploadReplay(string name) => UploadReplay(name, URLManager.GetURL(ReplayUploadKey));
+
+    public static void UploadReplay(string name, string? url)
     {
-        string? url = URLManager.GetURL(ReplayUploadKey);
         HTTPTool.Upload_Request_Thread(url, GetReplayEventFilePath(name), UploadCallBack);
         HTTPTool.Upload_Request_Thread(url, GetReplayRandomFilePath(name), UploadCallBack);
     }

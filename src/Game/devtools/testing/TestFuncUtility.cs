@@ -1,3 +1,4 @@
+using WhiskerAge.Framework.Singletons;
 using System.Text;
 
 namespace WhiskerAge.DevTools.Testing;
@@ -6,7 +7,11 @@ namespace WhiskerAge.DevTools.Testing;
 public static class TestFuncUtility
 {
     /// <summary>Whether the game runs (the damage tool refuses then); a playing host means yes.</summary>
-    public static Func<bool> IsPlaying { get; set; } = static () => EngineHost.Current != null;
+    public static Func<bool> IsPlaying { get; set; } = DefaultIsPlaying;
+
+    static TestFuncUtility() => RunResets.Register(static () => IsPlaying = DefaultIsPlaying);
+
+    private static bool DefaultIsPlaying() => EngineHost.Current != null;
 
     /// <summary>
     /// Appends <paramref name="appendValue"/> (UTF-8) to each file of the folder (not of sub-folders) whose draw r of
