@@ -1,5 +1,5 @@
-using WhiskerAge.Framework.Singletons;
 using System.Text;
+using WhiskerAge.Framework.Singletons;
 
 namespace WhiskerAge.DevTools.Testing;
 
