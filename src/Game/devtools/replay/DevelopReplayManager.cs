@@ -49,7 +49,8 @@ public static partial class DevelopReplayManager
     private static bool m_recordInput;
     private static bool s_chosen;
     private static bool s_rectsMade;
-    private static float s_currentTime;
+    // Summed in double like the engine's scaled clock, so a stamp equals the replay clock of the frame it was made in.
+    private static double s_currentTime;
 
     /// <summary>Draw routine of the performance data; the memory manager adds its page.</summary>
     public static Action? s_ProfileGUICallBack;
@@ -77,7 +78,7 @@ public static partial class DevelopReplayManager
     public static bool IsProfile => s_isProfile;
 
     /// <summary>The recording clock: scaled seconds since the game was started.</summary>
-    public static float CurrentTime => s_currentTime;
+    public static float CurrentTime => (float)s_currentTime;
 
     /// <summary>Whether input is recorded on a normal start.</summary>
     public static bool IsRecordInput => m_recordInput;
@@ -119,7 +120,7 @@ public static partial class DevelopReplayManager
             return;
         s_chosen = true;
         s_isReplay = isReplay;
-        IInputEventBase.RecordingClock = static () => s_currentTime;
+        IInputEventBase.RecordingClock = static () => (float)s_currentTime;
         if (isReplay)
         {
             LoadReplayFile(replayFileName ?? "");
@@ -460,7 +461,7 @@ public static partial class DevelopReplayManager
         s_randomList = [];
         s_chosen = false;
         s_rectsMade = false;
-        s_currentTime = 0f;
+        s_currentTime = 0d;
         m_recordInput = false;
         RecordingName = null;
         OnLunchCallBack = null;
