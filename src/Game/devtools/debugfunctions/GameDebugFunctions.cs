@@ -23,6 +23,7 @@ using WhiskerAge.Net.Login;
 using WhiskerAge.Numbers.Actions;
 using WhiskerAge.Numbers.State;
 using WhiskerAge.Persistence.Save;
+using WhiskerAge.UI.FloatText;
 using Player = WhiskerAge.Game.Main.Player;
 
 namespace WhiskerAge.DevTools.DebugFunctions;
@@ -146,6 +147,14 @@ public static class RemoteControl_Function_BuffTest
     public static void Test1()
     {
         // Left empty on purpose: it only shows that a call arrives.
+    }
+
+    [RemoteInvoking(m_methodType = Path, name = "ShowCat")]
+    public static void Test2(string key)
+    {
+        if (string.IsNullOrWhiteSpace(key))
+            throw new ArgumentException("a greatness cat key is needed", nameof(key));
+        RewardWindowNewController.Instance.Open_GreatnessCatStyle(key);
     }
 
     [RemoteInvoking(m_methodType = Path, name = "ShowGift")]
@@ -274,6 +283,41 @@ public static class RemoteControl_Function_OnlyTest
         MigrateManager.Instance.RandomSpaceList();
         MigrateInfo first = MigrateManager.Instance.GetSpaceList().FirstOrDefault() ?? throw new InvalidOperationException("no migration offer");
         MigrateManager.Instance.GoSpaceNew(first);
+    }
+
+    [RemoteInvoking(m_methodType = Path, name = "材质")]
+    public static void Test9(bool isBlack)
+    {
+        // Left empty on purpose: the switch has nothing to act on in this game.
+    }
+
+    [RemoteInvoking(m_methodType = Path, name = "Float text")]
+    public static void Test10(string text) => FloatTextController.Instance.ShowText(text, Vector2.zero);
+
+    [RemoteInvoking(m_methodType = Path, name = "Test env stack")]
+    public static void Test12()
+    {
+        double start = Time.RealTimeSinceStartAsDouble;
+        string trace = "";
+        for (int i = 0; i < 1001; i++)
+            trace = Environment.StackTrace;
+        EngineLog.Log(trace);
+        EngineLog.Log("use time :" + (Time.RealTimeSinceStartAsDouble - start).ToString(CultureInfo.InvariantCulture));
+    }
+
+    [RemoteInvoking(m_methodType = Path, name = "Test engine stack")]
+    public static void Test13()
+    {
+        double start = Time.RealTimeSinceStartAsDouble;
+        for (int i = 0; i < 1000; i++)
+            _ = new System.Diagnostics.StackTrace(1, false).ToString();
+        EngineLog.Log("use time :" + (Time.RealTimeSinceStartAsDouble - start).ToString(CultureInfo.InvariantCulture));
+    }
+
+    [RemoteInvoking(m_methodType = Path, name = "Test14")]
+    public static void Test14()
+    {
+        // Left empty on purpose: a free slot for a quick local experiment.
     }
 
     [RemoteInvoking(m_methodType = Path, name = "Test16")]
