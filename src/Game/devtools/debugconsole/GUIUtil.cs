@@ -224,8 +224,13 @@ public sealed class DevLayout
     /// <summary>A titled panel; its layout starts below the title.</summary>
     public static DevLayout Window(Rect rect, string title)
     {
-        Gui.Box(rect, title);
+        Gui.Box(rect);
         float title_h = (EngineHost.Current?.Graphics.GetLineHeight(Gui.Skin.FontSize) ?? Gui.Skin.FontSize) + (2f * Gui.Skin.Padding);
+        var titleRect = new Rect(rect.x, rect.y, rect.width, title_h);
+        IGraphicsBackend? g = EngineHost.Current?.Graphics;
+        g?.PushScissor(titleRect); // a narrow panel cuts its title instead of spilling over its neighbour
+        Gui.Box(titleRect, title);
+        g?.PopScissor();
         return new DevLayout(new Rect(rect.x + Gap, rect.y + title_h, rect.width - (2f * Gap), rect.height - title_h - Gap));
     }
 
@@ -255,7 +260,9 @@ public sealed class DevLayout
             return; // outside the clip: nothing to draw
         Color before = Gui.Color;
         Gui.Color = color;
+        Graphics?.PushScissor(r); // a long line is cut at the window's edge
         Gui.Label(r, text);
+        Graphics?.PopScissor();
         Gui.Color = before;
     }
 

@@ -178,7 +178,7 @@ public static partial class DevelopReplayManager
     {
         MakeRects();
         DevLayout layout = DevLayout.Window(consoleRect, "Replay Control Panel");
-        layout.Label(ReplayProgressGUI());
+        layout.Label(string.Join("\n", ReplayProgressParts().Select(p => p.TrimEnd()))); // one part a line: the panel is narrow
         SwitchProfileGUI(layout);
         switch (layout.StretchButtons(0f, "暂停", "正常速度", "速度加倍", "速度减半", "回到实时操作"))
         {
@@ -201,11 +201,15 @@ public static partial class DevelopReplayManager
     }
 
     /// <summary>The replay's progress: time, inputs left, random values left and speed, each part padded to 20 characters.</summary>
-    public static string ReplayProgressGUI() =>
-        ("当前时间：" + Time.TimeSinceStart.ToString("F2", CultureInfo.InvariantCulture)).PadRight(20)
-        + ("剩余输入：" + s_eventStream.Count).PadRight(20)
-        + ("剩余随机数：" + RandomService.GetRandomListCount()).PadRight(20)
-        + ("当前速度：X" + Time.TimeScale.ToString(CultureInfo.InvariantCulture)).PadRight(20);
+    public static string ReplayProgressGUI() => string.Concat(ReplayProgressParts());
+
+    private static string[] ReplayProgressParts() =>
+    [
+        ("当前时间：" + Time.TimeSinceStart.ToString("F2", CultureInfo.InvariantCulture)).PadRight(20),
+        ("剩余输入：" + s_eventStream.Count).PadRight(20),
+        ("剩余随机数：" + RandomService.GetRandomListCount()).PadRight(20),
+        ("当前速度：X" + Time.TimeScale.ToString(CultureInfo.InvariantCulture)).PadRight(20),
+    ];
 
     private static void SwitchProfileGUI(DevLayout layout)
     {

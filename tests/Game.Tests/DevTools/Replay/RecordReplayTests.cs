@@ -115,6 +115,9 @@ public sealed class RecordReplayTests : IDisposable
 
         Assert.True(DevelopReplayManager.IsReplay);
         Assert.False(IInputProxyBase.IsActive);
+        string progress = DevelopReplayManager.ReplayProgressGUI();
+        Assert.StartsWith("当前时间：", progress);
+        Assert.Equal("剩余输入：4".PadRight(20) + "剩余随机数：1".PadRight(20) + "当前速度：X1".PadRight(20), progress[20..]);
         DevelopReplayManager.DispatchDue(0f);
         Assert.Empty(heard); // strictly before the clock
         DevelopReplayManager.DispatchDue(0.5f);
