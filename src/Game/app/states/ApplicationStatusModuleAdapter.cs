@@ -9,6 +9,7 @@ namespace WhiskerAge.App.States;
 public sealed class ApplicationStatusModuleAdapter : LibraryModuleBase
 {
     /// <summary>The class name of the first state.</summary>
+    [ShowGUIName("启动场景", "第一个启动的场景", "GetAllStatusNames")]
     public string m_Status = "";
 
     public override void OnInit() => ApplicationManager.s_OnApplicationModuleInitEnd += OnModuleInitEnd;

@@ -1,5 +1,6 @@
 using WhiskerAge.Engine.Resources;
 using WhiskerAge.Framework.Json;
+using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Framework.Utils;
 
 namespace WhiskerAge.Framework.Boot;
@@ -19,13 +20,17 @@ public class ApplicationConfig
     /// <summary>Where the built-in text lives among the resources.</summary>
     public const string ResourcePath = "Configs/" + ConfigFileName;
 
+    [ShowGUIName("运行模式")]
     public AppMode appMode = AppMode.Developing;
 
+    [ShowGUIName("使用Bundle加载")]
     public bool useAssetsBundle;
 
     /// <summary>Outside Release the record-and-replay tool may go on at once instead of showing its start-up menu.</summary>
+    [ShowGUIName("快速启动", "fale时可选择回放模式")]
     public bool m_quickLunch = true;
 
+    [ShowGUIName("记录输入", "用于回放模式")]
     public bool recordInput;
 
     /// <summary>Module class name to the values of its public fields and properties.</summary>

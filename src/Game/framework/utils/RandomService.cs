@@ -26,6 +26,16 @@ public static class RandomService
         set => s_onRandomCreate = value;
     }
 
+    /// <summary>Raised when a recorded draw finds the list empty, before the draw fails.</summary>
+    public static event Action? OnRandomListEnd;
+
+    /// <summary>Back to live draws from the engine's generator; recorded values left are dropped.</summary>
+    public static void UseLiveRandom()
+    {
+        s_randomList.Clear();
+        s_isFixedRandom = false;
+    }
+
     /// <summary>True once a recorded list was set.</summary>
     public static bool IsFixedRandom => s_isFixedRandom;
 
@@ -35,7 +45,14 @@ public static class RandomService
         if (s_isFixedRandom)
         {
             if (s_randomList.Count == 0)
-                throw new InvalidOperationException(NoRandomListMessage);
+            {
+                // The replay tool may hand back to live draws here; otherwise the draw fails.
+                OnRandomListEnd?.Invoke();
+                if (s_isFixedRandom)
+                    throw new InvalidOperationException(NoRandomListMessage);
+                return Range(min, max);
+            }
+
             int recorded = s_randomList[0];
             s_randomList.RemoveAt(0);
             return recorded;
@@ -70,6 +87,7 @@ public static class RandomService
     internal static void ResetForTests()
     {
         s_onRandomCreate = null;
+        OnRandomListEnd = null;
         s_isFixedRandom = false;
         s_randomList.Clear();
     }

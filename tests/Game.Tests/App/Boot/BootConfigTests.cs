@@ -177,7 +177,7 @@ public sealed class BootConfigTests
         // The on-screen console took the boot's messages too.
         EngineLog.Log("seen by the console");
         app.Host.Frame();
-        Assert.Contains(WhiskerAge.DevTools.DebugConsole.GUIConsole.Entries, e => e.Message == "seen by the console");
+        Assert.Contains(WhiskerAge.DevTools.DebugConsole.GUIConsole.Entries, e => e.message == "seen by the console");
     }
 
     [Fact]

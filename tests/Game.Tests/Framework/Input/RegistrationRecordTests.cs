@@ -71,7 +71,7 @@ public sealed class RegistrationRecordTests : InputTestState
     {
         using var scene = new InputTestScene(step: 0.25f);
         DevelopReplayManager.OnLunchCallBack = () => InputManager.AddListener<InputUIOnClickEvent>(InputUIOnClickEvent.GetEventKey(View, "Buy", null), _ => { });
-        DevelopReplayManager.Init(isQuickLunch: true, isRecordInput: true);
+        DevelopReplayManager.Init(isQuickLunch: true, recordInput: true);
         var file = new StringWriter();
         DevelopReplayManager.SetEventWriter(file);
 

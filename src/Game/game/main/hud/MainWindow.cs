@@ -6,8 +6,8 @@ using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Input.Events;
-using WhiskerAge.Framework.Storage;
 using WhiskerAge.Framework.Tweens;
+using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Net.RealName;
 using WhiskerAge.Numbers.State;
 using WhiskerAge.UI.Common;
@@ -381,14 +381,14 @@ public sealed class MainWindow : UIWindowBase
 
     private void LoadDebugInfo()
     {
-        debugSNum = RecordManager.GetData(DebugRecordName).GetRecord("SNum", 0);
+        debugSNum = DebugInfo.Load().SNum;
         debugLoaded = true;
     }
 
     private void SaveDebugInfo()
     {
         if (debugLoaded)
-            RecordManager.SaveRecord(DebugRecordName, "SNum", debugSNum);
+            new DebugInfo { SNum = debugSNum }.Save();
     }
 
     // ---- animations ----
