@@ -5,8 +5,8 @@ using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.World.Greatness;
-using WhiskerAge.Persistence.Records;
 using WhiskerAge.Numbers.State;
+using WhiskerAge.Persistence.Records;
 using static WhiskerAge.Game.Tests.Game.Greatness.GreatnessFixture;
 
 namespace WhiskerAge.Game.Tests.Game.Greatness;
