@@ -74,6 +74,7 @@ public static class Program
         MiniGameArt.Write(outDir);
         MiniGameCoverArt.Write(outDir);
         GreatnessArt.Write(outDir);
+        GreatnessArt.WriteFigures(Path.GetFullPath(Path.Combine(outDir, "..")));
         RewardArt.Write(Path.Combine(outDir, "RewardWindowNew"));
         TimelineArt.Write(Path.Combine(outDir, "TimelineWindow"));
         return 0;

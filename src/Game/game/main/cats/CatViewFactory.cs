@@ -18,14 +18,14 @@ public static class CatViewFactory
     public static readonly Vector2 ClickBoxCentre = new(-0.02f, 0.85f);
     public static readonly Vector2 ClickBoxSize = new(1.21f, 1.8f);
 
-    /// <summary>The skeletal figure of a look: "Cat_Ancient_M" wears "Cat_Ancient_1".</summary>
+    /// <summary>The skeletal figure of a look: "Cat_Ancient_M" wears "Cat_Ancient_1"; any other look its first figure, "&lt;look&gt;_1".</summary>
     public static string FigureOf(string templateName)
     {
         if (templateName.EndsWith("_M", StringComparison.Ordinal))
             return templateName[..^2] + "_1";
         if (templateName.EndsWith("_W", StringComparison.Ordinal))
             return templateName[..^2] + "_2";
-        return templateName;
+        return templateName + "_1";
     }
 
     /// <summary>Whether a look can be shown: its template or its figure exists.</summary>

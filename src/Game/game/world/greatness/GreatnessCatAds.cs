@@ -10,7 +10,7 @@ public static class GreatnessCatAds
     public const string AnalyticsText = "AD_GreatnessAward ";
 
     public static void Ask(Action onConfirm, Action onClose) =>
-        DialogWindow.OpenDialog(HintKey, () => onConfirm(), () => onClose());
+        DialogWindow.OpenDialog(LanguageManager.TryGetContent(HintKey), () => onConfirm(), () => onClose());
 
     /// <summary>Plays the ad: the award on success, the resume step on every outcome.</summary>
     public static void Play(Action onAward, Action onResume) =>

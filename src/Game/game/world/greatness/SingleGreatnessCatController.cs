@@ -54,7 +54,7 @@ public sealed class SingleGreatnessCatController : ICatControllerLifeTime, IDrop
     public static string TemplateOf(string catKey)
     {
         string name = TemplatePrefix + catKey;
-        if (CatRules.TemplateExists(name))
+        if (CatRules.TemplateExists(name) || CatRules.TemplateExists(CatViewFactory.FigureOf(name)))
             return name;
         EngineLog.Error(string.Format(CultureInfo.InvariantCulture, NoTemplateError, name));
         return FallbackTemplate;
