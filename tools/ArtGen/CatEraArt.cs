@@ -429,7 +429,7 @@ public static class CatEraArt
 
     // ---- the skeleton ----
 
-    public static string Skeleton(string era, int look)
+    public static string Skeleton(string era, int look, int outfit = 0)
     {
         string n = look + "_";
         var file = new SkeletonFile("Cats/" + SheetName(era)) { DefaultAnimation = "Walk" };
@@ -438,8 +438,8 @@ public static class CatEraArt
             string? first = slot switch
             {
                 "legBackFar" or "legFrontFar" or "legBackNear" or "legFrontNear" => "leg",
-                "cloth" => "cloth_0",
-                "hat" => "hat_0",
+                "cloth" => "cloth_" + outfit,
+                "hat" => "hat_" + outfit,
                 _ => slot,
             };
             file.Slot(slot, first);

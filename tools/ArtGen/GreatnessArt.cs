@@ -41,7 +41,19 @@ public static class GreatnessArt
     public static IEnumerable<(string Folder, string Name, Func<Raster> Draw)> All()
     {
         foreach (var cat in s_cats)
+        {
             yield return ("Greatness", "CLT_Greatness_" + cat.Cat, () => Portrait(Rgba.Hex(cat.Era), Rgba.Hex(cat.Fur), cat.Hat, Rgba.Hex(cat.HatColour)));
+            yield return ("Greatness", "CLT_GreatnessHalf_" + cat.Cat, () => HalfPortrait(Rgba.Hex(cat.Era), Rgba.Hex(cat.Fur), cat.Hat, Rgba.Hex(cat.HatColour)));
+        }
+        yield return ("Greatness", "UI_GreatCat_Bubble", Bubble);
+        yield return ("Greatness", "UI_GreatCat_Request", () => Glyph(Rgba.Hex("#F4A259"), Sh.Box(116, 56, 140, 132, 12) | Sh.Circle(128, 164, 14)));
+        yield return ("Greatness", "UI_GreatCat_NeedReply", () => Glyph(Rgba.Hex("#7EC4EA"), Sh.Circle(88, 128, 14) | Sh.Circle(128, 128, 14) | Sh.Circle(168, 128, 14)));
+        yield return ("Greatness", "UI_GreatCat_Ready", () => Glyph(Rgba.Hex("#58B07A"), Sh.Box(76, 112, 180, 188, 10) | Sh.Box(68, 88, 188, 112, 8) | Sh.Ellipse(104, 76, 22, 14) | Sh.Ellipse(152, 76, 22, 14)));
+        yield return ("Greatness", "UI_GreatCat_TimeOut", () => Glyph(Rgba.Hex("#C8604A"), Sh.Circle(128, 128, 64) - Sh.Circle(128, 128, 48) | Sh.Line(128, 128, 128, 92, 7) | Sh.Line(128, 128, 156, 140, 7)));
+        yield return ("Greatness", "UI_GreatCat_Reply", () => Glyph(Rgba.Hex("#58B07A"), Sh.Line(80, 132, 112, 164, 12) | Sh.Line(112, 164, 180, 92, 12)));
+        yield return ("Greatness", "UI_GreatCat_Paw", () => Glyph(Rgba.Hex("#F4A259"), PawShape()));
+        yield return ("Greatness", "UI_GreatCat_Followers", () => Glyph(Rgba.Hex("#B07A4A"), Sh.Ellipse(96, 140, 36, 30) | Sh.Ellipse(160, 140, 36, 30)
+            | Sh.Poly((66, 128), (72, 96), (92, 116)) | Sh.Poly((126, 128), (120, 96), (100, 116)) | Sh.Poly((130, 128), (136, 96), (156, 116)) | Sh.Poly((190, 128), (184, 96), (164, 116))));
         yield return ("Skills", "CLT_Skill_FishRain", () => Skill(Rgba.Hex("#7EC4EA"), FishRain));
         yield return ("Skills", "CLT_Skill_CatCall", () => Skill(Rgba.Hex("#F4A259"), CatCall));
         yield return ("Skills", "CLT_Skill_AutoNet", () => Skill(Rgba.Hex("#58B07A"), Net));
@@ -57,6 +69,43 @@ public static class GreatnessArt
         yield return ("Roulette", "CLT_Roulette_BG_2", () => Slot(Rgba.Hex("#CDE9F8"), Rgba.Hex("#7EC4EA")));
         yield return ("Roulette", "CLT_Roulette_BG_3", () => Slot(Rgba.Hex("#FFE7A6"), s_gold));
     }
+
+    // Each cat walks in its era's figure, in a look and outfit of its own; "6" is the figure of a cat drawn without one.
+    private static readonly (string Cat, string Era, int Look, int Outfit)[] s_figures =
+    [
+        ("Whiskerus", "Ancient", 1, 0), ("Scratcha", "Ancient", 2, 2), ("Purrato", "Classical", 1, 0), ("Meowlin", "Middle", 2, 2),
+        ("Pawvinci", "Renaissance", 1, 0), ("Steamwhisker", "Industrial", 2, 0), ("Furdison", "Modern", 1, 0), ("Catrie", "Atomic", 2, 0),
+        ("Lovepaw", "Information", 1, 1), ("Astropaw", "Space", 1, 0), ("6", "Renaissance", 2, 1),
+    ];
+
+    /// <summary>The walking figures "GreatnessCats_&lt;Cat&gt;_1" in resources/Cats, on their era's cat sheet.</summary>
+    public static void WriteFigures(string resources)
+    {
+        string folder = Path.Combine(resources, "Cats");
+        foreach ((string cat, string era, int look, int outfit) in s_figures)
+            File.WriteAllText(Path.Combine(folder, "GreatnessCats_" + cat + "_1.skeleton.json"), CatEraArt.Skeleton(era, look, outfit));
+        Console.WriteLine($"{folder}: {s_figures.Length} greatness figures");
+    }
+
+    // The bubble over a greatness cat: a cream speech bubble whose tail points down at the cat.
+    private static Raster Bubble()
+    {
+        var r = new Raster(256, 256);
+        O(r, Sh.Circle(128, 116, 96) | Sh.PolyRounded(4, (104, 196), (152, 196), (128, 244)), Rgba.Hex("#FFF4E2"), 6);
+        r.Fill(Sh.Ellipse(96, 70, 34, 14), Rgba.White);
+        return r;
+    }
+
+    // One glyph of the bubble in a colour with the cocoa outline, on a clear 256 square.
+    private static Raster Glyph(Rgba c, Sh shape)
+    {
+        var r = new Raster(256, 256);
+        O(r, shape, c, 6);
+        return r;
+    }
+
+    private static Sh PawShape() =>
+        Sh.Ellipse(128, 152, 44, 36) | Sh.Circle(82, 102, 16) | Sh.Circle(110, 80, 16) | Sh.Circle(146, 80, 16) | Sh.Circle(174, 102, 16);
 
     public static void Write(string ui)
     {
@@ -89,6 +138,25 @@ public static class GreatnessArt
         r.Fill(disc & Sh.Box(0, 170, 256, 256), Tint(era, 0.15));
         r.Fill(disc & Sh.Circle(98, 92, 60), Tint(era, 0.5));
 
+        Head(r, fur, hat, hatColour);
+        return r;
+    }
+
+    // The half figure beside a story: the head over a robe of the hat's colour with an era-coloured collar.
+    private static Raster HalfPortrait(Rgba era, Rgba fur, Hat hat, Rgba hatColour)
+    {
+        var r = new Raster(256, 320);
+        Sh robe = Sh.Ellipse(128, 330, 112, 128);
+        O(r, robe, Shade(hatColour, 0.9));
+        r.Fill(robe & Sh.Box(0, 300, 256, 320), Shade(hatColour, 0.75));
+        O(r, Sh.Ellipse(128, 214, 60, 20), era, 4);
+        O(r, Sh.Ellipse(150, 268, 26, 18), fur, 4);
+        Head(r, fur, hat, hatColour);
+        return r;
+    }
+
+    private static void Head(Raster r, Rgba fur, Hat hat, Rgba hatColour)
+    {
         if (hat == Hat.Hood)
             O(r, Sh.Ellipse(128, 150, 92, 90), hatColour);
         Sh earL = Sh.PolyRounded(6, (62, 120), (70, 44), (112, 92));
@@ -116,7 +184,6 @@ public static class GreatnessArt
         }
 
         Hats(r, hat, hatColour);
-        return r;
     }
 
     private static void Hats(Raster r, Hat hat, Rgba c)

@@ -75,6 +75,7 @@ public static class Program
         FishingArt.Write(outDir);
         MiniGameCoverArt.Write(outDir);
         GreatnessArt.Write(outDir);
+        GreatnessArt.WriteFigures(Path.GetFullPath(Path.Combine(outDir, "..")));
         RewardArt.Write(Path.Combine(outDir, "RewardWindowNew"));
         TimelineArt.Write(Path.Combine(outDir, "TimelineWindow"));
         FriendArt.Write(Path.Combine(outDir, "FriendWindow"));

@@ -23,6 +23,7 @@ using WhiskerAge.Game.Progression.Explore;
 using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Game.Rewards.History;
 using WhiskerAge.Game.Rewards.Offline;
+using WhiskerAge.Game.World.Greatness;
 using WhiskerAge.Game.World.Skills;
 using WhiskerAge.MiniGames.Offers;
 using WhiskerAge.Net.Client;
@@ -96,12 +97,18 @@ public sealed class MainMenuStatus : IApplicationStatus
             SkillManager.Instance.Init();
             OutlineAwardManager.SkillsOnline = static () => SkillManager.Instance.OnOnline();
         });
+        MainMenuStartup.SetDefault(MainMenuStartup.CatPeopleManagerInit, static () =>
+        {
+            CatPeopleManager.Instance.Init();
+            TimelineCatSeams.HasInfo ??= static key => CatPeopleManager.Instance.TryGetInfo(key, out _);
+            TimelineCatSeams.ApearTimes ??= static key => CatPeopleManager.Instance.GetApearTimes(key);
+            TimelineCatSeams.CompleteRequestTimes ??= static key => CatRequestManager.Instance.GetCompleteRequestTimes(key);
+        });
         MainMenuStartup.SetDefault(MainMenuStartup.NewWonderManagerInit, () => NewWonderManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.GarbageManagerInit, static () =>
         {
             BuildingRowParts.Install();
             GarbageManager.Instance.Init();
-            OrdinaryCatAppearance.Instance.Init();
         });
         MainMenuStartup.SetDefault(MainMenuStartup.BagManagerInit, BagManager.Init);
         MainMenuStartup.SetDefault(MainMenuStartup.ReCalculateAddSpeed, () => BuffEffectInfoManager.Instance.ReCalculateAddSpeed());

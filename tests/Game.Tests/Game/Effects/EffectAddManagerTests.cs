@@ -151,7 +151,7 @@ public sealed class EffectAddManagerTests : IDisposable
         { EffectEnum.GiveDiamond, "10", "Shop", "GiveDiamond_Shop_10", "diamonds", "10", null },
         { EffectEnum.CivilizationPoint, "1000", "", "CivilizationPoint_", "civilization", "1000", null },
         { EffectEnum.HeadPortrait, "", "Head_2", "HeadPortrait_Head_2", "heads", "Head_2", "0" },
-        { EffectEnum.GreatnessCat, "1", "Newton", "GreatnessCat_Newton_1", "cats", "Newton:True", "1" },
+        { EffectEnum.GreatnessCat, "1", "Whiskerus", "GreatnessCat_Whiskerus_1", "cats", "Whiskerus:True", "1" },
         { EffectEnum.IncreaseAllProduction, "20", "", "IncreaseAllProduction_20", "increaseAllProduction", "0.2", "20" },
         { EffectEnum.FriendAddResourceYieldEfficiency, "20", "", "FriendAddResourceYieldEfficiency_0.2", "friendOutoutAdd", "0.2", "20" },
         { EffectEnum.AddAdvertisingVoucher, "3", "", "AddAdvertisingVoucher_", "ad tickets", "3", "3" },
@@ -173,7 +173,8 @@ public sealed class EffectAddManagerTests : IDisposable
 
         Assert.Equal(log.Replace("{flotage}", ConfigAction_TriggerEncounter.GetFlotageKey(), StringComparison.Ordinal), result);
         Assert.Equal(value == Same ? before : value, s_probes[probe]());
-        Assert.Equal(popup == null ? [] : [effect + " " + popup + " " + p], m_popups);
+        // A greatness cat's unlock also grants its head portrait, which shows its own pop-up.
+        Assert.Equal(popup == null ? [] : [effect + " " + popup + " " + p], m_popups.Where(x => effect != EffectEnum.GreatnessCat || !x.StartsWith("HeadPortrait ", StringComparison.Ordinal)));
         Assert.Empty(m_floatTexts); // the building window is closed
         Assert.Empty(Errors);
     }
@@ -327,10 +328,10 @@ public sealed class EffectAddManagerTests : IDisposable
         EffectAddManager.AddEffect(EffectEnum.LevelUpSkill, "1", "K");
         EffectAddManager.AddEffect(EffectEnum.IncreaseConstructionPopulationByGalaxy, "5", "");
         EffectAddManager.AddEffect(EffectEnum.IncreaseAllProduction, "5", "");
-        EffectAddManager.AddEffect(EffectEnum.GreatnessCat, "1", "Newton");
+        EffectAddManager.AddEffect(EffectEnum.GreatnessCat, "1", "Whiskerus");
 
         Assert.Equal(
-            ["reward CLT_VirtualItems_Fish Fish +500", "reward CLT_VirtualItems_Fish Fish +17", "reward CLT_VirtualItems_OfflineTime Offline time +30 minutes", "cat Newton"],
+            ["reward CLT_VirtualItems_Fish Fish +500", "reward CLT_VirtualItems_Fish Fish +17", "reward CLT_VirtualItems_OfflineTime Offline time +30 minutes", "cat Whiskerus"],
             fake.Calls);
     }
 

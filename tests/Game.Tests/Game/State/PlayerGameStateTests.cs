@@ -89,7 +89,8 @@ public sealed class PlayerGameStateTests : IDisposable
         Assert.True(Player.greatnessCatInfo.greatnessCatsInfo["cat_1"].IsUnlock);
         Assert.True(Player.miniGameInfo.isUnlockCivilizationAnyBox);
         Assert.True(Player.miniGameInfo.isUnlockMiniGameFishTwoWayHook);
-        Assert.Equal(writes + 5, MirrorSaveManager.Instance.PendingWriteCount);
+        // The greatness cat's unlock also writes the head portraits it grants and the history event it records.
+        Assert.Equal(writes + 8, MirrorSaveManager.Instance.PendingWriteCount);
     }
 
     [Fact]

@@ -82,11 +82,14 @@ public static class BuildingRowParts
         public BuildingItemDropItemsController Drops =>
             (m_row.DropItemsController as RowDrops)?.Controller ?? (m_noDrops ??= new BuildingItemDropItemsController(null));
 
-        public ICatView CreateCatView(string templateName)
+        public ICatView CreateCatView(string templateName) => CreateCatView<CatBase>(templateName);
+
+        public T CreateCatView<T>(string templateName)
+            where T : CatBase, new()
         {
             BuildingItem view = m_row.BuildingView ?? throw new InvalidOperationException("the row " + Key + " has no view");
             SceneObject parent = view.GetHasObject(CatsElement) ? view.GetObject(CatsElement) : view.SceneObject;
-            return CatViewFactory.Create(templateName, parent);
+            return CatViewFactory.Create<T>(templateName, parent);
         }
 
         public void AddSortThisFrame(ICatView view)

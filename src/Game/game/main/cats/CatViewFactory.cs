@@ -18,30 +18,35 @@ public static class CatViewFactory
     public static readonly Vector2 ClickBoxCentre = new(-0.02f, 0.85f);
     public static readonly Vector2 ClickBoxSize = new(1.21f, 1.8f);
 
-    /// <summary>The skeletal figure of a look: "Cat_Ancient_M" wears "Cat_Ancient_1".</summary>
+    /// <summary>The skeletal figure of a look: "Cat_Ancient_M" wears "Cat_Ancient_1"; any other look its first figure, "&lt;look&gt;_1".</summary>
     public static string FigureOf(string templateName)
     {
         if (templateName.EndsWith("_M", StringComparison.Ordinal))
             return templateName[..^2] + "_1";
         if (templateName.EndsWith("_W", StringComparison.Ordinal))
             return templateName[..^2] + "_2";
-        return templateName;
+        return templateName + "_1";
     }
 
     /// <summary>Whether a look can be shown: its template or its figure exists.</summary>
     public static bool LookExists(string templateName) =>
         ResourceManager.GetResourceIsExist(templateName) || ResourceManager.GetResourceIsExist(FigureOf(templateName));
 
-    public static CatBase Create(string templateName, SceneObject parent)
+    public static CatBase Create(string templateName, SceneObject parent) => Create<CatBase>(templateName, parent);
+
+    /// <summary>A cat view whose behaviour is <typeparamref name="T"/> (a greatness cat's carries its bubble).</summary>
+    public static T Create<T>(string templateName, SceneObject parent)
+        where T : CatBase, new()
     {
         SceneObject? obj = ResourceManager.GetResourceIsExist(templateName)
             ? SceneObjectManager.CreateSceneObjectByPool(templateName, parent, true)
             : null;
-        obj ??= Build(templateName, parent);
-        return obj.GetComponent<CatBase>() ?? obj.AddComponent<CatBase>();
+        obj ??= Build<T>(templateName, parent);
+        return obj.GetComponent<T>() ?? obj.AddComponent<T>();
     }
 
-    private static SceneObject Build(string templateName, SceneObject parent)
+    private static SceneObject Build<T>(string templateName, SceneObject parent)
+        where T : CatBase, new()
     {
         var cat = new SceneObject(templateName + CatBase.CloneSuffix);
         cat.Transform.SetParent(parent.Transform, false);
@@ -55,7 +60,7 @@ public static class CatViewFactory
         string path = FigureOf(templateName);
         bool own = ResourceManager.GetResourceIsExist(path);
         figure.SkeletonData = ResourceManager.Load<SkeletonData>(own ? path : SampleFigure);
-        cat.AddComponent<CatBase>().WearsClothes = own;
+        cat.AddComponent<T>().WearsClothes = own && typeof(T) == typeof(CatBase);
         return cat;
     }
 }

@@ -30,9 +30,9 @@ public sealed class PlayerWorldState : IWorldState
         return false;
     }
 
-    public bool FindGreatnessCatWithRequest(CatRequestStatusEnum status) => false;
+    public bool FindGreatnessCatWithRequest(CatRequestStatusEnum status) => GreatnessSeams.FindCatWithRequest?.Invoke(status) ?? false;
 
-    public bool FindGreatnessCatWithEffect(GreatCatEffectEnum effect) => false;
+    public bool FindGreatnessCatWithEffect(GreatCatEffectEnum effect) => GreatnessSeams.FindCatWithEffect?.Invoke(effect) ?? false;
 
     public bool FindGuideableFlotage(string? key) => false;
 
@@ -40,6 +40,12 @@ public sealed class PlayerWorldState : IWorldState
 
     public void TryUnlockAndClaimHeadIcon(string key)
     {
+        if (GreatnessSeams.TryUnlockAndClaimHeadIcon is { } unlock)
+        {
+            unlock(key);
+            return;
+        }
+
         var cats = Player.greatnessCatInfo.greatnessCatsInfo;
         if (!cats.TryGetValue(key, out PerGreatnessCatInfo? cat))
         {
@@ -65,13 +71,17 @@ public sealed class PlayerWorldState : IWorldState
         Player.flotage.SaveToLocal();
     }
 
-    public void AddExtraAutoCreateCatCountByRouletteParty(int count) => ExtraAutoCreateCatCount += count;
+    public void AddExtraAutoCreateCatCountByRouletteParty(int count)
+    {
+        ExtraAutoCreateCatCount += count;
+        GreatnessSeams.AddPartyCats?.Invoke(count);
+    }
 
     public void CreateEncounterFlotage(string key)
     {
     }
 
-    public string GreatnessCatName(string key) => key;
+    public string GreatnessCatName(string key) => GreatnessSeams.CatName?.Invoke(key) ?? key;
 
     public string FlotageDescription(string key) => key;
 

@@ -1,13 +1,12 @@
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables.Greatness;
-using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Records;
+using WhiskerAge.Game.World.Greatness;
 
 namespace WhiskerAge.Game.Rewards.Window;
 
 /// <summary>
 /// What the reward pop-up reads of a greatness cat: its picture and name from the "PeopleData" table, and how many of
-/// its requests the player has completed, from the saved records.
+/// its requests the player has completed, from the greatness cats' requests.
 /// </summary>
 public static class GreatnessCatRows
 {
@@ -32,5 +31,5 @@ public static class GreatnessCatRows
 
     /// <summary>The completed requests of the cat; 0 for a cat never met.</summary>
     public static int CompleteRequestTimes(string? key) =>
-        key != null && Player.greatnessCatInfo.greatnessCatsInfo.TryGetValue(key, out PerGreatnessCatInfo? cat) ? cat.CompleteRequestTimes : 0;
+        key != null ? CatRequestManager.Instance.GetCompleteRequestTimes(key) : 0;
 }
