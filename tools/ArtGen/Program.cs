@@ -72,6 +72,7 @@ public static class Program
         EraArt.Write(Path.Combine(outDir, "EraWindows"));
         ShopArt.Write(outDir);
         MiniGameArt.Write(outDir);
+        MiniGameBoardArt.Write(outDir);
         MiniGameCoverArt.Write(outDir);
         GreatnessArt.Write(outDir);
         RewardArt.Write(Path.Combine(outDir, "RewardWindowNew"));

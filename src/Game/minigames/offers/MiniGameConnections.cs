@@ -1,6 +1,7 @@
 using WhiskerAge.Content.Tables.MiniGames;
 using WhiskerAge.Game.Main.State;
 using WhiskerAge.Game.Progression.Migrate;
+using WhiskerAge.MiniGames.CivilizationExplode;
 using WhiskerAge.MiniGames.Core;
 using WhiskerAge.Numbers.State;
 using WhiskerAge.UI.Windows;
@@ -18,6 +19,7 @@ public static class MiniGameConnections
     public static void Install()
     {
         MiniGameManager.Instance.Init();
+        MiniGameFactory.Register(MiniGameTypeEnum.CivilizationExplode, static () => new NewMiniGameCivilizationExplodeController());
         RecoverPointControllers.Instance.Init();
         GameStateSources.MiniGames = new MiniGameStateSource(new PlayerMiniGameState());
         ConnectMigrateWindow();
