@@ -1,3 +1,4 @@
+using WhiskerAge.Engine.UI;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.Game.Tests.Game.Hud;
@@ -106,6 +107,9 @@ public sealed class TreasureHuntTests : IDisposable
         Assert.Equal(6, game.Model.storeAward["Fish"]);
         Assert.Equal("6", game.View!.m_AwardPanel.m_BagItemsDic["Fish"].GetText(BagItem.c_Txt_Count).Content);
         Assert.Single(game.View.m_AwardPanel.m_BagItemsDic);
+        Image icon = game.View.m_AwardPanel.m_BagItemsDic["Fish"].GetImage(BagItem.c_Img_Icon);
+        Assert.True(icon.SceneObject.ActiveSelf);
+        Assert.Equal("CLT_VirtualItems_Fish", icon.Sprite?.Name, ignoreCase: true);
 
         List<(int, int)> Path(int sx, int sy, int ex, int ey) =>
             [.. game.FindBestPath(game.Grids[sx, sy], game.Grids[ex, ey]).Select(c => (c.x, c.y))];
