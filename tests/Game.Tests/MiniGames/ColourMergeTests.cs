@@ -142,6 +142,37 @@ public sealed class ColourMergeTests : IDisposable
     }
 
     [Fact]
+    public void The_ad_gives_three_delete_times_once_per_game_and_the_next_stuck_board_ends_the_game_without_asking()
+    {
+        int ads = 0;
+        NewMiniGameCivilizationExplodeController.PlayAds = p =>
+        {
+            ads++;
+            p.CallOnResult(WhiskerAge.Platform.Ads.GameADPlayResult.Success);
+        };
+        NewMiniGameCivilizationExplodeController game = Start();
+        Paint(game, s_stuck);
+        game.AddExp(0, 0, 0);
+        HudFixture.Click(UIManager.GetUI<DialogWindow>()!, DialogWindow.OkButtonElement);
+        m_f.Run(1.5f);
+        Assert.Equal((1, 3, false), (ads, game.GetNowDeleteTimes(), game.Model.IsGameOver));
+        Assert.Same(game, MiniGameFixture.Manager.CurrentMiniGame);
+
+        game.ChangeDeleteTimes(-3);
+        Paint(game, s_stuck);
+        game.AddExp(0, 0, 0);
+        m_f.Run(0.1f);
+        Assert.Null(UIManager.GetUI<DialogWindow>());
+        Assert.True(game.Model.IsGameOver);
+        m_f.Run(1.1f);
+        // Nothing was merged or deleted, so the board earned nothing and the game closes without a result window.
+        Assert.Null(UIManager.GetUI<MiniGameResultWindow>());
+        Assert.Null(MiniGameFixture.Manager.CurrentMiniGame);
+        Assert.Null(game.View);
+        Assert.Equal(1, ads);
+    }
+
+    [Fact]
     public void A_stuck_board_offers_the_ad_and_refused_the_game_ends_with_the_boards_worth_paid_into_the_bag()
     {
         int diamond = Player.currencyInfo.diamond;

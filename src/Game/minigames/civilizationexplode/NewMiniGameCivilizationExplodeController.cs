@@ -2,6 +2,7 @@ using System.Globalization;
 using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Content.Tables.MiniGames;
 using WhiskerAge.Framework.Audio;
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.MiniGames.Core;
@@ -33,6 +34,11 @@ public sealed class NewMiniGameCivilizationExplodeController : MiniGameBaseContr
     public const float GameOverDelay = 1f;
 
     private readonly MiniGameCivilizationExplodeModel m_Model = new();
+
+    static NewMiniGameCivilizationExplodeController() => RunResets.Register(static () => PlayAds = ADManager.PlayAds);
+
+    /// <summary>Plays the rewarded ad of the offer; the platform's ad manager unless a test puts another in.</summary>
+    public static Action<ADPlayParams> PlayAds { get; set; } = ADManager.PlayAds;
     private MiniGameCivilizationExplode? m_View;
 
     public override MiniGameTypeEnum GetGameType => MiniGameTypeEnum.CivilizationExplode;
@@ -336,7 +342,7 @@ public sealed class NewMiniGameCivilizationExplodeController : MiniGameBaseContr
 
         m_Model.HasWatchDeleteTimesAD = true;
         DialogWindow.OpenDialog(TutorialMissionLanguage.ToLanguageCustom(SupplementKey, AdDeleteTimes),
-            () => ADManager.PlayAds(new ADPlayParams(ADTagEnum.MiniGameCivilizationDeleteTimes, AdReport, () => ChangeDeleteTimes(AdDeleteTimes), onCancelOrFail)),
+            () => PlayAds(new ADPlayParams(ADTagEnum.MiniGameCivilizationDeleteTimes, AdReport, () => ChangeDeleteTimes(AdDeleteTimes), onCancelOrFail)),
             () => onCancelOrFail());
     }
 
