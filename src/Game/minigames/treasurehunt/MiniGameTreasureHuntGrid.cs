@@ -52,6 +52,7 @@ public sealed class MiniGameTreasureHuntGrid : UIBase
                 return;
             soil.SetActive(false);
             SetActive(ItemElement, type == MiniGameTreasureHuntHideResType.ItemRes);
+            SetImageAlpha(ItemElement, 1f);
             SetActive(BombElement, false);
         }));
     }
@@ -59,7 +60,7 @@ public sealed class MiniGameTreasureHuntGrid : UIBase
     /// <summary>The content shows through the soil while the radar looks at the cell.</summary>
     public void PlayPeek(MiniGameTreasureHuntHideResType type)
     {
-        if (type == MiniGameTreasureHuntHideResType.None)
+        if (type == MiniGameTreasureHuntHideResType.None || m_Dug)
             return;
         SetActive(ItemElement, type == MiniGameTreasureHuntHideResType.ItemRes);
         SetActive(BombElement, type == MiniGameTreasureHuntHideResType.Boom);
