@@ -73,6 +73,7 @@ public static class Program
         ShopArt.Write(outDir);
         MiniGameArt.Write(outDir);
         FishingArt.Write(outDir);
+        MiniGameBoardArt.Write(outDir);
         MiniGameCoverArt.Write(outDir);
         GreatnessArt.Write(outDir);
         GreatnessArt.WriteFigures(Path.GetFullPath(Path.Combine(outDir, "..")));

@@ -68,7 +68,7 @@ internal sealed class FakeGame(MiniGameTypeEnum type) : MiniGameBaseController
 
 /// <summary>
 /// The game's shipped resources, tables and English texts on a headless host with the mini-game layer installed; the
-/// fishing and treasure-hunt kinds play <see cref="FakeGame"/>, the others are not built.
+/// fishing and treasure-hunt kinds play <see cref="FakeGame"/>, the other built kinds their own games.
 /// </summary>
 internal sealed class MiniGameFixture : IDisposable
 {

@@ -53,6 +53,8 @@ public sealed class MiniGameAwardPanel : UIBase
             m_BagItemsDic[goKey] = slot;
         }
 
+        // A fresh slot hides its icon, so it is shown again here.
+        slot.SetActive(BagItem.c_Img_Icon, !string.IsNullOrEmpty(goodsIcon));
         slot.SetImageSprite(BagItem.c_Img_Icon, goodsIcon);
         slot.SetText(BagItem.c_Txt_Count, goodsCount);
     }

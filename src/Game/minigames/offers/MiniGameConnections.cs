@@ -1,8 +1,10 @@
 using WhiskerAge.Content.Tables.MiniGames;
 using WhiskerAge.Game.Main.State;
 using WhiskerAge.Game.Progression.Migrate;
+using WhiskerAge.MiniGames.CivilizationExplode;
 using WhiskerAge.MiniGames.Core;
 using WhiskerAge.MiniGames.Fishing;
+using WhiskerAge.MiniGames.TreasureHunt;
 using WhiskerAge.Numbers.State;
 using WhiskerAge.UI.Windows;
 
@@ -20,6 +22,8 @@ public static class MiniGameConnections
     {
         MiniGameManager.Instance.Init();
         MiniGameFactory.Register(MiniGameTypeEnum.FishingGame, static () => new NewMiniGameFishingController());
+        MiniGameFactory.Register(MiniGameTypeEnum.CivilizationExplode, static () => new NewMiniGameCivilizationExplodeController());
+        MiniGameFactory.Register(MiniGameTypeEnum.TreasureHunt, static () => new MiniGameTreasureHuntController());
         RecoverPointControllers.Instance.Init();
         GameStateSources.MiniGames = new MiniGameStateSource(new PlayerMiniGameState());
         ConnectMigrateWindow();

@@ -7,10 +7,10 @@ public sealed class MiniGameCivilizationExplodeDataGenerate : DataGenerateBase
 {
     public string m_key = "";
 
-    /// <summary>Experience that takes the board to this level.</summary>
+    /// <summary>Experience a box holds in total at this level.</summary>
     public int m_LevelNeedExp;
 
-    /// <summary>Award paid on reaching the level.</summary>
+    /// <summary>What one box of this level is worth.</summary>
     public int m_AwardAmount;
 
     public int m_Level;
