@@ -1,4 +1,5 @@
 using FrameWork.SDKManager;
+using WhiskerAge.Net.Account;
 using WhiskerAge.App.Login;
 using WhiskerAge.App.MainMenu;
 using WhiskerAge.App.States;

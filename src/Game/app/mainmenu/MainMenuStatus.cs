@@ -1,6 +1,7 @@
 using System.Globalization;
 using FrameWork.SDKManager;
 using quobasdk;
+using WhiskerAge.Net.Account;
 using WhiskerAge.App.Login;
 using WhiskerAge.App.States;
 using WhiskerAge.Content.Tables;

@@ -6,6 +6,7 @@ using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Storage;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Game.Main;
+using WhiskerAge.Net.Account;
 using WhiskerAge.Net.Login;
 using WhiskerAge.UI.Common;
 using WhiskerAge.UI.Shared;
@@ -312,6 +313,7 @@ public sealed class FriendWindow : UIWindowBase
         GlobalEvent.AddTypeEvent<PlayerOnlineState2Client>(OnPlayerOnlineState);
         GlobalEvent.AddTypeEvent<GameNotificationData2Client>(OnNotification);
         GlobalEvent.AddTypeEvent<FriendCanGetDiamond2Client>(OnFriendCanGetDiamond);
+        GlobalEvent.AddTypeEvent<PlayerRename2Client>(OnPlayerRename);
     }
 
     private void Unsubscribe()
@@ -327,6 +329,7 @@ public sealed class FriendWindow : UIWindowBase
         GlobalEvent.RemoveTypeEvent<PlayerOnlineState2Client>(OnPlayerOnlineState);
         GlobalEvent.RemoveTypeEvent<GameNotificationData2Client>(OnNotification);
         GlobalEvent.RemoveTypeEvent<FriendCanGetDiamond2Client>(OnFriendCanGetDiamond);
+        GlobalEvent.RemoveTypeEvent<PlayerRename2Client>(OnPlayerRename);
     }
 
     private void OnFriendData(RequestFriendData2Client message, params object[] args)
@@ -403,6 +406,9 @@ public sealed class FriendWindow : UIWindowBase
             HintWindow.ShowHint(FriendTexts.Get(FriendTexts.FriendHelpDiamond, message.replyPlayer?.nickName, FriendMessageHandlers.HelpDiamonds));
         UpdateAllFriendsInfo();
     }
+
+    // The profile's handler has already stored the new name; the rows are drawn again with it.
+    private void OnPlayerRename(PlayerRename2Client message, params object[] args) => Init();
 
     private void OnPlayerOnlineState(PlayerOnlineState2Client message, params object[] args)
     {

@@ -1,7 +1,7 @@
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Net.Client;
 
-namespace WhiskerAge.App.MainMenu;
+namespace WhiskerAge.Net.Account;
 
 /// <summary>The answer to a rename: code 0 and the new name, or the failure's code.</summary>
 public sealed class PlayerRename2Client : CodeMessageBase
