@@ -132,8 +132,8 @@ public sealed class LifeCycleTests : IDisposable
         Assert.Equal("[小游戏]尝试打开不存在的配置 gameConfigKey=no_such_game", missing.Message);
         Assert.Empty(m_f.Feedback.Events);
 
-        var unbuilt = Assert.Throws<NotImplementedException>(() => MiniGameFixture.Manager.OpenGame("mg_doodlejump", null, null));
-        Assert.Equal("小游戏type=DoodleJump未实现Factory映射", unbuilt.Message);
+        var unbuilt = Assert.Throws<NotImplementedException>(() => MiniGameFixture.Manager.OpenGame("mg_civilization", null, null));
+        Assert.Equal("小游戏type=CivilizationExplode未实现Factory映射", unbuilt.Message);
         Assert.Null(MiniGameFixture.Manager.CurrentMiniGame);
     }
 

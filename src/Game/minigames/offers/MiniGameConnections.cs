@@ -18,6 +18,7 @@ public static class MiniGameConnections
     public static void Install()
     {
         MiniGameManager.Instance.Init();
+        MiniGameFactory.Register(MiniGameTypeEnum.FlappyBird, static () => new FlappyBird.MiniGameFlappyBirdController());
         RecoverPointControllers.Instance.Init();
         GameStateSources.MiniGames = new MiniGameStateSource(new PlayerMiniGameState());
         ConnectMigrateWindow();
