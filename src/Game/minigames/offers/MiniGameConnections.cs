@@ -19,6 +19,7 @@ public static class MiniGameConnections
     {
         MiniGameManager.Instance.Init();
         MiniGameFactory.Register(MiniGameTypeEnum.FlappyBird, static () => new FlappyBird.MiniGameFlappyBirdController());
+        MiniGameFactory.Register(MiniGameTypeEnum.AttackMole, static () => new AttackMole.MiniGameAttackMoleController());
         RecoverPointControllers.Instance.Init();
         GameStateSources.MiniGames = new MiniGameStateSource(new PlayerMiniGameState());
         ConnectMigrateWindow();

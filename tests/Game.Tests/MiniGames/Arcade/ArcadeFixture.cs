@@ -42,6 +42,14 @@ internal sealed class ArcadeFixture : IDisposable
 
     public void Click() => Input.ClickMouse();
 
+    /// <summary>A click at a point of the rectangle, in its own units; the host's screen is 1920 pixels high, y down.</summary>
+    public void ClickAt(Engine.UI.RectTransform rect, Vector2 local)
+    {
+        Vector3 screen = rect.TransformPoint(new Vector3(local.x, local.y, 0f));
+        Input.MoveMouse(screen.x, 1920f - screen.y);
+        Input.ClickMouse();
+    }
+
     /// <summary>Steps frames until the result window shows, then takes it with its OK.</summary>
     public void ConfirmResult(Action? eachFrame = null)
     {
