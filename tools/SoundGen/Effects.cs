@@ -223,6 +223,8 @@ public static class Effects
             (Fx.Thud(120, 0.2, 0.05), 0, 1f),
             (Fx.Burst(r, 0.06, 0.015, Biquad.BandPass(1500, 0.8)), 0, 0.6f),
             (Fx.Glide(900, 150, 0.6, 0.01, 0.35, (1, 1), (3, 0.3), (5, 0.15)), 0.15, 0.5f)));
+        One("SFX_MiniGame_AttackMole_Hit", 0.7f, r => Fx.Layer((Fx.Thud(180, 0.08, 0.02), 0, 1f), (Fx.Glide(900, 500, 0.12, 0.003, 0.06, (1, 1), (2, 0.3)), 0.01, 0.5f)));
+        One("SFX_MiniGame_AttackMole_HitCat", 0.7f, r => Fx.Layer((Fx.Thud(140, 0.08, 0.02), 0, 1f), (Fx.Glide(700, 1100, 0.25, 0.01, 0.12, (1, 1), (2, 0.4), (3, 0.2)), 0.02, 0.6f)));
         One("SFX_MiniGame_Flappy_Pass", 0.6f, r => Fx.Layer((Fx.Chime(1568, 0.25, 1, 0.1), 0, 1f), (Fx.Chime(2093, 0.25, 1, 0.1), 0.05, 0.8f)));
         One("SFX_MiniGame_GetRes", 0.65f, r => Fx.Layer((Fx.Arp(Instruments.Bell, [84, 91], 0.05, 0.15, 0.8f, r, 0.4), 0, 1f), (Fx.Sparkle(r, 0.35, 4, 3000, 6000, 0.15), 0.05, 0.4f)));
         One("SFX_MiniGame_TreasureHunt_Boom", 0.9f, r =>

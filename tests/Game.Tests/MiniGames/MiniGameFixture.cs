@@ -72,9 +72,9 @@ internal sealed class FakeGame(MiniGameTypeEnum type) : MiniGameBaseController
 /// </summary>
 internal sealed class MiniGameFixture : IDisposable
 {
-    public MiniGameFixture()
+    public MiniGameFixture(string language = "English")
     {
-        Hud = new HudFixture();
+        Hud = new HudFixture(language);
         ActionFeedback.Current = Feedback;
         FakeGame.Made.Clear();
         MiniGameConnections.Install();

@@ -24,6 +24,8 @@ public static class MiniGameConnections
         MiniGameFactory.Register(MiniGameTypeEnum.FishingGame, static () => new NewMiniGameFishingController());
         MiniGameFactory.Register(MiniGameTypeEnum.CivilizationExplode, static () => new NewMiniGameCivilizationExplodeController());
         MiniGameFactory.Register(MiniGameTypeEnum.TreasureHunt, static () => new MiniGameTreasureHuntController());
+        MiniGameFactory.Register(MiniGameTypeEnum.FlappyBird, static () => new FlappyBird.MiniGameFlappyBirdController());
+        MiniGameFactory.Register(MiniGameTypeEnum.AttackMole, static () => new AttackMole.MiniGameAttackMoleController());
         RecoverPointControllers.Instance.Init();
         GameStateSources.MiniGames = new MiniGameStateSource(new PlayerMiniGameState());
         ConnectMigrateWindow();

@@ -129,7 +129,8 @@ public sealed class MiniGameShopTablesTests : IDisposable
 
         var flappy = new[] { "mg_flappybird_player", "mg_flappybird_pillarTop", "mg_flappybird_pillarBottom", "mg_flappybird_scene_res" }
             .Select(k => Row<MiniGameFlappyBirdResDataGenerate>(k).m_Type);
-        Assert.Equal([MiniGameFlappyBirdObjectTypeEnum.Player, MiniGameFlappyBirdObjectTypeEnum.Pillar, MiniGameFlappyBirdObjectTypeEnum.Pillar, MiniGameFlappyBirdObjectTypeEnum.Scene], flappy);
+        Assert.Equal([MiniGameFlappyBirdObjectTypeEnum.Player, MiniGameFlappyBirdObjectTypeEnum.Pillar, MiniGameFlappyBirdObjectTypeEnum.Pillar, MiniGameFlappyBirdObjectTypeEnum.ItemRes], flappy);
+        Assert.Contains(Rows<MiniGameFlappyBirdResDataGenerate>(), r => r.m_Type == MiniGameFlappyBirdObjectTypeEnum.Scene);
 
         Assert.True(Row<DiamondShopDataGenerate>("ad").m_num > 0);
         Assert.Equal(DiamondShopTypeEnum.Normal, Row<DiamondShopDataGenerate>("firstBuyAward").m_ShopType);
@@ -171,7 +172,8 @@ public sealed class MiniGameShopTablesTests : IDisposable
         List<MiniGameFlappyBirdHardDataGenerate> steps = Rows<MiniGameFlappyBirdHardDataGenerate>();
         Assert.Equal(0, steps[0].m_PassPillar);
         Assert.All(steps, s => Assert.Equal(s.m_PillarVerticalRandRange.Length, s.m_PillarVerticalRandRangePow.Length));
-        Assert.All(steps.SelectMany(s => s.m_PillarVerticalRandRange), r => Assert.True(0 <= r.x && r.x < r.y && r.y <= 1, r.ToString()));
+        // The ranges are the step between two gaps in percent of the height.
+        Assert.All(steps.SelectMany(s => s.m_PillarVerticalRandRange), r => Assert.True(0 <= r.x && r.x < r.y && r.y <= 100, r.ToString()));
 
         List<MiniGameCivilizationExplodeDataGenerate> levels = Rows<MiniGameCivilizationExplodeDataGenerate>();
         Assert.Equal(Enumerable.Range(1, levels.Count), levels.Select(l => l.m_Level));

@@ -10,7 +10,7 @@ public sealed class MiniGameFlappyBirdResDataGenerate : DataGenerateBase
     public MiniGameFlappyBirdObjectTypeEnum m_Type;
 
     /// <summary>Template of the object.</summary>
-    public string m_PrefabName = "";
+    public string m_TemplateName = "";
 
     public string m_TextureName = "";
 
