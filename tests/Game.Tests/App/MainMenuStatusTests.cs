@@ -1,5 +1,4 @@
 using FrameWork.SDKManager;
-using WhiskerAge.Net.Account;
 using WhiskerAge.App.Login;
 using WhiskerAge.App.MainMenu;
 using WhiskerAge.App.States;
@@ -10,6 +9,7 @@ using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Garbage;
 using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.Game.Tests.UI.Shared;
+using WhiskerAge.Net.Account;
 using WhiskerAge.Net.Client;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Numbers;

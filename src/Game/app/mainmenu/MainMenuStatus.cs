@@ -1,7 +1,6 @@
 using System.Globalization;
 using FrameWork.SDKManager;
 using quobasdk;
-using WhiskerAge.Net.Account;
 using WhiskerAge.App.Login;
 using WhiskerAge.App.States;
 using WhiskerAge.Content.Tables;
@@ -27,6 +26,7 @@ using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.Game.World.Greatness;
 using WhiskerAge.Game.World.Skills;
 using WhiskerAge.MiniGames.Offers;
+using WhiskerAge.Net.Account;
 using WhiskerAge.Net.Client;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Numbers.Actions;
