@@ -22,6 +22,7 @@ using WhiskerAge.Game.Rewards.History;
 using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.Game.Rewards.Shortfall;
 using WhiskerAge.Game.Rewards.Window;
+using WhiskerAge.Game.World.Greatness;
 using WhiskerAge.Game.World.Skills;
 using WhiskerAge.MiniGames.Core;
 using WhiskerAge.Net.Select;
@@ -259,6 +260,11 @@ public sealed class ScreenLayoutTests : IDisposable
         Player.playerInfo.offLineTime = TimeManager.GetNowTime() - 3600;
         Player.playerInfo.getOutLineReward = false;
         CheckWindow(nameof(OutlineRewardWindow), () => OutlineRewardWindowController.Instance.TryOpen(null));
+        CloseAll();
+        CheckWindow(nameof(StoryDialogWindow), () => StoryDialogWindow.Open("Whiskerus", null));
+        CloseAll();
+        CatPeopleManager.Instance.TryAddInfo("Whiskerus");
+        CheckWindow(nameof(MissionWindow), () => MissionWindowController.Instance.Open("Whiskerus", null));
         CloseAll();
         CheckWindow(nameof(NotEnoughADWindow), () => NotEnoughADWindowController.Instance.OpenWindow(NotEnoughADWindow.NoticeStyleEnum.NotEnough_Fish,
             new BigNumber(123_456_789), new BigNumber(1_000), ADTagEnum.Get5MinutesReward, "AD_NotEnough", null));
