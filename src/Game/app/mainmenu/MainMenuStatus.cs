@@ -29,6 +29,7 @@ using WhiskerAge.Net.Login;
 using WhiskerAge.Numbers.Actions;
 using WhiskerAge.Persistence.Records;
 using WhiskerAge.Platform.RealTime;
+using WhiskerAge.Shop.Gifts;
 using WhiskerAge.Shop.Goods;
 using WhiskerAge.Shop.Purchase;
 using WhiskerAge.UI.Shared;
@@ -98,6 +99,7 @@ public sealed class MainMenuStatus : IApplicationStatus
             OrdinaryCatAppearance.Instance.Init();
         });
         MainMenuStartup.SetDefault(MainMenuStartup.BagManagerInit, BagManager.Init);
+        MainMenuStartup.SetDefault(MainMenuStartup.DiamondShopGiftManagerInit, static () => DiamondShopGiftManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.ReCalculateAddSpeed, () => BuffEffectInfoManager.Instance.ReCalculateAddSpeed());
         MainMenuStartup.SetDefault(MainMenuStartup.BuffManagerInit, () => BuffManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.InitUpdate, InitUpdate);
