@@ -33,6 +33,7 @@ public sealed class DiamondShopItem : UIBase
     public const string ShopIsCloseKey = "UI/HintWindow/ShopIsClose";
     public const string PayAskKey = "UI/HintWindow/PayAsk";
     public const string AdReason = "AD";
+    public const string FirstDoubleKey = "UI/DiamondShop/FirstDouble";
 
     private static readonly string s_adKey = nameof(ADTagEnum.FreeDiamond);
 
@@ -112,6 +113,7 @@ public sealed class DiamondShopItem : UIBase
         UICommonHelper.SetGray(GetImage("Btn_Buy"), false);
         SetActive("price", false);
         SetActive("firstBuy", false);
+        SetText("txt_firstBuy", LanguageManager.TryGetContent(FirstDoubleKey));
         if (isAd)
         {
             SetText("txt_ADNum", ADManager.Instance.GetSeeTime(s_adKey).ToString(CultureInfo.InvariantCulture) + "/"

@@ -34,9 +34,12 @@ public sealed class DiamondShopGiftWindow : UIWindowBase
     private Action? m_onDragRight;
     private bool m_bound;
 
+    public const string TitleKey = "UI/DiamondShopGiftWindow/Title";
+
     public override void OnOpen()
     {
         m_bound = false;
+        SetTextByLanguagePath("Txt_Title", TitleKey);
         if (GetHasObject("Drag") && GetObject("Drag").GetComponent<DragDirectionListener>() is { } drag)
             drag.InitDragListener(OnDrag, 100f);
     }
