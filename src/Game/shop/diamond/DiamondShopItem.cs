@@ -1,9 +1,9 @@
 using System.Globalization;
 using FrameWork.SDKManager;
 using WhiskerAge.Content.Tables;
-using WhiskerAge.Framework.Audio;
 using WhiskerAge.Content.Tables.Shop;
 using WhiskerAge.Engine.Templates;
+using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Game.Main;

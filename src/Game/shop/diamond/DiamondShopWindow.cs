@@ -1,10 +1,10 @@
 using System.Collections;
 using FrameWork.SDKManager;
 using WhiskerAge.Content.Records;
-using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Content.Tables.Shop;
 using WhiskerAge.Engine.Templates;
 using WhiskerAge.Framework.Events;
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Platform.Ads;
