@@ -68,6 +68,8 @@ public sealed class RunResetTests
         ["UnlockSeams.<UnlockListener>k__BackingField"] = Program + " (the seam to the unlock gate above)",
         ["EffectRewardPopup.<Connected>k__BackingField"] = Program + " (the seam to the reward window queue above)",
         ["PlayerRewardsState.<RewardWindow>k__BackingField"] = Program + " (the seam to the reward window queue above)",
+        ["DiamondShortfall.<OpenShop>k__BackingField"] = Program + " (the seam to the diamond shop above)",
+        ["PlayerBagState.<GiftPurchase>k__BackingField"] = Program + " (the seam to the gift packs above)",
         ["RunResets.s_owners"] = Program + " (the registry of these resets)",
         ["RunResets.s_resets"] = Program + " (the registry of these resets)",
         ["SingletonResets.s_resets"] = Program + " (the tests' registry of singletons, emptied as it resets them)",

@@ -62,9 +62,16 @@ public sealed class DiamondShopGiftManager : Singleton<DiamondShopGiftManager>
         m_PayingGoods = null;
         StorePayController.OnPayCallBack -= OnPayResult;
         WaitingWindow.CloseWindow();
-        if (result.code == StorePayErrorCode.StorePay_Success && Orders.ResultGrants(goods, result.internalOrderID))
-            TriggerPurchaseCallback(goods, StoreBuyReason);
+        if (result.code == StorePayErrorCode.StorePay_Success)
+            OnGiftPaid(goods, result.internalOrderID);
         done?.Invoke(result.code == StorePayErrorCode.StorePay_Success);
+    }
+
+    /// <summary>A successful pay result of a pack: grants it unless its push or an earlier result of the order did.</summary>
+    internal void OnGiftPaid(string goodsID, string? orderID)
+    {
+        if (Orders.ResultGrants(goodsID, orderID))
+            TriggerPurchaseCallback(goodsID, StoreBuyReason);
     }
 
     /// <summary>A goods push of the effect DiamondShopGift: grants the pack, and its pay result that follows grants no more.</summary>

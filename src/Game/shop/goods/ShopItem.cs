@@ -19,8 +19,6 @@ public sealed class ShopItem : UIBase
     public const string BuyAskKey = "UI/DialogWindow/BuyAsk";
     public const string BuyReason = "BuyProp";
 
-    private static readonly string[] s_extraEvents = ["Buy_Population", "Buy_Energy", "Buy_RareMetal", "Buy_OutLineReward"];
-
     [NonSetting]
     public GoodsDataGenerate? data;
 
@@ -78,8 +76,16 @@ public sealed class ShopItem : UIBase
         EffectAddManager.AddEffect(row.m_Effect, row.m_EffectNumber, row.m_EffectParameter);
         GlobalEvent.DispatchTypeEvent(new BuyProp2Client { code = 0, key = row.m_key, number = 1 });
         EngineLog.Warning("购买物品" + row.m_key);
-        if (int.TryParse(row.m_key, NumberStyles.None, CultureInfo.InvariantCulture, out int id) && id is >= 1 and <= 4)
-            SDKManager.Log(s_extraEvents[id - 1], []);
+        string? extra = row.m_key switch
+        {
+            "1" => "Buy_Population",
+            "2" => "Buy_Energy",
+            "3" => "Buy_RareMetal",
+            "4" => "Buy_OutLineReward",
+            _ => null,
+        };
+        if (extra != null)
+            SDKManager.Log(extra, []);
     }
 
     private void OnBuyProp(BuyProp2Client answer, params object[] args)
