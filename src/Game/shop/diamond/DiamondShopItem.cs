@@ -109,6 +109,7 @@ public sealed class DiamondShopItem : UIBase
         SetText("num", "x" + data.m_num.ToString(CultureInfo.InvariantCulture));
         SetActive("Btn_AD", isAd);
         SetActive("Btn_Buy", !isAd);
+        SetActive("txt_ADNum", isAd);
         SetImageSprite("Icon", data.m_Icon);
         UICommonHelper.SetGray(GetImage("Btn_Buy"), false);
         SetActive("price", false);

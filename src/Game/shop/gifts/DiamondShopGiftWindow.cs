@@ -42,6 +42,7 @@ public sealed class DiamondShopGiftWindow : UIWindowBase
         SetTextByLanguagePath("Txt_Title", TitleKey);
         if (GetHasObject("Drag") && GetObject("Drag").GetComponent<DragDirectionListener>() is { } drag)
             drag.InitDragListener(OnDrag, 100f);
+        DiamondShopGiftWindowController.Instance.OnViewOpened(this);
     }
 
     public override void OnClose()

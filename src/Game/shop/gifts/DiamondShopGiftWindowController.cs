@@ -28,9 +28,35 @@ public sealed class DiamondShopGiftWindowController : Singleton<DiamondShopGiftW
     public float m_AutoScrollTimer;
 
     private bool m_Ticking;
+    private bool m_Opening;
 
     /// <summary>Builds the pages and opens the window; the top bar's gift button calls it.</summary>
     public void Open()
+    {
+        DiamondShopGiftWindow view;
+        m_Opening = true;
+        try
+        {
+            view = UIManager.GetUI<DiamondShopGiftWindow>() is { windowStatus: WindowStatus.Open or WindowStatus.OpenAnim } open
+                ? open
+                : UIWindowOwner.Current?.OpenUI<DiamondShopGiftWindow>() ?? UIManager.OpenUIWindow<DiamondShopGiftWindow>();
+        }
+        finally
+        {
+            m_Opening = false;
+        }
+
+        Show(view);
+    }
+
+    /// <summary>The window is opening: by <see cref="Open"/>, or by its name alone, when it shows its pages itself.</summary>
+    public void OnViewOpened(DiamondShopGiftWindow view)
+    {
+        if (!m_Opening)
+            Show(view);
+    }
+
+    private void Show(DiamondShopGiftWindow view)
     {
         m_PageModels = [];
         foreach (StoreGoodsInfo goods in StorePayController.GetStoreInfo(StoreConfigName)?.goodsInfos ?? [])
@@ -45,9 +71,7 @@ public sealed class DiamondShopGiftWindowController : Singleton<DiamondShopGiftW
         if (StorePayController.GetStoreInfo(StoreConfigName)?.goodsInfos is not { Count: > 0 })
             EngineLog.Error("商店Item数目为0");
 
-        m_View = UIManager.GetUI<DiamondShopGiftWindow>() is { windowStatus: WindowStatus.Open or WindowStatus.OpenAnim } open
-            ? open
-            : UIWindowOwner.Current?.OpenUI<DiamondShopGiftWindow>() ?? UIManager.OpenUIWindow<DiamondShopGiftWindow>();
+        m_View = view;
         m_View.ClearToggles();
         m_View.CreateToggles(m_TotalCount);
         m_View.ClearMainImages();
