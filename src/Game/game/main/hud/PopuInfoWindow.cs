@@ -99,10 +99,10 @@ public sealed class PopuInfoWindow : UIWindowBase
         AddOnClickListener("Btn_Mail", _ => OpenOrHint(MailWindowName));
         AddOnClickListener("Btn_DiamondShopGift", _ =>
         {
-            MainHudSeams.GiftButton();
             Player.diamondShopGift.clearButtonRedPointToday = true;
             Player.diamondShopGift.SaveToLocal();
             UpdateRedDots();
+            MainHudSeams.GiftButton();
         });
         AddOnClickListener("Btn_ActivityMissionFirst", _ => OpenOrHint("ActivityMissionFirstWindow"));
 
