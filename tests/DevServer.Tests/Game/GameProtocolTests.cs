@@ -67,7 +67,7 @@ public sealed class GameProtocolTests
     {
         string[] expected =
         [
-            "AccountMergeInfo2Server", "CheckRecord2Server", "ClientReport2Server", "ConfirmMergeExistAccount2Server",
+            "AccountMergeInfo2Server", "CheckRecord2Server", "ClientReport2Server", "ConfirmMergeExistAccount2Server", "GeneralShopBuyGoods2Server", "GetFirstBuyAward2Server",
             "PlayerData2Server", "RecommendFriend2Server", "RequestFriendData2Server", "RequestPlayerData2Server",
             "RequestRealNameState2Server", "RequsetAreadyBindPlatform2Server", "SendSMSData2Server", "StorePay2Server",
             "StorePayConfirm2Server", "StorePrepay2Server", "UploadRecord2Server",
