@@ -29,6 +29,9 @@ using WhiskerAge.Net.Select;
 using WhiskerAge.Numbers;
 using WhiskerAge.Platform.Ads;
 using WhiskerAge.Shop.Bag;
+using WhiskerAge.Shop.Diamond;
+using WhiskerAge.Shop.Gifts;
+using WhiskerAge.Shop.Goods;
 using WhiskerAge.UI.Samples;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
@@ -280,6 +283,16 @@ public sealed class ScreenLayoutTests : IDisposable
             CloseAll();
             Game.RunFrames(3);
         }
+
+        // The shops: the diamond shop with the server's store, the gift packs, a month card's claim and the goods shop.
+        CheckWindow(nameof(DiamondShopWindow), () => DiamondShopWindow.OpenDiamondShopWindow());
+        CloseAll();
+        CheckWindow(nameof(DiamondShopGiftWindow), () => DiamondShopGiftWindowController.Instance.Open());
+        CloseAll();
+        CheckWindow(nameof(DiamondShopGiftMonthCardAwardClaimWindow), () => DiamondShopGiftMonthCardAwardClaimWindowController.Instance.Open("gift2", null));
+        CloseAll();
+        CheckWindow(nameof(ShopWindow), () => UIManager.OpenUIWindow(nameof(ShopWindow)));
+        CloseAll();
 
         // The frozen-account notice and the developer's server picker last: they take over the login.
         CheckWindow(nameof(FrozenAccountWindow), () => UIManager.OpenUIWindow(nameof(FrozenAccountWindow)));

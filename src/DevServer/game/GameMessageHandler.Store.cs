@@ -47,7 +47,8 @@ public sealed partial class GameMessageHandler
             });
         }
         SendPaidAmount(to, account);
-        SendFirstBuy(to, counts);
+        SendFirstBuy(to, account, counts);
+        SendGeneralShops(to, account);
     }
 
     [Answers]
@@ -132,7 +133,7 @@ public sealed partial class GameMessageHandler
         Send(from, new UpdateUserStorePayInfo2Client { info = BuyInfo(goods, after) });
         SendPaidAmount(from, account);
         if (before.Count == 0)
-            SendFirstBuy(from, after);
+            SendFirstBuy(from, account, after);
     }
 
     [Answers]
@@ -216,11 +217,11 @@ public sealed partial class GameMessageHandler
     private void SendPaidAmount(GameSession to, Account account) =>
         Send(to, new UpdateUserPayMoneyNumber2Client { number = (float)(m_store.GetPaidCents(account.UserId) / 100m) });
 
-    private void SendFirstBuy(GameSession to, IReadOnlyList<StoreGoodsCount> counts) =>
+    private void SendFirstBuy(GameSession to, Account account, IReadOnlyList<StoreGoodsCount> counts) =>
         Send(to, new FirstBuyInfo2Client
         {
             firstBuyDouble = [.. Catalogue.Goods.Where(g => g.FirstBuyBonus.Count > 0 && !counts.Any(c => c.GoodsId == g.GoodsId)).Select(g => g.GoodsId)],
             firstChargeAward = ["firstBuyAward"],
-            firstChargeAwardStatus = counts.Count == 0 ? FirstChargeAwardType.NotEnough : FirstChargeAwardType.CanGet,
+            firstChargeAwardStatus = FirstBuyStatus(account, counts),
         });
 }

@@ -184,6 +184,7 @@ public sealed partial class DevServerStore : IDisposable
             Execute("PRAGMA busy_timeout=5000");
             Migrate();
             EnsureFriendTables();
+            EnsureShopTables();
         }
         catch (SqliteException e)
         {

@@ -69,7 +69,8 @@ public sealed class GameProtocolTests
         [
             "AccountMergeInfo2Server", "AddFriend2Server", "AskFriendHelp2Server", "CheckRecord2Server", "ClientReport2Server",
             "ConfirmMergeExistAccount2Server", "DeleteFriend2Server", "GameEventTrigger2Server", "GameNotificationRewardGet2Server",
-            "PlayerData2Server", "RecommendFriend2Server", "ReplyAskFriend2Server", "ReplyAskFriendHelp2Server", "RequestFriendData2Server", "RequestPlayerData2Server",
+            "GeneralShopBuyGoods2Server", "GetFirstBuyAward2Server", "PlayerData2Server", "RecommendFriend2Server", "ReplyAskFriend2Server",
+            "ReplyAskFriendHelp2Server", "RequestFriendData2Server", "RequestPlayerData2Server",
             "RequestRealNameState2Server", "RequsetAreadyBindPlatform2Server", "SendSMSData2Server", "StorePay2Server",
             "StorePayConfirm2Server", "StorePrepay2Server", "UploadRecord2Server",
             "UserLogin2Server", "UserLogout2Server",

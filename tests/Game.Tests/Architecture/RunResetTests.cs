@@ -81,6 +81,8 @@ public sealed class RunResetTests
         ["GreatnessSeams.<FindCatWithEffect>k__BackingField"] = Program + " (the seam to the greatness cats above)",
         ["GreatnessSeams.<CatName>k__BackingField"] = Program + " (the seam to the greatness cats above)",
         ["GreatnessSeams.<AddPartyCats>k__BackingField"] = Program + " (the seam to the greatness cats above)",
+        ["DiamondShortfall.<OpenShop>k__BackingField"] = Program + " (the seam to the diamond shop above)",
+        ["PlayerBagState.<GiftPurchase>k__BackingField"] = Program + " (the seam to the gift packs above)",
         ["RunResets.s_owners"] = Program + " (the registry of these resets)",
         ["RunResets.s_resets"] = Program + " (the registry of these resets)",
         ["SingletonResets.s_resets"] = Program + " (the tests' registry of singletons, emptied as it resets them)",

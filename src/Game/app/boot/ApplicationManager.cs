@@ -9,7 +9,7 @@ using WhiskerAge.Framework.Json;
 using WhiskerAge.Framework.Modules;
 using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Framework.Singletons;
-
+using WhiskerAge.Shop.General;
 using WhiskerAge.Shop.Purchase;
 
 namespace WhiskerAge.App.Boot;
@@ -140,6 +140,7 @@ public sealed class ApplicationManager : ApplicationManagerBase
         // Before any state: purchases and goods pushes may complete during the login.
         StorePayController.Init();
         GoodsNumberChangeContoller.Init();
+        GeneralGameShopController.Init();
 
         ApplicationConfig? config = ApplicationConfig.LoadConfig();
         if (config == null)

@@ -32,6 +32,7 @@ using WhiskerAge.Net.Login;
 using WhiskerAge.Numbers.Actions;
 using WhiskerAge.Persistence.Records;
 using WhiskerAge.Platform.RealTime;
+using WhiskerAge.Shop.Gifts;
 using WhiskerAge.Shop.Goods;
 using WhiskerAge.Shop.Purchase;
 using WhiskerAge.UI.Shared;
@@ -112,6 +113,7 @@ public sealed class MainMenuStatus : IApplicationStatus
             GarbageManager.Instance.Init();
         });
         MainMenuStartup.SetDefault(MainMenuStartup.BagManagerInit, BagManager.Init);
+        MainMenuStartup.SetDefault(MainMenuStartup.DiamondShopGiftManagerInit, static () => DiamondShopGiftManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.ReCalculateAddSpeed, () => BuffEffectInfoManager.Instance.ReCalculateAddSpeed());
         MainMenuStartup.SetDefault(MainMenuStartup.BuffManagerInit, () => BuffManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.InitUpdate, InitUpdate);

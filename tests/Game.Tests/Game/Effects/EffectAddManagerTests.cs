@@ -158,7 +158,6 @@ public sealed class EffectAddManagerTests : IDisposable
         { EffectEnum.TriggerAction_UnlockMiniGameCivilizationAnyColorBox, "", "", "TriggerAction_UnlockMiniGameCivilizationAnyColorBox_", "mini-game unlocks", "True/False", "0" },
         { EffectEnum.TriggerAction_UnlockMiniGameFishTwoWayHook, "", "", "TriggerAction_UnlockMiniGameFishTwoWayHook_", "mini-game unlocks", "False/True", "0" },
         { EffectEnum.AddMiniGamePlayTimes, "2", "", "AddMiniGamePlayTimes_", "records", Same, "2" },
-        { EffectEnum.DiamondShopGift, "", "MonthCard", "DiamondShopGift_", "records", Same, "0" },
         { (EffectEnum)99, "4", "", "99_", "records", Same, "4" },
     };
 

@@ -21,6 +21,7 @@ namespace WhiskerAge.Game.Main.Building;
 public sealed class CreateBuildingTimeWindow : UIWindowBase
 {
     public const string LeftTimeKey = "UI/CreateBuildingTimeWindow/LeftTime";
+    public const string NoDiamondKey = "UI/HintWindow/NoDiamond";
     public const string SpeedUpEvent = "BuildingSpeedUp ";
     public const int AdSeconds = 900;
     public const int FreeFinishSeconds = 15;
@@ -120,8 +121,14 @@ public sealed class CreateBuildingTimeWindow : UIWindowBase
     public void OnButton_DiamondComplete()
     {
         AudioPlayManager.PlaySFX2D("SFX_Button_01");
-        if (m_BuildingInfo?.Key is not { } key || PlayerCurrencyInfoManager.Instance.GetDiamond() < m_NeedNumDiamond)
+        if (m_BuildingInfo?.Key is not { } key)
             return;
+        if (PlayerCurrencyInfoManager.Instance.GetDiamond() < m_NeedNumDiamond)
+        {
+            DiamondShortfall.Open(NoDiamondKey);
+            return;
+        }
+
         EffectAddManager.AddEffect(EffectEnum.GiveDiamond, "-" + m_NeedNumDiamond.ToString(CultureInfo.InvariantCulture), "SpeedUpBuilding");
         int released = m_BuildingLeftTime;
         BuildingInfo info = m_BuildingInfo;

@@ -85,6 +85,12 @@ public static class MainHudSeams
     /// <summary>The number of unread mails.</summary>
     public static Func<int> UnreadMailCount { get; set; } = null!;
 
+    /// <summary>The top bar's diamond button; the diamond shop answers it.</summary>
+    public static Action DiamondButton { get; set; } = null!;
+
+    /// <summary>The top bar's gift button, after it marked today's gift news as seen; the gift window answers it.</summary>
+    public static Action GiftButton { get; set; } = null!;
+
     internal static void Reset()
     {
         SetDefaults();
@@ -115,6 +121,8 @@ public static class MainHudSeams
         CivilizationToNextEra = DefaultCivilizationToNextEra;
         HeadSprite = static () => null;
         UnreadMailCount = static () => 0;
+        DiamondButton = static () => PopuInfoWindow.OpenOrHint("DiamondShopWindow");
+        GiftButton = static () => PopuInfoWindow.OpenOrHint(PopuInfoWindow.DiamondShopGiftWindowName);
         AdsEnabled = static () => ADManager.Instance.isOpenAD;
     }
 

@@ -86,7 +86,7 @@ public sealed class PopuInfoWindow : UIWindowBase
             SetActive("OutlineNew", false);
             OpenOrHint(OutlineADWindowName);
         });
-        AddOnClickListener("Btn_DiamondAdd", _ => Sounded(() => OpenOrHint("DiamondShopWindow")));
+        AddOnClickListener("Btn_DiamondAdd", _ => Sounded(() => MainHudSeams.DiamondButton()));
         AddOnClickListener("Btn_Setting", _ => Sounded(() => OpenOrHint("SettingWindow")));
         AddOnClickListener("Btn_Shopping", _ => Sounded(() => OpenOrHint("ShopWindow")));
         AddOnClickListener("Btn_Rank", _ => SwitchMainTag(MainWindow.Tag.Rank));
@@ -99,10 +99,10 @@ public sealed class PopuInfoWindow : UIWindowBase
         AddOnClickListener("Btn_Mail", _ => OpenOrHint(MailWindowName));
         AddOnClickListener("Btn_DiamondShopGift", _ =>
         {
-            OpenOrHint(DiamondShopGiftWindowName);
             Player.diamondShopGift.clearButtonRedPointToday = true;
             Player.diamondShopGift.SaveToLocal();
             UpdateRedDots();
+            MainHudSeams.GiftButton();
         });
         AddOnClickListener("Btn_ActivityMissionFirst", _ => OpenOrHint("ActivityMissionFirstWindow"));
 

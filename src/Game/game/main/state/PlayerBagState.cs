@@ -24,7 +24,14 @@ public sealed class PlayerBagState : IBagState
 
     public IReadOnlyList<string> ItemKeysOfEra(int era) => [];
 
-    // The gift packs and their contents come with the diamond shop.
-    public void TriggerPurchaseCallback(string goodsId, string reason) =>
-        EngineLog.Warning("No diamond shop gifts yet: " + goodsId + " " + reason);
+    /// <summary>Grants a gift pack that a goods push brought; connected by the gift packs when the game's code is loaded.</summary>
+    public static Action<string, string>? GiftPurchase { get; set; }
+
+    public void TriggerPurchaseCallback(string goodsId, string reason)
+    {
+        if (GiftPurchase is { } grant)
+            grant(goodsId, reason);
+        else
+            EngineLog.Warning("No diamond shop gifts: " + goodsId + " " + reason);
+    }
 }

@@ -3,7 +3,6 @@ using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Platform.Ads;
-using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Progression.DevelopTree;
@@ -108,7 +107,7 @@ public sealed class CreateScienceBuildingTimeWindowController : Singleton<Create
             if (openDiamondShop != null)
                 openDiamondShop();
             else
-                HintWindow.ShowHint(LanguageManager.GetContentByKey("UI/CreateScienceBuildingTimeWindow/NotEnoughDiamond"));
+                DiamondShortfall.Open("UI/CreateScienceBuildingTimeWindow/NotEnoughDiamond");
             return;
         }
 

@@ -1,5 +1,5 @@
 using WhiskerAge.Framework.Singletons;
-using WhiskerAge.UI.Shared;
+using WhiskerAge.Game.Main;
 
 namespace WhiskerAge.Game.Progression.Migrate;
 
@@ -61,7 +61,7 @@ public static class MigrateWindowSeams
         CreateMiniGameItems = null;
         MiniGamePageOpened = null;
         MiniGamePageClosed = null;
-        OpenDiamondShop = static () => HintWindow.ShowHint(LanguageManager.GetContentByKey(NoDiamondKey));
+        OpenDiamondShop = static () => DiamondShortfall.Open(NoDiamondKey);
     }
 
     private static void Reset()

@@ -60,12 +60,16 @@ public sealed class WonderBuildTimeAddWindowController : Singleton<WonderBuildTi
             Close();
     }
 
-    /// <summary>Pays the price and ends the build now; too few diamonds instead say so (the diamond shop comes later).</summary>
+    /// <summary>Pays the price and ends the build now; too few diamonds open the diamond shop instead.</summary>
     public void ClickDiamond()
     {
         if (Model?.info == null)
             return;
-        if (!NewWonderManager.Instance.FinishBuildWithDiamonds(Model.info, Model.nowNeedDiamond))
+        if (NewWonderManager.Instance.FinishBuildWithDiamonds(Model.info, Model.nowNeedDiamond))
+            return;
+        if (DiamondShortfall.OpenShop is { } open)
+            open();
+        else
             ActionFeedback.Current.ShowHint(TutorialMissionLanguage.ToLanguageCustom(WonderTexts.c_NotEnoughDiamond));
     }
 
