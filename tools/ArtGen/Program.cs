@@ -76,6 +76,7 @@ public static class Program
         GreatnessArt.Write(outDir);
         RewardArt.Write(Path.Combine(outDir, "RewardWindowNew"));
         TimelineArt.Write(Path.Combine(outDir, "TimelineWindow"));
+        SocialArt.Write(outDir);
         return 0;
     }
 

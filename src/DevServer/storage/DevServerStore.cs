@@ -183,6 +183,7 @@ public sealed partial class DevServerStore : IDisposable
             Execute("PRAGMA synchronous=FULL");
             Execute("PRAGMA busy_timeout=5000");
             Migrate();
+            CreateSocialTables();
         }
         catch (SqliteException e)
         {
