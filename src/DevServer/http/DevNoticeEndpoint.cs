@@ -29,7 +29,8 @@ internal static class DevNoticeEndpoint
         {
             using var document = JsonDocument.Parse(Uri.UnescapeDataString(query), new JsonDocumentOptions { MaxDepth = 4 });
             return document.RootElement.ValueKind == JsonValueKind.Object
-                && document.RootElement.TryGetProperty("language", out JsonElement value) && value.TryGetInt32(out int number)
+                && document.RootElement.TryGetProperty("language", out JsonElement value) && value.ValueKind == JsonValueKind.Number
+                && value.TryGetInt32(out int number)
                 ? number
                 : null;
         }

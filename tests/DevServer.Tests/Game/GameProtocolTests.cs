@@ -67,8 +67,10 @@ public sealed class GameProtocolTests
     {
         string[] expected =
         [
-            "AccountMergeInfo2Server", "CheckRecord2Server", "ClientReport2Server", "ConfirmMergeExistAccount2Server",
-            "PlayerData2Server", "RecommendFriend2Server", "RequestFriendData2Server", "RequestPlayerData2Server",
+            "AccountMergeInfo2Server", "AnnouncementConfirm2Server", "CheckRecord2Server", "ClientReport2Server",
+            "ConfirmMergeExistAccount2Server", "MailDelete2Server", "MailGetAttachment2Server", "MailOverview2Server",
+            "MailRead2Server", "PlayerData2Server", "RankListData2Server", "RecommendFriend2Server", "RedeemCodeUse2Server",
+            "RequestFriendData2Server", "RequestMailPage2Server", "RequestPlayerData2Server",
             "RequestRealNameState2Server", "RequsetAreadyBindPlatform2Server", "SendSMSData2Server", "StorePay2Server",
             "StorePayConfirm2Server", "StorePrepay2Server", "UploadRecord2Server",
             "UserLogin2Server", "UserLogout2Server",
