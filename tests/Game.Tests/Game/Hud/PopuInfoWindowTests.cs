@@ -228,8 +228,8 @@ public sealed class PopuInfoWindowTests : IDisposable
         Assert.Equal(MainWindow.Tag.Building, main.nowTag);
 
         HudFixture.Click(window, "Btn_Rank");
-        Assert.Equal(LanguageManager.GetContentByKey(MainWindow.NotOpenKey), m_fixture.ShownHint());
-        Assert.Equal(MainWindow.Tag.Building, main.nowTag);
+        m_fixture.Run(0.2f);
+        Assert.Equal(MainWindow.Tag.Rank, main.nowTag);
     }
 
     [Theory]
