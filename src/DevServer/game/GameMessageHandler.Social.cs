@@ -29,10 +29,10 @@ public sealed partial class GameMessageHandler
     public const int RankListLength = 100;
 
     public const string WelcomeMailKey = "welcome";
-    public const string WelcomeTitle = "Welcome to Whisker Age! / 欢迎来到猫须纪元！";
-    public const string WelcomeSender = "Whisker Age / 猫须纪元";
+    public const string WelcomeTitle = "Welcome! · 欢迎！";
+    public const string WelcomeSender = "Cat Post · 猫咪邮局";
     public const string WelcomeContent =
-        "Thank you for joining the cats. Here are some diamonds to start with.\n感谢你加入猫咪们的旅程。送上一些钻石作为见面礼。";
+        "Welcome to Whisker Age! Thank you for joining the cats. Here are some diamonds to start with.\n欢迎来到猫须纪元！感谢你加入猫咪们的旅程，送上一些钻石作为见面礼。";
 
     public static IReadOnlyList<GoodsData> WelcomeGoods { get; } = [new GoodsData { goodsKey = "GiveDiamond#", number = 50 }];
 
