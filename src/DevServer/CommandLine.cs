@@ -20,7 +20,7 @@ public static class CommandLine
     public const string Usage =
         "Usage: WhiskerAge.DevServer [--data-dir DIR] [--http-port N] [--tcp-port N] [--listen ADDRESS] [--hotupdate-dir DIR] " +
         "[--real-name LIMIT] [--remote-config FILE] [--object-key-id ID [--object-key-secret-file FILE] [--object-bucket NAME]] " +
-        "[--report-secret-file FILE] [--test-purchases] [--help]";
+        "[--report-secret-file FILE] [--test-purchases] [--announcements FILE] [--notices FILE] [--redeem-codes FILE] [--help]";
 
     public static readonly string Help = string.Join(Environment.NewLine,
         "The Whisker Age development server: server selection, notices, hot-update files and save copies over HTTP, the game over TCP.",
@@ -51,6 +51,12 @@ public static class CommandLine
         "                       " + ReportSecretVariable + " turns them on with its value. Never given on the command line.",
         "  --test-purchases     accept the test store's purchases (empty receipts; nothing is charged) for the goods",
         "                       the server sells, at its prices; off by default",
+        "  --announcements FILE send the announcements in FILE after each login until the player closed them: a JSON",
+        "                       array of {\"id\", \"titleName\", \"content\", \"rewardDatas\": [{\"goodsKey\", \"number\"}], \"useTag\"}",
+        "  --notices FILE       show the notices in FILE before login (/GetNotificationInfo): a JSON array of",
+        "                       {\"title\", \"content\", \"startTime\", \"endTime\", \"language\" (optional number)}",
+        "  --redeem-codes FILE  honour the redeem codes in FILE: a JSON array of {\"code\", \"limit\" (accounts, 0 for",
+        "                       any number), \"start\", \"end\" (UTC, optional), \"disabled\", \"goods\": [{\"goodsKey\", \"number\"}]}",
         "  --help               print this help and exit",
         "",
         "Ctrl+C or SIGTERM stops it. Exit codes: 0 stopped, 1 could not start, 2 bad command line.");
@@ -93,7 +99,8 @@ public static class CommandLine
             }
 
             if (name is not ("--data-dir" or "--http-port" or "--tcp-port" or "--listen" or "--hotupdate-dir" or "--real-name" or "--remote-config" or "--help" or
-                "--object-key-id" or "--object-key-secret-file" or "--object-bucket" or "--report-secret-file" or "--test-purchases"))
+                "--object-key-id" or "--object-key-secret-file" or "--object-bucket" or "--report-secret-file" or "--test-purchases" or
+                "--announcements" or "--notices" or "--redeem-codes"))
             {
                 error = arg.StartsWith('-') ? $"Unknown option \"{name}\"." : $"Unexpected argument \"{arg}\".";
                 return false;
@@ -168,6 +175,26 @@ public static class CommandLine
                     }
 
                     options = options with { RealNameLimit = limit };
+                    break;
+                case "--announcements" or "--notices" or "--redeem-codes":
+                    if (value.Length == 0 || value.Contains('\0'))
+                    {
+                        error = $"{name} needs a file.";
+                        return false;
+                    }
+
+                    if (!File.Exists(value))
+                    {
+                        error = $"{name}: the file \"{value}\" does not exist.";
+                        return false;
+                    }
+
+                    options = name switch
+                    {
+                        "--announcements" => options with { AnnouncementsFile = value },
+                        "--notices" => options with { NoticesFile = value },
+                        _ => options with { RedeemCodesFile = value },
+                    };
                     break;
                 case "--remote-config":
                     if (value.Length == 0 || value.Contains('\0'))

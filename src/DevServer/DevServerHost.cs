@@ -84,6 +84,16 @@ public sealed class DevServerHost : IDisposable
             }
         }
 
+        SocialContent social;
+        try
+        {
+            social = SocialContent.Read(options.AnnouncementsFile, options.NoticesFile, options.RedeemCodesFile);
+        }
+        catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+        {
+            throw new DevServerStartException($"The announcements, notices or redeem codes cannot be used: {e.Message}", e);
+        }
+
         string folder = options.ResolveDataDirectory();
         DevServerStore store;
         try
@@ -100,10 +110,12 @@ public sealed class DevServerHost : IDisposable
         {
             game = StartGame(store, options, log, remoteConfig);
             game.Handler.TestPurchases = options.TestPurchases;
+            game.Handler.Social = social;
             GameServer started = game;
             var objects = new DevObjectEndpoint(options.ObjectKeys, store, log);
             var reports = new DevReportEndpoint(options.ReportSecret, log);
             var endpoints = new DevHttpEndpoints(options.ListenAddress, () => started.Port, options.HotUpdateDirectory, log, objects, reports);
+            endpoints.Notices = social.Notices;
             DevHttpServer http;
             try
             {

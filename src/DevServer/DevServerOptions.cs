@@ -56,6 +56,15 @@ public sealed record DevServerOptions
     /// </summary>
     public bool TestPurchases { get; init; }
 
+    /// <summary>The JSON file of the announcements sent after each login; none sends none.</summary>
+    public string? AnnouncementsFile { get; init; }
+
+    /// <summary>The JSON file of the notices shown before login; none shows none.</summary>
+    public string? NoticesFile { get; init; }
+
+    /// <summary>The JSON file of the redeem codes honoured; none honours none.</summary>
+    public string? RedeemCodesFile { get; init; }
+
     /// <summary>The data folder the options name, or the default one.</summary>
     public string ResolveDataDirectory() =>
         Path.GetFullPath(DataDirectory ?? Path.Combine(Application.PersistentDataPath, DataFolderName));

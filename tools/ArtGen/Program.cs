@@ -80,6 +80,7 @@ public static class Program
         RewardArt.Write(Path.Combine(outDir, "RewardWindowNew"));
         TimelineArt.Write(Path.Combine(outDir, "TimelineWindow"));
         FriendArt.Write(Path.Combine(outDir, "FriendWindow"));
+        SocialArt.Write(outDir);
         return 0;
     }
 

@@ -164,7 +164,7 @@ public sealed partial class GameMessageHandler
     }
 
     /// <summary>The code of a removal of a player who is no friend.</summary>
-    public const int ErrorCodeFriend_NotFriend = 30200;
+    public const int ErrorCodeFriend_NotFriend = 30210;
 
     [Answers]
     private void AskHelp(GameSession from, Account account, AskFriendHelp2Server ask)

@@ -428,6 +428,7 @@ public sealed partial class GameMessageHandler : IMessageHandler
             }
             Wrote(from);
             Account account = m_store.CreateAccountWithHash(login.loginType!, login.typeKey!, hash);
+            AddWelcomeMail(account);
             LogIn(from, login, account, created: true);
         }
         catch (StoreLimitException e)
@@ -483,6 +484,7 @@ public sealed partial class GameMessageHandler : IMessageHandler
         Send(from, new RemoteConfigAllData2Client { remoteConfigValueDataList = [.. m_remoteConfig] });
         SendStores(from, account);
         TellFriendsState(account, true);
+        SendAnnouncements(from, account);
     }
 
     private void RefuseAttempts(GameSession from, UserLogin2Server login, string reason)

@@ -1,8 +1,8 @@
 using System.Net;
 using System.Net.Sockets;
+using WhiskerAge.DevServer.Game;
 using WhiskerAge.Framework.Json;
 using WhiskerAge.Net.Select;
-using WhiskerAge.Platform.Notices;
 using WhiskerAge.Platform.Oss;
 
 namespace WhiskerAge.DevServer.Http;
@@ -18,6 +18,9 @@ internal sealed class DevHttpEndpoints(IPAddress listenAddress, Func<int> tcpPor
     public const string HotUpdatePrefix = "/hotupdate/";
     public const string ServerName = "dev";
     public const string ServerDescription = "Development server";
+
+    /// <summary>The notices shown before login.</summary>
+    public IReadOnlyList<DevNotice> Notices { get; set; } = [];
 
     // Set once the HTTP port is bound, before the server answers its first request.
     public int HttpPort { get; set; }
@@ -39,7 +42,7 @@ internal sealed class DevHttpEndpoints(IPAddress listenAddress, Func<int> tcpPor
         if (request.Path == GetServerDefine.ListenContext_getServer)
             return ChooseServer(request);
         if (request.Path == "/GetNotificationInfo")
-            return HttpResponse.Json(JsonUtils.ToJson(new List<NotificationInfo>()) ?? "[]");
+            return DevNoticeEndpoint.Answer(request, Notices, log);
         if (request.Path.StartsWith(HotUpdatePrefix, StringComparison.Ordinal))
             return HotUpdateFile(request.Path[HotUpdatePrefix.Length..]);
         return HttpResponse.NotFound();

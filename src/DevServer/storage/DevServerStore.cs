@@ -185,6 +185,7 @@ public sealed partial class DevServerStore : IDisposable
             Migrate();
             EnsureFriendTables();
             EnsureShopTables();
+            CreateSocialTables();
         }
         catch (SqliteException e)
         {

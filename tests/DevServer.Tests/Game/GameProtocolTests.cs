@@ -67,10 +67,12 @@ public sealed class GameProtocolTests
     {
         string[] expected =
         [
-            "AccountMergeInfo2Server", "AddFriend2Server", "AskFriendHelp2Server", "CheckRecord2Server", "ClientReport2Server",
-            "ConfirmMergeExistAccount2Server", "DeleteFriend2Server", "GameEventTrigger2Server", "GameNotificationRewardGet2Server",
-            "GeneralShopBuyGoods2Server", "GetFirstBuyAward2Server", "PlayerData2Server", "RecommendFriend2Server", "ReplyAskFriend2Server",
-            "ReplyAskFriendHelp2Server", "RequestFriendData2Server", "RequestPlayerData2Server",
+            "AccountMergeInfo2Server", "AddFriend2Server", "AnnouncementConfirm2Server", "AskFriendHelp2Server", "CheckRecord2Server",
+            "ClientReport2Server", "ConfirmMergeExistAccount2Server", "DeleteFriend2Server", "GameEventTrigger2Server",
+            "GameNotificationRewardGet2Server", "GeneralShopBuyGoods2Server", "GetFirstBuyAward2Server", "MailDelete2Server",
+            "MailGetAttachment2Server", "MailOverview2Server", "MailRead2Server", "PlayerData2Server", "RankListData2Server",
+            "RecommendFriend2Server", "RedeemCodeUse2Server", "ReplyAskFriend2Server", "ReplyAskFriendHelp2Server",
+            "RequestFriendData2Server", "RequestMailPage2Server", "RequestPlayerData2Server",
             "RequestRealNameState2Server", "RequsetAreadyBindPlatform2Server", "SendSMSData2Server", "StorePay2Server",
             "StorePayConfirm2Server", "StorePrepay2Server", "UploadRecord2Server",
             "UserLogin2Server", "UserLogout2Server",

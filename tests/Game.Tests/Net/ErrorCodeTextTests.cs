@@ -14,7 +14,7 @@ public sealed class ErrorCodeTextTests
         Dictionary<string, string> rows = File.ReadLines(table).Skip(4).Select(l => l.Split('\t')).ToDictionary(c => c[0], c => c[1]);
         int[] codes = [.. typeof(ErrorCodeDefine).GetFields().Where(f => f.IsLiteral && f.FieldType == typeof(int)).Select(f => (int)f.GetRawConstantValue()!)];
 
-        Assert.Equal(24, codes.Length);
+        Assert.Equal(27, codes.Length);
         Assert.DoesNotContain(20003, codes);
         foreach (int code in codes)
         {

@@ -108,7 +108,7 @@ public sealed class WebServicesTests : IDisposable
         Assert.Equal(count, infos?.Count ?? -1);
         if (count == 1)
             Assert.Equal(("Hello", "New cats", "1", "2"), (infos![0].title, infos[0].content, infos[0].startTime, infos[0].endTime));
-        string language = "{\"language\":\"" + LanguageManager.CurrentLanguage + "\"}";
+        string language = "{\"language\":" + ((int)LanguageManager.CurrentLanguage).ToString(System.Globalization.CultureInfo.InvariantCulture) + "}";
         Assert.Equal("/GetNotificationInfo?" + Uri.EscapeDataString(language), server.Requests.Single().Target);
     }
 

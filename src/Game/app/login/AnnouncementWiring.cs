@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using WhiskerAge.Game.Main.Hud;
+using WhiskerAge.Social.News;
 
 namespace WhiskerAge.App.Login;
 

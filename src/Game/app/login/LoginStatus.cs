@@ -14,6 +14,7 @@ using WhiskerAge.Net.Client;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Persistence.Records;
 using WhiskerAge.Platform.Sdk;
+using WhiskerAge.Social.News;
 using WhiskerAge.UI.Shared;
 using Timer = WhiskerAge.Framework.Timers.Timer;
 
@@ -57,6 +58,7 @@ public sealed class LoginStatus : IApplicationStatus
     public override void OnCreate()
     {
         Application.RunInBackground = true;
+        AnnouncementManager.Init();
         GlobalEvent.AddTypeEvent<RequestPlayerData2Client>(OnPlayerData);
         GlobalEvent.AddTypeEvent<RecommendFriend2Client>(OnRecommendFriend);
         GlobalEvent.AddTypeEvent<FirstBuyInfo2Client>(OnFirstBuyInfo);

@@ -15,6 +15,7 @@ using WhiskerAge.Net.Select;
 using WhiskerAge.Platform.ApkUpdate;
 using WhiskerAge.Platform.Notices;
 using WhiskerAge.Platform.Sdk;
+using WhiskerAge.Social.News;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 using Timer = WhiskerAge.Framework.Timers.Timer;

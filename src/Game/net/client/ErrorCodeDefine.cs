@@ -31,6 +31,10 @@ public static class ErrorCodeDefine
     public const int RedeemCode_Error = 30006;
     public const int RedeemCode_CodeIsNull = 30007;
 
+    public const int Mail_NotFound = 30200;
+    public const int Mail_NothingToClaim = 30201;
+    public const int Mail_CantDelete = 30202;
+
     public const int GeneralGameShop_NoLogic = 30100;
     public const int GeneralGameShop_NumberLimit = 30101;
     public const int GeneralGameShop_TimeRangeLimit = 30102;

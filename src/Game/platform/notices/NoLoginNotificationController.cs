@@ -29,7 +29,7 @@ public static class NoLoginNotificationController
     public static void GetNotifications(Action<string, List<NotificationInfo>?> callBack)
     {
         var request = new RequestNotificationInfo { language = LanguageManager.CurrentLanguage };
-        string url = uri + Uri.EscapeDataString(JsonUtils.ToJson(request) ?? "");
+        string url = uri + Uri.EscapeDataString(QueryOf(request));
         resCallBack = callBack;
         EngineLog.Log("请求未登录公告：" + url);
         WebRequestTool.Get(url, (error, body) =>
@@ -44,6 +44,10 @@ public static class NoLoginNotificationController
             resCallBack?.Invoke(error ?? "", infos);
         });
     }
+
+    /// <summary>The request as JSON with the language as its number, as the notice service reads it.</summary>
+    public static string QueryOf(RequestNotificationInfo request) =>
+        "{\"language\":" + ((int)request.language).ToString(System.Globalization.CultureInfo.InvariantCulture) + "}";
 
     private static void Reset()
     {

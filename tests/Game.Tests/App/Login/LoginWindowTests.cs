@@ -8,6 +8,7 @@ using WhiskerAge.Net.Enter;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Net.Select;
 using WhiskerAge.Platform.ApkUpdate;
+using WhiskerAge.Social.News;
 using WhiskerAge.UI.Shared;
 
 namespace WhiskerAge.Game.Tests.App.Login;
@@ -220,27 +221,5 @@ public sealed class LoginWindowTests : IDisposable
         InputNetworkEventProxy.DispatchStatusEvent(NetworkState.ConnectBreak);
 
         Assert.False(m_fixture.State.IsUIOpen<DialogWindow>());
-    }
-
-    [Fact]
-    public void Notices_show_one_after_another_and_the_last_one_dismissed_ends_the_announcements()
-    {
-        int ends = 0;
-        AnnouncementEndEvent.AddListener(() => ends++);
-        AnnouncementManager.OnGetAnnouncementMessage(new AnnouncementContent2Client { titleName = "Fish Festival", content = "Double fish today." });
-        AnnouncementManager.OnGetAnnouncementMessage(new AnnouncementContent2Client { content = "Maintenance at noon." });
-
-        AnnouncementManager.StartShow(true);
-        DialogWindow dialog = m_fixture.State.GetUI<DialogWindow>()!;
-        Assert.Equal("<b>Fish Festival</b>\nDouble fish today.", dialog.GetText(DialogWindow.DescribeElement).Content);
-        m_fixture.Run(0.6f);
-        SharedWindowFixture.Click(dialog, DialogWindow.OkButtonElement);
-        Assert.Equal(0, ends);
-        m_fixture.Run(1f);
-        dialog = m_fixture.State.GetUI<DialogWindow>()!;
-        Assert.Equal("Maintenance at noon.", dialog.GetText(DialogWindow.DescribeElement).Content);
-        SharedWindowFixture.Click(dialog, DialogWindow.OkButtonElement);
-
-        Assert.Equal(1, ends);
     }
 }

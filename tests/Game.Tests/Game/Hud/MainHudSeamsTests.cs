@@ -20,7 +20,7 @@ public sealed class MainHudSeamsTests : IDisposable
         // The connected announcements end at once with nothing queued, and only once.
         int ends = 0;
         MainHudSeams.StartAnnouncements(() => ends++);
-        WhiskerAge.App.Login.AnnouncementEndEvent.Dispatch();
+        WhiskerAge.Social.News.AnnouncementEndEvent.Dispatch();
         Assert.Equal(1, ends);
     }
 }

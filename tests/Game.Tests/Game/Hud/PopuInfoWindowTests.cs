@@ -1,3 +1,4 @@
+using WhiskerAge.Content.Config;
 using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Game.Main;
@@ -227,13 +228,12 @@ public sealed class PopuInfoWindowTests : IDisposable
         Assert.Equal(MainWindow.Tag.Building, main.nowTag);
 
         HudFixture.Click(window, "Btn_Rank");
-        Assert.Equal(LanguageManager.GetContentByKey(MainWindow.NotOpenKey), m_fixture.ShownHint());
-        Assert.Equal(MainWindow.Tag.Building, main.nowTag);
+        m_fixture.Run(0.2f);
+        Assert.Equal(MainWindow.Tag.Rank, main.nowTag);
     }
 
     [Theory]
     [InlineData("Btn_Setting")]
-    [InlineData("Btn_Mail")]
     [InlineData("Btn_OutlineAD")]
     [InlineData("Popu")]
     public void A_button_whose_window_is_not_in_the_game_yet_shows_the_not_open_hint(string button)
@@ -264,7 +264,6 @@ public sealed class PopuInfoWindowTests : IDisposable
     [Fact]
     public void Buttons_whose_windows_are_not_in_the_game_show_no_dot_and_the_folded_group_none_for_them()
     {
-        MainHudSeams.UnreadMailCount = () => 3;
         PopuInfoWindow window = m_fixture.OpenTopBar();
         m_fixture.Run(0.1f);
 
@@ -275,6 +274,29 @@ public sealed class PopuInfoWindowTests : IDisposable
         // The gift window is in the game: its news shows, and with it the folded group's.
         Assert.True(Active(window, "Image_DiamondShopGift_New"));
         Assert.True(Active(window, "AllBtnsNew"));
+
+        MainHudSeams.UnreadMailCount = () => 3;
+        m_fixture.Run(0.6f);
+        Assert.True(Active(window, "Image_MailNew"));
+        Assert.True(Active(window, "AllBtnsNew"));
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("false", false)]
+    [InlineData("true", true)]
+    public void The_redeem_code_button_follows_the_remote_switch(string? remote, bool shown)
+    {
+        if (remote != null)
+            RemoteConfigController.OnRemoteConfigAllData(new RemoteConfigAllData
+            {
+                remoteConfigValueDataList = [new RemoteConfigValueData { key = "RedeemCode", valueType = RemoteConfigValueTypeDefine.Bool, value = remote }],
+            });
+        PopuInfoWindow window = m_fixture.OpenTopBar();
+        window.ShowAllBtns(true, false);
+        m_fixture.Run(0.1f);
+
+        Assert.Equal(shown, Active(window, "Btn_RedeemCode"));
     }
 
     [Fact]
@@ -320,6 +342,10 @@ public sealed class PopuInfoWindowTests : IDisposable
     [Fact]
     public void With_one_side_button_the_group_never_folds_and_its_arrow_is_hidden()
     {
+        RemoteConfigController.OnRemoteConfigAllData(new RemoteConfigAllData
+        {
+            remoteConfigValueDataList = [new RemoteConfigValueData { key = "RedeemCode", valueType = RemoteConfigValueTypeDefine.Bool, value = "false" }],
+        });
         PopuInfoWindow window = m_fixture.OpenTopBar();
         Transform group = window.GetObject("RightBtns").Transform;
         for (int i = 1; i < group.ChildCount; i++)
