@@ -32,6 +32,10 @@ using WhiskerAge.Shop.Bag;
 using WhiskerAge.Shop.Diamond;
 using WhiskerAge.Shop.Gifts;
 using WhiskerAge.Shop.Goods;
+using WhiskerAge.Social.Mail;
+using WhiskerAge.Social.News;
+using WhiskerAge.Social.Rank;
+using WhiskerAge.Social.Redeem;
 using WhiskerAge.UI.Samples;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
@@ -264,6 +268,12 @@ public sealed class ScreenLayoutTests : IDisposable
         Player.playerInfo.getOutLineReward = false;
         CheckWindow(nameof(OutlineRewardWindow), () => OutlineRewardWindowController.Instance.TryOpen(null));
         CloseAll();
+        foreach (string social in new[] { nameof(SimpleMailWindow), nameof(SimpleMailShowWindow), nameof(AnnouncementWindow), nameof(RedeemCodeWindow), nameof(RankWindow) })
+        {
+            CheckWindow(social, () => UIManager.OpenUIWindow(social));
+            CloseAll();
+        }
+
         CheckWindow(nameof(StoryDialogWindow), () => StoryDialogWindow.Open("Whiskerus", null));
         CloseAll();
         CatPeopleManager.Instance.TryAddInfo("Whiskerus");
