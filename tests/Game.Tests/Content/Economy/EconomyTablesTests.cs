@@ -1,44 +1,16 @@
-using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Content.Tables.Unlock;
 using WhiskerAge.Game.Main.Garbage;
-using WhiskerAge.Game.Tests.Framework.Utils;
 using WhiskerAge.Numbers;
 
 namespace WhiskerAge.Game.Tests.Content.Economy;
 
 /// <summary>The shipped economy tables, read through the game's own table framework into their records.</summary>
-public sealed class EconomyTablesTests : IDisposable
+public sealed class EconomyTablesTests : ShippedTablesFixture
 {
     private static readonly string s_tables = Path.Combine(RepoAssets.Folder, "Resources", "Tables");
-
-    private readonly HeadlessHost m_host;
-    private readonly LogCapture m_log = new();
-
-    public EconomyTablesTests()
-    {
-        Reset();
-        m_host = new HeadlessHost(new HostOptions { DataDirectory = TestDirs.NewTemp(), AssetsDirectory = RepoAssets.Folder });
-    }
-
-    public void Dispose()
-    {
-        Reset();
-        m_host.Dispose();
-        m_log.Dispose();
-    }
-
-    private static void Reset()
-    {
-        DataGenerateManagerBase.ResetForTests();
-        DataManager.ResetForTests();
-        TextResources.ResetForTests();
-    }
-
-    private static List<T> Rows<T>()
-        where T : DataGenerateBase, new() => DataGenerateManager.GetAllDataList<T>();
 
     // Table name, and a load of every row into its record that answers the row count.
     public static TheoryData<string, Func<int>> Tables => new()
@@ -69,7 +41,7 @@ public sealed class EconomyTablesTests : IDisposable
         // Without its type row a table reads every column as text and the checker has nothing to check.
         Assert.Equal(DataTable.c_fieldTypeTableTitle, text.Split('\n')[1].Split('\t')[0]);
         int loaded = load();
-        Assert.True(!m_log.Errors.Any(), string.Join("\n", m_log.Errors));
+        Assert.True(!Log.Errors.Any(), string.Join("\n", Log.Errors));
         Assert.Equal(table.TableIDs.Count, loaded);
         Assert.NotEmpty(table.TableIDs);
     }

@@ -1,44 +1,16 @@
-using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Content.Tables.MiniGames;
 using WhiskerAge.Content.Tables.Shop;
 using WhiskerAge.Content.Tables.Social;
-using WhiskerAge.Game.Tests.Framework.Utils;
 
 namespace WhiskerAge.Game.Tests.Content.Records;
 
 /// <summary>The shipped tables of the mini-games, the diamond shop and its gift packs, friend-count rewards and announcements.</summary>
-public sealed class MiniGameShopTablesTests : IDisposable
+public sealed class MiniGameShopTablesTests : ShippedTablesFixture
 {
     private static readonly string s_resources = Path.Combine(RepoAssets.Folder, "Resources");
-
-    private readonly HeadlessHost m_host;
-    private readonly LogCapture m_log = new();
-
-    public MiniGameShopTablesTests()
-    {
-        Reset();
-        m_host = new HeadlessHost(new HostOptions { DataDirectory = TestDirs.NewTemp(), AssetsDirectory = RepoAssets.Folder });
-    }
-
-    public void Dispose()
-    {
-        Reset();
-        m_host.Dispose();
-        m_log.Dispose();
-    }
-
-    private static void Reset()
-    {
-        DataGenerateManagerBase.ResetForTests();
-        DataManager.ResetForTests();
-        TextResources.ResetForTests();
-    }
-
-    private static List<T> Rows<T>()
-        where T : DataGenerateBase, new() => DataGenerateManager.GetAllDataList<T>();
 
     private static T Row<T>(string key)
         where T : DataGenerateBase, new() => DataGenerateManager.GetData<T>(key);
@@ -77,7 +49,7 @@ public sealed class MiniGameShopTablesTests : IDisposable
         Assert.Equal(DataTable.c_fieldTypeTableTitle, text.Split('\n')[1].Split('\t')[0]);
         Assert.NotEmpty(table.TableIDs);
         Assert.Equal(table.TableIDs.Count, load());
-        Assert.True(!m_log.Errors.Any(), string.Join("\n", m_log.Errors));
+        Assert.True(!Log.Errors.Any(), string.Join("\n", Log.Errors));
 
         Exception e = lookUp("no_such_row");
         Assert.IsType<KeyNotFoundException>(e);

@@ -1,4 +1,3 @@
-using WhiskerAge.Content.Loading;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Achievements;
@@ -7,40 +6,13 @@ using WhiskerAge.Content.Tables.Missions;
 using WhiskerAge.Content.Tables.Roulette;
 using WhiskerAge.Content.Tables.Skills;
 using WhiskerAge.Content.Tables.World;
-using WhiskerAge.Game.Tests.Framework.Utils;
 
 namespace WhiskerAge.Game.Tests.Content.Records;
 
 /// <summary>The shipped tables of skills, greatness cats, the world's events, missions, achievements and the roulette.</summary>
-public sealed class WorldAndRewardTablesTests : IDisposable
+public sealed class WorldAndRewardTablesTests : ShippedTablesFixture
 {
     private static readonly string s_resources = Path.Combine(RepoAssets.Folder, "Resources");
-
-    private readonly HeadlessHost m_host;
-    private readonly LogCapture m_log = new();
-
-    public WorldAndRewardTablesTests()
-    {
-        Reset();
-        m_host = new HeadlessHost(new HostOptions { DataDirectory = TestDirs.NewTemp(), AssetsDirectory = RepoAssets.Folder });
-    }
-
-    public void Dispose()
-    {
-        Reset();
-        m_host.Dispose();
-        m_log.Dispose();
-    }
-
-    private static void Reset()
-    {
-        DataGenerateManagerBase.ResetForTests();
-        DataManager.ResetForTests();
-        TextResources.ResetForTests();
-    }
-
-    private static List<T> Rows<T>()
-        where T : DataGenerateBase, new() => DataGenerateManager.GetAllDataList<T>();
 
     private static T Missing<T>()
         where T : DataGenerateBase, new() => DataGenerateManager<T>.GetData("NoSuchRow");
@@ -71,7 +43,7 @@ public sealed class WorldAndRewardTablesTests : IDisposable
         Assert.Equal(DataTable.c_fieldTypeTableTitle, text.Split('\n')[1].Split('\t')[0]);
         Assert.NotEmpty(table.TableIDs);
         Assert.Equal(table.TableIDs.Count, load());
-        Assert.True(!m_log.Errors.Any(), string.Join("\n", m_log.Errors));
+        Assert.True(!Log.Errors.Any(), string.Join("\n", Log.Errors));
         var error = Assert.Throws<KeyNotFoundException>(missing);
         Assert.Equal(name + "Generate LoadData Exception Not Fond key ->NoSuchRow<-", error.Message);
     }
