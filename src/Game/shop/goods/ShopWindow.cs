@@ -3,7 +3,6 @@ using FrameWork.SDKManager;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables.Shop;
 using WhiskerAge.Engine.Templates;
-using WhiskerAge.Framework.Tweens;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Shop.Goods;
@@ -48,25 +47,17 @@ public sealed class ShopWindow : UIWindowBase
 
     public override IEnumerator EnterAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs)
     {
-        if (m_bgMask != null)
-            AnimSystem.UiAlpha(m_bgMask, 0f, 1f, 0.2f, 0f, InterpType.Default, isChild: true);
-        if (m_uiRoot != null)
-            AnimSystem.UiMove(m_uiRoot, new Vector3(0, 1200, 0), Vector3.zero, 0.4f, 0f, InterpType.OutBack,
-                callBack: _ => UIManager.UIAnimManager.StartRoutine(base.EnterAnim(animComplete, callBack, objs)));
-        else
-            UIManager.UIAnimManager.StartRoutine(base.EnterAnim(animComplete, callBack, objs));
+        SharedWindowStatus.SlideIn(this, 1f, unscaled: false, () => UIManager.UIAnimManager.StartRoutine(BaseEnterAnim(animComplete, callBack, objs)));
         yield return new WaitForEndOfFrame();
     }
 
     public override IEnumerator ExitAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs)
     {
-        if (m_bgMask != null)
-            AnimSystem.UiAlpha(m_bgMask, 1f, 0f, 0.2f, 0.2f, InterpType.Default, isChild: true);
-        if (m_uiRoot != null)
-            AnimSystem.UiMove(m_uiRoot, Vector3.zero, new Vector3(0, 1200, 0), 0.4f, 0f, InterpType.InBack,
-                callBack: _ => UIManager.UIAnimManager.StartRoutine(base.ExitAnim(animComplete, callBack, objs)));
-        else
-            UIManager.UIAnimManager.StartRoutine(base.ExitAnim(animComplete, callBack, objs));
+        SharedWindowStatus.SlideOut(this, 1f, unscaled: false, () => UIManager.UIAnimManager.StartRoutine(BaseExitAnim(animComplete, callBack, objs)));
         yield break;
     }
+
+    private IEnumerator BaseEnterAnim(UIAnimCallBack animComplete, UICallBack? callBack, object[] objs) => base.EnterAnim(animComplete, callBack, objs);
+
+    private IEnumerator BaseExitAnim(UIAnimCallBack animComplete, UICallBack? callBack, object[] objs) => base.ExitAnim(animComplete, callBack, objs);
 }
