@@ -24,14 +24,7 @@ public static class AdArt
         Save(adFolder, "ad_screen.png", Screen());
     }
 
-    private static void Save(string folder, string file, Canvas picture)
-    {
-        Directory.CreateDirectory(folder);
-        string path = Path.Combine(folder, file);
-        byte[] png = picture.ToPng();
-        File.WriteAllBytes(path, png);
-        Console.WriteLine($"{path}: {picture.Width}×{picture.Height}, {png.Length} bytes");
-    }
+    private static void Save(string folder, string file, Canvas picture) => ArtFiles.SavePng(Path.Combine(folder, file), picture);
 
     /// <summary>A ginger ticket with round notches in its sides, a torn-off stub and a play sign, 200 × 140.</summary>
     public static Canvas Ticket()

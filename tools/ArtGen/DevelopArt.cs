@@ -82,13 +82,7 @@ public static class DevelopArt
         }
     }
 
-    private static void Save(string folder, string file, Canvas picture)
-    {
-        string path = Path.Combine(folder, file);
-        byte[] png = picture.ToPng();
-        File.WriteAllBytes(path, png);
-        Console.WriteLine($"{path}: {picture.Width}×{picture.Height}, {png.Length} bytes");
-    }
+    private static void Save(string folder, string file, Canvas picture) => ArtFiles.SavePng(Path.Combine(folder, file), picture);
 
     private static Rgba Mix(Rgba a, Rgba b, double t) => new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 

@@ -50,13 +50,7 @@ public static partial class EraArt
         WriteNames(folder);
     }
 
-    private static void Save(string folder, string file, Canvas picture)
-    {
-        string path = Path.Combine(folder, file);
-        byte[] png = picture.ToPng();
-        File.WriteAllBytes(path, png);
-        Console.WriteLine($"{path}: {picture.Width}×{picture.Height}, {png.Length} bytes");
-    }
+    private static void Save(string folder, string file, Canvas picture) => ArtFiles.SavePng(Path.Combine(folder, file), picture);
 
     // A banner 96 tall with notched tails, sliced between the tails; a paw stands in each tail.
     private static Canvas Line(Rgba main, Rgba edge)

@@ -96,24 +96,13 @@ public static class HudArt
         Save(top, "hud_icon_offline", Offline());
     }
 
-    private static void Save(string folder, string name, Canvas picture)
-    {
-        Directory.CreateDirectory(folder);
-        string path = Path.Combine(folder, name + ".png");
-        byte[] png = picture.ToPng();
-        File.WriteAllBytes(path, png);
-        Console.WriteLine($"{path}: {picture.Width}×{picture.Height}, {png.Length} bytes");
-    }
+    private static void Save(string folder, string name, Canvas picture) => ArtFiles.SavePng(Path.Combine(folder, name + ".png"), picture);
 
     private static void Slice(string folder, string name, int left, int bottom, int right, int top) =>
         File.WriteAllText(Path.Combine(folder, name + ".sprite.json"), $"{{ \"border\": [{left}, {bottom}, {right}, {top}] }}\n");
 
     // A shape with a cocoa outline.
-    private static void Ink(Canvas c, Sdf shape, Rgba fill, double edge = Edge)
-    {
-        c.Fill(Grow(shape, edge), s_cocoa);
-        c.Fill(shape, fill);
-    }
+    private static void Ink(Canvas c, Sdf shape, Rgba fill, double edge = Edge) => ArtFiles.InkOutlined(c, shape, fill, edge);
 
     // ---- the shared icons (128 × 128) ----
 

@@ -66,13 +66,7 @@ public static class MigrateArt
             Save(folder, "Migrate_Planet_" + grade, Planet(Rgba.Hex(sea), Rgba.Hex(land), clouds, craters, grade.Length * 7919));
     }
 
-    private static void Save(string folder, string name, Canvas picture)
-    {
-        string path = Path.Combine(folder, name + ".png");
-        byte[] png = picture.ToPng();
-        File.WriteAllBytes(path, png);
-        Console.WriteLine($"{path}: {picture.Width}×{picture.Height}, {png.Length} bytes");
-    }
+    private static void Save(string folder, string name, Canvas picture) => ArtFiles.SavePng(Path.Combine(folder, name + ".png"), picture);
 
     private static void Save(string folder, string name, Raster picture)
     {
@@ -85,11 +79,7 @@ public static class MigrateArt
     private static void Slice(string folder, string name, int left, int bottom, int right, int top) =>
         File.WriteAllText(Path.Combine(folder, name + ".sprite.json"), $"{{ \"border\": [{left}, {bottom}, {right}, {top}] }}\n");
 
-    private static void Ink(Canvas c, Sdf shape, Rgba fill, double edge = Edge)
-    {
-        c.Fill(Grow(shape, edge), s_cocoa);
-        c.Fill(shape, fill);
-    }
+    private static void Ink(Canvas c, Sdf shape, Rgba fill, double edge = Edge) => ArtFiles.InkOutlined(c, shape, fill, edge);
 
     private static void Ink(Raster r, Sh shape, Rgba fill, double edge = 3)
     {

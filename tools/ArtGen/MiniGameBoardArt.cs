@@ -43,20 +43,9 @@ public static class MiniGameBoardArt
         Save(hunt, "MGTH_Digger", Digger());
     }
 
-    private static void Save(string folder, string name, Canvas picture)
-    {
-        Directory.CreateDirectory(folder);
-        string path = Path.Combine(folder, name + ".png");
-        byte[] png = picture.ToPng();
-        File.WriteAllBytes(path, png);
-        Console.WriteLine($"{path}: {picture.Width}×{picture.Height}, {png.Length} bytes");
-    }
+    private static void Save(string folder, string name, Canvas picture) => ArtFiles.SavePng(Path.Combine(folder, name + ".png"), picture);
 
-    private static void Ink(Canvas c, Sdf shape, Rgba fill, double edge = 4)
-    {
-        c.Fill(Grow(shape, edge), s_cocoa);
-        c.Fill(shape, fill);
-    }
+    private static void Ink(Canvas c, Sdf shape, Rgba fill, double edge = 4) => ArtFiles.InkOutlined(c, shape, fill, edge);
 
     // A joined side runs off the picture, so the lands of a group read as one piece; the open sides are rounded and outlined.
     public static Canvas Land(bool left, bool top, bool right, bool bottom)

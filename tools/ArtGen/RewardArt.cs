@@ -34,19 +34,9 @@ public static class RewardArt
         File.WriteAllText(Path.Combine(folder, "reward_ribbon.sprite.json"), "{ \"border\": [90, 20, 90, 20] }\n");
     }
 
-    private static void Save(string folder, string name, Canvas picture)
-    {
-        string path = Path.Combine(folder, name + ".png");
-        byte[] png = picture.ToPng();
-        File.WriteAllBytes(path, png);
-        Console.WriteLine($"{path}: {picture.Width}×{picture.Height}, {png.Length} bytes");
-    }
+    private static void Save(string folder, string name, Canvas picture) => ArtFiles.SavePng(Path.Combine(folder, name + ".png"), picture);
 
-    private static void Ink(Canvas c, Sdf shape, Rgba fill, double edge = Edge)
-    {
-        c.Fill(Grow(shape, edge), s_cocoa);
-        c.Fill(shape, fill);
-    }
+    private static void Ink(Canvas c, Sdf shape, Rgba fill, double edge = Edge) => ArtFiles.InkOutlined(c, shape, fill, edge);
 
     // The mask's colour, lighter in the middle where the prize stands; stretched over the whole screen.
     private static Canvas Backdrop()

@@ -66,14 +66,7 @@ public static class ShopArt
         Save(fishing, "CLT_Fishing_Bomb", Bomb());
     }
 
-    private static void Save(string folder, string name, Canvas picture)
-    {
-        Directory.CreateDirectory(folder);
-        string path = Path.Combine(folder, name + ".png");
-        byte[] png = picture.ToPng();
-        File.WriteAllBytes(path, png);
-        Console.WriteLine($"{path}: {picture.Width}×{picture.Height}, {png.Length} bytes");
-    }
+    private static void Save(string folder, string name, Canvas picture) => ArtFiles.SavePng(Path.Combine(folder, name + ".png"), picture);
 
     private static void Ink(Canvas c, Sdf shape, Rgba fill, double edge = 5)
     {
