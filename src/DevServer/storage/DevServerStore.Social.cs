@@ -141,17 +141,9 @@ public sealed partial class DevServerStore
     {
         CheckKey(userId, nameof(userId));
         CheckKey(mailKey, "mail key");
-        lock (m_lock)
-        {
-            CheckOpen();
-            using var transaction = Begin();
-            using var update = Command(
-                "UPDATE mails SET read_state = 1, read_utc = COALESCE(read_utc, $at) WHERE user_id = $a AND mail_key = $k",
-                ("$a", userId), ("$k", mailKey), ("$at", AsUtc(utcNow).Ticks));
-            bool found = update.ExecuteNonQuery() > 0;
-            transaction.Commit();
-            return found;
-        }
+        return WriteInOneTransaction(
+            "UPDATE mails SET read_state = 1, read_utc = COALESCE(read_utc, $at) WHERE user_id = $a AND mail_key = $k",
+            ("$a", userId), ("$k", mailKey), ("$at", AsUtc(utcNow).Ticks)) > 0;
     }
 
     /// <summary>
@@ -162,18 +154,10 @@ public sealed partial class DevServerStore
     {
         CheckKey(userId, nameof(userId));
         CheckKey(mailKey, "mail key");
-        lock (m_lock)
-        {
-            CheckOpen();
-            using var transaction = Begin();
-            using var update = Command(
-                "UPDATE mails SET claimed = 1, read_state = 1, read_utc = COALESCE(read_utc, $at) " +
-                "WHERE user_id = $a AND mail_key = $k AND claimed = 0",
-                ("$a", userId), ("$k", mailKey), ("$at", AsUtc(utcNow).Ticks));
-            bool changed = update.ExecuteNonQuery() > 0;
-            transaction.Commit();
-            return changed;
-        }
+        return WriteInOneTransaction(
+            "UPDATE mails SET claimed = 1, read_state = 1, read_utc = COALESCE(read_utc, $at) " +
+            "WHERE user_id = $a AND mail_key = $k AND claimed = 0",
+            ("$a", userId), ("$k", mailKey), ("$at", AsUtc(utcNow).Ticks)) > 0;
     }
 
     /// <summary>Deletes the mail; false when there is none. A mail whose attachments are <paramref name="keepUnclaimed"/> is kept.</summary>
@@ -181,17 +165,9 @@ public sealed partial class DevServerStore
     {
         CheckKey(userId, nameof(userId));
         CheckKey(mailKey, "mail key");
-        lock (m_lock)
-        {
-            CheckOpen();
-            using var transaction = Begin();
-            using var delete = Command(
-                "DELETE FROM mails WHERE user_id = $a AND mail_key = $k" + (keepUnclaimed ? " AND (claimed = 1 OR attachments = '[]')" : ""),
-                ("$a", userId), ("$k", mailKey));
-            bool deleted = delete.ExecuteNonQuery() > 0;
-            transaction.Commit();
-            return deleted;
-        }
+        return WriteInOneTransaction(
+            "DELETE FROM mails WHERE user_id = $a AND mail_key = $k" + (keepUnclaimed ? " AND (claimed = 1 OR attachments = '[]')" : ""),
+            ("$a", userId), ("$k", mailKey)) > 0;
     }
 
     /// <summary>
@@ -271,6 +247,20 @@ public sealed partial class DevServerStore
                     new PlayerCore { Era = reader.GetInt32(3), Population = reader.GetString(4), MigrantPlanetsNum = reader.GetInt32(5) }));
             }
             return entries;
+        }
+    }
+
+    /// <summary>One statement in its own transaction; the count of rows it changed.</summary>
+    private int WriteInOneTransaction(string sql, params (string Name, object? Value)[] parameters)
+    {
+        lock (m_lock)
+        {
+            CheckOpen();
+            using var transaction = Begin();
+            using var command = Command(sql, parameters);
+            int changed = command.ExecuteNonQuery();
+            transaction.Commit();
+            return changed;
         }
     }
 }
