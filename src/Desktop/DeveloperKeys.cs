@@ -18,8 +18,8 @@ using WhiskerAge.UI.Samples;
 namespace WhiskerAge.Desktop;
 
 /// <summary>
-/// The developer's keys of the running game: F2 opens the sample window by its class name through the window manager;
-/// in the main game F6 opens the bag (with a few materials when it is empty), F7 offers an ad ticket in the use-item
+/// The developer's keys of the running game: F1 opens the sample window by its class name through the window manager
+/// (F2 to F5 and F10 belong to the replay tool's hot keys); in the main game F6 opens the bag (with a few materials when it is empty), F7 offers an ad ticket in the use-item
 /// dialog, F8 buys the smallest diamond pack from the test store, and F9 offers to close a gap of 100 fish. They do
 /// nothing in Release mode.
 /// </summary>
@@ -28,7 +28,7 @@ public sealed class DeveloperKeys : Behaviour
     public const string ObjectName = "[DeveloperKeys]";
 
     /// <summary>The key that opens <see cref="SampleWindow"/>.</summary>
-    public const Key OpenSampleWindowKey = Key.F2;
+    public const Key OpenSampleWindowKey = Key.F1;
 
     /// <summary>Puts the keys on their own object, kept across scenes.</summary>
     public static DeveloperKeys Create()

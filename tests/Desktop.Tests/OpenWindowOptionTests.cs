@@ -9,7 +9,7 @@ using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Desktop.Tests;
 
-/// <summary>The developer's ways of opening a window by class name: --open-window at start and F2 in the running game.</summary>
+/// <summary>The developer's ways of opening a window by class name: --open-window at start and F1 in the running game.</summary>
 public class OpenWindowOptionTests
 {
     private const string Refusal = "--open-window is a developer option; add --mode Developing";
@@ -79,7 +79,7 @@ public class OpenWindowOptionTests
     [Theory]
     [InlineData(AppMode.Developing, true)]
     [InlineData(AppMode.Release, false)]
-    public void F2_opens_the_sample_window_outside_Release_only(AppMode mode, bool opens)
+    public void F1_opens_the_sample_window_outside_Release_only(AppMode mode, bool opens)
     {
         using HeadlessHost host = NewHost(mode);
         Startup.Begin();
