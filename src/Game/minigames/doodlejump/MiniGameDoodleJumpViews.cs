@@ -72,18 +72,15 @@ public sealed class MiniGameDoodleJumpJetView : UIBase
 
     public Engine.Animation.Animator? m_JetAnim;
 
-    /// <summary>The state last asked for, shown or not.</summary>
-    public string? Running { get; private set; }
-
     public override void OnInit() => m_JetAnim = SceneObject.GetComponentsInChildren<Engine.Animation.Animator>(true).FirstOrDefault();
 
     public void SetJetInit(Vector2 size) => MiniGameDoodleJumpPropsSpringView.SetSize(this, size);
 
     public void ToggleJetRunningAnim(bool isOn)
     {
-        Running = isOn ? PlayState : IdleState;
-        if (m_JetAnim != null && m_JetAnim.HasState(Running))
-            m_JetAnim.Play(Running);
+        string state = isOn ? PlayState : IdleState;
+        if (m_JetAnim != null && m_JetAnim.HasState(state))
+            m_JetAnim.Play(state);
     }
 }
 
@@ -99,7 +96,7 @@ public sealed class MiniGameDoodleJumpResourceItemView : UIBase
     }
 }
 
-/// <summary>The cat: its figure under "Armature", turned the way it moves.</summary>
+/// <summary>The cat: its figure under "Armature" (a skeleton or a picture with an animator), turned the way it moves.</summary>
 public sealed class MiniGameDoodleJumpPlayerView : UIBase
 {
     public const string ArmatureElement = "Armature";
@@ -122,7 +119,10 @@ public sealed class MiniGameDoodleJumpPlayerView : UIBase
     public void PlayArmatureAnim(string anim)
     {
         LastAnim = anim;
-        if (GetObject(ArmatureElement).GetComponent<SkeletonAnimation>() is { } armature && armature.HasAnimation(anim))
+        SceneObject figure = GetObject(ArmatureElement);
+        if (figure.GetComponent<SkeletonAnimation>() is { } armature && armature.HasAnimation(anim))
             armature.Play(anim, 1);
+        else if (figure.GetComponent<Engine.Animation.Animator>() is { } animator && animator.HasState(anim))
+            animator.Play(anim);
     }
 }

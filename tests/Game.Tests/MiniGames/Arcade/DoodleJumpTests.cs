@@ -155,6 +155,7 @@ public sealed class DoodleJumpTests : IDisposable
         Waiting.Until(() => Vy(game) > 0f || game.Player!.Transform!.Position.y < 500f, m_f.Frame, "the spring");
         AssertThrownAt(game, Speed(MiniGameDoodleJumpController.Row(MiniGameDoodleJumpPropsSpring2Controller.Key).m_HeightReward));
         Assert.True(spring.m_HasTriggerFlag);
+        Assert.Equal(MiniGameDoodleJumpPropsSpringView.TriggerState, spring.View!.GetObject(MiniGameDoodleJumpPropsSpringView.ImageElement).GetComponent<Engine.Animation.Animator>()!.CurrentStateName);
         Assert.True(land.DisableJumpTrigger);
 
         // On an eternal platform whose spring has fired, a later landing throws nobody.
@@ -181,7 +182,7 @@ public sealed class DoodleJumpTests : IDisposable
         Assert.Same(jet, cat.NowEquip);
         Assert.Equal(0f, cat.MoveComponent.Model.gracityScale);
         Assert.Equal(new Vector2(0f, row.m_HeightReward / row.m_EffectDuration), cat.MoveComponent.GetTotalExtraForce());
-        Assert.Equal(MiniGameDoodleJumpJetView.PlayState, ((MiniGameDoodleJumpJetView)jet.View!).Running);
+        Assert.Equal(MiniGameDoodleJumpJetView.PlayState, ((MiniGameDoodleJumpJetView)jet.View!).m_JetAnim!.CurrentStateName);
 
         // Touching the same jet again does not restart it; a second one finishes the first before it starts.
         float left = jet.m_LifeTime;
@@ -193,6 +194,7 @@ public sealed class DoodleJumpTests : IDisposable
         Assert.True(jet.m_DestroyFlag);
         Assert.Null(jet.m_TracePlayer);
         Assert.Equal(1000f, jet.MoveComponent.Model.gracity);
+        Assert.Equal(MiniGameDoodleJumpJetView.IdleState, ((MiniGameDoodleJumpJetView)jet.View!).m_JetAnim!.CurrentStateName);
         Assert.Same(second, cat.NowEquip);
         MiniGameDoodleJumpDataGenerate copter = MiniGameDoodleJumpController.Row(MiniGameDoodleJumpPropsBambooCopterController.Key);
         Assert.Equal(new Vector2(0f, copter.m_HeightReward / copter.m_EffectDuration), cat.MoveComponent.GetTotalExtraForce());
