@@ -301,7 +301,11 @@ public sealed class MiniGameDoodleJumpCreateByDifficultDegree(MiniGameDoodleJump
         {
             lastCreateResourceItemHeight = top;
             List<string> goods = m_BaseCtrl.GetConfigRewardsCopy();
-            m_BaseCtrl.Factory!.CreateResourceItem(goods[EngineRandom.Range(0, goods.Count)], land);
+            string item = goods[EngineRandom.Range(0, goods.Count)];
+
+            // An offer may leave a goods column empty: that draw brings nothing.
+            if (!string.IsNullOrEmpty(item))
+                m_BaseCtrl.Factory!.CreateResourceItem(item, land);
         }
     }
 

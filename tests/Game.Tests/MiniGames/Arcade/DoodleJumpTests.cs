@@ -372,6 +372,24 @@ public sealed class DoodleJumpTests : IDisposable
             bands.SwitchNextConfig();
         Assert.Equal(MiniGameDoodleJumpDifficultDegreeAnalysis.NoEnd, bands.m_CurrentHeightRange.max);
 
+        // Keys and weights of different lengths: logged with the row's key, the weights built so far stay.
+        var odd = new MiniGameDoodleJumpDifficultDegreeDataGenerate
+        {
+            m_key = "odd_band",
+            m_LandItemKeyArr = [MiniGameDoodleJumpLandEternalController.Key],
+            m_LandItemCreatePow = [5],
+            m_PropKeyArr = [MiniGameDoodleJumpPropsSpring1Controller.Key, MiniGameDoodleJumpPropsSpring2Controller.Key],
+            m_PropPow = [1],
+        };
+        MiniGameDoodleJumpDifficultDegreeDataGenerate kept = bands.Current;
+        bands.m_Current = odd;
+        bands.OnRefreshCurrentConfig();
+        Assert.Equal(new Dictionary<string, int> { [MiniGameDoodleJumpLandEternalController.Key] = 5 }, bands.ConvertedSolidLandCreatePow);
+        Assert.Empty(bands.ConvertedPropCreatePow);
+        Assert.Contains(m_f.Games.Errors, e => e.StartsWith("key=odd_band", StringComparison.Ordinal));
+        bands.m_Current = kept;
+        bands.OnRefreshCurrentConfig();
+
         // The last band with the fake platform weighted far above the others.
         bands.ConvertedSolidLandCreatePow[MiniGameDoodleJumpCreateByDifficultDegree.FakerKey] = 100000;
         MiniGameDoodleJumpCreateByDifficultDegree creator = game.m_DegreeCreator!;
