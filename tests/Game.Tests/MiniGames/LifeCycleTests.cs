@@ -1,3 +1,4 @@
+using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.MiniGames;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Bag;
@@ -132,8 +133,9 @@ public sealed class LifeCycleTests : IDisposable
         Assert.Equal("[小游戏]尝试打开不存在的配置 gameConfigKey=no_such_game", missing.Message);
         Assert.Empty(m_f.Feedback.Events);
 
-        var unbuilt = Assert.Throws<NotImplementedException>(() => MiniGameFixture.Manager.OpenGame("mg_doodlejump", null, null));
-        Assert.Equal("小游戏type=DoodleJump未实现Factory映射", unbuilt.Message);
+        MiniGameFixture.OfferTable(("mg_unknown_kind", 100, Era.None, (MiniGameTypeEnum)99));
+        var unbuilt = Assert.Throws<NotImplementedException>(() => MiniGameFixture.Manager.OpenGame("mg_unknown_kind", null, null));
+        Assert.Equal("小游戏type=99未实现Factory映射", unbuilt.Message);
         Assert.Null(MiniGameFixture.Manager.CurrentMiniGame);
     }
 

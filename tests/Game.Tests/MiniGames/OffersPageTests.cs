@@ -1,8 +1,10 @@
+using WhiskerAge.Content.Tables;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Progression.Migrate;
 using WhiskerAge.Game.Tests.Game.Hud;
 using WhiskerAge.MiniGames.Offers;
+using WhiskerAge.Numbers.State;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 
@@ -69,7 +71,10 @@ public sealed class OffersPageTests : IDisposable
     [Fact]
     public void A_played_offer_ignores_taps_and_an_offer_of_a_game_not_built_says_so_and_spends_nothing()
     {
-        Offer(("mg_fishing", true), ("mg_doodlejump", false), ("mg_treasurehunt", false));
+        // Every shipped kind is built: the unbuilt one is a kind number no game has.
+        MiniGameFixture.OfferTable(("mg_fishing", 100, Era.None, MiniGameTypeEnum.FishingGame), ("mg_unbuilt", 100, Era.None, (MiniGameTypeEnum)99),
+            ("mg_treasurehunt", 100, Era.None, MiniGameTypeEnum.TreasureHunt));
+        Offer(("mg_fishing", true), ("mg_unbuilt", false), ("mg_treasurehunt", false));
         Points(2);
         MigrateWindow window = Open();
         List<MigrateMiniGameItem> cards = Cards(window);
@@ -78,7 +83,7 @@ public sealed class OffersPageTests : IDisposable
         HudFixture.Click(cards[1], MigrateMiniGameItem.ButtonElement);
 
         Assert.Equal(2, Player.migrateData.miniGamePlayTimesRemain);
-        Assert.False(MiniGameFixture.Offers.GetPlay("mg_doodlejump"));
+        Assert.False(MiniGameFixture.Offers.GetPlay("mg_unbuilt"));
         Assert.Null(MiniGameFixture.Manager.CurrentMiniGame);
         Assert.Equal(MiniGameFixture.Text(MigrateMiniGameItemViewModel.NotReadyKey), m_f.Hud.ShownHint());
     }

@@ -26,6 +26,7 @@ public static class MiniGameConnections
         MiniGameFactory.Register(MiniGameTypeEnum.TreasureHunt, static () => new MiniGameTreasureHuntController());
         MiniGameFactory.Register(MiniGameTypeEnum.FlappyBird, static () => new FlappyBird.MiniGameFlappyBirdController());
         MiniGameFactory.Register(MiniGameTypeEnum.AttackMole, static () => new AttackMole.MiniGameAttackMoleController());
+        MiniGameFactory.Register(MiniGameTypeEnum.DoodleJump, static () => new DoodleJump.MiniGameDoodleJumpController());
         RecoverPointControllers.Instance.Init();
         GameStateSources.MiniGames = new MiniGameStateSource(new PlayerMiniGameState());
         ConnectMigrateWindow();
