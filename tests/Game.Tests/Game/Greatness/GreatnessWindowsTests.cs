@@ -5,7 +5,7 @@ using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Tests.Game.Greatness;
 
-/// <summary>The request window's paper and arrow, and the story dialog's close, on the shipped templates.</summary>
+/// <summary>The request window's paper and arrow, the story dialog's close and the bubble's icons, on the shipped templates.</summary>
 public sealed class GreatnessWindowsTests : IDisposable
 {
     private readonly SharedWindowFixture m_ui = new();
@@ -63,4 +63,22 @@ public sealed class GreatnessWindowsTests : IDisposable
         Assert.Equal(1, finished);
         Assert.False(StoryDialogWindow.IsOpen);
     }
+
+    [Theory]
+    [InlineData(0.5f, 1f)]
+    [InlineData(-0.5f, -1f)]
+    public void The_bubbles_icons_are_flipped_back_on_a_mirrored_cat(float catScaleX, float iconScaleX)
+    {
+        var cat = new SceneObject("cat").AddComponent<GreatCatBase>();
+        cat.EnsureBubble();
+        cat.SetBubbleScale(new Vector3(catScaleX, 0.5f, 0.5f));
+
+        SceneObject bubble = cat.Transform.Children.Single(c => c.SceneObject.Name == GreatCatBase.BubbleName).SceneObject;
+        List<SceneObject> flipped = [.. Descendants(bubble).Where(o => o.Transform.Parent?.SceneObject.Name == GreatCatBase.IconNode || o.Name == GreatCatBase.CheckedName)];
+        Assert.NotEmpty(flipped);
+        Assert.All(flipped, o => Assert.Equal(new Vector3(iconScaleX, 1, 1), o.Transform.LocalScale));
+    }
+
+    private static IEnumerable<SceneObject> Descendants(SceneObject root) =>
+        root.Transform.Children.SelectMany(c => Descendants(c.SceneObject).Prepend(c.SceneObject));
 }
