@@ -2,13 +2,16 @@ using WhiskerAge.App.Boot;
 using WhiskerAge.App.MainMenu;
 using WhiskerAge.App.States;
 using WhiskerAge.Content.Language;
+using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
+using WhiskerAge.Content.Tables.Greatness;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Rewards.Shortfall;
+using WhiskerAge.Game.World.Greatness;
 using WhiskerAge.Numbers;
 using WhiskerAge.Platform.Ads;
 using WhiskerAge.Shop.Bag;
@@ -19,8 +22,10 @@ namespace WhiskerAge.Desktop;
 
 /// <summary>
 /// The developer's keys of the running game: F1 opens the sample window by its class name through the window manager
-/// (F2 to F5 and F10 belong to the replay tool's hot keys); in the main game F6 opens the bag (with a few materials when it is empty), F7 offers an ad ticket in the use-item
-/// dialog, F8 buys the smallest diamond pack from the test store, and F9 offers to close a gap of 100 fish. They do
+/// (F2 to F5 and F10 are the replay tool's hot keys). In the main game F6 opens the bag (with a few materials when it is
+/// empty), F7 offers an ad ticket in the use-item dialog, F8 buys the smallest diamond pack from the test store and F9
+/// offers to close a gap of 100 fish; with Ctrl held, 1 meets the greatness cat of the current era and walks it onto a
+/// building and 2 taps the walking greatness cat. They do
 /// nothing in Release mode.
 /// </summary>
 public sealed class DeveloperKeys : Behaviour
@@ -42,6 +47,9 @@ public sealed class DeveloperKeys : Behaviour
     public const Key UseItemKey = Key.F7;
     public const Key BuyDiamondsKey = Key.F8;
     public const Key ShortfallOfferKey = Key.F9;
+    // With Ctrl held: the F keys are all taken.
+    public const Key GreatnessCatKey = Key.D1;
+    public const Key TapGreatnessCatKey = Key.D2;
 
     protected override void Update()
     {
@@ -61,6 +69,11 @@ public sealed class DeveloperKeys : Behaviour
                 PurchaseWaiting.Buy("diamond1");
             if (Input.GetKeyDown(ShortfallOfferKey))
                 OfferShortfall();
+            bool control = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl);
+            if (control && Input.GetKeyDown(GreatnessCatKey))
+                ShowGreatnessCat();
+            if (control && Input.GetKeyDown(TapGreatnessCatKey))
+                CatPeopleManager.Instance.AllActiveGreatnessCat.FirstOrDefault()?.DoClickCat();
         }
         catch (Exception e)
         {
@@ -77,6 +90,17 @@ public sealed class DeveloperKeys : Behaviour
         }
 
         BagWindowController.Instance.OpenView();
+    }
+
+    // The first cat of the current era, or the first of the table when the era has none.
+    private static void ShowGreatnessCat()
+    {
+        List<PeopleDataGenerate> rows = DataGenerateManager<PeopleDataGenerate>.GetAllDataList();
+        PeopleDataGenerate? row = rows.Find(r => r.m_Era == Player.playerInfo.nowEra) ?? rows.FirstOrDefault();
+        if (row == null)
+            return;
+        CatPeopleManager.Instance.TryAddInfo(row.m_key);
+        CatPeopleManager.Instance.CreateGreatnessCatInRandBuilding(row.m_key);
     }
 
     private static void OfferShortfall()

@@ -20,7 +20,7 @@ public static class CommandLine
     public const string Usage =
         "Usage: WhiskerAge.DevServer [--data-dir DIR] [--http-port N] [--tcp-port N] [--listen ADDRESS] [--hotupdate-dir DIR] " +
         "[--real-name LIMIT] [--remote-config FILE] [--object-key-id ID [--object-key-secret-file FILE] [--object-bucket NAME]] " +
-        "[--report-secret-file FILE] [--test-purchases] [--announcements FILE] [--notices FILE] [--redeem-codes FILE] [--help]";
+        "[--report-secret-file FILE] [--test-purchases] [--announcements FILE] [--notices FILE] [--redeem-codes FILE] [--unlocks FILE] [--help]";
 
     public static readonly string Help = string.Join(Environment.NewLine,
         "The Whisker Age development server: server selection, notices, hot-update files and save copies over HTTP, the game over TCP.",
@@ -57,6 +57,8 @@ public static class CommandLine
         "                       {\"title\", \"content\", \"startTime\", \"endTime\", \"language\" (optional number)}",
         "  --redeem-codes FILE  honour the redeem codes in FILE: a JSON array of {\"code\", \"limit\" (accounts, 0 for",
         "                       any number), \"start\", \"end\" (UTC, optional), \"disabled\", \"goods\": [{\"goodsKey\", \"number\"}]}",
+        "  --unlocks FILE       grant every player the head portraits and greatness cats in FILE with the player",
+        "                       data: a JSON array of {\"type\": \"HeadPortrait\" or \"GiantCat\", \"key\"}",
         "  --help               print this help and exit",
         "",
         "Ctrl+C or SIGTERM stops it. Exit codes: 0 stopped, 1 could not start, 2 bad command line.");
@@ -100,7 +102,7 @@ public static class CommandLine
 
             if (name is not ("--data-dir" or "--http-port" or "--tcp-port" or "--listen" or "--hotupdate-dir" or "--real-name" or "--remote-config" or "--help" or
                 "--object-key-id" or "--object-key-secret-file" or "--object-bucket" or "--report-secret-file" or "--test-purchases" or
-                "--announcements" or "--notices" or "--redeem-codes"))
+                "--announcements" or "--notices" or "--redeem-codes" or "--unlocks"))
             {
                 error = arg.StartsWith('-') ? $"Unknown option \"{name}\"." : $"Unexpected argument \"{arg}\".";
                 return false;
@@ -176,7 +178,7 @@ public static class CommandLine
 
                     options = options with { RealNameLimit = limit };
                     break;
-                case "--announcements" or "--notices" or "--redeem-codes":
+                case "--announcements" or "--notices" or "--redeem-codes" or "--unlocks":
                     if (value.Length == 0 || value.Contains('\0'))
                     {
                         error = $"{name} needs a file.";
@@ -193,6 +195,7 @@ public static class CommandLine
                     {
                         "--announcements" => options with { AnnouncementsFile = value },
                         "--notices" => options with { NoticesFile = value },
+                        "--unlocks" => options with { UnlocksFile = value },
                         _ => options with { RedeemCodesFile = value },
                     };
                     break;

@@ -87,11 +87,11 @@ public sealed class DevServerHost : IDisposable
         SocialContent social;
         try
         {
-            social = SocialContent.Read(options.AnnouncementsFile, options.NoticesFile, options.RedeemCodesFile);
+            social = SocialContent.Read(options.AnnouncementsFile, options.NoticesFile, options.RedeemCodesFile, options.UnlocksFile);
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
-            throw new DevServerStartException($"The announcements, notices or redeem codes cannot be used: {e.Message}", e);
+            throw new DevServerStartException($"The announcements, notices, redeem codes or unlocks cannot be used: {e.Message}", e);
         }
 
         string folder = options.ResolveDataDirectory();

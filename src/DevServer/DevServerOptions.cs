@@ -65,6 +65,9 @@ public sealed record DevServerOptions
     /// <summary>The JSON file of the redeem codes honoured; none honours none.</summary>
     public string? RedeemCodesFile { get; init; }
 
+    /// <summary>The JSON file of the unlocks pushed with the player data; none pushes none.</summary>
+    public string? UnlocksFile { get; init; }
+
     /// <summary>The data folder the options name, or the default one.</summary>
     public string ResolveDataDirectory() =>
         Path.GetFullPath(DataDirectory ?? Path.Combine(Application.PersistentDataPath, DataFolderName));

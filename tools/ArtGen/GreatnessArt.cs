@@ -54,6 +54,9 @@ public static class GreatnessArt
         yield return ("Greatness", "UI_GreatCat_Paw", () => Glyph(Rgba.Hex("#F4A259"), PawShape()));
         yield return ("Greatness", "UI_GreatCat_Followers", () => Glyph(Rgba.Hex("#B07A4A"), Sh.Ellipse(96, 140, 36, 30) | Sh.Ellipse(160, 140, 36, 30)
             | Sh.Poly((66, 128), (72, 96), (92, 116)) | Sh.Poly((126, 128), (120, 96), (100, 116)) | Sh.Poly((130, 128), (136, 96), (156, 116)) | Sh.Poly((190, 128), (184, 96), (164, 116))));
+        yield return ("Greatness", "UI_Mission_Paper", Paper);
+        yield return ("Greatness", "UI_Mission_Roller", Roller);
+        yield return ("Greatness", "UI_Mission_Arrow", () => Glyph(Rgba.Hex("#F4A259"), Sh.PolyRounded(6, (14, 22), (50, 22), (32, 46)), 64));
         yield return ("Skills", "CLT_Skill_FishRain", () => Skill(Rgba.Hex("#7EC4EA"), FishRain));
         yield return ("Skills", "CLT_Skill_CatCall", () => Skill(Rgba.Hex("#F4A259"), CatCall));
         yield return ("Skills", "CLT_Skill_AutoNet", () => Skill(Rgba.Hex("#58B07A"), Net));
@@ -96,10 +99,38 @@ public static class GreatnessArt
         return r;
     }
 
-    // One glyph of the bubble in a colour with the cocoa outline, on a clear 256 square.
-    private static Raster Glyph(Rgba c, Sh shape)
+    // The request window's paper: a sand sheet with a cocoa edge and a faint inner line; it stretches between its borders.
+    private static Raster Paper()
     {
-        var r = new Raster(256, 256);
+        var r = new Raster(160, 160);
+        O(r, Sh.Box(8, 8, 152, 152, 10), Rgba.Hex("#FDE6C6"), 5);
+        r.Fill(Sh.Box(22, 22, 138, 138, 6) - Sh.Box(25, 25, 135, 135, 4), Rgba.Hex("#E6BD8C"));
+        return r;
+    }
+
+    // The wooden rod the paper rolls up on, with a knob at either end and the light along its top.
+    private static Raster Roller()
+    {
+        var r = new Raster(960, 80);
+        Rgba wood = Rgba.Hex("#B07A4A");
+        O(r, Sh.Box(40, 18, 920, 62, 20), wood, 5);
+        r.Fill(Sh.Box(56, 24, 904, 34, 5), Tint(wood, 0.35));
+        r.Fill(Sh.Box(56, 50, 904, 58, 4), Shade(wood));
+        foreach (double x in new double[] { 26, 934 })
+        {
+            O(r, Sh.Circle(x, 40, 22), Rgba.Hex("#8C4A24"), 5);
+            r.Fill(Sh.Circle(x - 6, 33, 7), Tint(Rgba.Hex("#8C4A24"), 0.4));
+        }
+
+        return r;
+    }
+
+    private static Raster Glyph(Rgba c, Sh shape) => Glyph(c, shape, 256);
+
+    // One glyph of the bubble in a colour with the cocoa outline, on a clear square.
+    private static Raster Glyph(Rgba c, Sh shape, int size)
+    {
+        var r = new Raster(size, size);
         O(r, shape, c, 6);
         return r;
     }
@@ -116,6 +147,8 @@ public static class GreatnessArt
             Directory.CreateDirectory(dir);
             File.WriteAllBytes(Path.Combine(dir, name + ".png"), png);
         }
+
+        File.WriteAllText(Path.Combine(ui, "Greatness", "UI_Mission_Paper.sprite.json"), "{ \"border\": [40, 40, 40, 40] }\n");
 
         Console.WriteLine($"{ui}: {files.Count} greatness, skill and roulette files");
     }

@@ -364,12 +364,17 @@ public sealed partial class GameMessageHandler : IMessageHandler
             : new RequsetAreadyBindPlatform2Client { areadyBindPlatforms = [.. m_store.GetBoundPlatforms(account.UserId)] });
 
     [Answers]
-    private void AnswerPlayerData(GameSession from, Account account, RequestPlayerData2Server ask) =>
+    private void AnswerPlayerData(GameSession from, Account account, RequestPlayerData2Server ask)
+    {
         Send(from, new RequestPlayerData2Client
         {
             userData = UserDataOf(m_store.GetAccount(account.UserId) ?? account),
             serviceTime = new DateTimeOffset(m_utcNow()).ToUnixTimeSeconds(),
         });
+        // The game grants each unlock once and ignores the repeats, so they follow every player-data answer.
+        foreach (UnlockFunction2Client unlock in Social.Unlocks)
+            Send(from, new UnlockFunction2Client { type = unlock.type, key = unlock.key });
+    }
 
     [Answers]
     private void LogOut(GameSession from, Account account, UserLogout2Server logout)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using WhiskerAge.Content.Tables;
+using WhiskerAge.Net.Login;
 using WhiskerAge.Shop.Purchase;
 using WhiskerAge.Social.News;
 
@@ -37,6 +38,9 @@ public sealed class SocialContent
 
     public IReadOnlyCollection<RedeemCode> Codes => m_codes.Values;
 
+    /// <summary>The head portraits and greatness cats granted to every player with the player data.</summary>
+    public IReadOnlyList<UnlockFunction2Client> Unlocks { get; init; } = [];
+
     /// <summary>The code exactly as written (case and blanks count); none when unknown.</summary>
     public RedeemCode? FindCode(string code) => m_codes.GetValueOrDefault(code);
 
@@ -44,10 +48,30 @@ public sealed class SocialContent
     public static bool IsKnownGoods(GoodsData goods) =>
         Enum.TryParse(goods.GetGoodsType(), ignoreCase: false, out EffectEnum effect) && Enum.IsDefined(effect) && !int.TryParse(goods.GetGoodsType(), out _);
 
-    public static SocialContent Read(string? announcementsFile, string? noticesFile, string? redeemCodesFile) => new(
+    public static SocialContent Read(string? announcementsFile, string? noticesFile, string? redeemCodesFile, string? unlocksFile = null) => new(
         announcementsFile == null ? [] : ReadAnnouncements(Load(announcementsFile)),
         noticesFile == null ? [] : ReadNotices(Load(noticesFile)),
-        redeemCodesFile == null ? [] : ReadRedeemCodes(Load(redeemCodesFile)));
+        redeemCodesFile == null ? [] : ReadRedeemCodes(Load(redeemCodesFile)))
+    {
+        Unlocks = unlocksFile == null ? [] : ReadUnlocks(Load(unlocksFile)),
+    };
+
+    /// <summary>A JSON array of {"type": "HeadPortrait" or "GiantCat", "key"}.</summary>
+    public static List<UnlockFunction2Client> ReadUnlocks(string json)
+    {
+        var list = new List<UnlockFunction2Client>();
+        foreach ((JsonElement item, int index) in Entries(json))
+        {
+            string type = Text(item, "type", index, required: true)!;
+            if (!Enum.TryParse(type, ignoreCase: false, out UnlockFunctionType kind) || !Enum.IsDefined(kind) || int.TryParse(type, out _))
+                throw new FormatException($"entry {index}: \"type\" must be HeadPortrait or GiantCat");
+            string key = Text(item, "key", index, required: true)!;
+            if (!IsWellFormedCode(key))
+                throw new FormatException($"entry {index}: the key must be a text of 1 to {MaxCodeLength} characters without control characters");
+            list.Add(new UnlockFunction2Client { type = kind, key = key });
+        }
+        return list;
+    }
 
     /// <summary>A JSON array of {"id", "titleName", "content", "rewardDatas": [{"goodsKey", "number"}], "useTag"}.</summary>
     public static List<AnnouncementContent2Client> ReadAnnouncements(string json)

@@ -40,7 +40,9 @@ public sealed class GameSocialTests : IDisposable
              { "title": "维护", "content": "中午", "language": 40 },
              { "title": "Only English", "content": "x", "language": 10 }]
             """);
-        m_server = new(options: o => o with { RedeemCodesFile = codes, AnnouncementsFile = announcements, NoticesFile = notices });
+        string unlocks = Path.Combine(files, "unlocks.json");
+        File.WriteAllText(unlocks, """[{ "type": "GiantCat", "key": "Whiskerus" }, { "type": "HeadPortrait", "key": "giant_Scratcha" }]""");
+        m_server = new(options: o => o with { RedeemCodesFile = codes, AnnouncementsFile = announcements, NoticesFile = notices, UnlocksFile = unlocks });
     }
 
     public void Dispose()
@@ -173,6 +175,31 @@ public sealed class GameSocialTests : IDisposable
         Assert.Empty(later.Received.OfType<AnnouncementContent2Client>());
         using GameClient someoneElse = LoggedIn("news-2");
         Assert.Equal("a1", someoneElse.Next<AnnouncementContent2Client>().id);
+    }
+
+    [Fact]
+    public void The_configured_unlocks_follow_every_player_data_answer()
+    {
+        using GameClient client = LoggedIn("unlock-1");
+        for (int round = 0; round < 2; round++)
+        {
+            client.Received.Clear();
+            client.Ask<RequestPlayerData2Client>(new RequestPlayerData2Server());
+            client.Pump(() => client.Received.OfType<UnlockFunction2Client>().Count() >= 2, "the unlocks");
+            Assert.Equal([(UnlockFunctionType.GiantCat, "Whiskerus"), (UnlockFunctionType.HeadPortrait, "giant_Scratcha")],
+                client.Received.OfType<UnlockFunction2Client>().Select(u => (u.type, u.key)));
+        }
+    }
+
+    [Theory]
+    [InlineData("""[{ "type": "Nothing", "key": "k" }]""", "\"type\"")]
+    [InlineData("""[{ "type": "1", "key": "k" }]""", "\"type\"")]
+    [InlineData("""[{ "type": "GiantCat", "key": "" }]""", "key")]
+    [InlineData("""[{ "type": "GiantCat" }]""", "key")]
+    public void An_unlocks_file_with_a_bad_entry_is_refused_with_what_is_wrong(string json, string named)
+    {
+        FormatException e = Assert.Throws<FormatException>(() => SocialContent.ReadUnlocks(json));
+        Assert.Contains(named, e.Message, StringComparison.Ordinal);
     }
 
     [Theory]

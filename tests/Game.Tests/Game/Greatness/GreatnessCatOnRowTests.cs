@@ -1,3 +1,4 @@
+using WhiskerAge.Framework.Events;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Cats;
 using WhiskerAge.Game.Main.Effects;
@@ -12,18 +13,18 @@ public sealed class GreatnessCatOnRowTests : IDisposable
 {
     private readonly GreatnessFixture m_cats = new();
     private int m_clickAwards;
-    private readonly Action<CatBaseModel> m_onAward;
+    private readonly EventHandle<GreatnessCatDropAwardByClickEvent> m_onAward;
 
     public GreatnessCatOnRowTests()
     {
         EffectRewardPopup.ShowRewardWindowByEffectAddManager = (_, _, _) => { };
-        m_onAward = _ => m_clickAwards++;
-        CatBaseModel.GreatnessCatDropAwardByClick += m_onAward;
+        m_onAward = (_, _) => m_clickAwards++;
+        GlobalEvent.AddTypeEvent(m_onAward);
     }
 
     public void Dispose()
     {
-        CatBaseModel.GreatnessCatDropAwardByClick -= m_onAward;
+        GlobalEvent.RemoveTypeEvent(m_onAward);
         m_cats.Dispose();
     }
 

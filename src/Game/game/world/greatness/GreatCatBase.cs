@@ -19,6 +19,7 @@ public sealed class GreatCatBase : CatBase, IGreatCatView
     {
         GreatCatBase cat = row.CreateCatView<GreatCatBase>(templateName);
         cat.EnsureBubble();
+        cat.SetBubbleScale(cat.Transform.LocalScale);
         return cat;
     }
 
@@ -32,6 +33,38 @@ public sealed class GreatCatBase : CatBase, IGreatCatView
         bubble.Name = BubbleName;
         bubble.Transform.LocalPosition = Vector3.zero;
         bubble.Transform.LocalScale = Vector3.one;
+    }
+
+    public override void SetScale(bool isLeft, float scale)
+    {
+        base.SetScale(isLeft, scale);
+        SetBubbleScale(Transform.LocalScale);
+    }
+
+    /// <summary>
+    /// Counter-flips the bubble's icons (and its tick) on a mirrored cat, so they read the right way round whichever
+    /// way the cat faces.
+    /// </summary>
+    public void SetBubbleScale(Vector3 catScale)
+    {
+        if (Find(SceneObject, BubbleName) is not { } bubble)
+            return;
+        var facing = new Vector3(catScale.x > 0 ? 1 : -1, 1, 1);
+        foreach (SceneObject image in RevertFollowScale(bubble))
+            image.Transform.LocalScale = facing;
+    }
+
+    // The images the bubble keeps upright: every icon and the tick over it.
+    private static IEnumerable<SceneObject> RevertFollowScale(SceneObject bubble)
+    {
+        if (Find(bubble, IconNode) is { } node)
+        {
+            foreach (Transform child in node.Transform.Children)
+                yield return child.SceneObject;
+        }
+
+        if (Find(bubble, CheckedName) is { } tick)
+            yield return tick;
     }
 
     public override void PlayOnClickEffect() => Framework.Audio.AudioManager.PlaySound2D(ClickSound, 0f);

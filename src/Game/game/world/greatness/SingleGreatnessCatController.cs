@@ -219,9 +219,8 @@ public sealed class SingleGreatnessCatController : ICatControllerLifeTime, IDrop
                 ClickAward(EffectEnum.CivilizationPoint, CivilizationReason, GreatCatShowInfoStatusEnum.Effect_Civillzation_Checked);
                 break;
             case GreatCatEffectEnum.HighReward:
-                if (Model.HasDropAwardByClickPop)
+                if (!MarkClickAwardDone())
                     break;
-                Model.HasDropAwardByClickPop_Done();
                 MDropFishAsync(HighRewardBurst);
                 View?.SetViewByStatus(GreatCatShowInfoStatusEnum.Effect_HighReward_Checked);
                 break;
@@ -233,9 +232,8 @@ public sealed class SingleGreatnessCatController : ICatControllerLifeTime, IDrop
 
     private void ClickAward(EffectEnum effect, string reason, GreatCatShowInfoStatusEnum checkedStatus)
     {
-        if (Model.HasDropAwardByClickPop)
+        if (!MarkClickAwardDone())
             return;
-        Model.HasDropAwardByClickPop_Done();
         EffectAddManager.AddEffect(effect, GreatnessCatModel.ShowEffectEnumNumber.ToString(CultureInfo.InvariantCulture), reason);
         View?.SetViewByStatus(checkedStatus);
     }
@@ -270,8 +268,18 @@ public sealed class SingleGreatnessCatController : ICatControllerLifeTime, IDrop
             EngineLog.Log(AdWatchedLog);
         MDropFishAsync(n);
         View?.ToggleBubble(false);
-        Model.HasDropAwardByClickPop_Done();
+        MarkClickAwardDone();
         GreatnessCatModel.HasTriggerAdsWindow = true;
+    }
+
+    // Once per appearance; the first time raises the click-award event, and the answer says whether it was the first.
+    private bool MarkClickAwardDone()
+    {
+        if (Model.HasDropAwardByClickPop)
+            return false;
+        Model.HasDropAwardByClickPop_Done();
+        GreatnessCatDropAwardByClickEvent.Dispatch();
+        return true;
     }
 
     /// <summary>n fish, 0.1 s apart, each landing within 10 n units left or right of the cat.</summary>
