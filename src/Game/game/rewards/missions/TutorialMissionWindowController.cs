@@ -1,0 +1,82 @@
+using WhiskerAge.Framework.Singletons;
+using WhiskerAge.Game.Progression;
+using WhiskerAge.UI.Windows;
+
+namespace WhiskerAge.Game.Rewards.Missions;
+
+/// <summary>Opens and fills the mission window; its button claims a complete mission or leads to an open one.</summary>
+public sealed class TutorialMissionWindowController : Singleton<TutorialMissionWindowController>
+{
+    private TutorialMissionWindow? m_View;
+
+    public TutorialMissionWindow? View => m_View;
+
+    private static AllTutorialMissionController Chain => AllTutorialMissionController.Instance;
+
+    public void OpenView()
+    {
+        if (Chain.CurrentMissoinCtrl == null)
+            return;
+        UIWindowBase window = UIWindowOwner.Current != null
+            ? UIWindowOwner.Current.OpenUI(nameof(TutorialMissionWindow))
+            : UIManager.OpenUIWindow(nameof(TutorialMissionWindow));
+        m_View = window as TutorialMissionWindow;
+        if (m_View == null)
+            return;
+        m_View.RemoveAllListener();
+        m_View.AddListener(Btn_OnClaim, Btn_OnClose);
+        RefreshView();
+    }
+
+    public void RefreshView()
+    {
+        if (Chain.CurrentMissoinCtrl is not { } mission)
+        {
+            CloseView();
+            return;
+        }
+
+        if (m_View == null)
+            return;
+        var config = mission.GetConfig();
+        m_View.SetTopic(mission.GetDescriptionContent(), EraManager.Instance.GetEraName(config.m_NeedEra));
+        m_View.SetAward(config.m_AwardType, config.m_AwardAmount);
+        m_View.SetButton(mission.IsComplete());
+    }
+
+    public void Btn_OnClaim()
+    {
+        if (Chain.CurrentMissoinCtrl is not { } mission)
+        {
+            CloseView();
+            return;
+        }
+
+        if (mission.IsComplete())
+        {
+            Chain.ClaimMissionAwardAndGoNextMission();
+            RefreshView();
+        }
+        else
+        {
+            CloseView();
+            mission.OpenView();
+        }
+    }
+
+    public void Btn_OnClose() => CloseView();
+
+    public void CloseView()
+    {
+        if (m_View != null && m_View)
+        {
+            m_View.RemoveAllListener();
+            if (UIWindowOwner.Current != null)
+                UIWindowOwner.Current.CloseUI(m_View, true);
+            else
+                UIManager.CloseUIWindow(m_View, true);
+        }
+
+        m_View = null;
+    }
+}
