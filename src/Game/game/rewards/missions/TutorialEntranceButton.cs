@@ -1,4 +1,5 @@
 using WhiskerAge.Engine.UI;
+using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.UI.Windows;
@@ -23,6 +24,7 @@ public sealed class TutorialEntranceButton : UIBase
     public const float HandOverDelay = 0.1f;
     public const float HandOverTime = 0.5f;
     public const float HandOverScale = 0.23f;
+    public const string ReadySound = "SFX_TutorialMissionReady";
 
     private bool m_Inited;
     private bool m_ListensToGuide;
@@ -115,7 +117,13 @@ public sealed class TutorialEntranceButton : UIBase
             PlayGuideAnim();
     }
 
-    private void OnProgress(TutorialMissionProgressChangedEvent e, params object[] args) => SetButtonState(e.IsComplete);
+    // The chime marks the moment a mission becomes claimable, not every refresh of a claimable one.
+    private void OnProgress(TutorialMissionProgressChangedEvent e, params object[] args)
+    {
+        if (e.IsComplete && !ShowsComplete && SceneObject.ActiveInHierarchy)
+            AudioPlayManager.PlaySFX2D(ReadySound, 1f, 0f, 1f, "", false);
+        SetButtonState(e.IsComplete);
+    }
 
     private void RefreshVisibility() => SceneObject.SetActive(AllTutorialMissionController.Instance.CurrentMissoinCtrl != null);
 

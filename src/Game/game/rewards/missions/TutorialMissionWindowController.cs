@@ -1,3 +1,4 @@
+using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Progression;
 using WhiskerAge.UI.Windows;
@@ -7,6 +8,9 @@ namespace WhiskerAge.Game.Rewards.Missions;
 /// <summary>Opens and fills the mission window; its button claims a complete mission or leads to an open one.</summary>
 public sealed class TutorialMissionWindowController : Singleton<TutorialMissionWindowController>
 {
+    public const string ClaimSound = "SFX_TutorialMissionClaim";
+    public const string ButtonSound = "SFX_Button_01";
+
     private TutorialMissionWindow? m_View;
 
     public TutorialMissionWindow? View => m_View;
@@ -54,11 +58,13 @@ public sealed class TutorialMissionWindowController : Singleton<TutorialMissionW
 
         if (mission.IsComplete())
         {
+            AudioPlayManager.PlaySFX2D(ClaimSound, 1f, 0f, 1f, "", false);
             Chain.ClaimMissionAwardAndGoNextMission();
             RefreshView();
         }
         else
         {
+            AudioPlayManager.PlaySFX2D(ButtonSound, 1f, 0f, 1f, "", false);
             CloseView();
             mission.OpenView();
         }
