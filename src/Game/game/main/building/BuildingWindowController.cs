@@ -324,8 +324,8 @@ public sealed class BuildingWindowController : Singleton<BuildingWindowControlle
         }
     }
 
-    /// <summary>Raised after a cat broke out onto a building row.</summary>
-    public static event Action? onBreakOutCreateCat;
+    /// <summary>Called after a cat broke out onto a building row.</summary>
+    public static Action? onBreakOutCreateCat;
 
     static BuildingWindowController() => RunResets.Register(static () => onBreakOutCreateCat = null);
 

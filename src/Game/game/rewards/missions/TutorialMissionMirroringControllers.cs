@@ -216,7 +216,8 @@ public sealed class TutorialMissionSkillLevelGreaterController : TutorialMission
     {
         if (string.IsNullOrEmpty(m_Own.NeedSkillKey))
             throw new InvalidOperationException(NoSkillKeyError);
-        return SkillManager.Instance.GetSkillInfo(m_Own.NeedSkillKey, out PerSkillInfo? info) ? info.level : 0;
+        // A locked skill's record already holds level 1; it counts only once unlocked.
+        return SkillManager.Instance.GetSkillInfo(m_Own.NeedSkillKey, out PerSkillInfo? info) && info.unlock ? info.level : 0;
     }
 
     private void OnSkill(string skillKey, int level)
