@@ -147,7 +147,7 @@ public sealed class TutorialMissionKindTests
         if (!buildings.GetIsUnlock(key))
             buildings.UnlockBuilding(key);
         else
-            buildings.StartBuilding(key, 60);
+            buildings.ConfirmBuildingComplete(Player.buildingsInfo.buildingInfos.First(b => b.Key == key));
     }
 
     // An item of the row's branch and era.
