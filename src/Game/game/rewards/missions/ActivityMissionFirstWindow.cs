@@ -20,6 +20,13 @@ public sealed class ActivityMissionFirstWindow : UIWindowBase
 
     public IReadOnlyDictionary<int, ActivityMissionFirstItem> MissionItems => m_MissionItems;
 
+    // Opened by its name too (the window manager, the developer's options): it fills itself from the activity.
+    public override void OnOpen()
+    {
+        base.OnOpen();
+        ActivityMissionFirstWindowController.Instance.Fill(this);
+    }
+
     public void BindingListener(Action btnClose)
     {
         ArgumentNullException.ThrowIfNull(btnClose);

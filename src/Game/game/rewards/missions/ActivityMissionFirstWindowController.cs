@@ -21,7 +21,25 @@ public sealed class ActivityMissionFirstWindowController : Singleton<ActivityMis
 
     public void Open()
     {
+        if (ActivityMissoinManager.Instance.GetOpenFirstActivity() == null)
+        {
+            EngineLog.Log(ClosedLog);
+            Close();
+            return;
+        }
+
+        // A new window fills itself as it opens; one already open is filled again here.
+        m_View = UICommonHelper.OpenSingleWindow<ActivityMissionFirstWindow>();
+        if (m_View != null)
+            Fill(m_View);
+    }
+
+    /// <summary>Builds the window's rows from the table and the saved claims; a window opened while the activity is off closes.</summary>
+    public void Fill(ActivityMissionFirstWindow view)
+    {
+        ArgumentNullException.ThrowIfNull(view);
         ActivityMissoin_First? activity = ActivityMissoinManager.Instance.GetOpenFirstActivity();
+        m_View = view;
         if (activity == null)
         {
             EngineLog.Log(ClosedLog);
@@ -29,17 +47,14 @@ public sealed class ActivityMissionFirstWindowController : Singleton<ActivityMis
             return;
         }
 
-        m_View = UICommonHelper.OpenSingleWindow<ActivityMissionFirstWindow>();
-        if (m_View == null)
-            return;
-        m_View.BindingListener(Close);
-        m_View.SetTopic(TutorialMissionLanguage.ToLanguageCustom(TopDescriptionKey));
-        m_View.ClearMissionItems();
+        view.BindingListener(Close);
+        view.SetTopic(TutorialMissionLanguage.ToLanguageCustom(TopDescriptionKey));
+        view.ClearMissionItems();
         List<ActivityMissionFirstDataGenerate> rows = SortedRows();
         for (int i = 0; i < rows.Count; i++)
         {
             ActivityMissionFirstDataGenerate row = rows[i];
-            ActivityMissionFirstItem item = m_View.GetMissionItem(i);
+            ActivityMissionFirstItem item = view.GetMissionItem(i);
             item.SetLeftText(TutorialMissionLanguage.ToLanguageCustom(EraNeedKey, EraManager.Instance.GetEraName(row.m_Era)));
             item.SetAwards(ActivityMissoin_First.Awards(row));
             UpdateButton(row.m_key, item);

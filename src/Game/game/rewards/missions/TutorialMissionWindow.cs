@@ -56,7 +56,12 @@ public sealed class TutorialMissionWindow : UIWindowBase
 
     public void SetButton(bool isComplete) => SetText(ButtonText, LanguageManager.GetContentByKey(isComplete ? ClaimKey : GotoKey) ?? "");
 
-    public override void OnOpen() => base.OnOpen();
+    // Opened by its name too (the window manager, the developer's options): it fills itself from the chain.
+    public override void OnOpen()
+    {
+        base.OnOpen();
+        TutorialMissionWindowController.Instance.Bind(this);
+    }
 
     public override void OnHide()
     {

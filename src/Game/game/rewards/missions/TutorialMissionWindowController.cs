@@ -24,11 +24,17 @@ public sealed class TutorialMissionWindowController : Singleton<TutorialMissionW
         UIWindowBase window = UIWindowOwner.Current != null
             ? UIWindowOwner.Current.OpenUI(nameof(TutorialMissionWindow))
             : UIManager.OpenUIWindow(nameof(TutorialMissionWindow));
-        m_View = window as TutorialMissionWindow;
-        if (m_View == null)
-            return;
-        m_View.RemoveAllListener();
-        m_View.AddListener(Btn_OnClaim, Btn_OnClose);
+        if (window is TutorialMissionWindow view && m_View != view)
+            Bind(view);
+    }
+
+    /// <summary>Takes the window over and fills it; the window asks for this when it opens, however it was opened.</summary>
+    public void Bind(TutorialMissionWindow view)
+    {
+        ArgumentNullException.ThrowIfNull(view);
+        m_View = view;
+        view.RemoveAllListener();
+        view.AddListener(Btn_OnClaim, Btn_OnClose);
         RefreshView();
     }
 
