@@ -109,6 +109,8 @@ public sealed class TutorialMissionChainTests
 
         Assert.Equal(1, Player.playerInfo.tutorialOrder);
         Assert.Throws<FormatException>(() => MissionFixture.Current.IsComplete());
+        Assert.False(MissionFixture.Current.IsCompleteForView());
+        Assert.Contains(fixture.Hud.Log.Errors, e => e.Contains("\"x\"", StringComparison.Ordinal));
         PickupFishEvent.Dispatch();
         Assert.Equal("1", Player.playerInfo.tutorialProgress);
     }

@@ -57,7 +57,7 @@ public sealed class TutorialEntranceButton : UIBase
 
         RefreshVisibility();
         if (AllTutorialMissionController.Instance.CurrentMissoinCtrl is { } mission)
-            SetButtonState(SafeIsComplete(mission));
+            SetButtonState(mission.IsCompleteForView());
     }
 
     public override void RemoveAllListener()
@@ -126,18 +126,4 @@ public sealed class TutorialEntranceButton : UIBase
     }
 
     private void RefreshVisibility() => SceneObject.SetActive(AllTutorialMissionController.Instance.CurrentMissoinCtrl != null);
-
-    // A progress text that does not read shows the mission as open rather than breaking the bar.
-    private static bool SafeIsComplete(TutorialMissionBaseController mission)
-    {
-        try
-        {
-            return mission.IsComplete();
-        }
-        catch (FormatException e)
-        {
-            EngineLog.Error("[引导任务] " + e.Message);
-            return false;
-        }
-    }
 }

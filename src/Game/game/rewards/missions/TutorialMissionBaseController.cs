@@ -51,6 +51,25 @@ public abstract class TutorialMissionBaseController
         return m_Model.State == TutorialMissionBaseModel.MissionState.Complete;
     }
 
+    /// <summary>
+    /// <see cref="IsComplete"/> for the views: a saved progress that does not read is logged and shows the mission as
+    /// open (the next counted activity repairs it), so a bad value never breaks the bar or the window.
+    /// </summary>
+    public bool IsCompleteForView()
+    {
+        try
+        {
+            return IsComplete();
+        }
+        catch (FormatException e)
+        {
+            EngineLog.Error(string.Format(CultureInfo.InvariantCulture, UnreadableProgressError, m_Model.Config.m_key, m_Model.PlayerProgress, e.Message));
+            return false;
+        }
+    }
+
+    public const string UnreadableProgressError = "[引导任务] key={0} 的进度 \"{1}\" 无法读取: {2}";
+
     /// <summary>Applies the reward once; false for a second claim.</summary>
     public bool ClaimAward()
     {

@@ -51,7 +51,7 @@ public sealed class TutorialMissionWindowController : Singleton<TutorialMissionW
         var config = mission.GetConfig();
         m_View.SetTopic(mission.GetDescriptionContent(), EraManager.Instance.GetEraName(config.m_NeedEra));
         m_View.SetAward(config.m_AwardType, config.m_AwardAmount);
-        m_View.SetButton(mission.IsComplete());
+        m_View.SetButton(mission.IsCompleteForView());
     }
 
     public void Btn_OnClaim()
@@ -62,7 +62,7 @@ public sealed class TutorialMissionWindowController : Singleton<TutorialMissionW
             return;
         }
 
-        if (mission.IsComplete())
+        if (mission.IsCompleteForView())
         {
             AudioPlayManager.PlaySFX2D(ClaimSound, 1f, 0f, 1f, "", false);
             Chain.ClaimMissionAwardAndGoNextMission();
