@@ -1,6 +1,7 @@
 using WhiskerAge.App.Login;
 using WhiskerAge.App.Logo;
 using WhiskerAge.App.Title;
+using WhiskerAge.Content.Config;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Content.Tables;
@@ -19,6 +20,7 @@ using WhiskerAge.Game.Progression.Eras;
 using WhiskerAge.Game.Progression.Migrate;
 using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Game.Rewards.History;
+using WhiskerAge.Game.Rewards.Missions;
 using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.Game.Rewards.Shortfall;
 using WhiskerAge.Game.Rewards.Window;
@@ -281,6 +283,15 @@ public sealed class ScreenLayoutTests : IDisposable
         CloseAll();
         CheckWindow(nameof(NotEnoughADWindow), () => NotEnoughADWindowController.Instance.OpenWindow(NotEnoughADWindow.NoticeStyleEnum.NotEnough_Fish,
             new BigNumber(123_456_789), new BigNumber(1_000), ADTagEnum.Get5MinutesReward, "AD_NotEnough", null));
+        CloseAll();
+        // The tutorial mission of the saved order, and the first activity once the remote configuration switches it on.
+        CheckWindow(nameof(TutorialMissionWindow), () => TutorialMissionWindowController.Instance.OpenView());
+        CloseAll();
+        RemoteConfigController.OnRemoteConfigAllData(new RemoteConfigAllData
+        {
+            remoteConfigValueDataList = [new RemoteConfigValueData { key = ActivityTypeDefine.ActivityType_Quoba1, valueType = "bool", value = "true" }],
+        });
+        CheckWindow(nameof(ActivityMissionFirstWindow), () => ActivityMissionFirstWindowController.Instance.Open());
         CloseAll();
         CheckWindow(nameof(MiniGameResultWindow), () => MiniGameResultWindowController.Instance.Open(
             [new BagItemModel("Fish", "45000000"), new BagItemModel("Diamond", "5"), new BagItemModel("Civilization", "8"), new BagItemModel("RareMetals", "11")], null));

@@ -96,6 +96,16 @@ public static class Effects
             (Fx.Chime(1319, 0.6, 1, 0.3), 0.3, 0.8f),
             (Fx.Chime(1568, 0.6, 1, 0.3), 0.3, 0.6f)));
 
+        // Tutorial missions: a paper flick and a rising pair of chimes when one can be claimed, a short harp run on the claim.
+        One("SFX_TutorialMissionReady", 0.65f, r => Fx.Layer(
+            (Fx.Burst(r, 0.03, 0.005, Biquad.BandPass(3200, 2)), 0, 0.4f),
+            (Fx.Chime(1175, 0.25, 1, 0.1), 0.02, 1f),
+            (Fx.Chime(1568, 0.35, 1, 0.14), 0.11, 0.9f)));
+        One("SFX_TutorialMissionClaim", 0.75f, r => Fx.Fit(Fx.Layer(
+            (Fx.Whoosh(r, 0.25, 400, 1800, 1, 0.4), 0, 0.4f),
+            (Fx.Arp(Instruments.Harp, [74, 79, 83, 86], 0.05, 0.3, 0.9f, r, 0.7), 0.05, 1f),
+            (Fx.Sparkle(r, 0.5, 7, 3000, 6000, 0.3), 0.2, 0.35f)), 0.9));
+
         // Wonders.
         One("SFX_WonderBuildStart", 0.8f, r => Fx.Fit(Fx.Layer(
             (Hammer(r), 0, 1f),

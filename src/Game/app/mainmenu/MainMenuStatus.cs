@@ -133,6 +133,8 @@ public sealed class MainMenuStatus : IApplicationStatus
         MainMenuSeams.SendGameEvent ??= WhiskerAge.Social.Friends.GameEventTrigger2Server.Send2Server;
         MainMenuStartup.SetDefault(MainMenuStartup.ShopMessages, () => GlobalEvent.AddTypeEvent<BuyProp2Client>(StorePayResultHandler.OnBuyProp));
         MainMenuStartup.SetDefault(MainMenuStartup.PayListener, () => StorePayController.OnPayCallBack += StorePayResultHandler.OnPayResult);
+        MainMenuStartup.SetDefault(MainMenuStartup.ActivityMissoinManagerInit, static () => WhiskerAge.Game.Rewards.Missions.ActivityMissoinManager.Instance.Init());
+        MainMenuStartup.SetDefault(MainMenuStartup.AllTutorialMissionControllerInit, TutorialMissionConnections.Start);
         MainMenuStartup.SetDefault(MainMenuStartup.GoodsChangeListener, static () =>
         {
             GoodsNumberChangeContoller.OnGoodsNumberChangeEvent += GoodsNumberChangeContoller.ApplyPush;

@@ -317,9 +317,17 @@ public sealed class BuildingWindowController : Singleton<BuildingWindowControlle
 
     public void RandomCreateCat()
     {
-        if (GetActiveRandomBuildingItem(out BuildingItemController? row))
-            row!.CatController?.CreatCat();
+        if (GetActiveRandomBuildingItem(out BuildingItemController? row) && row!.CatController is { } cats)
+        {
+            cats.CreatCat();
+            onBreakOutCreateCat?.Invoke();
+        }
     }
+
+    /// <summary>Called after a cat broke out onto a building row.</summary>
+    public static Action? onBreakOutCreateCat;
+
+    static BuildingWindowController() => RunResets.Register(static () => onBreakOutCreateCat = null);
 
     public static bool IsActiveBuilding(string buildingKey) => Buildings.GetIsUnlock(buildingKey) && !Buildings.IsBuilding(buildingKey);
 

@@ -91,6 +91,15 @@ public static class MainHudSeams
     /// <summary>The top bar's gift button, after it marked today's gift news as seen; the gift window answers it.</summary>
     public static Action GiftButton { get; set; } = null!;
 
+    /// <summary>Sets up the top bar's tutorial entrance on its object at each opening of the bar; hidden without missions.</summary>
+    public static Action<SceneObject> InitTutorialEntrance { get; set; } = null!;
+
+    /// <summary>Whether the top bar shows the first activity's button at its opening.</summary>
+    public static Func<bool> FirstActivityOpen { get; set; } = null!;
+
+    /// <summary>The first activity's button.</summary>
+    public static Action OpenFirstActivity { get; set; } = null!;
+
     internal static void Reset()
     {
         SetDefaults();
@@ -124,6 +133,9 @@ public static class MainHudSeams
         DiamondButton = static () => PopuInfoWindow.OpenOrHint("DiamondShopWindow");
         GiftButton = static () => PopuInfoWindow.OpenOrHint(PopuInfoWindow.DiamondShopGiftWindowName);
         AdsEnabled = static () => ADManager.Instance.isOpenAD;
+        InitTutorialEntrance = static entrance => entrance.SetActive(false);
+        FirstActivityOpen = static () => false;
+        OpenFirstActivity = static () => PopuInfoWindow.OpenOrHint("ActivityMissionFirstWindow");
     }
 
     private static string DefaultEraName()

@@ -111,15 +111,14 @@ public sealed class PopuInfoWindow : UIWindowBase
             UpdateRedDots();
             MainHudSeams.GiftButton();
         });
-        AddOnClickListener("Btn_ActivityMissionFirst", _ => OpenOrHint("ActivityMissionFirstWindow"));
+        AddOnClickListener("Btn_ActivityMissionFirst", _ => Sounded(() => MainHudSeams.OpenFirstActivity()));
 
         GlobalEvent.AddTypeEvent<PlayerInfoChangeEvent>(OnPlayerInfoChange);
         GlobalEvent.AddTypeEvent<DiamondChangeEvent>(OnDiamondChange);
         UpdateAccountInfo();
         UpdateHead();
-        // The first activity and the tutorial entry come with their modules.
-        SetActive("Btn_ActivityMissionFirst", false);
-        SetActive("BG_Tutorial", false);
+        SetActive("Btn_ActivityMissionFirst", MainHudSeams.FirstActivityOpen());
+        MainHudSeams.InitTutorialEntrance(GetObject("BG_Tutorial"));
         SetActive("Img_Reward", false);
         UpdateRedDots();
     }
