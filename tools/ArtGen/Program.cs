@@ -81,6 +81,7 @@ public static class Program
         TimelineArt.Write(Path.Combine(outDir, "TimelineWindow"));
         FriendArt.Write(Path.Combine(outDir, "FriendWindow"));
         SocialArt.Write(outDir);
+        SignInArt.Write(Path.Combine(outDir, "SignInWindow"));
         return 0;
     }
 

@@ -91,6 +91,17 @@ public static class MainHudSeams
     /// <summary>The top bar's gift button, after it marked today's gift news as seen; the gift window answers it.</summary>
     public static Action GiftButton { get; set; } = null!;
 
+    // ---- sign-in ----
+
+    /// <summary>Today's sign-in day is known: the sign-in button shows.</summary>
+    public static Func<bool> SignInShown { get; set; } = null!;
+
+    /// <summary>Today is not signed yet: the sign-in button's new-mark shows.</summary>
+    public static Func<bool> SignInHasNews { get; set; } = null!;
+
+    /// <summary>The sign-in button: asks for the calendar and opens the sign-in window.</summary>
+    public static Action SignInButton { get; set; } = null!;
+
     internal static void Reset()
     {
         SetDefaults();
@@ -124,6 +135,9 @@ public static class MainHudSeams
         DiamondButton = static () => PopuInfoWindow.OpenOrHint("DiamondShopWindow");
         GiftButton = static () => PopuInfoWindow.OpenOrHint(PopuInfoWindow.DiamondShopGiftWindowName);
         AdsEnabled = static () => ADManager.Instance.isOpenAD;
+        SignInShown = static () => false;
+        SignInHasNews = static () => false;
+        SignInButton = static () => PopuInfoWindow.OpenOrHint("SignInWindow");
     }
 
     private static string DefaultEraName()

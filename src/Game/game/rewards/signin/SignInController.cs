@@ -1,0 +1,69 @@
+using WhiskerAge.Framework.Events;
+using WhiskerAge.Framework.Singletons;
+using WhiskerAge.Net.Client;
+using WhiskerAge.UI.Shared;
+
+namespace WhiskerAge.Game.Rewards.SignIn;
+
+/// <summary>
+/// The client of the server's sign-in: asks for the calendar, confirms a day, and keeps the last calendar that came
+/// back. It never grants a reward; the server's goods push does.
+/// </summary>
+public static class SignInController
+{
+    public const string AlreadySignedKey = "UI/SignInWindow/AlreadySigned";
+    public const string NoRetroactiveLeftKey = "UI/SignInWindow/NoRetroactiveLeft";
+    public const string CannotSignKey = "UI/SignInWindow/CannotSign";
+
+    /// <summary>The last calendar received; none before the first.</summary>
+    public static SignInData? data;
+
+    /// <summary>Runs with every calendar received.</summary>
+    public static Action<SignInData>? OnReceiveSignInData;
+
+    private static bool isInit;
+
+    static SignInController() => RunResets.Register(ResetForTests);
+
+    /// <summary>Takes the server's calendars from now on; once per run.</summary>
+    public static void Init()
+    {
+        if (isInit)
+            return;
+        isInit = true;
+        GlobalEvent.AddTypeEvent<SignInData2Client>(OnSignInData);
+    }
+
+    public static void GetSignInData() => NetClientManager.SendMessage(new GetSignInData2Server());
+
+    public static void ConfirmSignIn(int signInIndex, bool retroactiveState, int rewardAddMultiple) =>
+        NetClientManager.SendMessage(new ConfirmSignIn2Server { signInIndex = signInIndex, retroactiveState = retroactiveState, rewardAddMultiple = rewardAddMultiple });
+
+    /// <summary>A refused sign-in shows why; its calendar, as the server holds it, is taken all the same.</summary>
+    public static void OnSignInData(SignInData2Client e, params object[] args)
+    {
+        ArgumentNullException.ThrowIfNull(e);
+        if (e.code != 0)
+            HintWindow.ShowHint(LanguageManager.TryGetContent(RefusalKey(e.code)));
+        if (e.data == null)
+            return;
+        data = e.data;
+        OnReceiveSignInData?.Invoke(e.data);
+    }
+
+    public static string RefusalKey(int code) => code switch
+    {
+        SignInData2Client.AlreadySignedCode => AlreadySignedKey,
+        SignInData2Client.NoRetroactiveLeftCode => NoRetroactiveLeftKey,
+        _ => CannotSignKey,
+    };
+
+    internal static void ResetForTests()
+    {
+        if (isInit)
+            GlobalEvent.RemoveTypeEvent<SignInData2Client>(OnSignInData);
+        isInit = false;
+        data = null;
+        OnReceiveSignInData = null;
+    }
+}
