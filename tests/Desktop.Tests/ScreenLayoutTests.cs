@@ -21,6 +21,7 @@ using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Game.Rewards.History;
 using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.Game.Rewards.Shortfall;
+using WhiskerAge.Game.Rewards.SignIn;
 using WhiskerAge.Game.Rewards.Window;
 using WhiskerAge.Game.World.Greatness;
 using WhiskerAge.Game.World.Skills;
@@ -273,6 +274,9 @@ public sealed class ScreenLayoutTests : IDisposable
             CheckWindow(social, () => UIManager.OpenUIWindow(social));
             CloseAll();
         }
+
+        CheckWindow(nameof(SignInWindow), () => SignInWindow.OpenWindow());
+        CloseAll();
 
         CheckWindow(nameof(StoryDialogWindow), () => StoryDialogWindow.Open("Whiskerus", null));
         CloseAll();
