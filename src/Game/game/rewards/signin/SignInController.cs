@@ -1,7 +1,6 @@
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Net.Client;
-using WhiskerAge.UI.Shared;
 
 namespace WhiskerAge.Game.Rewards.SignIn;
 
@@ -11,10 +10,6 @@ namespace WhiskerAge.Game.Rewards.SignIn;
 /// </summary>
 public static class SignInController
 {
-    public const string AlreadySignedKey = "UI/SignInWindow/AlreadySigned";
-    public const string NoRetroactiveLeftKey = "UI/SignInWindow/NoRetroactiveLeft";
-    public const string CannotSignKey = "UI/SignInWindow/CannotSign";
-
     /// <summary>The last calendar received; none before the first.</summary>
     public static SignInData? data;
 
@@ -39,24 +34,18 @@ public static class SignInController
     public static void ConfirmSignIn(int signInIndex, bool retroactiveState, int rewardAddMultiple) =>
         NetClientManager.SendMessage(new ConfirmSignIn2Server { signInIndex = signInIndex, retroactiveState = retroactiveState, rewardAddMultiple = rewardAddMultiple });
 
-    /// <summary>A refused sign-in shows why; its calendar, as the server holds it, is taken all the same.</summary>
+    /// <summary>
+    /// Takes the calendar. A refused sign-in brings the calendar as the server holds it; its code's hint is shown by
+    /// the game's handler of result codes.
+    /// </summary>
     public static void OnSignInData(SignInData2Client e, params object[] args)
     {
         ArgumentNullException.ThrowIfNull(e);
-        if (e.code != 0)
-            HintWindow.ShowHint(LanguageManager.TryGetContent(RefusalKey(e.code)));
         if (e.data == null)
             return;
         data = e.data;
         OnReceiveSignInData?.Invoke(e.data);
     }
-
-    public static string RefusalKey(int code) => code switch
-    {
-        SignInData2Client.AlreadySignedCode => AlreadySignedKey,
-        SignInData2Client.NoRetroactiveLeftCode => NoRetroactiveLeftKey,
-        _ => CannotSignKey,
-    };
 
     internal static void ResetForTests()
     {

@@ -1,9 +1,9 @@
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Singletons;
-using Timer = WhiskerAge.Framework.Timers.Timer;
 using WhiskerAge.Game.Main.Garbage;
 using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.UI.Windows;
+using Timer = WhiskerAge.Framework.Timers.Timer;
 
 namespace WhiskerAge.Game.Rewards.SignIn;
 

@@ -2,12 +2,12 @@ using System.Collections;
 using System.Globalization;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Audio;
-using Timer = WhiskerAge.Framework.Timers.Timer;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Platform.Ads;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
+using Timer = WhiskerAge.Framework.Timers.Timer;
 
 namespace WhiskerAge.Game.Rewards.SignIn;
 
