@@ -3,6 +3,8 @@ using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Rewards.SignIn;
+using WhiskerAge.Platform.Ads;
+using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Desktop.Tests;
@@ -74,9 +76,33 @@ public sealed class SignInRunTests : IDisposable
         Assert.True(Today!.hasRetroactive);
         Assert.Equal(diamonds + 20, Player.currencyInfo.diamond);
         SignInWindow again = SignInWindow.OpenWindow();
-        game.RunUntil(() => again.windowStatus == WindowStatus.Open, 10);
+        game.RunUntil(() => again.GetObject("BoxOpen").ActiveInHierarchy && again.windowStatus == WindowStatus.Open, 10);
         Assert.True(again.allSignInItems[0].GetObject(SignInItem.Stamp).ActiveSelf);
         Assert.True(again.GetObject("SignedIn").ActiveSelf);
+
+        // Two days on, with day 2 missed: today doubled after the sign-in ad, then day 2 made up after the make-up ad.
+        m_server.Game.SignInClock = () => DateTime.UtcNow.AddDays(2);
+        SignInController.GetSignInData();
+        game.RunUntil(() => Today is { index: 2 } && again.GetObject("RetroactiveInfo").ActiveSelf, 15);
+        Assert.True(again.allSignInItems[1].isForget);
+        int tickets = Player.currencyInfo.adTicket;
+        game.Click(again.GetObject("Btn_AD"));
+        game.RunUntil(() => UIManager.IsUIOpen<SimulatedADWindow>(), 5);
+        game.RunUntil(() => Today is { hasRetroactive: true }, 20);
+        game.RunUntil(() => Player.currencyInfo.adTicket == tickets + 2, 10);
+        // Without tickets the make-up plays its ad rather than offering a ticket for it.
+        Player.currencyInfo.adTicket = 0;
+
+        // The ticket's reward pop-up may cover the window now: the stamp is pressed through its button.
+        again.allSignInItems[1].GetButton(SignInItem.Stamp).OnClick.Invoke();
+        DialogWindow dialog = UIManager.GetUI<DialogWindow>()!;
+        Assert.Equal("Watch a short ad to make up this missed day and take its reward?", dialog.GetText(DialogWindow.DescribeElement).Content);
+        game.RunUntil(() => dialog.windowStatus == WindowStatus.Open, 5);
+        dialog.GetButton(DialogWindow.OkButtonElement).OnClick.Invoke();
+        game.RunUntil(() => UIManager.IsUIOpen<SimulatedADWindow>(), 5);
+        game.RunUntil(() => SignInManager.Instance.gameSignInData is { batchNowRetroactiveTimes: 1 }, 20);
+        Assert.Equal([true, true, true, false, false, false, false], SignInManager.Instance.gameSignInData!.gameItemDatas.Select(d => d.hasRetroactive));
+        Assert.False(again.allSignInItems[1].isForget);
     }
 
     private HeadlessGame Start(string? dataDirectory)

@@ -257,6 +257,8 @@ public sealed class SignInWindow : UIWindowBase
     {
         SceneObject boxOpen = GetObject("BoxOpen");
         SceneObject boxClose = GetObject("BoxClose");
+        // A long frame may end an earlier tween together with this one; only the latest may set the boxes.
+        StopBoxAnims();
         if (!open)
         {
             AnimSystem.Scale(boxOpen, Vector3.one, new Vector3(0.96f, 1.05f, 1f), 0.3f, InterpType.OutCubic, callBack: _ =>
@@ -283,8 +285,10 @@ public sealed class SignInWindow : UIWindowBase
     public override IEnumerator EnterAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs)
     {
         SceneObject boxClose = GetObject("BoxClose");
+        StopBoxAnims();
         GetObject("BoxOpen").SetActive(false);
         boxClose.SetActive(false);
+        boxClose.Transform.LocalScale = Vector3.one;
         boxClose.Transform.LocalPosition = pos_boxCloseOut;
         boxClose.SetActive(true);
         AnimSystem.Move(boxClose, pos_boxCloseOut, pos_boxCloseIn, 0.3f, interp: InterpType.OutBack, callBack: _ => OpenAnim(true));
@@ -301,6 +305,12 @@ public sealed class SignInWindow : UIWindowBase
             AnimSystem.UiAlpha(SceneObject, null, 0f, 0.3f, callBack: _ => UIManager.UIAnimManager.StartRoutine(BaseExitAnim(animComplete, callBack, objs)));
         });
         yield return new WaitForEndOfFrame();
+    }
+
+    private void StopBoxAnims()
+    {
+        AnimSystem.StopAnim(GetObject("BoxOpen"));
+        AnimSystem.StopAnim(GetObject("BoxClose"));
     }
 
     private IEnumerator BaseEnterAnim(UIAnimCallBack animComplete, UICallBack? callBack, object[] objs) => base.EnterAnim(animComplete, callBack, objs);
