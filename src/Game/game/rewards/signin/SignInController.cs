@@ -1,6 +1,7 @@
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Net.Client;
+using WhiskerAge.Net.Login;
 
 namespace WhiskerAge.Game.Rewards.SignIn;
 
@@ -27,6 +28,7 @@ public static class SignInController
             return;
         isInit = true;
         GlobalEvent.AddTypeEvent<SignInData2Client>(OnSignInData);
+        LoginController.OnUserLogin += OnUserLogin;
     }
 
     public static void GetSignInData() => NetClientManager.SendMessage(new GetSignInData2Server());
@@ -47,10 +49,22 @@ public static class SignInController
         OnReceiveSignInData?.Invoke(e.data);
     }
 
+    // Each login asks for its account's calendar: the top bar shows the button only once one is known.
+    private static void OnUserLogin(UserLogin2Client answer)
+    {
+        if (answer.code != 0)
+            return;
+        data = null;
+        GetSignInData();
+    }
+
     internal static void ResetForTests()
     {
         if (isInit)
+        {
             GlobalEvent.RemoveTypeEvent<SignInData2Client>(OnSignInData);
+            LoginController.OnUserLogin -= OnUserLogin;
+        }
         isInit = false;
         data = null;
         OnReceiveSignInData = null;

@@ -47,10 +47,6 @@ public sealed class SignInManager
         GlobalEvent.AddTypeEvent<OutlineRewardWindowCloseEvent>(OnOutlineRewardWindowCloseEvent);
         UpdateData();
         SignInController.OnReceiveSignInData += OnReceiveSignInData;
-        // Without a calendar the top bar has no button to ask with, and a start without an offline reward would
-        // never bring one.
-        if (SignInController.data == null)
-            SignInController.GetSignInData();
     }
 
     public void UpdateData()
