@@ -23,6 +23,7 @@ using WhiskerAge.Game.Rewards.History;
 using WhiskerAge.Game.Rewards.Missions;
 using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.Game.Rewards.Shortfall;
+using WhiskerAge.Game.Rewards.SignIn;
 using WhiskerAge.Game.Rewards.Window;
 using WhiskerAge.Game.World.Greatness;
 using WhiskerAge.Game.World.Skills;
@@ -275,6 +276,9 @@ public sealed class ScreenLayoutTests : IDisposable
             CheckWindow(social, () => UIManager.OpenUIWindow(social));
             CloseAll();
         }
+
+        CheckWindow(nameof(SignInWindow), () => SignInWindow.OpenWindow());
+        CloseAll();
 
         CheckWindow(nameof(StoryDialogWindow), () => StoryDialogWindow.Open("Whiskerus", null));
         CloseAll();

@@ -82,6 +82,7 @@ public static class Program
         FriendArt.Write(Path.Combine(outDir, "FriendWindow"));
         SocialArt.Write(outDir);
         MissionArt.Write(outDir);
+        SignInArt.Write(Path.Combine(outDir, "SignInWindow"));
         return 0;
     }
 

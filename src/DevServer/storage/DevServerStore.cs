@@ -186,6 +186,7 @@ public sealed partial class DevServerStore : IDisposable
             EnsureFriendTables();
             EnsureShopTables();
             CreateSocialTables();
+            EnsureSignInTables();
         }
         catch (SqliteException e)
         {

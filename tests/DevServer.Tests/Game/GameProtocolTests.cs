@@ -68,8 +68,8 @@ public sealed class GameProtocolTests
         string[] expected =
         [
             "AccountMergeInfo2Server", "AddFriend2Server", "AnnouncementConfirm2Server", "AskFriendHelp2Server", "CheckRecord2Server",
-            "ClientReport2Server", "ConfirmMergeExistAccount2Server", "DeleteFriend2Server", "GameEventTrigger2Server",
-            "GameNotificationRewardGet2Server", "GeneralShopBuyGoods2Server", "GetFirstBuyAward2Server", "MailDelete2Server",
+            "ClientReport2Server", "ConfirmMergeExistAccount2Server", "ConfirmSignIn2Server", "DeleteFriend2Server", "GameEventTrigger2Server",
+            "GameNotificationRewardGet2Server", "GeneralShopBuyGoods2Server", "GetFirstBuyAward2Server", "GetSignInData2Server", "MailDelete2Server",
             "MailGetAttachment2Server", "MailOverview2Server", "MailRead2Server", "PlayerData2Server", "RankListData2Server",
             "RecommendFriend2Server", "RedeemCodeUse2Server", "ReplyAskFriend2Server", "ReplyAskFriendHelp2Server",
             "RequestFriendData2Server", "RequestMailPage2Server", "RequestPlayerData2Server",

@@ -9,6 +9,7 @@ using WhiskerAge.Framework.Json;
 using WhiskerAge.Framework.Modules;
 using WhiskerAge.Framework.Reflection;
 using WhiskerAge.Framework.Singletons;
+using WhiskerAge.Game.Rewards.SignIn;
 using WhiskerAge.Shop.General;
 using WhiskerAge.Shop.Purchase;
 
@@ -141,6 +142,7 @@ public sealed class ApplicationManager : ApplicationManagerBase
         StorePayController.Init();
         GoodsNumberChangeContoller.Init();
         GeneralGameShopController.Init();
+        SignInController.Init();
 
         ApplicationConfig? config = ApplicationConfig.LoadConfig();
         if (config == null)

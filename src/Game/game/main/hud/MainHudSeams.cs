@@ -100,6 +100,15 @@ public static class MainHudSeams
     /// <summary>The first activity's button.</summary>
     public static Action OpenFirstActivity { get; set; } = null!;
 
+    /// <summary>Today's sign-in day is known: the sign-in button shows.</summary>
+    public static Func<bool> SignInShown { get; set; } = null!;
+
+    /// <summary>Today is not signed yet: the sign-in button's new-mark shows.</summary>
+    public static Func<bool> SignInHasNews { get; set; } = null!;
+
+    /// <summary>The sign-in button: asks for the calendar and opens the sign-in window.</summary>
+    public static Action SignInButton { get; set; } = null!;
+
     internal static void Reset()
     {
         SetDefaults();
@@ -136,6 +145,9 @@ public static class MainHudSeams
         InitTutorialEntrance = static entrance => entrance.SetActive(false);
         FirstActivityOpen = static () => false;
         OpenFirstActivity = static () => PopuInfoWindow.OpenOrHint("ActivityMissionFirstWindow");
+        SignInShown = static () => false;
+        SignInHasNews = static () => false;
+        SignInButton = static () => PopuInfoWindow.OpenOrHint("SignInWindow");
     }
 
     private static string DefaultEraName()

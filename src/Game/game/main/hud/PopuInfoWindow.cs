@@ -99,7 +99,7 @@ public sealed class PopuInfoWindow : UIWindowBase
         AddOnClickListener("Popu", _ => OpenOrHint("PlayerInfoWindow"));
         AddOnClickListener("Button_SwichBuilding", _ => SwitchMainTag(MainWindow.Tag.Building));
         AddOnClickListener("Button_SwichDevelop", _ => SwitchMainTag(MainWindow.Tag.Develop));
-        AddOnClickListener("Btn_SignIn", _ => OpenOrHint("SignInWindow"));
+        AddOnClickListener("Btn_SignIn", _ => Sounded(() => MainHudSeams.SignInButton()));
         AddOnClickListener("Btn_AllBtns", _ => ShowAllBtns(!isShowAllBtns, true));
         AddOnClickListener("Btn_Bag", _ => OpenOrHint("BagWindow"));
         AddOnClickListener("Btn_Mail", _ => OpenOrHint(MailWindowName));
@@ -174,8 +174,7 @@ public sealed class PopuInfoWindow : UIWindowBase
         SetFittedText(CalendarText, TimeManager.GetMTimeString(TimeManager.GetNowTime()));
         SetActive("BG_OutlineAD", MainHudSeams.AdsEnabled() && !Player.playerInfo.lookedOutlineAD);
 
-        // No sign-in item exists until the sign-in comes.
-        SetActive("BG_SignIn", false);
+        SetActive("BG_SignIn", MainHudSeams.SignInShown());
         SetActive("Btn_RedeemCode", Leads(RedeemCodeWindowName) && RedeemCodeOpen());
         showBtnsNum = CountActiveChildren(GetObject("RightBtns"));
         needFold = showBtnsNum > 1;
@@ -258,7 +257,7 @@ public sealed class PopuInfoWindow : UIWindowBase
     private void UpdateRedDots()
     {
         haveNews = false;
-        SetActive("SignInNew", false);
+        haveNews |= SetDot("SignInNew", MainHudSeams.SignInShown() && MainHudSeams.SignInHasNews());
         haveNews |= SetDot("Image_DiamondShopGift_New", Leads(DiamondShopGiftWindowName) && !Player.diamondShopGift.clearButtonRedPointToday);
         haveNews |= SetDot("Image_MailNew", Leads(MailWindowName) && MainHudSeams.UnreadMailCount() > 0);
         SetDot("OutlineNew", !outlineADPressed && Leads(OutlineADWindowName) && !Player.playerInfo.lookedOutlineAD && MainHudSeams.AdsEnabled());
