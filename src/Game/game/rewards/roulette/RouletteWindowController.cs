@@ -1,10 +1,10 @@
 using FrameWork.SDKManager;
+using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Roulette;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Utils;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Content.Tables;
 using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Main.Records;
