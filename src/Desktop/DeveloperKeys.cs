@@ -8,6 +8,7 @@ using WhiskerAge.Framework.Boot;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.Game.Main.Effects;
+using WhiskerAge.Game.Rewards.Roulette;
 using WhiskerAge.Game.Rewards.Shortfall;
 using WhiskerAge.Numbers;
 using WhiskerAge.Platform.Ads;
@@ -20,8 +21,8 @@ namespace WhiskerAge.Desktop;
 /// <summary>
 /// The developer's keys of the running game: F2 opens the sample window by its class name through the window manager;
 /// in the main game F6 opens the bag (with a few materials when it is empty), F7 offers an ad ticket in the use-item
-/// dialog, F8 buys the smallest diamond pack from the test store, and F9 offers to close a gap of 100 fish. They do
-/// nothing in Release mode.
+/// dialog, F8 buys the smallest diamond pack from the test store, F9 offers to close a gap of 100 fish, and F10 offers
+/// to double a roulette prize of fish. They do nothing in Release mode.
 /// </summary>
 public sealed class DeveloperKeys : Behaviour
 {
@@ -42,6 +43,7 @@ public sealed class DeveloperKeys : Behaviour
     public const Key UseItemKey = Key.F7;
     public const Key BuyDiamondsKey = Key.F8;
     public const Key ShortfallOfferKey = Key.F9;
+    public const Key RouletteDoubleKey = Key.F10;
 
     protected override void Update()
     {
@@ -61,6 +63,8 @@ public sealed class DeveloperKeys : Behaviour
                 PurchaseWaiting.Buy("diamond1");
             if (Input.GetKeyDown(ShortfallOfferKey))
                 OfferShortfall();
+            if (Input.GetKeyDown(RouletteDoubleKey))
+                RouletteADWindowWindowController.Instance.Open("Fish", static _ => { });
         }
         catch (Exception e)
         {

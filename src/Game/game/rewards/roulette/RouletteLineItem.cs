@@ -27,6 +27,7 @@ public sealed class RouletteLineItem : UIBase
         UpdateUI();
     }
 
+    // The icon keeps the card's icon box rather than its own size: the prize pictures come in several sizes.
     public void UpdateUI()
     {
         RouletteDataGenerate data = m_ReadConfig!;
@@ -34,7 +35,7 @@ public sealed class RouletteLineItem : UIBase
         bool hasIcon = !string.IsNullOrEmpty(data.m_Icon);
         SetActive("Img_Icon", hasIcon);
         if (hasIcon)
-            SetImageSprite("Img_Icon", data.m_Icon, true);
+            SetImageSprite("Img_Icon", data.m_Icon);
         SetImageSprite("Img_bg", data.m_BG);
         UpdateSelect(false);
         UpdateOK(false);
