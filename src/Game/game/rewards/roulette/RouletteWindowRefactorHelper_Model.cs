@@ -60,6 +60,12 @@ public sealed class RouletteWindowRefactorHelper_Model
             allRouletteConfigList.Add(DataGenerateManager<RouletteDataGenerate>.GetData(key));
         }
 
+        RecountWeight();
+    }
+
+    /// <summary>The pool's weight total with the bonus as it stands now.</summary>
+    public void RecountWeight()
+    {
         int bonus = Bonus;
         weightSum = 0;
         foreach (RouletteDataGenerate row in allRouletteConfigList)
