@@ -1,4 +1,3 @@
-using FrameWork.SDKManager;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Roulette;
 using WhiskerAge.Framework.Boot;
@@ -297,7 +296,7 @@ public sealed class RouletteWindowController : Singleton<RouletteWindowControlle
             RouletteWindowRefactorHelper_Reward.GetRewardGoods(data, mul);
             return true;
         }
-        catch (InvalidOperationException e)
+        catch (RoulettePrizeUnavailableException e)
         {
             EngineLog.Error(GrantFailedError + e.Message);
             if (phyCost > 0f)
@@ -339,7 +338,7 @@ public sealed class RouletteWindowController : Singleton<RouletteWindowControlle
         string text = LanguageManager.GetContentByKey(SeeADKey, c_AdPhy, ADManager.Instance.GetSeeTime(key), ADManager.Instance.GetMaxTime(key)) ?? "";
         DialogWindow.OpenDialog(text, () =>
         {
-            SDKManager.Log(PhyAdStartEvent, []);
+            ActionFeedback.Current.Analytics(PhyAdStartEvent, []);
             ADManager.PlayAds(new ADPlayParams(ADTagEnum.RouletteAddPhy, PhyAdEndReport, null)
             {
                 onComplete = static () => EffectAddManager.AddEffect(EffectEnum.Enargy, "3", AdReason),

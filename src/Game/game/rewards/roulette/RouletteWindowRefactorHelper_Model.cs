@@ -1,6 +1,7 @@
 using System.Globalization;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables.Roulette;
+using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Framework.Utils;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Records;
@@ -23,6 +24,8 @@ public sealed class RouletteWindowRefactorHelper_Model
 
     /// <summary>The weight total of the pool with the rare-event bonus.</summary>
     public int weightSum;
+
+    static RouletteWindowRefactorHelper_Model() => RunResets.Register(static () => RareEventBonus = static () => 0f);
 
     /// <summary>The rare-event bonus; read at each use.</summary>
     public static Func<float> RareEventBonus { get; set; } = static () => 0f;

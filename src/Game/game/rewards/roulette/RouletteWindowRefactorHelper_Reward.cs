@@ -1,5 +1,4 @@
 using System.Globalization;
-using FrameWork.SDKManager;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
@@ -37,7 +36,7 @@ public static class RouletteWindowRefactorHelper_Reward
     public static Action? OpenTimeReward { get; set; }
 
     /// <summary>Grants the prize <paramref name="curAwardMul"/> times and reports it.</summary>
-    /// <exception cref="InvalidOperationException">An item prize finds no item to give, or a timed-reward prize has no timed reward.</exception>
+    /// <exception cref="RoulettePrizeUnavailableException">An item prize finds no item to give, or a timed-reward prize has no timed reward; nothing was granted.</exception>
     public static void GetRewardGoods(RouletteDataGenerate data, int curAwardMul)
     {
         ArgumentNullException.ThrowIfNull(data);
@@ -71,7 +70,7 @@ public static class RouletteWindowRefactorHelper_Reward
                 new ConfigAction_AddPartyCatCount().DoAction(n);
                 break;
             case RouletteData.Eureka:
-                (OpenTimeReward ?? throw new InvalidOperationException(NoTimeRewardError))();
+                (OpenTimeReward ?? throw new RoulettePrizeUnavailableException(NoTimeRewardError))();
                 break;
             case RouletteData.CivilizationPoint:
                 EffectAddManager.AddEffect(EffectEnum.CivilizationPoint, Text(n), null);
@@ -81,7 +80,7 @@ public static class RouletteWindowRefactorHelper_Reward
                 break;
         }
 
-        SDKManager.Log(AnalyticsEvent, new Dictionary<string, string>
+        ActionFeedback.Current.Analytics(AnalyticsEvent, new Dictionary<string, string>
         {
             ["key"] = data.m_key,
             ["mul"] = Text(curAwardMul),
@@ -122,13 +121,13 @@ public static class RouletteWindowRefactorHelper_Reward
     }
 
     /// <summary>A material of an era reached (or of no era), chosen uniformly.</summary>
-    /// <exception cref="InvalidOperationException">No such item row.</exception>
+    /// <exception cref="RoulettePrizeUnavailableException">No such item row.</exception>
     public static string GetRewardItemKey()
     {
         List<ItemDataGenerate> rows = DataGenerateManager<ItemDataGenerate>.GetAllDataList()
             .FindAll(r => r.m_ItemType == ItemTypeEnum.Material && (r.m_Era == Era.None || EraManager.Instance.NowMaxEraIsReach(r.m_Era)));
         if (rows.Count == 0)
-            throw new InvalidOperationException(NoItemError + EraManager.Instance.GetEraName(Player.playerInfo.maxEra));
+            throw new RoulettePrizeUnavailableException(NoItemError + EraManager.Instance.GetEraName(Player.playerInfo.maxEra));
         return rows[RandomService.Range(0, rows.Count)].m_key;
     }
 

@@ -33,6 +33,9 @@ public static class RouletteWiring
         BuffDescriptionFactory.RouletteNameKey = static key => Row(key)?.m_Name ?? key;
     }
 
+    // Without the prize table (a game run on part of its tables) a key is no row.
     private static RouletteDataGenerate? Row(string key) =>
-        DataGenerateManager<RouletteDataGenerate>.GetExistKey(key) ? DataGenerateManager<RouletteDataGenerate>.GetData(key) : null;
+        DataManager.GetIsExistData(DataGenerateManager.GetDataTableName<RouletteDataGenerate>()) && DataGenerateManager<RouletteDataGenerate>.GetExistKey(key)
+            ? DataGenerateManager<RouletteDataGenerate>.GetData(key)
+            : null;
 }
