@@ -20,6 +20,7 @@ using WhiskerAge.Game.Progression.Migrate;
 using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Game.Rewards.History;
 using WhiskerAge.Game.Rewards.Offline;
+using WhiskerAge.Game.Rewards.Roulette;
 using WhiskerAge.Game.Rewards.Shortfall;
 using WhiskerAge.Game.Rewards.Window;
 using WhiskerAge.Game.World.Greatness;
@@ -281,6 +282,11 @@ public sealed class ScreenLayoutTests : IDisposable
         CloseAll();
         CheckWindow(nameof(NotEnoughADWindow), () => NotEnoughADWindowController.Instance.OpenWindow(NotEnoughADWindow.NoticeStyleEnum.NotEnough_Fish,
             new BigNumber(123_456_789), new BigNumber(1_000), ADTagEnum.Get5MinutesReward, "AD_NotEnough", null));
+        CloseAll();
+        // The roulette at rest with its strip drawn, then the offer to double a prize.
+        CheckWindow(nameof(RouletteWindow), () => RouletteWindowController.Instance.Open());
+        CloseAll();
+        CheckWindow(nameof(RouletteADWindowWindow), () => RouletteADWindowWindowController.Instance.Open("Fish", static _ => { }));
         CloseAll();
         CheckWindow(nameof(MiniGameResultWindow), () => MiniGameResultWindowController.Instance.Open(
             [new BagItemModel("Fish", "45000000"), new BagItemModel("Diamond", "5"), new BagItemModel("Civilization", "8"), new BagItemModel("RareMetals", "11")], null));

@@ -9,6 +9,7 @@ using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Main.State;
 using WhiskerAge.Game.Rewards.Roulette;
 using WhiskerAge.Game.Tests.UI.Shared;
+using WhiskerAge.Persistence.Mirror;
 using WhiskerAge.Numbers;
 using WhiskerAge.Numbers.Actions;
 using WhiskerAge.Numbers.State;
@@ -26,9 +27,10 @@ public sealed class RouletteSpinTests : IDisposable
 
     public RouletteSpinTests()
     {
+        MirrorSaveManager.Instance.Init("roulette");
         PlayerGameState.Install();
         ConfigActionManager.Instance.Init();
-        ActionFeedback.Current = new Quiet();
+        ActionFeedback.Current = new QuietFeedback();
         EffectRewardPopup.ShowRewardWindowByEffectAddManager = (effect, n, p) => m_popups.Add(effect + " " + n + " " + p);
         PlayerRewardsState.RewardWindow = (icon, text) => m_popups.Add("window " + icon + " " + text);
         RouletteWindowController.OpenShop = () => m_shopOpened++;
@@ -218,20 +220,5 @@ public sealed class RouletteSpinTests : IDisposable
         RouletteWindowRefactorHelper_Reward.GetRewardGoods(row, 1);
         Assert.Single(Player.headInfos.unlockHeads);
         Assert.Equal(2, Player.currencyInfo.diamond);
-    }
-
-    private sealed class Quiet : IActionFeedback
-    {
-        public void ShowHint(string text)
-        {
-        }
-
-        public void Analytics(string eventID, Dictionary<string, string> data)
-        {
-        }
-
-        public void FlyCivilization(int from, int to)
-        {
-        }
     }
 }
