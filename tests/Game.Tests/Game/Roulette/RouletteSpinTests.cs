@@ -9,10 +9,10 @@ using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Main.State;
 using WhiskerAge.Game.Rewards.Roulette;
 using WhiskerAge.Game.Tests.UI.Shared;
-using WhiskerAge.Persistence.Mirror;
 using WhiskerAge.Numbers;
 using WhiskerAge.Numbers.Actions;
 using WhiskerAge.Numbers.State;
+using WhiskerAge.Persistence.Mirror;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Tests.Game.Roulette;
