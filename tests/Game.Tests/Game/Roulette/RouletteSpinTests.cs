@@ -206,6 +206,21 @@ public sealed class RouletteSpinTests : IDisposable
     }
 
     [Fact]
+    public void The_pool_is_the_open_rows_then_the_added_ones_once_each_skipping_keys_the_table_lost()
+    {
+        Info.extraUnlockKey.AddRange(["Eureka", "Gone", "Fish", "Eureka"]);
+
+        Roulette.Model.InitRandomPool();
+
+        List<RouletteDataGenerate> table = DataGenerateManager<RouletteDataGenerate>.GetAllDataList();
+        Assert.Equal([.. table.Where(r => r.m_AutoUnlock).Select(r => r.m_key), "Eureka"], Roulette.Model.allRouletteConfigList.Select(r => r.m_key));
+        Assert.Equal(Roulette.Model.allRouletteConfigList.Sum(r => r.m_Weight), Roulette.Model.weightSum);
+        Assert.Contains(m_windows.Log.Errors, e => e.Contains(RouletteWindowRefactorHelper_Model.MissingExtraKeyError + "Gone", StringComparison.Ordinal));
+        // A buff that names a prize row shows the row's name.
+        Assert.Equal("Game/RouletteName/Fish", BuffDescriptionFactory.RouletteNameKey("Fish"));
+    }
+
+    [Fact]
     public void A_portrait_prize_grants_each_new_head_once_and_a_diamond_for_every_repeat()
     {
         RouletteWindowRefactorHelper_Reward.RouletteHeads = () => ["Head_Reward_1"];
