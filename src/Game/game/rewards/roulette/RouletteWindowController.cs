@@ -103,14 +103,14 @@ public sealed class RouletteWindowController : Singleton<RouletteWindowControlle
         UpdateADShow();
     }
 
-    /// <summary>The per-frame step: the ad button's refresh while the window shows, and the strip's motion while a spin runs.</summary>
+    /// <summary>
+    /// The per-frame step: the ad button's refresh while the window shows, and the strip's motion while a spin runs. A
+    /// spin goes on after its window closed, so that its prize is still granted and the next spin is not refused for ever.
+    /// </summary>
     public void OnUpdate()
     {
-        RouletteWindow? view = View;
-        if (view == null || view.IsDestroyed)
-            return;
         float dt = Time.DeltaTime;
-        if (view.SceneObject.ActiveInHierarchy)
+        if (LiveView is { } view && view.SceneObject.ActiveInHierarchy)
         {
             m_AdBtnUpdateTimer -= dt;
             if (m_AdBtnUpdateTimer < 0f)
