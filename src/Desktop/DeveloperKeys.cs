@@ -10,6 +10,7 @@ using WhiskerAge.Framework.Boot;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.Game.Main.Effects;
+using WhiskerAge.Game.Rewards.Roulette;
 using WhiskerAge.Game.Rewards.Shortfall;
 using WhiskerAge.Game.World.Greatness;
 using WhiskerAge.Numbers;
@@ -25,7 +26,7 @@ namespace WhiskerAge.Desktop;
 /// (F2 to F5 and F10 are the replay tool's hot keys). In the main game F6 opens the bag (with a few materials when it is
 /// empty), F7 offers an ad ticket in the use-item dialog, F8 buys the smallest diamond pack from the test store and F9
 /// offers to close a gap of 100 fish; with Ctrl held, 1 meets the greatness cat of the current era and walks it onto a
-/// building and 2 taps the walking greatness cat. They do
+/// building, 2 taps the walking greatness cat and 3 offers to double a roulette prize of fish. They do
 /// nothing in Release mode.
 /// </summary>
 public sealed class DeveloperKeys : Behaviour
@@ -50,6 +51,7 @@ public sealed class DeveloperKeys : Behaviour
     // With Ctrl held: the F keys are all taken.
     public const Key GreatnessCatKey = Key.D1;
     public const Key TapGreatnessCatKey = Key.D2;
+    public const Key RouletteDoubleKey = Key.D3;
 
     protected override void Update()
     {
@@ -74,6 +76,8 @@ public sealed class DeveloperKeys : Behaviour
                 ShowGreatnessCat();
             if (control && Input.GetKeyDown(TapGreatnessCatKey))
                 CatPeopleManager.Instance.AllActiveGreatnessCat.FirstOrDefault()?.DoClickCat();
+            if (control && Input.GetKeyDown(RouletteDoubleKey))
+                RouletteADWindowWindowController.Instance.Open("Fish", static _ => { });
         }
         catch (Exception e)
         {

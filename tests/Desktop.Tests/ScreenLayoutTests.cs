@@ -22,6 +22,7 @@ using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Game.Rewards.History;
 using WhiskerAge.Game.Rewards.Missions;
 using WhiskerAge.Game.Rewards.Offline;
+using WhiskerAge.Game.Rewards.Roulette;
 using WhiskerAge.Game.Rewards.Shortfall;
 using WhiskerAge.Game.Rewards.SignIn;
 using WhiskerAge.Game.Rewards.Window;
@@ -63,6 +64,8 @@ public sealed class ScreenLayoutTests : IDisposable
         new("SelectEraItem", "Image_RedPoint", "Button_Select", "the red dot sits on the corner of its own era button"),
         new("SelectEraItem", "Button_Select/Text_EraName", "Button_Select/Text_EraNameShadow", "an era's name is drawn over its own shadow"),
         new(null, "DevelopTree2Window/Image_Lock_BG", "DevelopTree2Window/Button_UnShow_Wonder", "the lock sits on the wonder tab until wonders open"),
+        new(null, "RouletteWindow/Root/Black/Line", "RouletteWindow/Root/Black/Scroll View/*",
+            "the roulette's pointer frame marks the card under the arrows; the cards run beneath it"),
         new(null, "HintWindow/Root/Pill*", "BuildingWindow/*", "a hint is a passing note over the page; it never covers the top bar or the tabs"),
         new(null, "MainWindow/TabBar*", "BuildingWindow/Root/SkillPanelAnchor/BuldingWindowSkillPanel/Layout_SkillItems/*",
             "the skill panel slides down behind the tabs to hide, its toggle left above them"),
@@ -243,14 +246,17 @@ public sealed class ScreenLayoutTests : IDisposable
         Settle();
         Check("the friend tab's help");
 
+        // The roulette tab at rest with its strip drawn, then the offer to double a prize over it.
+        OpenTab(MainWindow.Tag.Roulette);
+        Check("the roulette tab");
+        CheckWindow(nameof(RouletteADWindowWindow), () => RouletteADWindowWindowController.Instance.Open("Fish", static _ => { }));
+        CloseAll();
+
         OpenTab(MainWindow.Tag.Building);
-        foreach (MainWindow.Tag soon in new[] { MainWindow.Tag.Roulette })
-        {
-            UIManager.GetUI<MainWindow>()!.ChangeTag(soon);
-            Game.RunUntil(() => UIManager.GetUI<HintWindow>()?.windowStatus == WindowStatus.Open, 5);
-            Check("the hint of a tab not open yet");
-            Game.RunUntil(() => UIManager.GetUI<HintWindow>() == null, 5);
-        }
+        HintWindow.ShowHint(WhiskerAge.Content.Language.LanguageManager.TryGetContent(MainWindow.NotOpenKey));
+        Game.RunUntil(() => UIManager.GetUI<HintWindow>()?.windowStatus == WindowStatus.Open, 5);
+        Check("a hint over the buildings");
+        Game.RunUntil(() => UIManager.GetUI<HintWindow>() == null, 5);
 
         CheckWindow(nameof(DialogWindow), () => DialogWindow.OpenDialog("A notice for the layout: the page is laid out for it.", () => { }, () => { }));
         CloseAll();

@@ -77,6 +77,7 @@ public static class Program
         MiniGameCoverArt.Write(outDir);
         GreatnessArt.Write(outDir);
         GreatnessArt.WriteFigures(Path.GetFullPath(Path.Combine(outDir, "..")));
+        RouletteArt.Write(Path.Combine(outDir, "Roulette"));
         RewardArt.Write(Path.Combine(outDir, "RewardWindowNew"));
         TimelineArt.Write(Path.Combine(outDir, "TimelineWindow"));
         FriendArt.Write(Path.Combine(outDir, "FriendWindow"));

@@ -130,7 +130,10 @@ public static class Effects
         One("SFX_WonderSwitch", 0.6f, r => Fx.Layer((Fx.Whoosh(r, 0.3, 1500, 600, 1.5, 0.4), 0, 1f), (Fx.Thud(200, 0.1, 0.03), 0.24, 0.4f)));
 
         // Cats and the thief mouse.
-        One("SFX_MiaoMiao", 0.5f, r => Fx.Meow(r, 0.12, 900, 1.15, 0.9, 0.6));
+        // The roulette strip's tick: a wooden click with a tiny mew on top, short enough to repeat every frame.
+        One("SFX_MiaoMiao", 0.5f, r => Fx.Fit(Fx.Layer(
+            (Fx.Burst(r, 0.02, 0.004, Biquad.BandPass(2600, 1.2)), 0, 1f),
+            (Fx.Glide(1500, 1900, 0.035, 0.001, 0.012, (1, 1), (2, 0.2)), 0.002, 0.45f)), 0.045));
         (double Seconds, double Pitch, double Rise, double Fall, double Open)[] meows =
             [(0.55, 560, 1.3, 0.8, 1), (0.7, 480, 1.4, 0.75, 1), (0.42, 700, 1.2, 0.9, 0.8), (0.85, 420, 1.5, 0.7, 1), (0.6, 620, 1.1, 1.3, 0.9)];
         for (int i = 0; i < meows.Length; i++)

@@ -131,6 +131,7 @@ public sealed class MainMenuStatus : IApplicationStatus
         MainMenuStartup.SetDefault(MainMenuStartup.FriendIntimacyManagerInit, WhiskerAge.Social.Friends.FriendIntimacyManager.Init);
         MainMenuStartup.SetDefault(MainMenuStartup.FriendMessages, WhiskerAge.Social.Friends.FriendMessageHandlers.Subscribe);
         MainMenuSeams.SendGameEvent ??= WhiskerAge.Social.Friends.GameEventTrigger2Server.Send2Server;
+        MainMenuSeams.PhyUpdate ??= static () => WhiskerAge.Game.Rewards.Roulette.PhyManager.Instance.UpdatePhyTimer();
         MainMenuStartup.SetDefault(MainMenuStartup.ShopMessages, () => GlobalEvent.AddTypeEvent<BuyProp2Client>(StorePayResultHandler.OnBuyProp));
         MainMenuStartup.SetDefault(MainMenuStartup.PayListener, () => StorePayController.OnPayCallBack += StorePayResultHandler.OnPayResult);
         MainMenuStartup.SetDefault(MainMenuStartup.ActivityMissoinManagerInit, static () => WhiskerAge.Game.Rewards.Missions.ActivityMissoinManager.Instance.Init());

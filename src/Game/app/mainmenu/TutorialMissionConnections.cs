@@ -1,5 +1,6 @@
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Game.Rewards.Missions;
+using WhiskerAge.Game.Rewards.Roulette;
 using WhiskerAge.Game.Rewards.SignIn;
 using WhiskerAge.Shop.Goods;
 using WhiskerAge.Social.Friends;
@@ -8,14 +9,19 @@ namespace WhiskerAge.App.MainMenu;
 
 /// <summary>
 /// The tutorial missions' sources that live in layers above the missions or beside them: the shop's purchase answers,
-/// the friend list's additions and the sign-in calendar, passed on for the rest of the run. The chain starts after them.
+/// the friend list's additions and the sign-in calendar and the roulette's spins, passed on for the rest of the run. The chain starts after them.
 /// </summary>
 public static class TutorialMissionConnections
 {
     public static void Start()
     {
+        // Each entrance of the main menu starts the chain again: listen once, never twice.
+        GlobalEvent.RemoveTypeEvent<BuyProp2Client>(OnBuyProp);
+        GlobalEvent.RemoveTypeEvent<AddFriendEvent>(OnAddFriend);
+        GlobalEvent.RemoveTypeEvent<RoulettePlayEvent>(OnRoulettePlay);
         GlobalEvent.AddTypeEvent<BuyProp2Client>(OnBuyProp);
         GlobalEvent.AddTypeEvent<AddFriendEvent>(OnAddFriend);
+        GlobalEvent.AddTypeEvent<RoulettePlayEvent>(OnRoulettePlay);
         SignInController.OnReceiveSignInData -= OnSignInData;
         SignInController.OnReceiveSignInData += OnSignInData;
         TutorialMissionSources.TodaySigned = TodaySigned;
@@ -25,6 +31,8 @@ public static class TutorialMissionConnections
     private static void OnBuyProp(BuyProp2Client e, params object[] args) => TutorialMissionSources.RaisePropBought(e.code);
 
     private static void OnAddFriend(AddFriendEvent e, params object[] args) => TutorialMissionSources.RaiseFriendAdded();
+
+    private static void OnRoulettePlay(RoulettePlayEvent e, params object[] args) => TutorialMissionSources.RaiseRoulettePlayed();
 
     private static void OnSignInData(SignInData data) => TutorialMissionSources.RaiseSignInDataReceived();
 

@@ -4,6 +4,7 @@ using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Hud;
+using WhiskerAge.Game.Rewards.Roulette;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Net.RealName;
 using WhiskerAge.Numbers.State;
@@ -121,8 +122,7 @@ public sealed class MainWindowTests : IDisposable
     [Theory]
     [InlineData("Btn_Space", NeedUnlockSystemNameEnum.MiniGame, false, "UI/HintWindow/Lock_MiniGame")]
     [InlineData("Btn_Roulette", NeedUnlockSystemNameEnum.Roulette, false, "UI/HintWindow/Lock_Roulette")]
-    [InlineData("Btn_Roulette", NeedUnlockSystemNameEnum.Roulette, true, MainWindow.NotOpenKey)]
-    public void A_locked_tab_shows_its_lock_hint_and_a_tab_not_in_the_game_yet_the_not_open_hint(
+    public void A_locked_tab_shows_its_lock_hint(
         string button, NeedUnlockSystemNameEnum system, bool unlocked, string hintKey)
     {
         MainWindow window = m_fixture.OpenMain();
@@ -217,14 +217,23 @@ public sealed class MainWindowTests : IDisposable
     }
 
     [Fact]
-    public void A_tab_whose_window_is_not_in_the_game_shows_no_dot_whatever_waits()
+    public void The_unlocked_roulette_tab_opens_the_roulette_and_its_close_button_goes_back_to_the_buildings()
     {
-        MainHudSeams.RouletteStaminaFull = () => true;
         m_fixture.Rewards.Unlocked.Add(NeedUnlockSystemNameEnum.Roulette);
         MainWindow window = m_fixture.OpenMain();
-        m_fixture.Run(0.3f);
 
-        Assert.False(window.IsNewShown(Tag.Roulette));
+        HudFixture.Click(window, "Btn_Roulette");
+        m_fixture.Run(1f);
+
+        Assert.Equal(Tag.Roulette, window.nowTag);
+        RouletteWindow roulette = Assert.IsType<RouletteWindow>(UIManager.GetUI(MainWindow.RouletteWindowName));
+        Assert.Equal(104, roulette.m_RouletteItemsInstanceList.Count);
+
+        roulette.GetButton("Btn_Close").OnClick.Invoke();
+        m_fixture.Run(1f);
+
+        Assert.Equal(Tag.Building, window.nowTag);
+        Assert.Null(UIManager.GetUI(MainWindow.RouletteWindowName));
     }
 
     [Theory]

@@ -68,6 +68,7 @@ public sealed class BagItemTransGoodsController(BagItemCommonModel model) : BagI
             case CurrencyEnum.PhysicalPower:
                 Player.rouletteInfo.phy += amount;
                 Save(Player.rouletteInfo);
+                RouletteSeams.PhyChanged?.Invoke();
                 break;
             case CurrencyEnum.MiniGameTicket:
                 Player.migrateData.miniGamePlayTimesRemain += amount;

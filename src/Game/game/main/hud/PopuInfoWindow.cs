@@ -352,7 +352,7 @@ public sealed class PopuInfoWindow : UIWindowBase
     }
 
     /// <summary>Opens the window by its class name, or shows the "not open yet" hint while it is not in the game.</summary>
-    internal static void OpenOrHint(string windowName)
+    public static void OpenOrHint(string windowName)
     {
         if (!ResourceManager.GetResourceIsExist(windowName))
         {

@@ -36,7 +36,7 @@ public sealed class PlayerRewardsState : IRewardsState
         return true;
     }
 
-    public (string Name, int MultiplyingPower) RouletteEntry(string key) => (key, 0);
+    public (string Name, int MultiplyingPower) RouletteEntry(string key) => RouletteSeams.PrizeRow?.Invoke(key) ?? (key, 0);
 
     /// <summary>The reward window queue, kept across runs.</summary>
     public static Action<string?, string>? RewardWindow { get; set; }
@@ -57,6 +57,12 @@ public sealed class PlayerRewardsState : IRewardsState
 
     public void ChangePhy(int count, bool canGreater)
     {
+        if (RouletteSeams.ChangePhy is { } change)
+        {
+            change(count, canGreater);
+            return;
+        }
+
         RouletteInfo roulette = Player.rouletteInfo;
         float phy = roulette.phy + count;
         // Without canGreater a gain stops at the maximum, but stamina already above it is not taken away.
@@ -68,6 +74,12 @@ public sealed class PlayerRewardsState : IRewardsState
 
     public void ChangeMaxPhy(int count)
     {
+        if (RouletteSeams.ChangeMaxPhy is { } change)
+        {
+            change(count);
+            return;
+        }
+
         Player.rouletteInfo.maxPhy += count;
         Player.rouletteInfo.SaveToLocal();
     }
