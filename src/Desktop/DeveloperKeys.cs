@@ -7,13 +7,18 @@ using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Bag;
+using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Rewards.Shortfall;
+using WhiskerAge.Game.World.Crisis;
+using WhiskerAge.Game.World.Floating;
+using WhiskerAge.Game.World.Sky;
 using WhiskerAge.Numbers;
 using WhiskerAge.Platform.Ads;
 using WhiskerAge.Shop.Bag;
 using WhiskerAge.Shop.Purchase;
 using WhiskerAge.UI.Samples;
+using WhiskerAge.UI.Tools;
 
 namespace WhiskerAge.Desktop;
 
@@ -21,7 +26,8 @@ namespace WhiskerAge.Desktop;
 /// The developer's keys of the running game: F2 opens the sample window by its class name through the window manager;
 /// in the main game F6 opens the bag (with a few materials when it is empty), F7 offers an ad ticket in the use-item
 /// dialog, F8 buys the smallest diamond pack from the test store, and F9 offers to close a gap of 100 fish. They do
-/// nothing in Release mode.
+/// nothing in Release mode. In the Developing mode F10 shows floating items and a thief mouse on the rows, and F11
+/// switches the sky between noon and midnight.
 /// </summary>
 public sealed class DeveloperKeys : Behaviour
 {
@@ -43,6 +49,14 @@ public sealed class DeveloperKeys : Behaviour
     public const Key BuyDiamondsKey = Key.F8;
     public const Key ShortfallOfferKey = Key.F9;
 
+    /// <summary>In the Developing mode only: a floating item, the encounter's item and a thief mouse on the rows.</summary>
+    public const Key WorldVisitorsKey = Key.F10;
+
+    /// <summary>In the Developing mode only: the sky and the encounters switch between noon and midnight.</summary>
+    public const Key DayNightKey = Key.F11;
+
+    private static bool s_night;
+
     protected override void Update()
     {
         if (ApplicationManager.AppMode == AppMode.Release)
@@ -61,6 +75,10 @@ public sealed class DeveloperKeys : Behaviour
                 PurchaseWaiting.Buy("diamond1");
             if (Input.GetKeyDown(ShortfallOfferKey))
                 OfferShortfall();
+            if (ApplicationManager.AppMode == AppMode.Developing && Input.GetKeyDown(WorldVisitorsKey))
+                ShowWorldVisitors();
+            if (ApplicationManager.AppMode == AppMode.Developing && Input.GetKeyDown(DayNightKey))
+                SwitchDayNight();
         }
         catch (Exception e)
         {
@@ -93,5 +111,28 @@ public sealed class DeveloperKeys : Behaviour
             tickets.AddItem(2);
         UseItemDialogWindowController.Instance.OpenDialogue(LanguageManager.TryGetContent(ADManager.c_ADTicketContent),
             new BagItemModel(ADManager.c_ADTicketKey, "1"), null);
+    }
+
+    private static void ShowWorldVisitors()
+    {
+        FlotageManager flotage = FlotageManager.Instance;
+        foreach (FlotageController kind in flotage.CurEnableFlotageDic.Values)
+        {
+            if (!kind.Model.disableAutoCreate && kind.TryShowView(null))
+                break;
+        }
+
+        flotage.Encounter_CreateFlotageInAllBuilding(ConfigAction_TriggerEncounter.GetFlotageKey(s_night ? 0 : 12));
+        ThiefMouseManager.Instance.CreateTheif(null);
+    }
+
+    private static void SwitchDayNight()
+    {
+        s_night = !s_night;
+        int hour = s_night ? 0 : 12;
+        SkyCompoment.Clock = () => DateTime.Today.AddHours(hour);
+        FlotageManager.Hour = () => hour;
+        foreach (UIModelShowTool.UIModelShowData show in SkyFactory.Instance.m_AllSkyPFB.Values)
+            show.model?.GetComponent<SkyCompoment>()?.RefreshStateByTime();
     }
 }

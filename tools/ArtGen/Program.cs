@@ -81,6 +81,7 @@ public static class Program
         TimelineArt.Write(Path.Combine(outDir, "TimelineWindow"));
         FriendArt.Write(Path.Combine(outDir, "FriendWindow"));
         SocialArt.Write(outDir);
+        WorldArt.Write(Path.GetFullPath(Path.Combine(outDir, "..")));
         return 0;
     }
 

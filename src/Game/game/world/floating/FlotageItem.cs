@@ -25,8 +25,10 @@ public sealed class FlotageItem : UIBase, IFlotageItemView
 
     public bool ActiveInHierarchy => Exists && SceneObject.ActiveInHierarchy;
 
+    // The tap area stands for the item: the item's own rectangle spans the whole row.
     public bool InViewport =>
-        Exists && RectTransform is { } rect && BuildingWindowController.Instance.ViewPortIsContains(rect.WorldRect);
+        Exists && (GetHasObject(ClickButton) ? GetObject(ClickButton).Transform : Transform) is RectTransform rect
+        && BuildingWindowController.Instance.ViewPortIsContains(rect.WorldRect);
 
     public void BindingListener(Action onClick)
     {

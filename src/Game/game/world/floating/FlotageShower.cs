@@ -1,5 +1,6 @@
 using WhiskerAge.Engine.Animation;
 using WhiskerAge.Engine.Templates;
+using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Framework.Utils;
 using Timer = WhiskerAge.Framework.Timers.Timer;
 
@@ -27,6 +28,9 @@ public abstract class FlotageShower : Behaviour
 
     protected abstract string AnimState { get; }
 
+    /// <summary>How far a copy without an animation of its own moves during its life.</summary>
+    protected abstract Vector3 Fall { get; }
+
     protected abstract SceneObject? PickTemplate();
 
     protected override void Update() => Step(Time.DeltaTime);
@@ -48,7 +52,10 @@ public abstract class FlotageShower : Behaviour
         meteors.Add(copy);
         copy.Transform.LocalScale = Vector3.one;
         copy.Transform.LocalPosition = new Vector3(EngineRandom.Range(limitX.x, limitX.y), EngineRandom.Range(limitY.x, limitY.y), 0f);
-        copy.GetComponent<Animator>()?.Play(AnimState, 0f);
+        if (copy.GetComponent<Animator>() is { } animator)
+            animator.Play(AnimState, 0f);
+        else
+            AnimSystem.UiMove(copy, null, copy.Transform.LocalPosition + Fall, Life);
         Timer.DelayCallBack(Life, _ =>
         {
             if (!copy.IsDestroyed)
@@ -84,6 +91,8 @@ public sealed class Flotage_MeteorShower : FlotageShower
 
     protected override string AnimState => MeteorAnim;
 
+    protected override Vector3 Fall => new(-260f, -180f, 0f);
+
     protected override SceneObject? PickTemplate() => go_meteor;
 
     protected override void OnDisable() => DestroyAll();
@@ -106,6 +115,8 @@ public sealed class Flotage_Petal : FlotageShower
     protected override float Life => lifeTime;
 
     protected override string AnimState => PetalAnim;
+
+    protected override Vector3 Fall => new(-90f, -170f, 0f);
 
     protected override SceneObject? PickTemplate() =>
         gos_ChildTemplate.Count == 0 ? null : gos_ChildTemplate[RandomService.Range(0, gos_ChildTemplate.Count)];
