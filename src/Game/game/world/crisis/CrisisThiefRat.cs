@@ -197,10 +197,11 @@ public sealed class CrisisThiefRat : Behaviour, IThiefView
             smoke.Transform.LocalPosition = Transform.LocalPosition;
     }
 
+    // Destroyed with the scene (the game quits): the effects go with it, there is no pool left to give them to.
     protected override void OnDestroy()
     {
-        Release(ref m_FxSmoke);
-        Release(ref m_PlayingFxAssault);
+        m_FxSmoke = null;
+        m_PlayingFxAssault = null;
     }
 
     private SceneObject? Effect(string name)
