@@ -4,10 +4,10 @@ using WhiskerAge.Content.Tables.World;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Drops;
-using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Tests.Game.Building;
 using WhiskerAge.Game.Tests.UI.Shared;
 using WhiskerAge.Game.World.Floating;
+using WhiskerAge.Numbers;
 using WhiskerAge.Persistence.Records;
 
 namespace WhiskerAge.Game.Tests.Game.World;

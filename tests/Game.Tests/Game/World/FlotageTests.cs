@@ -1,10 +1,12 @@
 using WhiskerAge.Content.Tables;
+using WhiskerAge.Content.Tables.World;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Actions;
-using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Tests.Game.Building;
 using WhiskerAge.Game.World.Floating;
 using WhiskerAge.Game.World.Skills;
+using WhiskerAge.Numbers;
+using WhiskerAge.Numbers.State;
 using static WhiskerAge.Game.Tests.Game.World.FlotageFixture;
 
 namespace WhiskerAge.Game.Tests.Game.World;
@@ -41,6 +43,7 @@ public sealed class FlotageTests : IDisposable
         Assert.True(Kind("Still").Model.disableAutoCreate);
         Assert.Null(m_world.RunUntilShown("Still", 200f));
 
+        Manager.RegenFlotageApearList();
         foreach (FakeFlotageRow row in m_world.Rows)
             row.Active = false;
         FlotageController drift = Kind("Drift");
@@ -165,8 +168,15 @@ public sealed class FlotageTests : IDisposable
     [Fact]
     public void An_encounter_shows_on_the_active_rows_and_its_time_and_item_run_out_while_a_missing_kind_shows_nothing()
     {
+        // One item per kind: the first active row gets it, and the time is that of the last active row's attempt.
         GameStateSources.World.CreateEncounterFlotage("rainbow");
         Assert.Single(m_world.Rows[0].Shown);
+        Assert.Empty(m_world.Rows[1].Shown);
+        Assert.Equal(0f, Manager.EncounterRemainTime);
+
+        Kind("rainbow").TryDestroyView();
+        m_world.Rows[1].Active = false;
+        GameStateSources.World.CreateEncounterFlotage("rainbow");
         Assert.Equal(30f, Manager.EncounterRemainTime);
 
         m_world.Run(29f);

@@ -1,10 +1,11 @@
+using WhiskerAge.Content.Language;
 using WhiskerAge.Content.Loading;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Cats;
 using WhiskerAge.Game.Tests.Content;
 using WhiskerAge.Game.Tests.Game.RowParts;
 using WhiskerAge.Game.World.Crisis;
+using WhiskerAge.Numbers;
 
 namespace WhiskerAge.Game.Tests.Game.World;
 
@@ -18,7 +19,7 @@ public sealed class ThiefMouseTests : RowFixture
     private int m_picks;
     private int m_deaths;
     private int m_changes;
-    private bool m_unlocked = true;
+    private bool m_unlocked;
     private float m_recover;
 
     public ThiefMouseTests()
@@ -41,6 +42,7 @@ public sealed class ThiefMouseTests : RowFixture
 
     private static ThiefMouseManager Manager => ThiefMouseManager.Instance;
 
+    // Only the first test lets the spawn timer run; the others make their thieves themselves.
     private ThiefMouseController Spawn()
     {
         Manager.CreateTheif(null);
@@ -60,7 +62,6 @@ public sealed class ThiefMouseTests : RowFixture
         float space = Manager.AutoCreate.m_CrisisSpace;
         Assert.InRange(space, 30f, 59f);
 
-        m_unlocked = false;
         Run(100f);
         Assert.Empty(Manager.m_ActiveThief);
         Assert.Equal(0f, Manager.AutoCreate.m_CrisisTimer);
@@ -149,9 +150,7 @@ public sealed class ThiefMouseTests : RowFixture
         }
 
         Assert.Equal(changes + 1, m_changes);
-        string hint = Assert.Single(Hints);
-        Assert.Contains("50", hint, StringComparison.Ordinal);
-        Assert.Contains("150", hint, StringComparison.Ordinal);
+        Assert.Equal([TutorialMissionLanguage.ToLanguageCustom(ThiefMouseController.RecoverHint, 50, "150")], Hints);
     }
 
     [Fact]
