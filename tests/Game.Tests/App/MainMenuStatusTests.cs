@@ -92,7 +92,7 @@ public sealed class MainMenuStatusTests : IDisposable
         [
             "BuildingInfoManager.Init", "SettingInfoManager.Init", "ConfigActionManager.Init", "PlayerInfoModelChangeSubject.Init",
             "DevelopTreeManager.onDevelopLevelUp", "EraManager.onUnlockEra", "TimeRewardManager.Init", "TimeManager.Init", "AchievementManager.Init", "EraManager.Init",
-            "DevelopTreeManager.Init", "CatPeopleManager.Init", "SkillManager.Init", "FriendIntimacyManager.Init", "MiniGameManager.Init", "DiamondShopGiftManager.Init", "NewWonderManager.Init",
+            "DevelopTreeManager.Init", "CatPeopleManager.Init", "SkillManager.Init", "FriendIntimacyManager.Init", "ThiefMouseManager.Init", "MiniGameManager.Init", "FlotageManager.Init", "DiamondShopGiftManager.Init", "NewWonderManager.Init",
             "BuffEffectInfoManager.ReCalculateAddSpeed", "BagManager.Init", "BuffManager.Init", "GarbageManager.Init", "InitUpdate", "FriendMessages", "ShopMessages", "ProfileMessages",
             "AchievementManager.OnAchievementHistory", "StorePayController.OnPayCallBack", "EraMusic",
             "LoginController.OnUserLogout", "BuildingInfoManager.FirstBuildingCallBack", "ChangeResourceYieldEfficiency2Client",
