@@ -43,6 +43,16 @@ public sealed class SkyCompoment : Behaviour
 
     public Color CurrentColor { get; private set; } = Color.white;
 
+    /// <summary>
+    /// The model's own camera. The sky changes only when it is refreshed, so the camera draws into its texture for a
+    /// couple of frames after each refresh and rests in between; the texture keeps the picture.
+    /// </summary>
+    public Camera? ShowCamera { get; set; }
+
+    public const int RenderFrames = 2;
+
+    private int m_RenderFramesLeft;
+
     public void InitByEra(Era era)
     {
         m_SkyImgList.Clear();
@@ -96,6 +106,12 @@ public sealed class SkyCompoment : Behaviour
             if (!image.IsDestroyed)
                 image.Color = CurrentColor;
         }
+
+        if (ShowCamera is { IsDestroyed: false } camera)
+        {
+            camera.Enabled = true;
+            m_RenderFramesLeft = RenderFrames;
+        }
     }
 
     /// <summary>The sky disc's angle in degrees: 180 at midnight, 360 at noon.</summary>
@@ -120,6 +136,8 @@ public sealed class SkyCompoment : Behaviour
 
     public void Step(float deltaTime)
     {
+        if (m_RenderFramesLeft > 0 && --m_RenderFramesLeft == 0 && ShowCamera is { IsDestroyed: false } camera)
+            camera.Enabled = false;
         m_RotationTimer -= deltaTime;
         if (m_RotationTimer >= 0f)
             return;

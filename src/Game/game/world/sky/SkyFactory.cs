@@ -20,7 +20,11 @@ public sealed class SkyFactory : Singleton<SkyFactory>
         if (m_AllSkyPFB.TryGetValue(l_era, out UIModelShowTool.UIModelShowData? show))
             return show;
         show = UIModelShowTool.CreateModelData(SkyTemplate, orthographic: true, orthographicSize: OrthographicSize, texSize: TextureSize);
-        show.model?.GetComponent<SkyCompoment>()?.InitByEra(l_era);
+        if (show.model?.GetComponent<SkyCompoment>() is { } sky)
+        {
+            sky.ShowCamera = show.camera;
+            sky.InitByEra(l_era);
+        }
         m_AllSkyPFB[l_era] = show;
         return show;
     }
