@@ -116,7 +116,7 @@ internal sealed class Probe : Behaviour
             case Phase.SettleShown:
                 if (inPhase >= (MainScreen ? MainSettleSeconds : SettleSeconds))
                 {
-                    if (MainScreen && WorldShown)
+                    if (MainScreen && WorldShown && Environment.GetEnvironmentVariable("PACING_VISITORS") != "0")
                         ShowWorldVisitors();
                     StartMeasure(Phase.MeasureShown, now);
                 }
@@ -318,7 +318,10 @@ internal sealed class Probe : Behaviour
         }
     }
 
-    /// <summary>"PACING_WORLD=0" measures the rows as they were without the world: no visitors and a plain era-coloured sky.</summary>
+    /// <summary>
+    /// "PACING_WORLD=0" measures the rows as they were without the world: no visitors and a plain era-coloured sky;
+    /// "PACING_VISITORS=0" keeps the sky and its clouds but puts no floating items or thieves on the rows.
+    /// </summary>
     private static bool WorldShown => Environment.GetEnvironmentVariable("PACING_WORLD") != "0";
 
     // The rows are measured with what the world puts on them besides cats and drops: a floating item of every kind that
