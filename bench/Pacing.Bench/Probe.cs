@@ -8,6 +8,8 @@ using WhiskerAge.Engine.MonoGame;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Scene;
 using WhiskerAge.Game.Main;
+using WhiskerAge.Game.World.Crisis;
+using WhiskerAge.Game.World.Floating;
 using WhiskerAge.Net.Login;
 using WhiskerAge.UI.Windows;
 
@@ -91,6 +93,8 @@ internal sealed class Probe : Behaviour
             case Phase.LoggingIn:
                 if (ApplicationStatusManager.s_currentAppStatus is MainMenuStatus && UIManager.GetUI(MainMenuStatus.MainWindowName) != null)
                 {
+                    if (!WorldShown)
+                        Game.Main.Building.BuildingSeams.CreateSkyDriver = null;
                     foreach (string key in new[] { BuildingInfoManager.FirstBuildingKey, BuildingInfoManager.SecondBuildingKey })
                     {
                         if (!BuildingInfoManager.Instance.GetIsUnlock(key))
@@ -111,7 +115,12 @@ internal sealed class Probe : Behaviour
 
             case Phase.SettleShown:
                 if (inPhase >= (MainScreen ? MainSettleSeconds : SettleSeconds))
+                {
+                    if (MainScreen && WorldShown && Environment.GetEnvironmentVariable("PACING_VISITORS") != "0")
+                        ShowWorldVisitors();
                     StartMeasure(Phase.MeasureShown, now);
+                }
+
                 break;
 
             case Phase.MeasureShown:
@@ -307,5 +316,26 @@ internal sealed class Probe : Behaviour
         {
             return null;
         }
+    }
+
+    /// <summary>
+    /// "PACING_WORLD=0" measures the rows as they were without the world: no visitors and a plain era-coloured sky;
+    /// "PACING_VISITORS=0" keeps the sky and its clouds but puts no floating items or thieves on the rows.
+    /// </summary>
+    private static bool WorldShown => Environment.GetEnvironmentVariable("PACING_WORLD") != "0";
+
+    // The rows are measured with what the world puts on them besides cats and drops: a floating item of every kind that
+    // spawns by itself, the encounter's item and two thief mice (the sky is behind every row anyway).
+    private static void ShowWorldVisitors()
+    {
+        foreach (FlotageController kind in FlotageManager.Instance.CurEnableFlotageDic.Values)
+        {
+            if (!kind.Model.disableAutoCreate)
+                kind.TryShowView(null);
+        }
+
+        FlotageManager.Instance.Encounter_CreateFlotageInAllBuilding("meteorShower");
+        for (int i = 0; i < 2; i++)
+            ThiefMouseManager.Instance.CreateTheif(null);
     }
 }

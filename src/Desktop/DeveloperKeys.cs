@@ -8,16 +8,21 @@ using WhiskerAge.Content.Tables.Greatness;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Game.Main;
+using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Rewards.Roulette;
 using WhiskerAge.Game.Rewards.Shortfall;
 using WhiskerAge.Game.World.Greatness;
+using WhiskerAge.Game.World.Crisis;
+using WhiskerAge.Game.World.Floating;
+using WhiskerAge.Game.World.Sky;
 using WhiskerAge.Numbers;
 using WhiskerAge.Platform.Ads;
 using WhiskerAge.Shop.Bag;
 using WhiskerAge.Shop.Purchase;
 using WhiskerAge.UI.Samples;
+using WhiskerAge.UI.Tools;
 
 namespace WhiskerAge.Desktop;
 
@@ -26,8 +31,8 @@ namespace WhiskerAge.Desktop;
 /// (F2 to F5 and F10 are the replay tool's hot keys). In the main game F6 opens the bag (with a few materials when it is
 /// empty), F7 offers an ad ticket in the use-item dialog, F8 buys the smallest diamond pack from the test store and F9
 /// offers to close a gap of 100 fish; with Ctrl held, 1 meets the greatness cat of the current era and walks it onto a
-/// building, 2 taps the walking greatness cat and 3 offers to double a roulette prize of fish. They do
-/// nothing in Release mode.
+/// building, 2 taps the walking greatness cat, 3 offers to double a roulette prize of fish, 4 shows floating items and
+/// a thief mouse on the rows, and 5 switches the sky between noon and midnight. They do nothing in Release mode.
 /// </summary>
 public sealed class DeveloperKeys : Behaviour
 {
@@ -52,6 +57,14 @@ public sealed class DeveloperKeys : Behaviour
     public const Key GreatnessCatKey = Key.D1;
     public const Key TapGreatnessCatKey = Key.D2;
     public const Key RouletteDoubleKey = Key.D3;
+
+    /// <summary>A floating item, the encounter's item and a thief mouse on the rows.</summary>
+    public const Key WorldVisitorsKey = Key.D4;
+
+    /// <summary>The sky and the encounters switch between noon and midnight.</summary>
+    public const Key DayNightKey = Key.D5;
+
+    private static bool s_night;
 
     protected override void Update()
     {
@@ -78,6 +91,10 @@ public sealed class DeveloperKeys : Behaviour
                 CatPeopleManager.Instance.AllActiveGreatnessCat.FirstOrDefault()?.DoClickCat();
             if (control && Input.GetKeyDown(RouletteDoubleKey))
                 RouletteADWindowWindowController.Instance.Open("Fish", static _ => { });
+            if (control && Input.GetKeyDown(WorldVisitorsKey))
+                ShowWorldVisitors();
+            if (control && Input.GetKeyDown(DayNightKey))
+                SwitchDayNight();
         }
         catch (Exception e)
         {
@@ -121,5 +138,28 @@ public sealed class DeveloperKeys : Behaviour
             tickets.AddItem(2);
         UseItemDialogWindowController.Instance.OpenDialogue(LanguageManager.TryGetContent(ADManager.c_ADTicketContent),
             new BagItemModel(ADManager.c_ADTicketKey, "1"), null);
+    }
+
+    private static void ShowWorldVisitors()
+    {
+        FlotageManager flotage = FlotageManager.Instance;
+        foreach (FlotageController kind in flotage.CurEnableFlotageDic.Values)
+        {
+            if (!kind.Model.disableAutoCreate && kind.TryShowView(null))
+                break;
+        }
+
+        flotage.Encounter_CreateFlotageInAllBuilding(ConfigAction_TriggerEncounter.GetFlotageKey(s_night ? 0 : 12));
+        ThiefMouseManager.Instance.CreateTheif(null);
+    }
+
+    private static void SwitchDayNight()
+    {
+        s_night = !s_night;
+        int hour = s_night ? 0 : 12;
+        SkyCompoment.Clock = () => DateTime.Today.AddHours(hour);
+        FlotageManager.Hour = () => hour;
+        foreach (UIModelShowTool.UIModelShowData show in SkyFactory.Instance.m_AllSkyPFB.Values)
+            show.model?.GetComponent<SkyCompoment>()?.RefreshStateByTime();
     }
 }

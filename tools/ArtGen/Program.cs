@@ -84,6 +84,7 @@ public static class Program
         SocialArt.Write(outDir);
         MissionArt.Write(outDir);
         SignInArt.Write(Path.Combine(outDir, "SignInWindow"));
+        WorldArt.Write(Path.GetFullPath(Path.Combine(outDir, "..")));
         return 0;
     }
 

@@ -23,6 +23,8 @@ using WhiskerAge.Game.Progression.Explore;
 using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Game.Rewards.History;
 using WhiskerAge.Game.Rewards.Offline;
+using WhiskerAge.Game.World.Crisis;
+using WhiskerAge.Game.World.Floating;
 using WhiskerAge.Game.World.Greatness;
 using WhiskerAge.Game.World.Skills;
 using WhiskerAge.MiniGames.Offers;
@@ -106,6 +108,8 @@ public sealed class MainMenuStatus : IApplicationStatus
             TimelineCatSeams.ApearTimes ??= static key => CatPeopleManager.Instance.GetApearTimes(key);
             TimelineCatSeams.CompleteRequestTimes ??= static key => CatRequestManager.Instance.GetCompleteRequestTimes(key);
         });
+        MainMenuStartup.SetDefault(MainMenuStartup.ThiefMouseManagerInit, static () => ThiefMouseManager.Instance.Init());
+        MainMenuStartup.SetDefault(MainMenuStartup.FlotageManagerInit, static () => FlotageManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.NewWonderManagerInit, () => NewWonderManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.GarbageManagerInit, static () =>
         {

@@ -73,6 +73,10 @@ public sealed class PlayerGameStateTests : IDisposable
     [Fact]
     public void Unlocks_change_their_record_once_and_save_it()
     {
+        // The floating items unlock only kinds their table has.
+        var tables = new FakeTextSource();
+        tables.Texts["FlotageData"] = World.FlotageFixture.Table + "balloon\td\tNone\tNone\tSky\t0\t0\ttrue\t1\tnull\t20\t0\t100\t0\tNotLimit\ttrue\tNone\tnull\n";
+        TextResources.Source = tables;
         int writes = MirrorSaveManager.Instance.PendingWriteCount;
 
         for (int i = 0; i < 2; i++)

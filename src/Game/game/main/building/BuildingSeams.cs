@@ -49,6 +49,12 @@ public static class BuildingSeams
     /// <summary>A timed construction starts on the row: floating items lose their view there, its thief mouse goes.</summary>
     public static Action<BuildingItemController>? ClearRowVisitors { get; set; }
 
+    /// <summary>Makes the driver of a row's sky; none leaves the sky a plain era colour.</summary>
+    public static Func<SkyItem, ISkyItemDriver>? CreateSkyDriver { get; set; }
+
+    /// <summary>Drops every cached era sky; called when the buildings window closes.</summary>
+    public static Action? ClearAllSkyModel { get; set; }
+
     private static void DefaultPlayAds(ADPlayParams ad) => ADManager.PlayAds(ad);
 
     internal static void AddEraUnlock(Action<Era> handler) => EraUnlockListener?.Invoke(handler, true);

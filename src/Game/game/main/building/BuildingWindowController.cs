@@ -81,6 +81,7 @@ public sealed class BuildingWindowController : Singleton<BuildingWindowControlle
         UIManager.CloseUIWindow(nameof(BuildingWindow));
         if (View == viewInstance)
             View = null;
+        BuildingSeams.ClearAllSkyModel?.Invoke();
     }
 
     public void OnUpdate()

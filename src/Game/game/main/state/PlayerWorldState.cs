@@ -1,14 +1,14 @@
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Greatness;
+using WhiskerAge.Content.Tables.World;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Numbers.State;
 
 namespace WhiskerAge.Game.Main.State;
 
 /// <summary>
-/// Skills, greatness cats and floating items from the saved records. Nothing of the world is on screen yet, so no
-/// cat, floating item or thief is found and an encounter has no building row to show over.
+/// Skills, greatness cats and floating items from the saved records, and what is on screen through the world's seams.
 /// </summary>
 public sealed class PlayerWorldState : IWorldState
 {
@@ -34,9 +34,9 @@ public sealed class PlayerWorldState : IWorldState
 
     public bool FindGreatnessCatWithEffect(GreatCatEffectEnum effect) => GreatnessSeams.FindCatWithEffect?.Invoke(effect) ?? false;
 
-    public bool FindGuideableFlotage(string? key) => false;
+    public bool FindGuideableFlotage(string? key) => WorldSeams.FindGuideableFlotage?.Invoke(key) ?? false;
 
-    public bool FindThiefForGuide() => false;
+    public bool FindThiefForGuide() => WorldSeams.FindThiefForGuide?.Invoke() ?? false;
 
     public void TryUnlockAndClaimHeadIcon(string key)
     {
@@ -64,6 +64,12 @@ public sealed class PlayerWorldState : IWorldState
 
     public void UnlockFlotage(string key)
     {
+        if (WorldSeams.UnlockFlotage is { } unlock)
+        {
+            unlock(key);
+            return;
+        }
+
         var unlocked = Player.flotage.extraUnlockInfo;
         if (unlocked.ContainsKey(key))
             return;
@@ -77,13 +83,12 @@ public sealed class PlayerWorldState : IWorldState
         GreatnessSeams.AddPartyCats?.Invoke(count);
     }
 
-    public void CreateEncounterFlotage(string key)
-    {
-    }
+    public void CreateEncounterFlotage(string key) => WorldSeams.CreateEncounterFlotage?.Invoke(key);
 
     public string GreatnessCatName(string key) => GreatnessSeams.CatName?.Invoke(key) ?? key;
 
-    public string FlotageDescription(string key) => key;
+    public string FlotageDescription(string key) =>
+        DataGenerateManager<FlotageDataGenerate>.GetExistKey(key) ? DataGenerateManager<FlotageDataGenerate>.GetData(key).m_Descripition : key;
 
     // The skills unlock by any key of the skill; an unlock that changed the record is saved at once either way.
     public void UnLockSkill(string key)
