@@ -81,6 +81,7 @@ public static class Program
         TimelineArt.Write(Path.Combine(outDir, "TimelineWindow"));
         FriendArt.Write(Path.Combine(outDir, "FriendWindow"));
         SocialArt.Write(outDir);
+        OfferArt.Write(Path.Combine(outDir, "TimeReawradWindow"), Path.Combine(outDir, "OutlineRewardWindow"), Path.Combine(outDir, "OutLineADWindow"));
         return 0;
     }
 

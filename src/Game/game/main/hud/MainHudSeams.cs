@@ -91,6 +91,15 @@ public static class MainHudSeams
     /// <summary>The top bar's gift button, after it marked today's gift news as seen; the gift window answers it.</summary>
     public static Action GiftButton { get; set; } = null!;
 
+    /// <summary>
+    /// The timed reward's top-bar icon: whether its countdown is over, whether the icon shows, and its fill; hidden
+    /// until the timed reward connects.
+    /// </summary>
+    public static Func<(bool Ready, bool Shown, float Fill)> TimeRewardIcon { get; set; } = null!;
+
+    /// <summary>A tap on the ready timed-reward icon: the offer opens.</summary>
+    public static Action TimeRewardTap { get; set; } = null!;
+
     internal static void Reset()
     {
         SetDefaults();
@@ -124,6 +133,8 @@ public static class MainHudSeams
         DiamondButton = static () => PopuInfoWindow.OpenOrHint("DiamondShopWindow");
         GiftButton = static () => PopuInfoWindow.OpenOrHint(PopuInfoWindow.DiamondShopGiftWindowName);
         AdsEnabled = static () => ADManager.Instance.isOpenAD;
+        TimeRewardIcon = static () => (false, false, 0f);
+        TimeRewardTap = static () => { };
     }
 
     private static string DefaultEraName()
