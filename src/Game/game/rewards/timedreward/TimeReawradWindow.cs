@@ -81,33 +81,33 @@ public sealed class TimeReawradWindow : UIWindowBase
     public override IEnumerator EnterAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs)
     {
         if (m_bgMask != null)
-            AnimSystem.UiAlpha(m_bgMask, 0f, 1f, 0.2f);
+            AnimSystem.UiAlpha(m_bgMask, 0f, 1f, 0.2f, IsIgnoreTimeScale: true);
         if (m_uiRoot != null)
         {
-            AnimSystem.UiAlpha(m_uiRoot, 0f, 1f, 0.3f, isChild: true);
-            AnimSystem.Scale(m_uiRoot, Vector3.zero, Vector3.one, 0.4f, InterpType.OutBack);
+            AnimSystem.UiAlpha(m_uiRoot, 0f, 1f, 0.3f, isChild: true, IsIgnoreTimeScale: true);
+            AnimSystem.Scale(m_uiRoot, Vector3.zero, Vector3.one, 0.4f, InterpType.OutBack, IsIgnoreTimeScale: true);
         }
 
-        AnimSystem.UiMove(GetObject(ADButton), new Vector3(210f, -516f, 0f), s_adShown, 0.3f, 0.1f, InterpType.OutBack);
-        AnimSystem.UiMove(GetObject(DiamondButton), new Vector3(-210f, -516f, 0f), s_diamondShown, 0.3f, 0.1f, InterpType.OutBack);
-        AnimSystem.UiMove(GetObject(TitleImage), new Vector3(0f, 70f, 0f), new Vector3(0f, -35f, 0f), 0.3f, 0.1f, InterpType.OutCubic);
-        Timer.DelayCallBack(0.6f, _ => UIManager.UIAnimManager.StartRoutine(BaseEnterAnim(animComplete, callBack, objs)));
+        AnimSystem.UiMove(GetObject(ADButton), new Vector3(210f, -516f, 0f), s_adShown, 0.3f, 0.1f, InterpType.OutBack, IsIgnoreTimeScale: true);
+        AnimSystem.UiMove(GetObject(DiamondButton), new Vector3(-210f, -516f, 0f), s_diamondShown, 0.3f, 0.1f, InterpType.OutBack, IsIgnoreTimeScale: true);
+        AnimSystem.UiMove(GetObject(TitleImage), new Vector3(0f, 70f, 0f), new Vector3(0f, -35f, 0f), 0.3f, 0.1f, InterpType.OutCubic, IsIgnoreTimeScale: true);
+        Timer.DelayCallBack(0.6f, true, _ => UIManager.UIAnimManager.StartRoutine(BaseEnterAnim(animComplete, callBack, objs)));
         yield break;
     }
 
     public override IEnumerator ExitAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs)
     {
         if (m_bgMask != null)
-            AnimSystem.UiAlpha(m_bgMask, null, 0f, 0.2f, 0.2f);
+            AnimSystem.UiAlpha(m_bgMask, null, 0f, 0.2f, 0.2f, IsIgnoreTimeScale: true);
         if (m_uiRoot != null)
         {
-            AnimSystem.UiAlpha(m_uiRoot, null, 0f, 0.2f, isChild: true);
-            AnimSystem.Scale(m_uiRoot, Vector3.one, Vector3.zero, 0.4f);
+            AnimSystem.UiAlpha(m_uiRoot, null, 0f, 0.2f, isChild: true, IsIgnoreTimeScale: true);
+            AnimSystem.Scale(m_uiRoot, Vector3.one, Vector3.zero, 0.4f, IsIgnoreTimeScale: true);
         }
 
-        AnimSystem.UiMove(GetObject(ADButton), s_adShown, new Vector3(210f, -216f, 0f), 0.3f, 0f, InterpType.OutBack);
-        AnimSystem.UiMove(GetObject(DiamondButton), s_diamondShown, new Vector3(-210f, -216f, 0f), 0.3f, 0f, InterpType.OutBack);
-        Timer.DelayCallBack(0.5f, _ => UIManager.UIAnimManager.StartRoutine(BaseExitAnim(animComplete, callBack, objs)));
+        AnimSystem.UiMove(GetObject(ADButton), s_adShown, new Vector3(210f, -216f, 0f), 0.3f, 0f, InterpType.OutBack, IsIgnoreTimeScale: true);
+        AnimSystem.UiMove(GetObject(DiamondButton), s_diamondShown, new Vector3(-210f, -216f, 0f), 0.3f, 0f, InterpType.OutBack, IsIgnoreTimeScale: true);
+        Timer.DelayCallBack(0.5f, true, _ => UIManager.UIAnimManager.StartRoutine(BaseExitAnim(animComplete, callBack, objs)));
         yield break;
     }
 

@@ -6,7 +6,6 @@ using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Progression.DevelopTree;
 using WhiskerAge.Game.Rewards.Window;
-using WhiskerAge.Numbers.Actions;
 using WhiskerAge.Platform.Ads;
 using WhiskerAge.Platform.Sdk;
 using WhiskerAge.UI.Shared;
@@ -151,15 +150,16 @@ public sealed class TimeRewardWindowController : Singleton<TimeRewardWindowContr
         TimeReawradWindowModel model = m_Model!;
         if (model.isTimeResult)
         {
-            ConfigActionManager.Instance.GetAction<ConfigAction_AddFish>(ConfigActionTypeEnum.AddFish)
-                .DoAction(FishReward(), ConfigAction_AddFish.UIEffectStyle.RewardWindow);
+            AddResAction.AddFish.DoAction(FishReward(), ConfigAction_AddFish.UIEffectStyle.RewardWindow);
         }
         else
         {
             string key = model.devBonusKey;
+            // Nothing to raise; a new countdown all the same, or the spent reward would stand ready again at once.
             if (string.IsNullOrEmpty(key))
             {
                 EngineLog.Error(NoKeyError + key);
+                manager.ReStartRewardTimer();
                 return;
             }
 
