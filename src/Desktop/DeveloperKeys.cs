@@ -8,7 +8,9 @@ using WhiskerAge.Framework.Boot;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.Game.Main.Effects;
+using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.Game.Rewards.Shortfall;
+using WhiskerAge.Game.Rewards.TimedReward;
 using WhiskerAge.Numbers;
 using WhiskerAge.Platform.Ads;
 using WhiskerAge.Shop.Bag;
@@ -20,8 +22,8 @@ namespace WhiskerAge.Desktop;
 /// <summary>
 /// The developer's keys of the running game: F2 opens the sample window by its class name through the window manager;
 /// in the main game F6 opens the bag (with a few materials when it is empty), F7 offers an ad ticket in the use-item
-/// dialog, F8 buys the smallest diamond pack from the test store, and F9 offers to close a gap of 100 fish. They do
-/// nothing in Release mode.
+/// dialog, F8 buys the smallest diamond pack from the test store, F9 offers to close a gap of 100 fish, F10 opens the
+/// timed reward's offer and F11 the offline reward of three hours away. They do nothing in Release mode.
 /// </summary>
 public sealed class DeveloperKeys : Behaviour
 {
@@ -42,6 +44,8 @@ public sealed class DeveloperKeys : Behaviour
     public const Key UseItemKey = Key.F7;
     public const Key BuyDiamondsKey = Key.F8;
     public const Key ShortfallOfferKey = Key.F9;
+    public const Key TimedRewardKey = Key.F10;
+    public const Key OfflineRewardKey = Key.F11;
 
     protected override void Update()
     {
@@ -61,6 +65,10 @@ public sealed class DeveloperKeys : Behaviour
                 PurchaseWaiting.Buy("diamond1");
             if (Input.GetKeyDown(ShortfallOfferKey))
                 OfferShortfall();
+            if (Input.GetKeyDown(TimedRewardKey))
+                TimeRewardWindowController.Instance.Open();
+            if (Input.GetKeyDown(OfflineRewardKey))
+                OfferOfflineReward();
         }
         catch (Exception e)
         {
@@ -84,6 +92,13 @@ public sealed class DeveloperKeys : Behaviour
         BigNumber fish = Player.currencyInfo.fish;
         NotEnoughADWindowController.Instance.OpenWindow(NotEnoughADWindow.NoticeStyleEnum.NotEnough_Fish, fish + new BigNumber(100), fish,
             ADTagEnum.Get5MinutesReward, ShortfallWiring.ReportText, static () => EffectAddManager.AddEffect(EffectEnum.IncreasePopulation, "100", ShortfallWiring.ReportText));
+    }
+
+    private static void OfferOfflineReward()
+    {
+        Player.playerInfo.offLineTime = TimeManager.GetNowTime() - 3 * 3600;
+        Player.playerInfo.getOutLineReward = false;
+        OutlineRewardWindowController.Instance.TryOpen(null);
     }
 
     private static void OfferTicket()

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using WhiskerAge.Engine.UI;
+using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Input.Dispatch;
 using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Framework.Tweens;
@@ -28,6 +29,7 @@ public sealed class OutlineRewardWindow : UIWindowBase
     public const string TimeKey = "UI/MigrateWindow/OutLineTime";
     public const string SeeADKey = "UI/MigrateWindow/SeeAD";
     public const string ADLoadingKey = "UI/MigrateWindow/ADLoading";
+    public const string SealSound = "SFX_Seal";
 
     private static readonly Vector3 s_sealFrom = new(-52f, 214f, 0f);
     private static readonly Vector3 s_sealDown = new(-8f, 55f, 0f);
@@ -77,6 +79,7 @@ public sealed class OutlineRewardWindow : UIWindowBase
             if (seal.IsDestroyed)
                 return;
             GetImage(SealElement).Enabled = true;
+            AudioPlayManager.PlaySFX2D(SealSound, 1f, 0f, 1f, "", false);
             AnimSystem.UiAlpha(image, 1f, 0f, 0.3f, 0.2f, InterpType.Default, isChild: true, IsIgnoreTimeScale: true);
             AnimSystem.UiMove(image, s_sealDown, s_sealAway, 0.3f, 0.2f, InterpType.OutQuad, IsIgnoreTimeScale: true, callBack: _ => callback());
         });

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using FrameWork.SDKManager;
+using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Platform.Ads;
 using WhiskerAge.UI.Tools;
@@ -25,6 +26,7 @@ public sealed class TimeReawradWindow : UIWindowBase
     public const string SeeKey = "UI/RouletteADWindow/See";
     public const string LoadingKey = "UI/RouletteADWindow/LoadingAD";
     public const string ShowDiamondKey = "UI/RouletteADWindow/ShowDiamond";
+    public const string OpenSound = "SFX_Eureka";
 
     private static readonly Vector3 s_adShown = new(210f, -316f, 0f);
     private static readonly Vector3 s_diamondShown = new(-210f, -316f, 0f);
@@ -40,6 +42,7 @@ public sealed class TimeReawradWindow : UIWindowBase
         }
 
         RefreshADText();
+        AudioPlayManager.PlaySFX2D(OpenSound, 1f, 0f, 1f, "", false);
     }
 
     public override void OnClose()
