@@ -89,8 +89,9 @@ public sealed class OutLineADWindow : UIWindowBase
     {
         if (IsDestroyed || UIManager.GetUI<OutLineADWindow>() != this)
             return;
-        if (UIWindowOwner.Current != null)
-            UIWindowOwner.Current.CloseUI(this);
+        // Opened from the top bar it belongs to the current state; opened by the window manager alone, to nobody.
+        if (UIWindowOwner.Current is { } owner && owner.IsUIOpen(nameof(OutLineADWindow)))
+            owner.CloseUI(this);
         else
             UIManager.CloseUIWindow(this);
     }
