@@ -16,6 +16,9 @@ namespace WhiskerAge.Game.Tests.Game.Rewards;
 public sealed class TimeRewardTests : IDisposable
 {
     private readonly SharedWindowFixture m_windows = new();
+    // The gate and the skills' multiplier are connected once for the process: put back as found.
+    private readonly Func<NeedUnlockSystemNameEnum, bool>? m_gate = UnlockSeams.IsUnlock;
+    private readonly Func<float>? m_skills = SkillSeams.OutputMultiplier;
     private bool m_unlocked = true;
 
     public TimeRewardTests()
@@ -30,8 +33,8 @@ public sealed class TimeRewardTests : IDisposable
 
     public void Dispose()
     {
-        UnlockSeams.IsUnlock = null;
-        SkillSeams.OutputMultiplier = null;
+        UnlockSeams.IsUnlock = m_gate;
+        SkillSeams.OutputMultiplier = m_skills;
         m_windows.Dispose();
     }
 
