@@ -11,8 +11,10 @@ using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Actions;
 using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.Game.Main.Effects;
+using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.Game.Rewards.Roulette;
 using WhiskerAge.Game.Rewards.Shortfall;
+using WhiskerAge.Game.Rewards.TimedReward;
 using WhiskerAge.Game.World.Crisis;
 using WhiskerAge.Game.World.Floating;
 using WhiskerAge.Game.World.Greatness;
@@ -32,7 +34,8 @@ namespace WhiskerAge.Desktop;
 /// empty), F7 offers an ad ticket in the use-item dialog, F8 buys the smallest diamond pack from the test store and F9
 /// offers to close a gap of 100 fish; with Ctrl held, 1 meets the greatness cat of the current era and walks it onto a
 /// building, 2 taps the walking greatness cat, 3 offers to double a roulette prize of fish, 4 shows floating items and
-/// a thief mouse on the rows, and 5 switches the sky between noon and midnight. They do nothing in Release mode.
+/// a thief mouse on the rows, 5 switches the sky between noon and midnight, 6 opens the timed reward's offer and 7
+/// the offline reward of three hours away. They do nothing in Release mode.
 /// </summary>
 public sealed class DeveloperKeys : Behaviour
 {
@@ -66,6 +69,9 @@ public sealed class DeveloperKeys : Behaviour
 
     private static bool s_night;
 
+    public const Key TimedRewardKey = Key.D6;
+    public const Key OfflineRewardKey = Key.D7;
+
     protected override void Update()
     {
         if (ApplicationManager.AppMode == AppMode.Release)
@@ -95,6 +101,10 @@ public sealed class DeveloperKeys : Behaviour
                 ShowWorldVisitors();
             if (control && Input.GetKeyDown(DayNightKey))
                 SwitchDayNight();
+            if (control && Input.GetKeyDown(TimedRewardKey))
+                TimeRewardWindowController.Instance.Open();
+            if (control && Input.GetKeyDown(OfflineRewardKey))
+                OfferOfflineReward();
         }
         catch (Exception e)
         {
@@ -129,6 +139,13 @@ public sealed class DeveloperKeys : Behaviour
         BigNumber fish = Player.currencyInfo.fish;
         NotEnoughADWindowController.Instance.OpenWindow(NotEnoughADWindow.NoticeStyleEnum.NotEnough_Fish, fish + new BigNumber(100), fish,
             ADTagEnum.Get5MinutesReward, ShortfallWiring.ReportText, static () => EffectAddManager.AddEffect(EffectEnum.IncreasePopulation, "100", ShortfallWiring.ReportText));
+    }
+
+    private static void OfferOfflineReward()
+    {
+        Player.playerInfo.offLineTime = TimeManager.GetNowTime() - 3 * 3600;
+        Player.playerInfo.getOutLineReward = false;
+        OutlineRewardWindowController.Instance.TryOpen(null);
     }
 
     private static void OfferTicket()

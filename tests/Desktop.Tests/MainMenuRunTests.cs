@@ -80,7 +80,7 @@ public sealed class MainMenuRunTests : IDisposable
         BigNumber beforeClaim = Player.currencyInfo.fish;
         Assert.Contains(beforeClaim.ToString(), new[] { atQuit.ToString(), (atQuit + output).ToString() });
         BigNumber reward = output * new BigNumber(Player.getter.GetLimitMaxOutlineTime());
-        Assert.Equal("+" + BigNumberExtend.ToScientificString(reward), window!.GetText(OutlineRewardWindow.AmountElement).Content);
+        Assert.Equal(BigNumberExtend.ToScientificString(reward), window!.GetText(OutlineRewardWindow.AmountElement).Content);
 
         second.Click(window.GetObject(OutlineRewardWindow.CloseButton));
         second.RunUntil(() => UIManager.GetUI<OutlineRewardWindow>() is not { SceneObject.ActiveInHierarchy: true }, 5);

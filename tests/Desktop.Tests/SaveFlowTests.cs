@@ -244,5 +244,7 @@ public sealed class SaveFlowTests : IDisposable
     private static Dictionary<string, byte[]> Files(string folder) =>
         Directory.EnumerateFiles(folder, "*", SearchOption.AllDirectories)
             .Where(f => Path.GetFileNameWithoutExtension(f) != WhiskerAge.Net.Reports.ClientReportClass.recordFileName)
+            // The device's count of starts changes with every start, whatever the save.
+            .Where(f => Path.GetFileNameWithoutExtension(f) != WhiskerAge.Game.Rewards.TimedReward.TimeRewardManager.LunchTimeRecord)
             .ToDictionary(f => Path.GetRelativePath(folder, f), File.ReadAllBytes);
 }

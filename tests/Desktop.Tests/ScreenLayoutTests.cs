@@ -25,6 +25,7 @@ using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.Game.Rewards.Roulette;
 using WhiskerAge.Game.Rewards.Shortfall;
 using WhiskerAge.Game.Rewards.SignIn;
+using WhiskerAge.Game.Rewards.TimedReward;
 using WhiskerAge.Game.Rewards.Window;
 using WhiskerAge.Game.World.Greatness;
 using WhiskerAge.Game.World.Skills;
@@ -62,6 +63,8 @@ public sealed class ScreenLayoutTests : IDisposable
         new("InfoBG", "*", "*", "drops may lie on each other; a tap collects every fish within reach"),
         new("ShowScienceItem", "UnderStudy/*", "Text_*|Image_Name/*|Button_*", "the research overlay covers its own card while it studies"),
         new("SelectEraItem", "Image_RedPoint", "Button_Select", "the red dot sits on the corner of its own era button"),
+        new(null, "PopuInfoWindow/LeftBtns/BG_OutlineAD/OutlineNew", "PopuInfoWindow/LeftBtns/BG_OutlineAD/Btn_OutlineAD",
+            "the next-login ad's new mark sits on the corner of its own button"),
         new("SelectEraItem", "Button_Select/Text_EraName", "Button_Select/Text_EraNameShadow", "an era's name is drawn over its own shadow"),
         new(null, "DevelopTree2Window/Image_Lock_BG", "DevelopTree2Window/Button_UnShow_Wonder", "the lock sits on the wonder tab until wonders open"),
         new(null, "RouletteWindow/Root/Black/Line", "RouletteWindow/Root/Black/Scroll View/*",
@@ -276,6 +279,10 @@ public sealed class ScreenLayoutTests : IDisposable
         Player.playerInfo.offLineTime = TimeManager.GetNowTime() - 3600;
         Player.playerInfo.getOutLineReward = false;
         CheckWindow(nameof(OutlineRewardWindow), () => OutlineRewardWindowController.Instance.TryOpen(null));
+        CloseAll();
+        CheckWindow(nameof(OutLineADWindow), () => UIManager.OpenUIWindow(nameof(OutLineADWindow)));
+        CloseAll();
+        CheckWindow(nameof(TimeReawradWindow), () => TimeRewardWindowController.Instance.Open());
         CloseAll();
         foreach (string social in new[] { nameof(SimpleMailWindow), nameof(SimpleMailShowWindow), nameof(AnnouncementWindow), nameof(RedeemCodeWindow), nameof(RankWindow) })
         {

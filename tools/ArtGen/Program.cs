@@ -85,6 +85,7 @@ public static class Program
         MissionArt.Write(outDir);
         SignInArt.Write(Path.Combine(outDir, "SignInWindow"));
         WorldArt.Write(Path.GetFullPath(Path.Combine(outDir, "..")));
+        OfferArt.Write(Path.Combine(outDir, "TimeReawradWindow"), Path.Combine(outDir, "OutlineRewardWindow"), Path.Combine(outDir, "OutLineADWindow"));
         return 0;
     }
 

@@ -58,6 +58,16 @@ public static class Effects
         });
 
         // Progress and rewards.
+        // The timed reward's offer: a rising idea with a glint.
+        One("SFX_Eureka", 0.7f, r => Fx.Layer(
+            (Fx.Arp(Instruments.Bell, [76, 79, 83, 88], 0.06, 0.25, 0.8f, r, 0.9), 0, 1f),
+            (Fx.Glide(880, 1760, 0.18, 0.005, 0.08), 0, 0.3f),
+            (Fx.Sparkle(r, 0.7, 8, 3000, 6000, 0.4), 0.2, 0.45f)));
+        // The offline reward's seal stamping the panel: a soft knock on wood and a press of rubber on paper.
+        One("SFX_Seal", 0.75f, r => Fx.Layer(
+            (Fx.Thud(180, 0.18, 0.05), 0, 1f),
+            (Fx.Burst(r, 0.05, 0.012, Biquad.BandPass(1800, 1.2)), 0, 0.5f),
+            (Fx.Burst(r, 0.08, 0.03, Biquad.LowPass(900)), 0.02, 0.35f)));
         One("SFX_LevelUp", 0.8f, r => Fx.Layer(
             (Fx.Arp(Instruments.Harp, [72, 76, 79, 84, 88], 0.06, 0.3, 1f, r, 0.75), 0, 1f),
             (Fx.Sparkle(r, 0.6, 8, 3000, 6000, 0.35), 0.15, 0.4f),

@@ -207,7 +207,7 @@ public sealed class MainMenuStatusTests : IDisposable
         if (window != null)
         {
             m_fixture.Run(1f);
-            Assert.Equal("+" + fish, window.GetText(OutlineRewardWindow.AmountElement).Content);
+            Assert.Equal(fish, window.GetText(OutlineRewardWindow.AmountElement).Content);
             SharedWindowFixture.Click(window, OutlineRewardWindow.CloseButton);
             m_fixture.Run(1f);
         }

@@ -72,6 +72,7 @@ public sealed class RunResetTests
         ["UnlockSeams.<UnlockListener>k__BackingField"] = Program + " (the seam to the unlock gate above)",
         ["EffectRewardPopup.<Connected>k__BackingField"] = Program + " (the seam to the reward window queue above)",
         ["PlayerRewardsState.<RewardWindow>k__BackingField"] = Program + " (the seam to the reward window queue above)",
+        ["PlayerRewardsState.<EurekaSurplus>k__BackingField"] = Program + " (the seam to the timed reward above)",
         ["SkillSeams.<OutputMultiplier>k__BackingField"] = Program + " (the seam to the skills above)",
         ["SkillSeams.<FishBySkill>k__BackingField"] = Program + " (the seam to the skills above)",
         ["SkillSeams.<BuildPriceCut>k__BackingField"] = Program + " (the seam to the skills above)",

@@ -23,6 +23,7 @@ using WhiskerAge.Game.Progression.Explore;
 using WhiskerAge.Game.Progression.Wonders;
 using WhiskerAge.Game.Rewards.History;
 using WhiskerAge.Game.Rewards.Offline;
+using WhiskerAge.Game.Rewards.TimedReward;
 using WhiskerAge.Game.World.Crisis;
 using WhiskerAge.Game.World.Floating;
 using WhiskerAge.Game.World.Greatness;
@@ -33,6 +34,7 @@ using WhiskerAge.Net.Client;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Numbers.Actions;
 using WhiskerAge.Persistence.Records;
+using WhiskerAge.Platform.Ads;
 using WhiskerAge.Platform.RealTime;
 using WhiskerAge.Shop.Gifts;
 using WhiskerAge.Shop.Goods;
@@ -78,6 +80,7 @@ public sealed class MainMenuStatus : IApplicationStatus
         MainMenuStartup.SetDefault(MainMenuStartup.PlayerInfoModelChangeSubjectInit, () => PlayerInfoModelChangeSubject.Instance.Init());
         MainMenuSeams.ExploreInit ??= static () => ExploreManager.Instance.Init();
         OutlineAwardManager.ExploreOfflineTime ??= static seconds => ExploreManager.Instance.OfflineTime(seconds);
+        OutlineAwardManager.ReadADData ??= static () => ADManager.Instance.ReadData();
         MainMenuSeams.SubscribeDevelopLevelUp ??= static handler => DevelopTreeManager.Instance.onDevelopLevelUp += handler;
         MainMenuSeams.DevelopItem ??= static key => DevelopTreeManager.Instance.TryGetConfig(key, out DevelopTreeConfigModel? config)
             ? ((int)config.developTreeType, DevelopTreeManager.Instance.GetInfoLevel(key))
@@ -85,6 +88,11 @@ public sealed class MainMenuStatus : IApplicationStatus
         MainMenuStartup.SetDefault(MainMenuStartup.DevelopLevelUpListener, () => MainMenuSeams.SubscribeDevelopLevelUp?.Invoke(OnDevelopTreeLevelUpComplete));
         MainMenuStartup.SetDefault(MainMenuStartup.UnlockEraListener, () => EraManager.Instance.onUnlockEra += OnUnlockEra);
         MainMenuStartup.SetDefault(MainMenuStartup.TimeManagerInit, TimeManager.Init);
+        MainMenuStartup.SetDefault(MainMenuStartup.TimeRewardManagerInit, static () =>
+        {
+            TimeRewardManager.Instance.Init();
+            MainMenuSeams.TimeRewardUpdate = static () => TimeRewardManager.Instance.Update();
+        });
         MainMenuStartup.SetDefault(MainMenuStartup.AchievementManagerInit, AchievementManager.Init);
         MainMenuStartup.SetDefault(MainMenuStartup.AchievementHistoryListener, AchievementAnnouncer.Subscribe);
         MainMenuSeams.RecordEraHistory ??= AchievementReports.EraUnlocked;

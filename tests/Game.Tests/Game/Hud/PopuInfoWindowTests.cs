@@ -234,7 +234,6 @@ public sealed class PopuInfoWindowTests : IDisposable
 
     [Theory]
     [InlineData("Btn_Setting")]
-    [InlineData("Btn_OutlineAD")]
     [InlineData("Popu")]
     public void A_button_whose_window_is_not_in_the_game_yet_shows_the_not_open_hint(string button)
     {
@@ -269,8 +268,9 @@ public sealed class PopuInfoWindowTests : IDisposable
 
         Assert.False(Player.diamondShopGift.clearButtonRedPointToday);
         Assert.True(Active(window, "BG_OutlineAD"));
-        foreach (string dot in new[] { "Image_MailNew", "OutlineNew" })
-            Assert.False(Active(window, dot), dot);
+        Assert.False(Active(window, "Image_MailNew"));
+        // The next-login ad window is in the game: its dot waits for the button.
+        Assert.True(Active(window, "OutlineNew"));
         // The gift window is in the game: its news shows, and with it the folded group's.
         Assert.True(Active(window, "Image_DiamondShopGift_New"));
         Assert.True(Active(window, "AllBtnsNew"));

@@ -1,3 +1,4 @@
+using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Rewards.Offline;
 using WhiskerAge.Game.Tests.UI.Shared;
 using WhiskerAge.UI.Windows;
@@ -11,18 +12,20 @@ public sealed class OutlineRewardWindowTests : IDisposable
 
     public void Dispose() => m_windows.Dispose();
 
+    // The time away is shown as it was, also past the limit; the multiple only above 1, with the doubled badge.
     [Theory]
-    [InlineData(10_822, 28_800, 1, "3:00:22", "8:00:00", "+324660")]
-    [InlineData(40_000, 28_800, 2, "8:00:00", "8:00:00", "+324660 x2")]
-    [InlineData(125, 28_800, 1, "02:05", "8:00:00", "+324660")]
-    public void The_time_away_is_shown_up_to_the_limit_in_the_countdowns_form(int away, int limit, int mul, string time, string limitText, string amount)
+    [InlineData(36_000, 28_800, 1, "324660")]
+    [InlineData(250, 28_800, 2, "324660<color=#F1A900>x2</color>")]
+    [InlineData(10_822, 30_000, 4, "324660<color=#F1A900>x4</color>")]
+    public void The_time_away_stands_over_the_limit_and_the_amount_carries_its_multiple(int away, int limit, int mul, string amount)
     {
         var window = (OutlineRewardWindow)UIManager.OpenUIWindow(nameof(OutlineRewardWindow));
 
         window.UpdateWindow(away, limit, "324660", mul);
 
-        Assert.Equal("Away for <color=#D9692A><b>" + time + "</b></color>", window.GetText(OutlineRewardWindow.TimeElement).Content);
-        Assert.Contains(limitText, window.GetText(OutlineRewardWindow.LimitElement).Content, StringComparison.Ordinal);
+        Assert.Equal("Away: " + TimeManager.GetMTime(away) + "/<color=#BBBBBB>" + TimeManager.GetMTime(limit) + "</color>",
+            window.GetText(OutlineRewardWindow.TimeElement).Content);
         Assert.Equal(amount, window.GetText(OutlineRewardWindow.AmountElement).Content);
+        Assert.Equal(mul > 1, window.GetObject(OutlineRewardWindow.DoubleElement).ActiveSelf);
     }
 }

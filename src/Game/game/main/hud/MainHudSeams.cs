@@ -109,6 +109,15 @@ public static class MainHudSeams
     /// <summary>The sign-in button: asks for the calendar and opens the sign-in window.</summary>
     public static Action SignInButton { get; set; } = null!;
 
+    /// <summary>
+    /// The timed reward's top-bar icon: whether its countdown is over, whether the icon shows, and its fill; hidden
+    /// until the timed reward connects.
+    /// </summary>
+    public static Func<(bool Ready, bool Shown, float Fill)> TimeRewardIcon { get; set; } = null!;
+
+    /// <summary>A tap on the ready timed-reward icon: the offer opens.</summary>
+    public static Action TimeRewardTap { get; set; } = null!;
+
     internal static void Reset()
     {
         SetDefaults();
@@ -148,6 +157,8 @@ public static class MainHudSeams
         SignInShown = static () => false;
         SignInHasNews = static () => false;
         SignInButton = static () => PopuInfoWindow.OpenOrHint("SignInWindow");
+        TimeRewardIcon = static () => (false, false, 0f);
+        TimeRewardTap = static () => { };
     }
 
     private static string DefaultEraName()

@@ -152,10 +152,20 @@ public sealed class PopuInfoWindow : UIWindowBase
             UpdateGoal();
         }
 
-        // No timed reward is offered until its module comes: the slot stays hidden.
-        SetActive("Img_Reward", false);
-        canClickReward = false;
+        UpdateTimeReward();
         UpdateRedDots();
+    }
+
+    // The timed reward's icon: shown with its draining fill once the countdown is over, a white mark when tappable.
+    private void UpdateTimeReward()
+    {
+        (bool ready, bool shown, float fill) = MainHudSeams.TimeRewardIcon();
+        canClickReward = ready;
+        SetActive("Img_Reward", shown);
+        if (!shown)
+            return;
+        SetImageFillAmount("Img_Reward", fill);
+        GetImage("Img_CanGetReward").Color = ready ? Color.white : Color.red;
     }
 
     // ---- texts ----
@@ -340,7 +350,7 @@ public sealed class PopuInfoWindow : UIWindowBase
         if (!canClickReward)
             HintWindow.ShowHint(LanguageManager.TryGetContent(RewardLaterKey));
         else
-            OpenOrHint("TimeRewardWindow");
+            MainHudSeams.TimeRewardTap();
     }
 
     private static void SwitchMainTag(MainWindow.Tag tag) => UIManager.GetUI<MainWindow>()?.ChangeTag(tag);

@@ -5,13 +5,16 @@ using WhiskerAge.Numbers.State;
 namespace WhiskerAge.Game.Main.State;
 
 /// <summary>
-/// Achievements and the roulette's extra entries from the saved records, the unlocks from the unlock gate. No timed
-/// reward is pending. A reward's window is queued by the rewards (connected once for the process); without them, it says
-/// what it gave in a hint.
+/// Achievements and the roulette's extra entries from the saved records, the unlocks from the unlock gate, the timed
+/// reward's ready time from the timed reward (none pending without it). A reward's window is queued by the rewards
+/// (connected once for the process); without them, it says what it gave in a hint.
 /// </summary>
 public sealed class PlayerRewardsState : IRewardsState
 {
-    public float EurekaSurplusTime => 0f;
+    public float EurekaSurplusTime => EurekaSurplus?.Invoke() ?? 0f;
+
+    /// <summary>The seconds the timed reward stays ready; set by the timed reward, kept across runs.</summary>
+    public static Func<float>? EurekaSurplus { get; set; }
 
     public bool HasAchievement(string? tableKey)
     {

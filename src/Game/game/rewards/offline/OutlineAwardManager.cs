@@ -8,14 +8,11 @@ public sealed class OutlineAwardManager : Singleton<OutlineAwardManager>
 {
     static OutlineAwardManager() => RunResets.Register(Reset);
 
-    /// <summary>Reloads the daily ad counters; set by the ad model.</summary>
+    /// <summary>Reloads the daily ad counters; set by the main game.</summary>
     public static Action? ReadADData { get; set; }
 
     /// <summary>Shortens the waiting skill cooldowns; set by the skill model.</summary>
     public static Action? SkillsOnline { get; set; }
-
-    /// <summary>Adds the roulette stamina of the absence; set by the roulette.</summary>
-    public static Action? OutLinePhy { get; set; }
 
     /// <summary>Advances the galaxy exploration by the whole seconds away; set by the exploration.</summary>
     public static Action<int>? ExploreOfflineTime { get; set; }
@@ -25,22 +22,25 @@ public sealed class OutlineAwardManager : Singleton<OutlineAwardManager>
     {
         ReadADData?.Invoke();
         SkillsOnline?.Invoke();
-        OutLinePhy?.Invoke();
-        ExploreOfflineTime?.Invoke((int)GetOutLineTimes());
+        double away = GetOutLineTimes();
+        OfflineCatchUpSeams.Stamina?.Invoke(away);
+        ExploreOfflineTime?.Invoke((int)away);
     }
 
-    /// <summary>Seconds since focus was last lost; 0 when it never was (a new save has no moment to count from).</summary>
+    /// <summary>
+    /// Seconds since focus was last lost; 0 when it never was (a new save has no moment to count from) and when the
+    /// clock went back.
+    /// </summary>
     public double GetOutLineTimes()
     {
         long offLine = Player.playerInfo.offLineTime;
-        return offLine < 0 ? 0 : TimeManager.GetNowTime() - offLine;
+        return offLine < 0 ? 0 : Math.Max(0, TimeManager.GetNowTime() - offLine);
     }
 
     private static void Reset()
     {
         ReadADData = null;
         SkillsOnline = null;
-        OutLinePhy = null;
         ExploreOfflineTime = null;
     }
 }

@@ -12,5 +12,8 @@ public sealed class OutlineRewardWindowModel
     /// <summary>The ad in the window was watched.</summary>
     public bool watchAdsFlag;
 
+    /// <summary>An ad for the window's placement is loaded and ads are on.</summary>
+    public bool isRewardReady;
+
     public bool hasClaimed;
 }

@@ -5,11 +5,16 @@ using WhiskerAge.Content.Tables.Roulette;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Hud;
+using WhiskerAge.Game.Rewards.Offline;
+using WhiskerAge.Game.Rewards.TimedReward;
 using WhiskerAge.Game.World.Skills;
 
 namespace WhiskerAge.Game.Rewards.Roulette;
 
-/// <summary>The roulette behind the lower layers' roulette seams, the main window's stamina mark, the skills' pool rebuild and the buff names.</summary>
+/// <summary>
+/// The roulette behind the lower layers' roulette seams, the main window's stamina mark, the skills' pool rebuild, the
+/// buff names, the offline catch-up of stamina and the timed-reward prize.
+/// </summary>
 public static class RouletteWiring
 {
     [ModuleInitializer]
@@ -31,6 +36,8 @@ public static class RouletteWiring
         SkillManager.RebuildRouletteRandomPool = static () => RouletteWindowController.Instance.Model.InitRandomPool();
         RouletteWindowRefactorHelper_Model.RareEventBonus = static () => SkillManager.Instance.miaoMiaoRareEvent;
         BuffDescriptionFactory.RouletteNameKey = static key => Row(key)?.m_Name ?? key;
+        OfflineCatchUpSeams.Stamina = static seconds => PhyManager.Instance.GetOutLinePhy(seconds);
+        RouletteWindowRefactorHelper_Reward.OpenTimeReward = static () => TimeRewardWindowController.Instance.Open();
     }
 
     // Without the prize table (a game run on part of its tables) a key is no row.

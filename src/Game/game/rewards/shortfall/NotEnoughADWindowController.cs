@@ -151,7 +151,7 @@ public sealed class NotEnoughADWindowController : Singleton<NotEnoughADWindowCon
     {
         if (m_Model == null || m_View == null)
             return;
-        m_Model.ADIsLoaded = SDKManager.ADIsLoaded(ADType.Reward, nameof(ADTagEnum.Get5MinutesReward));
+        m_Model.ADIsLoaded = SDKManager.ADIsLoaded(ADType.Reward, m_Model.adTag.ToString());
         m_View.ChangeADBtn(m_Model.ADIsLoaded);
     }
 
