@@ -2,8 +2,6 @@ using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Achievements;
 using WhiskerAge.Content.Tables.Economy;
-using WhiskerAge.DevServer;
-using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Building;
 using WhiskerAge.Game.Main.Records;
@@ -23,29 +21,10 @@ public sealed class HistoryRunTests : IDisposable
     private const string Account = "chronicler";
     private const string Password = "pw";
 
-    private readonly string m_serverData = TempFolder.New();
-    private readonly int m_httpPort = HeadlessGame.FreePort();
-    private readonly List<HeadlessGame> m_games = [];
-    private readonly DevServerHost m_server;
+    private readonly ServerRun m_run = new();
     private HeadlessGame m_game = null!;
 
-    public HistoryRunTests() =>
-        m_server = EmbeddedServer.StartIfNeeded("http://127.0.0.1:" + m_httpPort, m_serverData, HeadlessGame.FreePort())
-            ?? throw new InvalidOperationException("no server");
-
-    public void Dispose()
-    {
-        try
-        {
-            foreach (HeadlessGame game in m_games)
-                game.Dispose();
-        }
-        finally
-        {
-            m_server.Dispose();
-            RunResets.ResetAll();
-        }
-    }
+    public void Dispose() => m_run.Dispose();
 
     private static BuildingInfoManager Buildings => BuildingInfoManager.Instance;
 
@@ -68,9 +47,7 @@ public sealed class HistoryRunTests : IDisposable
         Assert.True(UIManager.GetUI<TimeLineTriggerWindow>() != null, "no announcement of the events");
 
         string data = m_game.DataDirectory;
-        m_game.Dispose();
-        m_games.Remove(m_game);
-        RunResets.ResetAll();
+        m_run.Quit(m_game);
         m_game = Start(data);
         m_game.LoginAs(Account, Password);
 
@@ -149,11 +126,5 @@ public sealed class HistoryRunTests : IDisposable
 
     private void WaitForRows() => m_game.RunUntil(() => Window.View != null && Window.CurrentBuildingItemsDic.Count > 0, 15);
 
-    private HeadlessGame Start(string? dataDirectory)
-    {
-        var game = new HeadlessGame("http://127.0.0.1:" + m_httpPort, dataDirectory);
-        m_games.Add(game);
-        Startup.Begin();
-        return game;
-    }
+    private HeadlessGame Start(string? dataDirectory) => m_run.Start(dataDirectory);
 }

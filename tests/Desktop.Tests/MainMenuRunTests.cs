@@ -1,7 +1,5 @@
 using WhiskerAge.App.MainMenu;
 using WhiskerAge.App.States;
-using WhiskerAge.DevServer;
-using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Rewards.Offline;
@@ -20,28 +18,9 @@ public sealed class MainMenuRunTests : IDisposable
 
     private static readonly int s_playSeconds = TestRuns.Count(quick: 60, full: 600);
 
-    private readonly string m_serverData = TempFolder.New();
-    private readonly int m_httpPort = HeadlessGame.FreePort();
-    private readonly List<HeadlessGame> m_games = [];
-    private readonly DevServerHost m_server;
+    private readonly ServerRun m_run = new();
 
-    public MainMenuRunTests() =>
-        m_server = EmbeddedServer.StartIfNeeded("http://127.0.0.1:" + m_httpPort, m_serverData, HeadlessGame.FreePort())
-            ?? throw new InvalidOperationException("no server");
-
-    public void Dispose()
-    {
-        try
-        {
-            foreach (HeadlessGame game in m_games)
-                game.Dispose();
-        }
-        finally
-        {
-            m_server.Dispose();
-            RunResets.ResetAll();
-        }
-    }
+    public void Dispose() => m_run.Dispose();
 
     [Fact]
     public void Minutes_of_play_earn_the_output_each_second_and_a_later_start_restores_them_with_the_offline_earnings()
@@ -89,19 +68,7 @@ public sealed class MainMenuRunTests : IDisposable
         Assert.True(Player.playerInfo.getOutLineReward);
     }
 
-    private HeadlessGame Start(string? dataDirectory = null)
-    {
-        var game = new HeadlessGame("http://127.0.0.1:" + m_httpPort, dataDirectory);
-        m_games.Add(game);
-        Startup.Begin();
-        return game;
-    }
+    private HeadlessGame Start(string? dataDirectory = null) => m_run.Start(dataDirectory);
 
-    // Ends the game as the executable does, then forgets the process's static state as a new process would.
-    private void Quit(HeadlessGame game)
-    {
-        game.Dispose();
-        m_games.Remove(game);
-        RunResets.ResetAll();
-    }
+    private void Quit(HeadlessGame game) => m_run.Quit(game);
 }

@@ -1,8 +1,6 @@
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
-using WhiskerAge.DevServer;
-using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Building;
 using WhiskerAge.Game.Main.Hud;
@@ -33,29 +31,10 @@ public sealed class MigrationRunTests : IDisposable
     // Seconds of game time per frame while a construction runs; the constructions of early levels take seconds to minutes.
     private const float ConstructionStep = 20f;
 
-    private readonly string m_serverData = TempFolder.New();
-    private readonly int m_httpPort = HeadlessGame.FreePort();
-    private readonly List<HeadlessGame> m_games = [];
-    private readonly DevServerHost m_server;
+    private readonly ServerRun m_run = new();
     private HeadlessGame m_game = null!;
 
-    public MigrationRunTests() =>
-        m_server = EmbeddedServer.StartIfNeeded("http://127.0.0.1:" + m_httpPort, m_serverData, HeadlessGame.FreePort())
-            ?? throw new InvalidOperationException("no server");
-
-    public void Dispose()
-    {
-        try
-        {
-            foreach (HeadlessGame game in m_games)
-                game.Dispose();
-        }
-        finally
-        {
-            m_server.Dispose();
-            RunResets.ResetAll();
-        }
-    }
+    public void Dispose() => m_run.Dispose();
 
     private static BuildingInfoManager Buildings => BuildingInfoManager.Instance;
 
@@ -340,9 +319,7 @@ public sealed class MigrationRunTests : IDisposable
         BigNumber output = Player.getter.GetPopuAddSpeedPerSecond(withSkill: true).IntegerNumber;
         long clock = TimeManager.GetNowTime();
         string data = m_game.DataDirectory;
-        m_game.Dispose();
-        m_games.Remove(m_game);
-        RunResets.ResetAll();
+        m_run.Quit(m_game);
 
         m_game = Start(data);
         // The clock goes on from where the last session's fast frames left it, plus the time away.
@@ -371,13 +348,7 @@ public sealed class MigrationRunTests : IDisposable
         }
     }
 
-    private HeadlessGame Start(string? dataDirectory)
-    {
-        var game = new HeadlessGame("http://127.0.0.1:" + m_httpPort, dataDirectory);
-        m_games.Add(game);
-        Startup.Begin();
-        return game;
-    }
+    private HeadlessGame Start(string? dataDirectory) => m_run.Start(dataDirectory);
 
     /// <summary>What a restart must bring back.</summary>
     private sealed record Snapshot(BigNumber Fish, int Points, Era MaxEra, Era NowEra, int Migrations, string Buildings, string Developments)

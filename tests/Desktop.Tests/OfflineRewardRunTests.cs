@@ -1,6 +1,4 @@
-using WhiskerAge.DevServer;
 using WhiskerAge.Framework.Events;
-using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Main.Records;
@@ -19,29 +17,10 @@ public sealed class OfflineRewardRunTests : IDisposable
 {
     private const double c_ThreeHours = 3 * 3600;
 
-    private readonly string m_serverData = TempFolder.New();
-    private readonly int m_httpPort = HeadlessGame.FreePort();
-    private readonly List<HeadlessGame> m_games = [];
-    private readonly DevServerHost m_server;
+    private readonly ServerRun m_run = new();
     private int m_closeEvents;
 
-    public OfflineRewardRunTests() =>
-        m_server = EmbeddedServer.StartIfNeeded("http://127.0.0.1:" + m_httpPort, m_serverData, HeadlessGame.FreePort())
-            ?? throw new InvalidOperationException("no server");
-
-    public void Dispose()
-    {
-        try
-        {
-            foreach (HeadlessGame game in m_games)
-                game.Dispose();
-        }
-        finally
-        {
-            m_server.Dispose();
-            RunResets.ResetAll();
-        }
-    }
+    public void Dispose() => m_run.Dispose();
 
     [Fact]
     public void Closing_the_window_then_starting_three_hours_later_offers_the_reward_once_and_the_next_start_not_again()
@@ -113,9 +92,7 @@ public sealed class OfflineRewardRunTests : IDisposable
 
     private HeadlessGame StartAndLogIn(string? dataDirectory, double clockAhead)
     {
-        var game = new HeadlessGame("http://127.0.0.1:" + m_httpPort, dataDirectory);
-        m_games.Add(game);
-        Startup.Begin();
+        HeadlessGame game = m_run.Start(dataDirectory);
         TimeManager.RealTimeSource = () => Time.RealTimeSinceStartAsDouble + clockAhead;
         m_closeEvents = 0;
         GlobalEvent.AddTypeEvent<OutlineRewardWindowCloseEvent>((_, _) => m_closeEvents++);
@@ -140,8 +117,6 @@ public sealed class OfflineRewardRunTests : IDisposable
         WhiskerAge.Engine.Platform.Application.Quit();
         game.Host.RunFrames(1);
         Assert.True(game.Host.QuitRequested);
-        game.Dispose();
-        m_games.Remove(game);
-        RunResets.ResetAll();
+        m_run.Quit(game);
     }
 }

@@ -1,5 +1,3 @@
-using WhiskerAge.DevServer;
-using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Rewards.SignIn;
@@ -18,28 +16,9 @@ public sealed class SignInRunTests : IDisposable
     private const string Account = "signer";
     private const string Password = "pw";
 
-    private readonly string m_serverData = TempFolder.New();
-    private readonly int m_httpPort = HeadlessGame.FreePort();
-    private readonly List<HeadlessGame> m_games = [];
-    private readonly DevServerHost m_server;
+    private readonly ServerRun m_run = new();
 
-    public SignInRunTests() =>
-        m_server = EmbeddedServer.StartIfNeeded("http://127.0.0.1:" + m_httpPort, m_serverData, HeadlessGame.FreePort())
-            ?? throw new InvalidOperationException("no server");
-
-    public void Dispose()
-    {
-        try
-        {
-            foreach (HeadlessGame game in m_games)
-                game.Dispose();
-        }
-        finally
-        {
-            m_server.Dispose();
-            RunResets.ResetAll();
-        }
-    }
+    public void Dispose() => m_run.Dispose();
 
     private static GameSignInItemData? Today => SignInManager.Instance.todayGameSignInItemData;
 
@@ -66,9 +45,7 @@ public sealed class SignInRunTests : IDisposable
         Assert.Equal(diamonds + 20, Player.currencyInfo.diamond);
 
         string data = game.DataDirectory;
-        game.Dispose();
-        m_games.Remove(game);
-        RunResets.ResetAll();
+        m_run.Quit(game);
         game = Start(data);
         game.LoginAs(Account, Password);
         game.RunUntil(() => Today != null, 15);
@@ -81,7 +58,7 @@ public sealed class SignInRunTests : IDisposable
         Assert.True(again.GetObject("SignedIn").ActiveSelf);
 
         // Two days on, with day 2 missed: today doubled after the sign-in ad, then day 2 made up after the make-up ad.
-        m_server.Game.SignInClock = () => DateTime.UtcNow.AddDays(2);
+        m_run.Server.Game.SignInClock = () => DateTime.UtcNow.AddDays(2);
         SignInController.GetSignInData();
         game.RunUntil(() => Today is { index: 2 } && again.GetObject("RetroactiveInfo").ActiveSelf, 15);
         Assert.True(again.allSignInItems[1].isForget);
@@ -105,11 +82,5 @@ public sealed class SignInRunTests : IDisposable
         Assert.False(again.allSignInItems[1].isForget);
     }
 
-    private HeadlessGame Start(string? dataDirectory)
-    {
-        var game = new HeadlessGame("http://127.0.0.1:" + m_httpPort, dataDirectory);
-        m_games.Add(game);
-        Startup.Begin();
-        return game;
-    }
+    private HeadlessGame Start(string? dataDirectory) => m_run.Start(dataDirectory);
 }
