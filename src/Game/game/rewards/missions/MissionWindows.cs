@@ -1,6 +1,4 @@
-using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Game.Main.Hud;
-using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Rewards.Missions;
@@ -12,19 +10,5 @@ public static class MissionWindows
     public static void ChangeMainTag(MainWindow.Tag tag) => UIManager.GetUI<MainWindow>()?.ChangeTag(tag);
 
     /// <summary>Opens the window through the current state; the "not open yet" hint while it is not in the game.</summary>
-    public static void OpenByName(string windowName)
-    {
-        if (!ResourceManager.GetResourceIsExist(windowName))
-        {
-            HintWindow.ShowHint(LanguageManager.TryGetContent(MainWindow.NotOpenKey));
-            return;
-        }
-
-        if (UIManager.GetUI(windowName) is { windowStatus: WindowStatus.Open or WindowStatus.OpenAnim })
-            return;
-        if (UIWindowOwner.Current != null)
-            UIWindowOwner.Current.OpenUI(windowName);
-        else
-            UIManager.OpenUIWindow(windowName);
-    }
+    public static void OpenByName(string windowName) => PopuInfoWindow.OpenOrHint(windowName);
 }
