@@ -42,23 +42,12 @@ public static class MissionArt
         Save(first, "UI_ActivityMission_First_ClaimButton2", ClaimButton(true));
     }
 
-    private static void Save(string folder, string name, Canvas picture)
-    {
-        Directory.CreateDirectory(folder);
-        string path = Path.Combine(folder, name + ".png");
-        byte[] png = picture.ToPng();
-        File.WriteAllBytes(path, png);
-        Console.WriteLine($"{path}: {picture.Width}×{picture.Height}, {png.Length} bytes");
-    }
+    private static void Save(string folder, string name, Canvas picture) => ArtFiles.SavePng(Path.Combine(folder, name + ".png"), picture);
 
     private static void Slice(string folder, string name, int left, int bottom, int right, int top) =>
         File.WriteAllText(Path.Combine(folder, name + ".sprite.json"), $"{{ \"border\": [{left}, {bottom}, {right}, {top}] }}\n");
 
-    private static void Ink(Canvas c, Sdf shape, Rgba fill, double edge = Edge)
-    {
-        c.Fill(Grow(shape, edge), s_cocoa);
-        c.Fill(shape, fill);
-    }
+    private static void Ink(Canvas c, Sdf shape, Rgba fill, double edge = Edge) => ArtFiles.InkOutlined(c, shape, fill, edge);
 
     // A rolled paper with three ticked lines and a paw print: the list of things to do.
     public static Canvas Scroll()

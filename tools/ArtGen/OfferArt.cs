@@ -34,20 +34,9 @@ public static class OfferArt
         Save(nextLoginFolder, "nextlogin_picture", NextLogin());
     }
 
-    private static void Save(string folder, string name, Canvas picture)
-    {
-        Directory.CreateDirectory(folder);
-        string path = Path.Combine(folder, name + ".png");
-        byte[] png = picture.ToPng();
-        File.WriteAllBytes(path, png);
-        Console.WriteLine($"{path}: {picture.Width}×{picture.Height}, {png.Length} bytes");
-    }
+    private static void Save(string folder, string name, Canvas picture) => ArtFiles.SavePng(Path.Combine(folder, name + ".png"), picture);
 
-    private static void Ink(Canvas c, Sdf shape, Rgba fill, double edge = Edge)
-    {
-        c.Fill(Grow(shape, edge), s_cocoa);
-        c.Fill(shape, fill);
-    }
+    private static void Ink(Canvas c, Sdf shape, Rgba fill, double edge = Edge) => ArtFiles.InkOutlined(c, shape, fill, edge);
 
     // A gold bulb with a cat's ears and a smiling face, on a grey screw base, with short rays round it.
     private static Canvas Bulb()

@@ -68,11 +68,7 @@ public static class ShopArt
 
     private static void Save(string folder, string name, Canvas picture) => ArtFiles.SavePng(Path.Combine(folder, name + ".png"), picture);
 
-    private static void Ink(Canvas c, Sdf shape, Rgba fill, double edge = 5)
-    {
-        c.Fill(Grow(shape, edge), s_cocoa);
-        c.Fill(shape, fill);
-    }
+    private static void Ink(Canvas c, Sdf shape, Rgba fill, double edge = 5) => ArtFiles.InkOutlined(c, shape, fill, edge);
 
     // The icon set's gem, its 128-unit drawing centred on (cx, cy) at scale s.
     private static void Gem(Canvas c, double cx, double cy, double s)

@@ -46,19 +46,9 @@ public static class SignInArt
         File.WriteAllText(Path.Combine(folder, "signin_box_lid.sprite.json"), "{ \"border\": [90, 40, 90, 40] }\n");
     }
 
-    private static void Save(string folder, string name, Canvas picture)
-    {
-        string path = Path.Combine(folder, name + ".png");
-        byte[] png = picture.ToPng();
-        File.WriteAllBytes(path, png);
-        Console.WriteLine($"{path}: {picture.Width}×{picture.Height}, {png.Length} bytes");
-    }
+    private static void Save(string folder, string name, Canvas picture) => ArtFiles.SavePng(Path.Combine(folder, name + ".png"), picture);
 
-    private static void Ink(Canvas c, Sdf shape, Rgba fill, double edge = Edge)
-    {
-        c.Fill(Grow(shape, edge), s_cocoa);
-        c.Fill(shape, fill);
-    }
+    private static void Ink(Canvas c, Sdf shape, Rgba fill, double edge = Edge) => ArtFiles.InkOutlined(c, shape, fill, edge);
 
     private static void Light(Canvas c, Sdf shape, double alpha = 0.35) => c.Fill(shape, Rgba.Hex("#FFFFFF", alpha));
 

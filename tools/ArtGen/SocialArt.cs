@@ -34,20 +34,9 @@ public static class SocialArt
         Save(Path.Combine(uiFolder, "RankWindow"), "rank_rule", Rule());
     }
 
-    private static void Save(string folder, string name, Canvas picture)
-    {
-        Directory.CreateDirectory(folder);
-        string path = Path.Combine(folder, name + ".png");
-        byte[] png = picture.ToPng();
-        File.WriteAllBytes(path, png);
-        Console.WriteLine($"{path}: {picture.Width}×{picture.Height}, {png.Length} bytes");
-    }
+    private static void Save(string folder, string name, Canvas picture) => ArtFiles.SavePng(Path.Combine(folder, name + ".png"), picture);
 
-    private static void Ink(Canvas c, Sdf shape, Rgba fill, double edge = Edge)
-    {
-        c.Fill(Grow(shape, edge), s_cocoa);
-        c.Fill(shape, fill);
-    }
+    private static void Ink(Canvas c, Sdf shape, Rgba fill, double edge = Edge) => ArtFiles.InkOutlined(c, shape, fill, edge);
 
     // The face takes the row's tint when it is white; the outline and flap stay cocoa.
     public static Canvas Envelope(Rgba face, Rgba seal)

@@ -20,13 +20,7 @@ public static class WidgetArt
         Save(folder, "widget_hint_arrow.png", Arrow());
     }
 
-    private static void Save(string folder, string file, Canvas picture)
-    {
-        string path = Path.Combine(folder, file);
-        byte[] png = picture.ToPng();
-        File.WriteAllBytes(path, png);
-        Console.WriteLine($"{path}: {picture.Width}×{picture.Height}, {png.Length} bytes");
-    }
+    private static void Save(string folder, string file, Canvas picture) => ArtFiles.SavePng(Path.Combine(folder, file), picture);
 
     /// <summary>A round-ended chevron pointing down, cream in a cocoa outline, 72 × 48.</summary>
     public static Canvas Arrow()

@@ -94,13 +94,7 @@ public static class WonderArt
         }
     }
 
-    private static void Save(string folder, string file, Canvas picture)
-    {
-        string path = Path.Combine(folder, file);
-        byte[] png = picture.ToPng();
-        File.WriteAllBytes(path, png);
-        Console.WriteLine($"{path}: {picture.Width}×{picture.Height}, {png.Length} bytes");
-    }
+    private static void Save(string folder, string file, Canvas picture) => ArtFiles.SavePng(Path.Combine(folder, file), picture);
 
     // ---- templates ----
 
