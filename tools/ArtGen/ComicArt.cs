@@ -42,8 +42,12 @@ public static class ComicArt
 
     private static void Ink(Canvas c, Sdf shape, Rgba fill, double edge = Edge) => ArtFiles.InkOutlined(c, shape, fill, edge);
 
-    private static void Frame(Canvas c) =>
+    // The corners outside the rounded frame take the comic's sand background, so the frame reads round on the page.
+    private static void Frame(Canvas c)
+    {
+        c.Fill(Subtract(RoundedBox(Width / 2.0, Height / 2.0, Width / 2.0 + 4, Height / 2.0 + 4, 0), RoundedBox(Width / 2.0, Height / 2.0, Width / 2.0, Height / 2.0, 30)), Rgba.Hex("#FDE6C6"));
         c.Fill(Subtract(RoundedBox(Width / 2.0, Height / 2.0, Width / 2.0, Height / 2.0, 30), RoundedBox(Width / 2.0, Height / 2.0, Width / 2.0 - 8, Height / 2.0 - 8, 24)), s_cocoa);
+    }
 
     private static Canvas Sky(string top, string bottom)
     {
@@ -130,8 +134,8 @@ public static class ComicArt
         Canvas c = Sky("#2C3E6B", "#8B7FB8");
         Stars(c, (140, 120), (420, 60), (880, 100), (620, 190));
         for (int i = 0; i < 5; i++)
-            c.Fill(Circle(560 + (i * 46), 90 + (i * 34), 22 - (i * 3)), Rgba.Hex("#FFE9A8", 0.8 - (i * 0.14)));
-        Fish(c, 520, 70, 1.1, s_gold);
+            c.Fill(Circle(600 + (i * 50), 120 - (i * 22), 22 - (i * 3)), Rgba.Hex("#FFE9A8", 0.8 - (i * 0.14)));
+        Fish(c, 520, 160, 1.1, s_gold);
         Ground(c, "#A28FB8", 470);
         Fire(c, 330, 470, 1.0);
         Cat(c, 680, 430, 1.1, s_grey, -1);
