@@ -57,7 +57,7 @@ public sealed class StartComicWindowController : Singleton<StartComicWindowContr
 
     public void TryEnterNext()
     {
-        if (m_View == null || m_View.IsDestroyed)
+        if (!ViewAlive || m_View == null)
         {
             EngineLog.Error(DestroyedError);
             return;
@@ -85,9 +85,12 @@ public sealed class StartComicWindowController : Singleton<StartComicWindowContr
         TryEnterNext();
     }
 
+    /// <summary>The comic's window is still the open one: closing it from elsewhere ends the comic's advance.</summary>
+    private bool ViewAlive => m_View is { IsDestroyed: false } && ReferenceEquals(UIManager.GetUI<StartComicWindow>(), m_View);
+
     public void OnClick()
     {
-        if (m_View == null || m_View.IsDestroyed || m_IsComplete)
+        if (!ViewAlive || m_IsComplete)
             return;
         if (m_Current == null || m_Current.IsComplete)
             TryEnterNext();

@@ -138,6 +138,19 @@ public sealed class StartComicTests : IDisposable
         Assert.All(again.m_Comics.Skip(1), p => Assert.False(p.SceneObject.ActiveSelf || p.IsComplete));
     }
 
+    [Fact]
+    public void When_the_window_was_closed_from_elsewhere_the_advance_logs_it_and_the_comic_is_not_counted_as_watched()
+    {
+        Comic.Open();
+        UIManager.CloseUIWindow(UIManager.GetUI<StartComicWindow>()!, false);
+        m_ui.Run(SharedWindowFixture.Step);
+        Comic.m_Current!.SetComplete();
+        m_ui.Run(1f);
+        Assert.Contains(StartComicWindowController.DestroyedError, m_ui.Log.Errors);
+        Assert.Equal(0, Comic.m_Index);
+        Assert.False(Player.playerInfo.hasWatchStartComic);
+    }
+
     /// <summary>A block that completes by itself after a number of frames (0: while starting).</summary>
     private sealed class FrameBlock(int frames) : IComicSchedule
     {
