@@ -29,6 +29,7 @@ using WhiskerAge.Game.Rewards.TimedReward;
 using WhiskerAge.Game.Rewards.Window;
 using WhiskerAge.Game.World.Greatness;
 using WhiskerAge.Game.World.Skills;
+using WhiskerAge.Guide.Comic;
 using WhiskerAge.MiniGames.Core;
 using WhiskerAge.Net.Select;
 using WhiskerAge.Numbers;
@@ -294,6 +295,10 @@ public sealed class ScreenLayoutTests : IDisposable
         CloseAll();
 
         CheckWindow(nameof(StoryDialogWindow), () => StoryDialogWindow.Open("Whiskerus", null));
+        CloseAll();
+        // The opening comic, on its first page.
+        CheckWindow(nameof(StartComicWindow), () => StartComicWindowController.Instance.Open());
+        StartComicWindowController.Instance.Close();
         CloseAll();
         CatPeopleManager.Instance.TryAddInfo("Whiskerus");
         CheckWindow(nameof(MissionWindow), () => MissionWindowController.Instance.Open("Whiskerus", null));

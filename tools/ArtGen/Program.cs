@@ -84,6 +84,7 @@ public static class Program
         SocialArt.Write(outDir);
         MissionArt.Write(outDir);
         SignInArt.Write(Path.Combine(outDir, "SignInWindow"));
+        ComicArt.Write(Path.Combine(outDir, "StartComicWindow"));
         WorldArt.Write(Path.GetFullPath(Path.Combine(outDir, "..")));
         OfferArt.Write(Path.Combine(outDir, "TimeReawradWindow"), Path.Combine(outDir, "OutlineRewardWindow"), Path.Combine(outDir, "OutLineADWindow"));
         return 0;

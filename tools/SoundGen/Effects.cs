@@ -270,6 +270,14 @@ public static class Effects
             (Fx.Arp(Instruments.Vibraphone, [69, 76, 81, 83], 0.12, 0.2, 0.8f, r, 1.0), 0.1, 1f)), 1.0), 0.6, 0.3f));
         One("SFX_MiniGame_TreasureHunt_Walk", 0.5f, r => Fx.Layer((Fx.Thud(90, 0.1, 0.03), 0, 1f), (Fx.Burst(r, 0.06, 0.015, Biquad.BandPass(700, 1)), 0, 0.5f)));
 
+        // The opening comic: each panel's caption has its own small sound under the writing.
+        One("SFX_Comic_Wind", 0.5f, r => Fx.Layer((Fx.Whoosh(r, 1.4, 250, 900, 0.7, 0.5), 0, 1f), (Fx.Whoosh(r, 1.0, 400, 1200, 0.9, 0.4), 0.3, 0.6f)));
+        One("SFX_Comic_Star", 0.6f, r => Fx.Layer((Fx.Glide(1800, 500, 0.8, 0.01, 0.4, (1, 1), (2, 0.2)), 0, 0.5f), (Fx.Sparkle(r, 1.0, 10, 1500, 3500, 0.7), 0.1, 1f), (Fx.Thud(120, 0.4, 0.12), 0.75, 0.7f)));
+        One("SFX_Comic_Meow", 0.6f, r => Fx.Layer((Fx.Meow(r, 0.55, 620, 1.3, 0.8), 0, 1f), (Fx.Meow(r, 0.45, 780, 1.2, 0.85), 0.5, 0.8f)));
+        One("SFX_Comic_Build", 0.65f, r => Fx.Layer((Fx.Thud(160, 0.12, 0.04), 0, 1f), (Fx.Thud(170, 0.12, 0.04), 0.3, 1f), (Fx.Thud(150, 0.12, 0.04), 0.6, 1f), (Fx.Chirp(900, 1400, 0.12, 0.6f), 0.9, 0.6f)));
+        One("SFX_Comic_Share", 0.6f, r => Fx.Layer((Fx.Chime(784, 0.4, 1, 0.2), 0, 1f), (Fx.Chime(988, 0.4, 1, 0.2), 0.15, 1f), (Fx.Meow(r, 0.4, 700, 1.25, 0.8), 0.4, 0.6f)));
+        One("SFX_Comic_Fanfare", 0.7f, r => Fx.Room(Fx.Fit(Fx.Arp(Instruments.Vibraphone, [60, 64, 67, 72, 76], 0.14, 0.5, 0.9f, r, 1.4), 1.4), 0.6, 0.3f));
+
         // The eras' ambient sounds.
         Amb("Amb_Birds_01", 0.6f, r =>
         {

@@ -28,6 +28,7 @@ using WhiskerAge.Game.World.Crisis;
 using WhiskerAge.Game.World.Floating;
 using WhiskerAge.Game.World.Greatness;
 using WhiskerAge.Game.World.Skills;
+using WhiskerAge.Guide.Comic;
 using WhiskerAge.MiniGames.Offers;
 using WhiskerAge.Net.Account;
 using WhiskerAge.Net.Client;
@@ -79,6 +80,7 @@ public sealed class MainMenuStatus : IApplicationStatus
         MainMenuStartup.SetDefault(MainMenuStartup.ConfigActionManagerInit, () => ConfigActionManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.PlayerInfoModelChangeSubjectInit, () => PlayerInfoModelChangeSubject.Instance.Init());
         MainMenuSeams.ExploreInit ??= static () => ExploreManager.Instance.Init();
+        MainMenuSeams.OpenStartComic ??= StartComicWindowController.OpenIfNotWatched;
         OutlineAwardManager.ExploreOfflineTime ??= static seconds => ExploreManager.Instance.OfflineTime(seconds);
         OutlineAwardManager.ReadADData ??= static () => ADManager.Instance.ReadData();
         MainMenuSeams.SubscribeDevelopLevelUp ??= static handler => DevelopTreeManager.Instance.onDevelopLevelUp += handler;
