@@ -133,7 +133,8 @@ public sealed class ScreenLayoutTests : IDisposable
 
         Game.LoginAs("layout", "pw");
         WaitForRows();
-        Settle();
+        // A new player's opening comic plays over the main screen first: the screen is checked once it has gone.
+        CloseAll();
         Check("the buildings tab of a new player");
         OpenTab(MainWindow.Tag.Develop);
         Check("the development tab of a new player, wonders still locked");
