@@ -81,7 +81,9 @@ public sealed class GuideSystemNew : GuideSystemBase
         catch (Exception e)
         {
             EngineLog.Error(string.Format(System.Globalization.CultureInfo.InvariantCulture, "启动 {0} 时遇到错误 {1}", startKey, e));
-            SkipAllGuide();
+            // A guide that could not even start was not seen: close it without counting it as completed.
+            Dispose();
+            m_Helper.Dispose();
         }
     }
 
@@ -129,7 +131,7 @@ public sealed class GuideSystemNew : GuideSystemBase
     protected override void OnCloseGuide()
     {
         base.OnCloseGuide();
-        onCloseGuide?.Invoke(GetRowRecord(m_startGuideKey)?.m_key ?? m_startGuideKey);
+        onCloseGuide?.Invoke(m_startGuideKey);
     }
 
     protected override void GetGuideRecord()
@@ -155,14 +157,14 @@ public sealed class GuideSystemNew : GuideSystemBase
     {
         if (!base.GuideStartCondition(key, row))
             return false;
-        string guideId = row.GetString("GuideID") ?? "";
+        string guideId = OptionalString(row, "GuideID");
         if (guideId.Length > 0 && IsPassGuideByStartKey(guideId))
             return false;
-        if (!GuideSystemHelper.IsUIOpen(row.GetString(c_GuideWindowNameKey) ?? ""))
+        if (!GuideSystemHelper.IsUIOpen(OptionalString(row, c_GuideWindowNameKey)))
             return false;
         if (!m_ConditionHelper.PublicCondition())
             return false;
-        string premise = row.GetString(c_PremiseKey) ?? "";
+        string premise = OptionalString(row, c_PremiseKey);
         return premise.Length == 0 || ConditionManager.IsMeetCondition(premise, true, false);
     }
 
@@ -171,8 +173,9 @@ public sealed class GuideSystemNew : GuideSystemBase
     protected override void GuideBehave()
     {
         Report("Guide_Next", new Dictionary<string, string> { ["currentGuideKey"] = m_currentGuideKey });
+        GuideDataGenerate? row = GetRowRecord(m_currentGuideKey);
         m_CurCustomBehaviour = m_GuideCustomHelper.CreateBehaviour(m_currentGuideKey);
-        m_CurCustomBehaviour?.Init(this, GetRowRecord(m_currentGuideKey));
+        m_CurCustomBehaviour?.Init(this, row);
     }
 
     protected override void GuideBehaveByUI(UIWindowBase window)
@@ -220,7 +223,7 @@ public sealed class GuideSystemNew : GuideSystemBase
 
     protected override string? GetTipContent(SingleData row)
     {
-        string key = row.GetString(c_TipContentKey) ?? "";
+        string key = OptionalString(row, c_TipContentKey);
         return key.Length == 0 ? "" : LanguageManager.GetContentByKey(key) ?? "";
     }
 

@@ -176,9 +176,9 @@ public abstract class GuideSystemBase
     protected virtual void GuideBehaveByUI(UIWindowBase window)
     {
         SingleData row = m_currentGuideData!;
-        foreach (string name in row.GetStringArray(c_GuideObjectNameKey))
+        foreach (string name in OptionalArray(row, c_GuideObjectNameKey))
             window.SetGuideMode(name, 1);
-        foreach (string path in row.GetStringArray(c_GuideItemNameKey))
+        foreach (string path in OptionalArray(row, c_GuideItemNameKey))
             window.SetItemGuideMode(path, 1);
         m_guideWindowBase?.ShowTips(GetTipContent(row), row.GetVector3(c_TipContentPosKey));
         m_guideWindowBase?.SetMaskAlpha(row.GetFloat(c_MaskAlphaKey));
@@ -202,9 +202,9 @@ public abstract class GuideSystemBase
     {
         SingleData row = m_currentGuideData!;
         string key = e.EventKey;
-        string windowName = row.GetString(c_GuideWindowNameKey) ?? "";
-        string[] objects = row.GetStringArray(c_GuideObjectNameKey);
-        string[] items = row.GetStringArray(c_GuideItemNameKey);
+        string windowName = OptionalString(row, c_GuideWindowNameKey);
+        string[] objects = OptionalArray(row, c_GuideObjectNameKey);
+        string[] items = OptionalArray(row, c_GuideItemNameKey);
         EngineLog.Log("GuideClickFilter " + key + " window " + windowName + " objects " + objects.Length + " items " + items.Length);
         if (windowName.Length > 0 && !key.Contains(windowName, StringComparison.Ordinal))
             return false;
@@ -242,7 +242,7 @@ public abstract class GuideSystemBase
     {
     }
 
-    protected virtual string? GetTipContent(SingleData row) => row.GetString(c_TipContentKey);
+    protected virtual string? GetTipContent(SingleData row) => OptionalString(row, c_TipContentKey);
 
     /// <summary>The guide switch: the channel's "CloseGuide" under the native back end, else the saved switch.</summary>
     protected static bool GuideSwitch() =>
@@ -252,6 +252,13 @@ public abstract class GuideSystemBase
 
     protected static bool OptionalBool(SingleData? row, string column) =>
         row != null && (row.ContainsKey(column) || row.data?.m_defaultValue.ContainsKey(column) == true) && row.GetBool(column);
+
+    /// <summary>A text cell; an empty cell of an empty default reads as empty text.</summary>
+    protected static string OptionalString(SingleData row, string column) =>
+        row.ContainsKey(column) || row.data?.m_defaultValue.ContainsKey(column) == true ? row.GetString(column) ?? "" : "";
+
+    protected static string[] OptionalArray(SingleData row, string column) =>
+        row.ContainsKey(column) || row.data?.m_defaultValue.ContainsKey(column) == true ? row.GetStringArray(column) : [];
 
     private SingleData? FirstRow(string guideKey)
     {
@@ -290,14 +297,14 @@ public abstract class GuideSystemBase
         SingleData? row = m_currentGuideData;
         if (row == null)
             return;
-        foreach (string name in row.GetStringArray(c_CustomEventKey))
+        foreach (string name in OptionalArray(row, c_CustomEventKey))
         {
             EngineLog.Log("AddCustomEventListener");
             InputManager.AddListener(name, name, ReceviceCustomEvent);
         }
 
         GuideBehave();
-        string windowName = row.GetString(c_GuideWindowNameKey) ?? "";
+        string windowName = OptionalString(row, c_GuideWindowNameKey);
         if (windowName.Length > 0)
         {
             UIWindowBase? window = UIManager.GetUI(windowName);
@@ -333,7 +340,7 @@ public abstract class GuideSystemBase
             m_startGuideKey = finishedKey;
         if (finished.GetBool(c_guideEndPoint))
             SaveGuideRecord(m_startGuideKey, finishedKey);
-        string nextKey = finished.GetString(c_NextGuideNameKey) ?? "";
+        string nextKey = OptionalString(finished, c_NextGuideNameKey);
         SingleData? next = nextKey.Length > 0 ? GetGuideDataByName(nextKey) : GetGuideDataByIndex(GuideData.TableIDs.IndexOf(finishedKey) + 1);
         OnCurrentGuideFinish();
         if (next == null || GuideCloseCondition())
@@ -356,7 +363,7 @@ public abstract class GuideSystemBase
 
         if (m_currentGuideData != null)
         {
-            foreach (string name in m_currentGuideData.GetStringArray(c_CustomEventKey))
+            foreach (string name in OptionalArray(m_currentGuideData, c_CustomEventKey))
                 InputManager.RemoveListener(name, name, ReceviceCustomEvent);
         }
 
@@ -400,7 +407,7 @@ public abstract class GuideSystemBase
 
     private void ApplyOnWindow(UIWindowBase ui, string errorText)
     {
-        if (!m_isStart || m_isOperationUI || m_currentGuideData == null || ui.UIName != (m_currentGuideData.GetString(c_GuideWindowNameKey) ?? ""))
+        if (!m_isStart || m_isOperationUI || m_currentGuideData == null || ui.UIName != (OptionalString(m_currentGuideData, c_GuideWindowNameKey)))
             return;
         m_currentOperationWindow = ui;
         m_isOperationUI = true;

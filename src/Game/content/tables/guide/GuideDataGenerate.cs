@@ -42,6 +42,40 @@ public sealed class GuideDataGenerate : DataGenerateBase
     {
         if (!table.ContainsKey(key))
             throw new KeyNotFoundException("GuideDataGenerate LoadData Exception Not Fond key ->" + key + "<-");
-        DataGenerateLoader.Load(this, table, key);
+        SingleData row = table[key];
+        m_key = key;
+        m_DevNote = Text(row, "DevNote");
+        m_Premise = Text(row, "Premise");
+        m_TipContent = Text(row, "TipContent");
+        m_GuideItemName = List(row, "GuideItemName");
+        m_GuideObjectName = List(row, "GuideObjectName");
+        m_GuideWindowName = Text(row, "GuideWindowName");
+        m_StartPoint = row.GetBool("StartPoint");
+        m_EndPoint = row.GetBool("EndPoint");
+        m_ClosePoint = row.GetBool("ClosePoint");
+        m_NextGuide = Text(row, "NextGuide");
+        m_ClickToNext = row.GetBool("ClickToNext");
+        m_CallToNext = row.GetBool("CallToNext");
+        m_CustomEvent = List(row, "CustomEvent");
+        m_ConditionToNextKey = row.GetBool("ConditionToNextKey");
+        m_TipContentPos = row.GetVector3("TipContentPos");
+        m_MaskAlpha = row.GetFloat("MaskAlpha");
+        m_CanClickGuideObject = row.GetBool("CanClickGuideObject");
+        m_ChangeCameraDepth = Text(row, "ChangeCameraDepth");
+        m_EventSendHeightLight = row.GetBool("EventSendHeightLight");
+        m_TalkerPos = row.GetEnum<TalkerPosition>("TalkerPos");
+        m_ShowTexture = List(row, "ShowTexture");
+        m_FollowTexture = List(row, "FollowTexture");
+        m_ShowHoloTrans = Text(row, "ShowHoloTrans");
+        m_HeightLight3DCameraUse = row.GetBool("HeightLight3DCameraUse");
+        m_GuideInvokeFunction = List(row, "GuideInvokeFunction");
+        m_CanSkip = row.GetBool("CanSkip");
     }
+
+    // A text column left empty in the row and in the default row reads as empty.
+    private static bool Has(SingleData row, string column) => row.ContainsKey(column) || row.data?.m_defaultValue.ContainsKey(column) == true;
+
+    private static string Text(SingleData row, string column) => Has(row, column) ? row.GetString(column) ?? "" : "";
+
+    private static string[] List(SingleData row, string column) => Has(row, column) ? row.GetStringArray(column) : [];
 }
