@@ -307,6 +307,12 @@ public sealed class ScreenLayoutTests : IDisposable
         CheckWindow(nameof(NotEnoughADWindow), () => NotEnoughADWindowController.Instance.OpenWindow(NotEnoughADWindow.NoticeStyleEnum.NotEnough_Fish,
             new BigNumber(123_456_789), new BigNumber(1_000), ADTagEnum.Get5MinutesReward, "AD_NotEnough", null));
         CloseAll();
+        // The first guide's opening talk over the main screen; closed again without recording it.
+        Player.playerInfo.hasWatchStartComic = true;
+        CheckWindow(nameof(WhiskerAge.Guide.GuideWindow), () => WhiskerAge.Guide.GuideSystemNew.Instance.StartByKey("guide_firstguide_1"));
+        Player.playerInfo.hasWatchStartComic = false;
+        WhiskerAge.Guide.GuideSystemNew.Instance.Dispose();
+        CloseAll();
         // The tutorial mission of the saved order, and the first activity once the remote configuration switches it on.
         CheckWindow(nameof(TutorialMissionWindow), () => TutorialMissionWindowController.Instance.OpenView());
         CloseAll();

@@ -96,7 +96,7 @@ public sealed class MainMenuStatusTests : IDisposable
             "DevelopTreeManager.Init", "CatPeopleManager.Init", "SkillManager.Init", "FriendIntimacyManager.Init", "ThiefMouseManager.Init",
             "AllTutorialMissionController.Init",
             "MiniGameManager.Init", "FlotageManager.Init", "DiamondShopGiftManager.Init", "NewWonderManager.Init",
-            "BuffEffectInfoManager.ReCalculateAddSpeed", "BagManager.Init", "BuffManager.Init", "GarbageManager.Init", "InitUpdate", "FriendMessages", "ShopMessages", "ProfileMessages",
+            "BuffEffectInfoManager.ReCalculateAddSpeed", "BagManager.Init", "GuideSystemNew.InitGuideSystem", "GuideTriggerManager.Init", "BuffManager.Init", "GarbageManager.Init", "InitUpdate", "FriendMessages", "ShopMessages", "ProfileMessages",
             "AchievementManager.OnAchievementHistory", "StorePayController.OnPayCallBack", "EraMusic",
             "LoginController.OnUserLogout", "BuildingInfoManager.FirstBuildingCallBack", "ChangeResourceYieldEfficiency2Client",
             "SDKManager.ADEventCallBack", "GoodsNumberChangeContoller.OnGoodsNumberChangeEvent", "RealTimeManager.Create",

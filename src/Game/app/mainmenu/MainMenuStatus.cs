@@ -29,6 +29,7 @@ using WhiskerAge.Game.World.Floating;
 using WhiskerAge.Game.World.Greatness;
 using WhiskerAge.Game.World.Skills;
 using WhiskerAge.Guide.Comic;
+using WhiskerAge.Guide;
 using WhiskerAge.MiniGames.Offers;
 using WhiskerAge.Net.Account;
 using WhiskerAge.Net.Client;
@@ -127,6 +128,12 @@ public sealed class MainMenuStatus : IApplicationStatus
             GarbageManager.Instance.Init();
         });
         MainMenuStartup.SetDefault(MainMenuStartup.BagManagerInit, BagManager.Init);
+        MainMenuStartup.SetDefault(MainMenuStartup.GuideSystemInit, static () =>
+        {
+            FrameWork.GuideSystem.GuideSystemBase.IsReplaying = static () => WhiskerAge.DevTools.Replay.DevelopReplayManager.IsReplay;
+            GuideSeams.InitGuideSystem();
+        });
+        MainMenuStartup.SetDefault(MainMenuStartup.GuideTriggerManagerInit, () => GuideTriggerManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.DiamondShopGiftManagerInit, static () => DiamondShopGiftManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.ReCalculateAddSpeed, () => BuffEffectInfoManager.Instance.ReCalculateAddSpeed());
         MainMenuStartup.SetDefault(MainMenuStartup.BuffManagerInit, () => BuffManager.Instance.Init());

@@ -27,7 +27,11 @@ public sealed class GarbageManager : Singleton<GarbageManager>
     private float m_NextCreateGarbageTimer;
     private Action? m_update;
 
-    static GarbageManager() => RunResets.Register(() => s_nextIdentity = 0);
+    static GarbageManager() => RunResets.Register(() =>
+    {
+        s_nextIdentity = 0;
+        FirstGuidePassed = LeastFirstGuidePassed;
+    });
 
     /// <summary>Raised with the building key after a piece was added and saved.</summary>
     public event Action<string, PerGarbageInfo>? onAddGarbageInfo;
@@ -90,7 +94,12 @@ public sealed class GarbageManager : Singleton<GarbageManager>
         return piece;
     }
 
-    public static bool HasPassFirstGuide() =>
+    /// <summary>Whether the first guide is behind the player; the guide runner answers once it is in the game.</summary>
+    public static Func<bool> FirstGuidePassed { get; set; } = LeastFirstGuidePassed;
+
+    public static bool HasPassFirstGuide() => FirstGuidePassed();
+
+    private static bool LeastFirstGuidePassed() =>
         Player.currencyInfo.civilizationPoint >= FirstGuideCivilization || Player.guideInfo.completeKeys.Contains(FirstGuideEndKey);
 
     public static bool TryGetGarbageKeyBySelectEra(out string key)
