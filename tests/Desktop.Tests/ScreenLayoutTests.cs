@@ -39,6 +39,7 @@ using WhiskerAge.Shop.Gifts;
 using WhiskerAge.Shop.Goods;
 using WhiskerAge.Social.Mail;
 using WhiskerAge.Social.News;
+using WhiskerAge.Social.Profile;
 using WhiskerAge.Social.Rank;
 using WhiskerAge.Social.Redeem;
 using WhiskerAge.UI.Samples;
@@ -289,6 +290,11 @@ public sealed class ScreenLayoutTests : IDisposable
             CheckWindow(social, () => UIManager.OpenUIWindow(social));
             CloseAll();
         }
+
+        // The head window with one unlocked prize head among the locked ones.
+        HeadManager.Instance.UnlockHead("Head_Reward_2");
+        CheckWindow(nameof(HeadWindow), () => UIManager.OpenUIWindow<HeadWindow>());
+        CloseAll();
 
         CheckWindow(nameof(SignInWindow), () => SignInWindow.OpenWindow());
         CloseAll();

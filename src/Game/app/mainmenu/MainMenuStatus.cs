@@ -39,6 +39,7 @@ using WhiskerAge.Platform.RealTime;
 using WhiskerAge.Shop.Gifts;
 using WhiskerAge.Shop.Goods;
 using WhiskerAge.Shop.Purchase;
+using WhiskerAge.Social.Profile;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 
@@ -109,6 +110,7 @@ public sealed class MainMenuStatus : IApplicationStatus
             SkillManager.Instance.Init();
             OutlineAwardManager.SkillsOnline = static () => SkillManager.Instance.OnOnline();
         });
+        MainMenuStartup.SetDefault(MainMenuStartup.HeadManagerInit, static () => HeadManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.CatPeopleManagerInit, static () =>
         {
             CatPeopleManager.Instance.Init();
