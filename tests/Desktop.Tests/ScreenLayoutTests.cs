@@ -295,6 +295,8 @@ public sealed class ScreenLayoutTests : IDisposable
         HeadManager.Instance.UnlockHead("Head_Reward_2");
         CheckWindow(nameof(HeadWindow), () => UIManager.OpenUIWindow<HeadWindow>());
         CloseAll();
+        CheckWindow(nameof(ChangeNameWindow), () => ChangeNameWindow.Open(ChangeNameWindow.RenamePrice));
+        CloseAll();
 
         CheckWindow(nameof(SignInWindow), () => SignInWindow.OpenWindow());
         CloseAll();

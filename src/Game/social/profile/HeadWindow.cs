@@ -25,7 +25,7 @@ public sealed class HeadWindow : UIWindowBase
             item.Init(row.m_key, this);
             headItems.Add(item);
         }
-        AddOnClickListener("Btn_Close", _ => UIWindowOwner.Current?.CloseUI(this));
+        AddOnClickListener("Btn_Close", _ => Close());
         AddOnClickListener("Btn_Change", _ => Change());
     }
 
@@ -45,7 +45,7 @@ public sealed class HeadWindow : UIWindowBase
             HeadPortraitChange2Server.ChangeHead(key);
             changeHeadKey = null;
         }
-        UIWindowOwner.Current?.CloseUI(this);
+        Close();
     }
 
     private void ClearItems()
@@ -53,6 +53,15 @@ public sealed class HeadWindow : UIWindowBase
         foreach (HeadItem item in headItems)
             DestroyItem(item);
         headItems.Clear();
+    }
+
+    // Closed through the state that opened it, or through the manager when opened without one.
+    private void Close()
+    {
+        if (UIWindowOwner.Current is { } owner && owner.GetUI(Name) == this)
+            owner.CloseUI(this);
+        else
+            UIManager.CloseUIWindow(this, true);
     }
 
     public override IEnumerator EnterAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs)

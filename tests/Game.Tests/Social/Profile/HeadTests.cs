@@ -12,6 +12,7 @@ using WhiskerAge.Net.Login;
 using WhiskerAge.Persistence.Mirror;
 using WhiskerAge.Social.Profile;
 using WhiskerAge.UI.Shared;
+using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Tests.Social.Profile;
 
@@ -90,7 +91,7 @@ public sealed class HeadTests : IDisposable
         SharedWindowFixture.Click(window, "Btn_Change");
         m_ui.Run(1f);
         Assert.Empty(m_net.SentOf<HeadPortraitChange2Server>());
-        Assert.False(m_ui.State.IsUIOpen<HeadWindow>());
+        Assert.False(UIManager.IsUIOpen<HeadWindow>());
 
         Heads.UnlockHead("Head_Reward_3");
         window = m_ui.State.OpenUI<HeadWindow>()!;
@@ -98,7 +99,7 @@ public sealed class HeadTests : IDisposable
         HeadItem locked = window.headItems.Last(i => !i.unlock);
         locked.Click();
         Assert.Null(window.changeHeadKey);
-        Assert.True(m_ui.State.IsUIOpen<HintWindow>());
+        Assert.True(UIManager.IsUIOpen<HintWindow>());
 
         HeadItem chosen = window.headItems.Single(i => i.key == "Head_Reward_3");
         Assert.True(window.headItems[0].GetObject("Img_Select").ActiveSelf);
