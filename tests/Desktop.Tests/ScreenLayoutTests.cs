@@ -134,6 +134,8 @@ public sealed class ScreenLayoutTests : IDisposable
         Game.LoginAs("layout", "pw");
         WaitForRows();
         Settle();
+        // A new player is first asked for a name; the main screen is checked without that window.
+        CloseAll();
         Check("the buildings tab of a new player");
         OpenTab(MainWindow.Tag.Develop);
         Check("the development tab of a new player, wonders still locked");
