@@ -40,6 +40,7 @@ using WhiskerAge.Shop.Gifts;
 using WhiskerAge.Shop.Goods;
 using WhiskerAge.Social.Mail;
 using WhiskerAge.Social.News;
+using WhiskerAge.Social.Profile;
 using WhiskerAge.Social.Rank;
 using WhiskerAge.Social.Redeem;
 using WhiskerAge.UI.Samples;
@@ -133,7 +134,8 @@ public sealed class ScreenLayoutTests : IDisposable
 
         Game.LoginAs("layout", "pw");
         WaitForRows();
-        // A new player's opening comic plays over the main screen first: the screen is checked once it has gone.
+        Settle();
+        // A new player first sees the opening comic and is asked for a name: the screen is checked once both have gone.
         CloseAll();
         Check("the buildings tab of a new player");
         OpenTab(MainWindow.Tag.Develop);
@@ -291,6 +293,13 @@ public sealed class ScreenLayoutTests : IDisposable
             CheckWindow(social, () => UIManager.OpenUIWindow(social));
             CloseAll();
         }
+
+        // The head window with one unlocked prize head among the locked ones.
+        HeadManager.Instance.UnlockHead("Head_Reward_2");
+        CheckWindow(nameof(HeadWindow), () => UIManager.OpenUIWindow<HeadWindow>());
+        CloseAll();
+        CheckWindow(nameof(ChangeNameWindow), () => ChangeNameWindow.Open(ChangeNameWindow.RenamePrice));
+        CloseAll();
 
         CheckWindow(nameof(SignInWindow), () => SignInWindow.OpenWindow());
         CloseAll();

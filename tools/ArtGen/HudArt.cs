@@ -94,6 +94,13 @@ public static class HudArt
         Save(top, "hud_icon_outlinead", Television());
         Save(top, "hud_icon_reward", Chest());
         Save(top, "hud_icon_offline", Offline());
+
+        // The roulette's portrait prizes: the same face in four coats, each on its own backdrop.
+        string heads = Path.Combine(uiFolder, "HeadWindow");
+        Save(heads, "CLT_Head_Reward_1", CatFace(160, s_silver, s_silverShade, s_violet));
+        Save(heads, "CLT_Head_Reward_2", CatFace(160, s_cocoa, s_gingerDark, s_gold));
+        Save(heads, "CLT_Head_Reward_3", CatFace(160, s_cream, s_creamShade, s_green));
+        Save(heads, "CLT_Head_Reward_4", CatFace(160, s_gold, s_goldShade, s_red));
     }
 
     private static void Save(string folder, string name, Canvas picture) => ArtFiles.SavePng(Path.Combine(folder, name + ".png"), picture);

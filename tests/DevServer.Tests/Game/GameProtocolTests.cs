@@ -69,8 +69,8 @@ public sealed class GameProtocolTests
         [
             "AccountMergeInfo2Server", "AddFriend2Server", "AnnouncementConfirm2Server", "AskFriendHelp2Server", "CheckRecord2Server",
             "ClientReport2Server", "ConfirmMergeExistAccount2Server", "ConfirmSignIn2Server", "DeleteFriend2Server", "GameEventTrigger2Server",
-            "GameNotificationRewardGet2Server", "GeneralShopBuyGoods2Server", "GetFirstBuyAward2Server", "GetSignInData2Server", "MailDelete2Server",
-            "MailGetAttachment2Server", "MailOverview2Server", "MailRead2Server", "PlayerData2Server", "RankListData2Server",
+            "GameNotificationRewardGet2Server", "GeneralShopBuyGoods2Server", "GetFirstBuyAward2Server", "GetSignInData2Server", "HeadPortraitChange2Server", "MailDelete2Server",
+            "MailGetAttachment2Server", "MailOverview2Server", "MailRead2Server", "PlayerData2Server", "PlayerRename2Server", "RankListData2Server",
             "RecommendFriend2Server", "RedeemCodeUse2Server", "ReplyAskFriend2Server", "ReplyAskFriendHelp2Server",
             "RequestFriendData2Server", "RequestMailPage2Server", "RequestPlayerData2Server",
             "RequestRealNameState2Server", "RequsetAreadyBindPlatform2Server", "SendSMSData2Server", "StorePay2Server",

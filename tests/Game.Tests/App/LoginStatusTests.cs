@@ -311,22 +311,22 @@ public sealed class LoginStatusTests : IDisposable
         int diamonds = Player.currencyInfo.diamond;
         float stamina = Player.rouletteInfo.phy;
 
-        Receive(new UnlockFunction2Client { type = UnlockFunctionType.HeadPortrait, key = "Head_Pushed" });
+        Receive(new UnlockFunction2Client { type = UnlockFunctionType.HeadPortrait, key = "Head_Reward_4" });
         m_fixture.Run(2.4f);
-        Assert.DoesNotContain("Head_Pushed", Player.headInfos.unlockHeads);
+        Assert.DoesNotContain("Head_Reward_4", Player.headInfos.unlockHeads);
         Assert.Equal(diamonds, Player.currencyInfo.diamond);
         m_fixture.Run(0.2f);
 
-        Assert.Contains("Head_Pushed", Player.headInfos.unlockHeads);
+        Assert.Contains("Head_Reward_4", Player.headInfos.unlockHeads);
         Assert.Equal(diamonds + 100, Player.currencyInfo.diamond);
         Assert.Equal(stamina + 30, Player.rouletteInfo.phy);
         Assert.Contains("网络解锁头像", m_fixture.Log.Infos);
         Assert.DoesNotContain(m_fixture.Log.Errors, e => e.StartsWith("UnlockFunction2Client", StringComparison.Ordinal));
 
-        Receive(new UnlockFunction2Client { type = UnlockFunctionType.HeadPortrait, key = "Head_Pushed" });
+        Receive(new UnlockFunction2Client { type = UnlockFunctionType.HeadPortrait, key = "Head_Reward_4" });
         m_fixture.Run(3f);
         Assert.Equal(diamonds + 100, Player.currencyInfo.diamond);
-        Assert.Single(Player.headInfos.unlockHeads, h => h == "Head_Pushed");
+        Assert.Single(Player.headInfos.unlockHeads, h => h == "Head_Reward_4");
     }
 
     [Theory]

@@ -14,6 +14,7 @@ using WhiskerAge.Net.Client;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Numbers;
 using WhiskerAge.Persistence.Records;
+using WhiskerAge.Social.Profile;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 
@@ -93,7 +94,7 @@ public sealed class MainMenuStatusTests : IDisposable
             "BuildingInfoManager.Init", "SettingInfoManager.Init", "ConfigActionManager.Init", "PlayerInfoModelChangeSubject.Init",
             "ActivityMissoinManager.Init",
             "DevelopTreeManager.onDevelopLevelUp", "EraManager.onUnlockEra", "TimeRewardManager.Init", "TimeManager.Init", "AchievementManager.Init", "EraManager.Init",
-            "DevelopTreeManager.Init", "CatPeopleManager.Init", "SkillManager.Init", "FriendIntimacyManager.Init", "ThiefMouseManager.Init",
+            "DevelopTreeManager.Init", "CatPeopleManager.Init", "HeadManager.Init", "SkillManager.Init", "FriendIntimacyManager.Init", "ThiefMouseManager.Init",
             "AllTutorialMissionController.Init",
             "MiniGameManager.Init", "FlotageManager.Init", "DiamondShopGiftManager.Init", "NewWonderManager.Init",
             "BuffEffectInfoManager.ReCalculateAddSpeed", "BagManager.Init", "GuideSystemNew.InitGuideSystem", "GuideTriggerManager.Init", "BuffManager.Init", "GarbageManager.Init", "InitUpdate", "FriendMessages", "ShopMessages", "ProfileMessages",

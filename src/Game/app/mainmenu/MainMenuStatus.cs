@@ -41,6 +41,7 @@ using WhiskerAge.Platform.RealTime;
 using WhiskerAge.Shop.Gifts;
 using WhiskerAge.Shop.Goods;
 using WhiskerAge.Shop.Purchase;
+using WhiskerAge.Social.Profile;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 
@@ -112,6 +113,7 @@ public sealed class MainMenuStatus : IApplicationStatus
             SkillManager.Instance.Init();
             OutlineAwardManager.SkillsOnline = static () => SkillManager.Instance.OnOnline();
         });
+        MainMenuStartup.SetDefault(MainMenuStartup.HeadManagerInit, static () => HeadManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.CatPeopleManagerInit, static () =>
         {
             CatPeopleManager.Instance.Init();

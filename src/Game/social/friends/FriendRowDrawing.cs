@@ -2,6 +2,7 @@ using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Net.Login;
+using WhiskerAge.Social.Profile;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Social.Friends;
@@ -23,7 +24,7 @@ internal static class FriendRowDrawing
     }
 
     /// <summary>The head's sprite; any key shows the default head while no head portraits exist.</summary>
-    public static string HeadOf(string? headPortrait) => DefaultHead;
+    public static string HeadOf(string? headPortrait) => HeadManager.Instance.GetHeadByKey(headPortrait)?.m_Image ?? DefaultHead;
 
     private static string EraName(UserData? player)
     {

@@ -1,7 +1,7 @@
 using System.Globalization;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Game.Main;
-using WhiskerAge.Game.Main.Hud;
+using WhiskerAge.Social.Profile;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Social.Rank;
@@ -31,8 +31,7 @@ public sealed class RankItem : UIBase
         SetText("txt_Era", "(" + RankTexts.EraName(data.GetEra()) + ")");
         SetText("txt_Popu", RankTexts.Population(data));
         SetText("txt_Stars", LanguageManager.TryGetContent(RankTexts.MigrantPlanetsKey, data.migrantPlanetsNum.ToString(CultureInfo.InvariantCulture)));
-        // Heads come with their module: the own row shows the selected one, the others the default.
-        SetImageSprite("Icon", (mine ? MainHudSeams.HeadSprite() : null) ?? DefaultHead);
+        SetImageSprite("Icon", HeadManager.Instance.GetHeadByKey(data.headPortrait)?.m_Image ?? DefaultHead);
         SetActive("Image_WonderIcon", false);
     }
 

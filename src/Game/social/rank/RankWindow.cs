@@ -5,6 +5,7 @@ using WhiskerAge.Framework.Input.Dispatch;
 using WhiskerAge.Framework.Input.Events;
 using WhiskerAge.Framework.Timers;
 using WhiskerAge.Framework.Tweens;
+using WhiskerAge.Net.Account;
 using WhiskerAge.Persistence.Mirror;
 using WhiskerAge.UI.Common;
 using WhiskerAge.UI.Shared;
@@ -47,6 +48,7 @@ public sealed class RankWindow : UIWindowBase
         AddOnClickListener("Btn_Close", _ => UIWindowOwner.Current?.CloseUI(this));
         InputManager.AddListener<InputNetworkConnectStatusEvent>(OnNetworkConenctStatus);
         GlobalEvent.AddTypeEvent<RankListData2Client>(OnRankListData);
+        GlobalEvent.AddTypeEvent<PlayerRename2Client>(OnPlayerRename);
         AskData();
     }
 
@@ -55,6 +57,14 @@ public sealed class RankWindow : UIWindowBase
         CancelTimeOut();
         InputManager.RemoveListener<InputNetworkConnectStatusEvent>(OnNetworkConenctStatus);
         GlobalEvent.RemoveTypeEvent<RankListData2Client>(OnRankListData);
+        GlobalEvent.RemoveTypeEvent<PlayerRename2Client>(OnPlayerRename);
+    }
+
+    // The own entry carries the name: a rename the server took asks for the lists again.
+    private void OnPlayerRename(PlayerRename2Client answer, params object[] args)
+    {
+        if (answer.code == 0)
+            AskData();
     }
 
     public void AskData()

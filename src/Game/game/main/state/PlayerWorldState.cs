@@ -126,6 +126,11 @@ public sealed class PlayerWorldState : IWorldState
 
     public void UnlockHead(string key)
     {
+        if (HeadSeams.UnlockHead is { } unlock)
+        {
+            unlock(key);
+            return;
+        }
         List<string> heads = Player.headInfos.unlockHeads;
         if (heads.Contains(key))
             return;
@@ -133,7 +138,7 @@ public sealed class PlayerWorldState : IWorldState
         Player.headInfos.SaveToLocal();
     }
 
-    public string? HeadPortraitImage(string key) => null;
+    public string? HeadPortraitImage(string key) => HeadSeams.HeadImage?.Invoke(key);
 
     public string? GreatnessCatTexture(string key) =>
         DataGenerateManager<PeopleDataGenerate>.GetExistKey(key) ? DataGenerateManager<PeopleDataGenerate>.GetData(key).m_Texture : null;

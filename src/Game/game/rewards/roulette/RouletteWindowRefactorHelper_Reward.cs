@@ -25,7 +25,7 @@ public static class RouletteWindowRefactorHelper_Reward
     public const string NoTimeRewardError = "Roulette Eureka prize: the timed reward is not connected";
     public const string NoItemError = "GetRewardItemKey Exception 找不到满足条件的物品，请检查物品表 ";
 
-    /// <summary>The head keys a roulette prize can give; until the heads have their own table, a fixed set.</summary>
+    /// <summary>The head keys a roulette prize can give until the head portraits connect their own.</summary>
     public static readonly string[] DefaultRouletteHeads = ["Head_Reward_1", "Head_Reward_2", "Head_Reward_3", "Head_Reward_4"];
 
     static RouletteWindowRefactorHelper_Reward() => RunResets.Register(Reset);

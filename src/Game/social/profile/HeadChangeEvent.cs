@@ -1,4 +1,4 @@
-namespace WhiskerAge.App.MainMenu;
+namespace WhiskerAge.Social.Profile;
 
 /// <summary>Raised on the global event hub when the player's portrait changed.</summary>
 public sealed class HeadChangeEvent

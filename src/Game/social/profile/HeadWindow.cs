@@ -1,0 +1,139 @@
+using System.Collections;
+using WhiskerAge.Content.Tables.Social;
+using WhiskerAge.Framework.Events;
+using WhiskerAge.Framework.Tweens;
+using WhiskerAge.UI.Shared;
+using WhiskerAge.UI.Windows;
+
+namespace WhiskerAge.Social.Profile;
+
+/// <summary>Every head, unlocked first: a click on an unlocked one makes it the pending choice, Change sends it.</summary>
+public sealed class HeadWindow : UIWindowBase
+{
+    public const string ItemTemplate = "HeadItem";
+
+    public readonly List<HeadItem> headItems = [];
+    public string? changeHeadKey;
+
+    public override void OnOpen()
+    {
+        ClearItems();
+        changeHeadKey = null;
+        foreach (HeadPortraitDataGenerate row in HeadManager.Instance.GetAllHeads())
+        {
+            var item = (HeadItem)CreateItem(ItemTemplate, "Content");
+            item.Init(row.m_key, this);
+            headItems.Add(item);
+        }
+        AddOnClickListener("Btn_Close", _ => Close());
+        AddOnClickListener("Btn_Change", _ => Change());
+    }
+
+    public override void OnClose()
+    {
+        ClearItems();
+        changeHeadKey = null;
+    }
+
+    public void ChangeHead(string key) => changeHeadKey = key;
+
+    /// <summary>Sends the pending choice, if any, and closes in every case.</summary>
+    public void Change()
+    {
+        if (changeHeadKey is { } key)
+        {
+            HeadPortraitChange2Server.ChangeHead(key);
+            changeHeadKey = null;
+        }
+        Close();
+    }
+
+    private void ClearItems()
+    {
+        foreach (HeadItem item in headItems)
+            DestroyItem(item);
+        headItems.Clear();
+    }
+
+    // Closed through the state that opened it, or through the manager when opened without one.
+    private void Close()
+    {
+        if (UIWindowOwner.Current is { } owner && owner.GetUI(Name) == this)
+            owner.CloseUI(this);
+        else
+            UIManager.CloseUIWindow(this, true);
+    }
+
+    public override IEnumerator EnterAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs)
+    {
+        if (m_bgMask != null)
+            AnimSystem.UiAlpha(m_bgMask, 0f, 1f, 0.2f);
+        if (m_uiRoot != null)
+            AnimSystem.Move(m_uiRoot, new Vector3(0, 1200, 0), Vector3.zero, 0.4f, interp: InterpType.OutBack,
+                callBack: _ => UIManager.UIAnimManager.StartRoutine(base.EnterAnim(animComplete, callBack, objs)));
+        else
+            UIManager.UIAnimManager.StartRoutine(base.EnterAnim(animComplete, callBack, objs));
+        yield break;
+    }
+
+    public override IEnumerator ExitAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs)
+    {
+        if (m_bgMask != null)
+            AnimSystem.UiAlpha(m_bgMask, 1f, 0f, 0.2f, delayTime: 0.2f);
+        if (m_uiRoot != null)
+            AnimSystem.Move(m_uiRoot, Vector3.zero, new Vector3(0, 1200, 0), 0.4f, interp: InterpType.InBack,
+                callBack: _ => UIManager.UIAnimManager.StartRoutine(base.ExitAnim(animComplete, callBack, objs)));
+        else
+            UIManager.UIAnimManager.StartRoutine(base.ExitAnim(animComplete, callBack, objs));
+        yield break;
+    }
+}
+
+/// <summary>One head of the head window: its picture, the selection mark and the lock.</summary>
+public sealed class HeadItem : UIBase
+{
+    public const string HeadIsLockedKey = "UI/HintWindow/HeadIsLocked";
+
+    public string key = "";
+    public HeadPortraitDataGenerate? data;
+    public bool unlock;
+    public HeadWindow? headWindow;
+
+    public void Init(string headKey, HeadWindow window)
+    {
+        key = headKey;
+        headWindow = window;
+        data = HeadManager.Instance.GetHeadByKey(headKey);
+        Draw();
+        AddOnClickListener("Img_Icon", _ => Click());
+        GlobalEvent.AddTypeEvent<HeadChangeEvent>(OnHeadChange);
+    }
+
+    public void Draw()
+    {
+        unlock = HeadManager.Instance.IsUnlock(key);
+        if (data != null)
+            SetImageSprite("Img_Icon", data.m_Image);
+        SetActive("Img_Select", HeadManager.Instance.IsSelect(key));
+        SetActive("Img_Lock", !unlock);
+    }
+
+    public void Click()
+    {
+        if (!unlock)
+        {
+            HintWindow.ShowHint(LanguageManager.TryGetContent(HeadIsLockedKey));
+            return;
+        }
+        headWindow?.ChangeHead(key);
+        GlobalEvent.DispatchTypeEvent(new HeadChangeEvent());
+    }
+
+    private void OnHeadChange(HeadChangeEvent e, params object[] args) => Draw();
+
+    public override void OnUIDestroy()
+    {
+        GlobalEvent.RemoveTypeEvent<HeadChangeEvent>(OnHeadChange);
+        base.OnUIDestroy();
+    }
+}
