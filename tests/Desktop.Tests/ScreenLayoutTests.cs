@@ -39,6 +39,7 @@ using WhiskerAge.Shop.Gifts;
 using WhiskerAge.Shop.Goods;
 using WhiskerAge.Social.Mail;
 using WhiskerAge.Social.News;
+using WhiskerAge.Social.Profile;
 using WhiskerAge.Social.Rank;
 using WhiskerAge.Social.Redeem;
 using WhiskerAge.UI.Samples;
@@ -287,6 +288,13 @@ public sealed class ScreenLayoutTests : IDisposable
         foreach (string social in new[] { nameof(SimpleMailWindow), nameof(SimpleMailShowWindow), nameof(AnnouncementWindow), nameof(RedeemCodeWindow), nameof(RankWindow) })
         {
             CheckWindow(social, () => UIManager.OpenUIWindow(social));
+            CloseAll();
+        }
+
+        // The profile's windows.
+        foreach (string profile in new[] { nameof(SettingWindow) })
+        {
+            CheckWindow(profile, () => UIManager.OpenUIWindow(profile));
             CloseAll();
         }
 

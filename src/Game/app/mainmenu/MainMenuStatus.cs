@@ -39,6 +39,7 @@ using WhiskerAge.Platform.RealTime;
 using WhiskerAge.Shop.Gifts;
 using WhiskerAge.Shop.Goods;
 using WhiskerAge.Shop.Purchase;
+using WhiskerAge.Social.Profile;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 
@@ -76,6 +77,11 @@ public sealed class MainMenuStatus : IApplicationStatus
     {
         PlayerGameState.Install();
         MainMenuStartup.SetDefault(MainMenuStartup.BuildingInfoManagerInit, () => BuildingInfoManager.Instance.Init());
+        MainMenuStartup.SetDefault(MainMenuStartup.SettingInfoManagerInit, static () =>
+        {
+            MainMenuSeams.ReadSettings ??= static () => SettingInfoManager.Instance.Init();
+            SettingInfoManager.Instance.Init();
+        });
         MainMenuStartup.SetDefault(MainMenuStartup.ConfigActionManagerInit, () => ConfigActionManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.PlayerInfoModelChangeSubjectInit, () => PlayerInfoModelChangeSubject.Instance.Init());
         MainMenuSeams.ExploreInit ??= static () => ExploreManager.Instance.Init();
