@@ -292,7 +292,7 @@ public sealed class ScreenLayoutTests : IDisposable
         }
 
         // The profile's windows.
-        foreach (string profile in new[] { nameof(SettingWindow) })
+        foreach (string profile in new[] { nameof(SettingWindow), nameof(ReportWindow) })
         {
             CheckWindow(profile, () => UIManager.OpenUIWindow(profile));
             CloseAll();

@@ -55,6 +55,7 @@ public sealed class SettingWindow : UIWindowBase
         AddOnClickListener("Btn_Code", _ => Sounded(() => Open(RedeemWindowName)));
         AddOnClickListener("Btn_Bind", _ => Sounded(Bind));
         AddOnClickListener("Btn_Logout", _ => Sounded(AskLogout));
+        AddOnClickListener("Btn_Report", _ => Sounded(() => Open(nameof(ReportWindow))));
         GetSlider("Slider_Music").OnValueChanged.AddListener(OnMusicChanged);
         GetSlider("Slider_SFX").OnValueChanged.AddListener(OnSoundChanged);
         GetToggle("Toggle_CN").OnValueChanged.AddListener(OnChineseChanged);
