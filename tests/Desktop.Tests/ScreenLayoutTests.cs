@@ -292,7 +292,7 @@ public sealed class ScreenLayoutTests : IDisposable
         }
 
         // The profile's windows.
-        foreach (string profile in new[] { nameof(SettingWindow), nameof(ReportWindow) })
+        foreach (string profile in new[] { nameof(SettingWindow), nameof(ReportWindow), nameof(PlayerInfoWindow) })
         {
             CheckWindow(profile, () => UIManager.OpenUIWindow(profile));
             CloseAll();

@@ -233,15 +233,17 @@ public sealed class PopuInfoWindowTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Popu")]
-    public void A_button_whose_window_is_not_in_the_game_yet_shows_the_not_open_hint(string button)
+    [InlineData("Btn_Setting", "SettingWindow")]
+    [InlineData("Popu", "PlayerInfoWindow")]
+    public void The_profile_buttons_open_their_windows(string button, string windowName)
     {
         PopuInfoWindow window = m_fixture.OpenTopBar();
         window.ShowAllBtns(true, false);
 
         HudFixture.Click(window, button);
+        m_fixture.Run(0.6f);
 
-        Assert.Equal(LanguageManager.GetContentByKey(MainWindow.NotOpenKey), m_fixture.ShownHint());
+        Assert.NotNull(UIManager.GetUI(windowName));
     }
 
     [Fact]
