@@ -89,8 +89,8 @@ public sealed class PlayerInfoItem : UIBase
     public void UpdateItem()
     {
         string name = playerInfoType.ToString();
-        SetImageSprite(GetImage("Image"), "UI/PlayerInfoWindow/CLT_PlayerInfo_" + name);
-        SetImageSprite(GetImage("Bg"), "UI/PlayerInfoWindow/CLT_PlayerInfo_BG_" + name);
+        SetImageSprite(GetImage("Image"), "CLT_PlayerInfo_" + name);
+        SetImageSprite(GetImage("Bg"), "CLT_PlayerInfo_BG_" + name);
         int total = (int)BuffEffectInfoManager.Instance.GetPlayerAdd3(playerInfoType);
         SetText("txt", LanguageManager.TryGetContent(TitleKey + name, "+" + total.ToString(CultureInfo.InvariantCulture) + "%") ?? "");
     }
