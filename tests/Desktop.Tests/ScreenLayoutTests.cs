@@ -300,6 +300,12 @@ public sealed class ScreenLayoutTests : IDisposable
         CloseAll();
         CheckWindow(nameof(ChangeNameWindow), () => ChangeNameWindow.Open(ChangeNameWindow.RenamePrice));
         CloseAll();
+        // The profile's windows.
+        foreach (string profile in new[] { nameof(SettingWindow), nameof(ReportWindow), nameof(PlayerInfoWindow) })
+        {
+            CheckWindow(profile, () => UIManager.OpenUIWindow(profile));
+            CloseAll();
+        }
 
         CheckWindow(nameof(SignInWindow), () => SignInWindow.OpenWindow());
         CloseAll();

@@ -82,6 +82,7 @@ public static class Program
         TimelineArt.Write(Path.Combine(outDir, "TimelineWindow"));
         FriendArt.Write(Path.Combine(outDir, "FriendWindow"));
         SocialArt.Write(outDir);
+        ProfileArt.Write(outDir);
         MissionArt.Write(outDir);
         SignInArt.Write(Path.Combine(outDir, "SignInWindow"));
         ComicArt.Write(Path.Combine(outDir, "StartComicWindow"));

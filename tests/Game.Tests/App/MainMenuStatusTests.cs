@@ -93,7 +93,8 @@ public sealed class MainMenuStatusTests : IDisposable
         [
             "BuildingInfoManager.Init", "SettingInfoManager.Init", "ConfigActionManager.Init", "PlayerInfoModelChangeSubject.Init",
             "ActivityMissoinManager.Init",
-            "DevelopTreeManager.onDevelopLevelUp", "EraManager.onUnlockEra", "TimeRewardManager.Init", "TimeManager.Init", "AchievementManager.Init", "EraManager.Init",
+            "DevelopTreeManager.onDevelopLevelUp", "EraManager.onUnlockEra", "TimeRewardManager.Init", "ReportManager.Init", "TimeManager.Init", "AchievementManager.Init",
+            "EraManager.Init",
             "DevelopTreeManager.Init", "CatPeopleManager.Init", "HeadManager.Init", "SkillManager.Init", "FriendIntimacyManager.Init", "ThiefMouseManager.Init",
             "AllTutorialMissionController.Init",
             "MiniGameManager.Init", "FlotageManager.Init", "DiamondShopGiftManager.Init", "NewWonderManager.Init",

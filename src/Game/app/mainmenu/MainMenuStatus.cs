@@ -15,6 +15,7 @@ using WhiskerAge.Game.Main.Cats;
 using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Main.Garbage;
 using WhiskerAge.Game.Main.Hud;
+using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Main.State;
 using WhiskerAge.Game.Progression;
 using WhiskerAge.Game.Progression.DevelopTree;
@@ -79,6 +80,12 @@ public sealed class MainMenuStatus : IApplicationStatus
     {
         PlayerGameState.Install();
         MainMenuStartup.SetDefault(MainMenuStartup.BuildingInfoManagerInit, () => BuildingInfoManager.Instance.Init());
+        MainMenuStartup.SetDefault(MainMenuStartup.SettingInfoManagerInit, static () =>
+        {
+            MainMenuSeams.ReadSettings ??= static () => SettingInfoManager.Instance.Init();
+            SettingInfoManager.Instance.Init();
+        });
+        MainMenuStartup.SetDefault(MainMenuStartup.ReportManagerInit, static () => ReportManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.ConfigActionManagerInit, () => ConfigActionManager.Instance.Init());
         MainMenuStartup.SetDefault(MainMenuStartup.PlayerInfoModelChangeSubjectInit, () => PlayerInfoModelChangeSubject.Instance.Init());
         MainMenuSeams.ExploreInit ??= static () => ExploreManager.Instance.Init();
@@ -279,6 +286,8 @@ public sealed class MainMenuStatus : IApplicationStatus
         if (item.Type is < 0 or > 2)
             throw new InvalidCastException(string.Format(CultureInfo.InvariantCulture, UnknownDevelopTypeFormat, item.Type));
         MainMenuSeams.RecordDevelopLevel?.Invoke(key, item.Type, item.Level);
+        int now = (int)Math.Clamp(TimeManager.GetNowTime(), int.MinValue, int.MaxValue);
+        ReportManager.Instance.AddDevelopReport(new DevelopReportInfo { key = key, level = item.Level, startTime = now, endTime = now, reportTime = now });
         if (item.Level == 1)
             SDKManager.Log("Game_DevelopTree_Unlock", new Dictionary<string, string> { ["key"] = key });
         else

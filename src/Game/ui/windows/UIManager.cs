@@ -516,6 +516,16 @@ public static partial class UIManager
         SceneObjectManager.DestroySceneObjectByPool(UI.SceneObject, true);
     }
 
+    /// <summary>Redraws every open window (after a language switch, for the texts set in code).</summary>
+    public static void RefreshAllOpenUI()
+    {
+        foreach (string name in s_UIs.Keys.ToArray())
+        {
+            foreach (UIWindowBase ui in s_UIs[name].ToArray())
+                ui.Refresh();
+        }
+    }
+
     private static void ForEachOther(string UIName, Action<UIWindowBase> action)
     {
         foreach (string name in s_UIs.Keys.ToArray())

@@ -233,16 +233,17 @@ public sealed class PopuInfoWindowTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Btn_Setting")]
-    [InlineData("Popu")]
-    public void A_button_whose_window_is_not_in_the_game_yet_shows_the_not_open_hint(string button)
+    [InlineData("Btn_Setting", "SettingWindow")]
+    [InlineData("Popu", "PlayerInfoWindow")]
+    public void The_profile_buttons_open_their_windows(string button, string windowName)
     {
         PopuInfoWindow window = m_fixture.OpenTopBar();
         window.ShowAllBtns(true, false);
 
         HudFixture.Click(window, button);
+        m_fixture.Run(0.6f);
 
-        Assert.Equal(LanguageManager.GetContentByKey(MainWindow.NotOpenKey), m_fixture.ShownHint());
+        Assert.NotNull(UIManager.GetUI(windowName));
     }
 
     [Fact]
@@ -279,24 +280,6 @@ public sealed class PopuInfoWindowTests : IDisposable
         m_fixture.Run(0.6f);
         Assert.True(Active(window, "Image_MailNew"));
         Assert.True(Active(window, "AllBtnsNew"));
-    }
-
-    [Theory]
-    [InlineData(null, true)]
-    [InlineData("false", false)]
-    [InlineData("true", true)]
-    public void The_redeem_code_button_follows_the_remote_switch(string? remote, bool shown)
-    {
-        if (remote != null)
-            RemoteConfigController.OnRemoteConfigAllData(new RemoteConfigAllData
-            {
-                remoteConfigValueDataList = [new RemoteConfigValueData { key = "RedeemCode", valueType = RemoteConfigValueTypeDefine.Bool, value = remote }],
-            });
-        PopuInfoWindow window = m_fixture.OpenTopBar();
-        window.ShowAllBtns(true, false);
-        m_fixture.Run(0.1f);
-
-        Assert.Equal(shown, Active(window, "Btn_RedeemCode"));
     }
 
     [Fact]

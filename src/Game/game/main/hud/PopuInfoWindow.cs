@@ -1,7 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using FrameWork.SDKManager;
-using WhiskerAge.Content.Config;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Content.Tables;
@@ -42,10 +40,6 @@ public sealed class PopuInfoWindow : UIWindowBase
     public const string OutlineADWindowName = "OutLineADWindow";
     public const string DiamondShopGiftWindowName = "DiamondShopGiftWindow";
     public const string MailWindowName = "SimpleMailWindow";
-    public const string RedeemCodeWindowName = "RedeemCodeWindow";
-
-    /// <summary>The remote switch (and channel property) that shows the redeem-code button.</summary>
-    public const string RedeemCodeSwitch = "RedeemCode";
 
     private Image? img_PopuStorage;
     private bool outlineADPressed;
@@ -103,7 +97,6 @@ public sealed class PopuInfoWindow : UIWindowBase
         AddOnClickListener("Btn_AllBtns", _ => ShowAllBtns(!isShowAllBtns, true));
         AddOnClickListener("Btn_Bag", _ => OpenOrHint("BagWindow"));
         AddOnClickListener("Btn_Mail", _ => OpenOrHint(MailWindowName));
-        AddOnClickListener("Btn_RedeemCode", _ => Sounded(() => OpenOrHint(RedeemCodeWindowName)));
         AddOnClickListener("Btn_DiamondShopGift", _ =>
         {
             Player.diamondShopGift.clearButtonRedPointToday = true;
@@ -185,7 +178,6 @@ public sealed class PopuInfoWindow : UIWindowBase
         SetActive("BG_OutlineAD", MainHudSeams.AdsEnabled() && !Player.playerInfo.lookedOutlineAD);
 
         SetActive("BG_SignIn", MainHudSeams.SignInShown());
-        SetActive("Btn_RedeemCode", Leads(RedeemCodeWindowName) && RedeemCodeOpen());
         showBtnsNum = CountActiveChildren(GetObject("RightBtns"));
         needFold = showBtnsNum > 1;
         if (showBtnsNum < 2)
@@ -274,12 +266,6 @@ public sealed class PopuInfoWindow : UIWindowBase
         haveNews |= GetObject("OutlineNew").ActiveInHierarchy;
         SetActive("AllBtnsNew", needFold && !isShowAllBtns && haveNews);
     }
-
-    // The remote configuration's switch, else the channel's (on unless the channel turns it off).
-    private static bool RedeemCodeOpen() =>
-        RemoteConfigController.GetValue(RedeemCodeSwitch, null) is bool remote
-            ? remote
-            : !string.Equals(SDKManager.GetProperties(RedeemCodeSwitch, "true"), "false", StringComparison.OrdinalIgnoreCase);
 
     private static bool Leads(string windowName) => ResourceManager.GetResourceIsExist(windowName);
 
