@@ -26,6 +26,8 @@ public sealed class HeadlessGame : IDisposable
         options.PreferenceOverrides[LanguageManager.c_systemLanguagePreference] = language;
         options.PreferenceOverrides["SelectServerURL"] = serverUrl;
         Host = new HeadlessHost(options);
+        // The runs play as a player who has seen the opening comic; the comic's own checks open it themselves.
+        MainMenuSeams.OpenStartComic = static () => { };
     }
 
     public HeadlessHost Host { get; }

@@ -45,7 +45,10 @@ public sealed class StartComicWindowController : Singleton<StartComicWindowContr
 
     public void Open()
     {
-        m_View = UIManager.GetUI<StartComicWindow>() ?? UIManager.OpenUIWindow<StartComicWindow>();
+        // Opened through the main menu's state, so that leaving it (a logout) takes the comic away too.
+        m_View = UIManager.GetUI<StartComicWindow>()
+            ?? UIWindowOwner.Current?.OpenUI<StartComicWindow>()
+            ?? UIManager.OpenUIWindow<StartComicWindow>();
         m_View.ResetAsFirst();
         m_View.BindingLsn(OnClick);
         m_Index = -1;
