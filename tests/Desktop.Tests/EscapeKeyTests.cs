@@ -26,7 +26,9 @@ public sealed class EscapeKeyTests : ServedGameTests
         AskToQuitAndCancel(login); // the first question took nothing away
         Assert.True(HeadlessGame.ButtonsShown());
 
+        HeadlessGame.TurnGuideOff();
         m_game.LoginAs("escape_cat", "whiskers");
+        m_game.NameOnFirstLogin();
         MainWindow main = UIManager.GetUI<MainWindow>()!;
         m_game.RunUntil(() => main.nowTag == MainWindow.Tag.Building && !main.IsSwitching && AllOpen([typeof(BuildingWindow)]), 10);
         Type[] mainScreen = [typeof(MainWindow), typeof(PopuInfoWindow), typeof(BuildingWindow)];

@@ -1,12 +1,15 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Reflection;
+using FrameWork.GuideSystem;
 using WhiskerAge.App.Login;
 using WhiskerAge.App.MainMenu;
 using WhiskerAge.App.States;
 using WhiskerAge.Content.Language;
 using WhiskerAge.Engine.UI;
+using WhiskerAge.Framework.Storage;
 using WhiskerAge.Net.Login;
+using WhiskerAge.Social.Profile;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 
@@ -126,7 +129,7 @@ public sealed class HeadlessGame : IDisposable
         while (!done())
         {
             double elapsed = Time.UnscaledTimeSinceStart - start;
-            Assert.True(elapsed < maxSeconds || real.Elapsed.TotalSeconds < realLimit, "not reached within " + maxSeconds + " s of game time and " + realLimit + " s of real time");
+            Assert.True(elapsed < maxSeconds || real.Elapsed.TotalSeconds < realLimit, "not reached within " + maxSeconds + " s of game time and " + realLimit + " s of real time; open: " + OpenWindows());
             Host.Frame();
             Thread.Sleep(4);
         }
@@ -165,6 +168,20 @@ public sealed class HeadlessGame : IDisposable
         Host.Frame();
         Host.Input.ReleaseMouse();
         Host.Frame();
+    }
+
+    /// <summary>Turns the guide off in this game's save, as the developer menu does, before the first login.</summary>
+    public static void TurnGuideOff() =>
+        RecordManager.SaveRecord(GuideSystemBase.c_guideRecordName, GuideSystemBase.c_guideSwitchName, false);
+
+    /// <summary>A new player's first login asks for a name: a random one is taken, as most players do.</summary>
+    public void NameOnFirstLogin()
+    {
+        ChangeNameWindow? window = null;
+        RunUntil(() => (window = UIManager.GetUI<ChangeNameWindow>()) is { windowStatus: WindowStatus.Open }, 10);
+        Click(window!.GetObject("Btn_Random"));
+        Click(window.GetObject("Btn_Change"));
+        RunUntil(() => UIManager.GetUI<ChangeNameWindow>() == null && RenameCharge.Pending == 0, 10);
     }
 
     public void Type(string text)

@@ -26,7 +26,9 @@ public sealed class MainMenuRunTests : IDisposable
     public void Minutes_of_play_earn_the_output_each_second_and_a_later_start_restores_them_with_the_offline_earnings()
     {
         HeadlessGame first = Start();
+        HeadlessGame.TurnGuideOff();
         first.LoginAs("runner", "pw");
+        first.NameOnFirstLogin();
         Assert.True(ApplicationStatusManager.s_currentAppStatus!.IsUIOpen(MainMenuStatus.MainWindowName));
         Player.buildingsInfo.buildingInfos.Add(new BuildingInfo("Cave", 5));
         Player.buildingsInfo.SaveToLocal();

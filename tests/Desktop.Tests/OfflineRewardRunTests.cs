@@ -96,7 +96,10 @@ public sealed class OfflineRewardRunTests : IDisposable
         TimeManager.RealTimeSource = () => Time.RealTimeSinceStartAsDouble + clockAhead;
         m_closeEvents = 0;
         GlobalEvent.AddTypeEvent<OutlineRewardWindowCloseEvent>((_, _) => m_closeEvents++);
+        HeadlessGame.TurnGuideOff();
         game.LoginAs("away", "pw");
+        if (dataDirectory == null)
+            game.NameOnFirstLogin();
         return game;
     }
 

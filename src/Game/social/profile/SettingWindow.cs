@@ -39,7 +39,6 @@ public sealed class SettingWindow : UIWindowBase
     public const string RenameWindowName = "ChangeNameWindow";
     public const string HeadWindowName = "HeadWindow";
     public const string RedeemWindowName = "RedeemCodeWindow";
-    public const int RenamePrice = 30;
 
     /// <summary>Platforms a binding may go to, when the channel does not list its own.</summary>
     public static IReadOnlyList<string> DefaultBindPlatforms => [LoginPlatform.Google, LoginPlatform.Apple];
@@ -50,7 +49,7 @@ public sealed class SettingWindow : UIWindowBase
     public override void OnOpen()
     {
         AddOnClickListener("Btn_Close", _ => Sounded(() => UIWindowOwner.Current?.CloseUI(this)));
-        AddOnClickListener("Btn_Rename", _ => Sounded(() => Open(RenameWindowName, RenamePrice)));
+        AddOnClickListener("Btn_Rename", _ => Sounded(() => Open(RenameWindowName, ChangeNameWindow.RenamePrice)));
         AddOnClickListener("img_Head", _ => Sounded(() => Open(HeadWindowName)));
         AddOnClickListener("Btn_Code", _ => Sounded(() => Open(RedeemWindowName)));
         AddOnClickListener("Btn_Bind", _ => Sounded(Bind));
