@@ -44,7 +44,9 @@ public sealed class MigrationRunTests : IDisposable
     public void A_player_taps_through_the_nine_eras_to_a_space_migration_and_every_restart_brings_the_save_back()
     {
         m_game = Start(null);
+        HeadlessGame.TurnGuideOff();
         m_game.LoginAs(Account, Password);
+        m_game.NameOnFirstLogin();
         WaitForBuildingRows();
         List<BuildDataGenerate> rows = DataGenerateManager<BuildDataGenerate>.GetAllDataList();
 
