@@ -258,7 +258,11 @@ public sealed class EasyGuideManager : BehaviourSingleton<EasyGuideManager>
         foreach (GuideObject guideObject in guide.GuideObjects ?? [])
         {
             foreach (GuideEntityBehaviorBase behaviour in StepBehaviours(guideObject, step))
+            {
                 behaviour.OnGuideStepStart();
+                if (MovedOn(guide, step))
+                    return m_currentGuideContent == guide ? m_currentRunStepIndex : -1; // the step moved itself on
+            }
         }
 
         if (!(guide.GuideObjects ?? []).Exists(o => StepBehaviours(o, step).Length > 0))
@@ -270,6 +274,8 @@ public sealed class EasyGuideManager : BehaviourSingleton<EasyGuideManager>
         OnGuideStepStart?.Invoke(guide, step);
         return step;
     }
+
+    private bool MovedOn(GuideContentData guide, int step) => m_currentGuideContent != guide || m_currentRunStepIndex != step;
 
     private void FinishGuide(GuideContentData guide)
     {
@@ -301,7 +307,7 @@ public sealed class EasyGuideManager : BehaviourSingleton<EasyGuideManager>
                 foreach (GuideEntityBehaviorBase behaviour in StepBehaviours(guideObject, step))
                 {
                     behaviour.OnUpdate();
-                    if (m_currentGuideContent != guide || m_currentRunStepIndex != step)
+                    if (MovedOn(guide, step))
                         return;
                 }
             }

@@ -286,6 +286,29 @@ public sealed class EasyGuideManagerTests : IDisposable
         Assert.Equal(["Bad"], Engine.SequenceGuideData.Select(r => r.key));
     }
 
+    private sealed class SkipsItself(List<string> hits) : GuideEntityBehaviorBase
+    {
+        public override void OnGuideStepStart()
+        {
+            hits.Add("skip.stepStart");
+            EasyGuideManager.Instance.NextStepGuide();
+        }
+    }
+
+    [Fact]
+    public void A_step_that_moves_itself_on_as_it_starts_leaves_no_stale_event_behind()
+    {
+        Start(null, Guide("S", ("hand", 0, new SkipsItself(m_hits)), ("hand", 1, new SkipsItself(m_hits))));
+        RecordEvents();
+        Engine.AddSequenceGuideStart("S", null, false);
+
+        m_host.RunFrames(2);
+
+        Assert.Equal(["event.start:S", "skip.stepStart", "event.stepEnd:S#0", "skip.stepStart", "event.stepEnd:S#1", "event.finish:S"], Take());
+        Assert.False(Engine.IsGuideRunning());
+        Assert.Equal(["S"], Engine.ArchiveData.PassedGuide.Select(p => p.Key));
+    }
+
     private sealed class CountingGetter(object? answer) : GuideEntityObjectGetterBase
     {
         public int Asked { get; private set; }
