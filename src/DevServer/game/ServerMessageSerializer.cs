@@ -50,12 +50,14 @@ public sealed class ServerMessageSerializer : INetMsgSerializer
     public string GetMsgType(object message)
     {
         ArgumentNullException.ThrowIfNull(message);
-        return message.GetType().Name;
+        return message is PreparedMessage prepared ? prepared.Name : message.GetType().Name;
     }
 
     public byte[] Serialize(string msgType, object message)
     {
         ArgumentNullException.ThrowIfNull(message);
+        if (message is PreparedMessage prepared)
+            return prepared.Body;
         string json = JsonSerializer.Serialize(message, message.GetType(), Options);
         lock (m_lock)
         {
