@@ -398,7 +398,7 @@ public sealed partial class GameMessageHandler : IMessageHandler
         });
         // The game grants each unlock once and ignores the repeats, so they follow every player-data answer.
         foreach (UnlockFunction2Client unlock in Social.Unlocks)
-            Send(from, new UnlockFunction2Client { type = unlock.type, key = unlock.key });
+            Send(from, Prepared(unlock, () => new UnlockFunction2Client { type = unlock.type, key = unlock.key }));
     }
 
     [Answers]
