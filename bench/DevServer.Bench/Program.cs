@@ -26,7 +26,8 @@ namespace WhiskerAge.Bench.DevServer;
 /// write to its answer's last byte (so they include loopback and the server's pump), median and 99th percentile.
 /// Baseline "bare socket echo": the same connections and threads, each sending a frame of the read request's size
 /// behind a 4-byte big-endian length to a plain socket server (one thread per connection) that writes it back.
-/// Baseline and server run interleaved, round after round, alternating which goes first; medians of the rounds.
+/// Baseline and server run interleaved, round after round, alternating which goes first, and the client counts take
+/// turns within each round; medians of the rounds, and a rate's ratio is the median of the rounds' ratios.
 /// The goals: a read answered in under 0.5 ms median for one client; at 50 clients, each kind of request at least 5
 /// times one client's rate, with a 99th percentile under 50 ms.
 /// Arguments: [rounds] [requests per client per round at one client].
@@ -53,29 +54,40 @@ public static class Program
 
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "Development server over loopback, {0} rounds, medians of the rounds (answer times at the client):", rounds));
-            var results = new Dictionary<(Op, int), Result>();
-            var echoes = new Dictionary<int, Result>();
+            // The client counts take turns within each round (in the other order every second round), so a change
+            // in the machine's load falls on every count alike rather than on the one measured at that time.
+            var ours = new Dictionary<(Op, int), List<Result>>();
+            var bases = s_clients.ToDictionary(c => c, _ => new List<Result>());
+            foreach (Op op in Enum.GetValues<Op>())
+            {
+                foreach (int clients in s_clients)
+                    ours[(op, clients)] = [];
+            }
+            for (int round = 0; round < rounds; round++)
+            {
+                foreach (int clients in round % 2 == 0 ? s_clients : s_clients.Reverse())
+                {
+                    // Fewer requests each as the clients grow, so every count takes about as long.
+                    int requests = Math.Max(40, perClient * 2 / clients);
+                    if (round % 2 == 0)
+                        bases[clients].Add(BareEcho.Run(clients, requests, RequestFrame(1).Length));
+                    foreach (Op op in Enum.GetValues<Op>())
+                        ours[(op, clients)].Add(Server(host.TcpPort, clients, requests, op));
+                    if (round % 2 == 1)
+                        bases[clients].Add(BareEcho.Run(clients, requests, RequestFrame(1).Length));
+                }
+            }
+
+            var results = ours.ToDictionary(e => e.Key, e => Result.Median(e.Value));
+            var echoes = bases.ToDictionary(e => e.Key, e => Result.Median(e.Value));
             foreach (int clients in s_clients)
             {
-                // Fewer requests each as the clients grow, so every count takes about as long.
-                int requests = Math.Max(40, perClient * 2 / clients);
-                var bases = new List<Result>();
-                var ours = Enum.GetValues<Op>().ToDictionary(op => op, _ => new List<Result>());
-                for (int round = 0; round < rounds; round++)
-                {
-                    if (round % 2 == 0)
-                        bases.Add(BareEcho.Run(clients, requests, RequestFrame(1).Length));
-                    foreach (Op op in Enum.GetValues<Op>())
-                        ours[op].Add(Server(host.TcpPort, clients, requests, op));
-                    if (round % 2 == 1)
-                        bases.Add(BareEcho.Run(clients, requests, RequestFrame(1).Length));
-                }
-                Result echo = echoes[clients] = Result.Median(bases);
+                Result echo = echoes[clients];
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                     "  {0,2} clients  {1,-8} {2,9:N0}/s  p50 {3,7:F3} ms  p99 {4,7:F3} ms", clients, "echo", echo.PerSecond, echo.MedianMs, echo.P99Ms));
                 foreach (Op op in Enum.GetValues<Op>())
                 {
-                    Result r = results[(op, clients)] = Result.Median(ours[op]);
+                    Result r = results[(op, clients)];
                     Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                         "  {0,2} clients  {1,-8} {2,9:N0}/s  p50 {3,7:F3} ms  p99 {4,7:F3} ms", clients, Name(op), r.PerSecond, r.MedianMs, r.P99Ms));
                 }
@@ -83,13 +95,15 @@ public static class Program
 
             Console.WriteLine("Summary:");
             Result read1 = results[(Op.Read, 1)];
-            Summary("read p50, 1 client", read1.MedianMs, "ms", "bare socket echo", echoes[1].MedianMs, "< 0.5 ms", read1.MedianMs < 0.5);
+            Summary("read p50, 1 client", read1.MedianMs, "ms", "bare socket echo", echoes[1].MedianMs, read1.MedianMs / echoes[1].MedianMs, "< 0.5 ms", read1.MedianMs < 0.5);
             foreach (Op op in Enum.GetValues<Op>())
             {
                 Result one = results[(op, 1)];
                 Result fifty = results[(op, 50)];
-                Summary(Name(op) + " rate, 50 clients", fifty.PerSecond, "/s", "the same at 1 client", one.PerSecond, ">= 5x", fifty.PerSecond >= 5 * one.PerSecond);
-                Summary(Name(op) + " p99, 50 clients", fifty.P99Ms, "ms", "bare socket echo", echoes[50].P99Ms, "< 50 ms", fifty.P99Ms < 50);
+                // The ratio is the median of each round's, the two counts measured side by side.
+                double ratio = Result.Mid(ours[(op, 50)].Zip(ours[(op, 1)], (many, single) => many.PerSecond / single.PerSecond));
+                Summary(Name(op) + " rate, 50 clients", fifty.PerSecond, "/s", "the same at 1 client", one.PerSecond, ratio, ">= 5x", ratio >= 5);
+                Summary(Name(op) + " p99, 50 clients", fifty.P99Ms, "ms", "bare socket echo", echoes[50].P99Ms, fifty.P99Ms / echoes[50].P99Ms, "< 50 ms", fifty.P99Ms < 50);
             }
         }
         finally
@@ -121,10 +135,10 @@ public static class Program
         _ => "uploads",
     };
 
-    private static void Summary(string measure, double value, string unit, string baselineName, double baseline, string goal, bool met) =>
+    private static void Summary(string measure, double value, string unit, string baselineName, double baseline, double ratio, string goal, bool met) =>
         Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "  {0,-25} {1,10:N2} {2,-3} baseline {3} {4,10:N2} {2,-3} ratio {5,7:F2}x  goal {6,-7} {7}",
-            measure, value, unit, baselineName, baseline, value / baseline, goal, met ? "met" : "MISSED"));
+            measure, value, unit, baselineName, baseline, ratio, goal, met ? "met" : "MISSED"));
 
     private static Result Server(int port, int clients, int perClient, Op op)
     {

@@ -4,7 +4,7 @@ internal readonly record struct Result(double PerSecond, double MedianMs, double
 {
     public static Result Median(List<Result> results) => new(Mid(results.Select(r => r.PerSecond)), Mid(results.Select(r => r.MedianMs)), Mid(results.Select(r => r.P99Ms)));
 
-    private static double Mid(IEnumerable<double> values)
+    public static double Mid(IEnumerable<double> values)
     {
         double[] sorted = [.. values.Order()];
         int mid = sorted.Length / 2;

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using WhiskerAge.DevServer.Storage;
 using WhiskerAge.Net.Login;
@@ -27,6 +26,8 @@ public sealed partial class GameMessageHandler
 
     /// <summary>The shops the server defines at run time.</summary>
     public GeneralShopCatalogue GeneralShops { get; init; } = GeneralShopCatalogue.Default;
+
+    private readonly Dictionary<(GeneralShopGoods, int), string> m_shopDetails = [];
 
     [Answers]
     private void ClaimFirstBuyAward(GameSession from, Account account, GetFirstBuyAward2Server claim)
@@ -68,13 +69,20 @@ public sealed partial class GameMessageHandler
     // After a login: every general shop with today's purchases, then the goods of each as a shop table.
     private void SendGeneralShops(GameSession to, Account account)
     {
+        // Every shop's counts in one read: a login sends them all.
+        IReadOnlyDictionary<(string ShopType, string GoodsId), int> bought = m_store.GetGeneralShopBoughtAll(account.UserId, m_utcNow().Date);
+        int Bought(string shopType, GeneralShopGoods goods) => bought.GetValueOrDefault((shopType, goods.GoodsId));
         foreach (string shopType in GeneralShops.Shops.Keys)
-            Send(to, new UpdateGeneralShopInfo2Client { shopInfo = GeneralShops.ShopInfo(shopType, g => BoughtToday(account, shopType, g)) });
+        {
+            var info = new UpdateGeneralShopInfo2Client { shopInfo = GeneralShops.ShopInfo(shopType, g => Bought(shopType, g)) };
+            // A shop bought nothing from today looks the same to every player.
+            bool untouched = GeneralShops.Shops[shopType].All(g => Bought(shopType, g) == 0);
+            Send(to, untouched ? Prepared((GeneralShops, shopType), () => info) : info);
+        }
         Send(to, new GeneralShopTableData2Client
         {
             classType = nameof(ShopGoodsInfoDetails),
-            content = [.. GeneralShops.Shops.SelectMany(shop => shop.Value.Select(g => Convert.ToBase64String(Encoding.UTF8.GetBytes(
-                JsonSerializer.Serialize(GeneralShopCatalogue.Details(g, BoughtToday(account, shop.Key, g)), ServerMessageSerializer.Options)))))],
+            content = [.. GeneralShops.Shops.SelectMany(shop => shop.Value.Select(g => DetailsText(g, Bought(shop.Key, g))))],
         });
         Send(to, new GeneralShopTableDataComplete2Client());
     }
@@ -106,6 +114,19 @@ public sealed partial class GameMessageHandler
         });
         Send(from, answer);
         Send(from, new UpdateGeneralShopInfo2Client { shopInfo = GeneralShops.ShopInfo(buy.shopType!, g => BoughtToday(account, buy.shopType!, g)) });
+    }
+
+    // The goods' details as the table sends them, kept by goods and count (each a few values at most).
+    private string DetailsText(GeneralShopGoods goods, int bought)
+    {
+        if (!m_shopDetails.TryGetValue((goods, bought), out string? text))
+        {
+            if (m_shopDetails.Count >= MaxPrepared)
+                m_shopDetails.Clear();
+            m_shopDetails[(goods, bought)] = text = Convert.ToBase64String(
+                JsonSerializer.SerializeToUtf8Bytes(GeneralShopCatalogue.Details(goods, bought), ServerMessageSerializer.Options));
+        }
+        return text;
     }
 
     private int BoughtToday(Account account, string shopType, GeneralShopGoods goods) =>

@@ -60,7 +60,7 @@ public sealed partial class GameMessageHandler
         foreach (AnnouncementContent2Client announcement in announcements)
         {
             if (!confirmed.Contains(announcement.id ?? ""))
-                Send(to, announcement);
+                Send(to, Prepared(announcement, () => announcement));
         }
     }
 

@@ -32,7 +32,7 @@ public sealed partial class GameMessageHandler
     private void SendStores(GameSession to, Account account)
     {
         foreach (string storeKey in Catalogue.StoreKeys)
-            Send(to, new StoreInfo2Client { info = Catalogue.StoreInfo(storeKey) });
+            Send(to, Prepared((Catalogue, storeKey), () => new StoreInfo2Client { info = Catalogue.StoreInfo(storeKey) }));
         IReadOnlyList<StoreGoodsCount> counts = Counts(account);
         foreach (string storeKey in Catalogue.StoreKeys)
         {

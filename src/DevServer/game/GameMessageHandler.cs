@@ -60,6 +60,9 @@ public sealed partial class GameMessageHandler : IMessageHandler
 
     private static readonly Dictionary<Type, Request> s_requests = FindRequests();
 
+    // The most prepared messages kept at once.
+    private const int MaxPrepared = 256;
+
     private readonly DevServerStore m_store;
     private readonly Dictionary<string, RecentIds> m_reportIds = new(StringComparer.Ordinal);
     private readonly Action<string> m_log;
@@ -68,7 +71,9 @@ public sealed partial class GameMessageHandler : IMessageHandler
     private readonly ConcurrentQueue<Action> m_completions = new();
     private readonly SemaphoreSlim m_hashSlots = new(Math.Max(1, Environment.ProcessorCount / 4));
     private readonly List<GameSession> m_holding = [];
+    private readonly Dictionary<object, PreparedMessage> m_prepared = [];
     private NetworkServerManager? m_core;
+    private ServerMessageSerializer? m_serializer;
     private int m_passwordChecks;
     private volatile RealNameLimit m_realNameLimit;
     private volatile IReadOnlyList<RemoteConfigValueData> m_remoteConfig = [];
@@ -103,8 +108,28 @@ public sealed partial class GameMessageHandler : IMessageHandler
         set => m_remoteConfig = [.. value ?? throw new ArgumentNullException(nameof(value))];
     }
 
-    /// <summary>The core the answers go through; set once it exists.</summary>
-    public void Attach(NetworkServerManager core) => m_core = core;
+    /// <summary>The core the answers go through, and its serializer; set once they exist.</summary>
+    public void Attach(NetworkServerManager core, ServerMessageSerializer serializer)
+    {
+        m_core = core;
+        m_serializer = serializer;
+    }
+
+    // A message the same for every player, serialized once and kept under its key (compared as the dictionary
+    // compares: objects by reference, tuples by their parts); on the pump only.
+    private object Prepared(object key, Func<object> make)
+    {
+        if (m_serializer == null)
+            return make();
+        if (!m_prepared.TryGetValue(key, out PreparedMessage? prepared))
+        {
+            // Replaced remote configs leave old keys behind: the set starts again rather than grow.
+            if (m_prepared.Count >= MaxPrepared)
+                m_prepared.Clear();
+            m_prepared[key] = prepared = PreparedMessage.Of(m_serializer, make());
+        }
+        return prepared;
+    }
 
     public override void OnConnectedEvent(Session session) => Sessions.Open(session);
 
@@ -373,7 +398,7 @@ public sealed partial class GameMessageHandler : IMessageHandler
         });
         // The game grants each unlock once and ignores the repeats, so they follow every player-data answer.
         foreach (UnlockFunction2Client unlock in Social.Unlocks)
-            Send(from, new UnlockFunction2Client { type = unlock.type, key = unlock.key });
+            Send(from, Prepared(unlock, () => new UnlockFunction2Client { type = unlock.type, key = unlock.key }));
     }
 
     [Answers]
@@ -486,7 +511,8 @@ public sealed partial class GameMessageHandler : IMessageHandler
             newPlayerState = created,
             reloginState = login.reloginState,
         });
-        Send(from, new RemoteConfigAllData2Client { remoteConfigValueDataList = [.. m_remoteConfig] });
+        IReadOnlyList<RemoteConfigValueData> config = m_remoteConfig;
+        Send(from, Prepared(config, () => new RemoteConfigAllData2Client { remoteConfigValueDataList = [.. config] }));
         SendStores(from, account);
         TellFriendsState(account, true);
         SendAnnouncements(from, account);

@@ -91,14 +91,15 @@ public sealed class GameServer : IDisposable
         if (m_core != null || m_stopped)
             throw new InvalidOperationException("The game server is already started or stopped.");
         m_transport = new GameTransport(address, m_limits, () => m_wake.Set(), m_log);
-        ServerConfiguration configuration = ServerConfiguration.NewDefaultConfiguration(m_transport, new ServerMessageSerializer(), Handler);
+        var serializer = new ServerMessageSerializer();
+        ServerConfiguration configuration = ServerConfiguration.NewDefaultConfiguration(m_transport, serializer, Handler);
         // The pump does the decoding and sending itself: an answer leaves as soon as its pass is done.
         configuration.DisableMultithreading();
         m_core = new GameCore(configuration);
         // A compressed frame inflates to no more than a plain frame could hold, and is refused once past that.
         if (configuration.GetCompressFunction(0) is MsgCompressGzip gzip)
             gzip.MaxInflatedBytes = m_limits.MaxFrameBytes;
-        Handler.Attach(m_core);
+        Handler.Attach(m_core, serializer);
         Port = m_core.Start(port) ? m_transport.LocalPort : 0;
         if (Port == 0)
         {

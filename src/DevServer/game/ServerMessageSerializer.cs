@@ -1,4 +1,7 @@
+using System.Buffers;
+using System.Buffers.Binary;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using SimpleNetCore;
@@ -22,7 +25,11 @@ public sealed class ServerMessageSerializer : INetMsgSerializer
 
     private readonly object m_lock = new();
     private ByteOrder m_byteOrder = ByteOrder.BIG_ENDIAN;
-    private NetDataWriter m_writer = new(true, NetDataWriter.InitialSize, ByteOrder.BIG_ENDIAN);
+    // Past this, the buffer is let go after its message, so one large answer does not keep it large.
+    private const int KeptJsonBytes = 64 * 1024;
+
+    private ArrayBufferWriter<byte> m_json = new(KeptJsonBytes / 16);
+    private Utf8JsonWriter? m_jsonWriter;
 
     /// <summary>Public fields and read-write properties; unset members left out; strict reading.</summary>
     public static JsonSerializerOptions Options { get; } = new()
@@ -43,27 +50,53 @@ public sealed class ServerMessageSerializer : INetMsgSerializer
         lock (m_lock)
         {
             m_byteOrder = configuration.byteOrder;
-            m_writer = new NetDataWriter(true, NetDataWriter.InitialSize, m_byteOrder);
         }
     }
 
     public string GetMsgType(object message)
     {
         ArgumentNullException.ThrowIfNull(message);
-        return message.GetType().Name;
+        return message is PreparedMessage prepared ? prepared.Name : message.GetType().Name;
     }
 
     public byte[] Serialize(string msgType, object message)
     {
         ArgumentNullException.ThrowIfNull(message);
-        string json = JsonSerializer.Serialize(message, message.GetType(), Options);
+        if (message is PreparedMessage prepared)
+            return prepared.Body;
         lock (m_lock)
         {
-            m_writer.Reset();
-            m_writer.Put(msgType);
-            m_writer.Put(json);
-            return m_writer.CopyData();
+            // The JSON goes straight to UTF-8 in a buffer kept for the next message; the body is the counted name,
+            // then the counted JSON, as the client reads them.
+            m_json.ResetWrittenCount();
+            if (m_jsonWriter == null)
+                m_jsonWriter = new Utf8JsonWriter(m_json);
+            else
+                m_jsonWriter.Reset(m_json);
+            JsonSerializer.Serialize(m_jsonWriter, message, message.GetType(), Options);
+            ReadOnlySpan<byte> json = m_json.WrittenSpan;
+            int nameBytes = Encoding.UTF8.GetByteCount(msgType);
+            byte[] body = new byte[8 + nameBytes + json.Length];
+            WriteCount(body, nameBytes);
+            Encoding.UTF8.GetBytes(msgType, body.AsSpan(4));
+            WriteCount(body.AsSpan(4 + nameBytes), json.Length);
+            json.CopyTo(body.AsSpan(8 + nameBytes));
+            if (m_json.Capacity > KeptJsonBytes)
+            {
+                m_json = new ArrayBufferWriter<byte>(KeptJsonBytes / 16);
+                m_jsonWriter = null;
+            }
+            return body;
         }
+    }
+
+    // Inside the lock.
+    private void WriteCount(Span<byte> into, int count)
+    {
+        if (m_byteOrder == ByteOrder.LITTLE_ENDIAN)
+            BinaryPrimitives.WriteInt32LittleEndian(into, count);
+        else
+            BinaryPrimitives.WriteInt32BigEndian(into, count);
     }
 
     /// <summary>The message, or a <see cref="RefusedMessage"/>; never none and never an exception.</summary>

@@ -52,6 +52,24 @@ public sealed partial class DevServerStore
         }
     }
 
+    /// <summary>How many of each goods the account bought from each general shop since <paramref name="fromUtc"/>, in one read.</summary>
+    public IReadOnlyDictionary<(string ShopType, string GoodsId), int> GetGeneralShopBoughtAll(string userId, DateTime fromUtc)
+    {
+        CheckKey(userId, nameof(userId));
+        lock (m_lock)
+        {
+            CheckOpen();
+            using var command = Command(
+                "SELECT shop_type, goods_id, SUM(buy_num) FROM general_shop_buys WHERE user_id = $a AND bought_utc >= $from GROUP BY shop_type, goods_id",
+                ("$a", userId), ("$from", AsUtc(fromUtc).Ticks));
+            using var reader = command.ExecuteReader();
+            var bought = new Dictionary<(string, string), int>();
+            while (reader.Read())
+                bought[(reader.GetString(0), reader.GetString(1))] = reader.GetInt32(2);
+            return bought;
+        }
+    }
+
     /// <summary>Notes a purchase of a general shop.</summary>
     public void PutGeneralShopBuy(string userId, string shopType, string goodsId, int buyNum, DateTime atUtc)
     {

@@ -34,6 +34,9 @@ public sealed partial class DevServerStore : IDisposable
 
     public const int DefaultPasswordIterations = 100_000;
 
+    // The most command texts kept prepared.
+    private const int MaxKeptCommands = 512;
+
     // The most accounts (and as many core states) kept from reads before they are all forgotten.
     private const int RememberedReads = 4096;
 
@@ -142,6 +145,9 @@ public sealed partial class DevServerStore : IDisposable
     private readonly int m_passwordIterations;
     private SqliteTransaction? m_transaction;
     private bool m_disposed;
+
+    // The commands run so far, by their text, with their statements prepared.
+    private readonly Dictionary<string, KeptCommand> m_commands = new(StringComparer.Ordinal);
 
     // The thread whose writes are grouped, the group's open transaction (the lock stays held while it is open) and
     // the number of savepoints taken in it.
@@ -872,6 +878,7 @@ public sealed partial class DevServerStore : IDisposable
             if (m_disposed)
                 return;
             m_disposed = true;
+            DisposeCommands();
             m_connection.Dispose();
         }
     }
@@ -994,14 +1001,60 @@ public sealed partial class DevServerStore : IDisposable
         return new Transaction(this, null);
     }
 
+    // Inside the lock. The command of a text already run is taken again with its statements prepared, so SQLite
+    // parses each text once; a text in use (a reader still open) gets a command of its own for the while.
     private SqliteCommand Command(string sql, params (string Name, object? Value)[] parameters)
     {
-        SqliteCommand command = m_connection.CreateCommand();
-        command.CommandText = sql;
+        if (!m_commands.TryGetValue(sql, out KeptCommand? command) || command.InUse)
+        {
+            command = new KeptCommand(m_connection, sql);
+            // A text made of values would grow the set without end: past the bound, commands are not kept.
+            command.Kept = m_commands.Count < MaxKeptCommands && m_commands.TryAdd(sql, command);
+        }
+        command.InUse = true;
         command.Transaction = m_transaction;
+        command.Parameters.Clear();
         foreach ((string name, object? value) in parameters)
             command.Parameters.AddWithValue(name, value ?? DBNull.Value);
         return command;
+    }
+
+    // Released when the store is disposed; before, disposing one only hands it back.
+    private void DisposeCommands()
+    {
+        foreach (KeptCommand command in m_commands.Values)
+            command.Release();
+        m_commands.Clear();
+    }
+
+    /// <summary>A command kept by its text: disposing it hands it back for the next call with the same text.</summary>
+    private sealed class KeptCommand : SqliteCommand
+    {
+        public KeptCommand(SqliteConnection connection, string sql)
+            : base(sql, connection)
+        {
+        }
+
+        public bool InUse;
+        public bool Kept;
+
+        public void Release()
+        {
+            Kept = false;
+            Dispose();
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            InUse = false;
+            if (!Kept)
+            {
+                base.Dispose(disposing);
+                return;
+            }
+            // The parameters' values may be large (a record file): they are not kept past the call.
+            Parameters.Clear();
+        }
     }
 
     private void Execute(string sql)

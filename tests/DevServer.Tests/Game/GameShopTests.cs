@@ -89,5 +89,16 @@ public sealed class GameShopTests : IDisposable
         ShopGoodsInfoDetails ticket = client.Received.OfType<UpdateGeneralShopInfo2Client>().Single().shopInfo!.GetGoodsInfo("daily_adticket")!;
         Assert.False(ticket.canBuy);
         Assert.Equal(1, ticket.numOfTimeLimitInfo.alreadyBuyTimes);
+
+        // The next logins are sent what each account bought, not what the first login was sent.
+        foreach ((string who, int bought) in new[] { ("buyer-1", 1), ("buyer-2", 0), ("buyer-1", 1) })
+        {
+            using GameClient next = LoggedIn(who);
+            ShopGoodsInfoDetails sent = next.Received.OfType<UpdateGeneralShopInfo2Client>().Single().shopInfo!.GetGoodsInfo("daily_adticket")!;
+            string row = next.Received.OfType<GeneralShopTableData2Client>().Single().content
+                .Select(c => System.Text.Encoding.UTF8.GetString(Convert.FromBase64String(c))).Single(c => c.Contains("daily_adticket", StringComparison.Ordinal));
+            Assert.Equal((who, bought, bought == 0), (who, sent.numOfTimeLimitInfo.alreadyBuyTimes, sent.canBuy));
+            Assert.Contains("\"alreadyBuyTimes\":" + bought, row, StringComparison.Ordinal);
+        }
     }
 }
