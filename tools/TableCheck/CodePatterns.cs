@@ -63,11 +63,15 @@ public static partial class CodePatterns
         new("PlaySound", 0, NameKind.Sound),
     ];
 
-    /// <summary>Constants named so hold a name of that kind wherever they are used.</summary>
+    /// <summary>
+    /// Constants named so hold a name of that kind wherever they are used. Other endings ("Template", "Effect", "Image")
+    /// name a view's own elements as often as resources, so those are checked only where a lookup uses them.
+    /// </summary>
     public static IReadOnlyList<(string Suffix, NameKind Kind)> ConstantSuffixes { get; } =
     [
         ("Key", NameKind.LanguageKey),
         ("Sound", NameKind.Sound),
+        ("Sprite", NameKind.Sprite),
     ];
 
     [GeneratedRegex(@"\{#([0-9a-zA-Z/_]+)\}")]

@@ -84,6 +84,9 @@ public sealed partial class ContentCheck
             return;
         }
 
+        // Effects are templates of their own family.
+        if (kind == NameKind.Template && (name.StartsWith("Effect_", StringComparison.Ordinal) || name.StartsWith("EFX_", StringComparison.Ordinal)))
+            kind = NameKind.Effect;
         // A name with "/" is a load path (a sheet's sprite after "#"), as templates and the engine write them.
         if (kind == NameKind.AssetPath || name.Contains('/', StringComparison.Ordinal) ? !m_assets.HasPath(name) : !m_assets.HasName(name))
             Report(KindText(kind), name, file, line);
