@@ -18,10 +18,20 @@ public enum NameKind
 }
 
 /// <summary>
-/// The calls of the game's code that ask for a resource by text, and which argument holds the name. A call is matched
-/// by its method name on the source with comments blanked; its argument is read when it is a string literal, a
-/// constant (of the same file, or of the named type), nameof(...), or a "+" chain of those. A chain that starts with
-/// constants and goes on with anything else is a prefix asked with a key found at run time.
+/// How the content check reads the game's C# sources: plain text patterns, no compiler.
+/// <list type="bullet">
+/// <item>The calls in <see cref="Sinks"/> ask for a name in one argument. A call is matched by its method name on the
+/// source with comments blanked; its argument is read when it is a string literal, a constant (of the type whose code it
+/// is in, of its file, or of the type written before it), nameof(...), or a "+" chain of those. A chain that starts with
+/// constants and goes on with anything else is a prefix asked with a key found at run time.</item>
+/// <item>A view's element getters and setters count only without a receiver (or with "this."/"base."), and are
+/// looked up in the templates whose view component is the class the call is written in (or, for a base view, each view
+/// made from it). An element the same class first tests with HaveObject or GetHasObject may be absent.</item>
+/// <item>OpenUIWindow&lt;T&gt; and OpenUIAsync&lt;T&gt; ask for the window template T.</item>
+/// <item>Constants whose names end as in <see cref="ConstantSuffixes"/> are names of that kind wherever they are used;
+/// a "...Key" constant only when shaped as a text key.</item>
+/// <item>ContainsFullKeyName and GetResourceIsExist are tests, not lookups: what they ask may be missing.</item>
+/// </list>
 /// </summary>
 public static partial class CodePatterns
 {
@@ -90,6 +100,10 @@ public static partial class CodePatterns
     /// <summary>An element given by a getter call, itself checked as a call of its own.</summary>
     [GeneratedRegex(@"^(?:this\.)?Get\w*\(")]
     public static partial Regex GetterCall();
+
+    /// <summary>A cell of a record got from its table: "DataGenerateManager&lt;EraDataGenerate&gt;.GetData(key).m_Name" is EraData's column Name.</summary>
+    [GeneratedRegex(@"^DataGenerateManager<(\w+)Generate>\s*\.\s*GetData\(.*\)\s*[!?]?\.\s*m_(\w+)(?:\s*\?\?.*)?$")]
+    public static partial Regex RecordCell();
 
     /// <summary>A record of a table by its variable's name: "eraDataGenerate.m_key" is a key of the table EraData.</summary>
     [GeneratedRegex(@"^(\w+)Generate[!?]?\.(?:key|Key|m_key|m_Key)$")]

@@ -25,6 +25,7 @@ public sealed partial class ContentCheck
     private readonly Dictionary<string, List<CSharpSource>> m_typeFiles = new(StringComparer.Ordinal);
     private int m_checked;
     private HashSet<(string?, string)> m_optional = [];
+    private readonly HashSet<(string Table, string Column, NameKind Kind)> m_checkedColumns = [];
 
     private ContentCheck(ContentAssets assets) => m_assets = assets;
 
@@ -134,7 +135,11 @@ public sealed partial class ContentCheck
             for (int c = 1; c < typeRow.Length; c++)
             {
                 if (ColumnKind(typeRow[c]) is NameKind kind)
+                {
                     kinds[c] = kind;
+                    if (c < rows[0].Cells.Length)
+                        m_checkedColumns.Add((table, rows[0].Cells[c], kind));
+                }
             }
 
             foreach ((int line, string[] cells) in rows.Skip(1))
@@ -302,6 +307,10 @@ public sealed partial class ContentCheck
         string where = $"{source.File}:{line}";
         if (value == null)
         {
+            // A record's cell read straight from its table was checked with the table's column.
+            Match cell = CodePatterns.RecordCell().Match(argument);
+            if (cell.Success && m_checkedColumns.Contains((cell.Groups[1].Value, cell.Groups[2].Value, sink.Kind)))
+                return;
             if (IsStringShaped(argument))
                 m_notChecked.Add($"{KindText(sink.Kind)}: {argument} (built at run time, asked by {where})");
             return;
