@@ -3,8 +3,10 @@ using WhiskerAge.Content.Tables;
 using WhiskerAge.Framework.Boot;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Tests.UI.Shared;
+using WhiskerAge.Game.World.Crisis;
 using WhiskerAge.Guide;
 using WhiskerAge.Guide.Hint;
+using WhiskerAge.Numbers;
 using WhiskerAge.UI.Shared;
 
 namespace WhiskerAge.Game.Tests.Guide;
@@ -101,6 +103,31 @@ public sealed class GuideStepTests : IDisposable
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(0)] // the first tap only hurts it
+    [InlineData(ThiefMouseModel.c_MaxHP - 1)] // a thief hit before: the step's tap drives it off
+    public void A_thief_step_holds_the_thief_until_a_tap_and_the_thief_walks_on_once_the_step_is_cleared(int earlierHits)
+    {
+        ThiefRows.CreateViewSource = _ => new StillThief();
+        var thief = new ThiefMouseController();
+        thief.Init(new OneRow(), TheifMouseAutoCreateModel.CrisisKey);
+        for (int i = 0; i < earlierHits; i++)
+            thief.OnClick();
+        var step = new GuideCustom_Action_StopAndWaitUntilClickThiefMouse(thief);
+        step.Init();
+        step.OnGuideBehaveByUI();
+        Frames(2);
+        Assert.Equal(0f, thief.MoveCtrl.Model.SpeedMul);
+        Assert.False(step.IsComplete);
+
+        thief.OnClick();
+        Assert.Equal(earlierHits > 0, thief.DestroyeFlag);
+        Frames(2);
+        Assert.True(step.IsComplete);
+        step.Disinit();
+        Assert.Equal(1f, thief.MoveCtrl.Model.SpeedMul);
+    }
+
     [Fact]
     public void Collecting_fish_without_an_active_building_completes_at_once()
     {
@@ -165,5 +192,69 @@ public sealed class GuideStepTests : IDisposable
         Assert.Contains(m_windows.Log.Errors, e => e.StartsWith("showClickHint Fail, parent=", StringComparison.Ordinal));
         hints.DestroyClick();
         Assert.False(hints.IsActive);
+    }
+
+    private sealed class OneRow : IThiefRow
+    {
+        public string Key => "Cave";
+
+        public bool Exists => true;
+
+        public bool RemoveFishAtPos(Vector2 position, float range, out BigNumber amount)
+        {
+            amount = BigNumber.Zero;
+            return false;
+        }
+
+        public void Adopt(IThiefView view)
+        {
+        }
+
+        public void AddSortThisFrame(IThiefView view)
+        {
+        }
+    }
+
+    private sealed class StillThief : IThiefView
+    {
+        public Action? onClick { get; set; }
+
+        public bool Exists { get; private set; } = true;
+
+        public bool InViewport => true;
+
+        public void InitMouse()
+        {
+        }
+
+        public void SetLayoutSize(float width, float height)
+        {
+        }
+
+        public void SetHP(int current, int max, bool active)
+        {
+        }
+
+        public bool PlayWalkAnim() => true;
+
+        public void PlayHit()
+        {
+        }
+
+        public void PlayExit(Vector3 logicPos, Action? onComplete) => onComplete?.Invoke();
+
+        public void PlaySound(string name)
+        {
+        }
+
+        public void Destroy() => Exists = false;
+
+        public void SetScale(bool isLeft, float scale)
+        {
+        }
+
+        public void SetLocalPosition(Vector3 position)
+        {
+        }
     }
 }
