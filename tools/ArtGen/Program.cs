@@ -84,6 +84,7 @@ public static class Program
         SocialArt.Write(outDir);
         ProfileArt.Write(outDir);
         MissionArt.Write(outDir);
+        GuideArt.Write(outDir);
         SignInArt.Write(Path.Combine(outDir, "SignInWindow"));
         ComicArt.Write(Path.Combine(outDir, "StartComicWindow"));
         WorldArt.Write(Path.GetFullPath(Path.Combine(outDir, "..")));

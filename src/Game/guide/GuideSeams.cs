@@ -2,6 +2,7 @@ using WhiskerAge.Game.Main.Cats;
 using WhiskerAge.Game.Main.Garbage;
 using WhiskerAge.Game.Rewards.Missions;
 using WhiskerAge.Game.Rewards.SignIn;
+using WhiskerAge.Guide.Hint;
 
 namespace WhiskerAge.Guide;
 
@@ -15,6 +16,7 @@ public static class GuideSeams
         OrdinaryCatAppearance.FirstGuidePassed = GuideSystemNew.HasPassFirstGuide;
         SignInManager.GuideRunning = () => runner.IsStart;
         TutorialMissionSources.GuideTalkerImage = runner.GetTalkerImage;
+        TutorialMissionSources.ShowClickHint = static (target, loops, at) => WeakGuideController.Instance.ShowClickHint(target.Transform, loops, at);
         runner.onCloseGuide -= TutorialMissionSources.RaiseGuideClosed;
         runner.onCloseGuide += TutorialMissionSources.RaiseGuideClosed;
         runner.InitGuideSystem();

@@ -64,6 +64,9 @@ public sealed class GuideSystemNew : GuideSystemBase
 
     public GuideCustomHelper CustomHelper => m_GuideCustomHelper;
 
+    /// <summary>The scripted behaviour of the current step, or none.</summary>
+    public GuideCustomUIBehaviourBase? CurrentCustomBehaviour => m_CurCustomBehaviour;
+
     public void InitGuideSystem() => Init();
 
     /// <exception cref="KeyNotFoundException">No row has that key.</exception>
@@ -173,9 +176,10 @@ public sealed class GuideSystemNew : GuideSystemBase
     protected override void GuideBehave()
     {
         Report("Guide_Next", new Dictionary<string, string> { ["currentGuideKey"] = m_currentGuideKey });
-        GuideDataGenerate? row = GetRowRecord(m_currentGuideKey);
-        m_CurCustomBehaviour = m_GuideCustomHelper.CreateBehaviour(m_currentGuideKey);
-        m_CurCustomBehaviour?.Init(this, row);
+        // The step's typed record is read here, so a broken row fails the start rather than the window behaviour.
+        _ = GetRowRecord(m_currentGuideKey);
+        m_CurCustomBehaviour = m_GuideCustomHelper.GetUICustomBehaviour(m_currentGuideKey);
+        m_CurCustomBehaviour?.Init();
     }
 
     protected override void GuideBehaveByUI(UIWindowBase window)
@@ -183,7 +187,7 @@ public sealed class GuideSystemNew : GuideSystemBase
         GuideDataGenerate? row = GetRowRecord(m_currentGuideKey);
         if (m_guideWindowBase is GuideWindow guideWindow && row != null)
             ShowStep(window, guideWindow, row);
-        m_CurCustomBehaviour?.StartRoutine(window);
+        m_CurCustomBehaviour?.OnGuideBehaveByUI();
     }
 
     protected override void ClearGuideBehaveByUI(UIWindowBase window)
@@ -208,7 +212,7 @@ public sealed class GuideSystemNew : GuideSystemBase
     protected override void ClearGuideBehave()
     {
         base.ClearGuideBehave();
-        m_CurCustomBehaviour?.End();
+        m_CurCustomBehaviour?.Disinit();
         m_CurCustomBehaviour = null;
     }
 
@@ -249,7 +253,7 @@ public sealed class GuideSystemNew : GuideSystemBase
                 window.SetItemGuideMode(path, 1);
             }
 
-            foreach (SceneObject extra in m_GuideCustomHelper.GetExtraCustomHightLightUI(m_CurCustomBehaviour))
+            foreach (SceneObject extra in m_GuideCustomHelper.GetExtraCustomHightLightUI(m_currentGuideKey))
             {
                 setting = extra.Name;
                 window.SetGuideMode(extra, 1);

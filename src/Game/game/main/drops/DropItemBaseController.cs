@@ -20,6 +20,9 @@ public abstract class DropItemBaseController
 
     public abstract void Destroy();
 
+    /// <summary>Also calls the listener once when the drop goes (picked up, merged away or cleared).</summary>
+    public void AddDestroyListener(Action<DropItemBaseController> listener) => onDestroy += listener;
+
     /// <summary>Runs a step on the row; false without row or when the step throws (logged, the drop goes on).</summary>
     protected bool TryDoBaseCtrl(Action<IDropRow>? action)
     {

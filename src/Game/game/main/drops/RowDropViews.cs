@@ -38,6 +38,8 @@ public sealed class RowDropViews(UIBase row) : IDropViews
 
         public bool Exists => m_alive && item && row;
 
+        public SceneObject? ViewObject => Exists ? item.SceneObject : null;
+
         public Vector2 LocalPosition
         {
             get

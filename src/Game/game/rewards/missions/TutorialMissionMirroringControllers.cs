@@ -166,7 +166,7 @@ public sealed class TutorialMissionSkillLevelGreaterController : TutorialMission
     public const string NoSkillKeyError = "引导任务 技能升级任务 NeedSkillKey 没有正确初始化，但是尝试获取技能等级";
     public const string NoSkillRowError = "引导任务获取技能名字显示时，无法找到 key={0} Lv=1 的配置";
     public const float HintDelay = 0.5f;
-    public const float HintSeconds = 3f;
+    public const int HintLoops = 3;
 
     private readonly TutorialMissionSkillLevelGreaterModel m_Own;
 
@@ -198,7 +198,7 @@ public sealed class TutorialMissionSkillLevelGreaterController : TutorialMission
             if (!panel.GetSkillItem(skill, out BuldingWindowSkillItem? item) || panel.View is not { } view || !view || !view.SceneObject.ActiveInHierarchy)
                 return;
             view.TogglePanel(true);
-            TutorialMissionSources.ShowClickHint(item.SceneObject, HintSeconds, Vector2.zero);
+            TutorialMissionSources.ShowClickHint(item.SceneObject, HintLoops, Vector2.zero);
         });
     }
 

@@ -46,8 +46,8 @@ public static class TutorialMissionSources
     /// <summary>Switches the open friend window to its add tab.</summary>
     public static Action OpenFriendAddTab { get; set; } = null!;
 
-    /// <summary>The light hint's tap pointer on a view for some seconds, at a local offset.</summary>
-    public static Action<SceneObject, float, Vector2> ShowClickHint { get; set; } = null!;
+    /// <summary>The light hint's tap pointer on a view for a number of its 1.5-second loops, at a local offset.</summary>
+    public static Action<SceneObject, int, Vector2> ShowClickHint { get; set; } = null!;
 
     /// <summary>The guide window's talker portrait (the open guide's, else the hidden one's); none without a guide.</summary>
     public static Func<Image?> GuideTalkerImage { get; set; } = null!;
