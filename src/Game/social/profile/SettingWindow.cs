@@ -7,6 +7,7 @@ using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Hud;
+using WhiskerAge.Guide.Comic;
 using WhiskerAge.Net.Account;
 using WhiskerAge.Net.Login;
 using WhiskerAge.UI.Shared;
@@ -17,7 +18,7 @@ namespace WhiskerAge.Social.Profile;
 /// <summary>
 /// The settings window: head and name with the ways to change them, the friend code, the music and sound volumes
 /// (applied and saved as they move), the language (switched at once), the redeem code, account binding, the contact
-/// lines and logout.
+/// lines, the platform's user centre, the opening comic again, the progress report and logout.
 /// </summary>
 public sealed class SettingWindow : UIWindowBase
 {
@@ -36,6 +37,8 @@ public sealed class SettingWindow : UIWindowBase
     public const string ContactProperty = "AllContact";
     public const string DefaultContact = "Whisker Age players' chat group: 80123456";
     public const string ReviewProperty = "IsExamine";
+    public const string StoreNameProperty = "StoreName";
+    public const string NoUserCenterKey = "UI/SettingWindow/NoUserCenter";
     public const string RenameWindowName = "ChangeNameWindow";
     public const string HeadWindowName = "HeadWindow";
     public const string RedeemWindowName = "RedeemCodeWindow";
@@ -55,6 +58,8 @@ public sealed class SettingWindow : UIWindowBase
         AddOnClickListener("Btn_Bind", _ => Sounded(Bind));
         AddOnClickListener("Btn_Logout", _ => Sounded(AskLogout));
         AddOnClickListener("Btn_Report", _ => Sounded(() => Open(nameof(ReportWindow))));
+        AddOnClickListener("Btn_UserCenter", _ => OpenUserCenter());
+        AddOnClickListener("Btn_StartComic", _ => Sounded(StartComicWindowController.Instance.Open));
         GetSlider("Slider_Music").OnValueChanged.AddListener(OnMusicChanged);
         GetSlider("Slider_SFX").OnValueChanged.AddListener(OnSoundChanged);
         GetToggle("Toggle_CN").OnValueChanged.AddListener(OnChineseChanged);
@@ -182,6 +187,20 @@ public sealed class SettingWindow : UIWindowBase
             return;
         }
         AccountMergeController.MergeLoginPlatform(next, null, null);
+    }
+
+    /// <summary>The platform's user centre of the channel's store; where the platform has none, a hint says so.</summary>
+    public static void OpenUserCenter()
+    {
+        try
+        {
+            SDKManager.OpenGameCenter(SDKManager.GetProperties(StoreNameProperty, ""));
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error("SettingWindow: no user centre: " + e.Message);
+            HintWindow.ShowHint(LanguageManager.TryGetContent(NoUserCenterKey));
+        }
     }
 
     /// <summary>Asks first; the logout itself is the server's answer, which takes the game back to the login.</summary>
