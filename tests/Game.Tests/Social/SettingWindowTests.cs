@@ -142,6 +142,15 @@ public sealed class SettingWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_rename_button_opens_the_rename_window_at_the_settings_price()
+    {
+        SettingWindow window = Open();
+        SharedWindowFixture.Click(window, "Btn_Rename");
+        m_ui.Run(0.5f);
+        Assert.Equal(ChangeNameWindow.RenamePrice, UIManager.GetUI<ChangeNameWindow>()?.useDiamondNum);
+    }
+
+    [Fact]
     public void The_user_centre_without_a_platform_one_only_hints_and_the_comic_plays_again_from_its_first_page()
     {
         SettingWindow window = Open();

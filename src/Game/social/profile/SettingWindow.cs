@@ -39,7 +39,6 @@ public sealed class SettingWindow : UIWindowBase
     public const string ReviewProperty = "IsExamine";
     public const string StoreNameProperty = "StoreName";
     public const string NoUserCenterKey = "UI/SettingWindow/NoUserCenter";
-    public const string RenameWindowName = "ChangeNameWindow";
     public const string HeadWindowName = "HeadWindow";
     public const string RedeemWindowName = "RedeemCodeWindow";
 
@@ -52,7 +51,7 @@ public sealed class SettingWindow : UIWindowBase
     public override void OnOpen()
     {
         AddOnClickListener("Btn_Close", _ => Sounded(() => UIWindowOwner.Current?.CloseUI(this)));
-        AddOnClickListener("Btn_Rename", _ => Sounded(() => Open(RenameWindowName, ChangeNameWindow.RenamePrice)));
+        AddOnClickListener("Btn_Rename", _ => Sounded(() => ChangeNameWindow.Open(ChangeNameWindow.RenamePrice)));
         AddOnClickListener("img_Head", _ => Sounded(() => Open(HeadWindowName)));
         AddOnClickListener("Btn_Code", _ => Sounded(() => Open(RedeemWindowName)));
         AddOnClickListener("Btn_Bind", _ => Sounded(Bind));
@@ -259,13 +258,7 @@ public sealed class SettingWindow : UIWindowBase
     }
 
     // A window another module brings is opened by its name; until it is in the game the top bar's hint shows.
-    private static void Open(string windowName, params object[] args)
-    {
-        if (args.Length == 0 || !ResourceManager.GetResourceIsExist(windowName))
-            PopuInfoWindow.OpenOrHint(windowName);
-        else
-            UIManager.OpenUIWindow(windowName, null, args);
-    }
+    private static void Open(string windowName) => PopuInfoWindow.OpenOrHint(windowName);
 
     private static void Sounded(Action action)
     {
