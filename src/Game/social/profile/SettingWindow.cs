@@ -36,6 +36,7 @@ public sealed class SettingWindow : UIWindowBase
     public const string RedeemSwitch = "RedeemCode";
     public const string ContactProperty = "AllContact";
     public const string DefaultContact = "Whisker Age players' chat group: 80123456";
+    public const string DefaultContactKey = "UI/SettingWindow/DefaultContact";
     public const string ReviewProperty = "IsExamine";
     public const string StoreNameProperty = "StoreName";
     public const string NoUserCenterKey = "UI/SettingWindow/NoUserCenter";
@@ -142,13 +143,16 @@ public sealed class SettingWindow : UIWindowBase
         SettingInfoManager.Instance.SetChinese(false);
     }
 
-    /// <summary>The contact rows from the channel's "AllContact", split at "|", empty parts left out.</summary>
+    /// <summary>
+    /// The contact rows from the channel's "AllContact" (the game's own line in the player's language when the channel
+    /// has none), split at "|", empty parts left out.
+    /// </summary>
     public void BuildContacts()
     {
         foreach (ContactItem item in contactItems)
             DestroyItem(item);
         contactItems.Clear();
-        foreach (string part in SDKManager.GetProperties(ContactProperty, DefaultContact).Split('|'))
+        foreach (string part in SDKManager.GetProperties(ContactProperty, LanguageManager.TryGetContent(DefaultContactKey) ?? DefaultContact).Split('|'))
         {
             if (part.Length == 0)
                 continue;
