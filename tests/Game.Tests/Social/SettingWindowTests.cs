@@ -4,11 +4,13 @@ using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Storage;
 using WhiskerAge.Game.Tests.Net;
 using WhiskerAge.Game.Tests.UI.Shared;
+using WhiskerAge.Guide.Comic;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Persistence.Mirror;
 using WhiskerAge.Persistence.Records;
 using WhiskerAge.Social.Profile;
 using WhiskerAge.Social.Redeem;
+using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Game.Tests.Social;
@@ -137,6 +139,30 @@ public sealed class SettingWindowTests : IDisposable
     {
         SettingWindow window = Open();
         Assert.Equal([SettingWindow.DefaultContact], window.contactItems.Select(c => c.value));
+    }
+
+    [Fact]
+    public void The_rename_button_opens_the_rename_window_at_the_settings_price()
+    {
+        SettingWindow window = Open();
+        SharedWindowFixture.Click(window, "Btn_Rename");
+        m_ui.Run(0.5f);
+        Assert.Equal(ChangeNameWindow.RenamePrice, UIManager.GetUI<ChangeNameWindow>()?.useDiamondNum);
+    }
+
+    [Fact]
+    public void The_user_centre_without_a_platform_one_only_hints_and_the_comic_plays_again_from_its_first_page()
+    {
+        SettingWindow window = Open();
+        SharedWindowFixture.Click(window, "Btn_UserCenter");
+        m_ui.Run(0.2f);
+        Assert.Equal(LanguageManager.TryGetContent(SettingWindow.NoUserCenterKey), UIManager.GetUI<HintWindow>()?.GetText(HintWindow.TextElement).Content);
+
+        SharedWindowFixture.Click(window, "Btn_StartComic");
+        m_ui.Run(0.5f);
+        Assert.True(UIManager.IsUIOpen<StartComicWindow>());
+        Assert.Equal(0, StartComicWindowController.Instance.m_Index);
+        StartComicWindowController.Instance.Close();
     }
 
     [Fact]

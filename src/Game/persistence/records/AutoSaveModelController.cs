@@ -84,6 +84,14 @@ public sealed class AutoSaveModelController
         RecordServices.ObjectCopy?.Upload(name + ".json", text);
     }
 
+    /// <summary>Sends the record's file as the active mirror holds it now, even when that file was sent before.</summary>
+    public bool UploadAgain()
+    {
+        m_LastUploadMD5 = "";
+        UploadIfChanged();
+        return m_LastUploadMD5.Length > 0;
+    }
+
     public void Save()
     {
         SaveLocal();

@@ -100,6 +100,20 @@ public sealed class GameRecordManager
             controller.Save();
     }
 
+    /// <summary>
+    /// Writes one bound record now and sends its file to the archive whether or not it changed since its last upload,
+    /// so a request sent next is judged by the server on the record as it is; false when it could not be sent.
+    /// </summary>
+    public static bool UploadNow(IAutoSaveModel record)
+    {
+        AutoSaveModelController? controller = PlayerRecordInfoManager.Instance.GetControllerListCopy().Find(c => ReferenceEquals(c.Model, record));
+        if (controller == null || !MirrorSaveManager.Instance.Inited)
+            return false;
+        controller.SaveLocal();
+        MirrorSaveManager.Instance.FlushNow();
+        return controller.UploadAgain();
+    }
+
     /// <summary>At a logout: every record written, and nothing uploaded until the main menu is entered again.</summary>
     public static void OnUserLogout()
     {

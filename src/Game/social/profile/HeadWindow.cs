@@ -2,6 +2,8 @@ using System.Collections;
 using WhiskerAge.Content.Tables.Social;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Tweens;
+using WhiskerAge.Game.Main;
+using WhiskerAge.Persistence.Records;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 
@@ -42,6 +44,8 @@ public sealed class HeadWindow : UIWindowBase
     {
         if (changeHeadKey is { } key)
         {
+            // The server takes only heads it knows the account holds: the unlocked heads go up first.
+            GameRecordManager.UploadNow(Player.headInfos);
             HeadPortraitChange2Server.ChangeHead(key);
             changeHeadKey = null;
         }

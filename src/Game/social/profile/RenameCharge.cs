@@ -3,6 +3,7 @@ using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Net.Account;
+using WhiskerAge.Persistence.Records;
 
 namespace WhiskerAge.Social.Profile;
 
@@ -39,6 +40,9 @@ public static class RenameCharge
             s_listening = true;
         }
         s_prices.Enqueue(price);
+        // The server takes a paid rename only from the diamonds it knows of: the currency goes up first.
+        if (price > 0)
+            GameRecordManager.UploadNow(Player.currencyInfo);
         PlayerRename2Server.PlayerRename(name);
     }
 

@@ -7,6 +7,7 @@ using WhiskerAge.Framework.Events;
 using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Hud;
+using WhiskerAge.Guide.Comic;
 using WhiskerAge.Net.Account;
 using WhiskerAge.Net.Login;
 using WhiskerAge.UI.Shared;
@@ -17,7 +18,7 @@ namespace WhiskerAge.Social.Profile;
 /// <summary>
 /// The settings window: head and name with the ways to change them, the friend code, the music and sound volumes
 /// (applied and saved as they move), the language (switched at once), the redeem code, account binding, the contact
-/// lines and logout.
+/// lines, the platform's user centre, the opening comic again, the progress report and logout.
 /// </summary>
 public sealed class SettingWindow : UIWindowBase
 {
@@ -35,8 +36,10 @@ public sealed class SettingWindow : UIWindowBase
     public const string RedeemSwitch = "RedeemCode";
     public const string ContactProperty = "AllContact";
     public const string DefaultContact = "Whisker Age players' chat group: 80123456";
+    public const string DefaultContactKey = "UI/SettingWindow/DefaultContact";
     public const string ReviewProperty = "IsExamine";
-    public const string RenameWindowName = "ChangeNameWindow";
+    public const string StoreNameProperty = "StoreName";
+    public const string NoUserCenterKey = "UI/SettingWindow/NoUserCenter";
     public const string HeadWindowName = "HeadWindow";
     public const string RedeemWindowName = "RedeemCodeWindow";
 
@@ -49,12 +52,14 @@ public sealed class SettingWindow : UIWindowBase
     public override void OnOpen()
     {
         AddOnClickListener("Btn_Close", _ => Sounded(() => UIWindowOwner.Current?.CloseUI(this)));
-        AddOnClickListener("Btn_Rename", _ => Sounded(() => Open(RenameWindowName, ChangeNameWindow.RenamePrice)));
+        AddOnClickListener("Btn_Rename", _ => Sounded(() => ChangeNameWindow.Open(ChangeNameWindow.RenamePrice)));
         AddOnClickListener("img_Head", _ => Sounded(() => Open(HeadWindowName)));
         AddOnClickListener("Btn_Code", _ => Sounded(() => Open(RedeemWindowName)));
         AddOnClickListener("Btn_Bind", _ => Sounded(Bind));
         AddOnClickListener("Btn_Logout", _ => Sounded(AskLogout));
         AddOnClickListener("Btn_Report", _ => Sounded(() => Open(nameof(ReportWindow))));
+        AddOnClickListener("Btn_UserCenter", _ => OpenUserCenter());
+        AddOnClickListener("Btn_StartComic", _ => Sounded(StartComicWindowController.Instance.Open));
         GetSlider("Slider_Music").OnValueChanged.AddListener(OnMusicChanged);
         GetSlider("Slider_SFX").OnValueChanged.AddListener(OnSoundChanged);
         GetToggle("Toggle_CN").OnValueChanged.AddListener(OnChineseChanged);
@@ -138,13 +143,16 @@ public sealed class SettingWindow : UIWindowBase
         SettingInfoManager.Instance.SetChinese(false);
     }
 
-    /// <summary>The contact rows from the channel's "AllContact", split at "|", empty parts left out.</summary>
+    /// <summary>
+    /// The contact rows from the channel's "AllContact" (the game's own line in the player's language when the channel
+    /// has none), split at "|", empty parts left out.
+    /// </summary>
     public void BuildContacts()
     {
         foreach (ContactItem item in contactItems)
             DestroyItem(item);
         contactItems.Clear();
-        foreach (string part in SDKManager.GetProperties(ContactProperty, DefaultContact).Split('|'))
+        foreach (string part in SDKManager.GetProperties(ContactProperty, LanguageManager.TryGetContent(DefaultContactKey) ?? DefaultContact).Split('|'))
         {
             if (part.Length == 0)
                 continue;
@@ -182,6 +190,20 @@ public sealed class SettingWindow : UIWindowBase
             return;
         }
         AccountMergeController.MergeLoginPlatform(next, null, null);
+    }
+
+    /// <summary>The platform's user centre of the channel's store; where the platform has none, a hint says so.</summary>
+    public static void OpenUserCenter()
+    {
+        try
+        {
+            SDKManager.OpenGameCenter(SDKManager.GetProperties(StoreNameProperty, ""));
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error("SettingWindow: no user centre: " + e.Message);
+            HintWindow.ShowHint(LanguageManager.TryGetContent(NoUserCenterKey));
+        }
     }
 
     /// <summary>Asks first; the logout itself is the server's answer, which takes the game back to the login.</summary>
@@ -240,13 +262,7 @@ public sealed class SettingWindow : UIWindowBase
     }
 
     // A window another module brings is opened by its name; until it is in the game the top bar's hint shows.
-    private static void Open(string windowName, params object[] args)
-    {
-        if (args.Length == 0 || !ResourceManager.GetResourceIsExist(windowName))
-            PopuInfoWindow.OpenOrHint(windowName);
-        else
-            UIManager.OpenUIWindow(windowName, null, args);
-    }
+    private static void Open(string windowName) => PopuInfoWindow.OpenOrHint(windowName);
 
     private static void Sounded(Action action)
     {
