@@ -10,10 +10,14 @@ internal static class BalanceChecks
     public const long FirstEraFrom = 10 * 60, FirstEraTo = 20 * 60;
 
     /// <summary>
-    /// The least share of the time of the run before that a run takes: the most lasting bonus one migration may add is
-    /// its offer's (at most +20 % building output), so no run comes much faster than the one before it.
+    /// The least share of the time of the run before that a run takes: what lasts past a migration is its offer's
+    /// bonus (at most +20 % building output), the wonders and the few rare metals of the run (+10 % each), so no run
+    /// comes much faster than the one before it.
     /// </summary>
-    public const double LeastRunShare = 0.8;
+    public const double LeastRunShare = 0.6;
+
+    /// <summary>Each run of the player who looks in every 4 hours reaches its migration within these days.</summary>
+    public const long MigrationFromDays = 3, MigrationToDays = 7;
 
     public static List<string> Failures(IEnumerable<RunResult> results)
     {
@@ -34,6 +38,16 @@ internal static class BalanceChecks
             {
                 failures.Add($"{who}: only {r.Runs.Count} of {Simulation.Runs} runs played ({r.MigrationStoppedBecause ?? r.Runs[^1].StoppedBecause})");
                 continue;
+            }
+
+            if (r.Schedule == Schedule.TenMinutesEveryFourHours)
+            {
+                for (int i = 0; i < r.Runs.Count; i++)
+                {
+                    long t = r.Runs[i].Starship!.Value;
+                    if (t < MigrationFromDays * 86400 || t > MigrationToDays * 86400)
+                        failures.Add($"{who}: run {i + 1} reaches its migration after {Report.Duration(t)}, not within {MigrationFromDays} to {MigrationToDays} days");
+                }
             }
 
             for (int i = 1; i < r.Runs.Count; i++)
