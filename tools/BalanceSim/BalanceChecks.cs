@@ -1,5 +1,6 @@
 using System.Globalization;
 using WhiskerAge.Content.Tables;
+using WhiskerAge.Numbers;
 
 namespace WhiskerAge.Tools.BalanceSim;
 
@@ -19,11 +20,17 @@ internal static class BalanceChecks
     /// <summary>Each run of the player who looks in every 4 hours reaches its migration within these days.</summary>
     public const long MigrationFromDays = 3, MigrationToDays = 7;
 
+    /// <summary>The most any system but the buildings (and their offline pay) brings of a currency in a run.</summary>
+    public const double MostShare = 0.6;
+
     public static List<string> Failures(IEnumerable<RunResult> results)
     {
         var failures = new List<string>();
         foreach (RunResult r in results)
         {
+            for (int i = 0; i < r.Runs.Count; i++)
+                failures.AddRange(Shares(r.Schedule.Name, i + 1, r.Runs[i].Income));
+
             LegResult first = r.Runs[0];
             string who = r.Schedule.Name;
             if (r.Schedule == Schedule.Active)
@@ -61,6 +68,29 @@ internal static class BalanceChecks
         }
 
         return failures;
+    }
+
+    // No system but the buildings pays so much of a currency that the others stop mattering.
+    private static IEnumerable<string> Shares(string who, int run, Dictionary<string, Ledger.Income> income)
+    {
+        BigNumber fish = income.Values.Aggregate(BigNumber.Zero, (a, x) => a + x.Fish);
+        long diamonds = income.Values.Sum(x => x.Diamonds);
+        long civilization = income.Values.Sum(x => x.Civilization);
+        foreach ((string source, Ledger.Income mine) in income)
+        {
+            if (source is Ledger.Buildings or Ledger.Offline)
+                continue;
+            double fishShare = fish > BigNumber.Zero ? (mine.Fish * new BigNumber(1000) / fish).ToLong() / 1000.0 : 0;
+            foreach ((string currency, double share) in new[]
+                     {
+                         ("fish", fishShare), ("diamonds", diamonds > 0 ? (double)mine.Diamonds / diamonds : 0),
+                         ("civilization points", civilization > 0 ? (double)mine.Civilization / civilization : 0),
+                     })
+            {
+                if (share > MostShare)
+                    yield return string.Create(CultureInfo.InvariantCulture, $"{who}, run {run}: the {source} pay {100 * share:0.0} % of the {currency}, more than {100 * MostShare:0} %");
+            }
+        }
     }
 
     private static string Seen(Dictionary<Era, long> times, Era era) => times.TryGetValue(era, out long t) ? Report.Duration(t) : "never";

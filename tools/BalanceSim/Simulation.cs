@@ -17,7 +17,8 @@ namespace WhiskerAge.Tools.BalanceSim;
 /// garbage or the session's end. Away from the game the
 /// buildings keep producing as the offline reward pays them, and it brings the garbage of the hours away. When
 /// "Starship" stands the player opens the migration window, takes the most livable offer (the livability is what the
-/// window shows first) and plays the new run to its "Starship" the same way.
+/// window shows first) and plays the new run to its "Starship" the same way. At every look it also plays the other
+/// systems (<see cref="Pastimes"/>), and during the play their timers run.
 /// </summary>
 internal static class Simulation
 {
