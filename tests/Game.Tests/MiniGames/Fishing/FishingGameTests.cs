@@ -84,7 +84,7 @@ public sealed class FishingGameTests : IDisposable
         string key = goods.Rewards!.key!;
         Assert.NotEqual("Fish", key);
 
-        // The offer's columns differ in their multiplier (a rare metal pays a tenth), so the drawn one sets the amount.
+        // The offer's columns may differ in their multiplier, so the drawn one sets the amount.
         int paid = (int)(game.GetAwardMulByConfig(key) * 1.5f);
         game.AddResource(goods);
         Assert.Equal(new BigNumber(paid), game.Model.StoreAward[key]);
