@@ -64,9 +64,22 @@ internal sealed class Economy
         m_skillRows = new SimSkillRows(this);
         SkillBuildingRows.Current = m_skillRows;
         SkillManager.Instance.Init();
+        Pastimes = new Pastimes(this, Ledger);
         // A new save has no building: the summed output starts from them.
         BuffEffectInfoManager.Instance.ReCalculateAddSpeed();
     }
+
+    /// <summary>What each system paid so far.</summary>
+    public Ledger Ledger { get; } = new();
+
+    /// <summary>The other systems the player plays besides the buildings.</summary>
+    public Pastimes Pastimes { get; }
+
+    /// <summary>Whether a building row is active (built and not under a timed construction).</summary>
+    public bool IsActiveRow(string key) => BuildingWindowController.IsActiveBuilding(key);
+
+    /// <summary>A look at the game: the spins, the mini-games, the cats, the missions, the sign-in.</summary>
+    public void Visit() => Pastimes.Visit();
 
     private static BuildingInfoManager Model => BuildingInfoManager.Instance;
 
@@ -222,7 +235,10 @@ internal sealed class Economy
     /// Buys through the button a player would tap: a development card's level-up, or a building row's unlock or build
     /// button rule (the row's purchase with its checks, payment, unlock, construction or instant level).
     /// </summary>
-    public void Buy(Offer offer)
+    public void Buy(Offer offer) =>
+        Ledger.Track(offer.Skill ? Ledger.Skills : offer.Wonder ? Ledger.Wonders : offer.Develop ? Ledger.Develop : Ledger.Buildings, () => Pay(offer));
+
+    private void Pay(Offer offer)
     {
         if (offer.Skill)
         {
@@ -288,15 +304,18 @@ internal sealed class Economy
     public void ConfirmFinished()
     {
         BuildingInfoManager buildings = Model;
-        buildings.RefreshBuildingDataOnSecond(Now);
-        foreach (BuildingInfo info in Saved.Where(s => s.hasMakesure).ToList())
-            buildings.ConfirmBuildingComplete(info);
+        Ledger.Track(Ledger.Buildings, () =>
+        {
+            buildings.RefreshBuildingDataOnSecond(Now);
+            foreach (BuildingInfo info in Saved.Where(s => s.hasMakesure).ToList())
+                buildings.ConfirmBuildingComplete(info);
+        });
         // The cards' overlays: a finished level-up is confirmed with a tap.
         DevelopTreeManager tree = DevelopTreeManager.Instance;
         foreach (string key in Player.developeTreeInfo.allDevelopTree.Keys.ToList())
         {
             if (tree.CheckBuildComplete(key))
-                tree.CompleteBuild(key);
+                Ledger.Track(Ledger.Develop, () => tree.CompleteBuild(key));
         }
 
         // The wonder panel's board: a finished build is confirmed with a tap, in whichever era it stands.
@@ -305,7 +324,7 @@ internal sealed class Economy
         {
             if (info.EndBuildTime > 0 && wonders.GetLeftBuildTime(info.Key!) == 0)
             {
-                wonders.ConfirmBuildingComplete(info.Key!);
+                Ledger.Track(Ledger.Wonders, () => wonders.ConfirmBuildingComplete(info.Key!));
                 WonderLevels++;
             }
         }
@@ -323,7 +342,7 @@ internal sealed class Economy
             {
                 var drop = new DropGarbageController(null, null);
                 drop.Init(piece.Key ?? "", piece.hash);
-                drop.TryPickup();
+                Ledger.Track(Ledger.Garbage, () => drop.TryPickup());
                 DropGarbageController.DeleteSavedPiece(building.Key ?? "", piece.hash ?? "");
                 GarbageCleared++;
             }
@@ -357,9 +376,11 @@ internal sealed class Economy
         // The offline reward pays once the absence is long enough, and brings the garbage of the hours away.
         if (fish > BigNumber.Zero && seconds >= PlayerInfoSetting.c_MinOutlineTime)
         {
-            AddResAction.AddFish.DoAction(fish, ConfigAction_AddFish.UIEffectStyle.None);
+            Ledger.Track(Ledger.Offline, () => AddResAction.AddFish.DoAction(fish, ConfigAction_AddFish.UIEffectStyle.None));
             GarbageManager.Instance.SpawnByOfflineTime(seconds);
         }
+
+        Pastimes.Away(seconds);
     }
 
     /// <summary>The offers the migration window shows when it opens, after its weekly refresh.</summary>
@@ -384,14 +405,15 @@ internal sealed class Economy
     {
         while (seconds > 0)
         {
-            long step = Math.Min(seconds, SecondsToNextSkillChange());
+            long step = Math.Min(seconds, Math.Min(SecondsToNextSkillChange(), Pastimes.SecondsToNext()));
             BigNumber rate = OutputPerSecond();
             if (rate > BigNumber.Zero)
-                AddResAction.AddFish.DoAction(rate * new BigNumber(step), ConfigAction_AddFish.UIEffectStyle.None);
+                Ledger.Track(Ledger.Buildings, () => AddResAction.AddFish.DoAction(rate * new BigNumber(step), ConfigAction_AddFish.UIEffectStyle.None));
             m_elapsed += step;
             GarbageManager.Instance.UpdateGarbageTimer(step);
             SkillManager.Instance.OnUpdate(step);
             CollectDrops();
+            Pastimes.Step(step);
             seconds -= step;
         }
     }
@@ -401,7 +423,7 @@ internal sealed class Economy
     {
         BigNumber lying = m_skillRows.TakeAllFish();
         if (lying > BigNumber.Zero)
-            AddResAction.AddFish.DoAction(DropRules.FishBySkill(lying), ConfigAction_AddFish.UIEffectStyle.None);
+            Ledger.Track(Ledger.Skills, () => AddResAction.AddFish.DoAction(DropRules.FishBySkill(lying), ConfigAction_AddFish.UIEffectStyle.None));
     }
 
     // Whole seconds until a skill's duration or cooldown ends (the skills are stepped to it); one second while an

@@ -8,4 +8,11 @@ namespace WhiskerAge.Tools.BalanceSim;
 /// </summary>
 internal sealed record LegResult(
     Dictionary<Era, long> EraReached, Dictionary<Era, long> WonderStarted, long? Starship, long PlayedSeconds, int Purchases,
-    int DevelopLevels, int WonderLevels, int GarbageCleared, string? StoppedBecause, int SkillLevels = 0);
+    int DevelopLevels, int WonderLevels, int GarbageCleared, string? StoppedBecause, int SkillLevels = 0)
+{
+    /// <summary>What each system paid in the run.</summary>
+    public Dictionary<string, Ledger.Income> Income { get; init; } = [];
+
+    /// <summary>How often the player used the other systems in the run, as the legend says it.</summary>
+    public string Pastimes { get; init; } = "";
+}

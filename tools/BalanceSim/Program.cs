@@ -5,7 +5,8 @@ using WhiskerAge.Tools.BalanceSim;
 
 // Plays the economy headless on the shipped tables for an active player and for one who plays 10 minutes every
 // 4 hours, each through a first run and the runs after two space migrations, and prints a Markdown table of when each
-// era is reached, when "Starship" stands and when each era's wonder is first built.
+// era is reached, when "Starship" stands, when each era's wonder is first built and what share of the fish, diamonds
+// and civilization points each system paid.
 // With --update FILE the table replaces the part of FILE between the two marker lines instead; with --check it also
 // checks the pacing the balance promises and fails (exit 1) when it does not hold; --seed N draws the garbage with
 // another seed than the written table's.

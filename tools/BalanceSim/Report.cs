@@ -50,6 +50,9 @@ internal static class Report
 
         text.Append('\n');
         foreach (RunResult r in results)
+            Shares(text, r);
+
+        foreach (RunResult r in results)
         {
             for (int i = 0; i < r.Runs.Count; i++)
             {
@@ -76,6 +79,47 @@ internal static class Report
         return text.ToString();
     }
 
+    // Each system's share of the fish, diamonds and civilization points earned in each run.
+    private static void Shares(StringBuilder text, RunResult r)
+    {
+        text.Append("| ").Append(r.Schedule.Name).Append(": share of what was earned |");
+        for (int i = 0; i < r.Runs.Count; i++)
+            text.Append(string.Create(CultureInfo.InvariantCulture, $" run {i + 1} fish | run {i + 1} diamonds | run {i + 1} civilization |"));
+        text.Append("\n|---|").Append(string.Concat(r.Runs.Select(_ => "---:|---:|---:|"))).Append('\n');
+        foreach (string source in Ledger.Sources)
+        {
+            if (r.Runs.All(l => !l.Income.TryGetValue(source, out Ledger.Income? x) || (x.Fish <= BigNumber.Zero && x.Diamonds == 0 && x.Civilization == 0)))
+                continue;
+            text.Append("| ").Append(source).Append(" |");
+            foreach (LegResult leg in r.Runs)
+            {
+                Ledger.Income mine = leg.Income.GetValueOrDefault(source) ?? new Ledger.Income();
+                BigNumber fish = leg.Income.Values.Aggregate(BigNumber.Zero, (a, x) => a + x.Fish);
+                long diamonds = leg.Income.Values.Sum(x => x.Diamonds);
+                long civilization = leg.Income.Values.Sum(x => x.Civilization);
+                text.Append(' ').Append(Percent(mine.Fish > BigNumber.Zero, (mine.Fish * new BigNumber(100000) / fish).ToLong() / 100000.0)).Append(" | ")
+                    .Append(Percent(mine.Diamonds > 0, (double)mine.Diamonds / Math.Max(1, diamonds))).Append(" | ")
+                    .Append(Percent(mine.Civilization > 0, (double)mine.Civilization / Math.Max(1, civilization))).Append(" |");
+            }
+
+            text.Append('\n');
+        }
+
+        text.Append("| total earned |");
+        foreach (LegResult leg in r.Runs)
+        {
+            BigNumber fish = leg.Income.Values.Aggregate(BigNumber.Zero, (a, x) => a + x.Fish);
+            text.Append(' ').Append(BigNumberExtend.ToScientificString(fish)).Append(" | ")
+                .Append(leg.Income.Values.Sum(x => x.Diamonds).ToString(CultureInfo.InvariantCulture)).Append(" | ")
+                .Append(leg.Income.Values.Sum(x => x.Civilization).ToString(CultureInfo.InvariantCulture)).Append(" |");
+        }
+
+        text.Append("\n\n");
+    }
+
+    private static string Percent(bool any, double share) =>
+        !any ? "-" : share < 0.001 ? "<0.1 %" : string.Create(CultureInfo.InvariantCulture, $"{100 * share:0.0} %");
+
     private static void Migration(StringBuilder text, Schedule schedule, int number, MigrationResult m)
     {
         text.Append("- ").Append(schedule.Name).Append(", migration ").Append(number).Append(": to ").Append(m.Name).Append(", effect ").Append(m.Effect)
@@ -91,7 +135,16 @@ internal static class Report
     private static string Legend(LegResult leg) =>
         string.Create(CultureInfo.InvariantCulture,
             $"{leg.Purchases} purchases ({leg.DevelopLevels} development levels, {leg.WonderLevels} wonder levels, {leg.SkillLevels} skill levels, {leg.GarbageCleared} pieces of garbage), {Duration(leg.PlayedSeconds)} at the game")
+        + (leg.Pastimes.Length > 0 ? "; " + leg.Pastimes : "")
+        + RareMetals(leg)
         + (leg.StoppedBecause != null ? ", stopped: " + leg.StoppedBecause : "");
+
+    private static string RareMetals(LegResult leg)
+    {
+        List<string> sources = [.. Ledger.Sources.Where(s => leg.Income.TryGetValue(s, out Ledger.Income? x) && x.RareMetals > 0)
+            .Select(s => string.Create(CultureInfo.InvariantCulture, $"{leg.Income[s].RareMetals} from the {s}"))];
+        return sources.Count == 0 ? "; no rare metals" : "; rare metals: " + string.Join(", ", sources);
+    }
 
     public static string Duration(long seconds)
     {

@@ -26,6 +26,7 @@ internal sealed class SimRig : IDisposable
         ConfigActionManager.Instance.Init();
         // No window and no analytics service here: the actions' feedback and the reward popups go nowhere.
         ActionFeedback.Current = new QuietFeedback();
+        FrameWork.SDKManager.SDKManager.Init();
         EffectRewardPopup.ShowRewardWindowByEffectAddManager = (_, _, _) => { };
     }
 

@@ -17,7 +17,8 @@ namespace WhiskerAge.Tools.BalanceSim;
 /// garbage or the session's end. Away from the game the
 /// buildings keep producing as the offline reward pays them, and it brings the garbage of the hours away. When
 /// "Starship" stands the player opens the migration window, takes the most livable offer (the livability is what the
-/// window shows first) and plays the new run to its "Starship" the same way.
+/// window shows first) and plays the new run to its "Starship" the same way. At every look it also plays the other
+/// systems (<see cref="Pastimes"/>), and during the play their timers run.
 /// </summary>
 internal static class Simulation
 {
@@ -114,6 +115,9 @@ internal static class Simulation
         int skillStart = economy.SkillLevels;
         int wonderStart = economy.WonderLevels;
         int garbageStart = economy.GarbageCleared;
+        Dictionary<string, Ledger.Income> incomeStart = economy.Ledger.Snapshot();
+        Pastimes p = economy.Pastimes;
+        int[] countsStart = Counts(p);
         var reached = new Dictionary<Era, long> { [Economy.MaxEra] = 0 };
         var wonders = new Dictionary<Era, long>();
         long played = 0;
@@ -129,6 +133,7 @@ internal static class Simulation
 
             economy.ConfirmFinished();
             economy.ClearGarbage();
+            economy.Visit();
             Era before = Economy.MaxEra;
             if (Economy.UnlockReachedEras())
             {
@@ -170,10 +175,32 @@ internal static class Simulation
 
         return Leg(null, "horizon reached");
 
-        LegResult Leg(long? starship, string? stopped) =>
-            new(reached, wonders, starship, played, purchases, economy.DevelopLevels - developStart, economy.WonderLevels - wonderStart,
-                economy.GarbageCleared - garbageStart, stopped, economy.SkillLevels - skillStart);
+        LegResult Leg(long? starship, string? stopped)
+        {
+            int[] counts = Counts(p);
+            int[] n = [.. counts.Select((c, i) => c - countsStart[i])];
+            return new(reached, wonders, starship, played, purchases, economy.DevelopLevels - developStart, economy.WonderLevels - wonderStart,
+                economy.GarbageCleared - garbageStart, stopped, economy.SkillLevels - skillStart)
+            {
+                Income = Ledger.Between(incomeStart, economy.Ledger.Snapshot()),
+                Pastimes = string.Join(", ", Of(n[0], "floating item", "s tapped"), Of(n[1], "thief mouse", " sent off", "thief mice"),
+                    Of(n[2], "greatness cat request", "s claimed"), Of(n[3], "mission", "s claimed"), Of(n[4], "roulette spin", "s"),
+                    Of(n[5], "mini-game", "s"), Of(n[6], "timed reward", "s"), Of(n[7], "sign-in", "s")),
+            };
+        }
     }
+
+    // "1 roulette spin", "2 roulette spins"; a tail that does not start with "s" follows either form.
+    private static string Of(int n, string one, string tail, string? many = null)
+    {
+        string count = n.ToString(System.Globalization.CultureInfo.InvariantCulture) + " ";
+        if (many != null)
+            return count + (n == 1 ? one : many) + tail;
+        return n == 1 ? count + one + tail[1..] : count + one + tail;
+    }
+
+    private static int[] Counts(Pastimes p) =>
+        [p.FloatingTaps, p.ThievesExpelled, p.CatRequests, p.MissionsClaimed, p.Spins, p.MiniGamesPlayed, p.TimedRewards, p.SignIns];
 
     private static long SecondsUntil(BigNumber missing, BigNumber rate)
     {

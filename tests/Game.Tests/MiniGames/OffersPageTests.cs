@@ -62,6 +62,8 @@ public sealed class OffersPageTests : IDisposable
         Assert.Equal(MiniGameFixture.Text("Game/MiniGameName/mg_fishing"), cards[0].GetText(MigrateMiniGameItem.NameElement).Content);
         Assert.Equal("UI_Minigame_Select_DoodleJump_Background", cards[1].GetImage(MigrateMiniGameItem.BackgroundElement).Sprite?.Name, ignoreCase: true);
         Assert.Equal("CLT_VirtualItems_Fish", cards[0].GetImage("Image_Res1").Sprite?.Name, ignoreCase: true);
+        // The fishing offer names its civilization points twice (they come twice as often): the card shows them once.
+        Assert.Equal([true, true, true, false], Enumerable.Range(0, 4).Select(i => cards[0].GetObject(MigrateMiniGameItem.ResElement(i)).ActiveSelf));
         Assert.Equal(MiniGameFixture.Text(MigrateMiniGameItem.PlayKey), cards[0].GetText(MigrateMiniGameItem.ButtonTextElement).Content);
         Assert.Equal(MiniGameFixture.Text(MigrateMiniGameItem.HasPlayKey), cards[1].GetText(MigrateMiniGameItem.ButtonTextElement).Content);
         Assert.Equal(MiniGameFixture.Text(MigrateMiniGamePage.TimesLeftKey, "2/3"), Topic(window));

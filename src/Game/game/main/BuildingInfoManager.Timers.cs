@@ -211,7 +211,14 @@ public sealed partial class BuildingInfoManager
     /// <summary>Adds a price percentage of a floating bonus item to the building, removed after <paramref name="removeTime"/> scaled seconds when above 0.</summary>
     public void AddFlotageEffect_Cost(string build, string flotage, int value, float removeTime)
     {
-        AddTo(flotageEffect_cost, build, flotage, value);
+        // A price percentage is a factor: the same kind shown again over the row keeps it (a sum would raise the price).
+        if (!flotageEffect_cost.TryGetValue(build, out Dictionary<string, int>? costs))
+        {
+            costs = [];
+            flotageEffect_cost[build] = costs;
+        }
+
+        costs[flotage] = value;
         if (removeTime > 0)
         {
             Timer.DelayCallBack(removeTime, _ =>

@@ -23,7 +23,7 @@ public sealed class MigrateMiniGameItemViewModel
     public string configKey = "";
     public string itemName = "";
 
-    /// <summary>The item rows of the four award columns; none for an empty cell or a key without a row.</summary>
+    /// <summary>The item rows of the four award columns; none for an empty cell, a key without a row or a key an earlier column names.</summary>
     public ItemDataGenerate? res1;
     public ItemDataGenerate? res2;
     public ItemDataGenerate? res3;
@@ -39,10 +39,11 @@ public sealed class MigrateMiniGameItemViewModel
         m_Model = model;
         configKey = model.m_key;
         itemName = model.m_Name;
+        // A column may repeat an award to make it come more often in the game; the card shows each award once.
         res1 = Item(model.m_Res1);
-        res2 = Item(model.m_Res2);
-        res3 = Item(model.m_Res3);
-        res4 = Item(model.m_Res4);
+        res2 = Shown(model.m_Res2, model.m_Res1);
+        res3 = Shown(model.m_Res3, model.m_Res1, model.m_Res2);
+        res4 = Shown(model.m_Res4, model.m_Res1, model.m_Res2, model.m_Res3);
         gameType = model.m_GameType;
         hasPlay = MiniGameManager.Instance.Model.GetPlay(configKey);
     }
@@ -90,6 +91,8 @@ public sealed class MigrateMiniGameItemViewModel
         AddResAction.AddDiamond.DoAction(-price, DiamondReason, false);
         RecoverPointControllers.Instance.MiniGamePlayTimes.ChangePoint(BuyPoints);
     }
+
+    private static ItemDataGenerate? Shown(string key, params string[] earlier) => earlier.Contains(key) ? null : Item(key);
 
     // An award cell names an item row; an empty cell or a key the item table lacks shows no icon instead of failing.
     private static ItemDataGenerate? Item(string? key)

@@ -1,5 +1,6 @@
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables.Economy;
+using WhiskerAge.Numbers;
 using WhiskerAge.Tools.BalanceSim;
 
 namespace WhiskerAge.Game.Tests.Content.Economy;
@@ -22,8 +23,17 @@ public sealed class BalanceSimTests
                 setBack.Add(Simulation.Run(schedule, Horizon, setBackMigrations: true));
         }
 
-        // The first era change, the first wonder in its own era, and no run much faster than the one before it.
+        // The first era change, the first wonder in its own era, the ordinary player's migrations within 3 to 7 days, no
+        // run much faster than the one before it, and no system but the buildings paying most of a currency.
         Assert.Empty(BalanceChecks.Failures(results));
+
+        // Every system is played: each pays something in the active player's first run (the garbage and the first
+        // activity pay materials, a thief nothing to a player who leaves no fish lying), and the thieves come.
+        LegResult first = results[0].Runs[0];
+        string[] unpaid = [.. Ledger.Sources.Where(s => s is not (Ledger.Garbage or Ledger.FirstActivity or Ledger.Thieves or Ledger.Offline))
+            .Where(s => !first.Income.TryGetValue(s, out Ledger.Income? x) || (x.Fish <= BigNumber.Zero && x.Diamonds == 0 && x.Civilization == 0))];
+        Assert.Empty(unpaid);
+        Assert.DoesNotContain(" 0 thief mice", first.Pastimes, StringComparison.Ordinal);
         string report;
         using (new SimRig(RepoAssets.Folder))
             report = Report.Write(results, setBack, DataGenerateManager.GetAllDataList<EraDataGenerate>());

@@ -30,7 +30,8 @@ public sealed class EconomyGenTests
 
         string[] changed = [.. before.Keys.Where(k => before[k] != after[k])];
         Assert.Equal(["Tables/BuildData.txt", "Tables/CultureData.txt", "Tables/EconomyData.txt", "Tables/NewWonderData.txt", "Tables/ScienceData.txt"], changed);
-        Assert.Contains("\nCave\tGame/BuildingName/Cave\t200\t", after["Tables/BuildData.txt"], StringComparison.Ordinal);
+        string doubled = (2 * Curves.Default.FirstCost).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Contains("\nCave\tGame/BuildingName/Cave\t" + doubled + "\t", after["Tables/BuildData.txt"], StringComparison.Ordinal);
     }
 
     [Theory]

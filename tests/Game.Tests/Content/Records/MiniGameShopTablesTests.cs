@@ -149,6 +149,14 @@ public sealed class MiniGameShopTablesTests : ShippedTablesFixture
 
         List<MiniGameCivilizationExplodeDataGenerate> levels = Rows<MiniGameCivilizationExplodeDataGenerate>();
         Assert.Equal(Enumerable.Range(1, levels.Count), levels.Select(l => l.m_Level));
+
+        // The games round a pickup down, so a column under 1 would show an item that pays nothing; a column repeating
+        // an award is paid at the first one's multiplier, so it carries the same.
+        foreach (MigrateMiniGameDataGenerate offer in Rows<MigrateMiniGameDataGenerate>())
+        {
+            (string Key, int Mul)[] columns = [(offer.m_Res1, offer.m_Res1Mul10000), (offer.m_Res2, offer.m_Res2Mul10000), (offer.m_Res3, offer.m_Res3Mul10000), (offer.m_Res4, offer.m_Res4Mul10000)];
+            Assert.All(columns.Where(c => c.Key.Length > 0), c => Assert.True(c.Mul >= 10000 && c.Mul == columns.First(f => f.Key == c.Key).Mul, offer.m_key + " " + c.Key));
+        }
     }
 
     [Fact]

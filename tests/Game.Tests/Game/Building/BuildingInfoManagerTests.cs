@@ -258,6 +258,21 @@ public sealed class BuildingInfoManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_cost_modifier_shown_twice_by_one_kind_keeps_its_percentage_and_every_level_its_shown_price()
+    {
+        Saved("Cave", 1);
+        Manager.AddFlotageEffect_Cost("Cave", "kite", 100, 0);
+        Manager.AddFlotageEffect_Cost("Cave", "kite", 100, 0);
+        Assert.Equal(1f, Manager.GetFlotageEffect_Cost("Cave"));
+        Assert.Equal(Manager.GetBuildingPrice("Cave", -1), Manager.GetBuildingPrice("Cave", 2));
+
+        Manager.AddFlotageEffect_Cost("Cave", "petals", 50, 0);
+        Manager.AddFlotageEffect_Cost("Cave", "petals", 50, 0);
+        Assert.Equal(0.5f, Manager.GetFlotageEffect_Cost("Cave"));
+        Assert.Equal(new BigNumber(100), Manager.GetBuildingPrice("Cave", -1));
+    }
+
+    [Fact]
     public void A_timed_level_runs_on_the_clock_and_waits_for_its_confirmation()
     {
         BuildingInfo cave = Saved("Cave", 3);

@@ -129,7 +129,7 @@ public sealed class AttackMoleTests : IDisposable
     public void A_scripted_player_hits_the_mice_spares_the_cats_and_after_the_life_points_run_out_is_paid()
     {
         var game = m_f.Start<MiniGameAttackMoleController>("mg_attackmole");
-        var before = game.GetConfigRewardsCopy().ToDictionary(k => k, k => BagManager.GetItem(k).Count);
+        var before = game.GetConfigRewardsCopy().Distinct().ToDictionary(k => k, k => BagManager.GetItem(k).Count);
         Dictionary<string, int>? kept = null;
 
         // Hit every mouse that is up until goods have been won, then let the mice escape until the points are gone.

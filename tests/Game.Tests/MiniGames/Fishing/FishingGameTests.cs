@@ -84,14 +84,16 @@ public sealed class FishingGameTests : IDisposable
         string key = goods.Rewards!.key!;
         Assert.NotEqual("Fish", key);
 
+        // The offer's columns may differ in their multiplier, so the drawn one sets the amount.
+        int paid = (int)(game.GetAwardMulByConfig(key) * 1.5f);
         game.AddResource(goods);
-        Assert.Equal(new BigNumber(1), game.Model.StoreAward[key]);
+        Assert.Equal(new BigNumber(paid), game.Model.StoreAward[key]);
         Assert.Equal(0, game.Model.Score);
 
         game.FinishGame();
         m_f.Run(0.5f);
         MiniGameResultWindow window = UIManager.GetUI<MiniGameResultWindow>()!;
-        Assert.Equal(["1", "0"], window.Items.Select(i => i.GetText(BagItem.c_Txt_Count).Content));
+        Assert.Equal([paid.ToString(System.Globalization.CultureInfo.InvariantCulture), "0"], window.Items.Select(i => i.GetText(BagItem.c_Txt_Count).Content));
         Assert.Empty(m_f.Games.Errors);
     }
 
