@@ -48,6 +48,8 @@ internal sealed class Probe : Behaviour
     private FrameTrace? m_trace;
     private List<string> m_mostBatches = [];
     private bool m_named;
+    private int m_wholeFrames;
+    private double m_drawnShareSum;
     private Phase m_phase = Phase.Boot;
     private double m_phaseStart;
     private TimeSpan m_cpuStart;
@@ -151,6 +153,11 @@ internal sealed class Probe : Behaviour
                     if (m_trace != null)
                     {
                         graphics.LogBatches = true;
+                        if (!graphics.LastFrameUnchanged)
+                        {
+                            m_wholeFrames += graphics.LastFrameDrawnShare >= 1f ? 1 : 0;
+                            m_drawnShareSum += graphics.LastFrameDrawnShare;
+                        }
                         if (graphics.LastFrameBatches > m_mostBatches.Count && graphics.LastFrameBatchLog.Count == graphics.LastFrameBatches)
                             m_mostBatches = [.. graphics.LastFrameBatchLog];
                     }
@@ -163,6 +170,12 @@ internal sealed class Probe : Behaviour
                 if (inPhase >= MeasureSeconds)
                 {
                     (m_shownCores, m_shownFps) = EndMeasure(now);
+                    if (m_trace != null && m_drawnFrames > 0)
+                    {
+                        Console.Error.WriteLine($"TRACE drawn frames: {m_drawnFrames}, {m_wholeFrames} of them whole; " +
+                            $"on average {m_drawnShareSum / m_drawnFrames * 100:0}% of the window drawn again");
+                    }
+
                     if (m_mostBatches.Count > 0)
                     {
                         Console.Error.WriteLine($"TRACE batches of the frame with the most ({m_mostBatches.Count}):");

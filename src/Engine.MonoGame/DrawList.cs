@@ -68,6 +68,9 @@ internal sealed class DrawList
     public int Width;
     public int Height;
 
+    /// <summary>Whether pieces get the hash that finds them in another frame; a list drawn once and dropped needs none.</summary>
+    public bool Hashes { get; init; } = true;
+
     // Scratch polygons for clipping one triangle or quad (a convex polygon cut by four edges has at most eight corners
     // more than it started with).
     private readonly VertexPositionColorTexture[] m_polygonA = new VertexPositionColorTexture[16];
@@ -285,10 +288,14 @@ internal sealed class DrawList
             Array.Resize(ref Pieces, Pieces.Length * 2);
         int start = firstIndex >= 0 ? firstIndex : IndexCount - indexCount;
         var hash = new HashCode();
-        hash.Add(RuntimeHelpers.GetHashCode(texture));
-        hash.Add(state);
-        hash.AddBytes(MemoryMarshal.AsBytes(Vertices.AsSpan(firstVertex, vertexCount)));
-        hash.AddBytes(MemoryMarshal.AsBytes(Indices.AsSpan(start, indexCount)));
+        if (Hashes)
+        {
+            hash.Add(RuntimeHelpers.GetHashCode(texture));
+            hash.Add(state);
+            hash.AddBytes(MemoryMarshal.AsBytes(Vertices.AsSpan(firstVertex, vertexCount)));
+            hash.AddBytes(MemoryMarshal.AsBytes(Indices.AsSpan(start, indexCount)));
+        }
+
         Pieces[PieceCount++] = new Piece
         {
             Texture = texture,

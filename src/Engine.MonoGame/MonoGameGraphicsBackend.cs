@@ -130,6 +130,11 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     private List<string> m_batchLogDone = [];
     private float m_batchX0, m_batchY0, m_batchX1, m_batchY1;
 
+    /// <summary>The share of the window the last finished frame drew again (0 when unchanged, 1 when drawn whole).</summary>
+    public float LastFrameDrawnShare { get; private set; }
+
+    private float m_drawnShare;
+
     /// <summary>Whether the last finished frame drew the same as the one before and so was not drawn again.</summary>
     public bool LastFrameUnchanged { get; private set; }
 
@@ -679,6 +684,7 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         LastFrameUnchanged = unchanged;
         LastFrameGlyphs = m_frameGlyphs;
         LastFrameBatches = m_frameBatches;
+        LastFrameDrawnShare = unchanged ? 0f : m_drawnShare;
         if (LogBatches && !unchanged)
         {
             (m_batchLogDone, m_batchLog) = (m_batchLog, m_batchLogDone);
@@ -814,9 +820,14 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         {
             device.SetRenderTarget(screen);
             DrawChanged(list);
+            long area = 0;
+            foreach (XnaRectangle r in m_changed)
+                area += (long)r.Width * r.Height;
+            m_drawnShare = area / (float)Math.Max(1L, (long)list.Width * list.Height);
         }
         else
         {
+            m_drawnShare = 1f;
             bool any = false;
             for (int i = 0; i < list.SectionCount; i++)
             {
@@ -885,7 +896,7 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     private XnaVector2 SolidMiddle => new((m_solidPlace.X + 0.5f) / m_solid!.Width, (m_solidPlace.Y + 0.5f) / m_solid.Height);
 
     // The changed areas' pieces of a frame drawn in parts; kept, so its arrays are too.
-    private readonly DrawList m_parts = new();
+    private readonly DrawList m_parts = new() { Hashes = false };
 
     /// <summary>The picture of the window, made again when the window's size changed.</summary>
     private RenderTarget2D Screen(int width, int height)
