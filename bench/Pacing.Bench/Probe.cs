@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using FrameWork.GuideSystem;
 using WhiskerAge.App.Login;
 using WhiskerAge.App.MainMenu;
 using WhiskerAge.App.States;
@@ -7,10 +8,12 @@ using WhiskerAge.Engine.Hosting;
 using WhiskerAge.Engine.MonoGame;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Engine.Scene;
+using WhiskerAge.Framework.Storage;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.World.Crisis;
 using WhiskerAge.Game.World.Floating;
 using WhiskerAge.Net.Login;
+using WhiskerAge.Social.Profile;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Bench.Pacing;
@@ -43,6 +46,10 @@ internal sealed class Probe : Behaviour
     private readonly List<int> m_batches = new(4096);
     private int m_drawnFrames;
     private FrameTrace? m_trace;
+    private List<string> m_mostBatches = [];
+    private bool m_named;
+    private int m_wholeFrames;
+    private double m_drawnShareSum;
     private Phase m_phase = Phase.Boot;
     private double m_phaseStart;
     private TimeSpan m_cpuStart;
@@ -78,6 +85,10 @@ internal sealed class Probe : Behaviour
                 }
                 else if (LoginButton() is { } guest)
                 {
+                    // The player has seen the opening comic and the guide is off, as for a player past the first
+                    // minutes: the rows are in view, not a comic or a guide's hand over them.
+                    MainMenuSeams.OpenStartComic = static () => { };
+                    RecordManager.SaveRecord(GuideSystemBase.c_guideRecordName, GuideSystemBase.c_guideSwitchName, false);
                     if (FrameTrace.Wanted)
                         Console.Error.WriteLine($"TRACE boot: guest login offered {FrameTrace.SinceStart():0.00} s after the process started");
                     guest.OnClickLogin();
@@ -114,7 +125,16 @@ internal sealed class Probe : Behaviour
                 break;
 
             case Phase.SettleShown:
-                if (inPhase >= (MainScreen ? MainSettleSeconds : SettleSeconds))
+                // A new player's first login asks for a name: a random one is taken, as most players do.
+                if (UIManager.GetUI<ChangeNameWindow>() is { windowStatus: WindowStatus.Open } naming && !m_named)
+                {
+                    m_named = true;
+                    naming.Random();
+                    naming.Confirm();
+                }
+
+                if (inPhase >= (MainScreen ? MainSettleSeconds : SettleSeconds)
+                    && UIManager.GetUI<ChangeNameWindow>() == null && RenameCharge.Pending == 0)
                 {
                     if (MainScreen && WorldShown && Environment.GetEnvironmentVariable("PACING_VISITORS") != "0")
                         ShowWorldVisitors();
@@ -130,6 +150,18 @@ internal sealed class Probe : Behaviour
                     m_work.Add(host.LastFrameWorkSeconds * 1000);
                     var graphics = (MonoGameGraphicsBackend)host.Graphics;
                     m_batches.Add(graphics.LastFrameBatches);
+                    if (m_trace != null)
+                    {
+                        graphics.LogBatches = true;
+                        if (!graphics.LastFrameUnchanged)
+                        {
+                            m_wholeFrames += graphics.LastFrameDrawnShare >= 1f ? 1 : 0;
+                            m_drawnShareSum += graphics.LastFrameDrawnShare;
+                        }
+                        if (graphics.LastFrameBatches > m_mostBatches.Count && graphics.LastFrameBatchLog.Count == graphics.LastFrameBatches)
+                            m_mostBatches = [.. graphics.LastFrameBatchLog];
+                    }
+
                     if (!graphics.LastFrameUnchanged)
                         m_drawnFrames++;
                     m_trace?.Frame(host.LastFrameWorkSeconds * 1000);
@@ -138,6 +170,19 @@ internal sealed class Probe : Behaviour
                 if (inPhase >= MeasureSeconds)
                 {
                     (m_shownCores, m_shownFps) = EndMeasure(now);
+                    if (m_trace != null && m_drawnFrames > 0)
+                    {
+                        Console.Error.WriteLine($"TRACE drawn frames: {m_drawnFrames}, {m_wholeFrames} of them whole; " +
+                            $"on average {m_drawnShareSum / m_drawnFrames * 100:0}% of the window drawn again");
+                    }
+
+                    if (m_mostBatches.Count > 0)
+                    {
+                        Console.Error.WriteLine($"TRACE batches of the frame with the most ({m_mostBatches.Count}):");
+                        foreach (string batch in m_mostBatches)
+                            Console.Error.WriteLine("TRACE   " + batch);
+                    }
+
                     if (!MainScreen)
                     {
                         Finish(now, 0);

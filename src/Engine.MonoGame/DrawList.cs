@@ -68,6 +68,9 @@ internal sealed class DrawList
     public int Width;
     public int Height;
 
+    /// <summary>Whether pieces get the hash that finds them in another frame; a list drawn once and dropped needs none.</summary>
+    public bool Hashes { get; init; } = true;
+
     // Scratch polygons for clipping one triangle or quad (a convex polygon cut by four edges has at most eight corners
     // more than it started with).
     private readonly VertexPositionColorTexture[] m_polygonA = new VertexPositionColorTexture[16];
@@ -285,10 +288,14 @@ internal sealed class DrawList
             Array.Resize(ref Pieces, Pieces.Length * 2);
         int start = firstIndex >= 0 ? firstIndex : IndexCount - indexCount;
         var hash = new HashCode();
-        hash.Add(RuntimeHelpers.GetHashCode(texture));
-        hash.Add(state);
-        hash.AddBytes(MemoryMarshal.AsBytes(Vertices.AsSpan(firstVertex, vertexCount)));
-        hash.AddBytes(MemoryMarshal.AsBytes(Indices.AsSpan(start, indexCount)));
+        if (Hashes)
+        {
+            hash.Add(RuntimeHelpers.GetHashCode(texture));
+            hash.Add(state);
+            hash.AddBytes(MemoryMarshal.AsBytes(Vertices.AsSpan(firstVertex, vertexCount)));
+            hash.AddBytes(MemoryMarshal.AsBytes(Indices.AsSpan(start, indexCount)));
+        }
+
         Pieces[PieceCount++] = new Piece
         {
             Texture = texture,
@@ -324,6 +331,30 @@ internal sealed class DrawList
         IndexCount += count;
         return at;
     }
+
+    /// <summary>Adds piece <paramref name="i"/> of <paramref name="from"/> cut to <paramref name="clip"/>, as it was first added.</summary>
+    public void AddCopy(DrawList from, int i, in Clip clip)
+    {
+        ref Piece p = ref from.Pieces[i];
+        ReadOnlySpan<VertexPositionColorTexture> vertices = from.Vertices.AsSpan(p.FirstVertex, p.VertexCount);
+        ReadOnlySpan<short> indices = from.Indices.AsSpan(p.FirstIndex, p.IndexCount);
+        if (vertices.Length == 4 && indices.SequenceEqual(s_quadIndices))
+        {
+            AddQuad(p.Texture, p.State, clip, vertices, IsUpright(vertices));
+            return;
+        }
+
+        AddMesh(p.Texture, p.State, clip, vertices, indices);
+    }
+
+    private static readonly short[] s_quadIndices = [0, 1, 2, 0, 2, 3];
+
+    // A rectangle along the axes whose texture runs along them too (not turned a quarter), so it can be cut as a rectangle.
+    private static bool IsUpright(ReadOnlySpan<VertexPositionColorTexture> q) =>
+        q[0].Position.Y == q[1].Position.Y && q[1].Position.X == q[2].Position.X && q[2].Position.Y == q[3].Position.Y
+        && q[3].Position.X == q[0].Position.X
+        && q[0].TextureCoordinate.Y == q[1].TextureCoordinate.Y && q[1].TextureCoordinate.X == q[2].TextureCoordinate.X
+        && q[2].TextureCoordinate.Y == q[3].TextureCoordinate.Y && q[3].TextureCoordinate.X == q[0].TextureCoordinate.X;
 
     /// <summary>Whether piece <paramref name="i"/> of this list draws exactly what piece <paramref name="j"/> of <paramref name="other"/> drew.</summary>
     public bool SamePiece(int i, DrawList other, int j)

@@ -32,9 +32,13 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     private readonly int m_requestedHeight;
     private GraphicsDevice? m_device;
     private Texture2D? m_pixel;
+    // Small pictures share atlas pages so that what is drawn with them goes in few batches; solid rectangles are drawn
+    // with the atlas's white pixel for the same reason.
+    private SpriteAtlas? m_atlas;
+    private Texture2D? m_solid;
+    private XnaRectangle m_solidPlace;
     // State objects belong to the device they were first used with, so each binding makes its own.
     private RasterizerState? m_plain;
-    private RasterizerState? m_scissored;
     private RenderTarget2D? m_screen;
     private bool m_screenValid;
     private readonly List<XnaRectangle> m_changed = [];
@@ -113,6 +117,24 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
 
     private int m_frameBatches;
 
+    /// <summary>
+    /// When set, each batch of a frame is written down (its texture, state, triangles and pixel bounds) for
+    /// <see cref="LastFrameBatchLog"/>: to see where a frame's batches break. Off, it costs nothing.
+    /// </summary>
+    public bool LogBatches { get; set; }
+
+    /// <summary>The batches of the last frame that was drawn while <see cref="LogBatches"/> was set, in order.</summary>
+    public IReadOnlyList<string> LastFrameBatchLog => m_batchLogDone;
+
+    private List<string> m_batchLog = [];
+    private List<string> m_batchLogDone = [];
+    private float m_batchX0, m_batchY0, m_batchX1, m_batchY1;
+
+    /// <summary>The share of the window the last finished frame drew again (0 when unchanged, 1 when drawn whole).</summary>
+    public float LastFrameDrawnShare { get; private set; }
+
+    private float m_drawnShare;
+
     /// <summary>Whether the last finished frame drew the same as the one before and so was not drawn again.</summary>
     public bool LastFrameUnchanged { get; private set; }
 
@@ -135,8 +157,12 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         m_device = device;
         m_pixel = new Texture2D(device, 1, 1, false, SurfaceFormat.Color) { Name = "white pixel" };
         m_pixel.SetData([XnaColor.White]);
+        m_atlas = new SpriteAtlas(device);
+        if (m_atlas.TryAdd(1, 1, [255, 255, 255, 255], out Texture2D solid, out XnaRectangle solidPlace))
+            (m_solid, m_solidPlace) = (solid, solidPlace);
+        else
+            (m_solid, m_solidPlace) = (m_pixel, new XnaRectangle(0, 0, 1, 1));
         m_plain = new RasterizerState { CullMode = CullMode.None, Name = "Plain" };
-        m_scissored = new RasterizerState { CullMode = CullMode.None, ScissorTestEnable = true, Name = "Scissored" };
         m_meshEffect = new BasicEffect(device) { TextureEnabled = true, VertexColorEnabled = true, LightingEnabled = false, Name = "Mesh" };
         m_deviceName = ReadDeviceName(device);
     }
@@ -156,10 +182,11 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         m_fonts = null;
         m_pixel?.Dispose();
         m_pixel = null;
+        m_atlas?.Dispose();
+        m_atlas = null;
+        m_solid = null;
         m_plain?.Dispose();
         m_plain = null;
-        m_scissored?.Dispose();
-        m_scissored = null;
         m_screen?.Dispose();
         m_screen = null;
         m_screenValid = false;
@@ -193,7 +220,20 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         }
 
         texture.Name = name;
-        return new MonoGameTexture(texture) { Opaque = HasNoTransparency(texture) };
+        if ((long)texture.Width * texture.Height > 4096 * 4096)
+            return new MonoGameTexture(texture);
+        var pixels = new byte[texture.Width * texture.Height * 4];
+        texture.GetData(pixels);
+        return Made(texture, pixels);
+    }
+
+    /// <summary>The handle of a new picture, with its copy in the atlas when it is small enough.</summary>
+    private MonoGameTexture Made(Texture2D texture, byte[] pixels)
+    {
+        bool opaque = HasNoTransparency(pixels);
+        if (m_atlas != null && m_atlas.TryAdd(texture.Width, texture.Height, pixels, out Texture2D page, out XnaRectangle place))
+            return new MonoGameTexture(texture) { Opaque = opaque, AtlasPage = page, AtlasPlace = place };
+        return new MonoGameTexture(texture) { Opaque = opaque };
     }
 
     public ITextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba, string name)
@@ -217,20 +257,11 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
 
         var texture = new Texture2D(device, width, height, false, SurfaceFormat.Color) { Name = name };
         texture.SetData(pixels);
-        return new MonoGameTexture(texture) { Opaque = HasNoTransparency(pixels) };
+        return Made(texture, pixels);
     }
 
     // A picture with no transparent pixel, drawn untinted in alpha, gives the same pixels blended or not, and hides what
     // lies under it; a software rasteriser fills it much faster without blending.
-    private static bool HasNoTransparency(Texture2D texture)
-    {
-        if ((long)texture.Width * texture.Height > 4096 * 4096)
-            return false;
-        var pixels = new byte[texture.Width * texture.Height * 4];
-        texture.GetData(pixels);
-        return HasNoTransparency(pixels);
-    }
-
     private static bool HasNoTransparency(ReadOnlySpan<byte> rgba)
     {
         for (int i = 3; i < rgba.Length; i += 4)
@@ -320,14 +351,21 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         if (mode == DrawMode.Grey && t.RenderTarget != null)
             DrawNow(); // the grey copy is read from what the target holds
         Texture2D image = mode == DrawMode.Grey ? t.Grey : t.Texture;
+        // The atlas copy only where the source lies within the picture: beyond it the picture alone clamps.
+        if (mode == DrawMode.Normal && t.AtlasPage is { } page && src.X >= 0 && src.Y >= 0 && src.Right <= t.Width && src.Bottom <= t.Height)
+        {
+            image = page;
+            src.Offset(t.AtlasPlace.X, t.AtlasPlace.Y);
+        }
+
         Queue(image, ToXna(position), src, ToXna(tint), rotation, ToXna(origin), ToXna(scale), effects, t.Opaque);
     }
 
     public void DrawRectangle(Rect rect, Color color)
     {
         RequireBatch();
-        Queue(m_pixel!, new XnaVector2(rect.xMin, rect.yMin), new XnaRectangle(0, 0, 1, 1), ToXna(color), 0f, XnaVector2.Zero,
-            new XnaVector2(MathF.Abs(rect.width), MathF.Abs(rect.height)), SpriteEffects.None);
+        Queue(m_solid!, new XnaVector2(rect.xMin, rect.yMin), m_solidPlace, ToXna(color), 0f, XnaVector2.Zero,
+            new XnaVector2(MathF.Abs(rect.width), MathF.Abs(rect.height)), SpriteEffects.None, solid: true);
     }
 
     public void DrawLine(Vector2 from, Vector2 to, float width, Color color) =>
@@ -360,8 +398,8 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         float angle = MathF.Atan2(dy, dx);
         var start = new XnaVector2(from.x - dx / length * startExtra, from.y - dy / length * startExtra);
         // The pixel's middle row runs along the segment.
-        Queue(m_pixel!, start, new XnaRectangle(0, 0, 1, 1), color, angle, new XnaVector2(0f, 0.5f),
-            new XnaVector2(length + startExtra + endExtra, width), SpriteEffects.None);
+        Queue(m_solid!, start, m_solidPlace, color, angle, new XnaVector2(0f, 0.5f),
+            new XnaVector2(length + startExtra + endExtra, width), SpriteEffects.None, solid: true);
     }
 
     /// <summary>
@@ -524,6 +562,29 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
             m_meshIndices[i] = (short)index;
         }
 
+        // Plain colours take the white pixel of the atlas; within a picture, its atlas copy draws the same, while
+        // coordinates that repeat need the picture alone.
+        if (texture == null)
+        {
+            XnaVector2 white = SolidMiddle;
+            for (int i = 0; i < vertices.Length; i++)
+                m_meshVertices[i].TextureCoordinate = white;
+            image = m_solid!;
+            repeat = false;
+        }
+        else if (!repeat && mode == DrawMode.Normal && texture is MonoGameTexture { AtlasPage: { } page } atlased)
+        {
+            float su = atlased.AtlasPlace.Width / (float)page.Width, sv = atlased.AtlasPlace.Height / (float)page.Height;
+            float ou = atlased.AtlasPlace.X / (float)page.Width, ov = atlased.AtlasPlace.Y / (float)page.Height;
+            for (int i = 0; i < vertices.Length; i++)
+            {
+                ref VertexPositionColorTexture v = ref m_meshVertices[i];
+                v.TextureCoordinate = new XnaVector2(ou + v.TextureCoordinate.X * su, ov + v.TextureCoordinate.Y * sv);
+            }
+
+            image = page;
+        }
+
         m_list.AddMesh(image, repeat ? PieceState.Repeated : PieceState.Blended, CurrentClip,
             m_meshVertices.AsSpan(0, vertices.Length), m_meshIndices.AsSpan(0, indices.Length));
     }
@@ -623,6 +684,12 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         LastFrameUnchanged = unchanged;
         LastFrameGlyphs = m_frameGlyphs;
         LastFrameBatches = m_frameBatches;
+        LastFrameDrawnShare = unchanged ? 0f : m_drawnShare;
+        if (LogBatches && !unchanged)
+        {
+            (m_batchLogDone, m_batchLog) = (m_batchLog, m_batchLogDone);
+            m_batchLog.Clear();
+        }
     }
 
     /// <summary>Saves the back buffer as drawn so far; the host calls it after the frame ends and before it is shown.</summary>
@@ -667,7 +734,7 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
 
     /// <summary>A sprite as a batch would draw it: the source rectangle scaled about its origin, then turned about it.</summary>
     private void Queue(Texture2D texture, XnaVector2 position, XnaRectangle source, XnaColor color, float rotation, XnaVector2 origin,
-        XnaVector2 scale, SpriteEffects effects, bool opaqueTexture = false)
+        XnaVector2 scale, SpriteEffects effects, bool opaqueTexture = false, bool solid = false)
     {
         float tw = 1f / texture.Width, th = 1f / texture.Height;
         float u0 = source.X * tw, v0 = source.Y * th, u1 = (source.X + source.Width) * tw, v1 = (source.Y + source.Height) * th;
@@ -703,7 +770,7 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         // A fully opaque solid rectangle gives the same pixels blended or not and sampled smoothly or not (its texture
         // is one white pixel), and a software rasteriser fills much faster without reading the target back or filtering.
         PieceState state = color.A != 255 ? PieceState.Blended
-            : ReferenceEquals(texture, m_pixel) ? PieceState.Opaque
+            : solid ? PieceState.Opaque
             : opaqueTexture ? PieceState.OpaqueTexture
             : PieceState.Blended;
         m_list.AddQuad(texture, state, CurrentClip, q, axisAligned);
@@ -751,16 +818,16 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         RenderTarget2D screen = Screen(list.Width, list.Height);
         if (!m_redraw && m_screenValid && !m_drewEarly && m_previousWhole && FindChanges(list, m_previous))
         {
-            ref Section section = ref list.Sections[0];
             device.SetRenderTarget(screen);
-            for (int i = 0; i < m_changed.Count; i++)
-            {
-                XnaRectangle area = m_changed[i];
-                DrawSection(list, section, area);
-            }
+            DrawChanged(list);
+            long area = 0;
+            foreach (XnaRectangle r in m_changed)
+                area += (long)r.Width * r.Height;
+            m_drawnShare = area / (float)Math.Max(1L, (long)list.Width * list.Height);
         }
         else
         {
+            m_drawnShare = 1f;
             bool any = false;
             for (int i = 0; i < list.SectionCount; i++)
             {
@@ -770,7 +837,7 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
                 if (section.Clears)
                     device.Clear(section.Clear);
                 if (section.PieceCount > 0)
-                    DrawSection(list, section, null);
+                    DrawSection(list, section);
                 if (section.Target != null && (section.Clears || section.PieceCount > 0))
                     section.Target.Drawn();
             }
@@ -787,6 +854,49 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
 
         ShowScreen();
     }
+
+    /// <summary>
+    /// Draws the changed areas of the window's picture in one pass: each area's clear and every piece that touches it,
+    /// cut to it on the CPU. The areas do not meet, so the pieces of one texture go together across all of them, and a
+    /// frame with a few small changes costs about the batches of one.
+    /// </summary>
+    private void DrawChanged(DrawList list)
+    {
+        DrawList parts = m_parts;
+        parts.Reset(list.Width, list.Height);
+        parts.StartSection(null, null);
+        ref Section section = ref list.Sections[0];
+        Span<VertexPositionColorTexture> q = m_quad;
+        XnaVector2 white = SolidMiddle;
+        foreach (XnaRectangle a in m_changed)
+        {
+            XnaColor c = section.Clear;
+            q[0] = new VertexPositionColorTexture(new XnaVector3(a.Left, a.Top, 0f), c, white);
+            q[1] = new VertexPositionColorTexture(new XnaVector3(a.Right, a.Top, 0f), c, white);
+            q[2] = new VertexPositionColorTexture(new XnaVector3(a.Right, a.Bottom, 0f), c, white);
+            q[3] = new VertexPositionColorTexture(new XnaVector3(a.Left, a.Bottom, 0f), c, white);
+            parts.AddQuad(m_solid!, PieceState.Opaque, Clip.None, q, axisAligned: true);
+        }
+
+        for (int i = section.FirstPiece, end = section.FirstPiece + section.PieceCount; i < end; i++)
+        {
+            ref Piece p = ref list.Pieces[i];
+            foreach (XnaRectangle a in m_changed)
+            {
+                if (p.X1 > a.Left && p.X0 < a.Right && p.Y1 > a.Top && p.Y0 < a.Bottom)
+                    parts.AddCopy(list, i, new Clip(true, a.Left, a.Top, a.Right, a.Bottom));
+            }
+        }
+
+        if (parts.PieceCount > 0)
+            DrawSection(parts, parts.Sections[0]);
+    }
+
+    /// <summary>Texture coordinates of the middle of the white pixel solid colours are drawn with.</summary>
+    private XnaVector2 SolidMiddle => new((m_solidPlace.X + 0.5f) / m_solid!.Width, (m_solidPlace.Y + 0.5f) / m_solid.Height);
+
+    // The changed areas' pieces of a frame drawn in parts; kept, so its arrays are too.
+    private readonly DrawList m_parts = new() { Hashes = false };
 
     /// <summary>The picture of the window, made again when the window's size changed.</summary>
     private RenderTarget2D Screen(int width, int height)
@@ -826,6 +936,8 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         q[3] = new VertexPositionColorTexture(new XnaVector3(0f, screen.Height, 0f), XnaColor.White, new XnaVector2(0f, 1f));
         device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, m_quad, 0, 4, s_quadIndices, 0, 2);
         m_frameBatches++;
+        if (LogBatches)
+            m_batchLog.Add("window picture copied to the back buffer");
     }
 
     private static readonly short[] s_quadIndices = [0, 1, 2, 0, 2, 3];
@@ -943,38 +1055,20 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         Changed(new Piece { X0 = joined.Left, Y0 = joined.Top, X1 = joined.Right, Y1 = joined.Bottom }, width, height);
     }
 
-    /// <summary>Draws a section's pieces, only where they touch <paramref name="area"/> when one is given.</summary>
-    private void DrawSection(DrawList list, in Section section, XnaRectangle? area)
+    /// <summary>Draws a section's pieces.</summary>
+    private void DrawSection(DrawList list, in Section section)
     {
         GraphicsDevice device = m_device!;
         int width = section.Target?.Width ?? list.Width, height = section.Target?.Height ?? list.Height;
         device.DepthStencilState = DepthStencilState.None;
-        device.RasterizerState = area.HasValue ? m_scissored : m_plain;
-        if (area is { } a)
-            device.ScissorRectangle = a;
-        XnaRectangle within = area ?? new XnaRectangle(0, 0, width, height);
+        device.RasterizerState = m_plain;
+        var within = new XnaRectangle(0, 0, width, height);
         BasicEffect effect = m_meshEffect!;
         effect.World = XnaMatrix.Identity;
         effect.View = XnaMatrix.Identity;
         effect.Projection = XnaMatrix.CreateOrthographicOffCenter(0f, width, height, 0f, 0f, -1f);
         m_batchTexture = null;
         FindHidden(list, section);
-        if (area is { } part)
-        {
-            // The frame's clear, in the area only (a device clear would take the whole surface).
-            m_batchTexture = m_pixel;
-            m_batchState = PieceState.Opaque;
-            Span<VertexPositionColorTexture> q = m_batchVertices;
-            XnaColor c = section.Clear;
-            q[0] = new VertexPositionColorTexture(new XnaVector3(part.Left, part.Top, 0f), c, XnaVector2.Zero);
-            q[1] = new VertexPositionColorTexture(new XnaVector3(part.Right, part.Top, 0f), c, XnaVector2.UnitX);
-            q[2] = new VertexPositionColorTexture(new XnaVector3(part.Right, part.Bottom, 0f), c, XnaVector2.One);
-            q[3] = new VertexPositionColorTexture(new XnaVector3(part.Left, part.Bottom, 0f), c, XnaVector2.UnitY);
-            s_quadIndices.CopyTo(m_batchIndices, 0);
-            m_batchVertexCount = 4;
-            m_batchIndexCount = 6;
-        }
-
         for (int start = section.FirstPiece, end = section.FirstPiece + section.PieceCount; start < end; start += Rendering.BatchOrder.MaxQuads)
         {
             int count = Math.Min(Rendering.BatchOrder.MaxQuads, end - start);
@@ -1064,6 +1158,14 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
             Array.Resize(ref m_batchVertices, Math.Min(short.MaxValue + 1, Math.Max(m_batchVertexCount + p.VertexCount, m_batchVertices.Length * 2)));
         if (m_batchIndexCount + p.IndexCount > m_batchIndices.Length)
             Array.Resize(ref m_batchIndices, Math.Max(m_batchIndexCount + p.IndexCount, m_batchIndices.Length * 2));
+        if (LogBatches)
+        {
+            if (m_batchIndexCount == 0)
+                (m_batchX0, m_batchY0, m_batchX1, m_batchY1) = (p.X0, p.Y0, p.X1, p.Y1);
+            (m_batchX0, m_batchY0) = (Math.Min(m_batchX0, p.X0), Math.Min(m_batchY0, p.Y0));
+            (m_batchX1, m_batchY1) = (Math.Max(m_batchX1, p.X1), Math.Max(m_batchY1, p.Y1));
+        }
+
         list.Vertices.AsSpan(p.FirstVertex, p.VertexCount).CopyTo(m_batchVertices.AsSpan(m_batchVertexCount));
         int at = m_batchVertexCount;
         ReadOnlySpan<short> from = list.Indices.AsSpan(p.FirstIndex, p.IndexCount);
@@ -1096,6 +1198,12 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         effect.CurrentTechnique.Passes[0].Apply();
         device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, m_batchVertices, 0, m_batchVertexCount, m_batchIndices, 0, m_batchIndexCount / 3);
         m_frameBatches++;
+        if (LogBatches)
+        {
+            string surface = device.GetRenderTargets() is { Length: > 0 } bound && bound[0].RenderTarget is RenderTarget2D rt ? rt.Name ?? "target" : "back buffer";
+            m_batchLog.Add($"{m_batchTexture.Name ?? "?"} ({m_batchTexture.Width}x{m_batchTexture.Height}) {m_batchState} into {surface}: " +
+                $"{m_batchIndexCount / 3} triangles over {m_batchX0:0},{m_batchY0:0}-{m_batchX1:0},{m_batchY1:0}");
+        }
         m_batchVertexCount = m_batchIndexCount = 0;
     }
 

@@ -12,6 +12,11 @@ internal sealed class MonoGameTexture(Texture2D texture) : ITextureHandle
 
     public Texture2D Texture { get; } = texture;
 
+    /// <summary>The atlas page holding a copy of the picture, when it has one, and the copy's place on it.</summary>
+    public Texture2D? AtlasPage { get; init; }
+
+    public Microsoft.Xna.Framework.Rectangle AtlasPlace { get; init; }
+
     /// <summary>Whether every pixel of the picture is fully opaque (so is its grey copy); never for a render target.</summary>
     public bool Opaque { get; init; }
 

@@ -15,7 +15,7 @@ namespace WhiskerAge.Smoke;
 public sealed class InProcessWindow : IDisposable
 {
     public const int Width = 80;
-    public const int Height = 40;
+    public const int Height = 80;
 
     private readonly string m_temp = Path.Combine(Path.GetTempPath(), "whisker-smoke-" + Guid.NewGuid().ToString("N"));
 
@@ -98,11 +98,18 @@ public sealed class InProcessWindow : IDisposable
     /// 1: a half-transparent red sprite on the left half; 2: an opaque blue rectangle over the middle; 3: the same
     /// sprite again on the right half, partly over the blue; 4: a translucent white rectangle over the bottom half.
     /// Then a green square inside a clip at the bottom right, running past the clip's right edge in the first frame, a
-    /// smaller one further left in the frames after it (the last two frames draw the same).
+    /// smaller one further left in the frames after it (the last two frames draw the same). Below, from y 40: a small
+    /// picture (kept in the sprite atlas) mirrored and enlarged at x 4, and beside it at x 44 the same pixels as part of a
+    /// picture too wide for the atlas, whose columns past them repeat the last, as the small picture's edge clamps.
     /// </summary>
     private sealed class LayeringScene : IRenderPass
     {
         private ITextureHandle? m_sprite;
+        private ITextureHandle? m_small;
+        private ITextureHandle? m_wide;
+
+        public const int PictureSide = 4;
+        public const int PictureScale = 8;
         private int m_frame;
 
         public int Order => 0;
@@ -118,6 +125,36 @@ public sealed class InProcessWindow : IDisposable
             g.PushScissor(new Rect(60f, 32f, 18f, 6f));
             g.DrawRectangle(m_frame++ == 0 ? new Rect(72f, 30f, 18f, 10f) : new Rect(61f, 30f, 6f, 10f), new Color(0f, 1f, 0f, 1f));
             g.PopScissor();
+
+            m_small ??= g.CreateTexture(PictureSide, PictureSide, Picture(PictureSide), "small picture");
+            m_wide ??= g.CreateTexture(WideSide, PictureSide, Picture(WideSide), "wide picture");
+            var part = new Rect(0f, 0f, PictureSide, PictureSide);
+            var scale = new Vector2(PictureScale, PictureScale);
+            // Mirrored about its middle, which is where it is placed: the tops left fall at 4,44 and 44,44.
+            var middle = new Vector2(PictureSide / 2f, PictureSide / 2f);
+            g.DrawTexture(m_small, part, new Vector2(20f, 60f), middle, 0f, scale, Color.white, SpriteFlip.Horizontal);
+            g.DrawTexture(m_wide, part, new Vector2(60f, 60f), middle, 0f, scale, Color.white, SpriteFlip.Horizontal);
+        }
+
+        private const int WideSide = 300;
+
+        // Colours and alphas that differ from pixel to pixel, so smooth sampling between them shows.
+        private static byte[] Picture(int width)
+        {
+            var rgba = new byte[width * PictureSide * 4];
+            for (int y = 0; y < PictureSide; y++)
+            {
+                for (int x = 0; x < width; x++)
+                {
+                    int c = Math.Min(x, PictureSide - 1), i = (y * width + x) * 4;
+                    rgba[i] = (byte)(60 * c + 20);
+                    rgba[i + 1] = (byte)(70 * y);
+                    rgba[i + 2] = (byte)(255 - 50 * (c + y));
+                    rgba[i + 3] = (byte)(255 - 40 * ((c + y) % 3));
+                }
+            }
+
+            return rgba;
         }
     }
 }

@@ -33,9 +33,24 @@ public class OpaqueLayeringTests(InProcessWindow window)
         AssertNear(window.PixelAt(65, 38), (192, 128, 128));
     }
 
-    private static void AssertNear((int R, int G, int B) actual, (int R, int G, int B) expected)
+    [DisplayFact]
+    public void A_picture_drawn_from_the_sprite_atlas_gives_the_pixels_it_gives_on_its_own()
     {
-        Assert.True(Math.Abs(actual.R - expected.R) <= 3 && Math.Abs(actual.G - expected.G) <= 3 && Math.Abs(actual.B - expected.B) <= 3,
+        const int side = 4 * 8;
+        for (int y = 44; y < 44 + side; y++)
+        {
+            for (int x = 4; x < 4 + side; x++)
+                AssertNear(window.PixelAt(x, y), window.PixelAt(x + 40, y), tolerance: 1);
+        }
+
+        // The picture was drawn at all, mirrored: its last column, red, on the left, its first, blue, on the right.
+        Assert.True(window.PixelAt(5, 45).R > 150 && window.PixelAt(34, 45).B > 150, $"{window.PixelAt(5, 45)} {window.PixelAt(34, 45)}");
+    }
+
+    private static void AssertNear((int R, int G, int B) actual, (int R, int G, int B) expected, int tolerance = 3)
+    {
+        Assert.True(Math.Abs(actual.R - expected.R) <= tolerance && Math.Abs(actual.G - expected.G) <= tolerance
+            && Math.Abs(actual.B - expected.B) <= tolerance,
             $"expected about {expected}, got {actual}");
     }
 }
