@@ -1,7 +1,6 @@
 using System.Collections;
 using WhiskerAge.Content.Tables.Social;
 using WhiskerAge.Framework.Events;
-using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Persistence.Records;
 using WhiskerAge.UI.Shared;
@@ -68,29 +67,11 @@ public sealed class HeadWindow : UIWindowBase
             UIManager.CloseUIWindow(this, true);
     }
 
-    public override IEnumerator EnterAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs)
-    {
-        if (m_bgMask != null)
-            AnimSystem.UiAlpha(m_bgMask, 0f, 1f, 0.2f);
-        if (m_uiRoot != null)
-            AnimSystem.Move(m_uiRoot, new Vector3(0, 1200, 0), Vector3.zero, 0.4f, interp: InterpType.OutBack,
-                callBack: _ => UIManager.UIAnimManager.StartRoutine(base.EnterAnim(animComplete, callBack, objs)));
-        else
-            UIManager.UIAnimManager.StartRoutine(base.EnterAnim(animComplete, callBack, objs));
-        yield break;
-    }
+    public override IEnumerator EnterAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs) =>
+        DropInPanel.Enter(this, () => base.EnterAnim(animComplete, callBack, objs));
 
-    public override IEnumerator ExitAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs)
-    {
-        if (m_bgMask != null)
-            AnimSystem.UiAlpha(m_bgMask, 1f, 0f, 0.2f, delayTime: 0.2f);
-        if (m_uiRoot != null)
-            AnimSystem.Move(m_uiRoot, Vector3.zero, new Vector3(0, 1200, 0), 0.4f, interp: InterpType.InBack,
-                callBack: _ => UIManager.UIAnimManager.StartRoutine(base.ExitAnim(animComplete, callBack, objs)));
-        else
-            UIManager.UIAnimManager.StartRoutine(base.ExitAnim(animComplete, callBack, objs));
-        yield break;
-    }
+    public override IEnumerator ExitAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs) =>
+        DropInPanel.Exit(this, () => base.ExitAnim(animComplete, callBack, objs));
 }
 
 /// <summary>One head of the head window: its picture, the selection mark and the lock.</summary>

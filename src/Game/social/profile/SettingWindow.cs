@@ -4,7 +4,6 @@ using WhiskerAge.Content.Config;
 using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Framework.Audio;
 using WhiskerAge.Framework.Events;
-using WhiskerAge.Framework.Tweens;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Guide.Comic;
@@ -270,27 +269,9 @@ public sealed class SettingWindow : UIWindowBase
         action();
     }
 
-    public override IEnumerator EnterAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs)
-    {
-        if (m_bgMask != null)
-            AnimSystem.UiAlpha(m_bgMask, 0f, 1f, 0.2f);
-        if (m_uiRoot != null)
-            AnimSystem.Move(m_uiRoot, new Vector3(0, 1200, 0), Vector3.zero, 0.4f, interp: InterpType.OutBack,
-                callBack: _ => UIManager.UIAnimManager.StartRoutine(base.EnterAnim(animComplete, callBack, objs)));
-        else
-            UIManager.UIAnimManager.StartRoutine(base.EnterAnim(animComplete, callBack, objs));
-        yield break;
-    }
+    public override IEnumerator EnterAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs) =>
+        DropInPanel.Enter(this, () => base.EnterAnim(animComplete, callBack, objs));
 
-    public override IEnumerator ExitAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs)
-    {
-        if (m_bgMask != null)
-            AnimSystem.UiAlpha(m_bgMask, 1f, 0f, 0.2f, delayTime: 0.2f);
-        if (m_uiRoot != null)
-            AnimSystem.Move(m_uiRoot, Vector3.zero, new Vector3(0, 1200, 0), 0.4f, interp: InterpType.InBack,
-                callBack: _ => UIManager.UIAnimManager.StartRoutine(base.ExitAnim(animComplete, callBack, objs)));
-        else
-            UIManager.UIAnimManager.StartRoutine(base.ExitAnim(animComplete, callBack, objs));
-        yield break;
-    }
+    public override IEnumerator ExitAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs) =>
+        DropInPanel.Exit(this, () => base.ExitAnim(animComplete, callBack, objs));
 }
