@@ -109,14 +109,7 @@ public sealed class ChangeNameWindow : UIWindowBase
     // The charge is not the window's: it is taken for the answer even when the window has gone.
     private void OnRename(PlayerRename2Client answer, params object[] args) => Close();
 
-    // Closed through the state that opened it, or through the manager when opened without one.
-    private void Close()
-    {
-        if (UIWindowOwner.Current is { } owner && owner.GetUI(Name) == this)
-            owner.CloseUI(this);
-        else
-            UIManager.CloseUIWindow(this, true);
-    }
+    private void Close() => UIWindowOwner.CloseFromAnywhere(this);
 
     public override IEnumerator EnterAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs) =>
         DropInPanel.Enter(this, () => base.EnterAnim(animComplete, callBack, objs));

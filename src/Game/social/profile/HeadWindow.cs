@@ -58,14 +58,7 @@ public sealed class HeadWindow : UIWindowBase
         headItems.Clear();
     }
 
-    // Closed through the state that opened it, or through the manager when opened without one.
-    private void Close()
-    {
-        if (UIWindowOwner.Current is { } owner && owner.GetUI(Name) == this)
-            owner.CloseUI(this);
-        else
-            UIManager.CloseUIWindow(this, true);
-    }
+    private void Close() => UIWindowOwner.CloseFromAnywhere(this);
 
     public override IEnumerator EnterAnim(UIAnimCallBack animComplete, UICallBack? callBack, params object[] objs) =>
         DropInPanel.Enter(this, () => base.EnterAnim(animComplete, callBack, objs));

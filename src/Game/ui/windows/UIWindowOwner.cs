@@ -48,6 +48,18 @@ public abstract class UIWindowOwner
         where T : UIWindowBase => m_uiList.Exists(w => w.GetType() == typeof(T) && IsOpen(w));
 
     /// <summary>
+    /// Closes the window through the current owner when that owner opened it, else through the window manager (a
+    /// window opened without an owner, as in tests and tools); both play its close animation.
+    /// </summary>
+    public static void CloseFromAnywhere(UIWindowBase window)
+    {
+        if (Current is { } owner && owner.GetUI(window.Name) == window)
+            owner.CloseUI(window);
+        else
+            UIManager.CloseUIWindow(window, true);
+    }
+
+    /// <summary>
     /// Closes a window of this owner with its close animation (the flag does not change that). A window this owner did
     /// not open is logged and left open.
     /// </summary>
