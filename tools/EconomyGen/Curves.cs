@@ -11,7 +11,7 @@ internal sealed record Curves
     public static readonly Curves Default = new();
 
     /// <summary>Price of the first level of "Cave", in fish.</summary>
-    public double FirstCost { get; init; } = 120;
+    public double FirstCost { get; init; } = 100;
 
     /// <summary>Price ratio from one building to the next.</summary>
     public double CostGrowth { get; init; } = 4.9;
