@@ -20,9 +20,9 @@ public sealed partial class WeekOfPlayTests : IDisposable
     private const long FourHours = 4 * 3600;
     private const double PlaySeconds = 600;
 
-    // Six plays a day would be 42 plays for the week; the parts take eight plays, and a full run plays twenty (over
-    // three days of game time) so that it stays within the run's budget. It is a long test: full runs only.
-    private static readonly int s_plays = TestRuns.Count(quick: 8, full: 20);
+    // Six plays a day would be 42 plays for the week; the parts take eight plays (over a day of game time), which keeps
+    // the run within its budget: twenty plays took nearly nine minutes. It is a long test: full runs only.
+    private static readonly int s_plays = 8;
 
     private readonly WeekOfPlayPlayer m_player = new();
     private readonly ITestOutputHelper m_output;
