@@ -94,7 +94,7 @@ public sealed class HeadlessGame : IDisposable
     }
 
     // What a failed press may have hit instead: the window manager's open windows by name (it offers no list itself).
-    private static string OpenWindows()
+    public static string OpenWindows()
     {
         var all = (System.Collections.IDictionary)typeof(UIManager).GetField("s_UIs", BindingFlags.NonPublic | BindingFlags.Static)!.GetValue(null)!;
         var names = new List<string>();
