@@ -117,7 +117,8 @@ public sealed class FirstGuideRunTests : IDisposable
         return false;
     }
 
-    private static IEnumerable<SceneObject> RowHighlights() =>
+    // The controls the running step marked on the building rows (a staged cat's fish, for one).
+    internal static IEnumerable<SceneObject> RowHighlights() =>
         BuildingWindowController.Instance.CurrentBuildingItemsDic.Values
             .SelectMany(r => r.BuildingView is { } view && view ? view.GetHeightLightObjects() : []).ToList();
 

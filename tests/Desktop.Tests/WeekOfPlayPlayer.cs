@@ -170,11 +170,12 @@ internal sealed class WeekOfPlayPlayer : IDisposable
     // The control a player taps: the highlighted one lifted above the mask, or the mask itself.
     private static SceneObject? HighlightedTarget(GuideWindow window)
     {
-        foreach (SceneObject root in SceneManager.GetRootObjects())
+        // The step's own targets: a mark left on a control by an earlier step is not what this one waits for.
+        GuideSystemNew runner = GuideSystemNew.Instance;
+        if (runner.GetRowRecord(runner.CurrentGuideKey) is { m_ClickToNext: true } row && UIManager.GetUI(row.m_GuideWindowName) is { } stepWindow)
         {
-            foreach (GuideHighLightComponent mark in root.GetComponentsInChildren<GuideHighLightComponent>())
+            foreach (SceneObject marked in stepWindow.GetHeightLightObjects())
             {
-                SceneObject marked = mark.SceneObject;
                 if (!marked.ActiveInHierarchy)
                     continue;
                 if (marked.GetComponent<Button>() != null)
@@ -183,6 +184,11 @@ internal sealed class WeekOfPlayPlayer : IDisposable
                 return inner != null ? inner.SceneObject : marked;
             }
         }
+
+        // A step that waits for the staged cat's fish: the player taps them up where they lie.
+        if (runner.GetRowRecord(runner.CurrentGuideKey) is { m_ConditionToNextKey: true }
+            && FirstGuideRunTests.RowHighlights().FirstOrDefault(o => o.ActiveInHierarchy && o.GetComponent<FishItem>() != null) is { } fish)
+            return fish;
 
         if (window.FullClickMask_Obj is { ActiveInHierarchy: true } full)
             return full;

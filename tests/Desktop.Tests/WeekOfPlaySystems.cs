@@ -6,6 +6,7 @@ using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Building;
 using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Rewards.Roulette;
+using WhiskerAge.Guide;
 using WhiskerAge.Numbers;
 using WhiskerAge.Numbers.State;
 using WhiskerAge.Shop.Diamond;
@@ -35,7 +36,11 @@ public sealed partial class WeekOfPlayTests
     /// </summary>
     private void SpendFish(int maxLevels = 10)
     {
+        // A running guide's mask leaves the player only its target: nothing else is bought meanwhile.
+        m_player.DismissRewardPopUps();
         WaitForBuildingRows();
+        if (GuideSystemNew.Instance.IsStart)
+            return;
         foreach (BuildingItemController row in BuildingTab.CurrentBuildingItemsDic.Values.ToArray())
         {
             if (Buildings.IsBuilding(row.Key) && row.BuildingView!.LastBuildingState == BuildingItem.BuildingProgressStateEnum.Complete)
@@ -45,7 +50,7 @@ public sealed partial class WeekOfPlayTests
         if (NextLockedRow() is { } locked && Player.currencyInfo.fish >= Buildings.GetBuildingPrice(locked, 1))
             Unlock(locked);
         string? newest = Player.buildingsInfo.buildingInfos.LastOrDefault()?.Key;
-        for (int level = 0; newest != null && level < maxLevels && !Buildings.IsBuilding(newest); level++)
+        for (int level = 0; newest != null && level < maxLevels && !Buildings.IsBuilding(newest) && !GuideSystemNew.Instance.IsStart; level++)
         {
             int before = Buildings.GetBuidingLevel(newest);
             if (Player.currencyInfo.fish < Buildings.GetBuildingPrice(newest, before + 1) || Buildings.IsBuildingMaxLevel(newest))
