@@ -5,6 +5,9 @@ using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Main.State;
+using WhiskerAge.Game.Progression.Migrate;
+using WhiskerAge.Game.Rewards.Roulette;
+using WhiskerAge.Game.Rewards.Shortfall;
 using WhiskerAge.Game.Tests.UI.Shared;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Numbers;
@@ -119,5 +122,24 @@ public sealed class ShopWindowsTests : IDisposable
         window.shopItems[0].GetButton("Btn_Buy").OnClick.Invoke();
         Assert.Equal(["shop"], m_shopOpened);
         Assert.Null(UIManager.GetUI<DialogWindow>());
+    }
+
+    public static TheoryData<string> ShortPlaces => ["roulette double", "fish gap", "journey"];
+
+    [Theory]
+    [MemberData(nameof(ShortPlaces))]
+    public void Every_place_short_of_diamonds_leads_to_the_diamond_shop(string place)
+    {
+        Action shortOfDiamonds = place switch
+        {
+            "roulette double" => RouletteADWindowWindowController.OpenDiamondShop,
+            "fish gap" => NotEnoughADWindowController.OpenDiamondShop,
+            _ => MigrateWindowSeams.OpenDiamondShop,
+        };
+
+        shortOfDiamonds();
+
+        Assert.Equal(["shop"], m_shopOpened);
+        Assert.Null(UIManager.GetUI<HintWindow>());
     }
 }

@@ -7,9 +7,11 @@ using WhiskerAge.Framework.Utils;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Rewards.History;
+using WhiskerAge.Game.Rewards.Missions;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Numbers.Actions;
 using WhiskerAge.Platform.Sdk;
+using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Social.Friends;
 
@@ -35,6 +37,14 @@ public static class FriendMessageHandlers
         GlobalEvent.AddTypeEvent<AskFriendHelp2Client>(OnAskFriendHelp);
         GlobalEvent.AddTypeEvent<ReplyAskFriendHelp2Client>(OnReplyAskFriendHelp);
         GlobalEvent.AddTypeEvent<PlayerOnlineState2Client>(OnPlayerOnlineState);
+        // The make-a-friend mission's way in ends on the add tab of the friend window it switched to.
+        TutorialMissionSources.OpenFriendAddTab = OpenAddTab;
+    }
+
+    private static void OpenAddTab()
+    {
+        if (UIManager.GetUI<FriendWindow>() is { windowStatus: WindowStatus.Open or WindowStatus.OpenAnim } window)
+            window.ChangeTab(FriendWindow.FriendType.Add);
     }
 
     public static void Unsubscribe()

@@ -7,6 +7,7 @@ using WhiskerAge.Framework.Boot;
 using WhiskerAge.Framework.Events;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Events;
+using WhiskerAge.Game.Rewards.Missions;
 using WhiskerAge.Game.Tests.Net;
 using WhiskerAge.Game.Tests.UI.Shared;
 using WhiskerAge.Net.Client;
@@ -252,5 +253,20 @@ public sealed class FriendTests : IDisposable
 
         new PlayerOnlineState2Client { playerID = "me", onlineState = true, era = WhiskerAge.Content.Tables.Era.Classical, population = "42" }.DispatchMessage();
         Assert.Equal((true, "42"), (me.onlineState, me.population));
+    }
+
+    [Fact]
+    public void The_make_a_friend_missions_way_in_ends_on_the_add_tab_of_the_open_friend_window()
+    {
+        TutorialMissionSources.OpenFriendAddTab();
+        Assert.Null(UIManager.GetUI<FriendWindow>());
+
+        var window = (FriendWindow)UIManager.OpenUIWindow(MainWindowName);
+        m_fixture.Run(1f);
+        Assert.Equal(FriendWindow.FriendType.My, window.nowFriendType);
+
+        TutorialMissionSources.OpenFriendAddTab();
+
+        Assert.Equal(FriendWindow.FriendType.Add, window.nowFriendType);
     }
 }

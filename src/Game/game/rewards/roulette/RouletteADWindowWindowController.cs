@@ -17,6 +17,7 @@ public sealed class RouletteADWindowWindowController : Singleton<RouletteADWindo
     public const string DiamondReason = "RouletteCost";
     public const string AdReport = "AD_MiaoMiaoDouble";
     public const string DiamondShopWindowName = "DiamondShopWindow";
+    public const string NoDiamondKey = "UI/HintWindow/NoDiamond";
 
     private RouletteADWindowWindow? m_View;
     private RouletteADWindowWindowModel? m_Model;
@@ -113,5 +114,6 @@ public sealed class RouletteADWindowWindowController : Singleton<RouletteADWindo
             view.SetAdLoaded(SDKManager.ADIsLoaded(ADType.Reward, nameof(ADTagEnum.Roulette)));
     }
 
-    private static void DefaultOpenDiamondShop() => PopuInfoWindow.OpenOrHint(DiamondShopWindowName);
+    // Through the shop's own opening, which says so when nothing can be bought.
+    private static void DefaultOpenDiamondShop() => DiamondShortfall.Open(NoDiamondKey);
 }

@@ -6,7 +6,6 @@ using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Effects;
 using WhiskerAge.Game.Progression;
 using WhiskerAge.Platform.Ads;
-using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 using NoticeStyleEnum = WhiskerAge.Game.Rewards.Shortfall.NotEnoughADWindow.NoticeStyleEnum;
 
@@ -29,7 +28,7 @@ public sealed class NotEnoughADWindowController : Singleton<NotEnoughADWindowCon
 
     static NotEnoughADWindowController() => RunResets.Register(static () => OpenDiamondShop = DefaultOpenDiamondShop);
 
-    /// <summary>Where too few diamonds lead; a hint until the diamond shop is connected.</summary>
+    /// <summary>Where too few diamonds lead: the diamond shop, or a hint without one.</summary>
     public static Action OpenDiamondShop { get; set; } = DefaultOpenDiamondShop;
 
     public NotEnoughADWindowModel? Model => m_Model;
@@ -163,6 +162,6 @@ public sealed class NotEnoughADWindowController : Singleton<NotEnoughADWindowCon
             SharedWindowStatus.Close(view, true);
     }
 
-    private static void DefaultOpenDiamondShop() =>
-        HintWindow.ShowHint(LanguageManager.GetContentByKey(NoDiamondKey) ?? "");
+    // The diamond shop when it is in the game, else the hint.
+    private static void DefaultOpenDiamondShop() => DiamondShortfall.Open(NoDiamondKey);
 }
