@@ -35,6 +35,22 @@ public sealed class DebugFunctionsTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Game/纯调试功能", "Comic")]
+    [InlineData("Game/DiamondShop", "清除领取信息并且重新领取奖励")]
+    [InlineData("Game/WindowTest", "Diamond Shop gift window")]
+    [InlineData("Game/WindowTest", "Diamond Shop gift claim")]
+    [InlineData("Game/WindowTest", "EffectWindowTest1")]
+    [InlineData("Game/Cat", "测试Effect添加伟人喵解锁")]
+    [InlineData("Game/Cat", "创建一只伟人猫")]
+    [InlineData("Game/Flotage", "CreateRandTarget")]
+    [InlineData("Game/Skill", "技能界面测试")]
+    [InlineData("Game/TutorialMission", "引导任务序号")]
+    [InlineData("Game/Request", "完成伟人猫委托(仅仅为了临时达成一些前提条件）")]
+    [InlineData("Game/MiniGame", "钓鱼/炸弹")]
+    public void The_features_functions_are_listed_too(string path, string name) =>
+        Assert.Contains(RemoteInvokingService.GetAllRemoteMethod().Values.SelectMany(m => m.Values), m => m.methodType == path && m.showName == name);
+
+    [Theory]
     [InlineData(" Developing", true)]
     [InlineData("QA", true)]
     [InlineData("God", false)]

@@ -197,7 +197,7 @@ public static class RemoteControl_Function_MessageTest
     public static void Test1(string cat) => GlobalEvent.DispatchTypeEvent(new FirstBuyInfo2Client());
 }
 
-public static class RemoteControl_Function_MiniGame
+public static partial class RemoteControl_Function_MiniGame
 {
     private const string Path = "Game/MiniGame";
 
@@ -243,7 +243,7 @@ public static class RemoteControl_Function_MiniGame
     public static void Test6_1() => Open(MiniGameTypeEnum.AttackMole);
 }
 
-public static class RemoteControl_Function_OnlyTest
+public static partial class RemoteControl_Function_OnlyTest
 {
     private const string Path = "Game/纯调试功能";
 
@@ -328,7 +328,7 @@ public static class RemoteControl_Function_OnlyTest
     }
 }
 
-public static class RemoteControl_Function_Resource
+public static partial class RemoteControl_Function_Resource
 {
     private const string Path = "Game/Resouces";
 
@@ -391,7 +391,7 @@ public static class RemoteControl_Function_Resource
     public static void OpenSelectServer(bool isOpen) => Preferences.SetInt("openDebugServer", isOpen ? 1 : 0);
 }
 
-public static class RemoteControl_Function_WindowTest
+public static partial class RemoteControl_Function_WindowTest
 {
     private const string Path = "Game/WindowTest";
 

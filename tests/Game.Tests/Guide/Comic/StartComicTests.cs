@@ -1,5 +1,6 @@
 using System.Collections;
 using WhiskerAge.Content.Language;
+using WhiskerAge.DevTools.DebugFunctions;
 using WhiskerAge.Framework.Routines;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Tests.UI.Shared;
@@ -111,6 +112,18 @@ public sealed class StartComicTests : IDisposable
         int index = Comic.m_Index;
         ClickComic(window);
         Assert.Equal(index, Comic.m_Index);
+    }
+
+    [Fact]
+    public void The_consoles_comic_function_plays_a_watched_comic_again_from_page_one()
+    {
+        Player.playerInfo.hasWatchStartComic = true;
+
+        RemoteControl_Function_OnlyTest.Test15();
+
+        StartComicWindow window = UIManager.GetUI<StartComicWindow>()!;
+        Assert.Equal(1, window.m_CurrentPage);
+        Assert.Same(window.GetComic(0), Comic.m_Current);
     }
 
     [Fact]
