@@ -1,9 +1,12 @@
 using System.Globalization;
 using WhiskerAge.Content.Records;
 using WhiskerAge.Content.Tables;
+using WhiskerAge.Content.Tables.Economy;
 using WhiskerAge.Content.Tables.Greatness;
 using WhiskerAge.DevTools.Console;
 using WhiskerAge.Framework.Utils;
+using WhiskerAge.Game.Main;
+using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.Game.Main.Building;
 using WhiskerAge.Game.Main.Cats;
 using WhiskerAge.Game.Main.Drops;
@@ -233,6 +236,35 @@ public static partial class RemoteControl_Function_OnlyTest
 
     [RemoteInvoking(m_methodType = Path, name = "Comic")]
     public static void Test15() => StartComicWindowController.Instance.Open();
+
+    [RemoteInvoking(m_methodType = Path, name = "ConfigTest")]
+    public static void Test11()
+    {
+        foreach (NewWonderDataGenerate row in DataGenerateManager<NewWonderDataGenerate>.GetAllDataList())
+            ConfigUtility.SplitItemModel(row.m_BuildNeedItems, row.m_BuildNeedItemsNumber);
+    }
+
+    [RemoteInvoking(m_methodType = Path, name = "Test17")]
+    public static void Test17()
+    {
+        if (BuildingInfoManager.Instance.GetLowestLockBuildingInEraRange(out string first, Era.Ancient))
+            EngineLog.Log(BuildingName(first));
+        if (BuildingInfoManager.Instance.GetLowestLockBuildingInEraRange(out string second, Era.Classical, Era.Modern))
+            EngineLog.Log(BuildingName(second));
+    }
+
+    [RemoteInvoking(m_methodType = Path, name = "Test18")]
+    public static void Test18()
+    {
+        foreach (BuildDataGenerate row in DataGenerateManager<BuildDataGenerate>.GetAllDataList())
+        {
+            _ = BuildingName(row.m_key);
+            BuildingInfoManager.Instance.JudgeBuildEra(row.m_key);
+        }
+    }
+
+    private static string BuildingName(string key) =>
+        LanguageManager.TryGetContent(DataGenerateManager<BuildDataGenerate>.GetData(key).m_Name) ?? key;
 }
 
 public static partial class RemoteControl_Function_Resource
