@@ -157,15 +157,23 @@ public static class RemoteControl_Function_Skill
 {
     private const string Path = "Game/Skill";
 
-    /// <summary>The skills the level-up view can be opened for, by index.</summary>
-    public static readonly string[] Keys =
-    [
-        "FlotageProbabilityUp", "AutoClick", "DoubleFlotageOutput", "DoubleIdleOutput", "DoubleMeowthMachineOutput",
-        "RareProbabilityUp", "HalfCost", "DoubleResource",
-    ];
+    public const int LastSkillIndex = 7;
+
+    /// <summary>The skill the level-up view opens for, by index; an index outside 0 to 7 takes the nearest end.</summary>
+    public static string SkillKey(int keyIndex) => Math.Clamp(keyIndex, 0, LastSkillIndex) switch
+    {
+        0 => "FlotageProbabilityUp",
+        1 => "AutoClick",
+        2 => "DoubleFlotageOutput",
+        3 => "DoubleIdleOutput",
+        4 => "DoubleMeowthMachineOutput",
+        5 => "RareProbabilityUp",
+        6 => "HalfCost",
+        _ => "DoubleResource",
+    };
 
     [RemoteInvoking(m_methodType = Path, name = "技能界面测试")]
-    public static void SkillLevelUpTest(int keyIndex) => SkillManager.Instance.OpenSkillLevelUpView(Keys[Math.Clamp(keyIndex, 0, Keys.Length - 1)]);
+    public static void SkillLevelUpTest(int keyIndex) => SkillManager.Instance.OpenSkillLevelUpView(SkillKey(keyIndex));
 
     [RemoteInvoking(m_methodType = Path, name = "技能等级重置")]
     public static void SkillLevelUpTest2(int keyIndex) => Player.skillInfo.skills.Clear();
