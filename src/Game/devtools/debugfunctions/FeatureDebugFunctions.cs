@@ -21,6 +21,7 @@ using WhiskerAge.Game.World.Crisis;
 using WhiskerAge.Game.World.Floating;
 using WhiskerAge.Game.World.Greatness;
 using WhiskerAge.Game.World.Skills;
+using WhiskerAge.Game.World.Sky;
 using WhiskerAge.Guide.Comic;
 using WhiskerAge.MiniGames.CivilizationExplode;
 using WhiskerAge.MiniGames.Core;
@@ -28,6 +29,7 @@ using WhiskerAge.MiniGames.Fishing;
 using WhiskerAge.MiniGames.TreasureHunt;
 using WhiskerAge.Shop.Gifts;
 using WhiskerAge.Social.Profile;
+using WhiskerAge.UI.Tools;
 using Player = WhiskerAge.Game.Main.Player;
 
 namespace WhiskerAge.DevTools.DebugFunctions;
@@ -241,6 +243,17 @@ public static partial class RemoteControl_Function_OnlyTest
 
     [RemoteInvoking(m_methodType = Path, name = "尤里卡加速")]
     public static void Test5() => TimeRewardManager.Instance.rewardTimer = 0f;
+
+    [RemoteInvoking(m_methodType = Path, name = "以指定时间设置天空颜色")]
+    public static void Test6(int h, int m)
+    {
+        if (h is < 0 or > 23)
+            throw new ArgumentOutOfRangeException(nameof(h), h, "an hour is 0 to 23");
+        if (m is < 0 or > 59)
+            throw new ArgumentOutOfRangeException(nameof(m), m, "a minute is 0 to 59");
+        foreach (UIModelShowTool.UIModelShowData show in SkyFactory.Instance.m_AllSkyPFB.Values)
+            show.model?.GetComponent<SkyCompoment>()?.RefreshStateByTime(h, m);
+    }
 
     [RemoteInvoking(m_methodType = Path, name = "Comic")]
     public static void Test15() => StartComicWindowController.Instance.Open();
