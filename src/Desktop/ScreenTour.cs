@@ -18,6 +18,7 @@ using WhiskerAge.Game.Main.Building;
 using WhiskerAge.Game.Main.Cats;
 using WhiskerAge.Game.Main.Drops;
 using WhiskerAge.Game.Main.Hud;
+using WhiskerAge.Game.Main.Records;
 using WhiskerAge.Game.Progression.DevelopTree;
 using WhiskerAge.Game.Progression.Eras;
 using WhiskerAge.Game.Progression.Migrate;
@@ -133,7 +134,17 @@ public sealed class ScreenTour
         await Until(() => UIManager.GetUI<LogoWindow>()?.windowStatus == WindowStatus.Open, 10, "the logo");
         await Seconds(1);
         await View("the logo");
-        await Until(LoginButtonsShown, 20, "the login buttons");
+        await Until(() => LoginButtonsShown() || PickerShown(), 20, "the login buttons");
+        if (PickerShown())
+        {
+            // Outside a release the developer picks the server first.
+            await Settle();
+            await View("the server picker at the start");
+            SelectNetworkWindow picker = UIManager.GetUI<SelectNetworkWindow>()!;
+            picker.SelectItem(picker.items[0]);
+            await Until(LoginButtonsShown, 20, "the login buttons");
+        }
+
         await Settle();
         await View("the login screen");
         foreach (string window in new[] { nameof(HealthyWindow), nameof(SampleWindow), nameof(TitleScreen) })
@@ -227,9 +238,11 @@ public sealed class ScreenTour
         await OpenTab(MainWindow.Tag.Space);
         await View("the space tab");
         MigrateWindow migrate = UIManager.GetUI<MigrateWindow>()!;
-        await Tap(migrate, "Btn_Space");
+        // The space offers open once the starship stands; the tab is shown as such a player sees it.
+        migrate.ChangeTag(MigrateType.Space);
         await Settle();
         await View("the space tab's offers");
+        migrate.ChangeTag(MigrateType.Move);
         await Tap(migrate, "Btn_Explore");
         await Settle();
         await View("the space tab's exploration");
@@ -352,11 +365,17 @@ public sealed class ScreenTour
 
         // The developer's window queues one reward pop-up of each style; each closed one lets the next open.
         await ViewWindow(nameof(RewardWindowNew), () => UIManager.OpenUIWindow(nameof(RewardWindowNewPreviewWindow)));
-        for (int i = 0; i < 3; i++)
+        for (int style = 2; style <= 4; style++)
         {
-            await CloseAll();
-            await Frames(3);
+            await CloseUntilNextReward();
+            if (UIManager.GetUI<RewardWindowNew>() is { windowStatus: WindowStatus.Open })
+            {
+                await Settle();
+                await View("the window RewardWindowNew, pop-up " + style);
+            }
         }
+
+        await CloseAll();
 
         // The shops: the diamond shop with the server's store, the gift packs, a month card's claim and the goods shop.
         await ViewWindow(nameof(DiamondShopWindow), () => DiamondShopWindow.OpenDiamondShopWindow());
@@ -376,6 +395,9 @@ public sealed class ScreenTour
 
     // A notice's sample text in the language the game shows.
     private static string Sample(string english, string chinese) => LanguageManager.CurrentLanguageIsChinese ? chinese : english;
+
+    private static bool PickerShown() =>
+        UIManager.GetUI<SelectNetworkWindow>() is { windowStatus: WindowStatus.Open } picker && picker.items.Count > 0;
 
     private static bool LoginButtonsShown() =>
         UIManager.GetUI<LoginWindow>() is { } window && window.GetObject(LoginWindow.c_Buttons).ActiveInHierarchy && window.loginItems.Count > 0;
@@ -427,6 +449,19 @@ public sealed class ScreenTour
         await View("the window " + window);
     }
 
+    // Closes the reward pop-up on show and waits a moment for the next in the queue.
+    private async Task CloseUntilNextReward()
+    {
+        if (UIManager.GetUI<RewardWindowNew>() is { } shown)
+        {
+            Close(shown);
+            await Frames(2);
+        }
+
+        double start = Time.UnscaledTimeSinceStart;
+        await Until(() => UIManager.GetUI<RewardWindowNew>() is { windowStatus: WindowStatus.Open } || Time.UnscaledTimeSinceStart - start > 2, 5, "the next reward pop-up");
+    }
+
     // Closes every window but the screens, at once.
     private async Task CloseAll()
     {
@@ -434,15 +469,20 @@ public sealed class ScreenTour
         {
             while (UIManager.GetUI(name) is { } window)
             {
-                if (UIWindowOwner.Current is { } owner && owner.IsUIOpen(name))
-                    owner.CloseUI(window, false);
-                else
-                    UIManager.CloseUIWindow(window, false);
+                Close(window);
                 await Frames(2);
             }
         }
 
         await Settle();
+    }
+
+    private static void Close(UIWindowBase window)
+    {
+        if (UIWindowOwner.Current is { } owner && owner.IsUIOpen(window.UIName))
+            owner.CloseUI(window, false);
+        else
+            UIManager.CloseUIWindow(window, false);
     }
 
     // Lets the windows' enter animations and the layout run out.

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using WhiskerAge.DevTools.Replay;
 using WhiskerAge.Engine.MonoGame;
 using WhiskerAge.Engine.Platform;
 using WhiskerAge.Game.Main;
@@ -76,6 +77,8 @@ public sealed class ScreenTourRun : IScreenTourHost
 
     public Task View(string name)
     {
+        // The pictures show the game as a player sees it, without the developer's frame counter.
+        DevelopReplayManager.IsProfile = false;
         Views++;
         string path = Path.Combine(m_folder, Views.ToString("000", CultureInfo.InvariantCulture) + "-" + FileName(name) + ".png");
         var saved = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
