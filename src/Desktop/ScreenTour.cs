@@ -332,13 +332,14 @@ public sealed class ScreenTour
         await ViewWindow(nameof(SignInWindow), () => SignInWindow.OpenWindow());
         await CloseAll();
 
+        // A met cat's story: its first request's telling.
+        CatPeopleManager.Instance.TryAddInfo("Whiskerus");
         await ViewWindow(nameof(StoryDialogWindow), () => StoryDialogWindow.Open("Whiskerus", null));
         await CloseAll();
         // The opening comic, on its first page.
         await ViewWindow(nameof(StartComicWindow), () => StartComicWindowController.Instance.Open());
         StartComicWindowController.Instance.Close();
         await CloseAll();
-        CatPeopleManager.Instance.TryAddInfo("Whiskerus");
         await ViewWindow(nameof(MissionWindow), () => MissionWindowController.Instance.Open("Whiskerus", null));
         await CloseAll();
         await ViewWindow(nameof(NotEnoughADWindow), () => NotEnoughADWindowController.Instance.OpenWindow(NotEnoughADWindow.NoticeStyleEnum.NotEnough_Fish,
