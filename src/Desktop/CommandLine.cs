@@ -9,7 +9,7 @@ public static class CommandLine
 {
     public const string Usage =
         "Usage: WhiskerAge [--headless] [--frames N] [--seconds S] [--step S] [--data-dir DIR] [--screenshot FILE] " +
-        "[--size WxH] [--fps N] [--mode Developing|QA|Release] [--lang English|ChineseSimplified] [--gallery] [--open-window NAME] [--help]";
+        "[--size WxH] [--fps N] [--mode Developing|QA|Release] [--lang English|ChineseSimplified] [--gallery] [--open-window NAME] [--tour DIR] [--help]";
 
     public static readonly string Help = string.Join(Environment.NewLine,
         "Whisker Age, the idle cat-civilization game.",
@@ -33,6 +33,9 @@ public static class CommandLine
         "  --open-window NAME  open the window of that class name at start, for example SampleWindow (a developer option:",
         "                      needs --mode Developing or QA; F2 opens SampleWindow there at any time); a window of the",
         "                      game itself, such as DevelopTree2Window, opens once the main menu is reached",
+        "  --tour DIR          log in as a new account, walk through every screen, tab and window and save one PNG per",
+        "                      view into DIR, then quit; exit 1 lists what could not be reached (a developer option:",
+        "                      needs --mode Developing, in the window)",
         "  --help              print this help and exit",
         "",
         "Exit codes: 0 done, 1 the game could not run (for example no display), 2 bad command line.");
@@ -121,6 +124,21 @@ public static class CommandLine
             return false;
         }
 
+        if (options.TourDirectory != null && !options.ShowHelp)
+        {
+            if (options.Mode != AppMode.Developing)
+            {
+                error = "--tour is a developer option; add --mode Developing";
+                return false;
+            }
+
+            if (options.Headless || options.Gallery || options.OpenWindow != null)
+            {
+                error = "--tour takes pictures of the game's own window; leave out --headless, --gallery and --open-window";
+                return false;
+            }
+        }
+
         if (options.OpenWindow is string window && !options.ShowHelp)
         {
             if (Startup.FindWindowClass(window) is not string className)
@@ -136,7 +154,7 @@ public static class CommandLine
     }
 
     private static bool IsKnown(string name) => name is "--headless" or "--frames" or "--seconds" or "--step" or "--data-dir"
-        or "--screenshot" or "--size" or "--fps" or "--mode" or "--help" or "--gallery" or "--lang" or "--open-window";
+        or "--screenshot" or "--size" or "--fps" or "--mode" or "--help" or "--gallery" or "--lang" or "--open-window" or "--tour";
 
     private static bool TryApply(string name, string value, ref LaunchOptions options, out string error)
     {
@@ -166,6 +184,7 @@ public static class CommandLine
 
             case "--data-dir":
             case "--screenshot":
+            case "--tour":
                 if (string.IsNullOrWhiteSpace(value))
                 {
                     error = $"{name} needs a path.";
@@ -173,7 +192,12 @@ public static class CommandLine
                 }
 
                 string path = Path.GetFullPath(value);
-                options = name == "--data-dir" ? options with { DataDirectory = path } : options with { ScreenshotPath = path };
+                options = name switch
+                {
+                    "--data-dir" => options with { DataDirectory = path },
+                    "--tour" => options with { TourDirectory = path },
+                    _ => options with { ScreenshotPath = path },
+                };
                 return true;
 
             case "--size":

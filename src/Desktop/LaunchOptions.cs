@@ -50,6 +50,9 @@ public sealed record LaunchOptions
     /// <summary>The class name of a window to open at start (never in Release mode); null for none.</summary>
     public string? OpenWindow { get; init; }
 
+    /// <summary>The folder the screen tour saves its pictures into (Developing mode, windowed only); null for no tour.</summary>
+    public string? TourDirectory { get; init; }
+
     /// <summary>The languages --lang accepts: those the game has tables for.</summary>
     public static readonly IReadOnlyList<DeviceLanguage> Languages = [DeviceLanguage.English, DeviceLanguage.ChineseSimplified];
 

@@ -58,6 +58,7 @@ public static class Launcher
         string? failure = null;
         DevServerHost? server = null;
         PendingWindow? pending = null;
+        ScreenTourRun? tour = null;
         try
         {
             using var host = new MonoGameHost(options.ToHostOptions());
@@ -68,11 +69,23 @@ public static class Launcher
             {
                 started = true;
                 failure = Begin(options, out server, out pending);
+                if (failure == null && options.TourDirectory != null)
+                    tour = ScreenTourRun.Start(options.TourDirectory);
                 if (failure != null)
                     Application.Quit(); // ends after this first frame, through the normal shutdown
             }, options.Frames, options.Seconds, options.ScreenshotPath);
 
             failure ??= pending?.Failure;
+            if (failure == null && tour != null)
+            {
+                foreach (string line in tour.Failures)
+                    error.WriteLine(line);
+                if (tour.Failures.Count > 0)
+                    failure = $"the tour took {tour.Views} pictures into {options.TourDirectory}; {tour.Failures.Count} could not be reached or saved.";
+                else
+                    Console.WriteLine($"The tour took {tour.Views} pictures into {options.TourDirectory}.");
+            }
+
             if (failure == null && options.ScreenshotPath != null && host.ScreenshotFailure is string shot)
                 failure = $"The screenshot could not be written to {options.ScreenshotPath}: {shot}";
             if (failure != null)

@@ -46,6 +46,7 @@ public sealed class MonoGameHost : EngineHost
     private double m_workStart;
     private double m_lastDrawnAt;
     private bool m_drewUnchanged;
+    private (string Path, Action<string?> Saved)? m_nextShot;
 
     // A window that shows the same picture is still drawn afresh now and then, in case the window system lost it.
     private const double RedrawSeconds = 1.0;
@@ -188,7 +189,7 @@ public sealed class MonoGameHost : EngineHost
             || (m_maxSeconds is { } seconds && now - m_runStart >= seconds);
 
         // Nobody sees a hidden window's frames; the last one is still drawn when it is to be saved.
-        if (m_hidden && Options.HiddenFrameRate > 0 && !(m_lastFrame && m_screenshotPath != null))
+        if (m_hidden && Options.HiddenFrameRate > 0 && !(m_lastFrame && m_screenshotPath != null) && m_nextShot == null)
         {
             game.SuppressDraw();
             RunFrameEnd();
@@ -213,9 +214,36 @@ public sealed class MonoGameHost : EngineHost
         if (!m_drewUnchanged)
             m_lastDrawnAt = now;
         // The frame is still in the back buffer until it is presented.
+        if (m_nextShot is { } next)
+        {
+            m_nextShot = null;
+            string? failure = null;
+            try
+            {
+                m_graphics.SaveScreenshot(next.Path);
+            }
+            catch (Exception e)
+            {
+                failure = e.Message;
+            }
+
+            next.Saved(failure);
+        }
+
         if ((m_lastFrame || QuitRequested) && m_screenshotPath != null && !m_screenshotSaved)
             SaveScreenshotNow(m_screenshotPath);
         EndFrame();
+    }
+
+    /// <summary>
+    /// Saves the next frame drawn as a PNG file at <paramref name="path"/>, then calls <paramref name="saved"/> with why it
+    /// could not be saved, or none. A later call before that frame replaces this one.
+    /// </summary>
+    public void SaveNextFrame(string path, Action<string?> saved)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ArgumentNullException.ThrowIfNull(saved);
+        m_nextShot = (path, saved);
     }
 
     /// <summary>Counts the frame; quit may also come from the draw, the GUI pass or the frame's end: it was the last.</summary>

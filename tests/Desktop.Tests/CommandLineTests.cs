@@ -180,6 +180,31 @@ public class CommandLineTests
         Assert.Equal(logFiles, Directory.Exists(logs) ? Directory.GetFiles(logs, "*.txt").Length : 0);
     }
 
+    [Theory]
+    [InlineData(new[] { "--tour", "shots", "--mode", "Developing" }, null)]
+    [InlineData(new[] { "--tour=shots", "--mode=developing", "--lang", "ChineseSimplified" }, null)]
+    [InlineData(new[] { "--tour", "shots" }, "--mode Developing")]
+    [InlineData(new[] { "--tour", "shots", "--mode", "QA" }, "--mode Developing")]
+    [InlineData(new[] { "--tour", "shots", "--mode", "Release" }, "--mode Developing")]
+    [InlineData(new[] { "--tour", "shots", "--mode", "Developing", "--headless" }, "--headless")]
+    [InlineData(new[] { "--tour", "shots", "--mode", "Developing", "--gallery" }, "--gallery")]
+    [InlineData(new[] { "--tour", "--mode", "Developing" }, "needs a value")]
+    public void The_tour_takes_a_folder_and_runs_only_in_the_window_in_developing_mode(string[] args, string? refusal)
+    {
+        bool parsed = CommandLine.TryParse(args, out LaunchOptions o, out string error);
+
+        if (refusal == null)
+        {
+            Assert.True(parsed, error);
+            Assert.Equal(Path.GetFullPath("shots"), o.TourDirectory);
+        }
+        else
+        {
+            Assert.False(parsed);
+            Assert.Contains(refusal, error);
+        }
+    }
+
     private static (int Code, string Out, string Err) RunMain(string[] args)
     {
         TextWriter oldOut = Console.Out, oldErr = Console.Error;

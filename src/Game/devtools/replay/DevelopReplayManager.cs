@@ -75,7 +75,11 @@ public static partial class DevelopReplayManager
 
     public static bool IsReplay => s_isReplay;
 
-    public static bool IsProfile => s_isProfile;
+    public static bool IsProfile
+    {
+        get => s_isProfile;
+        set => s_isProfile = value;
+    }
 
     /// <summary>The recording clock: scaled seconds since the game was started.</summary>
     public static float CurrentTime => (float)s_currentTime;

@@ -39,7 +39,7 @@ public sealed class RouletteDoubleOfferTests : IDisposable
         RouletteADWindowWindow window = Open("Diamond");
         int price = -Offer.Model!.DiamondConsume;
         Assert.True(price > 0);
-        Assert.Equal("Diamonds" + "X10", window.GetText("Name").Content);
+        Assert.Equal("Diamonds X10", window.GetText("Name").Content);
         Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), window.GetText("txt_diamond").Content);
 
         Player.currencyInfo.diamond = price - 1;

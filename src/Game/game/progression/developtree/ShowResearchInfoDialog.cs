@@ -58,7 +58,8 @@ public sealed class ShowResearchInfoDialog : UIBase
         SetActive("Image_Icon_Lock", isLock);
         SetActive("Image_Icon", !isLock);
         SetActive("Image_Effect", !isLock);
-        SetActive("Image_LevelBG", !isLock);
+        // A research not yet begun has no level to show, only the caption.
+        SetActive("Image_LevelBG", !isLock && (m_Info?.Level ?? 0) > 0);
         if (!isLock)
             return;
         SetText("Text_Name", "????");

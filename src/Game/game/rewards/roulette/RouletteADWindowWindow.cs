@@ -29,7 +29,7 @@ public sealed class RouletteADWindowWindow : UIWindowBase
     public void InitWindow(int doubleDiamond, string rewardName, string rewardMulPower, string rewardIcon)
     {
         SetText("txt_diamond", LanguageManager.GetContentByKey(UseDiamondKey, -doubleDiamond));
-        SetText("Name", LanguageManager.GetContentByKey(rewardName) + "X" + rewardMulPower);
+        SetText("Name", LanguageManager.GetContentByKey(rewardName) + " X" + rewardMulPower);
         SetImageSprite("Icon", rewardIcon);
     }
 
