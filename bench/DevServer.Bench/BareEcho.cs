@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 
@@ -7,7 +6,7 @@ namespace WhiskerAge.Bench.DevServer;
 /// <summary>The baseline: a plain socket server echoing each length-prefixed frame, one thread per connection.</summary>
 internal static class BareEcho
 {
-    public static Result Run(int clients, int perClient, int frameSize)
+    public static Result Run(int clients, TimeSpan duration, int frameSize)
     {
         using var listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         listener.Bind(new IPEndPoint(IPAddress.Loopback, 0));
@@ -39,17 +38,10 @@ internal static class BareEcho
         Wire.WriteInt(frame, 0, frameSize - 4);
         try
         {
-            return Wire.RunClients(clients, c =>
+            return Wire.RunClients(clients, duration, (c, _) =>
             {
-                var trips = new long[perClient];
-                for (int i = 0; i < perClient; i++)
-                {
-                    long start = Stopwatch.GetTimestamp();
-                    sockets[c].Send(frame);
-                    Wire.ReadFrame(sockets[c]);
-                    trips[i] = Stopwatch.GetTimestamp() - start;
-                }
-                return trips;
+                sockets[c].Send(frame);
+                Wire.ReadFrame(sockets[c]);
             });
         }
         finally

@@ -64,20 +64,37 @@ internal static class Wire
         bytes[at + 3] = (byte)value;
     }
 
-    /// <summary>Starts one thread per client at once and times them all; each gives its answer times in ticks.</summary>
-    public static Result RunClients(int clients, Func<int, long[]> client)
+    /// <summary>
+    /// Runs one thread per client, all started and waiting before the clock starts, each making requests one after
+    /// another until <paramref name="duration"/> has passed (so every client count runs as long as the others, and
+    /// none is timed while its threads start or finish alone); the rate counts every answer until the last came.
+    /// <paramref name="request"/> makes request i of client c and waits for its answer.
+    /// </summary>
+    public static Result RunClients(int clients, TimeSpan duration, Action<int, int> request)
     {
-        var trips = new long[clients][];
+        var trips = new List<long>[clients];
+        using var ready = new CountdownEvent(clients);
         using var start = new ManualResetEventSlim(false);
+        long deadline = 0;
         var threads = Enumerable.Range(0, clients).Select(c => new Thread(() =>
         {
+            var mine = new List<long>(1024);
+            ready.Signal();
             start.Wait();
-            trips[c] = client(c);
+            for (int i = 0; Stopwatch.GetTimestamp() < Volatile.Read(ref deadline); i++)
+            {
+                long begun = Stopwatch.GetTimestamp();
+                request(c, i);
+                mine.Add(Stopwatch.GetTimestamp() - begun);
+            }
+            trips[c] = mine;
         })
         { IsBackground = true }).ToArray();
         foreach (Thread thread in threads)
             thread.Start();
+        ready.Wait();
         long started = Stopwatch.GetTimestamp();
+        Volatile.Write(ref deadline, started + (long)(duration.TotalSeconds * Stopwatch.Frequency));
         start.Set();
         foreach (Thread thread in threads)
             thread.Join();
