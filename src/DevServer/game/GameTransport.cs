@@ -170,11 +170,15 @@ internal sealed class GameTransport : INetworkTransport
             wake.Dispose();
     }
 
-    /// <summary>From now on the answers sent on the calling thread wait until it calls <see cref="FlushSends"/>.</summary>
+    /// <summary>
+    /// From now on the answers sent on the calling thread are held for <see cref="FlushSends"/>; a helper may start
+    /// on them before, once the thread holds answers for more than one connection.
+    /// </summary>
     public void HoldSendsOnThisThread() => m_holdingThread = Environment.CurrentManagedThreadId;
 
     /// <summary>
-    /// Writes the answers the calling thread held, each connection's together in one socket write, on this thread.
+    /// Writes the answers the calling thread held that no helper has taken, each connection's together in one socket
+    /// write, on this thread.
     /// </summary>
     public void FlushSends()
     {
