@@ -34,6 +34,7 @@ internal static class BareEcho
             return socket;
         }).ToArray();
         accepting.Join();
+        var readers = sockets.Select(s => new FrameReader(s)).ToArray();
         byte[] frame = new byte[frameSize];
         Wire.WriteInt(frame, 0, frameSize - 4);
         try
@@ -41,7 +42,7 @@ internal static class BareEcho
             return Wire.RunClients(clients, duration, (c, _) =>
             {
                 sockets[c].Send(frame);
-                Wire.ReadFrame(sockets[c]);
+                readers[c].ReadFrame();
             });
         }
         finally
@@ -57,11 +58,12 @@ internal static class BareEcho
     {
         using (socket)
         {
+            var reader = new FrameReader(socket);
             try
             {
                 while (true)
                 {
-                    byte[] payload = Wire.ReadFrame(socket);
+                    byte[] payload = reader.ReadFrame();
                     byte[] back = new byte[4 + payload.Length];
                     Wire.WriteInt(back, 0, payload.Length);
                     payload.CopyTo(back, 4);

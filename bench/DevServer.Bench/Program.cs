@@ -21,7 +21,7 @@ namespace WhiskerAge.Bench.DevServer;
 ///   comes back, which the server sends only once the save is committed;
 /// - uploads: `UploadRecord2Server` (a 2 KB record file) and `CheckRecord2Server` behind it, likewise.
 /// The clients write the frames the game's client writes (header, counter, the class name and the client's JSON)
-/// with blocking sockets, so the time is the server's. Answer times are measured at the client, from the request's
+/// with blocking sockets and read through a buffer (one socket read per answer), so the time is the server's. Answer times are measured at the client, from the request's
 /// write to its answer's last byte (so they include loopback and the server's pump), median and 99th percentile.
 /// Baseline "bare socket echo": the same connections and threads, each sending a frame of the read request's size
 /// behind a 4-byte big-endian length to a plain socket server (one thread per connection) that writes it back.
@@ -156,12 +156,13 @@ public static class Program
     private static Result Server(int port, int clients, TimeSpan duration, Op op)
     {
         var sockets = Enumerable.Range(0, clients).Select(_ => Connect(port)).ToArray();
+        var readers = sockets.Select(s => new FrameReader(s)).ToArray();
         try
         {
             Parallel.For(0, clients, c =>
             {
                 sockets[c].Send(LoginFrame(clients, c, 1));
-                Wire.ReadMessage(sockets[c], nameof(UserLogin2Client));
+                readers[c].ReadMessage(nameof(UserLogin2Client));
             });
             return Wire.RunClients(clients, duration, (c, i) =>
             {
@@ -170,19 +171,19 @@ public static class Program
                 {
                     case Op.Login:
                         sockets[c].Send(LoginFrame(clients, c, counter));
-                        Wire.ReadMessage(sockets[c], nameof(UserLogin2Client));
+                        readers[c].ReadMessage(nameof(UserLogin2Client));
                         break;
                     case Op.Read:
                         sockets[c].Send(RequestFrame(counter));
-                        Wire.ReadMessage(sockets[c], nameof(RequestPlayerData2Client));
+                        readers[c].ReadMessage(nameof(RequestPlayerData2Client));
                         break;
                     case Op.Save:
                         sockets[c].Send([.. SaveFrame(i, counter), .. RequestFrame(counter + 1)]);
-                        Wire.ReadMessage(sockets[c], nameof(RequestPlayerData2Client));
+                        readers[c].ReadMessage(nameof(RequestPlayerData2Client));
                         break;
                     default:
                         sockets[c].Send([.. UploadFrame(i, counter), .. CheckFrame(counter + 1)]);
-                        Wire.ReadMessage(sockets[c], nameof(CheckRecord2Client));
+                        readers[c].ReadMessage(nameof(CheckRecord2Client));
                         break;
                 }
             });

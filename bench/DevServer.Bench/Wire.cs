@@ -21,41 +21,6 @@ internal static class Wire
         return frame;
     }
 
-    /// <summary>Reads frames until a message of that class has come in whole.</summary>
-    public static void ReadMessage(Socket socket, string name)
-    {
-        while (true)
-        {
-            byte[] payload = ReadFrame(socket);
-            if (payload.Length < 13 || payload[1] != (byte)NetProperty.Data)
-                continue;
-            var reader = new NetDataReader(ByteOrder.BIG_ENDIAN);
-            reader.SetSource(payload, 9);
-            if (reader.GetString() == name)
-                return;
-        }
-    }
-
-    public static byte[] ReadFrame(Socket socket)
-    {
-        byte[] header = ReadExactly(socket, 4);
-        return ReadExactly(socket, (header[0] << 24) | (header[1] << 16) | (header[2] << 8) | header[3]);
-    }
-
-    public static byte[] ReadExactly(Socket socket, int count)
-    {
-        byte[] bytes = new byte[count];
-        int read = 0;
-        while (read < count)
-        {
-            int n = socket.Receive(bytes, read, count - read, SocketFlags.None);
-            if (n == 0)
-                throw new EndOfStreamException("the peer closed");
-            read += n;
-        }
-        return bytes;
-    }
-
     public static void WriteInt(byte[] bytes, int at, int value)
     {
         bytes[at] = (byte)(value >> 24);
@@ -102,5 +67,63 @@ internal static class Wire
         long[] all = [.. trips.SelectMany(t => t).Order()];
         double toMs = 1000.0 / Stopwatch.Frequency;
         return new Result(all.Length / elapsed.TotalSeconds, all[all.Length / 2] * toMs, all[Math.Min(all.Length - 1, (int)(all.Length * 0.99))] * toMs);
+    }
+}
+
+/// <summary>
+/// One connection's incoming frames, read through a buffer: a socket read takes whatever has arrived, so a frame
+/// costs the client one read rather than one for its length and one for its body.
+/// </summary>
+internal sealed class FrameReader(Socket socket)
+{
+    private byte[] m_buffer = new byte[64 * 1024];
+    private int m_start;
+    private int m_end;
+
+    /// <summary>Reads frames until a message of that class has come in whole.</summary>
+    public void ReadMessage(string name)
+    {
+        while (true)
+        {
+            byte[] payload = ReadFrame();
+            if (payload.Length < 13 || payload[1] != (byte)NetProperty.Data)
+                continue;
+            var reader = new NetDataReader(ByteOrder.BIG_ENDIAN);
+            reader.SetSource(payload, 9);
+            if (reader.GetString() == name)
+                return;
+        }
+    }
+
+    public byte[] ReadFrame()
+    {
+        Fill(4);
+        int length = (m_buffer[m_start] << 24) | (m_buffer[m_start + 1] << 16) | (m_buffer[m_start + 2] << 8) | m_buffer[m_start + 3];
+        Fill(4 + length);
+        byte[] payload = m_buffer.AsSpan(m_start + 4, length).ToArray();
+        m_start += 4 + length;
+        return payload;
+    }
+
+    // Reads until the buffer holds at least count bytes from its start.
+    private void Fill(int count)
+    {
+        if (m_end - m_start >= count)
+            return;
+        if (m_start + count > m_buffer.Length)
+        {
+            byte[] moved = count > m_buffer.Length ? new byte[count] : m_buffer;
+            Buffer.BlockCopy(m_buffer, m_start, moved, 0, m_end - m_start);
+            m_buffer = moved;
+            m_end -= m_start;
+            m_start = 0;
+        }
+        while (m_end - m_start < count)
+        {
+            int n = socket.Receive(m_buffer, m_end, m_buffer.Length - m_end, SocketFlags.None);
+            if (n == 0)
+                throw new EndOfStreamException("the peer closed");
+            m_end += n;
+        }
     }
 }
