@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using SimpleNetCore;
@@ -9,7 +10,7 @@ namespace WhiskerAge.DevServer.Game;
 /// writing are asynchronous, so a connection costs a small buffer and no thread. Every connection's events wait in
 /// its own queue and the pump takes them in turn, one per connection per round, so a busy connection does not hold
 /// the others back. Each event that arrives calls the wake action, so the pump sleeps until there is work.
-/// Answers are written by the thread that made them: the pump's wait in the transport until it calls
+/// Answers are written by the thread that made them: the pump's answers wait in the transport until it calls
 /// <see cref="FlushSends"/>, which writes each connection's answers in one socket write, so an answer costs no
 /// hand-over to another thread. When a pass has answers for several connections, a few helper threads are woken to
 /// start writing them while the pump goes on, and the pump writes what they have not taken once its pass is done,
@@ -46,7 +47,7 @@ internal sealed class GameTransport : INetworkTransport
     private int m_held;
 
     // The writes shared with the helpers, and the helpers with their wakes.
-    private readonly System.Collections.Concurrent.ConcurrentQueue<Connection> m_shared = new();
+    private readonly ConcurrentQueue<Connection> m_shared = new();
     private Thread[] m_helpers = [];
     private WakeSignal[] m_helperWakes = [];
     private int m_sweeping;
