@@ -9,8 +9,8 @@ namespace WhiskerAge.DevServer.Game;
 /// <summary>
 /// The game protocol side of the server: the message layer's server core over TCP on one address, answering
 /// heartbeats and pings, with the server's serializer and handlers. One pump thread runs the core (decoding,
-/// handling and writing the answers, each connection's answers of a pass in one socket write, with a few helper
-/// threads sharing the writes of a busy pass), so the handlers and the session table see one thread only. The pump sleeps until a connection has something for it or a
+/// handling and answering; a pass that answers one connection writes to its socket itself, and a few helper threads
+/// write the answers of a pass that answers more), so the handlers and the session table see one thread only. The pump sleeps until a connection has something for it or a
 /// timed close is due. The writes of one pass share one transaction and one disk sync; an answer behind a write
 /// leaves once that write is committed, the others before the commit.
 /// </summary>

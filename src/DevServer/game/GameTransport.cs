@@ -10,12 +10,12 @@ namespace WhiskerAge.DevServer.Game;
 /// writing are asynchronous, so a connection costs a small buffer and no thread. Every connection's events wait in
 /// its own queue and the pump takes them in turn, one per connection per round, so a busy connection does not hold
 /// the others back. Each event that arrives calls the wake action, so the pump sleeps until there is work.
-/// Answers are written by the thread that made them: the pump's answers wait in the transport until it calls
-/// <see cref="FlushSends"/>, which writes each connection's answers in one socket write, so an answer costs no
-/// hand-over to another thread. When a pass has answers for several connections, a few helper threads are woken to
-/// start writing them while the pump goes on, and the pump writes what they have not taken once its pass is done,
-/// so it never waits for a helper to get a CPU. A write the socket cannot take at once goes on where the socket
-/// completes it.
+/// The pump's answers wait in the transport until it calls <see cref="FlushSends"/>. When its pass answered one
+/// connection only, the pump writes that connection's answers itself, in one socket write, so a lone request costs
+/// no hand-over to another thread. When it answers more, a few helper threads are woken as the answers come, and
+/// write them while the pump goes on with its pass (waking a busy helper costs an exchange), so the pump, which every
+/// request passes through, spends no time in socket writes. A write the socket cannot take at once goes on where the
+/// socket completes it.
 /// </summary>
 internal sealed class GameTransport : INetworkTransport
 {
@@ -172,21 +172,24 @@ internal sealed class GameTransport : INetworkTransport
     }
 
     /// <summary>
-    /// From now on the answers sent on the calling thread are held for <see cref="FlushSends"/>; a helper may start
-    /// on them before, once the thread holds answers for more than one connection.
+    /// From now on the answers sent on the calling thread are held for <see cref="FlushSends"/>; once the thread holds
+    /// answers for more than one connection, the helpers write them instead.
     /// </summary>
     public void HoldSendsOnThisThread() => m_holdingThread = Environment.CurrentManagedThreadId;
 
     /// <summary>
-    /// Writes the answers the calling thread held that no helper has taken, each connection's together in one socket
-    /// write, on this thread.
+    /// Ends the calling thread's hold: the answers it held for one connection only are written now, on this thread,
+    /// together in one socket write; those for more are the helpers' to write.
     /// </summary>
     public void FlushSends()
     {
         if (m_holdingThread != Environment.CurrentManagedThreadId)
             return;
+        int held = m_held;
         m_held = 0;
-        // What no helper has taken yet, the pump writes itself rather than wait for one.
+        if (held != 1)
+            return;
+        // No helper was woken for it: the pump writes it (and whatever the helpers have left) itself.
         while (m_shared.TryDequeue(out Connection? next))
             SendSafely(next);
     }
@@ -197,7 +200,7 @@ internal sealed class GameTransport : INetworkTransport
         m_shared.Enqueue(connection);
         m_held++;
         // One connection's answers the pump writes alone at the end of its pass; from a second one on, the helpers
-        // are woken in turn to start on them meanwhile (waking a busy one costs an exchange).
+        // are woken in turn to write them all meanwhile.
         if (m_held >= 2)
             m_helperWakes[(m_held - 2) % m_helperWakes.Length].Signal();
     }

@@ -53,11 +53,10 @@ public sealed class GameTransportTests
     }
 
     [Fact]
-    public void Answers_held_by_the_pump_leave_by_its_flush_in_order_and_answers_from_other_threads_at_once()
+    public void Answers_held_by_the_pump_leave_in_order_on_its_flush_or_through_the_helpers_and_answers_from_other_threads_at_once()
     {
         var transport = new GameTransport(IPAddress.Loopback, new GameTransportLimits(), () => { }, _ => { });
         Assert.True(transport.Start(0));
-        // More connections than one helper takes, so the pump and the helpers share the writes.
         var clients = Enumerable.Range(0, 24).Select(_ => Connect(transport.LocalPort)).ToList();
         try
         {
@@ -82,7 +81,7 @@ public sealed class GameTransportTests
             for (byte n = 1; n <= 3; n++)
                 Assert.Equal([0, n], ReadFrame(clients[0]));
 
-            // Many connections' answers: the helpers start on them meanwhile, and the flush leaves none behind.
+            // Many connections' answers: the helpers write them, each connection's in order.
             foreach (long id in ids)
             {
                 for (byte n = 1; n <= 3; n++)
