@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 
@@ -7,7 +6,7 @@ namespace WhiskerAge.Bench.DevServer;
 /// <summary>The baseline: a plain socket server echoing each length-prefixed frame, one thread per connection.</summary>
 internal static class BareEcho
 {
-    public static Result Run(int clients, int perClient, int frameSize)
+    public static Result Run(int clients, TimeSpan duration, int frameSize)
     {
         using var listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         listener.Bind(new IPEndPoint(IPAddress.Loopback, 0));
@@ -35,21 +34,15 @@ internal static class BareEcho
             return socket;
         }).ToArray();
         accepting.Join();
+        var readers = sockets.Select(s => new FrameReader(s)).ToArray();
         byte[] frame = new byte[frameSize];
         Wire.WriteInt(frame, 0, frameSize - 4);
         try
         {
-            return Wire.RunClients(clients, c =>
+            return Wire.RunClients(clients, duration, (c, _) =>
             {
-                var trips = new long[perClient];
-                for (int i = 0; i < perClient; i++)
-                {
-                    long start = Stopwatch.GetTimestamp();
-                    sockets[c].Send(frame);
-                    Wire.ReadFrame(sockets[c]);
-                    trips[i] = Stopwatch.GetTimestamp() - start;
-                }
-                return trips;
+                sockets[c].Send(frame);
+                readers[c].ReadFrame();
             });
         }
         finally
@@ -65,11 +58,12 @@ internal static class BareEcho
     {
         using (socket)
         {
+            var reader = new FrameReader(socket);
             try
             {
                 while (true)
                 {
-                    byte[] payload = Wire.ReadFrame(socket);
+                    byte[] payload = reader.ReadFrame();
                     byte[] back = new byte[4 + payload.Length];
                     Wire.WriteInt(back, 0, payload.Length);
                     payload.CopyTo(back, 4);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
@@ -22,15 +21,19 @@ namespace WhiskerAge.Bench.DevServer;
 ///   comes back, which the server sends only once the save is committed;
 /// - uploads: `UploadRecord2Server` (a 2 KB record file) and `CheckRecord2Server` behind it, likewise.
 /// The clients write the frames the game's client writes (header, counter, the class name and the client's JSON)
-/// with blocking sockets, so the time is the server's. Answer times are measured at the client, from the request's
+/// with blocking sockets and read through a buffer (one socket read per answer), so the time is the server's. Answer times are measured at the client, from the request's
 /// write to its answer's last byte (so they include loopback and the server's pump), median and 99th percentile.
 /// Baseline "bare socket echo": the same connections and threads, each sending a frame of the read request's size
 /// behind a 4-byte big-endian length to a plain socket server (one thread per connection) that writes it back.
-/// Baseline and server run interleaved, round after round, alternating which goes first, and the client counts take
-/// turns within each round; medians of the rounds, and a rate's ratio is the median of the rounds' ratios.
+/// Baseline and server run interleaved, round after round, alternating which goes first; within a round each kind
+/// runs its client counts back to back, one client next to 50; medians of the rounds, and a rate's ratio is the
+/// median of the rounds' ratios, each of two runs made side by side. Every run
+/// lasts the same time whatever its client count, its threads all started before its clock, and one whole round
+/// runs unmeasured first, so that every count is measured on the same compiled code over the same span of the
+/// machine's load.
 /// The goals: a read answered in under 0.5 ms median for one client; at 50 clients, each kind of request at least 5
 /// times one client's rate, with a 99th percentile under 50 ms.
-/// Arguments: [rounds] [requests per client per round at one client].
+/// Arguments: [rounds] [milliseconds per run].
 /// </summary>
 public static class Program
 {
@@ -39,7 +42,7 @@ public static class Program
     public static void Main(string[] args)
     {
         int rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5;
-        int perClient = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 400;
+        var duration = TimeSpan.FromMilliseconds(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 250);
         EngineLog.WriteToStandardError = false;
         NetDebug.Log = NetDebug.LogWarning = NetDebug.LogError = _ => { };
 
@@ -47,15 +50,20 @@ public static class Program
         using var host = DevServerHost.Start(new DevServerOptions { DataDirectory = folder, HttpPort = 0, TcpPort = 0 });
         try
         {
-            // Warm-up: every path once, small.
-            foreach (Op op in Enum.GetValues<Op>())
-                Server(host.TcpPort, 2, 5, op);
-            BareEcho.Run(2, 5, RequestFrame(1).Length);
+            // Warm-up: a whole round, so the server's and the clients' code is compiled as it stays before any count
+            // is measured.
+            foreach (int clients in s_clients)
+            {
+                BareEcho.Run(clients, duration, RequestFrame(1).Length);
+                foreach (Op op in Enum.GetValues<Op>())
+                    Server(host.TcpPort, clients, duration, op);
+            }
 
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                 "Development server over loopback, {0} rounds, medians of the rounds (answer times at the client):", rounds));
-            // The client counts take turns within each round (in the other order every second round), so a change
-            // in the machine's load falls on every count alike rather than on the one measured at that time.
+            // Each kind runs its client counts back to back, one client and 50 clients side by side (in the other order
+            // every second round, the baseline first or last likewise), so a change in the machine's load falls on the
+            // counts of a ratio alike rather than on the one measured at that time.
             var ours = new Dictionary<(Op, int), List<Result>>();
             var bases = s_clients.ToDictionary(c => c, _ => new List<Result>());
             foreach (Op op in Enum.GetValues<Op>())
@@ -65,17 +73,16 @@ public static class Program
             }
             for (int round = 0; round < rounds; round++)
             {
-                foreach (int clients in round % 2 == 0 ? s_clients : s_clients.Reverse())
+                int[] order = round % 2 == 0 ? [1, 50, 10] : [10, 50, 1];
+                if (round % 2 == 0)
+                    Echoes(bases, order, duration);
+                foreach (Op op in Enum.GetValues<Op>())
                 {
-                    // Fewer requests each as the clients grow, so every count takes about as long.
-                    int requests = Math.Max(40, perClient * 2 / clients);
-                    if (round % 2 == 0)
-                        bases[clients].Add(BareEcho.Run(clients, requests, RequestFrame(1).Length));
-                    foreach (Op op in Enum.GetValues<Op>())
-                        ours[(op, clients)].Add(Server(host.TcpPort, clients, requests, op));
-                    if (round % 2 == 1)
-                        bases[clients].Add(BareEcho.Run(clients, requests, RequestFrame(1).Length));
+                    foreach (int clients in order)
+                        ours[(op, clients)].Add(Server(host.TcpPort, clients, duration, op));
                 }
+                if (round % 2 == 1)
+                    Echoes(bases, order, duration);
             }
 
             var results = ours.ToDictionary(e => e.Key, e => Result.Median(e.Value));
@@ -119,6 +126,12 @@ public static class Program
         }
     }
 
+    private static void Echoes(Dictionary<int, List<Result>> bases, int[] order, TimeSpan duration)
+    {
+        foreach (int clients in order)
+            bases[clients].Add(BareEcho.Run(clients, duration, RequestFrame(1).Length));
+    }
+
     private enum Op
     {
         Login,
@@ -140,45 +153,39 @@ public static class Program
             "  {0,-25} {1,10:N2} {2,-3} baseline {3} {4,10:N2} {2,-3} ratio {5,7:F2}x  goal {6,-7} {7}",
             measure, value, unit, baselineName, baseline, ratio, goal, met ? "met" : "MISSED"));
 
-    private static Result Server(int port, int clients, int perClient, Op op)
+    private static Result Server(int port, int clients, TimeSpan duration, Op op)
     {
         var sockets = Enumerable.Range(0, clients).Select(_ => Connect(port)).ToArray();
+        var readers = sockets.Select(s => new FrameReader(s)).ToArray();
         try
         {
             Parallel.For(0, clients, c =>
             {
                 sockets[c].Send(LoginFrame(clients, c, 1));
-                Wire.ReadMessage(sockets[c], nameof(UserLogin2Client));
+                readers[c].ReadMessage(nameof(UserLogin2Client));
             });
-            return Wire.RunClients(clients, c =>
+            return Wire.RunClients(clients, duration, (c, i) =>
             {
-                var trips = new long[perClient];
-                for (int i = 0; i < perClient; i++)
+                uint counter = (uint)(2 * i + 2);
+                switch (op)
                 {
-                    uint counter = (uint)(2 * i + 2);
-                    long start = Stopwatch.GetTimestamp();
-                    switch (op)
-                    {
-                        case Op.Login:
-                            sockets[c].Send(LoginFrame(clients, c, counter));
-                            Wire.ReadMessage(sockets[c], nameof(UserLogin2Client));
-                            break;
-                        case Op.Read:
-                            sockets[c].Send(RequestFrame(counter));
-                            Wire.ReadMessage(sockets[c], nameof(RequestPlayerData2Client));
-                            break;
-                        case Op.Save:
-                            sockets[c].Send([.. SaveFrame(i, counter), .. RequestFrame(counter + 1)]);
-                            Wire.ReadMessage(sockets[c], nameof(RequestPlayerData2Client));
-                            break;
-                        default:
-                            sockets[c].Send([.. UploadFrame(i, counter), .. CheckFrame(counter + 1)]);
-                            Wire.ReadMessage(sockets[c], nameof(CheckRecord2Client));
-                            break;
-                    }
-                    trips[i] = Stopwatch.GetTimestamp() - start;
+                    case Op.Login:
+                        sockets[c].Send(LoginFrame(clients, c, counter));
+                        readers[c].ReadMessage(nameof(UserLogin2Client));
+                        break;
+                    case Op.Read:
+                        sockets[c].Send(RequestFrame(counter));
+                        readers[c].ReadMessage(nameof(RequestPlayerData2Client));
+                        break;
+                    case Op.Save:
+                        sockets[c].Send([.. SaveFrame(i, counter), .. RequestFrame(counter + 1)]);
+                        readers[c].ReadMessage(nameof(RequestPlayerData2Client));
+                        break;
+                    default:
+                        sockets[c].Send([.. UploadFrame(i, counter), .. CheckFrame(counter + 1)]);
+                        readers[c].ReadMessage(nameof(CheckRecord2Client));
+                        break;
                 }
-                return trips;
             });
         }
         finally

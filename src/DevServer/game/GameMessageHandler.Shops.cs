@@ -72,18 +72,20 @@ public sealed partial class GameMessageHandler
         // Every shop's counts in one read: a login sends them all.
         IReadOnlyDictionary<(string ShopType, string GoodsId), int> bought = m_store.GetGeneralShopBoughtAll(account.UserId, m_utcNow().Date);
         int Bought(string shopType, GeneralShopGoods goods) => bought.GetValueOrDefault((shopType, goods.GoodsId));
+        UpdateGeneralShopInfo2Client Info(string shopType) => new() { shopInfo = GeneralShops.ShopInfo(shopType, g => Bought(shopType, g)) };
         foreach (string shopType in GeneralShops.Shops.Keys)
         {
-            var info = new UpdateGeneralShopInfo2Client { shopInfo = GeneralShops.ShopInfo(shopType, g => Bought(shopType, g)) };
             // A shop bought nothing from today looks the same to every player.
             bool untouched = GeneralShops.Shops[shopType].All(g => Bought(shopType, g) == 0);
-            Send(to, untouched ? Prepared((GeneralShops, shopType), () => info) : info);
+            Send(to, untouched ? Prepared((GeneralShops, shopType), () => Info(shopType)) : Info(shopType));
         }
-        Send(to, new GeneralShopTableData2Client
+        GeneralShopTableData2Client Table() => new()
         {
             classType = nameof(ShopGoodsInfoDetails),
             content = [.. GeneralShops.Shops.SelectMany(shop => shop.Value.Select(g => DetailsText(g, Bought(shop.Key, g))))],
-        });
+        };
+        // So does the table, when no shop was bought from today.
+        Send(to, bought.Values.All(n => n == 0) ? Prepared((GeneralShops, nameof(GeneralShopTableData2Client)), Table) : Table());
         Send(to, new GeneralShopTableDataComplete2Client());
     }
 

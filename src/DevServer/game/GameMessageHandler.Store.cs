@@ -36,7 +36,7 @@ public sealed partial class GameMessageHandler
         IReadOnlyList<StoreGoodsCount> counts = Counts(account);
         foreach (string storeKey in Catalogue.StoreKeys)
         {
-            Send(to, new UserStorePayInfo2Client
+            UserStorePayInfo2Client PayInfo() => new()
             {
                 info = new UserStorePayInfo
                 {
@@ -44,7 +44,9 @@ public sealed partial class GameMessageHandler
                     userBuyGoodsInfoMap = Catalogue.Goods.Where(g => g.StoreKey == storeKey)
                         .ToDictionary(g => g.GoodsId, g => BuyInfo(g, counts), StringComparer.Ordinal),
                 },
-            });
+            };
+            // A player who never bought anything sees the same store as every such player.
+            Send(to, counts.Count == 0 ? Prepared((Catalogue, storeKey, nameof(UserStorePayInfo2Client)), PayInfo) : PayInfo());
         }
         SendPaidAmount(to, account);
         SendFirstBuy(to, account, counts);

@@ -438,7 +438,10 @@ public sealed partial class GameMessageHandler : IMessageHandler
                 return;
             }
             m_store.TryGetLoginHash(loginType, typeKey, out string? stored);
-            CheckPassword(from, nameof(UserLogin2Server), stored, digest, matches => Checked(from, login, matches));
+            // A check done at once leaves the account just found as it is; one done away from the pump does not.
+            bool atOnce = true;
+            CheckPassword(from, nameof(UserLogin2Server), stored, digest, matches => Checked(from, login, matches, atOnce ? account : null));
+            atOnce = false;
         }
         catch (StoreLimitException e)
         {
@@ -467,10 +470,10 @@ public sealed partial class GameMessageHandler : IMessageHandler
         }
     }
 
-    private void Checked(GameSession from, UserLogin2Server login, bool matches)
+    private void Checked(GameSession from, UserLogin2Server login, bool matches, Account? found)
     {
-        // Found again: the login may have moved to another account while its password was checked.
-        Account? account = m_store.FindAccount(login.loginType!, login.typeKey!);
+        // Found again after a slow check: the login may have moved to another account while its password was checked.
+        Account? account = found ?? m_store.FindAccount(login.loginType!, login.typeKey!);
         if (account == null)
         {
             RefuseLogin(from, login, "the login reaches no account now");

@@ -9,10 +9,10 @@ namespace WhiskerAge.DevServer.Game;
 /// <summary>
 /// The game protocol side of the server: the message layer's server core over TCP on one address, answering
 /// heartbeats and pings, with the server's serializer and handlers. One pump thread runs the core (decoding,
-/// handling and queuing the answers; a few writer threads put them on the sockets), so the handlers and the session
-/// table see one thread only. The pump sleeps until a connection has something for it or a timed close is due. The
-/// writes of one pass share one transaction and one disk sync; an answer behind a write leaves once that write is
-/// committed, the others at once.
+/// handling and answering; a pass that answers one connection writes to its socket itself, and a few helper threads
+/// write the answers of a pass that answers more), so the handlers and the session table see one thread only. The pump sleeps until a connection has something for it or a
+/// timed close is due. The writes of one pass share one transaction and one disk sync; an answer behind a write
+/// leaves once that write is committed, the others before the commit.
 /// </summary>
 public sealed class GameServer : IDisposable
 {
@@ -38,7 +38,7 @@ public sealed class GameServer : IDisposable
     private readonly Action<string> m_log;
     private readonly GameTransportLimits m_limits;
     private readonly CancellationTokenSource m_stop = new();
-    private readonly AutoResetEvent m_wake = new(false);
+    private readonly WakeSignal m_wake = new();
     private readonly Lock m_gate = new();
     private bool m_stopped;
     private GameCore? m_core;
@@ -51,7 +51,7 @@ public sealed class GameServer : IDisposable
         m_store = store ?? throw new ArgumentNullException(nameof(store));
         m_log = log ?? throw new ArgumentNullException(nameof(log));
         m_limits = limits ?? new GameTransportLimits();
-        Handler = new GameMessageHandler(store, log) { RealNameLimit = realNameLimit, RemoteConfig = remoteConfig ?? [], Wake = () => m_wake.Set() };
+        Handler = new GameMessageHandler(store, log) { RealNameLimit = realNameLimit, RemoteConfig = remoteConfig ?? [], Wake = m_wake.Signal };
     }
 
     public GameMessageHandler Handler { get; }
@@ -90,7 +90,7 @@ public sealed class GameServer : IDisposable
         ArgumentNullException.ThrowIfNull(address);
         if (m_core != null || m_stopped)
             throw new InvalidOperationException("The game server is already started or stopped.");
-        m_transport = new GameTransport(address, m_limits, () => m_wake.Set(), m_log);
+        m_transport = new GameTransport(address, m_limits, m_wake.Signal, m_log);
         var serializer = new ServerMessageSerializer();
         ServerConfiguration configuration = ServerConfiguration.NewDefaultConfiguration(m_transport, serializer, Handler);
         // The pump does the decoding and sending itself: an answer leaves as soon as its pass is done.
@@ -124,6 +124,7 @@ public sealed class GameServer : IDisposable
             m_stopped = true;
         }
         m_stop.Cancel();
+        m_wake.Interrupt();
         m_pump?.Join();
         m_pump = null;
         m_core?.Stop();
@@ -139,11 +140,13 @@ public sealed class GameServer : IDisposable
         GameCore core = m_core!;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         TimeSpan last = clock.Elapsed;
-        WaitHandle[] wakes = [m_wake, m_stop.Token.WaitHandle];
         m_store.GroupWritesOnThisThread();
+        m_transport!.HoldSendsOnThisThread();
         while (!m_stop.IsCancellationRequested)
         {
             TimeSpan now = clock.Elapsed;
+            // What arrives from here on wakes the next wait, so nothing is left behind the pass.
+            m_wake.Take();
             try
             {
                 Pass(core, (float)(now - last).TotalSeconds);
@@ -153,26 +156,37 @@ public sealed class GameServer : IDisposable
                 m_log("game server pump: " + e.GetType().Name + ": " + e.Message);
             }
             last = now;
-            WaitHandle.WaitAny(wakes, Handler.MillisecondsToNextClose(LongestSleep));
+            m_wake.Wait(Handler.MillisecondsToNextClose(LongestSleep));
         }
     }
 
     // Decode and handle what came, answer the reads, commit the writes in one go, then answer what waited for them.
     private void Pass(GameCore core, float deltaTime)
     {
+        GameTransport transport = m_transport!;
         try
         {
-            core.Update(deltaTime);
-            Handler.RunCompletions();
+            try
+            {
+                core.Update(deltaTime);
+                Handler.RunCompletions();
+                core.Flush();
+                // The answers that wait for no write leave before the disk sync.
+                transport.FlushSends();
+            }
+            finally
+            {
+                // Whatever failed, the group does not stay open past the pass.
+                Commit();
+            }
+            Handler.ReleaseHeld();
             core.Flush();
         }
         finally
         {
-            // Whatever failed, the group does not stay open past the pass.
-            Commit();
+            // Nor do answers wait past it.
+            transport.FlushSends();
         }
-        Handler.ReleaseHeld();
-        core.Flush();
         Handler.CloseDue();
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using SimpleNetCore;
@@ -9,6 +10,12 @@ namespace WhiskerAge.DevServer.Game;
 /// writing are asynchronous, so a connection costs a small buffer and no thread. Every connection's events wait in
 /// its own queue and the pump takes them in turn, one per connection per round, so a busy connection does not hold
 /// the others back. Each event that arrives calls the wake action, so the pump sleeps until there is work.
+/// The pump's answers wait in the transport until it calls <see cref="FlushSends"/>. When its pass answered one
+/// connection only, the pump writes that connection's answers itself, in one socket write, so a lone request costs
+/// no hand-over to another thread. When it answers more, a few helper threads are woken as the answers come, and
+/// write them while the pump goes on with its pass (waking a busy helper costs an exchange), so the pump, which every
+/// request passes through, spends no time in socket writes. A write the socket cannot take at once goes on where the
+/// socket completes it.
 /// </summary>
 internal sealed class GameTransport : INetworkTransport
 {
@@ -18,8 +25,8 @@ internal sealed class GameTransport : INetworkTransport
     // A batch written in one call holds at most this much (a single larger frame goes alone).
     private const int MaxBatchBytes = 1 << 20;
 
-    // The threads writing answers to sockets; each connection has one of them.
-    private static readonly int Writers = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
+    // The threads that help the pump write when a pass has answers for several connections.
+    private static readonly int Helpers = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
 
     private readonly IPAddress m_address;
     private readonly GameTransportLimits m_limits;
@@ -33,7 +40,16 @@ internal sealed class GameTransport : INetworkTransport
     private Socket? m_listener;
     private Thread? m_acceptThread;
     private Timer? m_idleTimer;
-    private Writer[]? m_writers;
+
+    // The thread whose answers wait for FlushSends, and how many connections' answers it held since the last (on
+    // that thread only).
+    private int m_holdingThread = -1;
+    private int m_held;
+
+    // The writes shared with the helpers, and the helpers with their wakes.
+    private readonly ConcurrentQueue<Connection> m_shared = new();
+    private Thread[] m_helpers = [];
+    private WakeSignal[] m_helperWakes = [];
     private int m_sweeping;
     private volatile bool m_stopped;
 
@@ -87,8 +103,11 @@ internal sealed class GameTransport : INetworkTransport
             return false;
         }
         m_listener = socket;
-        m_writers = [.. Enumerable.Range(0, Writers).Select(i => new Writer(this, i))];
         LocalPort = ((IPEndPoint)socket.LocalEndPoint!).Port;
+        m_helperWakes = [.. Enumerable.Range(0, Helpers).Select(_ => new WakeSignal())];
+        m_helpers = [.. Enumerable.Range(0, Helpers).Select(i => new Thread(() => Help(m_helperWakes[i])) { IsBackground = true, Name = "DevServer game writer " + i })];
+        foreach (Thread helper in m_helpers)
+            helper.Start();
         m_acceptThread = new Thread(() => AcceptLoop(socket)) { IsBackground = true, Name = "DevServer game accept" };
         m_acceptThread.Start();
         TimeSpan sweep = TimeSpan.FromTicks(Math.Clamp(m_limits.IdleTimeout.Ticks / 4, TimeSpan.TicksPerMillisecond * 10, TimeSpan.TicksPerSecond));
@@ -144,8 +163,73 @@ internal sealed class GameTransport : INetworkTransport
             open = [.. m_connections.Values];
         foreach (Connection connection in open)
             Drop(connection, EDisconnectReason.DisconnectPeerCalled, keepFrames: false);
-        foreach (Writer writer in m_writers ?? [])
-            writer.Stop();
+        foreach (WakeSignal wake in m_helperWakes)
+            wake.Interrupt();
+        foreach (Thread helper in m_helpers)
+            helper.Join();
+        foreach (WakeSignal wake in m_helperWakes)
+            wake.Dispose();
+    }
+
+    /// <summary>
+    /// From now on the answers sent on the calling thread are held for <see cref="FlushSends"/>; once the thread holds
+    /// answers for more than one connection, the helpers write them instead.
+    /// </summary>
+    public void HoldSendsOnThisThread() => m_holdingThread = Environment.CurrentManagedThreadId;
+
+    /// <summary>
+    /// Ends the calling thread's hold: the answers it held for one connection only are written now, on this thread,
+    /// together in one socket write; those for more are the helpers' to write.
+    /// </summary>
+    public void FlushSends()
+    {
+        if (m_holdingThread != Environment.CurrentManagedThreadId)
+            return;
+        int held = m_held;
+        m_held = 0;
+        if (held != 1)
+            return;
+        // No helper was woken for it: the pump writes it (and whatever the helpers have left) itself.
+        while (m_shared.TryDequeue(out Connection? next))
+            SendSafely(next);
+    }
+
+    // Holds one connection's answers for the flush, on the holding thread.
+    private void Hold(Connection connection)
+    {
+        m_shared.Enqueue(connection);
+        m_held++;
+        // One connection's answers the pump writes alone at the end of its pass; from a second one on, the helpers
+        // are woken in turn to write them all meanwhile.
+        if (m_held >= 2)
+            m_helperWakes[(m_held - 2) % m_helperWakes.Length].Signal();
+    }
+
+    // A helper: writes shared connections whenever woken, until the transport is destroyed.
+    private void Help(WakeSignal wake)
+    {
+        while (true)
+        {
+            wake.Wait(Timeout.Infinite);
+            if (m_stopped)
+                return;
+            wake.Take();
+            while (m_shared.TryDequeue(out Connection? next))
+                SendSafely(next);
+        }
+    }
+
+    private void SendSafely(Connection connection)
+    {
+        try
+        {
+            SendNext(connection);
+        }
+        catch (Exception e)
+        {
+            m_log("session " + connection.Id + ": writing failed: " + e.GetType().Name + ": " + e.Message);
+            Drop(connection, EDisconnectReason.ConnectionFailed, keepFrames: true);
+        }
     }
 
     /// <summary>False for an unknown or closed connection and for a payload over the frame limit.</summary>
@@ -177,9 +261,14 @@ internal sealed class GameTransport : INetworkTransport
             Drop(connection, EDisconnectReason.ConnectionFailed, keepFrames: false);
             return false;
         }
-        // A writer thread does the socket writes, so the pump goes on with the next message meanwhile.
+        // The holding thread writes once its pass is done, every answer of the pass together; any other at once.
         if (start)
-            m_writers![connection.Id % m_writers.Length].Add(connection);
+        {
+            if (m_holdingThread == Environment.CurrentManagedThreadId)
+                Hold(connection);
+            else
+                SendNext(connection);
+        }
         return true;
     }
 
@@ -468,17 +557,17 @@ internal sealed class GameTransport : INetworkTransport
                     connection.Sending = false;
                     return;
                 }
-                if (connection.Writing == null)
+                if (connection.WriteLength == 0)
                 {
                     if (connection.Unsent.Count == 0)
                     {
                         connection.Sending = false;
                         return;
                     }
-                    connection.Writing = Batch(connection);
+                    Batch(connection);
                     connection.WriteOffset = 0;
                 }
-                connection.SendArgs.SetBuffer(connection.Writing, connection.WriteOffset, connection.Writing.Length - connection.WriteOffset);
+                connection.SendArgs.SetBuffer(connection.Writing, connection.WriteOffset, connection.WriteLength - connection.WriteOffset);
             }
             try
             {
@@ -495,8 +584,9 @@ internal sealed class GameTransport : INetworkTransport
         }
     }
 
-    // The queued answers, each behind its length, in one array; inside the send gate.
-    private static byte[] Batch(Connection connection)
+    // The queued answers, each behind its length, in the connection's write buffer; inside the send gate. The buffer
+    // is kept for the next batch while it is small.
+    private static void Batch(Connection connection)
     {
         int size = 0;
         int count = 0;
@@ -507,7 +597,7 @@ internal sealed class GameTransport : INetworkTransport
             size += HeaderBytes + payload.Length;
             count++;
         }
-        byte[] batch = new byte[size];
+        byte[] batch = size <= SmallBuffer ? connection.SendBuffer ??= new byte[SmallBuffer] : new byte[size];
         int at = 0;
         for (int i = 0; i < count; i++)
         {
@@ -520,7 +610,8 @@ internal sealed class GameTransport : INetworkTransport
             Buffer.BlockCopy(payload, 0, batch, at + HeaderBytes, payload.Length);
             at += HeaderBytes + payload.Length;
         }
-        return batch;
+        connection.Writing = batch;
+        connection.WriteLength = size;
     }
 
     /// <summary>One completed write; true when the next should start.</summary>
@@ -535,8 +626,11 @@ internal sealed class GameTransport : INetworkTransport
         lock (connection.SendGate)
         {
             connection.WriteOffset += args.BytesTransferred;
-            if (connection.Writing != null && connection.WriteOffset >= connection.Writing.Length)
+            if (connection.WriteOffset >= connection.WriteLength)
+            {
                 connection.Writing = null;
+                connection.WriteLength = 0;
+            }
         }
         return true;
     }
@@ -570,81 +664,6 @@ internal sealed class GameTransport : INetworkTransport
                 continue;
             m_log("session " + connection.Id + ": closed, no frame for " + m_limits.IdleTimeout.TotalSeconds + " s");
             Drop(connection, EDisconnectReason.Timeout, keepFrames: false);
-        }
-    }
-
-    /// <summary>
-    /// A thread starting the socket writes of its connections, in turn, away from the pump and the thread pool; a
-    /// write that does not finish at once goes on where the socket completes it.
-    /// </summary>
-    private sealed class Writer
-    {
-        private readonly GameTransport m_transport;
-        private readonly Queue<Connection> m_due = new();
-        private readonly Lock m_gate = new();
-        private readonly AutoResetEvent m_wake = new(false);
-        private readonly Thread m_thread;
-        private volatile bool m_stopped;
-
-        // Under the gate: the writer found nothing to do and waits for the wake.
-        private bool m_idle;
-
-        public Writer(GameTransport transport, int index)
-        {
-            m_transport = transport;
-            m_thread = new Thread(Run) { IsBackground = true, Name = "DevServer game writer " + index };
-            m_thread.Start();
-        }
-
-        public void Add(Connection connection)
-        {
-            bool wake;
-            lock (m_gate)
-            {
-                m_due.Enqueue(connection);
-                wake = m_idle;
-                m_idle = false;
-            }
-            // A busy writer finds it in its queue without the cost of a wake-up.
-            if (wake)
-                m_wake.Set();
-        }
-
-        public void Stop()
-        {
-            m_stopped = true;
-            m_wake.Set();
-            m_thread.Join();
-            m_wake.Dispose();
-        }
-
-        private void Run()
-        {
-            while (true)
-            {
-                Connection? next;
-                lock (m_gate)
-                {
-                    if (!m_due.TryDequeue(out next))
-                        m_idle = true;
-                }
-                if (next != null)
-                {
-                    try
-                    {
-                        m_transport.SendNext(next);
-                    }
-                    catch (Exception e)
-                    {
-                        m_transport.m_log("session " + next.Id + ": writing failed: " + e.GetType().Name + ": " + e.Message);
-                        m_transport.Drop(next, EDisconnectReason.ConnectionFailed, keepFrames: true);
-                    }
-                    continue;
-                }
-                if (m_stopped)
-                    return;
-                m_wake.WaitOne();
-            }
         }
     }
 
@@ -687,7 +706,11 @@ internal sealed class GameTransport : INetworkTransport
         public volatile bool Closed;
         public bool Sending;
         public byte[]? Writing;
+        public int WriteLength;
         public int WriteOffset;
+
+        // The write buffer kept for batches that fit it.
+        public byte[]? SendBuffer;
         public long UnsentBytes;
     }
 }
