@@ -1,0 +1,133 @@
+using WhiskerAge.Content.Records;
+using WhiskerAge.Content.Tables.Economy;
+using WhiskerAge.Content.Tables.Missions;
+using WhiskerAge.Content.Tables.Skills;
+using WhiskerAge.Game.Main;
+using WhiskerAge.Game.Main.Building;
+using WhiskerAge.Game.Main.Hud;
+using WhiskerAge.Game.Progression.Migrate;
+using WhiskerAge.Game.Rewards.History;
+using WhiskerAge.Game.Rewards.Missions;
+using WhiskerAge.Game.Rewards.Roulette;
+using WhiskerAge.Game.World.Skills;
+using WhiskerAge.MiniGames.Offers;
+using WhiskerAge.Numbers;
+using WhiskerAge.Social.Friends;
+using WhiskerAge.UI.Windows;
+
+namespace WhiskerAge.Desktop.Tests;
+
+/// <summary>
+/// A new save played headless against the development server on loopback: the main screen's tabs, the top bar's
+/// tutorial entrance, the buildings tab's skill panel and a mission's way to its place each open what they lead to,
+/// pressed as a player presses them.
+/// </summary>
+public sealed class WaysInRunTests : IDisposable
+{
+    private readonly ServerRun m_run = new();
+    private HeadlessGame m_game = null!;
+
+    public void Dispose() => m_run.Dispose();
+
+    private static MainWindow Main => UIManager.GetUI<MainWindow>()!;
+
+    private static BuildingWindowController BuildingTab => BuildingWindowController.Instance;
+
+    [Fact]
+    public void The_tabs_the_mission_entrance_the_skill_panel_and_a_missions_way_open_their_windows()
+    {
+        m_game = m_run.Start(null);
+        HeadlessGame.TurnGuideOff();
+        m_game.LoginAs("wayfinder", "pw");
+        m_game.NameOnFirstLogin();
+        WaitForRows();
+
+        // The history tab, and the research panel behind its third tab button.
+        SwitchTab("Btn_TimeLine", MainWindow.Tag.TimeLine);
+        TimelineWindow timeline = WaitOpen<TimelineWindow>();
+        Press(timeline, "Btn_Research");
+        Assert.True(timeline.showPanel_Research is { SceneObject.ActiveInHierarchy: true }, "the research panel did not show");
+
+        // The top bar's tutorial entrance opens the current mission.
+        Assert.NotNull(AllTutorialMissionController.Instance.CurrentMissoinCtrl);
+        TutorialEntranceButton entrance = UIManager.GetUI<PopuInfoWindow>()!.GetObject("BG_Tutorial").GetComponent<TutorialEntranceButton>()!;
+        Press(entrance, TutorialEntranceButton.ButtonName);
+        Press(WaitOpen<TutorialMissionWindow>(), TutorialMissionWindow.ButtonClose);
+        m_game.RunUntil(() => UIManager.GetUI<TutorialMissionWindow>() is not { SceneObject.ActiveInHierarchy: true }, 10);
+
+        // The buildings that open the skills, the roulette and the journeys.
+        SwitchTab("Btn_Building", MainWindow.Tag.Building);
+        UnlockUpTo("StoneHearth");
+
+        BuldingWindowSkillPanelController skills = SkillManager.Instance.BuildingWindowSkillPanelController;
+        m_game.RunUntil(() => skills.View != null, 10);
+        Press(skills.View!, "Button_PanelToggle");
+        Assert.True(skills.View!.IsOn, "the skill panel did not slide in; skills unlocked " + WhiskerAge.Game.Main.State.UnlockSeams.IsUnlock?.Invoke(WhiskerAge.Numbers.State.NeedUnlockSystemNameEnum.Skill)
+            + ", hint " + UIManager.GetUI<WhiskerAge.UI.Shared.HintWindow>()?.GetText(WhiskerAge.UI.Shared.HintWindow.TextElement).Content + ", open " + HeadlessGame.OpenWindows());
+        string first = SkillManager.GetSkillMainKey(DataGenerateManager<SkillDataGenerate>.GetAllDataList()[0].m_key);
+        Assert.True(skills.GetSkillItem(first, out BuldingWindowSkillItem? item), "no item of " + first);
+        Press(item, "Button_Render");
+        WaitOpen<SkillLevelUpWindow>();
+        Assert.Equal(first, SkillManager.Instance.SkillLevelUpWindowController.Model?.SkillKey);
+
+        SwitchTab("Btn_Roulette", MainWindow.Tag.Roulette);
+        WaitOpen<RouletteWindow>();
+
+        SwitchTab("Btn_Space", MainWindow.Tag.Space);
+        MigrateWindow migrate = WaitOpen<MigrateWindow>();
+        Press(migrate, "Btn_Move");
+        m_game.RunUntil(() => migrate.MiniGameView.SceneObject.GetComponentsInChildren<MigrateMiniGameItem>().Any(i => i.SceneObject.ActiveInHierarchy), 10);
+
+        // A friend mission leads to the friend window's tab for adding friends.
+        TutorialMissionGenerate row = DataGenerateManager<TutorialMissionGenerate>.GetAllDataList().First(r => r.m_MissionType == TutorialMissionTypeEnum.MakeFriend);
+        TutorialMissionControllerFactory.CreateController(row).OpenView();
+        FriendWindow friends = WaitOpen<FriendWindow>();
+        m_game.RunUntil(() => friends.nowFriendType == FriendWindow.FriendType.Add, 10);
+    }
+
+    private void SwitchTab(string button, MainWindow.Tag tag)
+    {
+        Press(Main, button);
+        m_game.RunUntil(() => Main.nowTag == tag && !Main.IsSwitching, 10);
+    }
+
+    private void UnlockUpTo(string key)
+    {
+        WaitForRows();
+        while (!BuildingInfoManager.Instance.GetIsUnlock(key))
+        {
+            string next = DataGenerateManager<BuildDataGenerate>.GetAllDataList().Select(r => r.m_key)
+                .First(k => !BuildingInfoManager.Instance.GetIsUnlock(k) && BuildingTab.CurrentBuildingItemsDic.ContainsKey(k));
+            Afford(BuildingInfoManager.Instance.GetBuildingPrice(next, 1));
+            Press(BuildingTab.CurrentBuildingItemsDic[next].BuildingView!, "Img_LockBG");
+            Assert.True(BuildingInfoManager.Instance.GetIsUnlock(next), "the lock of " + next + " did not open");
+        }
+    }
+
+    // Jumps ahead: the fish a player would wait for come at once, through the game's own fish action.
+    private static void Afford(BigNumber price)
+    {
+        BigNumber fish = Player.currencyInfo.fish;
+        if (fish < price)
+            AddResAction.AddFish.DoAction(price - fish, ConfigAction_AddFish.UIEffectStyle.None);
+    }
+
+    // The button's own press, on a button that shows: the handler the window put on it runs.
+    private void Press(UIBase view, string button)
+    {
+        m_game.Host.Frame();
+        Assert.True(view.GetObject(button).ActiveInHierarchy, button + " of " + view.SceneObject.Name + " is not shown");
+        view.GetButton(button).OnClick.Invoke();
+        m_game.RunFrames(2);
+    }
+
+    private T WaitOpen<T>()
+        where T : UIWindowBase
+    {
+        T? window = null;
+        m_game.RunUntil(() => (window = UIManager.GetUI<T>()) is { windowStatus: WindowStatus.Open }, 10);
+        return window!;
+    }
+
+    private void WaitForRows() => m_game.RunUntil(() => BuildingTab.View != null && BuildingTab.CurrentBuildingItemsDic.Count > 0, 15);
+}
