@@ -10,9 +10,12 @@ using WhiskerAge.Game.Rewards.History;
 using WhiskerAge.Game.Rewards.Missions;
 using WhiskerAge.Game.Rewards.Roulette;
 using WhiskerAge.Game.World.Skills;
+using WhiskerAge.MiniGames.Core;
 using WhiskerAge.MiniGames.Offers;
 using WhiskerAge.Numbers;
+using WhiskerAge.Numbers.State;
 using WhiskerAge.Social.Friends;
+using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.Desktop.Tests;
@@ -67,8 +70,9 @@ public sealed class WaysInRunTests : IDisposable
         string first = SkillManager.GetSkillMainKey(DataGenerateManager<SkillDataGenerate>.GetAllDataList()[0].m_key);
         Assert.True(skills.GetSkillItem(first, out BuldingWindowSkillItem? item), "no item of " + first);
         Press(item, "Button_Render");
-        WaitOpen<SkillLevelUpWindow>();
         Assert.Equal(first, SkillManager.Instance.SkillLevelUpWindowController.Model?.SkillKey);
+        Press(WaitOpen<SkillLevelUpWindow>(), "Btn_Close");
+        m_game.RunUntil(() => UIManager.GetUI<SkillLevelUpWindow>() is not { SceneObject.ActiveInHierarchy: true }, 10);
 
         SwitchTab("Btn_Roulette", MainWindow.Tag.Roulette);
         WaitOpen<RouletteWindow>();
@@ -76,7 +80,36 @@ public sealed class WaysInRunTests : IDisposable
         SwitchTab("Btn_Space", MainWindow.Tag.Space);
         MigrateWindow migrate = WaitOpen<MigrateWindow>();
         Press(migrate, "Btn_Move");
-        m_game.RunUntil(() => migrate.MiniGameView.SceneObject.GetComponentsInChildren<MigrateMiniGameItem>().Any(i => i.SceneObject.ActiveInHierarchy), 10);
+        // The games with a pass button come first: passing one is the player's way out of it.
+        MiniGameTypeEnum[] passable = [MiniGameTypeEnum.CivilizationExplode, MiniGameTypeEnum.TreasureHunt, MiniGameTypeEnum.FishingGame];
+        MigrateMiniGameItem? Offer() => migrate.MiniGameView.SceneObject.GetComponentsInChildren<MigrateMiniGameItem>()
+            .Where(i => !i.IsDestroyed && i.SceneObject.ActiveInHierarchy && i.VModel is { hasPlay: false })
+            .OrderBy(i => passable.Contains(i.VModel!.gameType) ? 0 : 1).FirstOrDefault();
+        m_game.RunUntil(() => Offer() != null, 10);
+        m_game.RunFrames(10);
+        MigrateMiniGameItem offer = Offer()!;
+        int points = RecoverPointControllers.Instance.MiniGamePlayTimes.Model.NowPoint;
+
+        // A card's button starts its game inside the window for one play point.
+        m_game.Click(offer.GetObject(MigrateMiniGameItem.ButtonElement));
+        m_game.RunUntil(() => MiniGameManager.Instance.IsPlaying, 10);
+        Assert.Equal(points - 1, RecoverPointControllers.Instance.MiniGamePlayTimes.Model.NowPoint);
+        if (passable.Contains(offer.VModel!.gameType))
+        {
+            m_game.RunUntil(() => migrate.SceneObject.GetComponentInChildren<MiniGamePassButton>() is { SceneObject.ActiveInHierarchy: true }, 10);
+            Press(migrate.SceneObject.GetComponentInChildren<MiniGamePassButton>()!, MiniGamePassButton.PassButton);
+            Press(WaitOpen<DialogWindow>(), DialogWindow.OkButtonElement);
+        }
+        else
+        {
+            MiniGameManager.Instance.CloseGame();
+        }
+
+        // With something won the result window waits for its OK; with nothing the game closes at once.
+        m_game.RunUntil(() => UIManager.IsUIOpen<MiniGameResultWindow>() || !MiniGameManager.Instance.IsPlaying, 10);
+        if (UIManager.IsUIOpen<MiniGameResultWindow>())
+            Press(WaitOpen<MiniGameResultWindow>(), MiniGameResultWindow.OkButton);
+        m_game.RunUntil(() => UIManager.GetUI<MiniGameResultWindow>() is not { SceneObject.ActiveInHierarchy: true } && !MiniGameManager.Instance.IsPlaying, 15);
 
         // A friend mission leads to the friend window's tab for adding friends.
         TutorialMissionGenerate row = DataGenerateManager<TutorialMissionGenerate>.GetAllDataList().First(r => r.m_MissionType == TutorialMissionTypeEnum.MakeFriend);
