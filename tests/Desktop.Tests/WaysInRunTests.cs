@@ -9,6 +9,7 @@ using WhiskerAge.Game.Progression.Migrate;
 using WhiskerAge.Game.Rewards.History;
 using WhiskerAge.Game.Rewards.Missions;
 using WhiskerAge.Game.Rewards.Roulette;
+using WhiskerAge.Game.Rewards.Window;
 using WhiskerAge.Game.World.Skills;
 using WhiskerAge.MiniGames.Core;
 using WhiskerAge.MiniGames.Offers;
@@ -22,8 +23,8 @@ namespace WhiskerAge.Desktop.Tests;
 
 /// <summary>
 /// A new save played headless against the development server on loopback: the main screen's tabs, the top bar's
-/// tutorial entrance, the buildings tab's skill panel and a mission's way to its place each open what they lead to,
-/// pressed as a player presses them.
+/// tutorial entrance, the buildings tab's skill panel, the roulette's spin, a journey card and a mission's way to its place
+/// each reach what they lead to, pressed as a player presses them.
 /// </summary>
 public sealed class WaysInRunTests : IDisposable
 {
@@ -37,7 +38,7 @@ public sealed class WaysInRunTests : IDisposable
     private static BuildingWindowController BuildingTab => BuildingWindowController.Instance;
 
     [Fact]
-    public void The_tabs_the_mission_entrance_the_skill_panel_and_a_missions_way_open_their_windows()
+    public void The_main_screens_ways_in_reach_the_history_the_missions_the_skills_the_roulette_the_journeys_and_the_friends()
     {
         m_game = m_run.Start(null);
         HeadlessGame.TurnGuideOff();
@@ -74,8 +75,15 @@ public sealed class WaysInRunTests : IDisposable
         Press(WaitOpen<SkillLevelUpWindow>(), "Btn_Close");
         m_game.RunUntil(() => UIManager.GetUI<SkillLevelUpWindow>() is not { SceneObject.ActiveInHierarchy: true }, 10);
 
+        // The roulette tab, and its spin button turning the strip.
         SwitchTab("Btn_Roulette", MainWindow.Tag.Roulette);
-        WaitOpen<RouletteWindow>();
+        Press(WaitOpen<RouletteWindow>(), "Btn_Ro");
+        Assert.True(RouletteWindowController.Instance.IsRouletteAnim, "the spin button did not start a spin");
+        m_game.RunUntil(() => !RouletteWindowController.Instance.IsRouletteAnim, 30);
+        // A prize that may be doubled brings the double offer; closing it takes the prize once.
+        if (UIManager.GetUI<RouletteADWindowWindow>() != null)
+            Press(WaitOpen<RouletteADWindowWindow>(), "BtnCloseAD");
+        DismissRewardPopUps();
 
         SwitchTab("Btn_Space", MainWindow.Tag.Space);
         MigrateWindow migrate = WaitOpen<MigrateWindow>();
@@ -91,9 +99,11 @@ public sealed class WaysInRunTests : IDisposable
         int points = RecoverPointControllers.Instance.MiniGamePlayTimes.Model.NowPoint;
 
         // A card's button starts its game inside the window for one play point.
+        DismissRewardPopUps();
         m_game.Click(offer.GetObject(MigrateMiniGameItem.ButtonElement));
+        Assert.True(points - 1 == RecoverPointControllers.Instance.MiniGamePlayTimes.Model.NowPoint, "no point spent: " + points + " before, "
+            + RecoverPointControllers.Instance.MiniGamePlayTimes.Model.NowPoint + " after; hint " + UIManager.GetUI<HintWindow>()?.GetText(HintWindow.TextElement).Content);
         m_game.RunUntil(() => MiniGameManager.Instance.IsPlaying, 10);
-        Assert.Equal(points - 1, RecoverPointControllers.Instance.MiniGamePlayTimes.Model.NowPoint);
         if (passable.Contains(offer.VModel!.gameType))
         {
             m_game.RunUntil(() => migrate.SceneObject.GetComponentInChildren<MiniGamePassButton>() is { SceneObject.ActiveInHierarchy: true }, 10);
@@ -152,6 +162,19 @@ public sealed class WaysInRunTests : IDisposable
         Assert.True(view.GetObject(button).ActiveInHierarchy, button + " of " + view.SceneObject.Name + " is not shown");
         view.GetButton(button).OnClick.Invoke();
         m_game.RunFrames(2);
+    }
+
+    // The prize's pop-up lies over the screen until tapped, as each queued one after it.
+    private void DismissRewardPopUps()
+    {
+        m_game.RunSeconds(1);
+        for (int shown = 0; shown < 10 && UIManager.IsUIOpen<RewardWindowNew>(); shown++)
+        {
+            RewardWindowNew popUp = WaitOpen<RewardWindowNew>();
+            m_game.RunSeconds(0.5);
+            m_game.Click(popUp.GetObject(RewardWindowNew.AlphaElement));
+            m_game.RunUntil(() => popUp.windowStatus != WindowStatus.Open, 10);
+        }
     }
 
     private T WaitOpen<T>()
