@@ -9,6 +9,7 @@ using WhiskerAge.Game.Progression.Migrate;
 using WhiskerAge.Game.Rewards.History;
 using WhiskerAge.Game.Rewards.Missions;
 using WhiskerAge.Game.Rewards.Roulette;
+using WhiskerAge.Game.Rewards.TimedReward;
 using WhiskerAge.Game.Rewards.Window;
 using WhiskerAge.Game.World.Skills;
 using WhiskerAge.MiniGames.Core;
@@ -23,7 +24,8 @@ namespace WhiskerAge.Desktop.Tests;
 
 /// <summary>
 /// A new save played headless against the development server on loopback: the main screen's tabs, the top bar's
-/// tutorial entrance, the buildings tab's skill panel, the roulette's spin, a journey card and a mission's way to its place
+/// tutorial entrance and timed-reward icon, the buildings tab's skill panel, the roulette's spin, a journey card and a
+/// mission's way to its place
 /// each reach what they lead to, pressed as a player presses them.
 /// </summary>
 public sealed class WaysInRunTests : IDisposable
@@ -126,6 +128,17 @@ public sealed class WaysInRunTests : IDisposable
         TutorialMissionControllerFactory.CreateController(row).OpenView();
         FriendWindow friends = WaitOpen<FriendWindow>();
         m_game.RunUntil(() => friends.nowFriendType == FriendWindow.FriendType.Add, 10);
+
+        // Once its countdown is over, the top bar's timed-reward icon opens the offer.
+        int missing = 100 - Player.currencyInfo.civilizationPoint;
+        if (missing > 0)
+            AddResAction.AddCivilization.DoAction(missing, ConfigAction_AddCivilization.UIAnimStyle.None, "ScriptedPlayer");
+        float step = m_game.Host.Step;
+        m_game.Host.Step = 5f;
+        m_game.RunUntil(() => MainHudSeams.TimeRewardIcon().Shown, 3 * 3600);
+        m_game.Host.Step = step;
+        Press(UIManager.GetUI<PopuInfoWindow>()!, "Img_Reward");
+        WaitOpen<TimeReawradWindow>();
     }
 
     private void SwitchTab(string button, MainWindow.Tag tag)
