@@ -75,6 +75,8 @@ public sealed class MigrateMiniGameItem : UIBase
     {
         RemoveAllListener();
         m_OnClick = null;
+        // The card goes back to the pool without its listener; made again from there, it listens anew.
+        m_Inited = false;
         base.OnUIDestroy();
     }
 }
