@@ -6,7 +6,6 @@ using WhiskerAge.Game.World.Crisis;
 using WhiskerAge.Game.World.Floating;
 using WhiskerAge.Shop.Goods;
 using WhiskerAge.Social.Friends;
-using WhiskerAge.UI.Windows;
 
 namespace WhiskerAge.App.MainMenu;
 
@@ -33,7 +32,6 @@ public static class TutorialMissionConnections
         SignInController.OnReceiveSignInData -= OnSignInData;
         SignInController.OnReceiveSignInData += OnSignInData;
         TutorialMissionSources.TodaySigned = TodaySigned;
-        TutorialMissionSources.OpenFriendAddTab = static () => UIManager.GetUI<FriendWindow>()?.ChangeTab(FriendWindow.FriendType.Add);
         AllTutorialMissionController.Instance.Init();
     }
 
