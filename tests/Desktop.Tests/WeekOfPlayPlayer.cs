@@ -292,8 +292,9 @@ internal sealed class WeekOfPlayPlayer : IDisposable
         for (int tries = 0; tries < 5; tries++)
         {
             DismissRewardPopUps();
-            Game.Click(dialog!.GetObject(DialogWindow.OkButtonElement));
-            Game.RunUntil(() => UIManager.GetUI<DialogWindow>() is not { SceneObject.ActiveInHierarchy: true } || UIManager.IsUIOpen<RewardWindowNew>(), 5);
+            Tap(dialog!, DialogWindow.OkButtonElement);
+            WaitFor(() => UIManager.GetUI<DialogWindow>() is not { SceneObject.ActiveInHierarchy: true } || UIManager.IsUIOpen<RewardWindowNew>(), 5,
+                () => "the dialog to close on its OK (" + dialog!.GetText(DialogWindow.DescribeElement).Content + "); taps missed: " + string.Join(" | ", MissedTaps));
             if (UIManager.GetUI<DialogWindow>() is not { SceneObject.ActiveInHierarchy: true })
                 return;
         }
@@ -303,9 +304,6 @@ internal sealed class WeekOfPlayPlayer : IDisposable
 
     /// <summary>Taps that did not reach their button, each with what lay over it: listed by the test, pressed anyway.</summary>
     public List<string> MissedTaps { get; } = [];
-
-    /// <summary>Steps the week could not play as a player would, each with its reason.</summary>
-    public List<string> Skipped { get; } = [];
 
     /// <summary>
     /// Taps a named child of an open window and runs a few frames. A tap that does not reach the child's button is
@@ -371,6 +369,19 @@ internal sealed class WeekOfPlayPlayer : IDisposable
         for (Transform? t = top.Transform; t != null && path.Count < 6; t = t.Parent)
             path.Add(t.SceneObject.Name);
         return string.Join(" < ", path);
+    }
+
+    /// <summary>Runs frames until done; a wait in vain fails the week with what was awaited and the windows open.</summary>
+    public void WaitFor(Func<bool> done, double seconds, Func<string> what)
+    {
+        try
+        {
+            Game.RunUntil(done, seconds);
+        }
+        catch (Xunit.Sdk.XunitException e)
+        {
+            Assert.Fail("waited in vain for " + what() + ": " + e.Message);
+        }
     }
 
     public T WaitOpen<T>(double seconds = 10)
