@@ -238,6 +238,23 @@ internal sealed class WeekOfPlayPlayer : IDisposable
                 continue;
             }
 
+            // A new era's foreword lies over the screen until its mask is tapped.
+            if (UIManager.GetUI<WhiskerAge.Game.Progression.Eras.EraForewardWindow>() is { windowStatus: WindowStatus.Open } foreword)
+            {
+                // Its scroll of pictures fills the middle: the tap lands on the mask's free edge at the bottom.
+                Vector3[] corners = new Vector3[4];
+                ((RectTransform)foreword.GetObject("mask").Transform).GetWorldCorners(corners);
+                Game.Host.Input.MoveMouse((corners[0].x + corners[2].x) / 2f, Game.Host.Graphics.Height - (corners[0].y + 30f));
+                Game.Host.Frame();
+                Game.Host.Input.PressMouse();
+                Game.Host.Frame();
+                Game.Host.Input.ReleaseMouse();
+                WaitFor(() => UIManager.GetUI<WhiskerAge.Game.Progression.Eras.EraForewardWindow>() is not { SceneObject.ActiveInHierarchy: true }, 10,
+                    () => "the era foreword to close on a tap on its mask");
+                quiet = -1;
+                continue;
+            }
+
             if (UIManager.GetUI<OutlineRewardWindow>() is { windowStatus: WindowStatus.Open })
             {
                 ClaimOfflineReward();
@@ -302,7 +319,7 @@ internal sealed class WeekOfPlayPlayer : IDisposable
         Assert.Fail("the dialog's OK did not close it: " + dialog!.GetText(DialogWindow.DescribeElement).Content);
     }
 
-    /// <summary>Taps that did not reach their button, each with what lay over it: listed by the test, pressed anyway.</summary>
+    /// <summary>Taps that did not reach their button, each with what lay over it: pressed anyway, and the week fails at its end.</summary>
     public List<string> MissedTaps { get; } = [];
 
     /// <summary>

@@ -20,10 +20,9 @@ public sealed partial class WeekOfPlayTests : IDisposable
     private const long Week = 7 * 24 * 3600;
     private const double PlaySeconds = 600;
 
-    // A play every four hours would be 42 plays for the week; the systems take eight, and a ninth plays on after the
-    // migration. The game clock still covers the week: the eight restarts share it, each long after the play before.
-    // It is a long test: full runs only.
-    private static readonly int s_plays = 9;
+    // A play every four hours of the week: the systems come in the first eight, the others collect, spend and play
+    // on. The restarts between them share the game clock's week. It is a long test: full runs only.
+    private static readonly int s_plays = 42;
 
     private readonly WeekOfPlayPlayer m_player = new();
     private readonly ITestOutputHelper m_output;
@@ -92,9 +91,8 @@ public sealed partial class WeekOfPlayTests : IDisposable
             Assert.Fail("the server's save is not the local one: " + difference);
         }
 
-        foreach (string missed in m_player.MissedTaps)
-            m_output.WriteLine("a tap that did not reach its button: " + missed);
         Assert.True(m_player.Errors.Count == 0, "errors logged:\n" + string.Join("\n", m_player.Errors));
+        Assert.True(m_player.MissedTaps.Count == 0, "taps that did not reach their button:\n" + string.Join("\n", m_player.MissedTaps));
     }
 
     // The development server's mail to the player, as its operators send one: a letter with diamonds. The new
