@@ -238,6 +238,23 @@ internal sealed class WeekOfPlayPlayer : IDisposable
                 continue;
             }
 
+            // A new era's foreword lies over the screen until its mask is tapped.
+            if (UIManager.GetUI<WhiskerAge.Game.Progression.Eras.EraForewardWindow>() is { windowStatus: WindowStatus.Open } foreword)
+            {
+                // Its scroll of pictures fills the middle: the tap lands on the mask's free edge at the bottom.
+                Vector3[] corners = new Vector3[4];
+                ((RectTransform)foreword.GetObject("mask").Transform).GetWorldCorners(corners);
+                Game.Host.Input.MoveMouse((corners[0].x + corners[2].x) / 2f, Game.Host.Graphics.Height - (corners[0].y + 30f));
+                Game.Host.Frame();
+                Game.Host.Input.PressMouse();
+                Game.Host.Frame();
+                Game.Host.Input.ReleaseMouse();
+                WaitFor(() => UIManager.GetUI<WhiskerAge.Game.Progression.Eras.EraForewardWindow>() is not { SceneObject.ActiveInHierarchy: true }, 10,
+                    () => "the era foreword to close on a tap on its mask");
+                quiet = -1;
+                continue;
+            }
+
             if (UIManager.GetUI<OutlineRewardWindow>() is { windowStatus: WindowStatus.Open })
             {
                 ClaimOfflineReward();
@@ -292,8 +309,9 @@ internal sealed class WeekOfPlayPlayer : IDisposable
         for (int tries = 0; tries < 5; tries++)
         {
             DismissRewardPopUps();
-            Game.Click(dialog!.GetObject(DialogWindow.OkButtonElement));
-            Game.RunUntil(() => UIManager.GetUI<DialogWindow>() is not { SceneObject.ActiveInHierarchy: true } || UIManager.IsUIOpen<RewardWindowNew>(), 5);
+            Tap(dialog!, DialogWindow.OkButtonElement);
+            WaitFor(() => UIManager.GetUI<DialogWindow>() is not { SceneObject.ActiveInHierarchy: true } || UIManager.IsUIOpen<RewardWindowNew>(), 5,
+                () => "the dialog to close on its OK (" + dialog!.GetText(DialogWindow.DescribeElement).Content + "); taps missed: " + string.Join(" | ", MissedTaps));
             if (UIManager.GetUI<DialogWindow>() is not { SceneObject.ActiveInHierarchy: true })
                 return;
         }
@@ -301,11 +319,8 @@ internal sealed class WeekOfPlayPlayer : IDisposable
         Assert.Fail("the dialog's OK did not close it: " + dialog!.GetText(DialogWindow.DescribeElement).Content);
     }
 
-    /// <summary>Taps that did not reach their button, each with what lay over it: listed by the test, pressed anyway.</summary>
+    /// <summary>Taps that did not reach their button, each with what lay over it: pressed anyway, and the week fails at its end.</summary>
     public List<string> MissedTaps { get; } = [];
-
-    /// <summary>Steps the week could not play as a player would, each with its reason.</summary>
-    public List<string> Skipped { get; } = [];
 
     /// <summary>
     /// Taps a named child of an open window and runs a few frames. A tap that does not reach the child's button is
@@ -371,6 +386,19 @@ internal sealed class WeekOfPlayPlayer : IDisposable
         for (Transform? t = top.Transform; t != null && path.Count < 6; t = t.Parent)
             path.Add(t.SceneObject.Name);
         return string.Join(" < ", path);
+    }
+
+    /// <summary>Runs frames until done; a wait in vain fails the week with what was awaited and the windows open.</summary>
+    public void WaitFor(Func<bool> done, double seconds, Func<string> what)
+    {
+        try
+        {
+            Game.RunUntil(done, seconds);
+        }
+        catch (Xunit.Sdk.XunitException e)
+        {
+            Assert.Fail("waited in vain for " + what() + ": " + e.Message);
+        }
     }
 
     public T WaitOpen<T>(double seconds = 10)

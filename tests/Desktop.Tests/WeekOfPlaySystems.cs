@@ -244,69 +244,90 @@ public sealed partial class WeekOfPlayTests
     }
 }
 
-// The mini-games of the journey tab, each played to its end with taps on the middle of the screen.
+// The mini-games of the journey tab, each started from its card and played to its end as a player plays it.
 public sealed partial class WeekOfPlayTests
 {
+    // The kinds a player ends soonest: those lost by taps that miss, then those with a button that ends them early;
+    // the jumper goes on for as long as it lands, so it comes last (three different kinds are offered at once).
+    private static readonly MiniGameTypeEnum[] s_quickFirst = [MiniGameTypeEnum.AttackMole, MiniGameTypeEnum.FlappyBird, MiniGameTypeEnum.TreasureHunt,
+        MiniGameTypeEnum.FishingGame, MiniGameTypeEnum.CivilizationExplode, MiniGameTypeEnum.DoodleJump];
+
     private void PlayTwoMiniGames()
     {
         UnlockUpTo("DryingRack");
+        var played = new List<string>();
         for (int game = 0; game < 2; game++)
-        {
-            SwitchTab("Btn_Space", MainWindow.Tag.Space);
-            WhiskerAge.Game.Progression.Migrate.MigrateWindow journey = m_player.WaitOpen<WhiskerAge.Game.Progression.Migrate.MigrateWindow>();
-            m_player.Tap(journey, "Btn_Move");
-            WhiskerAge.MiniGames.Offers.MigrateMiniGameItem? card = null;
-            // The quick games first: those that end by themselves when the taps do not keep the player going.
-            MiniGameTypeEnum[] quickFirst = [MiniGameTypeEnum.FlappyBird, MiniGameTypeEnum.DoodleJump, MiniGameTypeEnum.AttackMole,
-                MiniGameTypeEnum.TreasureHunt, MiniGameTypeEnum.FishingGame, MiniGameTypeEnum.CivilizationExplode];
-            Game.RunUntil(() => (card = journey.SceneObject.GetComponentsInChildren<WhiskerAge.MiniGames.Offers.MigrateMiniGameItem>()
-                .Where(c => c.SceneObject.ActiveInHierarchy && c.VModel is { hasPlay: false } m && WhiskerAge.MiniGames.Core.MiniGameFactory.IsBuilt(m.gameType))
-                .OrderBy(c => Array.IndexOf(quickFirst, c.VModel!.gameType)).FirstOrDefault()) != null, 10);
-            string kind = card!.VModel!.gameType.ToString();
-            string key = card.VModel.configKey;
-            m_player.Tap(card, WhiskerAge.MiniGames.Offers.MigrateMiniGameItem.ButtonElement);
-            Game.RunUntil(() => WhiskerAge.MiniGames.Core.MiniGameManager.Instance.IsPlaying, 10);
-
-            // A tap on the middle of the screen every second for the first seconds, then the game runs to its end and result.
-            double start = Time.UnscaledTimeSinceStart;
-            bool ended = false;
-            double lastTap = start - 1;
-            while (!ended && Time.UnscaledTimeSinceStart - start < 120)
-            {
-                if (Time.UnscaledTimeSinceStart - lastTap >= 1 && Time.UnscaledTimeSinceStart - start < 8)
-                {
-                    lastTap = Time.UnscaledTimeSinceStart;
-                    Game.Host.Input.MoveMouse(Game.Host.Graphics.Width / 2f, Game.Host.Graphics.Height / 2f);
-                    Game.Host.Input.PressMouse();
-                    Game.Host.Frame();
-                    Game.Host.Input.ReleaseMouse();
-                }
-
-                Game.RunFrames(1);
-                ended = UIManager.GetUI<WhiskerAge.MiniGames.Core.MiniGameResultWindow>() is { windowStatus: WindowStatus.Open }
-                    || !WhiskerAge.MiniGames.Core.MiniGameManager.Instance.IsPlaying;
-            }
-
-            if (!ended)
-            {
-                // Taps on the middle alone do not end this kind: the developer console's close ends it, and it is listed.
-                m_player.Skipped.Add(kind + ": not ended by taps on the middle of the screen within 120 s of play");
-                WhiskerAge.DevTools.DebugFunctions.RemoteControl_Function_MiniGame.Test4(0);
-                Game.RunUntil(() => !WhiskerAge.MiniGames.Core.MiniGameManager.Instance.IsPlaying, 10);
-            }
-
-            if (UIManager.GetUI<WhiskerAge.MiniGames.Core.MiniGameResultWindow>() is { windowStatus: WindowStatus.Open } result)
-            {
-                m_player.Tap(result, WhiskerAge.MiniGames.Core.MiniGameResultWindow.OkButton);
-                Game.RunUntil(() => !WhiskerAge.MiniGames.Core.MiniGameManager.Instance.IsPlaying, 15);
-            }
-
-            m_player.DismissRewardPopUps();
-            Assert.True(WhiskerAge.MiniGames.Core.MiniGameManager.Instance.Model.GetPlay(key), kind + " is not marked played");
-        }
-
+            played.Add(PlayAMiniGame());
+        Assert.Equal(2, played.Distinct().Count());
         BackToBuildings();
     }
+
+    private string PlayAMiniGame()
+    {
+        SwitchTab("Btn_Space", MainWindow.Tag.Space);
+        WhiskerAge.Game.Progression.Migrate.MigrateWindow journey = m_player.WaitOpen<WhiskerAge.Game.Progression.Migrate.MigrateWindow>();
+        m_player.Tap(journey, "Btn_Move");
+        WhiskerAge.MiniGames.Offers.MigrateMiniGameItem? card = null;
+        m_player.WaitFor(() => (card = Cards(journey).Where(c => c.VModel is { hasPlay: false })
+            .OrderBy(c => Array.IndexOf(s_quickFirst, c.VModel!.gameType)).FirstOrDefault()) != null, 10,
+            () => "an unplayed mini-game card; cards: " + string.Join(", ", Cards(journey).Select(c => c.VModel?.gameType + (c.VModel?.hasPlay == true ? " played" : ""))));
+        MiniGameTypeEnum kind = card!.VModel!.gameType;
+        string key = card.VModel.configKey;
+        WhiskerAge.MiniGames.Core.MiniGameManager games = WhiskerAge.MiniGames.Core.MiniGameManager.Instance;
+        m_player.Tap(card, WhiskerAge.MiniGames.Offers.MigrateMiniGameItem.ButtonElement);
+        // With no play point left the card offers one for diamonds: the player takes it and taps the card again.
+        if (!games.IsPlaying && UIManager.GetUI<DialogWindow>() is { windowStatus: WindowStatus.Open })
+        {
+            m_player.ConfirmDialog();
+            m_player.Tap(card, WhiskerAge.MiniGames.Offers.MigrateMiniGameItem.ButtonElement);
+        }
+
+        m_player.WaitFor(() => games.IsPlaying, 10, () => kind + " to start; play points " + WhiskerAge.MiniGames.Core.RecoverPointControllers.Instance.MiniGamePlayTimes.Model.NowPoint);
+
+        // Taps on the middle of the game twice a second; a game with a button that ends it early is ended with it
+        // after a short play. The awards are taken on the result window.
+        double start = Time.UnscaledTimeSinceStart;
+        bool passed = false;
+        while (UIManager.GetUI<WhiskerAge.MiniGames.Core.MiniGameResultWindow>() is not { windowStatus: WindowStatus.Open } && games.IsPlaying)
+        {
+            double played = Time.UnscaledTimeSinceStart - start;
+            Assert.True(played < 300, kind + " did not end within 300 s of play; open: " + HeadlessGame.OpenWindows());
+            if (!passed && played > 10 && journey.SceneObject.GetComponentsInChildren<WhiskerAge.MiniGames.Core.MiniGamePassButton>()
+                .FirstOrDefault(b => b.SceneObject.ActiveInHierarchy) is { } pass)
+            {
+                passed = true;
+                m_player.Tap(pass, WhiskerAge.MiniGames.Core.MiniGamePassButton.PassButton);
+                m_player.ConfirmDialog();
+                continue;
+            }
+
+            Game.Host.Input.MoveMouse(Game.Host.Graphics.Width / 2f, Game.Host.Graphics.Height / 2f);
+            Game.Host.Input.PressMouse();
+            Game.Host.Frame();
+            Game.Host.Input.ReleaseMouse();
+            Game.RunSeconds(0.5);
+        }
+
+        // A game ended with its button is let go at once; its result window comes a moment later.
+        double ended = Time.UnscaledTimeSinceStart;
+        while (UIManager.GetUI<WhiskerAge.MiniGames.Core.MiniGameResultWindow>() is not { windowStatus: WindowStatus.Open } && Time.UnscaledTimeSinceStart - ended < 3)
+            Game.RunFrames(1);
+        if (UIManager.GetUI<WhiskerAge.MiniGames.Core.MiniGameResultWindow>() is { windowStatus: WindowStatus.Open } result)
+        {
+            m_player.Tap(result, WhiskerAge.MiniGames.Core.MiniGameResultWindow.OkButton);
+            m_player.WaitClosed<WhiskerAge.MiniGames.Core.MiniGameResultWindow>();
+        }
+
+        m_player.WaitFor(() => !games.IsPlaying, 15, () => kind + " to close after its result");
+        m_player.DismissRewardPopUps();
+        Assert.True(games.Model.GetPlay(key), kind + " is not marked played");
+        m_output.WriteLine("mini-game played: " + kind + " in " + (ended - start).ToString("0", System.Globalization.CultureInfo.InvariantCulture)
+            + " s" + (passed ? ", ended with its button" : ""));
+        return key;
+    }
+
+    private static WhiskerAge.MiniGames.Offers.MigrateMiniGameItem[] Cards(WhiskerAge.Game.Progression.Migrate.MigrateWindow journey) =>
+        [.. journey.SceneObject.GetComponentsInChildren<WhiskerAge.MiniGames.Offers.MigrateMiniGameItem>().Where(c => c.SceneObject.ActiveInHierarchy)];
 }
 
 // The space migration at the week's end. The progress of months is given through the developer console's resource

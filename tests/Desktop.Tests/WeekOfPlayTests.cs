@@ -17,12 +17,12 @@ namespace WhiskerAge.Desktop.Tests;
 /// </summary>
 public sealed partial class WeekOfPlayTests : IDisposable
 {
-    private const long FourHours = 4 * 3600;
+    private const long Week = 7 * 24 * 3600;
     private const double PlaySeconds = 600;
 
-    // Six plays a day would be 42 plays for the week; the parts take eight plays (over a day of game time), which keeps
-    // the run within its budget: twenty plays took nearly nine minutes. It is a long test: full runs only.
-    private static readonly int s_plays = 8;
+    // A play every four hours of the week: the systems come in the first eight, the others collect, spend and play
+    // on. The restarts between them share the game clock's week. It is a long test: full runs only.
+    private static readonly int s_plays = 42;
 
     private readonly WeekOfPlayPlayer m_player = new();
     private readonly ITestOutputHelper m_output;
@@ -33,7 +33,7 @@ public sealed partial class WeekOfPlayTests : IDisposable
 
     private HeadlessGame Game => m_player.Game;
 
-    [FullRunFact(Skip = "waits in vain at the second building guide's Nest step after the first guide; being mended")]
+    [FullRunFact]
     public void A_week_of_short_plays_goes_through_every_system_with_no_error_and_nothing_lost_across_restarts()
     {
         m_player.StartNew();
@@ -50,29 +50,26 @@ public sealed partial class WeekOfPlayTests : IDisposable
             [5] = ("the mail", () => ClaimTheMail(expectedMails: 2)),
             [6] = ("two mini-games", PlayTwoMiniGames),
             [7] = ("a friend", MakeAFriend),
+            [8] = ("a space migration", MigrateToSpace),
         };
-        int migrationPlay = Math.Max(s_plays, parts.Keys.Max() + 1);
-        parts[migrationPlay] = ("a space migration", MigrateToSpace);
-        int lastPlay = migrationPlay;
-        for (int play = 2; play <= lastPlay; play++)
+        long away = Week / (s_plays - 1) - (long)PlaySeconds;
+        for (int play = 2; play <= s_plays; play++)
         {
             if (play == 5)
                 SendMail();
-            m_player.Restart(FourHours - (long)PlaySeconds, "before play " + play);
+            m_player.Restart(away, "before play " + play);
             ClaimTutorialMissions();
             SpendFish();
             if (parts.TryGetValue(play, out (string What, Action Play) part))
             {
-                // A part the running game does not let a player finish is listed with its reason, and the week goes on.
+                // A part the running game does not let a player finish ends the week there.
                 try
                 {
                     part.Play();
                 }
                 catch (Exception e) when (e is Xunit.Sdk.XunitException or InvalidOperationException)
                 {
-                    m_player.Skipped.Add(part.What + ": " + e.Message);
-                    m_player.DismissRewardPopUps();
-                    WaitForBuildingRows();
+                    Assert.Fail("play " + play + ", " + part.What + ": " + e.Message + "; open: " + HeadlessGame.OpenWindows());
                 }
             }
 
@@ -94,11 +91,8 @@ public sealed partial class WeekOfPlayTests : IDisposable
             Assert.Fail("the server's save is not the local one: " + difference);
         }
 
-        foreach (string skipped in m_player.Skipped)
-            m_output.WriteLine("not played as a player would: " + skipped);
-        foreach (string missed in m_player.MissedTaps)
-            m_output.WriteLine("a tap that did not reach its button: " + missed);
         Assert.True(m_player.Errors.Count == 0, "errors logged:\n" + string.Join("\n", m_player.Errors));
+        Assert.True(m_player.MissedTaps.Count == 0, "taps that did not reach their button:\n" + string.Join("\n", m_player.MissedTaps));
     }
 
     // The development server's mail to the player, as its operators send one: a letter with diamonds. The new

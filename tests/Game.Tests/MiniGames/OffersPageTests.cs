@@ -140,10 +140,11 @@ public sealed class OffersPageTests : IDisposable
     }
 
     [Fact]
-    public void The_windows_paid_refresh_draws_new_offers_and_rebuilds_the_cards()
+    public void The_windows_paid_refresh_draws_new_offers_and_rebuilds_the_cards_which_answer_taps()
     {
         Offer(("mg_fishing", true), ("mg_doodlejump", false), ("mg_treasurehunt", false));
         Player.currencyInfo.diamond = 100;
+        Points(2);
         MigrateWindow window = Open();
 
         window.ConfirmRefresh(MigrateType.Move, window.RefreshCost);
@@ -151,5 +152,11 @@ public sealed class OffersPageTests : IDisposable
         Assert.Equal(100 + window.RefreshCost, Player.currencyInfo.diamond);
         Assert.All(Player.miniGameInfo.migrateMiniGames, s => Assert.False(s.hasPlay));
         Assert.Equal(Player.miniGameInfo.migrateMiniGames.Select(s => s.key), Cards(window).Select(c => c.VModel!.configKey));
+
+        // The new cards are the old ones back from the pool: a tap still plays the offer.
+        MigrateMiniGameItem card = Cards(window)[1];
+        HudFixture.Click(card, MigrateMiniGameItem.ButtonElement);
+        Assert.True(MiniGameFixture.Offers.GetPlay(card.VModel!.configKey));
+        Assert.Equal(1, Player.migrateData.miniGamePlayTimesRemain);
     }
 }

@@ -74,6 +74,8 @@ public sealed class MigrateMiniGameItem : UIBase
     public override void OnUIDestroy()
     {
         RemoveAllListener();
+        // The card goes back to the pool: when it is taken again, its button listens anew.
+        m_Inited = false;
         m_OnClick = null;
         // The card goes back to the pool without its listener; made again from there, it listens anew.
         m_Inited = false;
