@@ -77,8 +77,6 @@ public sealed class MigrateMiniGameItem : UIBase
         // The card goes back to the pool: when it is taken again, its button listens anew.
         m_Inited = false;
         m_OnClick = null;
-        // The card goes back to the pool without its listener; made again from there, it listens anew.
-        m_Inited = false;
         base.OnUIDestroy();
     }
 }
