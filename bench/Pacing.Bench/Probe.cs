@@ -164,7 +164,7 @@ internal sealed class Probe : Behaviour
 
                     if (!graphics.LastFrameUnchanged)
                         m_drawnFrames++;
-                    m_trace?.Frame(host.LastFrameWorkSeconds * 1000);
+                    m_trace?.Frame(host.LastFrameWorkSeconds * 1000, graphics.LastFrameDrawnShare, graphics.LastFrameBatches);
                 }
 
                 if (inPhase >= MeasureSeconds)

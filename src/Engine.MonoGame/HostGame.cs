@@ -52,8 +52,9 @@ internal sealed class HostGame : XnaGame
 
     protected override void EndDraw()
     {
-        // A frame that drew what the window already shows is not presented again.
-        if (!m_host.FrameUnchanged)
+        // A frame that drew what the window already shows is not presented again; one that changed a few places is
+        // shown in those places where the window allows it.
+        if (!m_host.FrameUnchanged && !m_host.PresentDrawn())
             base.EndDraw();
         m_host.OnGamePresented();
     }

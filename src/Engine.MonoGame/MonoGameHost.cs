@@ -230,6 +230,9 @@ public sealed class MonoGameHost : EngineHost
     /// <summary>Whether the frame just drawn is what the window shows already, so presenting it would change nothing.</summary>
     internal bool FrameUnchanged => m_drewUnchanged;
 
+    /// <summary>Shows the frame drawn in the window without swapping buffers where it can; false when they are to be swapped.</summary>
+    internal bool PresentDrawn() => m_graphics.PresentDrawn();
+
     /// <summary>
     /// The frame is on screen: wait here until the next is due, so the input the framework reads next is as fresh as
     /// it can be.
