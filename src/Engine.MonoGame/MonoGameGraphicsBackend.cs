@@ -146,6 +146,9 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
 
     private float m_drawnShare;
 
+    /// <summary>Seconds the last frame's end took: comparing it with the frame before and sending it to the device.</summary>
+    public double LastFrameSubmitSeconds { get; private set; }
+
     /// <summary>Whether the last finished frame drew the same as the one before and so was not drawn again.</summary>
     public bool LastFrameUnchanged { get; private set; }
 
@@ -690,9 +693,11 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         m_scissors.Clear();
         m_scissorBase = 0;
 
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         bool unchanged = !m_redraw && !m_drewEarly && m_previousWhole && m_list.SameAs(m_previous);
         if (!unchanged)
             Draw(m_list);
+        LastFrameSubmitSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
         m_redraw = false;
         m_previousWhole = !m_drewEarly;
         (m_previous, m_list) = (m_list, m_previous);
@@ -716,7 +721,7 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         int w = device.PresentationParameters.BackBufferWidth;
         int h = device.PresentationParameters.BackBufferHeight;
         // An unchanged frame left the back buffer as it was; it gets the picture the window shows.
-        if (LastFrameUnchanged && !m_inFrame && m_screen != null)
+        if (LastFrameUnchanged && !m_inFrame && m_screen != null && m_screenValid && !m_backWhole)
             ShowScreen();
         var pixels = new XnaColor[w * h];
         device.GetBackBufferData(pixels);
@@ -832,46 +837,71 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     {
         GraphicsDevice device = m_device!;
         RenderTarget2D screen = Screen(list.Width, list.Height);
-        if (!m_redraw && m_screenValid && !m_drewEarly && m_previousWhole && FindChanges(list, m_previous))
+        // Where the window is shown in parts, its back buffer holds the picture and is drawn into directly.
+        bool direct = m_presenter != null && m_backWhole && m_swappedSize == BackBufferSize() && m_swappedSize == (list.Width, list.Height);
+        RenderTarget2D? surface = direct ? null : screen;
+        if (direct)
         {
+            // Binding the back buffer afresh: after frames that were not presented, drawing to it as still bound drew nothing.
             device.SetRenderTarget(screen);
+            device.SetRenderTarget(null);
+        }
+
+        if (!m_redraw && (direct || m_screenValid) && !m_drewEarly && m_previousWhole && FindChanges(list, m_previous))
+        {
+            device.SetRenderTarget(surface);
             DrawChanged(list);
             long area = 0;
             foreach (XnaRectangle r in m_changed)
                 area += (long)r.Width * r.Height;
             m_drawnShare = area / (float)Math.Max(1L, (long)list.Width * list.Height);
-        }
-        else
-        {
-            m_drawnShare = 1f;
-            bool any = false;
-            for (int i = 0; i < list.SectionCount; i++)
+            if (direct)
             {
-                ref Section section = ref list.Sections[i];
-                any |= section.Target == null && (section.Clears || section.PieceCount > 0);
-                device.SetRenderTarget(section.Target?.RenderTarget ?? screen);
-                if (section.Clears)
-                    device.Clear(section.Clear);
-                if (section.PieceCount > 0)
-                    DrawSection(list, section);
-                if (section.Target != null && (section.Clears || section.PieceCount > 0))
-                    section.Target.Drawn();
-            }
-
-            // A list drawn in parts leaves the picture whole only once its last part is drawn.
-            m_screenValid = true;
-            if (!any)
-            {
-                // Nothing new for the window: what was drawn on the back buffer meanwhile stays.
-                device.SetRenderTarget(null);
+                m_screenValid = false;
+                foreach (XnaRectangle r in m_changed)
+                    Unshown(r);
                 return;
             }
 
-            ShowScreen();
+            ShowScreen(m_changed);
             return;
         }
 
-        ShowScreen(m_changed);
+        m_drawnShare = 1f;
+        bool any = false;
+        for (int i = 0; i < list.SectionCount; i++)
+        {
+            ref Section section = ref list.Sections[i];
+            any |= section.Target == null && (section.Clears || section.PieceCount > 0);
+            device.SetRenderTarget(section.Target?.RenderTarget ?? surface);
+            if (section.Clears)
+                device.Clear(section.Clear);
+            if (section.PieceCount > 0)
+                DrawSection(list, section);
+            if (section.Target != null && (section.Clears || section.PieceCount > 0))
+                section.Target.Drawn();
+        }
+
+        if (direct)
+        {
+            // The kept picture was passed by: it is drawn whole again should the window go back to swapping.
+            m_screenValid = false;
+            device.SetRenderTarget(null);
+            if (any)
+                Unshown(new XnaRectangle(0, 0, list.Width, list.Height));
+            return;
+        }
+
+        // A list drawn in parts leaves the picture whole only once its last part is drawn.
+        m_screenValid = true;
+        if (!any)
+        {
+            // Nothing new for the window: what was drawn on the back buffer meanwhile stays.
+            device.SetRenderTarget(null);
+            return;
+        }
+
+        ShowScreen();
     }
 
     /// <summary>
