@@ -131,6 +131,7 @@ public sealed class MonoGameHost : EngineHost
 
         try
         {
+            RasteriserThreads.Limit();
             (int width, int height) = m_graphics.RequestedSize;
             m_game = new HostGame(this, width, height, m_title);
             m_game.Activated += OnActivated;
