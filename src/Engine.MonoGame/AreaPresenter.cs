@@ -109,9 +109,52 @@ internal sealed class AreaPresenter
                 return false;
         }
 
-        foreach (XnaRectangle a in areas)
+        int count = Join(areas);
+        for (int i = 0; i < count; i++)
+        {
+            XnaRectangle a = m_joined[i];
             m_copy(display, drawable, a.X, height - a.Bottom, a.Width, a.Height);
+        }
+
         return true;
+    }
+
+    // Each area shown is a round trip to the display, which under load can wait for it far longer than copying a few
+    // more pixels takes: areas are joined while the join adds fewer pixels than this.
+    private const long JoinPixels = 64 * 1024;
+
+    private XnaRectangle[] m_joined = new XnaRectangle[8];
+
+    /// <summary>The areas into <see cref="m_joined"/>, joined where that costs fewer pixels than another round trip; their count.</summary>
+    private int Join(IReadOnlyList<XnaRectangle> areas)
+    {
+        if (m_joined.Length < areas.Count)
+            m_joined = new XnaRectangle[areas.Count];
+        int n = 0;
+        foreach (XnaRectangle a in areas)
+            m_joined[n++] = a;
+        bool joined = true;
+        while (joined && n > 1)
+        {
+            joined = false;
+            for (int i = 0; i < n && !joined; i++)
+            {
+                for (int j = i + 1; j < n; j++)
+                {
+                    XnaRectangle a = m_joined[i], b = m_joined[j], u = XnaRectangle.Union(a, b);
+                    long added = (long)u.Width * u.Height - (long)a.Width * a.Height - (long)b.Width * b.Height;
+                    if (added < JoinPixels)
+                    {
+                        m_joined[i] = u;
+                        m_joined[j] = m_joined[--n];
+                        joined = true;
+                        break;
+                    }
+                }
+            }
+        }
+
+        return n;
     }
 
     private static T? Export<T>(nint library, string symbol) where T : Delegate =>
