@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using WhiskerAge.Persistence.Mirror;
 
 namespace WhiskerAge.Bench.Pacing;
@@ -12,7 +13,7 @@ namespace WhiskerAge.Bench.Pacing;
 internal sealed class FrameTrace
 {
     private readonly string m_label;
-    private readonly List<(double Work, int Gen0, int Gen1, int Gen2, int Saves)> m_frames = new(4096);
+    private readonly List<(double Work, int Gen0, int Gen1, int Gen2, int Saves, float Drawn, int Batches, double Draw, double Present, double Submit, double ThreadCpu, double ProcessCpu, double Jit)> m_frames = new(4096);
     private readonly Dictionary<string, double> m_threadsStart;
     private int m_gen0 = GC.CollectionCount(0), m_gen1 = GC.CollectionCount(1), m_gen2 = GC.CollectionCount(2);
     private int m_version = SaveVersion();
@@ -58,6 +59,24 @@ internal sealed class FrameTrace
         WhiskerAge.Framework.Boot.ApplicationManagerBase.s_OnApplicationUpdate = wrapped;
     }
 
+    private double m_threadCpu = ThreadCpuMs(), m_processCpu = ProcessCpuMs();
+    private double m_jitMs = System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    // The CPU time of the calling thread and of the whole process (every thread, the rasteriser's too).
+    private static double ThreadCpuMs() => ClockGetTime(3, out TimeSpec t) == 0 ? t.Seconds * 1e3 + t.Nanoseconds / 1e6 : 0;
+
+    private static double ProcessCpuMs() => ClockGetTime(2, out TimeSpec t) == 0 ? t.Seconds * 1e3 + t.Nanoseconds / 1e6 : 0;
+
     public static double SinceStart()
     {
         using var self = Process.GetCurrentProcess();
@@ -66,10 +85,14 @@ internal sealed class FrameTrace
 
     public static bool Wanted => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PACING_TRACE"));
 
-    public void Frame(double workMs)
+    public void Frame(double workMs, float drawnShare, int batches, double drawMs, double presentMs, double submitMs)
     {
         int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2), v = SaveVersion();
-        m_frames.Add((workMs, g0 - m_gen0, g1 - m_gen1, g2 - m_gen2, v - m_version));
+        (double thread, double process) = (ThreadCpuMs(), ProcessCpuMs());
+        double jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
+        m_frames.Add((workMs, g0 - m_gen0, g1 - m_gen1, g2 - m_gen2, v - m_version, drawnShare, batches, drawMs, presentMs, submitMs,
+            thread - m_threadCpu, process - m_processCpu, jit - m_jitMs));
+        (m_threadCpu, m_processCpu, m_jitMs) = (thread, process, jit);
         (m_gen0, m_gen1, m_gen2, m_version) = (g0, g1, g2, v);
         if (MirrorSaveManager.Instance.Inited && s_queue?.GetValue(MirrorSaveManager.Instance) is List<SaveRecordCommandBuffer> queue)
         {
@@ -133,9 +156,20 @@ internal sealed class FrameTrace
             var gc = m_frames.Where(f => f.Gen0 + f.Gen1 + f.Gen2 > 0).Select(f => f.Work).Order().ToArray();
             var save = m_frames.Where(f => f.Saves > 0).Select(f => f.Work).Order().ToArray();
             o.WriteLine($"TRACE   frames without collection or flush: {plain.Length}, p50 {P(plain, 0.5)} p99 {P(plain, 0.99)} max {P(plain, 1)} ms");
+            var draw = m_frames.Select(f => f.Draw).Order().ToArray();
+            var show = m_frames.Select(f => f.Present).Order().ToArray();
+            var submit = m_frames.Select(f => f.Submit).Order().ToArray();
+            var threadCpu = m_frames.Select(f => f.ThreadCpu).Order().ToArray();
+            var processCpu = m_frames.Select(f => f.ProcessCpu).Order().ToArray();
+            o.WriteLine($"TRACE   frames that compiled methods on the game thread: {m_frames.Count(f => f.Jit > 0)}, of the slowest 1% " +
+                $"{m_frames.OrderByDescending(f => f.Work).Take(Math.Max(1, m_frames.Count / 100)).Count(f => f.Jit > 0)}");
+            o.WriteLine($"TRACE   CPU a frame: game thread p50 {P(threadCpu, 0.5)} p99 {P(threadCpu, 0.99)}, process p50 {P(processCpu, 0.5)} p99 {P(processCpu, 0.99)} ms");
+            var rest = m_frames.Select(f => f.Work - f.Draw - f.Present).Order().ToArray();
+            o.WriteLine($"TRACE   of the frame work: drawing p50 {P(draw, 0.5)} p99 {P(draw, 0.99)} (of it sending to the device p50 {P(submit, 0.5)} p99 {P(submit, 0.99)}), showing p50 {P(show, 0.5)} p99 {P(show, 0.99)}, " +
+                $"the rest (update, events) p50 {P(rest, 0.5)} p99 {P(rest, 0.99)} ms");
             o.WriteLine($"TRACE   frames with a collection: {gc.Length}, p50 {P(gc, 0.5)} max {P(gc, 1)} ms; with a flush: {save.Length}, p50 {P(save, 0.5)} max {P(save, 1)} ms");
             foreach (var (f, i) in m_frames.Select((f, i) => (f, i)).OrderByDescending(x => x.f.Work).Take(12))
-                o.WriteLine($"TRACE   slow frame {i}: {F(f.Work)} ms gen0 {f.Gen0} gen1 {f.Gen1} gen2 {f.Gen2} flushes {f.Saves}");
+                o.WriteLine($"TRACE   slow frame {i}: {F(f.Work)} ms gen0 {f.Gen0} gen1 {f.Gen1} gen2 {f.Gen2} flushes {f.Saves}, {F(f.Drawn * 100)}% of the window drawn in {f.Batches} batches, drawing {F(f.Draw)} ms (sending {F(f.Submit)} ms), showing {F(f.Present)} ms; CPU from the frame before: game thread {F(f.ThreadCpu)} ms, process {F(f.ProcessCpu)} ms, compiling methods {F(f.Jit)} ms");
         }
 
         var end = ThreadTimes();

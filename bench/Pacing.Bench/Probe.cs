@@ -164,7 +164,8 @@ internal sealed class Probe : Behaviour
 
                     if (!graphics.LastFrameUnchanged)
                         m_drawnFrames++;
-                    m_trace?.Frame(host.LastFrameWorkSeconds * 1000);
+                    m_trace?.Frame(host.LastFrameWorkSeconds * 1000, graphics.LastFrameDrawnShare, graphics.LastFrameBatches, host.LastFrameDrawSeconds * 1000,
+                        host.LastFramePresentSeconds * 1000, graphics.LastFrameSubmitSeconds * 1000);
                 }
 
                 if (inPhase >= MeasureSeconds)

@@ -59,17 +59,21 @@ public static class Program
             $"{F0(seconds)} s measured shown per window, then the main screen 5 s minimised.");
         var main = new List<ProbeResult>();
         var empty = new List<ProbeResult>();
+        var whole = new List<ProbeResult>();
         for (int i = 0; i < rounds; i++)
         {
-            foreach (bool baseline in i % 2 == 0 ? new[] { true, false } : [false, true])
+            Case[] order = i % 2 == 0 ? [Case.Empty, Case.Main, Case.MainWhole] : [Case.MainWhole, Case.Main, Case.Empty];
+            foreach (Case c in order)
             {
-                ProbeResult? result = RunChildProcess(!baseline, seconds, baseline ? null : screenshot);
+                bool baseline = c == Case.Empty;
+                ProbeResult? result = RunChildProcess(!baseline, seconds, c == Case.Main ? screenshot : null, c == Case.MainWhole);
                 if (result == null)
                     return 1;
-                (baseline ? empty : main).Add(result);
+                (c switch { Case.Empty => empty, Case.Main => main, _ => whole }).Add(result);
                 string hidden = baseline ? "" : $", hidden ({result.HideMethod}) {F3(result.HiddenCores)} core at {F1(result.HiddenFps)} fps, " +
                     $"game clock {F(result.HiddenGameSeconds)} s in {F(result.HiddenRealSeconds)} s, shown again {F1(result.RestoredFps)} fps";
-                Console.WriteLine($"  round {i + 1} {(baseline ? "empty window" : "main screen ")}: {F(result.ShownCores)} core at {F1(result.ShownFps)} fps, " +
+                string name = c switch { Case.Empty => "empty window", Case.Main => "main screen ", _ => "whole swaps " };
+                Console.WriteLine($"  round {i + 1} {name}: {F(result.ShownCores)} core at {F1(result.ShownFps)} fps, " +
                     $"frame work p50 {F(result.WorkP50)} p90 {F(result.WorkP90)} p99 {F(result.WorkP99)} ms, " +
                     $"batches per frame median {F0(result.BatchesMedian)} max {F0(result.BatchesMax)}, frames drawn {F0(result.DrawnShare * 100)}%{hidden}");
             }
@@ -83,6 +87,10 @@ public static class Program
         double hiddenCores = Median(main, p => p.HiddenCores), hiddenFps = Median(main, p => p.HiddenFps);
         double game = Median(main, p => p.HiddenGameSeconds / p.HiddenRealSeconds);
         Console.WriteLine();
+        Console.WriteLine($"Pacing: main screen against the old way of showing it (whole swaps, a rasteriser thread a core): {F(cores)} against " +
+            $"{F(Median(whole, p => p.ShownCores))} core, frame work median {F(p50)} against {F(Median(whole, p => p.WorkP50))} ms, " +
+            $"p99 {F(p99)} against {F(Median(whole, p => p.WorkP99))} ms; ratio {Ratio(cores, Median(whole, p => p.ShownCores))} in cores; " +
+            $"goal < 1.00x {Verdict(cores < Median(whole, p => p.ShownCores))}");
         Console.WriteLine($"Pacing: main screen CPU: {F(cores)} core at {F0(fps)} fps; baseline empty window {F(baseCores)} core at {F0(baseFps)} fps; " +
             $"ratio {Ratio(cores, baseCores)}; goal <= {F(CoresGoal)} core at 60 fps {Verdict(cores <= CoresGoal && fps >= 57)}");
         Console.WriteLine($"Pacing: main screen frame work median: {F(p50)} ms; baseline empty window {F(baseP50)} ms; ratio {Ratio(p50, baseP50)}; " +
@@ -170,7 +178,12 @@ public static class Program
         return ((IPEndPoint)probe.LocalEndpoint).Port;
     }
 
-    private static ProbeResult? RunChildProcess(bool mainScreen, double seconds, string? screenshot)
+    private enum Case { Empty, Main, MainWhole }
+
+    // The software rasteriser's thread count, which the game caps unless it is set.
+    private const string RasteriserThreads = "LP_NUM_THREADS";
+
+    private static ProbeResult? RunChildProcess(bool mainScreen, double seconds, string? screenshot, bool wholeSwaps)
     {
         string self = Environment.ProcessPath ?? "dotnet";
         var start = new ProcessStartInfo(self)
@@ -188,6 +201,17 @@ public static class Program
         start.Environment["SDL_VIDEODRIVER"] = "x11";
         // Mesa would wait for the vertical retrace where it can; the frames must be held by the host alone.
         start.Environment["vblank_mode"] = "0";
+        // The way every frame was shown before: the whole picture copied and the buffers swapped, by as many
+        // rasteriser threads as there are cores.
+        if (wholeSwaps)
+        {
+            start.Environment["WHISKER_PRESENT"] = "whole";
+            start.Environment[RasteriserThreads] = Environment.ProcessorCount.ToString(CultureInfo.InvariantCulture);
+        }
+        else
+        {
+            start.Environment.Remove("WHISKER_PRESENT");
+        }
 
         using var child = Process.Start(start)!;
         var output = new List<string>();

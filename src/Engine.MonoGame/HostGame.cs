@@ -52,9 +52,12 @@ internal sealed class HostGame : XnaGame
 
     protected override void EndDraw()
     {
-        // A frame that drew what the window already shows is not presented again.
-        if (!m_host.FrameUnchanged)
+        // A frame that drew what the window already shows is not presented again; one that changed a few places is
+        // shown in those places where the window allows it.
+        double start = m_host.Now;
+        if (!m_host.FrameUnchanged && !m_host.PresentDrawn())
             base.EndDraw();
+        m_host.Presented(m_host.Now - start);
         m_host.OnGamePresented();
     }
 

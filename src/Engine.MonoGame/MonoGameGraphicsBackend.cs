@@ -41,6 +41,17 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     private RasterizerState? m_plain;
     private RenderTarget2D? m_screen;
     private bool m_screenValid;
+
+    // Where the window can be shown in parts, the back buffer is never swapped and so keeps the window's picture once
+    // it was copied whole; a changed frame then copies and shows only its changed areas.
+    private AreaPresenter? m_presenter;
+    private bool m_presenterSought;
+    private bool m_backWhole;
+    private readonly List<XnaRectangle> m_unshown = [];
+
+    // The back buffer's size at the last swap: the GL learns the window's size from a swap, so parts are shown only
+    // once a swap at the present size was made.
+    private (int Width, int Height) m_swappedSize;
     private readonly List<XnaRectangle> m_changed = [];
     private const int MaxChangedAreas = 6;
     private BasicEffect? m_meshEffect;
@@ -135,6 +146,9 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
 
     private float m_drawnShare;
 
+    /// <summary>Seconds the last frame's end took: comparing it with the frame before and sending it to the device.</summary>
+    public double LastFrameSubmitSeconds { get; private set; }
+
     /// <summary>Whether the last finished frame drew the same as the one before and so was not drawn again.</summary>
     public bool LastFrameUnchanged { get; private set; }
 
@@ -190,6 +204,11 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         m_screen?.Dispose();
         m_screen = null;
         m_screenValid = false;
+        m_presenter = null;
+        m_presenterSought = false;
+        m_backWhole = false;
+        m_unshown.Clear();
+        m_swappedSize = default;
         m_meshEffect?.Dispose();
         m_meshEffect = null;
         m_device = null;
@@ -674,9 +693,11 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         m_scissors.Clear();
         m_scissorBase = 0;
 
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         bool unchanged = !m_redraw && !m_drewEarly && m_previousWhole && m_list.SameAs(m_previous);
         if (!unchanged)
             Draw(m_list);
+        LastFrameSubmitSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
         m_redraw = false;
         m_previousWhole = !m_drewEarly;
         (m_previous, m_list) = (m_list, m_previous);
@@ -700,7 +721,7 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         int w = device.PresentationParameters.BackBufferWidth;
         int h = device.PresentationParameters.BackBufferHeight;
         // An unchanged frame left the back buffer as it was; it gets the picture the window shows.
-        if (LastFrameUnchanged && !m_inFrame && m_screen != null)
+        if (LastFrameUnchanged && !m_inFrame && m_screen != null && m_screenValid && !m_backWhole)
             ShowScreen();
         var pixels = new XnaColor[w * h];
         device.GetBackBufferData(pixels);
@@ -816,40 +837,68 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     {
         GraphicsDevice device = m_device!;
         RenderTarget2D screen = Screen(list.Width, list.Height);
-        if (!m_redraw && m_screenValid && !m_drewEarly && m_previousWhole && FindChanges(list, m_previous))
+        // Where the window is shown in parts, its back buffer holds the picture and is drawn into directly.
+        bool direct = m_presenter != null && m_backWhole && m_swappedSize == BackBufferSize() && m_swappedSize == (list.Width, list.Height);
+        RenderTarget2D? surface = direct ? null : screen;
+        if (direct)
         {
+            // Binding the back buffer afresh: after frames that were not presented, drawing to it as still bound drew nothing.
             device.SetRenderTarget(screen);
+            device.SetRenderTarget(null);
+        }
+
+        if (!m_redraw && (direct || m_screenValid) && !m_drewEarly && m_previousWhole && FindChanges(list, m_previous))
+        {
+            device.SetRenderTarget(surface);
             DrawChanged(list);
             long area = 0;
             foreach (XnaRectangle r in m_changed)
                 area += (long)r.Width * r.Height;
             m_drawnShare = area / (float)Math.Max(1L, (long)list.Width * list.Height);
-        }
-        else
-        {
-            m_drawnShare = 1f;
-            bool any = false;
-            for (int i = 0; i < list.SectionCount; i++)
+            if (direct)
             {
-                ref Section section = ref list.Sections[i];
-                any |= section.Target == null && (section.Clears || section.PieceCount > 0);
-                device.SetRenderTarget(section.Target?.RenderTarget ?? screen);
-                if (section.Clears)
-                    device.Clear(section.Clear);
-                if (section.PieceCount > 0)
-                    DrawSection(list, section);
-                if (section.Target != null && (section.Clears || section.PieceCount > 0))
-                    section.Target.Drawn();
-            }
-
-            // A list drawn in parts leaves the picture whole only once its last part is drawn.
-            m_screenValid = true;
-            if (!any)
-            {
-                // Nothing new for the window: what was drawn on the back buffer meanwhile stays.
-                device.SetRenderTarget(null);
+                m_screenValid = false;
+                foreach (XnaRectangle r in m_changed)
+                    Unshown(r);
                 return;
             }
+
+            ShowScreen(m_changed);
+            return;
+        }
+
+        m_drawnShare = 1f;
+        bool any = false;
+        for (int i = 0; i < list.SectionCount; i++)
+        {
+            ref Section section = ref list.Sections[i];
+            any |= section.Target == null && (section.Clears || section.PieceCount > 0);
+            device.SetRenderTarget(section.Target?.RenderTarget ?? surface);
+            if (section.Clears)
+                device.Clear(section.Clear);
+            if (section.PieceCount > 0)
+                DrawSection(list, section);
+            if (section.Target != null && (section.Clears || section.PieceCount > 0))
+                section.Target.Drawn();
+        }
+
+        if (direct)
+        {
+            // The kept picture was passed by: it is drawn whole again should the window go back to swapping.
+            m_screenValid = false;
+            device.SetRenderTarget(null);
+            if (any)
+                Unshown(new XnaRectangle(0, 0, list.Width, list.Height));
+            return;
+        }
+
+        // A list drawn in parts leaves the picture whole only once its last part is drawn.
+        m_screenValid = true;
+        if (!any)
+        {
+            // Nothing new for the window: what was drawn on the back buffer meanwhile stays.
+            device.SetRenderTarget(null);
+            return;
         }
 
         ShowScreen();
@@ -911,11 +960,44 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         return m_screen;
     }
 
-    /// <summary>Copies the window's picture to the back buffer, pixel for pixel.</summary>
-    private void ShowScreen()
+    /// <summary>
+    /// Copies the changed <paramref name="areas"/> of the window's picture to the back buffer where it holds the rest
+    /// of the picture already, else the whole picture.
+    /// </summary>
+    private void ShowScreen(List<XnaRectangle> areas)
+    {
+        if (!m_backWhole || m_screen is not { } screen || BackBufferSize() != (screen.Width, screen.Height))
+        {
+            ShowScreen();
+            return;
+        }
+
+        GraphicsDevice device = m_device!;
+        BindForCopy(screen);
+        Span<VertexPositionColorTexture> q = m_quad;
+        float tw = 1f / screen.Width, th = 1f / screen.Height;
+        foreach (XnaRectangle a in areas)
+        {
+            q[0] = new VertexPositionColorTexture(new XnaVector3(a.Left, a.Top, 0f), XnaColor.White, new XnaVector2(a.Left * tw, a.Top * th));
+            q[1] = new VertexPositionColorTexture(new XnaVector3(a.Right, a.Top, 0f), XnaColor.White, new XnaVector2(a.Right * tw, a.Top * th));
+            q[2] = new VertexPositionColorTexture(new XnaVector3(a.Right, a.Bottom, 0f), XnaColor.White, new XnaVector2(a.Right * tw, a.Bottom * th));
+            q[3] = new VertexPositionColorTexture(new XnaVector3(a.Left, a.Bottom, 0f), XnaColor.White, new XnaVector2(a.Left * tw, a.Bottom * th));
+            device.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, m_quad, 0, 4, s_quadIndices, 0, 2);
+            Unshown(a);
+        }
+
+        m_frameBatches++;
+        if (LogBatches)
+            m_batchLog.Add($"window picture copied to the back buffer in {areas.Count} area(s)");
+    }
+
+    private (int Width, int Height) BackBufferSize() =>
+        (m_device!.PresentationParameters.BackBufferWidth, m_device.PresentationParameters.BackBufferHeight);
+
+    /// <summary>Binds the back buffer with the state that copies the window's picture onto it pixel for pixel.</summary>
+    private void BindForCopy(RenderTarget2D screen)
     {
         GraphicsDevice device = m_device!;
-        RenderTarget2D screen = m_screen!;
         // Binding the back buffer afresh: after frames that were not presented, drawing to it as still bound drew nothing.
         device.SetRenderTarget(screen);
         device.SetRenderTarget(null);
@@ -929,6 +1011,14 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         effect.Projection = XnaMatrix.CreateOrthographicOffCenter(0f, screen.Width, screen.Height, 0f, 0f, -1f);
         effect.Texture = screen;
         effect.CurrentTechnique.Passes[0].Apply();
+    }
+
+    /// <summary>Copies the window's picture to the back buffer, pixel for pixel.</summary>
+    private void ShowScreen()
+    {
+        GraphicsDevice device = m_device!;
+        RenderTarget2D screen = m_screen!;
+        BindForCopy(screen);
         Span<VertexPositionColorTexture> q = m_quad;
         q[0] = new VertexPositionColorTexture(new XnaVector3(0f, 0f, 0f), XnaColor.White, new XnaVector2(0f, 0f));
         q[1] = new VertexPositionColorTexture(new XnaVector3(screen.Width, 0f, 0f), XnaColor.White, new XnaVector2(1f, 0f));
@@ -938,6 +1028,50 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         m_frameBatches++;
         if (LogBatches)
             m_batchLog.Add("window picture copied to the back buffer");
+        m_backWhole = BackBufferSize() == (screen.Width, screen.Height);
+        m_unshown.Clear();
+        Unshown(new XnaRectangle(0, 0, screen.Width, screen.Height));
+    }
+
+    /// <summary>Adds an area of the back buffer the window does not show yet, joining it to one it overlaps.</summary>
+    private void Unshown(XnaRectangle area)
+    {
+        for (int i = 0; i < m_unshown.Count; i++)
+        {
+            if (m_unshown[i].Contains(area))
+                return;
+        }
+
+        m_unshown.Add(area);
+    }
+
+    /// <summary>
+    /// Shows what the frames drew on the back buffer since it was last shown, in parts where the window allows it;
+    /// false when the buffers are to be swapped instead (after which the back buffer no longer holds the picture).
+    /// Called by the host where the frame would be presented.
+    /// </summary>
+    internal bool PresentDrawn()
+    {
+        if (m_device is not { IsDisposed: false })
+            return false;
+        if (!m_presenterSought)
+        {
+            m_presenterSought = true;
+            m_presenter = AreaPresenter.ForCurrentContext();
+        }
+
+        (int Width, int Height) size = BackBufferSize();
+        if (m_presenter != null && m_backWhole && m_swappedSize == size && m_presenter.Present(m_unshown, size.Width, size.Height))
+        {
+            m_unshown.Clear();
+            return true;
+        }
+
+        // After a swap the back buffer's contents are undefined.
+        m_swappedSize = size;
+        m_backWhole = false;
+        m_unshown.Clear();
+        return false;
     }
 
     private static readonly short[] s_quadIndices = [0, 1, 2, 0, 2, 3];

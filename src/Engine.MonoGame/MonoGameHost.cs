@@ -93,6 +93,15 @@ public sealed class MonoGameHost : EngineHost
     /// </summary>
     public double LastFrameWorkSeconds { get; private set; }
 
+    /// <summary>Of <see cref="LastFrameWorkSeconds"/>, the seconds spent drawing (the draw pass and sending it to the device).</summary>
+    public double LastFrameDrawSeconds { get; private set; }
+
+    /// <summary>Of <see cref="LastFrameWorkSeconds"/>, the seconds spent showing the frame in the window.</summary>
+    public double LastFramePresentSeconds { get; private set; }
+
+    private double m_drawSeconds;
+    private double m_presentSeconds;
+
     /// <summary>Why the screenshot of the run could not be saved; none while it was saved or not asked for.</summary>
     public string? ScreenshotFailure { get; private set; }
 
@@ -123,6 +132,7 @@ public sealed class MonoGameHost : EngineHost
 
         try
         {
+            RasteriserThreads.Limit();
             (int width, int height) = m_graphics.RequestedSize;
             m_game = new HostGame(this, width, height, m_title);
             m_game.Activated += OnActivated;
@@ -210,6 +220,7 @@ public sealed class MonoGameHost : EngineHost
         if (now - m_lastDrawnAt >= RedrawSeconds)
             m_graphics.RedrawNextFrame();
         RunDrawPhase();
+        m_drawSeconds = m_clock.Elapsed.TotalSeconds - now;
         m_drewUnchanged = m_graphics.LastFrameUnchanged;
         if (!m_drewUnchanged)
             m_lastDrawnAt = now;
@@ -258,6 +269,14 @@ public sealed class MonoGameHost : EngineHost
     /// <summary>Whether the frame just drawn is what the window shows already, so presenting it would change nothing.</summary>
     internal bool FrameUnchanged => m_drewUnchanged;
 
+    /// <summary>Shows the frame drawn in the window without swapping buffers where it can; false when they are to be swapped.</summary>
+    internal bool PresentDrawn() => m_graphics.PresentDrawn();
+
+    /// <summary>The host's presenting took <paramref name="seconds"/>.</summary>
+    internal void Presented(double seconds) => m_presentSeconds = seconds;
+
+    internal double Now => m_clock.Elapsed.TotalSeconds;
+
     /// <summary>
     /// The frame is on screen: wait here until the next is due, so the input the framework reads next is as fresh as
     /// it can be.
@@ -274,7 +293,13 @@ public sealed class MonoGameHost : EngineHost
     {
         double now = m_clock.Elapsed.TotalSeconds;
         if (m_workStart > 0)
+        {
             LastFrameWorkSeconds = now - m_workStart;
+            LastFrameDrawSeconds = m_drawSeconds;
+            LastFramePresentSeconds = m_presentSeconds;
+        }
+
+        m_drawSeconds = m_presentSeconds = 0;
         m_frameSeconds = m_pacer.WaitForNextFrame(FrameRate);
         m_workStart = m_clock.Elapsed.TotalSeconds;
     }

@@ -39,14 +39,14 @@ public sealed class InProcessWindow : IDisposable
                 Clipboard.Use(new SdlClipboard());
                 host.Run(() =>
                 {
-                    host.AddRenderPass(new LayeringScene());
+                    host.AddRenderPass(new LayeringScene(shown => Shown = shown));
                     ClipboardAvailable = SdlClipboard.IsAvailable;
                     SDKManager.ToClipboard(Copied);
                     // A fresh clipboard object holds nothing of its own: it can only answer from the window system.
                     SeenByWindow = new SdlClipboard().GetText();
                     new SdlClipboard().SetText(Placed);
                     SeenByGame = Clipboard.GetText();
-                }, maxFrames: 3, screenshotPath: shot);
+                }, maxFrames: 5, screenshotPath: shot);
             }
 
             Frame = ImageResult.FromMemory(File.ReadAllBytes(shot), ColorComponents.RedGreenBlue);
@@ -66,6 +66,12 @@ public sealed class InProcessWindow : IDisposable
     public string? SeenByWindow { get; private set; }
 
     public string? SeenByGame { get; private set; }
+
+    /// <summary>
+    /// What the window showed (RGB) while the last frame was drawn, after a frame that changed only the clipped square
+    /// (moved a little) and one that changed nothing; null where the window could not be read.
+    /// </summary>
+    public byte[]? Shown { get; private set; }
 
     /// <summary>The last frame as drawn (RGB).</summary>
     public ImageResult? Frame { get; private set; }
@@ -98,11 +104,12 @@ public sealed class InProcessWindow : IDisposable
     /// 1: a half-transparent red sprite on the left half; 2: an opaque blue rectangle over the middle; 3: the same
     /// sprite again on the right half, partly over the blue; 4: a translucent white rectangle over the bottom half.
     /// Then a green square inside a clip at the bottom right, running past the clip's right edge in the first frame, a
-    /// smaller one further left in the frames after it (the last two frames draw the same). Below, from y 40: a small
+    /// smaller one further left in the second, and moved 2 pixels further left in the frames after it (the last two
+    /// draw the same). Below, from y 40: a small
     /// picture (kept in the sprite atlas) mirrored and enlarged at x 4, and beside it at x 44 the same pixels as part of a
     /// picture too wide for the atlas, whose columns past them repeat the last, as the small picture's edge clamps.
     /// </summary>
-    private sealed class LayeringScene : IRenderPass
+    private sealed class LayeringScene(Action<byte[]?> onLastFrame) : IRenderPass
     {
         private ITextureHandle? m_sprite;
         private ITextureHandle? m_small;
@@ -116,6 +123,8 @@ public sealed class InProcessWindow : IDisposable
 
         public void Render(IGraphicsBackend g)
         {
+            if (m_frame == 3)
+                onLastFrame(ShownWindow.Read(Width, Height));
             m_sprite ??= g.CreateTexture(1, 1, [255, 0, 0, 128], "half red");
             var whole = new Rect(0f, 0f, 1f, 1f);
             g.DrawTexture(m_sprite, whole, new Vector2(0f, 0f), Vector2.zero, 0f, new Vector2(40f, 40f), Color.white);
@@ -123,7 +132,13 @@ public sealed class InProcessWindow : IDisposable
             g.DrawTexture(m_sprite, whole, new Vector2(40f, 0f), Vector2.zero, 0f, new Vector2(40f, 40f), Color.white);
             g.DrawRectangle(new Rect(0f, 20f, 80f, 20f), new Color(1f, 1f, 1f, 0.5f));
             g.PushScissor(new Rect(60f, 32f, 18f, 6f));
-            g.DrawRectangle(m_frame++ == 0 ? new Rect(72f, 30f, 18f, 10f) : new Rect(61f, 30f, 6f, 10f), new Color(0f, 1f, 0f, 1f));
+            Rect square = m_frame++ switch
+            {
+                0 => new Rect(72f, 30f, 18f, 10f),
+                1 => new Rect(63f, 30f, 6f, 10f),
+                _ => new Rect(61f, 30f, 6f, 10f),
+            };
+            g.DrawRectangle(square, new Color(0f, 1f, 0f, 1f));
             g.PopScissor();
 
             m_small ??= g.CreateTexture(PictureSide, PictureSide, Picture(PictureSide), "small picture");

@@ -47,6 +47,22 @@ public class OpaqueLayeringTests(InProcessWindow window)
         Assert.True(window.PixelAt(5, 45).R > 150 && window.PixelAt(34, 45).B > 150, $"{window.PixelAt(5, 45)} {window.PixelAt(34, 45)}");
     }
 
+    [DisplayFact]
+    public void The_window_shows_the_picture_drawn_after_a_frame_that_changed_only_a_small_area()
+    {
+        byte[]? shown = window.Shown;
+        Assert.NotNull(shown);
+        for (int y = 0; y < InProcessWindow.Height; y++)
+        {
+            for (int x = 0; x < InProcessWindow.Width; x++)
+            {
+                int i = (y * InProcessWindow.Width + x) * 3;
+                (int R, int G, int B) seen = (shown[i], shown[i + 1], shown[i + 2]);
+                Assert.True(seen == window.PixelAt(x, y), $"at {x},{y} the window shows {seen}, the frame drew {window.PixelAt(x, y)}");
+            }
+        }
+    }
+
     private static void AssertNear((int R, int G, int B) actual, (int R, int G, int B) expected, int tolerance = 3)
     {
         Assert.True(Math.Abs(actual.R - expected.R) <= tolerance && Math.Abs(actual.G - expected.G) <= tolerance

@@ -103,10 +103,19 @@ public class Transform : Component
         }
     }
 
-    internal Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(m_localScale.ToNumerics())
-        * Matrix4x4.CreateFromQuaternion(m_localRotation.ToNumerics())
-        * Matrix4x4.CreateTranslation(LocalPosition.ToNumerics());
+    internal Matrix4x4 LocalMatrix => Compose(m_localScale, m_localRotation, LocalPosition);
+
+    /// <summary>
+    /// Scale, then rotation, then translation. Most objects are neither scaled nor turned: their matrix is the
+    /// translation alone, which is exactly what the two products give then, at a fraction of the work of a frame's walk.
+    /// </summary>
+    internal static Matrix4x4 Compose(Vector3 scale, Quaternion rotation, Vector3 position)
+    {
+        if (scale.x == 1f && scale.y == 1f && scale.z == 1f && rotation.x == 0f && rotation.y == 0f && rotation.z == 0f && rotation.w == 1f)
+            return Matrix4x4.CreateTranslation(position.ToNumerics());
+        return Matrix4x4.CreateScale(scale.ToNumerics()) * Matrix4x4.CreateFromQuaternion(rotation.ToNumerics())
+            * Matrix4x4.CreateTranslation(position.ToNumerics());
+    }
 
     internal Matrix4x4 LocalToWorld => m_parent == null ? LocalMatrix : LocalMatrix * m_parent.LocalToWorld;
 

@@ -126,10 +126,7 @@ public class RectTransform : Transform
     }
 
     /// <summary>The local matrix as <see cref="Transform.LocalMatrix"/> makes it, given the parent's rectangle.</summary>
-    internal System.Numerics.Matrix4x4 LocalMatrixIn(Rect parentRect) =>
-        System.Numerics.Matrix4x4.CreateScale(LocalScale.ToNumerics())
-        * System.Numerics.Matrix4x4.CreateFromQuaternion(LocalRotation.ToNumerics())
-        * System.Numerics.Matrix4x4.CreateTranslation(LocalPositionIn(parentRect).ToNumerics());
+    internal System.Numerics.Matrix4x4 LocalMatrixIn(Rect parentRect) => Compose(LocalScale, LocalRotation, LocalPositionIn(parentRect));
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
     public Vector2 OffsetMin
