@@ -5,7 +5,6 @@ using WhiskerAge.DevServer;
 using WhiskerAge.Framework.Singletons;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Building;
-using WhiskerAge.Numbers;
 using WhiskerAge.Shop.Diamond;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
@@ -50,12 +49,6 @@ public sealed class DiamondShopRunTests : IDisposable
         m_game.Host.Frame();
     }
 
-    private static void Afford(BigNumber price)
-    {
-        BigNumber fish = Player.currencyInfo.fish;
-        if (fish < price)
-            AddResAction.AddFish.DoAction(price - fish, ConfigAction_AddFish.UIEffectStyle.None);
-    }
 
     private static long LeftSeconds(string key) =>
         Player.buildingsInfo.buildingInfos.First(b => b.Key == key).buildEndTimestamp - TimeManager.GetNowTime();
@@ -75,7 +68,7 @@ public sealed class DiamondShopRunTests : IDisposable
         List<BuildDataGenerate> rows = [.. DataGenerateManager<BuildDataGenerate>.GetAllDataList().Where(r => r.m_Era == Era.Ancient)];
         foreach (BuildDataGenerate row in rows.Take(2))
         {
-            Afford(Buildings.GetBuildingPrice(row.m_key, 1));
+            HeadlessGame.Afford(Buildings.GetBuildingPrice(row.m_key, 1));
             Tap(RowOf(row.m_key).BuildingView!, "Img_LockBG");
         }
 
@@ -83,7 +76,7 @@ public sealed class DiamondShopRunTests : IDisposable
         string key = rows[1].m_key;
         while (true)
         {
-            Afford(Buildings.GetBuildingPrice(key, Buildings.GetBuidingLevel(key) + 1));
+            HeadlessGame.Afford(Buildings.GetBuildingPrice(key, Buildings.GetBuidingLevel(key) + 1));
             Tap(RowOf(key).BuildingView!, "Btn_Build");
             if (!Buildings.IsBuilding(key))
                 continue;

@@ -8,7 +8,9 @@ using WhiskerAge.App.States;
 using WhiskerAge.Content.Language;
 using WhiskerAge.Engine.UI;
 using WhiskerAge.Framework.Storage;
+using WhiskerAge.Game.Main;
 using WhiskerAge.Net.Login;
+using WhiskerAge.Numbers;
 using WhiskerAge.Social.Profile;
 using WhiskerAge.UI.Shared;
 using WhiskerAge.UI.Windows;
@@ -104,6 +106,14 @@ public sealed class HeadlessGame : IDisposable
                 names.Add(entry.Key + (windows.Count > 1 ? " x" + windows.Count : ""));
         }
         return string.Join(", ", names);
+    }
+
+    /// <summary>Jumps ahead: the fish a player would wait for come at once, through the game's own fish action.</summary>
+    public static void Afford(BigNumber price)
+    {
+        BigNumber fish = Player.currencyInfo.fish;
+        if (fish < price)
+            AddResAction.AddFish.DoAction(price - fish, ConfigAction_AddFish.UIEffectStyle.None);
     }
 
     public static bool ButtonsShown() =>

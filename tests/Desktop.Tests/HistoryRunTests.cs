@@ -65,7 +65,7 @@ public sealed class HistoryRunTests : IDisposable
     private void TapUnlock(string key)
     {
         BuildingItemController row = RowOf(key);
-        Afford(Buildings.GetBuildingPrice(key, 1));
+        HeadlessGame.Afford(Buildings.GetBuildingPrice(key, 1));
         Tap(row.BuildingView!, "Img_LockBG");
         Assert.True(Buildings.GetIsUnlock(key), "the lock of " + key + " did not open");
         m_game.RunFrames(2);
@@ -88,7 +88,7 @@ public sealed class HistoryRunTests : IDisposable
         DevelopTreeManager tree = DevelopTreeManager.Instance;
         string key = tree.GetCurrentRenderTarget(DevelopTreeType.Culture);
         Assert.True(tree.TryGetLevelUpCost(key, 0, 1, out BigNumber price));
-        Afford(price);
+        HeadlessGame.Afford(price);
         bool timed = tree.IsHugeLevelUp(key);
         tree.StartLevelUpDevelopWithTime(key);
         if (timed)
@@ -104,13 +104,6 @@ public sealed class HistoryRunTests : IDisposable
         return key;
     }
 
-    // Jumps ahead: the fish a player would wait for come at once, through the game's own fish action.
-    private static void Afford(BigNumber price)
-    {
-        BigNumber fish = Player.currencyInfo.fish;
-        if (fish < price)
-            AddResAction.AddFish.DoAction(price - fish, ConfigAction_AddFish.UIEffectStyle.None);
-    }
 
     private void Tap(UIBase view, string button)
     {

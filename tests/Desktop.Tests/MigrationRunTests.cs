@@ -209,7 +209,7 @@ public sealed class MigrationRunTests : IDisposable
     {
         BuildingItemController row = RowOf(key);
         Assert.False(Buildings.GetIsUnlock(key), key + " already unlocked");
-        Afford(Buildings.GetBuildingPrice(key, 1));
+        HeadlessGame.Afford(Buildings.GetBuildingPrice(key, 1));
         Tap(row.BuildingView!, "Img_LockBG");
         Assert.True(Buildings.GetIsUnlock(key), "the lock of " + key + " did not open");
         m_game.RunFrames(2);
@@ -221,7 +221,7 @@ public sealed class MigrationRunTests : IDisposable
         while (Buildings.GetBuidingLevel(key) < level)
         {
             int before = Buildings.GetBuidingLevel(key);
-            Afford(Buildings.GetBuildingPrice(key, before + 1));
+            HeadlessGame.Afford(Buildings.GetBuildingPrice(key, before + 1));
             Tap(RowOf(key).BuildingView!, "Btn_Build");
             if (Buildings.IsBuilding(key))
             {
@@ -257,7 +257,7 @@ public sealed class MigrationRunTests : IDisposable
         DevelopTreeManager tree = DevelopTreeManager.Instance;
         string key = tree.GetCurrentRenderTarget(DevelopTreeType.Culture);
         Assert.True(tree.TryGetLevelUpCost(key, 0, 1, out BigNumber price));
-        Afford(price);
+        HeadlessGame.Afford(price);
         bool timed = tree.IsHugeLevelUp(key);
         tree.StartLevelUpDevelopWithTime(key);
         if (timed)
@@ -266,13 +266,6 @@ public sealed class MigrationRunTests : IDisposable
         Assert.Equal(1, tree.GetInfoLevel(key));
     }
 
-    // Jumps ahead: the fish a player would wait for come at once, through the game's own fish action.
-    private static void Afford(BigNumber price)
-    {
-        BigNumber fish = Player.currencyInfo.fish;
-        if (fish < price)
-            AddResAction.AddFish.DoAction(price - fish, ConfigAction_AddFish.UIEffectStyle.None);
-    }
 
     private void Tap(UIBase view, string button)
     {

@@ -14,7 +14,6 @@ using WhiskerAge.Game.Rewards.Window;
 using WhiskerAge.Game.World.Skills;
 using WhiskerAge.MiniGames.Core;
 using WhiskerAge.MiniGames.Offers;
-using WhiskerAge.Numbers;
 using WhiskerAge.Numbers.State;
 using WhiskerAge.Social.Friends;
 using WhiskerAge.UI.Shared;
@@ -154,19 +153,12 @@ public sealed class WaysInRunTests : IDisposable
         {
             string next = DataGenerateManager<BuildDataGenerate>.GetAllDataList().Select(r => r.m_key)
                 .First(k => !BuildingInfoManager.Instance.GetIsUnlock(k) && BuildingTab.CurrentBuildingItemsDic.ContainsKey(k));
-            Afford(BuildingInfoManager.Instance.GetBuildingPrice(next, 1));
+            HeadlessGame.Afford(BuildingInfoManager.Instance.GetBuildingPrice(next, 1));
             Press(BuildingTab.CurrentBuildingItemsDic[next].BuildingView!, "Img_LockBG");
             Assert.True(BuildingInfoManager.Instance.GetIsUnlock(next), "the lock of " + next + " did not open");
         }
     }
 
-    // Jumps ahead: the fish a player would wait for come at once, through the game's own fish action.
-    private static void Afford(BigNumber price)
-    {
-        BigNumber fish = Player.currencyInfo.fish;
-        if (fish < price)
-            AddResAction.AddFish.DoAction(price - fish, ConfigAction_AddFish.UIEffectStyle.None);
-    }
 
     // The button's own press, on a button that shows: the handler the window put on it runs.
     private void Press(UIBase view, string button)

@@ -7,7 +7,6 @@ using WhiskerAge.Game.Main.Building;
 using WhiskerAge.Game.Main.Hud;
 using WhiskerAge.Game.Rewards.Roulette;
 using WhiskerAge.Guide;
-using WhiskerAge.Numbers;
 using WhiskerAge.Numbers.State;
 using WhiskerAge.Shop.Diamond;
 using WhiskerAge.Social.Mail;
@@ -69,7 +68,7 @@ public sealed partial class WeekOfPlayTests
         while (!Buildings.GetIsUnlock(key))
         {
             string next = NextLockedRow() ?? throw new InvalidOperationException("no locked row before " + key);
-            Afford(Buildings.GetBuildingPrice(next, 1));
+            HeadlessGame.Afford(Buildings.GetBuildingPrice(next, 1));
             Unlock(next);
         }
     }
@@ -85,13 +84,6 @@ public sealed partial class WeekOfPlayTests
         DataGenerateManager<BuildDataGenerate>.GetAllDataList().Select(r => r.m_key)
             .FirstOrDefault(k => !Buildings.GetIsUnlock(k) && BuildingTab.CurrentBuildingItemsDic.ContainsKey(k));
 
-    // Jumps ahead: the fish a player would wait for come at once, through the game's own fish action.
-    private static void Afford(BigNumber price)
-    {
-        BigNumber fish = Player.currencyInfo.fish;
-        if (fish < price)
-            AddResAction.AddFish.DoAction(price - fish, ConfigAction_AddFish.UIEffectStyle.None);
-    }
 
     private void Press(UIBase view, string button)
     {
