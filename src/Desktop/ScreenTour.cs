@@ -13,6 +13,7 @@ using WhiskerAge.Content.Tables.MiniGames;
 using WhiskerAge.Content.Tables.Skills;
 using WhiskerAge.Engine.Core;
 using WhiskerAge.Engine.Maths;
+using WhiskerAge.Engine.Platform;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.Game.Main.Building;
@@ -200,6 +201,7 @@ public sealed class ScreenTour
         await Fast(() => RowOf(building).BuildingView!.LastBuildingState == BuildingItem.BuildingProgressStateEnum.Complete, "the construction's end");
         await Settle();
         await View("the buildings tab with a construction done");
+        await ViewWhatComesAndGoes();
 
         await OpenTab(MainWindow.Tag.Develop);
         await View("the development tab");
@@ -226,7 +228,6 @@ public sealed class ScreenTour
         await View("the buildings tab in the second era");
         await ViewWindow(nameof(SelectEraWindow), () => BuildingWindowController.Instance.EraButton!.m_Button!.OnClick.Invoke());
         await CloseAll();
-        await ViewWhatComesAndGoes();
 
         await OpenTab(MainWindow.Tag.Develop);
         tree = UIManager.GetUI<DevelopTree2Window>()!;
@@ -248,6 +249,14 @@ public sealed class ScreenTour
         migrate.ChangeTag(MigrateType.Space);
         await Settle();
         await View("the space tab's offers");
+        // The week's planets drawn, as a free refresh does, for the confirmation of a migration to one.
+        if (!migrate.SceneObject.GetComponentsInChildren<MigrateSpaceItem>().Any(i => i.SceneObject.ActiveInHierarchy))
+        {
+            MigrateManager.Instance.RefreshOffers(MigrateType.Space, 0);
+            migrate.RefreshItems();
+            await Settle();
+        }
+
         if (migrate.SceneObject.GetComponentsInChildren<MigrateSpaceItem>().FirstOrDefault(i => i.SceneObject.ActiveInHierarchy) is { } offer)
         {
             await Tap(offer, MigrateSpaceItem.GoButton);
@@ -361,7 +370,7 @@ public sealed class ScreenTour
                 titleName = Sample("Spring festival", "春日庆典"),
                 content = Sample("The cats celebrate spring: every building makes more fish this week. Thank you for playing!",
                     "猫咪们在庆祝春天：本周每座建筑都会产出更多小鱼干。感谢你的游玩！"),
-                rewardDatas = [new GoodsData { goodsKey = "Diamond", number = 50 }],
+                rewardDatas = [new GoodsData { goodsKey = "GiveDiamond", number = 50 }],
             });
             AnnouncementManager.ShowNext();
         });
@@ -395,8 +404,6 @@ public sealed class ScreenTour
         // The opening comic, on its first page.
         await ViewWindow(nameof(StartComicWindow), () => StartComicWindowController.Instance.Open());
         StartComicWindowController.Instance.Close();
-        await CloseAll();
-        await ViewWindow(nameof(MissionWindow), () => MissionWindowController.Instance.Open("Whiskerus", null));
         await CloseAll();
         await ViewWindow(nameof(NotEnoughADWindow), () => NotEnoughADWindowController.Instance.OpenWindow(NotEnoughADWindow.NoticeStyleEnum.NotEnough_Fish,
             new BigNumber(123_456_789), new BigNumber(1_000), ADTagEnum.Get5MinutesReward, "AD_NotEnough", null));
@@ -455,7 +462,7 @@ public sealed class ScreenTour
     private async Task ViewWhatComesAndGoes()
     {
         DeveloperKeys.ShowWorldVisitors();
-        await Settle();
+        await Seconds(3);
         await View("the main screen with floating items and a thief mouse");
         DeveloperKeys.ShowGreatnessCat();
         await Until(() => CatPeopleManager.Instance.AllActiveGreatnessCat.Any(), 10, "a greatness cat");
@@ -495,12 +502,15 @@ public sealed class ScreenTour
                 await Frames(2);
                 MigrateMiniGameItem card = migrate.SceneObject.GetComponentsInChildren<MigrateMiniGameItem>()
                     .First(c => c.SceneObject.ActiveInHierarchy && c.VModel?.configKey == row.m_key);
-                await Tap(card, MigrateMiniGameItem.ButtonElement);
+                // What the card's play button does: a play point spent and the game started.
+                await Frames(1);
+                card.VModel!.OnClick();
                 await Until(() => MiniGameManager.Instance.CurrentMiniGame is { Inited: true }, 10, "the mini-game " + name);
             }
             catch (Exception e)
             {
                 m_unreached.Add("the mini-game " + name + ": " + e.Message);
+                EngineLog.Warning("--tour: the mini-game " + name + " was not reached: " + e);
                 continue;
             }
 
