@@ -124,7 +124,7 @@ public sealed class DeveloperKeys : Behaviour
     }
 
     // The first cat of the current era, or the first of the table when the era has none.
-    private static void ShowGreatnessCat()
+    internal static void ShowGreatnessCat()
     {
         List<PeopleDataGenerate> rows = DataGenerateManager<PeopleDataGenerate>.GetAllDataList();
         PeopleDataGenerate? row = rows.Find(r => r.m_Era == Player.playerInfo.nowEra) ?? rows.FirstOrDefault();
@@ -157,7 +157,7 @@ public sealed class DeveloperKeys : Behaviour
             new BagItemModel(ADManager.c_ADTicketKey, "1"), null);
     }
 
-    private static void ShowWorldVisitors()
+    internal static void ShowWorldVisitors()
     {
         FlotageManager flotage = FlotageManager.Instance;
         foreach (FlotageController kind in flotage.CurEnableFlotageDic.Values)
@@ -173,7 +173,12 @@ public sealed class DeveloperKeys : Behaviour
     private static void SwitchDayNight()
     {
         s_night = !s_night;
-        int hour = s_night ? 0 : 12;
+        SetHour(s_night ? 0 : 12);
+    }
+
+    /// <summary>The sky and the encounters as at a given hour of the day.</summary>
+    internal static void SetHour(int hour)
+    {
         SkyCompoment.Clock = () => DateTime.Today.AddHours(hour);
         FlotageManager.Hour = () => hour;
         foreach (UIModelShowTool.UIModelShowData show in SkyFactory.Instance.m_AllSkyPFB.Values)

@@ -9,9 +9,11 @@ using WhiskerAge.Content.Records;
 using WhiskerAge.Content.ResourceCore;
 using WhiskerAge.Content.Tables;
 using WhiskerAge.Content.Tables.Economy;
+using WhiskerAge.Content.Tables.MiniGames;
 using WhiskerAge.Content.Tables.Skills;
 using WhiskerAge.Engine.Core;
 using WhiskerAge.Engine.Maths;
+using WhiskerAge.Engine.Platform;
 using WhiskerAge.Game.Main;
 using WhiskerAge.Game.Main.Bag;
 using WhiskerAge.Game.Main.Building;
@@ -35,14 +37,18 @@ using WhiskerAge.Game.World.Greatness;
 using WhiskerAge.Game.World.Skills;
 using WhiskerAge.Guide.Comic;
 using WhiskerAge.MiniGames.Core;
+using WhiskerAge.MiniGames.Fishing;
+using WhiskerAge.MiniGames.Offers;
 using WhiskerAge.Net.Login;
 using WhiskerAge.Net.Select;
 using WhiskerAge.Numbers;
+using WhiskerAge.Numbers.State;
 using WhiskerAge.Platform.Ads;
 using WhiskerAge.Shop.Bag;
 using WhiskerAge.Shop.Diamond;
 using WhiskerAge.Shop.Gifts;
 using WhiskerAge.Shop.Goods;
+using WhiskerAge.Shop.Purchase;
 using WhiskerAge.Social.Mail;
 using WhiskerAge.Social.News;
 using WhiskerAge.Social.Profile;
@@ -195,6 +201,7 @@ public sealed class ScreenTour
         await Fast(() => RowOf(building).BuildingView!.LastBuildingState == BuildingItem.BuildingProgressStateEnum.Complete, "the construction's end");
         await Settle();
         await View("the buildings tab with a construction done");
+        await ViewWhatComesAndGoes();
 
         await OpenTab(MainWindow.Tag.Develop);
         await View("the development tab");
@@ -242,10 +249,32 @@ public sealed class ScreenTour
         migrate.ChangeTag(MigrateType.Space);
         await Settle();
         await View("the space tab's offers");
+        // The week's planets drawn, as a free refresh does, for the confirmation of a migration to one.
+        if (!migrate.SceneObject.GetComponentsInChildren<MigrateSpaceItem>().Any(i => i.SceneObject.ActiveInHierarchy))
+        {
+            MigrateManager.Instance.RefreshOffers(MigrateType.Space, 0);
+            migrate.RefreshItems();
+            await Settle();
+        }
+
+        if (migrate.SceneObject.GetComponentsInChildren<MigrateSpaceItem>().FirstOrDefault(i => i.SceneObject.ActiveInHierarchy) is { } offer)
+        {
+            await Tap(offer, MigrateSpaceItem.GoButton);
+            await Until(() => UIManager.GetUI<DialogWindow>() is { windowStatus: WindowStatus.Open }, 10, "the migration's confirm dialog");
+            await Settle();
+            await View("the migration's confirm dialog");
+            await CloseAll();
+        }
+        else
+        {
+            m_unreached.Add("the migration's confirm dialog: no space offer shown");
+        }
+
         migrate.ChangeTag(MigrateType.Move);
         await Tap(migrate, "Btn_Explore");
         await Settle();
         await View("the space tab's exploration");
+        await PlayEveryMiniGame(migrate);
 
         await OpenTab(MainWindow.Tag.TimeLine);
         await View("the history tab's events");
@@ -267,6 +296,16 @@ public sealed class ScreenTour
         await OpenTab(MainWindow.Tag.Friend);
         await View("the friend tab's friends");
         var friends = UIManager.GetUI<WhiskerAge.Social.Friends.FriendWindow>()!;
+        // One friend in the list, as the server's friends record names a second player.
+        (Player.frendsData ??= new PlayerFriendsData()).myFriends.Add(new FriendInfoData
+        {
+            userData = new UserData { ID = "tour-friend", nickName = Sample("Mittens", "咪咪"), era = Era.Classical, population = "125000", onlineState = true },
+        });
+        friends.ChangeTab(WhiskerAge.Social.Friends.FriendWindow.FriendType.Add);
+        await Frames(2);
+        friends.ChangeTab(WhiskerAge.Social.Friends.FriendWindow.FriendType.My);
+        await Settle();
+        await View("the friend tab with a friend");
         friends.ChangeTab(WhiskerAge.Social.Friends.FriendWindow.FriendType.Add);
         await Settle();
         await View("the friend tab's adding");
@@ -277,6 +316,14 @@ public sealed class ScreenTour
         // The roulette tab at rest with its strip drawn, then the offer to double a prize over it.
         await OpenTab(MainWindow.Tag.Roulette);
         await View("the roulette tab");
+        // A spin on the way to its prize; its pop-ups are closed once it stops.
+        if (PhyManager.Instance.GetPhy() <= 0)
+            PhyManager.Instance.ChangePhy(1f, false);
+        await Tap(UIManager.GetUI<RouletteWindow>()!, "Btn_Ro");
+        await Seconds(0.8);
+        await View("the roulette mid-spin");
+        await Until(() => !RouletteWindowController.Instance.IsRouletteAnim, 30, "the roulette's stop");
+        await CloseAll();
         await ViewWindow(nameof(RouletteADWindowWindow), () => RouletteADWindowWindowController.Instance.Open("Fish", static _ => { }));
         await CloseAll();
 
@@ -310,7 +357,25 @@ public sealed class ScreenTour
         await CloseAll();
         await ViewWindow(nameof(TimeReawradWindow), () => TimeRewardWindowController.Instance.Open());
         await CloseAll();
-        foreach (string social in new[] { nameof(SimpleMailWindow), nameof(SimpleMailShowWindow), nameof(AnnouncementWindow), nameof(RedeemCodeWindow), nameof(RankWindow) })
+        // The mail list with the server's welcome mail, the mail opened from it, and an announcement as one arrives.
+        await ViewWindow(nameof(SimpleMailWindow), () => UIManager.OpenUIWindow(nameof(SimpleMailWindow)));
+        await Until(() => UIManager.GetUI<SimpleMailWindow>() is { mailItemList.Count: > 0 }, 10, "the welcome mail");
+        await ViewWindow(nameof(SimpleMailShowWindow), () => TapNow(UIManager.GetUI<SimpleMailWindow>()!.mailItemList[0], "Button_Read"));
+        await CloseAll();
+        await ViewWindow(nameof(AnnouncementWindow), () =>
+        {
+            AnnouncementManager.OnGetAnnouncementMessage(new AnnouncementContent2Client
+            {
+                id = "tour",
+                titleName = Sample("Spring festival", "春日庆典"),
+                content = Sample("The cats celebrate spring: every building makes more fish this week. Thank you for playing!",
+                    "猫咪们在庆祝春天：本周每座建筑都会产出更多小鱼干。感谢你的游玩！"),
+                rewardDatas = [new GoodsData { goodsKey = "GiveDiamond", number = 50 }],
+            });
+            AnnouncementManager.ShowNext();
+        });
+        await CloseAll();
+        foreach (string social in new[] { nameof(RedeemCodeWindow), nameof(RankWindow) })
         {
             await ViewWindow(social, () => UIManager.OpenUIWindow(social));
             await CloseAll();
@@ -339,8 +404,6 @@ public sealed class ScreenTour
         // The opening comic, on its first page.
         await ViewWindow(nameof(StartComicWindow), () => StartComicWindowController.Instance.Open());
         StartComicWindowController.Instance.Close();
-        await CloseAll();
-        await ViewWindow(nameof(MissionWindow), () => MissionWindowController.Instance.Open("Whiskerus", null));
         await CloseAll();
         await ViewWindow(nameof(NotEnoughADWindow), () => NotEnoughADWindowController.Instance.OpenWindow(NotEnoughADWindow.NoticeStyleEnum.NotEnough_Fish,
             new BigNumber(123_456_789), new BigNumber(1_000), ADTagEnum.Get5MinutesReward, "AD_NotEnough", null));
@@ -394,6 +457,86 @@ public sealed class ScreenTour
         await ViewWindow(nameof(SelectNetworkWindow), () => UIManager.OpenUIWindow(nameof(SelectNetworkWindow)));
     }
 
+    // What comes and goes on the main screen: floating items and a thief mouse on the rows, a greatness cat walking
+    // onto a building and its request after a tap, and the night sky.
+    private async Task ViewWhatComesAndGoes()
+    {
+        DeveloperKeys.ShowWorldVisitors();
+        await Seconds(3);
+        await View("the main screen with floating items and a thief mouse");
+        DeveloperKeys.ShowGreatnessCat();
+        await Until(() => CatPeopleManager.Instance.AllActiveGreatnessCat.Any(), 10, "a greatness cat");
+        await Seconds(3);
+        await View("the main screen with a greatness cat on a building");
+        SingleGreatnessCatController cat = CatPeopleManager.Instance.AllActiveGreatnessCat.First();
+        await ViewWindow(nameof(StoryDialogWindow), cat.DoClickCat);
+        // Taps through the story's pages; its end opens the cat's request.
+        for (int page = 0; page < 30 && UIManager.GetUI<StoryDialogWindow>() is { windowStatus: WindowStatus.Open } story; page++)
+            await Tap(story, StoryDialogWindow.MaskElement);
+        await ViewWindow(nameof(MissionWindow), static () => { });
+        await CloseAll();
+        DeveloperKeys.SetHour(0);
+        await Settle();
+        await View("the main screen at night");
+        DeveloperKeys.SetHour(12);
+        await Settle();
+    }
+
+    // Each mini-game from the journey's first offer card, as a player starts it: at its start, in play (the fishing
+    // game also in its shop between turns), then ended as the pass button's confirmation ends it.
+    private async Task PlayEveryMiniGame(MigrateWindow migrate)
+    {
+        MiniGameManagerModel offers = MiniGameManager.Instance.Model;
+        foreach (MiniGameTypeEnum kind in Enum.GetValues<MiniGameTypeEnum>().Where(MiniGameFactory.IsBuilt))
+        {
+            string name = kind.ToString();
+            try
+            {
+                offers.RefreshGameIfNeed();
+                MigrateMiniGameDataGenerate row = DataGenerateManager<MigrateMiniGameDataGenerate>.GetAllDataList().First(r => r.m_GameType == kind);
+                offers.m_CurrentMiniGame![0] = row;
+                offers.SetPlay(row.m_key, false);
+                if (RecoverPointControllers.Instance.MiniGamePlayTimes.Model.NowPoint <= 0)
+                    RecoverPointControllers.Instance.MiniGamePlayTimes.ChangePoint(1);
+                migrate.RefreshItems();
+                await Frames(2);
+                MigrateMiniGameItem card = migrate.SceneObject.GetComponentsInChildren<MigrateMiniGameItem>()
+                    .First(c => c.SceneObject.ActiveInHierarchy && c.VModel?.configKey == row.m_key);
+                // What the card's play button does: a play point spent and the game started.
+                await Frames(1);
+                card.VModel!.OnClick();
+                await Until(() => MiniGameManager.Instance.CurrentMiniGame is { Inited: true }, 10, "the mini-game " + name);
+            }
+            catch (Exception e)
+            {
+                m_unreached.Add("the mini-game " + name + ": " + e.Message);
+                EngineLog.Warning("--tour: the mini-game " + name + " was not reached: " + e);
+                continue;
+            }
+
+            await Settle();
+            await View("the mini-game " + name + " at its start");
+            await Seconds(1.5);
+            await View("the mini-game " + name + " in play");
+            if (MiniGameManager.Instance.CurrentMiniGame is NewMiniGameFishingController fishing && fishing.Model.TryGetTurnConfig(out MiniGameFishingTurnDataGenerate? turn))
+            {
+                // A turn passed: its target score reached, the shop opens before the next.
+                fishing.Model.Score = Math.Max(fishing.Model.Score, turn!.m_NeedScore);
+                fishing.GameTurnEnd();
+                await Until(() => fishing.ShopController is { IsOpen: true }, 10, "the fishing shop");
+                await Settle();
+                await View("the mini-game " + name + " shop between turns");
+            }
+
+            MiniGameManager.Instance.CloseGame();
+            await Until(() => UIManager.GetUI<MiniGameResultWindow>() is { windowStatus: WindowStatus.Open } || !MiniGameManager.Instance.IsPlaying, 10, "the end of " + name);
+            if (UIManager.GetUI<MiniGameResultWindow>() is { windowStatus: WindowStatus.Open } result)
+                await Tap(result, MiniGameResultWindow.OkButton);
+            await CloseAll();
+            await Until(() => UIManager.GetUI<MigrateWindow>() is { windowStatus: WindowStatus.Open }, 10, "the journey after " + name);
+        }
+    }
+
     // A notice's sample text in the language the game shows.
     private static string Sample(string english, string chinese) => LanguageManager.CurrentLanguageIsChinese ? chinese : english;
 
@@ -413,7 +556,8 @@ public sealed class ScreenTour
         LoginAccountPanel panel = window.SceneObject.GetComponentInChildren<LoginAccountPanel>(true)!;
         panel.InputField_Key.Content = m_account;
         panel.InputField_Password.Content = m_password;
-        await Frames(1);
+        await Settle();
+        await View("the login screen's account panel");
         panel.OnButton_Login();
         await Until(() => ApplicationStatusManager.s_currentAppStatus is MainMenuStatus, 15, "the main menu after the login");
     }

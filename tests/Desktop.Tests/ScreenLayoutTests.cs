@@ -31,6 +31,15 @@ public sealed class ScreenLayoutTests : IDisposable, IScreenTourHost
             "the skill panel slides down behind the tabs to hide, its toggle left above them"),
         new(null, "BuildingWindow/Root/SkillPanelAnchor/*", "BuildingWindow/Root/Scroll View/*",
             "the skill panel and its toggle float over the foot of the list, which has room to scroll its last row clear of them"),
+        new(null, "MigrateWindow/PageViewRect/Node_PlaceMiniGameView/MigrateMiniGameView/MiniGame*", "MigrateWindow/PageViewRect/Node_PlaceMiniGameView/MigrateMiniGameView/Content/*",
+            "a running mini-game takes the journey page over its offer cards until it ends"),
+        new(null, "MigrateWindow/PageViewRect/Node_PlaceMiniGameView/MigrateMiniGameView/MiniGameTreasureHunt/LogicView/MiniGameTreasureHuntPlayer/*",
+            "MigrateWindow/PageViewRect/Node_PlaceMiniGameView/MigrateMiniGameView/MiniGameTreasureHunt/LogicView/MiniGameTreasureHuntGrid/Click",
+            "the digging cat and its radar stand on the grid they dig"),
+        new(null, "FriendWindow/Root/Scroll View/Viewport/Content/MyFriendItem/Img_Status_online", "FriendWindow/Root/Scroll View/Viewport/Content/MyFriendItem/Head",
+            "a friend's online dot sits on the corner of the friend's portrait"),
+        new(null, "RouletteWindow/Root/Black/Lamps/*", "RouletteWindow/Root/Black/Scroll View/*",
+            "the roulette frame's lamps sit on its top edge; the cards run beneath them while it spins"),
     ];
 
     private readonly string m_serverData = TempFolder.New();
