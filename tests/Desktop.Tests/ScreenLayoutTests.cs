@@ -18,6 +18,8 @@ public sealed class ScreenLayoutTests : IDisposable, IScreenTourHost
         new("BuildingItem", "Building/*", "BuildInfoBorad/*|SpeedBar/*|Btn_Build*|InfoBG/*",
             "the construction doors close over their own row while it builds"),
         new("InfoBG", "*", "*", "drops may lie on each other; a tap collects every fish within reach"),
+        new("BuildingItem", "InfoBG/*|BuildInfoBorad*|BuildingGraph_*|Btn_Build*", "Sky/FlotageRoot_Sky/*",
+            "a floating item drifts through its row's sky behind the row's building, board and fish, and is tapped where it shows", Always: false),
         new("ShowScienceItem", "UnderStudy/*", "Text_*|Image_Name/*|Button_*", "the research overlay covers its own card while it studies"),
         new("SelectEraItem", "Image_RedPoint", "Button_Select", "the red dot sits on the corner of its own era button"),
         new(null, "PopuInfoWindow/LeftBtns/BG_OutlineAD/OutlineNew", "PopuInfoWindow/LeftBtns/BG_OutlineAD/Btn_OutlineAD",
@@ -87,7 +89,7 @@ public sealed class ScreenLayoutTests : IDisposable, IScreenTourHost
 
         Assert.Empty(tour.Unreached);
         Assert.True(m_faults.Count == 0, "Covered on screen:\n" + string.Join("\n", m_faults));
-        Assert.Empty(s_meant.Except(m_used).Select(m => m.Reason));
+        Assert.Empty(s_meant.Where(m => m.Always).Except(m_used).Select(m => m.Reason));
         Assert.Empty(ScreenTour.WindowsWithTemplates().Except(tour.SeenWindows));
     }
 
