@@ -306,18 +306,26 @@ internal sealed class WeekOfPlayPlayer : IDisposable
     {
         DialogWindow? dialog = null;
         Game.RunUntil(() => (dialog = UIManager.GetUI<DialogWindow>()) is { windowStatus: WindowStatus.Open }, 10);
-        for (int tries = 0; tries < 5; tries++)
+        // A player whose tap did nothing taps again; a dialog that stays through every tap fails the week.
+        for (int tries = 0; tries < 3; tries++)
         {
             DismissRewardPopUps();
             Tap(dialog!, DialogWindow.OkButtonElement);
-            WaitFor(() => UIManager.GetUI<DialogWindow>() is not { SceneObject.ActiveInHierarchy: true } || UIManager.IsUIOpen<RewardWindowNew>(), 5,
-                () => "the dialog to close on its OK (" + dialog!.GetText(DialogWindow.DescribeElement).Content + "); taps missed: " + string.Join(" | ", MissedTaps));
-            if (UIManager.GetUI<DialogWindow>() is not { SceneObject.ActiveInHierarchy: true })
+            for (int frame = 0; frame < 600 && !DialogGone() && !UIManager.IsUIOpen<RewardWindowNew>(); frame++)
+                Game.RunFrames(1);
+            if (DialogGone())
                 return;
         }
 
-        Assert.Fail("the dialog's OK did not close it: " + dialog!.GetText(DialogWindow.DescribeElement).Content);
+        string errors;
+        lock (m_errors)
+            errors = string.Join(" | ", m_errors);
+        Assert.Fail("the dialog's OK did not close it in three taps (" + dialog!.GetText(DialogWindow.DescribeElement).Content + "); status "
+            + dialog.windowStatus + ", time scale " + Time.TimeScale + "; taps missed: " + string.Join(" | ", MissedTaps) + "; errors: " + errors
+            + "; open: " + HeadlessGame.OpenWindows());
     }
+
+    private static bool DialogGone() => UIManager.GetUI<DialogWindow>() is not { SceneObject.ActiveInHierarchy: true };
 
     /// <summary>Taps that did not reach their button, each with what lay over it: pressed anyway, and the week fails at its end.</summary>
     public List<string> MissedTaps { get; } = [];
