@@ -20,6 +20,8 @@ public sealed class ScreenLayoutTests : IDisposable, IScreenTourHost
         new("InfoBG", "*", "*", "drops may lie on each other; a tap collects every fish within reach"),
         new("BuildingItem", "InfoBG/*|BuildInfoBorad*|BuildingGraph_*|Btn_Build*", "Sky/FlotageRoot_Sky/*",
             "a floating item drifts through its row's sky behind the row's building, board and fish, and is tapped where it shows", Always: false),
+        new("BuildingItem", "BuildInfoBorad*", "InfoBG/*",
+            "a fish a walking cat drops may land behind the row's board; a tap beside it collects every fish within reach", Always: false),
         new("ShowScienceItem", "UnderStudy/*", "Text_*|Image_Name/*|Button_*", "the research overlay covers its own card while it studies"),
         new("SelectEraItem", "Image_RedPoint", "Button_Select", "the red dot sits on the corner of its own era button"),
         new(null, "PopuInfoWindow/LeftBtns/BG_OutlineAD/OutlineNew", "PopuInfoWindow/LeftBtns/BG_OutlineAD/Btn_OutlineAD",
