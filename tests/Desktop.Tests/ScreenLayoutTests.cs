@@ -43,7 +43,7 @@ public sealed class ScreenLayoutTests : IDisposable, IScreenTourHost
         new(null, "FriendWindow/Root/Scroll View/Viewport/Content/MyFriendItem/Img_Status_online", "FriendWindow/Root/Scroll View/Viewport/Content/MyFriendItem/Head",
             "a friend's online dot sits on the corner of the friend's portrait"),
         new(null, "RouletteWindow/Root/Black/Lamps/*", "RouletteWindow/Root/Black/Scroll View/*",
-            "the roulette frame's lamps sit on its top edge; the cards run beneath them while it spins"),
+            "the roulette frame's lamps sit on its top edge; the cards run beneath them while it spins", Always: false),
     ];
 
     private readonly string m_serverData = TempFolder.New();
