@@ -131,7 +131,7 @@ public sealed class FriendWindow : UIWindowBase
         switch (friendType)
         {
             case FriendType.My when data?.myFriends != null:
-                SetActive("noFriend", data.myFriends.Count == 0);
+                ShowEmptyLine(data.myFriends.Count == 0, NoFriendKey);
                 foreach (FriendInfoData friend in data.myFriends)
                 {
                     var row = (MyFriendItem)CreateItem(nameof(MyFriendItem), "Content");
@@ -168,9 +168,25 @@ public sealed class FriendWindow : UIWindowBase
                     askHelpItems.Add(row);
                 }
                 InitNotification();
+                ShowEmptyLine(askHelpItems.Count == 0 && showNotificationItems.Count == 0, NoHelpKey);
                 break;
         }
         UpdateAllFriendsInfo();
+    }
+
+    public const string NoFriendKey = "UI/FriendWindow/NoFriend";
+    public const string NoHelpKey = "UI/FriendWindow/NoHelp";
+
+    // One line in the middle of an empty tab, saying why it is empty.
+    private void ShowEmptyLine(bool show, string key)
+    {
+        SetActive("noFriend", show);
+        if (show && GetObject("noFriend").GetComponent<LanguageComponent>() is { } line)
+        {
+            line.m_text ??= line.GetComponent<Text>();
+            line.languageKey = key;
+            line.ResetLanguage();
+        }
     }
 
     public void UpdateAllFriendsInfo()

@@ -269,4 +269,25 @@ public sealed class FriendTests : IDisposable
 
         Assert.Equal(FriendWindow.FriendType.Add, window.nowFriendType);
     }
+
+    [Fact]
+    public void An_empty_tab_says_why_in_its_own_words_and_a_tab_with_rows_says_nothing()
+    {
+        var window = (FriendWindow)UIManager.OpenUIWindow(MainWindowName);
+        m_fixture.Run(1f);
+        string Line() => window.GetObject("noFriend").ActiveSelf ? window.GetText("noFriend").Content : "";
+
+        Assert.StartsWith("No friends yet.", Line(), StringComparison.Ordinal);
+        window.ChangeTab(FriendWindow.FriendType.Help);
+        Assert.StartsWith("No help requests", Line(), StringComparison.Ordinal);
+        window.ChangeTab(FriendWindow.FriendType.Add);
+        Assert.Equal("", Line());
+
+        Befriend("a");
+        Data.friendAskHelp.Add(Player_("a"));
+        window.ChangeTab(FriendWindow.FriendType.My);
+        Assert.Equal("", Line());
+        window.ChangeTab(FriendWindow.FriendType.Help);
+        Assert.Equal("", Line());
+    }
 }
