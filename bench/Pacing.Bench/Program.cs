@@ -60,6 +60,7 @@ public static class Program
         var main = new List<ProbeResult>();
         var empty = new List<ProbeResult>();
         var whole = new List<ProbeResult>();
+        var noise = new List<(double P50, double P90, double P99)>();
         for (int i = 0; i < rounds; i++)
         {
             Case[] order = i % 2 == 0 ? [Case.Empty, Case.Main, Case.MainWhole] : [Case.MainWhole, Case.Main, Case.Empty];
@@ -77,6 +78,12 @@ public static class Program
                     $"frame work p50 {F(result.WorkP50)} p90 {F(result.WorkP90)} p99 {F(result.WorkP99)} ms, " +
                     $"batches per frame median {F0(result.BatchesMedian)} max {F0(result.BatchesMax)}, frames drawn {F0(result.DrawnShare * 100)}%{hidden}");
             }
+
+            // The machine's own spread, for the same median work, right after the windows of this round.
+            double work = main[^1].WorkP50;
+            (double P50, double P90, double P99) n = MachineNoise.Measure(work, seconds);
+            noise.Add(n);
+            Console.WriteLine($"  round {i + 1} arithmetic  : {F(work)} ms of it a frame at 60 fps, frame work p50 {F(n.P50)} p90 {F(n.P90)} p99 {F(n.P99)} ms");
         }
 
         double cores = Median(main, p => p.ShownCores), baseCores = Median(empty, p => p.ShownCores);
@@ -97,6 +104,10 @@ public static class Program
             $"goal <= {F0(WorkMedianGoal)} ms {Verdict(p50 <= WorkMedianGoal)}");
         Console.WriteLine($"Pacing: main screen frame work p99: {F(p99)} ms; baseline empty window {F(baseP99)} ms; ratio {Ratio(p99, baseP99)}; " +
             $"goal <= {F0(WorkP99Goal)} ms {Verdict(p99 <= WorkP99Goal)}");
+        double noiseP99 = Median(noise, n => n.P99);
+        Console.WriteLine($"Pacing: the machine's own spread of frame work: the main screen's median frame work ({F(p50)} ms) as plain arithmetic, " +
+            $"paced the same way: p50 {F(Median(noise, n => n.P50))} p99 {F(noiseP99)} ms; main screen p99 {F(p99)} ms; ratio {Ratio(p99, noiseP99)}; " +
+            $"goal none (the p99 goal of {F0(WorkP99Goal)} ms is out of reach of any frame with this much work where this is above it)");
         Console.WriteLine($"Pacing: main screen batches per frame: median {F0(batches)} (max {F0(Median(main, p => p.BatchesMax))}); " +
             $"baseline empty window {F0(baseBatches)}; ratio {Ratio(batches, baseBatches)}; goal <= {F0(BatchesGoal)} {Verdict(batches <= BatchesGoal)}");
         Console.WriteLine($"Pacing: main screen minimised: {F3(hiddenCores)} core at {F1(hiddenFps)} fps; baseline shown {F(cores)} core; " +
@@ -261,7 +272,7 @@ public static class Program
             f[14] == "-" ? "" : f[14].Replace('_', ' '), D(f[11]), D(f[12]), D(f[13]));
     }
 
-    private static double Median(List<ProbeResult> results, Func<ProbeResult, double> of)
+    private static double Median<T>(List<T> results, Func<T, double> of)
     {
         double[] v = [.. results.Select(of).Order()];
         return v.Length % 2 == 1 ? v[v.Length / 2] : (v[v.Length / 2 - 1] + v[v.Length / 2]) / 2;
