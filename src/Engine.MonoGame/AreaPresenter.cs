@@ -34,17 +34,22 @@ internal sealed class AreaPresenter
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void CopySubBufferFn(nint display, nint drawable, int x, int y, int width, int height);
 
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate void FlushFn();
+
     private readonly GetCurrentFn m_currentDisplay;
     private readonly GetCurrentFn m_currentDrawable;
     private readonly CopySubBufferFn m_copy;
     private readonly GetGeometryFn m_geometry;
+    private readonly FlushFn m_flush;
 
-    private AreaPresenter(GetCurrentFn currentDisplay, GetCurrentFn currentDrawable, CopySubBufferFn copy, GetGeometryFn geometry)
+    private AreaPresenter(GetCurrentFn currentDisplay, GetCurrentFn currentDrawable, CopySubBufferFn copy, GetGeometryFn geometry, FlushFn flush)
     {
         m_currentDisplay = currentDisplay;
         m_currentDrawable = currentDrawable;
         m_copy = copy;
         m_geometry = geometry;
+        m_flush = flush;
     }
 
     /// <summary>
@@ -69,7 +74,9 @@ internal sealed class AreaPresenter
             QueryRendererFn? renderer = Export<QueryRendererFn>(gl, "glXQueryCurrentRendererIntegerMESA");
             DefaultScreenFn? screen = Export<DefaultScreenFn>(x11, "XDefaultScreen");
             GetGeometryFn? geometry = Export<GetGeometryFn>(x11, "XGetGeometry");
-            if (display == null || drawable == null || query == null || copy == null || renderer == null || screen == null || geometry == null)
+            FlushFn? flush = Export<FlushFn>(gl, "glFlush");
+            if (display == null || drawable == null || query == null || copy == null || renderer == null || screen == null || geometry == null
+                || flush == null)
                 return null;
             // A context made another way (EGL) has no current GLX display or drawable.
             nint d = display();
@@ -81,13 +88,19 @@ internal sealed class AreaPresenter
                 return null;
             if (renderer(RendererAccelerated, out uint accelerated) == 0 || accelerated != 0)
                 return null;
-            return new AreaPresenter(display, drawable, copy, geometry);
+            return new AreaPresenter(display, drawable, copy, geometry, flush);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or MarshalDirectiveException)
         {
             return null;
         }
     }
+
+    /// <summary>
+    /// Hands what was drawn to the rasteriser without waiting for it: a software rasteriser then draws on its own
+    /// threads while the game's thread goes on (or sleeps until the next frame).
+    /// </summary>
+    public void Flush() => m_flush();
 
     /// <summary>
     /// Shows <paramref name="areas"/> of the back buffer (window pixels, top-left origin) in the window; false when the

@@ -49,6 +49,9 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     private bool m_backWhole;
     private readonly List<XnaRectangle> m_unshown = [];
 
+    // Areas of the last frame handed to the rasteriser and shown when the next frame starts.
+    private readonly List<XnaRectangle> m_pending = [];
+
     // The back buffer's size at the last swap: the GL learns the window's size from a swap, so parts are shown only
     // once a swap at the present size was made.
     private (int Width, int Height) m_swappedSize;
@@ -208,6 +211,7 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         m_presenterSought = false;
         m_backWhole = false;
         m_unshown.Clear();
+        m_pending.Clear();
         m_swappedSize = default;
         m_meshEffect?.Dispose();
         m_meshEffect = null;
@@ -327,6 +331,7 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         GraphicsDevice device = RequireDevice("the frame");
         if (m_inFrame)
             throw new InvalidOperationException("BeginFrame was called twice without EndFrame.");
+        ShowPending();
         m_scissors.Clear();
         m_scissorBase = 0;
         m_targets.Clear();
@@ -1061,17 +1066,52 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         }
 
         (int Width, int Height) size = BackBufferSize();
-        if (m_presenter != null && m_backWhole && m_swappedSize == size && m_presenter.Present(m_unshown, size.Width, size.Height))
+        if (m_presenter != null && m_backWhole && m_swappedSize == size)
         {
+            // Shown when the next frame starts: the rasteriser draws this one meanwhile, during the wait between
+            // frames, instead of the game's thread waiting for it here.
+            ShowPending();
+            m_presenter.Flush();
+            m_pending.AddRange(m_unshown);
             m_unshown.Clear();
             return true;
         }
 
-        // After a swap the back buffer's contents are undefined.
+        Swapped(size);
+        return false;
+    }
+
+    /// <summary>
+    /// Shows in the window the areas of the last frame still waiting; called as a frame starts, before anything is
+    /// drawn over them. Where the window no longer takes areas (being resized), the buffers are swapped as the frame
+    /// would have been, the back buffer still holding it.
+    /// </summary>
+    internal void ShowPending()
+    {
+        if (m_pending.Count == 0)
+            return;
+        if (m_device is not { IsDisposed: false } device)
+        {
+            m_pending.Clear();
+            return;
+        }
+
+        (int Width, int Height) size = BackBufferSize();
+        if (m_presenter == null || m_swappedSize != size || !m_presenter.Present(m_pending, size.Width, size.Height))
+        {
+            device.Present();
+            Swapped(size);
+        }
+
+        m_pending.Clear();
+    }
+
+    // After a swap the back buffer's contents are undefined.
+    private void Swapped((int Width, int Height) size)
+    {
         m_swappedSize = size;
         m_backWhole = false;
         m_unshown.Clear();
-        return false;
     }
 
     private static readonly short[] s_quadIndices = [0, 1, 2, 0, 2, 3];

@@ -273,7 +273,7 @@ public sealed class MonoGameHost : EngineHost
     internal bool PresentDrawn() => m_graphics.PresentDrawn();
 
     /// <summary>The host's presenting took <paramref name="seconds"/>.</summary>
-    internal void Presented(double seconds) => m_presentSeconds = seconds;
+    internal void Presented(double seconds) => m_presentSeconds += seconds;
 
     internal double Now => m_clock.Elapsed.TotalSeconds;
 
@@ -302,6 +302,9 @@ public sealed class MonoGameHost : EngineHost
         m_drawSeconds = m_presentSeconds = 0;
         m_frameSeconds = m_pacer.WaitForNextFrame(FrameRate);
         m_workStart = m_clock.Elapsed.TotalSeconds;
+        // The last frame, drawn by now, goes to the window first thing.
+        m_graphics.ShowPending();
+        m_presentSeconds = m_clock.Elapsed.TotalSeconds - m_workStart;
     }
 
     protected override void DisposeDevices() => CloseWindow();
