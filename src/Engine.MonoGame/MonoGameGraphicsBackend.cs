@@ -35,6 +35,7 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     // Small pictures share atlas pages so that what is drawn with them goes in few batches; solid rectangles are drawn
     // with the atlas's white pixel for the same reason.
     private SpriteAtlas? m_atlas;
+    private SpriteAtlas? m_largeAtlas;
     private Texture2D? m_solid;
     private XnaRectangle m_solidPlace;
     // State objects belong to the device they were first used with, so each binding makes its own.
@@ -174,7 +175,8 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         m_device = device;
         m_pixel = new Texture2D(device, 1, 1, false, SurfaceFormat.Color) { Name = "white pixel" };
         m_pixel.SetData([XnaColor.White]);
-        m_atlas = new SpriteAtlas(device);
+        m_atlas = SpriteAtlas.Small(device);
+        m_largeAtlas = SpriteAtlas.Large(device);
         if (m_atlas.TryAdd(1, 1, [255, 255, 255, 255], out Texture2D solid, out XnaRectangle solidPlace))
             (m_solid, m_solidPlace) = (solid, solidPlace);
         else
@@ -201,6 +203,8 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
         m_pixel = null;
         m_atlas?.Dispose();
         m_atlas = null;
+        m_largeAtlas?.Dispose();
+        m_largeAtlas = null;
         m_solid = null;
         m_plain?.Dispose();
         m_plain = null;
@@ -254,8 +258,12 @@ public sealed class MonoGameGraphicsBackend : IGraphicsBackend, IDisposable
     private MonoGameTexture Made(Texture2D texture, byte[] pixels)
     {
         bool opaque = HasNoTransparency(pixels);
-        if (m_atlas != null && m_atlas.TryAdd(texture.Width, texture.Height, pixels, out Texture2D page, out XnaRectangle place))
+        if (m_atlas != null && m_atlas.TryAdd(texture.Width, texture.Height, pixels, out Texture2D page, out XnaRectangle place)
+            || m_largeAtlas != null && m_largeAtlas.TryAdd(texture.Width, texture.Height, pixels, out page, out place))
+        {
             return new MonoGameTexture(texture) { Opaque = opaque, AtlasPage = page, AtlasPlace = place };
+        }
+
         return new MonoGameTexture(texture) { Opaque = opaque };
     }
 

@@ -151,7 +151,7 @@ public sealed class InProcessWindow : IDisposable
             g.DrawTexture(m_wide, part, new Vector2(60f, 60f), middle, 0f, scale, Color.white, SpriteFlip.Horizontal);
         }
 
-        private const int WideSide = 300;
+        private const int WideSide = 1100;
 
         // Colours and alphas that differ from pixel to pixel, so smooth sampling between them shows.
         private static byte[] Picture(int width)
