@@ -310,6 +310,16 @@ internal sealed class WeekOfPlayPlayer : IDisposable
         for (int tries = 0; tries < 3; tries++)
         {
             DismissRewardPopUps();
+            // What lay over the screen meanwhile (a guide, a new day's sign-in) may have closed this dialog and opened
+            // another: the player taps the one shown now.
+            dialog = UIManager.GetUI<DialogWindow>() ?? dialog;
+            WaitFor(() => dialog!.GetObject(DialogWindow.OkButtonElement).ActiveInHierarchy, 5, () =>
+                "the dialog's OK to show (" + dialog!.GetText(DialogWindow.DescribeElement).Content + "; status " + dialog.windowStatus
+                + ", window active " + dialog.SceneObject.ActiveSelf + "/" + dialog.SceneObject.ActiveInHierarchy
+                + ", OK active " + dialog.GetObject(DialogWindow.OkButtonElement).ActiveSelf
+                + ", close shown " + dialog.GetObject(DialogWindow.CloseButtonElement).ActiveInHierarchy
+                + ", guide " + GuideSystemNew.Instance.IsStart + " " + GuideSystemNew.Instance.StartGuideKey + ", time scale " + Time.TimeScale + ")");
+
             Tap(dialog!, DialogWindow.OkButtonElement);
             for (int frame = 0; frame < 600 && !DialogGone() && !UIManager.IsUIOpen<RewardWindowNew>(); frame++)
                 Game.RunFrames(1);
