@@ -11,7 +11,7 @@ namespace WhiskerAge.Engine.MonoGame;
 /// </summary>
 /// <param name="minSide">Pictures at most this large on both sides belong to another atlas.</param>
 /// <param name="maxSide">Pictures larger than this on either side stay on their own.</param>
-internal sealed class SpriteAtlas(GraphicsDevice device, int minSide, int maxSide, int maxPages, string name) : IDisposable
+internal sealed class SpriteAtlas(GraphicsDevice device, int minSide, int maxSide, string name) : IDisposable
 {
     /// <summary>The small pictures' atlas takes pictures up to this on each side.</summary>
     public const int SmallSide = 256;
@@ -20,13 +20,14 @@ internal sealed class SpriteAtlas(GraphicsDevice device, int minSide, int maxSid
     public const int LargeSide = 1024;
 
     private const int PageSize = 2048;
+    private const int MaxPages = 2;
     private const int Border = 1;
 
     /// <summary>The atlas of small pictures and plain colours.</summary>
-    public static SpriteAtlas Small(GraphicsDevice device) => new(device, 0, SmallSide, 2, "sprite atlas");
+    public static SpriteAtlas Small(GraphicsDevice device) => new(device, 0, SmallSide, "sprite atlas");
 
     /// <summary>The atlas of pictures too large for the small one.</summary>
-    public static SpriteAtlas Large(GraphicsDevice device) => new(device, SmallSide, LargeSide, 2, "large sprite atlas");
+    public static SpriteAtlas Large(GraphicsDevice device) => new(device, SmallSide, LargeSide, "large sprite atlas");
 
     private readonly List<Texture2D> m_pages = [];
     private int m_shelfX;
@@ -45,7 +46,7 @@ internal sealed class SpriteAtlas(GraphicsDevice device, int minSide, int maxSid
         bool fitsBelow = m_shelfY + m_shelfHeight + h <= PageSize;
         if (m_pages.Count == 0 || !fitsHere && !fitsBelow)
         {
-            if (m_pages.Count == maxPages)
+            if (m_pages.Count == MaxPages)
                 return false;
             m_pages.Add(new Texture2D(device, PageSize, PageSize, false, SurfaceFormat.Color) { Name = name + " " + (m_pages.Count + 1) });
             m_shelfX = m_shelfY = m_shelfHeight = 0;

@@ -42,6 +42,14 @@ public class LanguageComponent : Behaviour
         }
     }
 
+    /// <summary>Shows <paramref name="key"/>'s text from now on, also after a language change.</summary>
+    public void SetKey(string key)
+    {
+        languageKey = key;
+        m_text ??= GetComponent<Text>();
+        ResetLanguage();
+    }
+
     public void OnChangeLanguage(DeviceLanguage language) => ResetLanguage();
 
     protected override void Start()

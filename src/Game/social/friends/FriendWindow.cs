@@ -181,12 +181,8 @@ public sealed class FriendWindow : UIWindowBase
     private void ShowEmptyLine(bool show, string key)
     {
         SetActive("noFriend", show);
-        if (show && GetObject("noFriend").GetComponent<LanguageComponent>() is { } line)
-        {
-            line.m_text ??= line.GetComponent<Text>();
-            line.languageKey = key;
-            line.ResetLanguage();
-        }
+        if (show)
+            GetObject("noFriend").GetComponent<LanguageComponent>()?.SetKey(key);
     }
 
     public void UpdateAllFriendsInfo()
